@@ -1,0 +1,40 @@
+namespace Fourwall.Engine.Core;
+
+/// <summary>
+/// A piece of an object. Plain components carry data; <see cref="Behaviour"/> adds the lifecycle hooks.
+/// A component reads as dead (<see cref="IsAlive"/> false) from the end of the frame in which it,
+/// or its object, was destroyed.
+/// </summary>
+public abstract class Component
+{
+    private GameObject? gameObject;
+
+    public GameObject GameObject => gameObject ?? throw new InvalidOperationException("The component is not attached to an object.");
+
+    public Transform Transform => GameObject.Transform;
+
+    public World World => GameObject.World;
+
+    /// <summary>False once the component or its object has been destroyed.</summary>
+    public bool IsAlive { get; internal set; } = true;
+
+    /// <summary>True once the created hook has run (for behaviours), or once attached (for data components).</summary>
+    internal bool IsCreated { get; set; }
+
+    public string Name => GameObject.Name;
+
+    public string Tag => GameObject.Tag;
+
+    public T? GetComponent<T>()
+        where T : class => GameObject.GetComponent<T>();
+
+    /// <summary>Null-safe liveness test for cached references.</summary>
+    public static bool Alive(Component? c) => c is not null && c.IsAlive;
+
+    internal void AttachTo(GameObject owner) => gameObject = owner;
+
+    /// <summary>Called when the component is attached, before any hook.</summary>
+    internal virtual void OnAttached()
+    {
+    }
+}

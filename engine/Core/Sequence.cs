@@ -1,0 +1,108 @@
+namespace Fourwall.Engine.Core;
+
+/// <summary>A running timed sequence, owned by one behaviour.</summary>
+public sealed class Sequence
+{
+    private readonly IEnumerator<Wait> routine;
+    private Wait current;
+    private double resumeAt;
+    private Sequence? nested;
+
+    internal Sequence(Behaviour owner, string name, IEnumerator<Wait> routine)
+    {
+        Owner = owner;
+        Name = name;
+        this.routine = routine;
+    }
+
+    public Behaviour Owner { get; }
+
+    /// <summary>The routine's name, used by <see cref="Behaviour.StopSequence(string)"/>.</summary>
+    public string Name { get; }
+
+    public bool IsDone { get; private set; }
+
+    internal bool WaitsForEndOfFrame => !IsDone && current.Kind == WaitKind.EndOfFrame;
+
+    internal void Stop()
+    {
+        if (IsDone)
+        {
+            return;
+        }
+
+        IsDone = true;
+        nested?.Stop();
+        routine.Dispose();
+    }
+
+    /// <summary>Runs the routine up to its next wait.</summary>
+    internal void Advance(World world)
+    {
+        if (IsDone)
+        {
+            return;
+        }
+
+        bool more;
+        try
+        {
+            more = routine.MoveNext();
+        }
+        catch (Exception e)
+        {
+            IsDone = true;
+            world.ReportHookError(Owner, "sequence " + Name, e);
+            return;
+        }
+
+        if (!more)
+        {
+            IsDone = true;
+            return;
+        }
+
+        current = routine.Current;
+        switch (current.Kind)
+        {
+            case WaitKind.GameSeconds:
+                resumeAt = world.Clock.Time + current.SecondsToWait;
+                break;
+            case WaitKind.RealSeconds:
+                resumeAt = world.Clock.RealTimeSinceStartup + current.SecondsToWait;
+                break;
+            case WaitKind.Nested:
+                nested = current.Nested is null ? null : Owner.StartSequence(Name + "/nested", current.Nested);
+                break;
+        }
+
+        startedFrame = world.Clock.FrameCount;
+    }
+
+    private int startedFrame;
+
+    /// <summary>True when the wait is over in the per-frame phase.</summary>
+    internal bool IsDueInFrame(World world)
+    {
+        if (IsDone || world.Clock.FrameCount <= startedFrame)
+        {
+            return false;
+        }
+
+        switch (current.Kind)
+        {
+            case WaitKind.NextFrame:
+                return true;
+            case WaitKind.GameSeconds:
+                return world.Clock.Time >= resumeAt - 1e-9;
+            case WaitKind.RealSeconds:
+                return world.Clock.RealTimeSinceStartup >= resumeAt - 1e-9;
+            case WaitKind.Until:
+                return current.Condition is null || current.Condition();
+            case WaitKind.Nested:
+                return nested is null || nested.IsDone;
+            default:
+                return false;
+        }
+    }
+}

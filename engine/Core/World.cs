@@ -1,0 +1,289 @@
+using System.Globalization;
+using Fourwall.Engine.Backend;
+using Fourwall.Engine.Diagnostics;
+using Fourwall.Engine.Resources;
+using Fourwall.Engine.Scenes;
+using Fourwall.Engine.Services;
+using Fourwall.Engine.Storage;
+
+namespace Fourwall.Engine.Core;
+
+/// <summary>
+/// One running game: its objects, clocks, services and the frame loop. The host builds it and
+/// calls <see cref="RunFrame"/> once a frame. The world of the calling thread is <see cref="Current"/>,
+/// so tests on different threads never share state.
+/// <para>Frame order: clocks; input; messages and finished loads; pending starts; fixed steps;
+/// per frame; scheduled calls; sequences on next frame / game / real seconds; late per frame;
+/// animation; UI rebuild and render; end-of-frame sequences; deferred destroys; scene load; store flush if due.</para>
+/// </summary>
+public sealed class World
+{
+    [ThreadStatic]
+    private static World? current;
+
+    private readonly Dictionary<Type, object> services = new();
+    private readonly List<Action>[] systems;
+    private double fixedAccumulator;
+
+    public World(WorldOptions options)
+    {
+        current = this;
+        Options = options;
+        RethrowErrors = options.RethrowErrors;
+        Log = new Log();
+        Log.UseClock(() => Clock.RealTimeSinceStartup);
+        Random = new RandomSource(options.Seed);
+        DeviceClock = options.DeviceClock;
+        Culture = options.Culture;
+        IsMobile = options.IsMobile;
+        ScreenWidth = options.ScreenWidth;
+        ScreenHeight = options.ScreenHeight;
+        DataFolder = options.DataFolder;
+        Renderer = options.Renderer ?? new NullRenderer();
+        UrlOpener = options.UrlOpener ?? new RecordingUrlOpener();
+        Input = new Input.Input { Source = options.InputSource };
+        Objects = new ObjectRegistry(this);
+        Sequences = new SequenceRunner(this);
+        Scheduler = new Scheduler(this);
+        Scenes = new SceneManager(this);
+        Messages = new MessageBus(this);
+        Resources = new ResourceRegistry();
+        Store = options.Store ?? (options.DataFolder is null
+            ? KeyValueStore.InMemory(Log)
+            : KeyValueStore.Open(Path.Combine(options.DataFolder, "prefs.json"), Log));
+        if (Store is KeyValueStore kv)
+        {
+            kv.RealTime = () => Clock.RealTimeSinceStartup;
+        }
+
+        Scenes.SceneChanging += _ => Store.Flush();
+        systems = new List<Action>[Enum.GetValues<FramePhase>().Length];
+        for (int i = 0; i < systems.Length; i++)
+        {
+            systems[i] = new List<Action>();
+        }
+    }
+
+    /// <summary>The world running on this thread.</summary>
+    public static World Current => current ?? throw new InvalidOperationException("No world runs on this thread.");
+
+    /// <summary>The world running on this thread, or null.</summary>
+    public static World? CurrentOrNull => current;
+
+    public WorldOptions Options { get; }
+
+    public Clock Clock { get; } = new();
+
+    public Log Log { get; }
+
+    public RandomSource Random { get; }
+
+    public IDeviceClock DeviceClock { get; set; }
+
+    public CultureInfo Culture { get; set; }
+
+    public bool IsMobile { get; set; }
+
+    public int ScreenWidth { get; set; }
+
+    public int ScreenHeight { get; set; }
+
+    public string? DataFolder { get; }
+
+    public IKeyValueStore Store { get; }
+
+    public Input.Input Input { get; }
+
+    public SceneManager Scenes { get; }
+
+    public ResourceRegistry Resources { get; }
+
+    public MessageBus Messages { get; }
+
+    public IRenderer Renderer { get; set; }
+
+    public IUrlOpener UrlOpener { get; set; }
+
+    /// <summary>Set when the game asks to quit; the host closes after this frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public bool RethrowErrors { get; }
+
+    internal ObjectRegistry Objects { get; }
+
+    internal SequenceRunner Sequences { get; }
+
+    internal Scheduler Scheduler { get; }
+
+    /// <summary>Every live object, in creation order.</summary>
+    public IReadOnlyList<GameObject> AllObjects => Objects.Objects;
+
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Makes this the world of the calling thread.</summary>
+    public void MakeCurrent() => current = this;
+
+    /// <summary>The per-world service of type T, created (and attached) on first use.</summary>
+    public T GetService<T>()
+        where T : class, IWorldService, new()
+    {
+        if (services.TryGetValue(typeof(T), out object? s))
+        {
+            return (T)s;
+        }
+
+        T created = new();
+        services[typeof(T)] = created;
+        created.Attach(this);
+        return created;
+    }
+
+    /// <summary>A service registered under T (a backend, say), or null.</summary>
+    public T? FindService<T>()
+        where T : class => services.TryGetValue(typeof(T), out object? s) ? (T)s : null;
+
+    public void SetService<T>(T service)
+        where T : class => services[typeof(T)] = service;
+
+    /// <summary>Runs <paramref name="tick"/> at that point of every frame.</summary>
+    public void AddSystem(FramePhase phase, Action tick) => systems[(int)phase].Add(tick);
+
+    public void FindAll<T>(List<T> results)
+        where T : class => Objects.FindAll(results);
+
+    public T? FindFirst<T>()
+        where T : class => Objects.FindFirst<T>();
+
+    public GameObject? FindObject(string name) => Objects.FindByName(name);
+
+    public void Destroy(GameObject? o)
+    {
+        if (o is not null)
+        {
+            Objects.Destroy(o);
+        }
+    }
+
+    public void Destroy(Component? c)
+    {
+        if (c is not null)
+        {
+            Objects.Destroy(c);
+        }
+    }
+
+    /// <summary>Keeps a root object (and its children) alive when another scene loads.</summary>
+    public void KeepAcrossSceneLoads(GameObject o)
+    {
+        if (o.Transform.Parent is not null)
+        {
+            o.Transform.SetParent(null, true);
+        }
+
+        o.KeepsAcrossSceneLoads = true;
+    }
+
+    /// <summary>Builds objects whose created/enabled hooks wait until <see cref="EndBatch"/>.</summary>
+    public void BeginBatch() => Objects.BeginBatch();
+
+    public void EndBatch() => Objects.EndBatch();
+
+    /// <summary>Makes a new copy of a resource, optionally under a parent.</summary>
+    public GameObject Instantiate(Prefab prefab, Transform? parent = null)
+    {
+        Objects.BeginBatch();
+        try
+        {
+            GameObject o = prefab.Build(this);
+            if (parent is not null)
+            {
+                o.Transform.SetParent(parent, false);
+            }
+
+            return o;
+        }
+        finally
+        {
+            Objects.EndBatch();
+        }
+    }
+
+    /// <summary>One frame of <paramref name="realDelta"/> real seconds, in the documented order.</summary>
+    public void RunFrame(float realDelta)
+    {
+        current = this;
+        Clock.Advance(realDelta);
+        Input.Snapshot();
+        Messages.Deliver();
+        Resources.CompletePending();
+        RunSystems(FramePhase.AfterInput);
+        Objects.RunPendingStarts();
+        RunFixedSteps();
+        Objects.RunUpdates(false);
+        Scheduler.RunDue();
+        Sequences.ResumeFrameWaits();
+        Objects.RunUpdates(true);
+        RunSystems(FramePhase.Animate);
+        RunSystems(FramePhase.BeforeRender);
+        try
+        {
+            Renderer.Render(this);
+        }
+        catch (Exception e) when (!RethrowErrors)
+        {
+            Log.Error("Render failed: " + e.Message);
+        }
+
+        Sequences.ResumeEndOfFrameWaits();
+        RunSystems(FramePhase.EndOfFrame);
+        Objects.FlushDestroys();
+        Scenes.ApplyPending();
+        if (Store is KeyValueStore kv)
+        {
+            kv.FlushIfDue();
+        }
+    }
+
+    internal void ReportHookError(Component owner, string hook, Exception e)
+    {
+        string where = owner.IsAlive ? owner.GetType().Name + " on '" + owner.GameObject.Name + "'" : owner.GetType().Name;
+        Log.Error("Error in " + hook + " of " + where + ": " + e);
+        if (RethrowErrors)
+        {
+            throw new HookException(hook + " of " + where + " failed: " + e.Message, e);
+        }
+    }
+
+    private void RunSystems(FramePhase phase)
+    {
+        List<Action> list = systems[(int)phase];
+        for (int i = 0; i < list.Count; i++)
+        {
+            list[i]();
+        }
+    }
+
+    private void RunFixedSteps()
+    {
+        if (Clock.TimeScale <= 0f)
+        {
+            return;
+        }
+
+        fixedAccumulator += Clock.DeltaTime;
+        float step = Clock.FixedStep;
+
+        // Bounded so a long hitch cannot spiral.
+        int guard = 0;
+        while (fixedAccumulator >= step - 1e-7 && guard++ < 50)
+        {
+            fixedAccumulator -= step;
+            RunSystems(FramePhase.FixedStep);
+        }
+
+        if (guard >= 50)
+        {
+            fixedAccumulator = 0;
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Fourwall.Engine.Diagnostics;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

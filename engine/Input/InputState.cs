@@ -1,0 +1,34 @@
+using System.Numerics;
+
+namespace Fourwall.Engine.Input;
+
+/// <summary>
+/// What an input source reports for one frame: keys held, pointer, wheel, typed text and the
+/// fingers on the screen. The source fills it; <see cref="Input"/> derives down/up edges and touch phases.
+/// </summary>
+public sealed class InputState
+{
+    public bool[] KeysHeld { get; } = new bool[(int)Key.Count];
+
+    /// <summary>Keys pressed and released within the frame still count as pressed once.</summary>
+    public List<Key> KeysTapped { get; } = new();
+
+    /// <summary>Screen pixels, origin at the bottom left.</summary>
+    public Vector2 PointerPosition { get; set; }
+
+    public bool[] PointerButtons { get; } = new bool[3];
+
+    public float Wheel { get; set; }
+
+    public System.Text.StringBuilder Typed { get; } = new();
+
+    /// <summary>Fingers down this frame: id and position.</summary>
+    public List<(int Id, Vector2 Position)> Fingers { get; } = new();
+
+    public void ClearEdges()
+    {
+        KeysTapped.Clear();
+        Wheel = 0f;
+        Typed.Clear();
+    }
+}

@@ -1,0 +1,62 @@
+using System.Numerics;
+
+namespace Fourwall.Engine.Input;
+
+/// <summary>
+/// Headless input that tests drive: hold or release keys, tap a key for one frame, type text,
+/// move the pointer, put fingers down. What is set stays until changed; taps and text last one frame.
+/// </summary>
+public sealed class ScriptedInput : IInputSource
+{
+    private readonly bool[] held = new bool[(int)Key.Count];
+    private readonly List<Key> taps = new();
+    private readonly Dictionary<int, Vector2> fingers = new();
+    private readonly bool[] buttons = new bool[3];
+    private readonly System.Text.StringBuilder typed = new();
+    private Vector2 pointer;
+    private float wheel;
+
+    public void Hold(Key key) => held[(int)key] = true;
+
+    public void Release(Key key) => held[(int)key] = false;
+
+    /// <summary>Pressed and released within the next frame.</summary>
+    public void Tap(Key key) => taps.Add(key);
+
+    public void Type(string text) => typed.Append(text);
+
+    public void MovePointer(Vector2 position) => pointer = position;
+
+    public void SetButton(int button, bool down) => buttons[button] = down;
+
+    public void Scroll(float amount) => wheel += amount;
+
+    public void FingerDown(int id, Vector2 position) => fingers[id] = position;
+
+    public void FingerUp(int id) => fingers.Remove(id);
+
+    public void ReleaseAll()
+    {
+        Array.Clear(held);
+        Array.Clear(buttons);
+        fingers.Clear();
+    }
+
+    public void Poll(InputState state)
+    {
+        Array.Copy(held, state.KeysHeld, held.Length);
+        state.KeysTapped.AddRange(taps);
+        taps.Clear();
+        state.PointerPosition = pointer;
+        Array.Copy(buttons, state.PointerButtons, buttons.Length);
+        state.Wheel = wheel;
+        wheel = 0f;
+        state.Typed.Append(typed);
+        typed.Clear();
+        state.Fingers.Clear();
+        foreach (KeyValuePair<int, Vector2> f in fingers)
+        {
+            state.Fingers.Add((f.Key, f.Value));
+        }
+    }
+}

@@ -1,0 +1,38 @@
+namespace Fourwall.Engine.Resources;
+
+/// <summary>An asynchronous load; completes on a later frame (never inside the call that started it).</summary>
+public sealed class ResourceRequest
+{
+    private Action<ResourceRequest>? completed;
+
+    internal ResourceRequest(string path) => Path = path;
+
+    public string Path { get; }
+
+    public bool IsDone { get; private set; }
+
+    /// <summary>The loaded resource, or null when no resource has that path.</summary>
+    public Prefab? Asset { get; private set; }
+
+    /// <summary>Runs when the load completes (at once if it already has).</summary>
+    public void OnCompleted(Action<ResourceRequest> callback)
+    {
+        if (IsDone)
+        {
+            callback(this);
+        }
+        else
+        {
+            completed += callback;
+        }
+    }
+
+    internal void Complete(Prefab? asset)
+    {
+        Asset = asset;
+        IsDone = true;
+        Action<ResourceRequest>? c = completed;
+        completed = null;
+        c?.Invoke(this);
+    }
+}

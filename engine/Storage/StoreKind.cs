@@ -1,0 +1,8 @@
+namespace Fourwall.Engine.Storage;
+
+internal enum StoreKind
+{
+    Int,
+    Float,
+    Text,
+}
