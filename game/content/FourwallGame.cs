@@ -1,0 +1,23 @@
+using Fourwall.Engine.Core;
+
+namespace Fourwall.Game.Content;
+
+/// <summary>
+/// The game's entry point for a host: registers every scene and resource of the game in a world
+/// and names the scene a launch starts in.
+/// </summary>
+public static class FourwallGame
+{
+    /// <summary>The scene a launch opens.</summary>
+    public const string FirstScene = "Menu";
+
+    /// <summary>Registers the scenes and resources; call once on a fresh world, then load <see cref="FirstScene"/>.</summary>
+    public static void Register(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+
+        // Until the arcade scenes land, both names lead to an empty scene.
+        world.Scenes.Register("Menu", static _ => { });
+        world.Scenes.Register("Game", static _ => { });
+    }
+}
