@@ -1,0 +1,8 @@
+namespace Fourwall.Engine.Rendering;
+
+public enum FilterMode
+{
+    Point,
+    Bilinear,
+    Trilinear,
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+
+namespace Fourwall.Engine.Rendering;
+
+/// <summary>
+/// A rectangle of a texture with a pivot and optional nine-slice borders (left, bottom, right, top,
+/// in pixels) for sliced UI images.
+/// </summary>
+public sealed class Sprite
+{
+    public Sprite(Texture2D texture, RectInt rect, Vector2 pivot, Vector4 border = default, string name = "sprite")
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        if (rect.Width <= 0 || rect.Height <= 0 || rect.X < 0 || rect.Y < 0 || rect.X + rect.Width > texture.Width || rect.Y + rect.Height > texture.Height)
+        {
+            throw new ArgumentException("The sprite's rectangle lies outside its texture.", nameof(rect));
+        }
+
+        Texture = texture;
+        Rect = rect;
+        Pivot = pivot;
+        Border = border;
+        Name = name;
+    }
+
+    public string Name { get; }
+
+    public Texture2D Texture { get; }
+
+    public RectInt Rect { get; }
+
+    /// <summary>0..1 within the rectangle; (0.5, 0.5) is the centre.</summary>
+    public Vector2 Pivot { get; }
+
+    /// <summary>Nine-slice borders in pixels: X left, Y bottom, Z right, W top.</summary>
+    public Vector4 Border { get; }
+
+    /// <summary>A sprite over a whole texture with a centred pivot.</summary>
+    public static Sprite Whole(Texture2D texture, Vector4 border = default) =>
+        new(texture, new RectInt(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f), border, texture.Name);
+
+    /// <summary>UV coordinates of the rectangle: (uMin, vMin, uMax, vMax).</summary>
+    public Vector4 Uv => new(
+        Rect.X / (float)Texture.Width,
+        Rect.Y / (float)Texture.Height,
+        (Rect.X + Rect.Width) / (float)Texture.Width,
+        (Rect.Y + Rect.Height) / (float)Texture.Height);
+}

@@ -1,0 +1,7 @@
+namespace Fourwall.Engine.Rendering;
+
+public enum WrapMode
+{
+    Repeat,
+    Clamp,
+}
