@@ -1,0 +1,83 @@
+using Fourwall.Game.Gameplay;
+
+namespace Fourwall.Game.Frame;
+
+/// <summary>
+/// The event records of a run. Creating a record publishes it on the hub, except
+/// <see cref="GameStartEvent"/>, which the game manager publishes itself.
+/// </summary>
+public static class GameEvents
+{
+    /// <summary>A run starts.</summary>
+    public sealed class GameStartEvent
+    {
+    }
+
+    /// <summary>The block crashed.</summary>
+    public sealed class GameOverEvent
+    {
+        public GameOverEvent() => EventHub.Instance.Publish(this);
+    }
+
+    /// <summary>The run's point count changed.</summary>
+    public sealed class PointEvent
+    {
+        public readonly int point;
+
+        public PointEvent(int point)
+        {
+            this.point = point;
+            EventHub.Instance.Publish(this);
+        }
+    }
+
+    /// <summary>The block is on a new wall.</summary>
+    public sealed class ChangeSideEvent
+    {
+        public readonly Side side;
+        public readonly bool isFlip;
+
+        public ChangeSideEvent(Side side, bool isFlip)
+        {
+            this.side = side;
+            this.isFlip = isFlip;
+            EventHub.Instance.Publish(this);
+        }
+    }
+
+    /// <summary>A slow-motion spell of that many seconds starts.</summary>
+    public sealed class SlowMotionEvent
+    {
+        public readonly float duration;
+
+        public SlowMotionEvent(float duration)
+        {
+            this.duration = duration;
+            EventHub.Instance.Publish(this);
+        }
+    }
+
+    /// <summary>The run's score was stored as the new best score.</summary>
+    public sealed class LevelFinishEvent
+    {
+        public readonly bool isFinish;
+
+        public LevelFinishEvent(bool isFinish)
+        {
+            this.isFinish = isFinish;
+            EventHub.Instance.Publish(this);
+        }
+    }
+
+    /// <summary>The pause state changed.</summary>
+    public sealed class PauseEvent
+    {
+        public readonly bool pause;
+
+        public PauseEvent(bool pause)
+        {
+            this.pause = pause;
+            EventHub.Instance.Publish(this);
+        }
+    }
+}

@@ -1,0 +1,106 @@
+using Fourwall.Engine.Core;
+using Fourwall.Engine.Storage;
+
+namespace Fourwall.Game.Frame;
+
+/// <summary>
+/// The arcade toolbox: the platform test, easing helpers, real-time waits, delayed activation
+/// changes and boolean helpers over the store. Holds no state.
+/// </summary>
+public static class kx_Utility
+{
+    /// <summary>True when the touch path is on (the phone build; <c>--touch</c> on the desktop).</summary>
+    public static bool IsMobile => World.Current.IsMobile;
+
+    /// <summary>Hermite ease: t clamped to [0, 1], u = t²(3 − 2t), a + (b − a)u.</summary>
+    public static float SmoothStep(float a, float b, float t)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        float u = t * t * (3f - (2f * t));
+        return a + ((b - a) * u);
+    }
+
+    /// <summary>Easing helpers for smooth approaches.</summary>
+    public static class MathHelpers
+    {
+        /// <summary>SmoothStep(0, SmoothStep(0, v, v), v).</summary>
+        public static float SmoothLerpRate(float v) => SmoothStep(0f, SmoothStep(0f, v, v), v);
+
+        /// <summary>s = SmoothStep(0, v, v); SmoothStep(0, s, s).</summary>
+        public static float DoubleSmoothStep(float v)
+        {
+            float s = SmoothStep(0f, v, v);
+            return SmoothStep(0f, s, s);
+        }
+    }
+
+    /// <summary>Boolean values stored as integers 1 / 0.</summary>
+    public static class Prefs
+    {
+        /// <summary>True when the integer under key (default when absent) equals 1.</summary>
+        public static bool GetBool(string key, int defaultValue) => World.Current.Store.GetInt(key, defaultValue) == 1;
+
+        /// <summary>Stores 1 or 0; false when the store refuses the write (the failure is swallowed).</summary>
+        public static bool SetBool(string key, bool value)
+        {
+            try
+            {
+                World.Current.Store.SetInt(key, value ? 1 : 0);
+                return true;
+            }
+            catch (StoreException)
+            {
+                return false;
+            }
+        }
+    }
+
+    /// <summary>Timed helpers; the instance operations run their sequences on this component.</summary>
+    public sealed class Waits : Behaviour
+    {
+        /// <summary>Waits frame by frame until the real time is at least start + seconds; ends at once for 0 or less.</summary>
+        public static IEnumerator<Wait> WaitForRealSeconds(float seconds)
+        {
+            World world = World.Current;
+            double end = world.Clock.RealTimeSinceStartup + seconds;
+            while (world.Clock.RealTimeSinceStartup < end)
+            {
+                yield return default;
+            }
+        }
+
+        /// <summary>Waits seconds (scaled), deactivates every object, then activates the one at index.</summary>
+        public static IEnumerator<Wait> WaitActiveInArray(GameObject?[] objects, int index, float seconds)
+        {
+            yield return Wait.Seconds(seconds);
+            foreach (GameObject? o in objects)
+            {
+                o?.SetActive(false);
+            }
+
+            if (index >= 0 && index < objects.Length)
+            {
+                objects[index]?.SetActive(true);
+            }
+        }
+
+        /// <summary>Waits seconds (scaled), then deactivates the object.</summary>
+        public void WaitForDesactive(GameObject target, float seconds) => StartSequence(DesactiveAfter(target, seconds));
+
+        /// <summary>Waits seconds (scaled), then hides one object and shows the other.</summary>
+        public void WaitForDesactiveActive(GameObject hide, GameObject show, float seconds) => StartSequence(SwapAfter(hide, show, seconds));
+
+        private static IEnumerator<Wait> DesactiveAfter(GameObject target, float seconds)
+        {
+            yield return Wait.Seconds(seconds);
+            target.SetActive(false);
+        }
+
+        private static IEnumerator<Wait> SwapAfter(GameObject hide, GameObject show, float seconds)
+        {
+            yield return Wait.Seconds(seconds);
+            hide.SetActive(false);
+            show.SetActive(true);
+        }
+    }
+}

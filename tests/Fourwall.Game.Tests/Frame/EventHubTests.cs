@@ -1,0 +1,122 @@
+using Fourwall.Engine.Hosting;
+using Fourwall.Game.Frame;
+using Fourwall.Game.Gameplay;
+
+namespace Fourwall.Game.Tests.Frame;
+
+public sealed class EventHubTests
+{
+    private readonly HeadlessHost host = new();
+    private readonly List<string> log = new();
+
+    private sealed class Listener
+    {
+        private readonly List<string> log;
+        private readonly string name;
+
+        public Listener(List<string> log, string name)
+        {
+            this.log = log;
+            this.name = name;
+        }
+
+        public Action? OnPoint { get; set; }
+
+        public void Point(GameEvents.PointEvent e)
+        {
+            log.Add(name + ":" + e.point);
+            OnPoint?.Invoke();
+        }
+
+        public void Side(GameEvents.ChangeSideEvent e) => log.Add(name + ":side " + e.side + (e.isFlip ? " flip" : string.Empty));
+    }
+
+    [Fact]
+    public void TheSameHandlerOnTheSameObjectRunsOnce()
+    {
+        Listener l = new(log, "a");
+        EventHub.Instance.Subscribe<GameEvents.PointEvent>(l.Point);
+        EventHub.Instance.Subscribe<GameEvents.PointEvent>(l.Point);
+        _ = new GameEvents.PointEvent(3);
+        Assert.Equal(new[] { "a:3" }, log);
+    }
+
+    [Fact]
+    public void TwoObjectsRunInSubscriptionOrderAndUnsubscribingOneLeavesTheOther()
+    {
+        Listener a = new(log, "a");
+        Listener b = new(log, "b");
+        EventHub.Instance.Subscribe<GameEvents.PointEvent>(b.Point);
+        EventHub.Instance.Subscribe<GameEvents.PointEvent>(a.Point);
+        _ = new GameEvents.PointEvent(1);
+        EventHub.Instance.Unsubscribe<GameEvents.PointEvent>(b.Point);
+        _ = new GameEvents.PointEvent(2);
+        Assert.Equal(new[] { "b:1", "a:1", "a:2" }, log);
+    }
+
+    [Fact]
+    public void AHandlerThatUnsubscribesItselfStillGetsTheCurrentPublicationOnly()
+    {
+        Listener a = new(log, "a");
+        Listener b = new(log, "b");
+        a.OnPoint = () => EventHub.Instance.Unsubscribe<GameEvents.PointEvent>(a.Point);
+        EventHub.Instance.Subscribe<GameEvents.PointEvent>(a.Point);
+        EventHub.Instance.Subscribe<GameEvents.PointEvent>(b.Point);
+        _ = new GameEvents.PointEvent(1);
+        _ = new GameEvents.PointEvent(2);
+        Assert.Equal(new[] { "a:1", "b:1", "b:2" }, log);
+    }
+
+    [Fact]
+    public void NestedPublicationIsDeliveredBeforeTheOuterGoesOn()
+    {
+        Listener a = new(log, "a");
+        Listener b = new(log, "b");
+        a.OnPoint = () =>
+        {
+            a.OnPoint = null;
+            _ = new GameEvents.ChangeSideEvent(Side.Up, true);
+        };
+        EventHub.Instance.Subscribe<GameEvents.PointEvent>(a.Point);
+        EventHub.Instance.Subscribe<GameEvents.PointEvent>(b.Point);
+        EventHub.Instance.Subscribe<GameEvents.ChangeSideEvent>(b.Side);
+        _ = new GameEvents.PointEvent(5);
+        Assert.Equal(new[] { "a:5", "b:side Up flip", "b:5" }, log);
+    }
+
+    [Fact]
+    public void AFailingHandlerStopsDeliveryAndReachesThePublisher()
+    {
+        Listener a = new(log, "a");
+        Listener b = new(log, "b");
+        a.OnPoint = () => throw new InvalidOperationException("boom");
+        EventHub.Instance.Subscribe<GameEvents.PointEvent>(a.Point);
+        EventHub.Instance.Subscribe<GameEvents.PointEvent>(b.Point);
+        Assert.Throws<InvalidOperationException>(() => new GameEvents.PointEvent(1));
+        Assert.Equal(new[] { "a:1" }, log);
+    }
+
+    [Fact]
+    public void PublishingWithoutSubscribersAndUnsubscribingUnknownHandlersDoNothing()
+    {
+        Listener a = new(log, "a");
+        EventHub.Instance.Unsubscribe<GameEvents.PointEvent>(a.Point);
+        _ = new GameEvents.PauseEvent(true);
+        EventHub.Instance.Publish(new GameEvents.GameStartEvent());
+        Assert.Empty(log);
+        Assert.Equal(0, EventHub.Instance.HandlerCount<GameEvents.PointEvent>());
+    }
+
+    [Fact]
+    public void KeysNameTheDeclaringClassTheOperationAndTheObject()
+    {
+        Listener a = new(log, "a");
+        Listener b = new(log, "b");
+        string ka = EventHub.KeyOf(new Action<GameEvents.PointEvent>(a.Point));
+        string kb = EventHub.KeyOf(new Action<GameEvents.PointEvent>(b.Point));
+        Assert.StartsWith(typeof(Listener).FullName + "Point", ka, StringComparison.Ordinal);
+        Assert.NotEqual(ka, kb);
+        Assert.Equal(ka, EventHub.KeyOf(new Action<GameEvents.PointEvent>(a.Point)));
+        Assert.True(char.IsDigit(ka[^1]));
+    }
+}

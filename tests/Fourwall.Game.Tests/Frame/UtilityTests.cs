@@ -1,0 +1,70 @@
+using Fourwall.Engine.Core;
+using Fourwall.Engine.Hosting;
+using Fourwall.Game.Frame;
+
+namespace Fourwall.Game.Tests.Frame;
+
+public sealed class UtilityTests
+{
+    private readonly HeadlessHost host = new();
+
+    [Theory]
+    [InlineData(0.5f, 0.125f, 0.0390625f)]
+    [InlineData(8f, 8f, 8f)]
+    [InlineData(1f, 1f, 1f)]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(-2f, 0f, 0f)]
+    public void EasingHelpers(float v, float smoothLerp, float doubleSmooth)
+    {
+        Assert.Equal(smoothLerp, kx_Utility.MathHelpers.SmoothLerpRate(v), 6);
+        Assert.Equal(doubleSmooth, kx_Utility.MathHelpers.DoubleSmoothStep(v), 6);
+    }
+
+    [Fact]
+    public void WaitForRealSecondsEndsOnRealTimeWhileTheGameIsFrozen()
+    {
+        kx_Utility.Waits waits = new GameObject("w").AddComponent<kx_Utility.Waits>();
+        host.World.Clock.TimeScale = 0f;
+        Sequence? s = waits.StartSequence(kx_Utility.Waits.WaitForRealSeconds(2f));
+        host.RunFor(1.9f, 0.1f);
+        Assert.False(s!.IsDone);
+        host.RunFor(0.2f, 0.1f);
+        Assert.True(s.IsDone);
+
+        Sequence? none = waits.StartSequence(kx_Utility.Waits.WaitForRealSeconds(0f));
+        Assert.True(none!.IsDone);
+    }
+
+    [Fact]
+    public void DelayedActivationHelpers()
+    {
+        kx_Utility.Waits waits = new GameObject("w").AddComponent<kx_Utility.Waits>();
+        GameObject a = new("a");
+        GameObject b = new("b");
+        GameObject c = new("c");
+        b.SetActive(false);
+        waits.WaitForDesactiveActive(a, b, 0.5f);
+        waits.StartSequence(kx_Utility.Waits.WaitActiveInArray(new[] { a, c }, 1, 1f));
+        host.RunFor(0.6f);
+        Assert.False(a.ActiveSelf);
+        Assert.True(b.ActiveSelf);
+        a.SetActive(true);
+        host.RunFor(0.5f);
+        Assert.False(a.ActiveSelf);
+        Assert.True(c.ActiveSelf);
+    }
+
+    [Fact]
+    public void BooleanPrefs()
+    {
+        Assert.True(kx_Utility.Prefs.GetBool("absent", 1));
+        host.World.Store.SetInt("two", 2);
+        Assert.False(kx_Utility.Prefs.GetBool("two", 1));
+        Assert.True(kx_Utility.Prefs.SetBool("flag", true));
+        Assert.Equal(1, host.World.Store.GetInt("flag"));
+
+        ((Fourwall.Engine.Storage.KeyValueStore)host.World.Store).RefuseWrites = true;
+        Assert.False(kx_Utility.Prefs.SetBool("flag", false));
+        Assert.Equal(1, host.World.Store.GetInt("flag"));
+    }
+}
