@@ -1,0 +1,64 @@
+using System.Text.RegularExpressions;
+
+namespace Fourwall.Engine.Tests.Conventions;
+
+/// <summary>Symbols the code base keeps out: hidden clocks, unseeded randomness, sleeps in tests, native calls outside the desktop.</summary>
+public sealed class BannedSymbolsTests
+{
+    private static readonly string Root = FindRoot();
+
+    public static TheoryData<string, string, string> Rules => new()
+    {
+        // pattern, folders it is searched in, the one file allowed to use it ("" for none)
+        { @"\bDateTime\.(Now|Today|UtcNow)\b", "engine,game,desktop", "engine/Services/SystemDeviceClock.cs" },
+        { @"new\s+(System\.)?Random\s*\(", "engine,game,desktop", "engine/Services/RandomSource.cs" },
+        { @"\bRandom\.Shared\b", "engine,game,desktop", "" },
+        { @"\bThread\.Sleep\b", "tests", "" },
+        { @"\b(Raylib|Rlgl|DllImport|LibraryImport)\b", "engine,game", "" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rules))]
+    public void SymbolStaysWhereItBelongs(string pattern, string folders, string allowed)
+    {
+        Regex regex = new(pattern);
+        List<string> offenders = new();
+        foreach (string folder in folders.Split(','))
+        {
+            string dir = Path.Combine(Root, folder);
+            if (!Directory.Exists(dir))
+            {
+                continue;
+            }
+
+            foreach (string file in Directory.EnumerateFiles(dir, "*.cs", SearchOption.AllDirectories))
+            {
+                string rel = Path.GetRelativePath(Root, file).Replace('\\', '/');
+                if (rel.Contains("/obj", StringComparison.Ordinal) || rel.Contains("/bin", StringComparison.Ordinal) || rel == allowed)
+                {
+                    continue;
+                }
+
+                if (regex.IsMatch(File.ReadAllText(file)))
+                {
+                    offenders.Add(rel);
+                }
+            }
+        }
+
+        Assert.True(offenders.Count == 0, pattern + " found in: " + string.Join(", ", offenders));
+    }
+
+    private static string FindRoot()
+    {
+        for (DirectoryInfo? d = new(AppContext.BaseDirectory); d is not null; d = d.Parent)
+        {
+            if (File.Exists(Path.Combine(d.FullName, "Fourwall.sln")))
+            {
+                return d.FullName;
+            }
+        }
+
+        throw new InvalidOperationException("The repository root was not found above the test's folder.");
+    }
+}
