@@ -1,0 +1,323 @@
+using System.Numerics;
+using Fourwall.Engine.Core;
+using Fourwall.Engine.Input;
+using Fourwall.Engine.Rendering;
+using Fourwall.Game.Frame;
+
+namespace Fourwall.Game.Gameplay;
+
+/// <summary>
+/// Steers the player block along its wall (touch thirds or keys), flips it to the opposite wall
+/// on Space, snaps or glides it onto a wall's offset after every side change, keeps it inside the
+/// corridor, plays the intro when a run starts and removes the block when the run ends.
+/// </summary>
+public sealed class kx_PlayerController : Singleton<kx_PlayerController>
+{
+    /// <summary>Distance per frame at full steering and time scale 1 (deliberately not per second).</summary>
+    public float MoveSpeed = 2f;
+
+    /// <summary>Glide speed onto a new wall, distance per second.</summary>
+    public float FlipLerp = 6f;
+
+    /// <summary>Allowed world x range (X = minimum, Y = maximum).</summary>
+    public Vector2 HorizontalClamp = new(-1f, 1f);
+
+    /// <summary>Allowed world y range.</summary>
+    public Vector2 VerticalClamp = new(-1f, 1f);
+
+    public bool UseScale = true;
+
+    public kx_PlayerScale m_Scale = new();
+
+    /// <summary>Input is read and applied.</summary>
+    public bool CanControll;
+
+    public kx_ChangerManager? changer;
+
+    public bool isSubscribed;
+
+    private const float GlideEpsilon = 0.005f;
+
+    /// <summary>The steering direction: −1, 0 or +1.</summary>
+    public float MovementValue { get; private set; }
+
+    /// <summary>Moves the block onto the current wall's offset, at once or gliding.</summary>
+    public void DoChanger(bool animate)
+    {
+        float value = Changer().GetSideInfo().YOffSet;
+        if (!animate)
+        {
+            SnapToOffset(value);
+            return;
+        }
+
+        StopAllSequences();
+        StartSequence(GlideToOffset(value));
+    }
+
+    /// <summary>Requests a scale state; Move is ignored, any other restarts the hold.</summary>
+    public void ChangeScaleState(kx_PlayerScale.State state)
+    {
+        if (state == kx_PlayerScale.State.Move)
+        {
+            return;
+        }
+
+        StopSequence(nameof(HoldScaleState));
+        StartSequence(HoldScaleState(state));
+    }
+
+    protected override void OnCreated()
+    {
+        changer = kx_ChangerManager.Instance;
+        World.GetService<QualitySettings>().AntiAliasing = kx_Utility.IsMobile ? 1 : 3;
+    }
+
+    protected override void OnEnabled()
+    {
+        if (isSubscribed)
+        {
+            return;
+        }
+
+        EventHub hub = EventHub.Instance;
+        hub.Subscribe<GameEvents.GameStartEvent>(OnGameStart);
+        hub.Subscribe<GameEvents.GameOverEvent>(OnGameOver);
+        hub.Subscribe<GameEvents.PointEvent>(OnPoint);
+        hub.Subscribe<GameEvents.ChangeSideEvent>(OnChangeSide);
+        isSubscribed = true;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (!isSubscribed)
+        {
+            return;
+        }
+
+        EventHub hub = EventHub.Instance;
+        hub.Unsubscribe<GameEvents.GameStartEvent>(OnGameStart);
+        hub.Unsubscribe<GameEvents.GameOverEvent>(OnGameOver);
+        hub.Unsubscribe<GameEvents.PointEvent>(OnPoint);
+        hub.Unsubscribe<GameEvents.ChangeSideEvent>(OnChangeSide);
+        isSubscribed = false;
+    }
+
+    protected override void OnStart()
+    {
+        kx_GameManager? gm = kx_GameManager.Instance;
+        m_Scale.Init(Transform, gm is not null ? gm.CacheDefaultPlayerScale : Transform.LocalScale, kx_ChangerManager.Instance);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (CanControll)
+        {
+            ReadInput();
+            MoveAlongSide();
+            ClampPosition();
+        }
+        else
+        {
+            MovementValue = 0f;
+        }
+
+        if (UseScale)
+        {
+            m_Scale.Update(World.Clock.DeltaTime);
+        }
+    }
+
+    private kx_ChangerManager Changer()
+    {
+        if (!Component.Alive(changer))
+        {
+            changer = kx_ChangerManager.Instance;
+        }
+
+        return changer ?? throw new InvalidOperationException("No side changer in the scene.");
+    }
+
+    private void ReadInput()
+    {
+        Input input = World.Input;
+        if (kx_Utility.IsMobile)
+        {
+            int third = World.ScreenWidth / 3;
+            for (int i = 0; i < input.TouchCount; i++)
+            {
+                Touch t = input.GetTouch(i);
+                if (t.Phase is TouchPhase.Began or TouchPhase.Moved or TouchPhase.Stationary)
+                {
+                    float x = t.Position.X;
+                    if (x >= 0 && x < third)
+                    {
+                        MovementValue = -1f;
+                    }
+                    else if (x >= 2 * third)
+                    {
+                        MovementValue = 1f;
+                    }
+                }
+                else if (t.Phase == TouchPhase.Ended)
+                {
+                    MovementValue = 0f;
+                }
+            }
+
+            return;
+        }
+
+        if (input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.A))
+        {
+            MovementValue = -1f;
+        }
+
+        if (input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.D))
+        {
+            MovementValue = 1f;
+        }
+
+        if (input.GetKeyUp(Key.Right) || input.GetKeyUp(Key.D) || input.GetKeyUp(Key.A) || input.GetKeyUp(Key.Left))
+        {
+            MovementValue = 0f;
+        }
+
+        if (input.GetKeyDown(Key.Space))
+        {
+            DoFlip();
+        }
+    }
+
+    private void DoFlip()
+    {
+        Changer().Flip();
+        ChangeScaleState(kx_PlayerScale.State.Flip);
+    }
+
+    private void MoveAlongSide()
+    {
+        if (MovementValue == 0f)
+        {
+            return;
+        }
+
+        float step = MovementValue * MoveSpeed * World.Clock.TimeScale;
+        Vector3 p = Transform.Position;
+        switch (Changer().Side)
+        {
+            case Side.Left:
+                p.Y -= step;
+                break;
+            case Side.Right:
+                p.Y += step;
+                break;
+            case Side.Up:
+                p.X -= step;
+                break;
+            default:
+                p.X += step;
+                break;
+        }
+
+        Transform.Position = p;
+    }
+
+    private void ClampPosition()
+    {
+        Vector3 p = Transform.Position;
+        p.X = Math.Clamp(p.X, HorizontalClamp.X, HorizontalClamp.Y);
+        p.Y = Math.Clamp(p.Y, VerticalClamp.X, VerticalClamp.Y);
+        Transform.Position = p;
+    }
+
+    private void SnapToOffset(float value)
+    {
+        Vector3 p = Transform.Position;
+        if (IsAcross(Changer().Side))
+        {
+            p.X = value;
+        }
+        else
+        {
+            p.Y = value;
+        }
+
+        Transform.Position = p;
+    }
+
+    // Left and Right walls place the block by x; floor and ceiling by y.
+    private static bool IsAcross(Side side) => side is Side.Left or Side.Right;
+
+    private IEnumerator<Wait> GlideToOffset(float value)
+    {
+        Vector3 target = Transform.Position;
+        if (IsAcross(Changer().Side))
+        {
+            target.X = value;
+        }
+        else
+        {
+            target.Y = value;
+        }
+
+        while (true)
+        {
+            Vector3 p = Transform.Position;
+            float distance = Vector3.Distance(p, target);
+            if (distance <= GlideEpsilon)
+            {
+                Transform.Position = target;
+                yield break;
+            }
+
+            float maxStep = World.Clock.DeltaTime * FlipLerp;
+            Transform.Position = distance <= maxStep ? target : p + ((target - p) / distance * maxStep);
+            yield return default;
+        }
+    }
+
+    private IEnumerator<Wait> HoldScaleState(kx_PlayerScale.State state)
+    {
+        m_Scale.m_State = state;
+        yield return Wait.Seconds(m_Scale.TimeMaintain);
+        m_Scale.m_State = kx_PlayerScale.State.Idle;
+    }
+
+    private IEnumerator<Wait> PlayIntro()
+    {
+        yield return Wait.Seconds(0.5f);
+
+        // needs Animator: play "InitGame" from its start and wait its clip count in seconds.
+        yield return Wait.Seconds(1f);
+        CanControll = true;
+    }
+
+    private void OnGameStart(GameEvents.GameStartEvent e)
+    {
+        StopAllSequences();
+        CanControll = false;
+
+        StopSequence(nameof(PlayIntro));
+        StartSequence(PlayIntro());
+    }
+
+    private void OnGameOver(GameEvents.GameOverEvent e)
+    {
+        MovementValue = 0f;
+        CanControll = false;
+        GameObject.SetActive(false);
+    }
+
+    private void OnPoint(GameEvents.PointEvent e)
+    {
+    }
+
+    private void OnChangeSide(GameEvents.ChangeSideEvent e)
+    {
+        if (!e.isFlip)
+        {
+            ChangeScaleState(kx_PlayerScale.State.Change);
+        }
+    }
+}

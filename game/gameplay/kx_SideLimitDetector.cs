@@ -1,0 +1,80 @@
+using Fourwall.Engine.Core;
+using Fourwall.Engine.Input;
+using Fourwall.Engine.Physics;
+using Fourwall.Engine.Rendering;
+using Fourwall.Game.Frame;
+
+namespace Fourwall.Game.Gameplay;
+
+/// <summary>
+/// A corner zone (beside a trigger <see cref="BoxVolume"/>): while the block is inside, steering
+/// towards the corner moves it onto the neighbouring wall at once.
+/// </summary>
+public sealed class kx_SideLimitDetector : Behaviour
+{
+    /// <summary>Side reached by steering right while on <see cref="LeftChange"/>.</summary>
+    public Side RightChange;
+
+    /// <summary>Side reached by steering left while on <see cref="RightChange"/>.</summary>
+    public Side LeftChange;
+
+    /// <summary>Editor aids only.</summary>
+    public Color m_GizmoColor = new(1f, 1f, 0f, 0.3f);
+
+    public bool DrawGizmo;
+
+    public kx_ChangerManager? changer;
+
+    protected override void OnCreated() => changer = kx_ChangerManager.Instance;
+
+    protected override void OnTriggerStayed(BoxVolume other)
+    {
+        if (other.GameObject.Tag != kx_ChangeDetector.PlayerTag)
+        {
+            return;
+        }
+
+        kx_ChangerManager? c = Component.Alive(changer) ? changer : changer = kx_ChangerManager.Instance;
+        if (c is null)
+        {
+            return;
+        }
+
+        Input input = World.Input;
+        if (kx_Utility.IsMobile)
+        {
+            int third = World.ScreenWidth / 3;
+            for (int i = 0; i < input.TouchCount; i++)
+            {
+                Touch t = input.GetTouch(i);
+                if (t.Phase is TouchPhase.Ended or TouchPhase.Cancelled)
+                {
+                    continue;
+                }
+
+                float x = t.Position.X;
+                if (c.Side == LeftChange && x >= 2 * third)
+                {
+                    c.Change(RightChange, false, false);
+                }
+
+                if (c.Side == RightChange && x >= 0 && x < third)
+                {
+                    c.Change(LeftChange, false, false);
+                }
+            }
+
+            return;
+        }
+
+        if (c.Side == LeftChange && input.GetKeyDown(Key.Right))
+        {
+            c.Change(RightChange, false, false);
+        }
+
+        if (c.Side == RightChange && input.GetKeyDown(Key.Left))
+        {
+            c.Change(LeftChange, false, false);
+        }
+    }
+}

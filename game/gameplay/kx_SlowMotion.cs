@@ -1,0 +1,80 @@
+using Fourwall.Engine.Core;
+using Fourwall.Engine.Input;
+using Fourwall.Game.Frame;
+
+namespace Fourwall.Game.Gameplay;
+
+/// <summary>
+/// Slows the whole game: spells started by <see cref="DoSlow"/> (timed in real seconds, published
+/// as <see cref="GameEvents.SlowMotionEvent"/>), and on keyboards a C-key toggle limited in game time.
+/// </summary>
+public sealed class kx_SlowMotion : Singleton<kx_SlowMotion>
+{
+    private const float BaseFixedStep = 0.02f;
+
+    /// <summary>Time scale of the keyboard toggle.</summary>
+    public float SlowTarget = 0.3f;
+
+    /// <summary>Game seconds the keyboard toggle may last.</summary>
+    public float slowTimeAllowed = 2f;
+
+    public float slowTimer;
+
+    /// <summary>A spell started by <see cref="DoSlow"/> is running.</summary>
+    public bool isSlowing;
+
+    /// <summary>Starts a spell of d real seconds at time scale ts, cutting off a running one; shakes at its end when asked.</summary>
+    public void DoSlow(float d, float ts, bool shake)
+    {
+        StopAllSequences();
+        _ = new GameEvents.SlowMotionEvent(d);
+        StartSequence(Spell(d, ts, shake));
+    }
+
+    protected override void OnUpdate()
+    {
+        if (kx_Utility.IsMobile)
+        {
+            return;
+        }
+
+        Clock clock = World.Clock;
+        if (World.Input.GetKeyDown(Key.C))
+        {
+            clock.TimeScale = clock.TimeScale == 1f ? SlowTarget : 1f;
+            clock.FixedStep = clock.TimeScale * BaseFixedStep;
+        }
+
+        if (isSlowing)
+        {
+            return;
+        }
+
+        if (clock.TimeScale == SlowTarget)
+        {
+            slowTimer += clock.DeltaTime;
+            if (slowTimer > slowTimeAllowed)
+            {
+                slowTimer = 0f;
+                clock.TimeScale = 1f;
+            }
+        }
+    }
+
+    private IEnumerator<Wait> Spell(float d, float ts, bool shake)
+    {
+        isSlowing = true;
+
+        // needs AudioSource: SlowInAudio once on Source.
+        World.Clock.TimeScale = ts;
+        yield return Wait.For(kx_Utility.Waits.WaitForRealSeconds(d));
+        World.Clock.TimeScale = 1f;
+
+        // needs AudioSource: SlowOutAudio once on Source.
+        isSlowing = false;
+        if (shake)
+        {
+            // needs kx_Shaker: kx_Shaker.Instance.Do(3);
+        }
+    }
+}

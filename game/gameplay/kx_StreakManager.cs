@@ -1,0 +1,73 @@
+using Fourwall.Engine.Core;
+using Fourwall.Game.Frame;
+
+namespace Fourwall.Game.Gameplay;
+
+/// <summary>
+/// Counts points that follow each other within <see cref="TimeToCombo"/> game seconds and shows
+/// the combo banner from the third point in a row on.
+/// </summary>
+public sealed class kx_StreakManager : Behaviour
+{
+    public const string ComboFormat = "COMBO x{0}";
+
+    /// <summary>Game seconds within which the next point extends the streak.</summary>
+    public float TimeToCombo = 0.5f;
+
+    /// <summary>Game seconds the banner stays after the last streak point.</summary>
+    public float TimeToHide = 0.5f;
+
+    /// <summary>Game time until which the next point extends the streak.</summary>
+    public float comboDeadline;
+
+    public int comboCount;
+
+    /// <summary>The banner's open state (mirrors the animator's bool "show").</summary>
+    public bool IsShown { get; private set; }
+
+    /// <summary>The banner text last set.</summary>
+    public string ComboLabel { get; private set; } = string.Empty;
+
+    /// <summary>Times the banner was bumped (state "Pum").</summary>
+    public int BumpCount { get; private set; }
+
+    /// <summary>Scheduled after the last streak point.</summary>
+    public void HideCombo() => SetShow(false);
+
+    protected override void OnEnabled() => EventHub.Instance.Subscribe<GameEvents.PointEvent>(OnPoint);
+
+    protected override void OnDisabled() => EventHub.Instance.Unsubscribe<GameEvents.PointEvent>(OnPoint);
+
+    private void OnPoint(GameEvents.PointEvent e)
+    {
+        float now = (float)World.Clock.Time;
+        comboCount = comboDeadline >= now ? comboCount + 1 : 0;
+        comboDeadline = now + TimeToCombo;
+        if (comboCount < 2)
+        {
+            SetShow(false);
+            return;
+        }
+
+        CancelAllScheduled();
+        ComboLabel = string.Format(World.Culture, ComboFormat, comboCount);
+
+        // needs Text: ComboText.text = ComboLabel.
+        SetShow(true);
+        if (comboCount != 2)
+        {
+            BumpCount++;
+
+            // needs Animator: play "Pum" from its start on layer 0.
+        }
+
+        Schedule(nameof(HideCombo), TimeToHide);
+    }
+
+    private void SetShow(bool show)
+    {
+        IsShown = show;
+
+        // needs Animator: Anim.SetBool("show", show).
+    }
+}
