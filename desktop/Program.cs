@@ -1,1 +1,42 @@
-class P{static void Main(){}}
+using Fourwall.Desktop.Hosting;
+
+namespace Fourwall.Desktop;
+
+/// <summary>The desktop entry point: reads the command line, then runs the game in a window.</summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        string defaultDir = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Fourwall");
+        ParseOutcome parsed = ArgumentParser.Parse(args, defaultDir);
+        if (!parsed.ShouldRun)
+        {
+            (parsed.ExitCode == 0 ? Console.Out : Console.Error).Write(parsed.Output);
+            return parsed.ExitCode;
+        }
+
+        try
+        {
+            return new DesktopHost(parsed.Options!).Run();
+        }
+        catch (Exception e)
+        {
+            // The player sees one line; the details went to the log file where there is one.
+            Console.Error.WriteLine("Fourwall stopped after an error: " + e.Message);
+            TryAppendCrash(parsed.Options!.DataDir, e);
+            return 1;
+        }
+    }
+
+    private static void TryAppendCrash(string dataDir, Exception e)
+    {
+        try
+        {
+            File.AppendAllText(Path.Combine(dataDir, DataFolder.LogFileName), "crash: " + e + Environment.NewLine);
+        }
+        catch (Exception)
+        {
+            // Nowhere left to write it.
+        }
+    }
+}

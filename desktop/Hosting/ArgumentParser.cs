@@ -1,0 +1,180 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using System.Globalization;
+
+namespace Fourwall.Desktop.Hosting;
+
+/// <summary>
+/// Reads the desktop command line. Plain code with no window so it can be tested: an unknown
+/// option or a malformed value gives the usage and exit code 2, <c>--help</c> the usage and 0.
+/// </summary>
+public static class ArgumentParser
+{
+    /// <summary>Exit code for a command line that cannot be used.</summary>
+    public const int UsageExitCode = 2;
+
+    private const int MinSide = 64;
+    private const int MaxSide = 8192;
+
+    /// <summary>Reads <paramref name="args"/>; <paramref name="defaultDataDir"/> is used when no --data-dir is given.</summary>
+    public static ParseOutcome Parse(IReadOnlyList<string> args, string defaultDataDir)
+    {
+        ArgumentNullException.ThrowIfNull(args);
+        Option<string> dataDir = new("--data-dir")
+        {
+            Description = "Folder for saved progress and the log file",
+            HelpName = "DIR",
+            DefaultValueFactory = _ => defaultDataDir,
+        };
+        Option<bool> reset = new("--reset") { Description = "Start from an empty store (the old one is kept aside)" };
+        Option<bool> touch = new("--touch") { Description = "Use the mouse as a finger (the touch controls)" };
+        Option<(int W, int H)?> size = new("--size")
+        {
+            Description = "Window size in pixels (default 540x960)",
+            HelpName = "WxH",
+            CustomParser = ParseSize,
+        };
+        Option<int?> seed = new("--seed") { Description = "Random seed, for a repeatable run", HelpName = "N" };
+        Option<string?> screenshot = new("--screenshot")
+        {
+            Description = "Save the window as a PNG file after --after seconds, then exit",
+            HelpName = "FILE",
+        };
+        Option<double?> after = new("--after")
+        {
+            Description = "Seconds of real time before the screenshot (default 3)",
+            HelpName = "SECONDS",
+            CustomParser = ParseSeconds,
+        };
+        Option<string?> frameLog = new("--frame-log")
+        {
+            Description = "Write one line per frame: frame, update and render time in ms",
+            HelpName = "FILE",
+        };
+        Option<string?> scene = new("--scene") { Hidden = true, HelpName = "NAME" };
+
+        RootCommand root = new("Fourwall: ride the four walls of the corridor.")
+        {
+            dataDir, reset, touch, size, seed, screenshot, after, frameLog, scene,
+        };
+        root.TreatUnmatchedTokensAsErrors = true;
+
+        ParseResult result = root.Parse(args);
+        if (result.Errors.Count == 0 && result.Action is not null)
+        {
+            // --help or --version: the parser's own action prints it.
+            return new ParseOutcome(null, 0, Capture(result));
+        }
+
+        List<string> errors = new();
+        foreach (ParseError e in result.Errors)
+        {
+            errors.Add(e.Message);
+        }
+
+        string? shot = null;
+        double? delay = null;
+        string? dir = null;
+        if (errors.Count == 0)
+        {
+            // Values are read only once the parse is clean: reading a bad one throws.
+            shot = result.GetValue(screenshot);
+            delay = result.GetValue(after);
+            dir = result.GetValue(dataDir);
+            if (delay is not null && shot is null)
+            {
+                errors.Add("--after needs --screenshot.");
+            }
+
+            if (shot is not null && string.IsNullOrWhiteSpace(shot))
+            {
+                errors.Add("--screenshot needs a file name.");
+            }
+
+            if (string.IsNullOrWhiteSpace(dir))
+            {
+                errors.Add("--data-dir needs a folder.");
+            }
+        }
+
+        if (errors.Count > 0)
+        {
+            return new ParseOutcome(null, UsageExitCode, string.Join(Environment.NewLine, errors) + Environment.NewLine + Environment.NewLine + Usage(root));
+        }
+
+        (int w, int h) = result.GetValue(size) ?? (DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight);
+        DesktopOptions options = new()
+        {
+            DataDir = dir!,
+            Reset = result.GetValue(reset),
+            Touch = result.GetValue(touch),
+            Width = w,
+            Height = h,
+            Seed = result.GetValue(seed),
+            ScreenshotFile = shot,
+            ScreenshotAfter = delay ?? DesktopOptions.DefaultScreenshotDelay,
+            FrameLogFile = result.GetValue(frameLog),
+            Scene = result.GetValue(scene),
+        };
+        return new ParseOutcome(options, 0, string.Empty);
+    }
+
+    /// <summary>Reads "WxH" (x, X or ×); null when malformed or out of range.</summary>
+    public static (int W, int H)? TryParseSize(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        int cut = text.IndexOfAny(['x', 'X', '×']);
+        if (cut <= 0 || cut == text.Length - 1)
+        {
+            return null;
+        }
+
+        const NumberStyles digits = NumberStyles.None;
+        if (!int.TryParse(text.AsSpan(0, cut), digits, CultureInfo.InvariantCulture, out int w)
+            || !int.TryParse(text.AsSpan(cut + 1), digits, CultureInfo.InvariantCulture, out int h))
+        {
+            return null;
+        }
+
+        if (w < MinSide || h < MinSide || w > MaxSide || h > MaxSide)
+        {
+            return null;
+        }
+
+        return (w, h);
+    }
+
+    private static (int W, int H)? ParseSize(ArgumentResult r)
+    {
+        string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : string.Empty;
+        (int W, int H)? s = TryParseSize(text);
+        if (s is null)
+        {
+            r.AddError("--size must be WIDTHxHEIGHT with each side between " + MinSide + " and " + MaxSide + " pixels, not '" + text + "'.");
+            return null;
+        }
+
+        return s;
+    }
+
+    private static double? ParseSeconds(ArgumentResult r)
+    {
+        string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : string.Empty;
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double v) && double.IsFinite(v) && v >= 0 && v <= 86400)
+        {
+            return v;
+        }
+
+        r.AddError("--after must be a number of seconds (0 or more), not '" + text + "'.");
+        return null;
+    }
+
+    private static string Usage(RootCommand root) => Capture(root.Parse(["--help"]));
+
+    private static string Capture(ParseResult result)
+    {
+        using StringWriter w = new(CultureInfo.InvariantCulture);
+        result.Invoke(new InvocationConfiguration { Output = w, Error = w });
+        return w.ToString();
+    }
+}

@@ -1,0 +1,90 @@
+using System.Globalization;
+
+namespace Fourwall.Desktop.Hosting;
+
+/// <summary>
+/// The player's data folder, checked before the world opens its store there. A folder that
+/// cannot be created or written leaves <see cref="Folder"/> null: the game then keeps its store
+/// in memory and <see cref="Problem"/> says that progress will not be kept.
+/// </summary>
+public sealed class DataFolder
+{
+    /// <summary>The store's file name inside the folder (the world opens it there).</summary>
+    public const string StoreFileName = "prefs.json";
+
+    /// <summary>The log file's name inside the folder.</summary>
+    public const string LogFileName = "fourwall.log";
+
+    private DataFolder(string? folder, string? problem, string? resetBackup)
+    {
+        Folder = folder;
+        Problem = problem;
+        ResetBackup = resetBackup;
+    }
+
+    /// <summary>The usable folder, or null when the store must stay in memory.</summary>
+    public string? Folder { get; }
+
+    /// <summary>Why the folder cannot be used, for the log; null when it can.</summary>
+    public string? Problem { get; }
+
+    /// <summary>Where a reset moved the old store, or null.</summary>
+    public string? ResetBackup { get; }
+
+    /// <summary>Creates the folder if needed and checks that it can be written; with <paramref name="reset"/>
+    /// the old store is moved aside (never deleted) so the game starts empty.</summary>
+    public static DataFolder Prepare(string path, bool reset)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(path);
+        string full;
+        try
+        {
+            full = Path.GetFullPath(path);
+            Directory.CreateDirectory(full);
+            string probe = Path.Combine(full, ".write-test-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
+            File.WriteAllBytes(probe, [1]);
+            File.Delete(probe);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return new DataFolder(null, "The data folder " + path + " cannot be used (" + e.Message + "); progress will not be kept this time.", null);
+        }
+
+        string? backup = null;
+        if (reset)
+        {
+            string store = Path.Combine(full, StoreFileName);
+            if (File.Exists(store))
+            {
+                try
+                {
+                    backup = FreeName(store + ".before-reset");
+                    File.Move(store, backup);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    return new DataFolder(null, "The saved data in " + full + " could not be set aside for --reset (" + e.Message + "); this run keeps its progress in memory only.", null);
+                }
+            }
+        }
+
+        return new DataFolder(full, null, backup);
+    }
+
+    private static string FreeName(string stem)
+    {
+        if (!File.Exists(stem))
+        {
+            return stem;
+        }
+
+        for (int i = 2; ; i++)
+        {
+            string candidate = stem + "-" + i.ToString(CultureInfo.InvariantCulture);
+            if (!File.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+    }
+}

@@ -1,0 +1,198 @@
+using System.Diagnostics;
+using System.Globalization;
+using Fourwall.Desktop.Demo;
+using Fourwall.Desktop.Input;
+using Fourwall.Desktop.Logging;
+using Fourwall.Desktop.Rendering;
+using Fourwall.Engine.Core;
+using Fourwall.Engine.Diagnostics;
+using Fourwall.Engine.Services;
+using Fourwall.Game.Content;
+using Raylib_cs;
+
+namespace Fourwall.Desktop.Hosting;
+
+/// <summary>
+/// Runs the game in a native window: opens it, drives the world's frame loop by the wall clock,
+/// keeps the world's screen size equal to the window's, and shuts down cleanly (store flushed,
+/// audio closed, GPU resources freed) when the window closes or the game asks to quit.
+/// </summary>
+public sealed class DesktopHost
+{
+    /// <summary>The window's title.</summary>
+    public const string Title = "Fourwall";
+
+    /// <summary>Exit code when no display is there.</summary>
+    public const int NoDisplayExitCode = 2;
+
+    private readonly DesktopOptions options;
+
+    public DesktopHost(DesktopOptions options) => this.options = options;
+
+    /// <summary>Runs until the window closes; returns the process exit code.</summary>
+    public int Run()
+    {
+        if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
+        {
+            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            return NoDisplayExitCode;
+        }
+
+        DataFolder data = DataFolder.Prepare(options.DataDir, options.Reset);
+        using FileLogSink? fileLog = data.Folder is null ? null : FileLogSink.TryOpen(Path.Combine(data.Folder, DataFolder.LogFileName));
+        int seed = options.Seed ?? (int)(Stopwatch.GetTimestamp() & int.MaxValue);
+        RaylibRenderer renderer = new();
+        World world = new(new WorldOptions
+        {
+            Seed = seed,
+            DeviceClock = new SystemDeviceClock(),
+            Culture = CultureInfo.CurrentCulture,
+            DataFolder = data.Folder,
+            IsMobile = options.Touch,
+            ScreenWidth = options.Width,
+            ScreenHeight = options.Height,
+            Renderer = renderer,
+            InputSource = new RaylibInputSource(options.Touch),
+        });
+        AttachSinks(world.Log, fileLog);
+        world.UrlOpener = new SystemUrlOpener(world.Log);
+        world.Log.Info("Fourwall starting: seed " + seed.ToString(CultureInfo.InvariantCulture) + ", data folder " + (data.Folder ?? "(none)") + ".");
+        if (data.Problem is not null)
+        {
+            world.Log.Warning(data.Problem);
+        }
+
+        if (data.ResetBackup is not null)
+        {
+            world.Log.Info("Started from an empty store; the old one was kept as " + Path.GetFileName(data.ResetBackup) + ".");
+        }
+
+        RaylibLog.Install(world.Log);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.Width, options.Height, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            world.Log.Error("The window could not be opened.");
+            Console.Error.WriteLine("Fourwall could not open its window (see the log for the reason).");
+            return 1;
+        }
+
+        FrameLog? frameLog = null;
+        try
+        {
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetWindowMinSize(160, 160);
+
+            // The loop paces itself (see FramePacer) so the frame log can split update and render.
+            Raylib.SetTargetFPS(0);
+            frameLog = options.FrameLogFile is null ? null : FrameLog.Open(options.FrameLogFile);
+            FourwallGame.Register(world);
+            DemoScene.Register(world);
+            world.Scenes.Load(PickScene(world));
+            return Loop(world, renderer, frameLog);
+        }
+        finally
+        {
+            world.Store.Flush();
+            renderer.Dispose();
+            frameLog?.Dispose();
+            Raylib.CloseWindow();
+            world.Log.Info("Fourwall closed.");
+        }
+    }
+
+    private int Loop(World world, RaylibRenderer renderer, FrameLog? frameLog)
+    {
+        Stopwatch clock = Stopwatch.StartNew();
+        double last = 0;
+        bool first = true;
+        while (!Raylib.WindowShouldClose() && !world.QuitRequested)
+        {
+            double frameStart = clock.Elapsed.TotalSeconds;
+            float dt = first ? 0f : FramePacer.ClampDelta(frameStart - last);
+            last = frameStart;
+            first = false;
+            world.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());
+            world.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
+
+            world.RunFrame(dt);
+            double afterUpdate = clock.Elapsed.TotalSeconds;
+
+            if (options.ScreenshotFile is not null && frameStart >= options.ScreenshotAfter)
+            {
+                return SaveScreenshot(world, options.ScreenshotFile);
+            }
+
+            renderer.Present();
+            double frameEnd = clock.Elapsed.TotalSeconds;
+            if (frameLog is not null)
+            {
+                double render = renderer.LastRenderSeconds;
+                double update = Math.Max(0, afterUpdate - frameStart - (render - 0));
+                frameLog.Write(world.Clock.FrameCount, (frameEnd - frameStart) * 1000, update * 1000, render * 1000);
+            }
+
+            double wait = FramePacer.WaitSeconds(world.Clock.TargetFrameRate, frameEnd - frameStart);
+            if (wait > 0)
+            {
+                Raylib.WaitTime(wait);
+            }
+        }
+
+        return 0;
+    }
+
+    private static int SaveScreenshot(World world, string path)
+    {
+        try
+        {
+            if (WindowCapture.SavePng(path))
+            {
+                world.Log.Info("Screenshot saved to " + Path.GetFullPath(path) + ".");
+                return 0;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            world.Log.Error("The screenshot could not be saved: " + e.Message);
+            return 1;
+        }
+
+        world.Log.Error("The screenshot could not be saved to " + path + ".");
+        return 1;
+    }
+
+    private string PickScene(World world)
+    {
+        if (options.Scene is null)
+        {
+            return FourwallGame.FirstScene;
+        }
+
+        if (world.Scenes.Contains(options.Scene))
+        {
+            return options.Scene;
+        }
+
+        world.Log.Warning("There is no scene '" + options.Scene + "'; opening " + FourwallGame.FirstScene + ".");
+        return FourwallGame.FirstScene;
+    }
+
+    private static void AttachSinks(Log log, FileLogSink? fileLog)
+    {
+        // Lines written while the world was built (an unreadable store, say) reach the sinks too.
+        IReadOnlyList<LogLine> early = log.Lines;
+        ConsoleLogSink console = new();
+        foreach (LogLine line in early)
+        {
+            console.Write(line);
+            fileLog?.Write(line);
+        }
+
+        log.AddSink(console);
+        if (fileLog is not null)
+        {
+            log.AddSink(fileLog);
+        }
+    }
+}

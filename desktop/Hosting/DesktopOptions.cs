@@ -1,0 +1,39 @@
+namespace Fourwall.Desktop.Hosting;
+
+/// <summary>What the command line asked for, checked and ready for the host.</summary>
+public sealed record DesktopOptions
+{
+    public const int DefaultWidth = 540;
+
+    public const int DefaultHeight = 960;
+
+    /// <summary>Default wait before a screenshot when only <c>--screenshot</c> is given.</summary>
+    public const double DefaultScreenshotDelay = 3.0;
+
+    /// <summary>The folder for the store and the log file.</summary>
+    public required string DataDir { get; init; }
+
+    /// <summary>Start from an empty store (the old file is kept aside, not deleted).</summary>
+    public bool Reset { get; init; }
+
+    /// <summary>The mouse acts as one finger and the game takes its touch path.</summary>
+    public bool Touch { get; init; }
+
+    public int Width { get; init; } = DefaultWidth;
+
+    public int Height { get; init; } = DefaultHeight;
+
+    /// <summary>The world's random seed; null picks one per launch.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>A PNG to write after <see cref="ScreenshotAfter"/> seconds, then exit.</summary>
+    public string? ScreenshotFile { get; init; }
+
+    public double ScreenshotAfter { get; init; } = DefaultScreenshotDelay;
+
+    /// <summary>A file that gets one line of timings per frame.</summary>
+    public string? FrameLogFile { get; init; }
+
+    /// <summary>A scene to open instead of the game's first one (for developers).</summary>
+    public string? Scene { get; init; }
+}

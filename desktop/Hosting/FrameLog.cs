@@ -1,0 +1,56 @@
+using System.Globalization;
+using System.Text;
+
+namespace Fourwall.Desktop.Hosting;
+
+/// <summary>
+/// One line per frame for benchmarks: frame number, whole frame, update and render times in
+/// milliseconds. Formats into a fixed buffer so logging a frame allocates nothing.
+/// </summary>
+public sealed class FrameLog : IDisposable
+{
+    /// <summary>The first line of the file.</summary>
+    public const string Header = "frame\tframe_ms\tupdate_ms\trender_ms";
+
+    private readonly TextWriter writer;
+    private readonly char[] buffer = new char[96];
+
+    public FrameLog(TextWriter writer)
+    {
+        this.writer = writer;
+        writer.WriteLine(Header);
+    }
+
+    /// <summary>Opens a frame log file (its folder created if needed).</summary>
+    public static FrameLog Open(string path)
+    {
+        string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(dir))
+        {
+            Directory.CreateDirectory(dir);
+        }
+
+        return new FrameLog(new StreamWriter(path, false, new UTF8Encoding(false), 1 << 16));
+    }
+
+    public void Write(int frame, double frameMs, double updateMs, double renderMs)
+    {
+        Span<char> s = buffer;
+        int n = 0;
+        n += Put(s[n..], frame);
+        s[n++] = '\t';
+        n += Put(s[n..], frameMs);
+        s[n++] = '\t';
+        n += Put(s[n..], updateMs);
+        s[n++] = '\t';
+        n += Put(s[n..], renderMs);
+        writer.WriteLine(s[..n]);
+    }
+
+    public void Dispose() => writer.Dispose();
+
+    private static int Put(Span<char> s, int v) => v.TryFormat(s, out int n, default, CultureInfo.InvariantCulture) ? n : 0;
+
+    private static int Put(Span<char> s, double v) =>
+        Math.Clamp(v, 0, 1e9).TryFormat(s, out int n, "0.000", CultureInfo.InvariantCulture) ? n : 0;
+}

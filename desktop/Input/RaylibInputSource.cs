@@ -1,0 +1,94 @@
+using System.Numerics;
+using Fourwall.Engine.Input;
+using Raylib_cs;
+
+namespace Fourwall.Desktop.Input;
+
+/// <summary>
+/// Keyboard, mouse, wheel and typed characters from the window. Keys come from both the held
+/// state and the window's press queue, so a press and release inside one frame is not lost.
+/// With touch mode on, the left mouse button held down is finger 0.
+/// </summary>
+public sealed class RaylibInputSource : IInputSource
+{
+    private static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
+
+    // Holds the engine keys once, so the poll does not enumerate the enum every frame.
+    private static readonly Key[] AllKeys = BuildKeys();
+
+    public RaylibInputSource(bool touchMode) => TouchMode = touchMode;
+
+    public bool TouchMode { get; }
+
+    public void Poll(InputState state)
+    {
+        foreach (Key k in AllKeys)
+        {
+            state.KeysHeld[(int)k] = Raylib.IsKeyDown(KeyMap.ToWindow(k));
+        }
+
+        // The keypad's Enter holds Enter too.
+        state.KeysHeld[(int)Key.Enter] |= Raylib.IsKeyDown(KeyboardKey.KpEnter);
+
+        for (int pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
+        {
+            Key k = KeyMap.ToEngine((KeyboardKey)pressed);
+            if (k != Key.None && !state.KeysHeld[(int)k])
+            {
+                state.KeysTapped.Add(k);
+            }
+        }
+
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+        {
+            AppendCodepoint(state.Typed, c);
+        }
+
+        int height = Raylib.GetScreenHeight();
+        Vector2 pointer = PointerMapping.ToEngine(Raylib.GetMousePosition(), height);
+        state.PointerPosition = pointer;
+        for (int i = 0; i < Buttons.Length; i++)
+        {
+            state.PointerButtons[i] = Raylib.IsMouseButtonDown(Buttons[i]);
+        }
+
+        state.Wheel = Raylib.GetMouseWheelMove();
+
+        state.Fingers.Clear();
+        if (TouchMode && state.PointerButtons[0])
+        {
+            state.Fingers.Add((0, pointer));
+        }
+    }
+
+    /// <summary>Appends a Unicode code point (outside the basic plane as a surrogate pair); invalid ones are skipped.</summary>
+    internal static void AppendCodepoint(System.Text.StringBuilder text, int codepoint)
+    {
+        if (codepoint is < 0x20 or > 0x10FFFF || (codepoint >= 0xD800 && codepoint <= 0xDFFF) || codepoint == 0x7F)
+        {
+            return;
+        }
+
+        if (codepoint < 0x10000)
+        {
+            text.Append((char)codepoint);
+        }
+        else
+        {
+            int v = codepoint - 0x10000;
+            text.Append((char)(0xD800 + (v >> 10)));
+            text.Append((char)(0xDC00 + (v & 0x3FF)));
+        }
+    }
+
+    private static Key[] BuildKeys()
+    {
+        Key[] keys = new Key[(int)Key.Count - 1];
+        for (int i = 0; i < keys.Length; i++)
+        {
+            keys[i] = (Key)(i + 1);
+        }
+
+        return keys;
+    }
+}

@@ -1,0 +1,109 @@
+using Fourwall.Desktop.Hosting;
+
+namespace Fourwall.Desktop.Tests.Hosting;
+
+public sealed class ArgumentParserTests
+{
+    private const string DefaultDir = "default-data";
+
+    private static ParseOutcome Parse(string line) =>
+        ArgumentParser.Parse(line.Split(' ', StringSplitOptions.RemoveEmptyEntries), DefaultDir);
+
+    [Fact]
+    public void NoArgumentsGiveTheDefaults()
+    {
+        DesktopOptions o = Parse(string.Empty).Options!;
+        Assert.Equal(DefaultDir, o.DataDir);
+        Assert.Equal((540, 960), (o.Width, o.Height));
+        Assert.False(o.Reset);
+        Assert.False(o.Touch);
+        Assert.Null(o.Seed);
+        Assert.Null(o.ScreenshotFile);
+        Assert.Null(o.FrameLogFile);
+        Assert.Null(o.Scene);
+    }
+
+    [Fact]
+    public void EveryOptionIsRead()
+    {
+        ParseOutcome r = Parse("--data-dir d --reset --touch --size 720x1280 --seed -7 --screenshot s.png --after 1.5 --frame-log f.tsv --scene DesktopDemo");
+        Assert.True(r.ShouldRun);
+        Assert.Equal(
+            new DesktopOptions
+            {
+                DataDir = "d",
+                Reset = true,
+                Touch = true,
+                Width = 720,
+                Height = 1280,
+                Seed = -7,
+                ScreenshotFile = "s.png",
+                ScreenshotAfter = 1.5,
+                FrameLogFile = "f.tsv",
+                Scene = "DesktopDemo",
+            },
+            r.Options);
+    }
+
+    [Fact]
+    public void ScreenshotWithoutAfterWaitsThreeSeconds() =>
+        Assert.Equal(3.0, Parse("--screenshot a.png").Options!.ScreenshotAfter);
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("stray")]
+    [InlineData("--size 540")]
+    [InlineData("--size 540x")]
+    [InlineData("--size x960")]
+    [InlineData("--size 10x10")]
+    [InlineData("--size 540x99999")]
+    [InlineData("--size -540x960")]
+    [InlineData("--size")]
+    [InlineData("--seed abc")]
+    [InlineData("--seed 99999999999")]
+    [InlineData("--screenshot a.png --after -1")]
+    [InlineData("--screenshot a.png --after NaN")]
+    [InlineData("--screenshot a.png --after soon")]
+    [InlineData("--after 3")]
+    [InlineData("--data-dir")]
+    public void BadInputPrintsTheUsageAndExitsWithTwo(string line)
+    {
+        ParseOutcome r = Parse(line);
+        Assert.False(r.ShouldRun);
+        Assert.Equal(ArgumentParser.UsageExitCode, r.ExitCode);
+        Assert.Contains("--screenshot", r.Output, StringComparison.Ordinal);
+        Assert.Contains("Usage:", r.Output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void HelpPrintsTheUsageAndExitsWithZero()
+    {
+        ParseOutcome r = Parse("--help");
+        Assert.False(r.ShouldRun);
+        Assert.Equal(0, r.ExitCode);
+        foreach (string option in new[] { "--data-dir", "--reset", "--touch", "--size", "--seed", "--screenshot", "--after", "--frame-log" })
+        {
+            Assert.Contains(option, r.Output, StringComparison.Ordinal);
+        }
+
+        Assert.DoesNotContain("--scene", r.Output, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("540x960", 540, 960)]
+    [InlineData("1080X1920", 1080, 1920)]
+    [InlineData("300×400", 300, 400)]
+    [InlineData("64x8192", 64, 8192)]
+    public void SizesInEveryAcceptedSpelling(string text, int w, int h) =>
+        Assert.Equal((w, h), ArgumentParser.TryParseSize(text));
+
+    [Theory]
+    [InlineData("63x100")]
+    [InlineData("100x8193")]
+    [InlineData("+540x960")]
+    [InlineData("5 40x960")]
+    [InlineData("540x960x2")]
+    [InlineData("")]
+    public void SizesOutOfRangeOrMalformedAreRefused(string text) =>
+        Assert.Null(ArgumentParser.TryParseSize(text));
+}

@@ -1,0 +1,68 @@
+using System.Diagnostics;
+using Fourwall.Desktop.Demo;
+
+namespace Fourwall.Desktop.Tests;
+
+/// <summary>Starts the built game as its own process in a real window and checks the screenshot it saves.</summary>
+public sealed class WindowSmokeTests : IDisposable
+{
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
+    private readonly string root = Directory.CreateTempSubdirectory("fourwall-window-").FullName;
+
+    public void Dispose() => Directory.Delete(root, true);
+
+    [DisplayFact]
+    public void TheGameOpensAndSavesAScreenshotOfTheWindow()
+    {
+        (int code, string output, PngImage? shot) = RunGame();
+        Assert.True(code == 0, "exit code " + code + ":\n" + output);
+        Assert.NotNull(shot);
+        Assert.Equal((540, 960), (shot.Width, shot.Height));
+        Assert.True(File.Exists(Path.Combine(root, "data", "fourwall.log")), "no log file in the data folder");
+    }
+
+    [DisplayFact]
+    public void TheDemoSceneShowsItsColouredShapes()
+    {
+        (int code, string output, PngImage? shot) = RunGame("--scene", DemoScene.Name);
+        Assert.True(code == 0, "exit code " + code + ":\n" + output);
+        Assert.NotNull(shot);
+        Assert.Equal((540, 960), (shot.Width, shot.Height));
+        HashSet<uint> colours = new(shot.Pixels);
+        Assert.True(colours.Count >= 8, "only " + colours.Count + " distinct colours");
+    }
+
+    private (int Code, string Output, PngImage? Shot) RunGame(params string[] extra)
+    {
+        string game = Path.Combine(AppContext.BaseDirectory, "Fourwall.dll");
+        Assert.True(File.Exists(game), "the game is not built beside the tests: " + game);
+        string shotPath = Path.Combine(root, "shot.png");
+        ProcessStartInfo start = new("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (string a in new[] { game, "--data-dir", Path.Combine(root, "data"), "--screenshot", shotPath, "--after", "3", "--seed", "1" })
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        foreach (string a in extra)
+        {
+            start.ArgumentList.Add(a);
+        }
+
+        using Process p = Process.Start(start)!;
+        Task<string> stdout = p.StandardOutput.ReadToEndAsync();
+        Task<string> stderr = p.StandardError.ReadToEndAsync();
+        if (!p.WaitForExit(Limit))
+        {
+            p.Kill(true);
+            Assert.Fail("The game did not exit within " + Limit.TotalSeconds + " s.");
+        }
+
+        string output = stdout.Result + stderr.Result;
+        return (p.ExitCode, output, File.Exists(shotPath) ? PngImage.Read(shotPath) : null);
+    }
+}
