@@ -1,3 +1,6 @@
+using Fourwall.Engine.Core;
+using Fourwall.Engine.Imaging;
+
 namespace Fourwall.Engine.Rendering;
 
 /// <summary>
@@ -11,13 +14,30 @@ public sealed class Texture2D
     private Color32[] pixels;
 
     public Texture2D(int width, int height, string name = "texture")
+        : this(width, height, TextureFormat.Rgba32, false, name)
+    {
+    }
+
+    /// <summary>A cleared texture (transparent black; opaque black for <see cref="TextureFormat.Rgb24"/>).</summary>
+    public Texture2D(int width, int height, TextureFormat format, bool mipMaps, string name = "texture")
     {
         Validate(width, height);
         Width = width;
         Height = height;
         Name = name;
+        Format = format;
+        MipMaps = mipMaps;
         pixels = new Color32[width * height];
+        if (format == TextureFormat.Rgb24)
+        {
+            Array.Fill(pixels, new Color32(0, 0, 0, 255));
+        }
     }
+
+    public TextureFormat Format { get; }
+
+    /// <summary>The backend builds a mip chain on upload.</summary>
+    public bool MipMaps { get; set; }
 
     public string Name { get; set; }
 
@@ -73,8 +93,98 @@ public sealed class Texture2D
         Version++;
     }
 
-    /// <summary>Marks the pixels changed so the backend uploads them again.</summary>
-    public void Apply() => Version++;
+    /// <summary>Marks the pixels changed so the backend uploads them again. An RGB texture's alpha is reset to opaque.</summary>
+    public void Apply()
+    {
+        if (Format == TextureFormat.Rgb24)
+        {
+            for (int i = 0; i < pixels.Length; i++)
+            {
+                pixels[i] = pixels[i] with { A = 255 };
+            }
+        }
+
+        Version++;
+    }
+
+    /// <summary>
+    /// Replaces size and pixels from 8-bit RGBA bytes in top-row-first order (as screens and image
+    /// files deliver them) and applies. Throws for a bad size or a byte count that does not match.
+    /// </summary>
+    public void LoadRawTopDown(ReadOnlySpan<byte> rgba, int width, int height)
+    {
+        Validate(width, height);
+        if (rgba.Length != width * height * 4)
+        {
+            throw new ArgumentException("Expected " + (width * height * 4) + " RGBA bytes for " + width + "×" + height + ", got " + rgba.Length + ".", nameof(rgba));
+        }
+
+        if (width != Width || height != Height)
+        {
+            Width = width;
+            Height = height;
+            pixels = new Color32[width * height];
+        }
+
+        for (int y = 0; y < height; y++)
+        {
+            // File row y is texture row height − 1 − y: textures keep the bottom row first.
+            int src = y * width * 4;
+            int dst = (height - 1 - y) * width;
+            for (int x = 0; x < width; x++)
+            {
+                int o = src + (x * 4);
+                pixels[dst + x] = new Color32(rgba[o], rgba[o + 1], rgba[o + 2], rgba[o + 3]);
+            }
+        }
+
+        Apply();
+    }
+
+    /// <summary>The pixels as bytes, top row first: RGB for <see cref="TextureFormat.Rgb24"/>, else RGBA.</summary>
+    public byte[] GetRawTopDown()
+    {
+        int channels = Format == TextureFormat.Rgb24 ? 3 : 4;
+        var bytes = new byte[Width * Height * channels];
+        int o = 0;
+        for (int y = Height - 1; y >= 0; y--)
+        {
+            int row = y * Width;
+            for (int x = 0; x < Width; x++)
+            {
+                Color32 c = pixels[row + x];
+                bytes[o++] = c.R;
+                bytes[o++] = c.G;
+                bytes[o++] = c.B;
+                if (channels == 4)
+                {
+                    bytes[o++] = c.A;
+                }
+            }
+        }
+
+        return bytes;
+    }
+
+    /// <summary>The texture as a PNG file (RGB for <see cref="TextureFormat.Rgb24"/>, else RGBA).</summary>
+    public byte[] EncodeToPNG() => PngCodec.Encode(GetRawTopDown(), Width, Height, Format == TextureFormat.Rgb24 ? 3 : 4);
+
+    /// <summary>
+    /// Decodes a PNG (or another image the codec reads) into this texture, which takes the image's
+    /// size. On failure the texture stays as it was, one warning goes to the current world's log
+    /// (when there is one) and the result is false.
+    /// </summary>
+    public bool LoadImage(byte[] data)
+    {
+        if (!PngCodec.TryDecode(data, MaxSize, out byte[] rgba, out int w, out int h, out string error))
+        {
+            World.CurrentOrNull?.Log.Warning("Texture '" + Name + "': image not loaded (" + error + ").");
+            return false;
+        }
+
+        LoadRawTopDown(rgba, w, h);
+        return true;
+    }
 
     private static void Validate(int width, int height)
     {

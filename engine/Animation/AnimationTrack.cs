@@ -1,0 +1,66 @@
+namespace Fourwall.Engine.Animation;
+
+/// <summary>
+/// One animated property of one object: the object's path below the animator's object
+/// ("" for the animator's own object, "Panel/Title" for a grandchild) and one curve per channel
+/// (null keeps that channel as it is, e.g. only y of a position).
+/// </summary>
+public sealed class AnimationTrack
+{
+    public AnimationTrack(string path, AnimatedProperty property, params Curve?[] channels)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        ArgumentNullException.ThrowIfNull(channels);
+        int expected = ChannelCount(property);
+        if (channels.Length != expected)
+        {
+            throw new ArgumentException(property + " takes " + expected + " curves, not " + channels.Length + ".", nameof(channels));
+        }
+
+        bool any = false;
+        foreach (Curve? c in channels)
+        {
+            any |= c is not null;
+        }
+
+        if (!any)
+        {
+            throw new ArgumentException("A track needs at least one curve.", nameof(channels));
+        }
+
+        Path = path;
+        Property = property;
+        Channels = (Curve?[])channels.Clone();
+    }
+
+    public string Path { get; }
+
+    public AnimatedProperty Property { get; }
+
+    public IReadOnlyList<Curve?> Channels { get; }
+
+    /// <summary>Time of the last key over all channels.</summary>
+    public float Duration
+    {
+        get
+        {
+            float d = 0f;
+            foreach (Curve? c in Channels)
+            {
+                if (c is not null)
+                {
+                    d = MathF.Max(d, c.Duration);
+                }
+            }
+
+            return d;
+        }
+    }
+
+    public static int ChannelCount(AnimatedProperty property) => property switch
+    {
+        AnimatedProperty.Color => 4,
+        AnimatedProperty.Alpha or AnimatedProperty.Active => 1,
+        _ => 3,
+    };
+}

@@ -1,0 +1,8 @@
+namespace Fourwall.Engine.Animation;
+
+internal enum TweenKind
+{
+    Color,
+    Alpha,
+    Value,
+}

@@ -1,0 +1,14 @@
+namespace Fourwall.Engine.Rendering;
+
+/// <summary>How fog thickens with distance.</summary>
+public enum FogMode
+{
+    /// <summary>From none at <see cref="RenderSettings.FogStart"/> to full at <see cref="RenderSettings.FogEnd"/>.</summary>
+    Linear,
+
+    /// <summary>1 − e^(−density·d).</summary>
+    Exponential,
+
+    /// <summary>1 − e^(−(density·d)²).</summary>
+    ExponentialSquared,
+}

@@ -1,0 +1,16 @@
+namespace Fourwall.Engine.Rendering;
+
+/// <summary>
+/// Reads back what the screen shows. The backend implements it and registers it with
+/// <c>world.SetService&lt;IScreenReader&gt;(reader)</c>; <see cref="ScreenCapture"/> finds it.
+/// Call it from a sequence that waited for the end of the frame, once the frame is drawn.
+/// </summary>
+public interface IScreenReader
+{
+    /// <summary>
+    /// A new <see cref="TextureFormat.Rgb24"/> texture of the screen's size holding the last drawn
+    /// frame. Like every texture its row 0 is the bottom row: a backend that reads the screen top
+    /// row first (<see cref="Texture2D.LoadRawTopDown"/> does the flip) must turn it over.
+    /// </summary>
+    Texture2D ReadScreen();
+}
