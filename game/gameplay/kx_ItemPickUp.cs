@@ -1,0 +1,41 @@
+using Fourwall.Engine.Core;
+using Fourwall.Engine.Physics;
+
+namespace Fourwall.Game.Gameplay;
+
+/// <summary>
+/// A pick-up on a trigger volume, two levels below its group (group → obstacle → pick-up): the
+/// block touching it scores a point.
+/// </summary>
+public sealed class kx_ItemPickUp : Behaviour
+{
+    /// <summary>The block is recognised by its object's name.</summary>
+    public const string PlayerName = "Player";
+
+    protected override void OnTriggerEntered(BoxVolume other)
+    {
+        if (!other.GameObject.Name.Contains(PlayerName, StringComparison.Ordinal))
+        {
+            return;
+        }
+
+        kx_GameManager? gm = kx_GameManager.Instance;
+        if (gm is not null)
+        {
+            gm.point = gm.point + 1;
+        }
+
+        Transform? grandparent = Transform.Parent?.Parent;
+        grandparent?.GameObject.GetComponent<kx_ObstacleRoot>()?.OnPickUp(Transform);
+
+        kx_ObstaclesManager? manager = kx_ObstaclesManager.Instance;
+        if (manager is null || manager.UsePoolMethod)
+        {
+            GameObject.SetActive(false);
+        }
+        else
+        {
+            World.Destroy(GameObject);
+        }
+    }
+}

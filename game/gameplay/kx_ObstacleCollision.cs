@@ -1,0 +1,19 @@
+using Fourwall.Engine.Core;
+using Fourwall.Engine.Physics;
+
+namespace Fourwall.Game.Gameplay;
+
+/// <summary>A crash volume anywhere below an obstacle group: the block touching it ends the run.</summary>
+public sealed class kx_ObstacleCollision : Behaviour
+{
+    protected override void OnTriggerEntered(BoxVolume other)
+    {
+        if (!other.GameObject.Name.Contains(kx_ItemPickUp.PlayerName, StringComparison.Ordinal))
+        {
+            return;
+        }
+
+        GameObject.GetComponentInParent<kx_ObstacleRoot>()?.DoExplosion(other.Transform);
+        kx_GameManager.Instance?.GameOver();
+    }
+}

@@ -1,0 +1,25 @@
+using System.Numerics;
+using Fourwall.Engine.Core;
+
+namespace Fourwall.Game.Presentation;
+
+/// <summary>Spins its object about the world z axis at <see cref="Speed"/> degrees per game second while enabled.</summary>
+public sealed class kx_AutoRotate : Behaviour
+{
+    /// <summary>Degrees per second of game time.</summary>
+    public float Speed = 10f;
+
+    private Transform? m_Transform;
+
+    protected override void OnEnabled() => StartSequence(RotateLoop());
+
+    private IEnumerator<Wait> RotateLoop()
+    {
+        while (true)
+        {
+            yield return Wait.EndOfFrame;
+            m_Transform ??= Transform;
+            m_Transform.RotateWorld(new Vector3(0f, 0f, Speed * World.Clock.DeltaTime));
+        }
+    }
+}

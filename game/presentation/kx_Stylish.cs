@@ -1,0 +1,94 @@
+using Fourwall.Engine.Rendering;
+using Fourwall.Engine.UI;
+using Fourwall.Game.Frame;
+
+namespace Fourwall.Game.Presentation;
+
+/// <summary>
+/// Colour styles: pours one palette into the shared materials of the block, walls, obstacles and
+/// items and into the HUD's level widgets. The change is immediate; every object using a shared
+/// material changes at once.
+/// </summary>
+public sealed class kx_Stylish : Singleton<kx_Stylish>
+{
+    /// <summary>Main colour property of the game's material shader.</summary>
+    public const string ColorProperty = "_Color";
+
+    /// <summary>Rim-light colour property of the game's material shader.</summary>
+    public const string RimColorProperty = "_RimColor";
+
+    /// <summary>The styles, indexed from 0.</summary>
+    public List<Palette> Palettes = new();
+
+    /// <summary>When false, <see cref="ChangeStyle"/> does nothing.</summary>
+    public bool ApplyNewStyles = true;
+
+    public Material? WallHorizonatalMat;
+    public Material? WallVerticalMat;
+    public Material? ObstaclesMat;
+    public Material? PlayerMat;
+    public Material? ItemMat;
+
+    /// <summary>The HUD's level label.</summary>
+    public Graphic? LevelText;
+
+    /// <summary>Level-progress fill; carries the gradient effect.</summary>
+    public Graphic? FillImage;
+
+    /// <summary>Backing of the fill image.</summary>
+    public Graphic? FillImageBack;
+
+    /// <summary>Applies palette <paramref name="index"/> at once; an index outside the list changes nothing.</summary>
+    public void ChangeStyle(int index)
+    {
+        if (!ApplyNewStyles || index < 0 || index >= Palettes.Count)
+        {
+            return;
+        }
+
+        Palette p = Palettes[index];
+        PlayerMat?.SetColor(ColorProperty, p.PlayerColor);
+        PlayerMat?.SetColor(RimColorProperty, p.PlayerRimColor);
+        WallHorizonatalMat?.SetColor(ColorProperty, p.WallHorizontal);
+        WallHorizonatalMat?.SetColor(RimColorProperty, p.WallHorizontalRim);
+        WallVerticalMat?.SetColor(ColorProperty, p.WallVertical);
+        WallVerticalMat?.SetColor(RimColorProperty, p.WallVerticalRim);
+        ObstaclesMat?.SetColor(ColorProperty, p.Obstacles);
+        ObstaclesMat?.SetColor(RimColorProperty, p.Obstacles);
+        ItemMat?.SetColor(ColorProperty, p.ItemColor);
+        if (LevelText is not null)
+        {
+            LevelText.Color = p.LevelText;
+        }
+
+        if (FillImage is not null)
+        {
+            FillImage.Color = p.FillImageColor;
+
+            // needs kx_TextGradient
+            // kx_TextGradient? gradient = FillImage.GetComponent<kx_TextGradient>();
+            // gradient.StartColor = p.FillImageColor.ToColor32(); gradient.EndColor = p.FillImageColorBottom.ToColor32();
+        }
+
+        if (FillImageBack is not null)
+        {
+            FillImageBack.Color = p.FillImageColor;
+        }
+    }
+
+    /// <summary>One colour style.</summary>
+    public sealed class Palette
+    {
+        public Color PlayerColor = Color.White;
+        public Color PlayerRimColor = Color.White;
+        public Color WallHorizontal = Color.White;
+        public Color WallHorizontalRim = Color.White;
+        public Color WallVertical = Color.White;
+        public Color WallVerticalRim = Color.White;
+        public Color Obstacles = Color.White;
+        public Color ItemColor = Color.White;
+        public Color LevelText = Color.White;
+        public Color FillImageColor = Color.White;
+        public Color FillImageColorBottom = Color.White;
+    }
+}
