@@ -81,6 +81,7 @@ public sealed class DesktopHost
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
+            renderer.Initialize(world.Log);
             Raylib.SetWindowMinSize(160, 160);
 
             // The loop paces itself (see FramePacer) so the frame log can split update and render.

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Fourwall.Engine.Backend;
 using Fourwall.Engine.Core;
+using Fourwall.Engine.Diagnostics;
 using Raylib_cs;
 
 namespace Fourwall.Desktop.Rendering;
@@ -12,18 +13,36 @@ namespace Fourwall.Desktop.Rendering;
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
+    private readonly MeshCache meshes = new();
+    private readonly TextureCache textures = new();
+    private SceneRenderer? scene;
     private bool drawing;
     private long renderTicks;
 
     /// <summary>Seconds spent drawing this frame (draw calls and the swap).</summary>
     public double LastRenderSeconds => renderTicks / (double)Stopwatch.Frequency;
 
+    /// <summary>The GPU copies of textures, shared with the UI pass.</summary>
+    public TextureCache Textures => textures;
+
+    /// <summary>Loads shaders; call once the window (and its GL context) exists.</summary>
+    public void Initialize(Log log)
+    {
+        scene = new SceneRenderer(meshes, textures, log);
+    }
+
     public void Render(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
         long start = Stopwatch.GetTimestamp();
         Begin();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        meshes.NextFrame();
+        textures.NextFrame();
+        if (scene is null || !scene.Draw(world))
+        {
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+        }
+
         renderTicks = Stopwatch.GetTimestamp() - start;
     }
 
@@ -43,8 +62,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         renderTicks += Stopwatch.GetTimestamp() - start;
     }
 
+    /// <summary>Frees every GPU resource; call before the window closes.</summary>
     public void Dispose()
     {
+        scene?.Dispose();
+        scene = null;
+        meshes.Dispose();
+        textures.Dispose();
     }
 
     private void Begin()
