@@ -7,6 +7,8 @@ namespace Fourwall.Engine.Animation;
 /// </summary>
 public sealed class AnimationTrack
 {
+    private readonly Curve?[] curves;
+
     public AnimationTrack(string path, AnimatedProperty property, params Curve?[] channels)
     {
         ArgumentNullException.ThrowIfNull(path);
@@ -30,32 +32,26 @@ public sealed class AnimationTrack
 
         Path = path;
         Property = property;
-        Channels = (Curve?[])channels.Clone();
+        curves = (Curve?[])channels.Clone();
+        foreach (Curve? c in curves)
+        {
+            if (c is not null)
+            {
+                Duration = MathF.Max(Duration, c.Duration);
+            }
+        }
     }
 
     public string Path { get; }
 
     public AnimatedProperty Property { get; }
 
-    public IReadOnlyList<Curve?> Channels { get; }
+    public IReadOnlyList<Curve?> Channels => curves;
 
     /// <summary>Time of the last key over all channels.</summary>
-    public float Duration
-    {
-        get
-        {
-            float d = 0f;
-            foreach (Curve? c in Channels)
-            {
-                if (c is not null)
-                {
-                    d = MathF.Max(d, c.Duration);
-                }
-            }
+    public float Duration { get; }
 
-            return d;
-        }
-    }
+    internal Curve?[] Curves => curves;
 
     public static int ChannelCount(AnimatedProperty property) => property switch
     {

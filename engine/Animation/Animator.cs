@@ -264,7 +264,7 @@ public sealed class Animator : Behaviour
 
     private void ApplyState(AnimatorState state, float time, float weight)
     {
-        IReadOnlyList<AnimationClip> clips = state.Clips;
+        List<AnimationClip> clips = state.ClipList;
         for (int c = 0; c < clips.Count; c++)
         {
             AnimationClip clip = clips[c];

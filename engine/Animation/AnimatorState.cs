@@ -26,7 +26,10 @@ public sealed class AnimatorState
     public IReadOnlyList<AnimationClip> Clips => clips;
 
     /// <summary>Seconds the state takes to play through once.</summary>
-    public float Length
+    public float Length => Speed > 0f ? RawLength / Speed : RawLength;
+
+    /// <summary>The longest clip's length, ignoring speed.</summary>
+    internal float RawLength
     {
         get
         {
@@ -36,9 +39,11 @@ public sealed class AnimatorState
                 l = MathF.Max(l, c.Length);
             }
 
-            return Speed > 0f ? l / Speed : l;
+            return l;
         }
     }
+
+    internal List<AnimationClip> ClipList => clips;
 
     /// <summary>True when some clip loops, so the state never ends by itself.</summary>
     public bool Loops

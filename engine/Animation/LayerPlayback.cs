@@ -44,14 +44,5 @@ internal sealed class LayerPlayback
         }
     }
 
-    public static float RawLength(AnimatorState s)
-    {
-        float l = 0f;
-        foreach (AnimationClip c in s.Clips)
-        {
-            l = MathF.Max(l, c.Length);
-        }
-
-        return l;
-    }
+    public static float RawLength(AnimatorState s) => s.RawLength;
 }

@@ -55,7 +55,7 @@ internal sealed class TrackBinding
             return;
         }
 
-        IReadOnlyList<Curve?> ch = track.Channels;
+        Curve?[] ch = track.Curves;
         Transform tr = target.Transform;
         switch (track.Property)
         {
@@ -149,7 +149,7 @@ internal sealed class TrackBinding
 
     private static bool Alive(object o) => o is not Component c || c.IsAlive;
 
-    private static Vector3 Sample3(IReadOnlyList<Curve?> ch, float t, Vector3 keep) => new(
+    private static Vector3 Sample3(Curve?[] ch, float t, Vector3 keep) => new(
         ch[0]?.Evaluate(t) ?? keep.X,
         ch[1]?.Evaluate(t) ?? keep.Y,
         ch[2]?.Evaluate(t) ?? keep.Z);

@@ -37,14 +37,14 @@ internal sealed class Tween
         switch (Kind)
         {
             case TweenKind.Color:
-                Color c = Color.Lerp(FromColor, ToColor, k);
+                Color c = k >= 1f ? ToColor : Color.Lerp(FromColor, ToColor, k);
                 ColorTarget!.AnimatedColor = UseAlpha ? c : c.WithAlpha(ColorTarget.AnimatedColor.A);
                 break;
             case TweenKind.Alpha:
-                AlphaTarget!.AnimatedAlpha = From + ((To - From) * k);
+                AlphaTarget!.AnimatedAlpha = k >= 1f ? To : From + ((To - From) * k);
                 break;
             default:
-                Setter!(From + ((To - From) * Easing.Evaluate(Ease, k)));
+                Setter!(k >= 1f ? To : From + ((To - From) * Easing.Evaluate(Ease, k)));
                 break;
         }
     }

@@ -1,0 +1,46 @@
+using Fourwall.Engine.Core;
+using Fourwall.Engine.Hosting;
+using Fourwall.Engine.Rendering;
+
+namespace Fourwall.Engine.Tests.Rendering;
+
+public sealed class ScreenCaptureTests
+{
+    private readonly HeadlessHost host = new(new WorldOptions { RethrowErrors = true, ScreenWidth = 48, ScreenHeight = 64 });
+
+    private sealed class Capturer : Behaviour
+    {
+        public Texture2D? Shot { get; private set; }
+
+        public IEnumerator<Wait> Capture()
+        {
+            yield return Wait.EndOfFrame;
+            Shot = ScreenCapture.ReadScreen(World);
+        }
+    }
+
+    [Fact]
+    public void HeadlessCaptureIsAnOpaqueImageOfTheScreenSize()
+    {
+        Capturer c = new GameObject("capturer").AddComponent<Capturer>();
+        c.StartSequence(c.Capture());
+        Assert.True(host.RunUntil(() => c.Shot is not null, 3));
+
+        Texture2D shot = c.Shot!;
+        Assert.Equal((48, 64, TextureFormat.Rgb24), (shot.Width, shot.Height, shot.Format));
+        Assert.All(shot.Pixels, p => Assert.Equal(255, p.A));
+        var decoded = new Texture2D(1, 1);
+        Assert.True(decoded.LoadImage(shot.EncodeToPNG()));
+        Assert.Equal((48, 64), (decoded.Width, decoded.Height));
+    }
+
+    [Fact]
+    public void RegisteredReaderIsPreferred()
+    {
+        var reader = new HeadlessScreenReader(host.World, Color.Red);
+        host.World.SetService<IScreenReader>(reader);
+        Texture2D shot = ScreenCapture.ReadScreen(host.World);
+        Assert.Equal(1, reader.Reads);
+        Assert.Equal(Color.Red.ToColor32(), shot.GetPixel(10, 10));
+    }
+}
