@@ -1,0 +1,60 @@
+using Fourwall.Engine.Animation;
+using Fourwall.Engine.Core;
+
+namespace Fourwall.Engine.UI;
+
+/// <summary>
+/// Fades and gates a UI subtree: alpha multiplies into every graphic below (nested groups multiply),
+/// <see cref="Interactable"/> false disables the widgets below, <see cref="BlocksRaycasts"/> false
+/// lets the pointer pass through the subtree.
+/// </summary>
+public sealed class CanvasGroup : Behaviour, IAlphaAnimatable
+{
+    private float alpha = 1f;
+
+    public float Alpha
+    {
+        get => alpha;
+        set => alpha = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    public bool Interactable { get; set; } = true;
+
+    public bool BlocksRaycasts { get; set; } = true;
+
+    /// <summary>When set, groups above this one do not affect it.</summary>
+    public bool IgnoreParentGroups { get; set; }
+
+    public float AnimatedAlpha
+    {
+        get => Alpha;
+        set => Alpha = value;
+    }
+
+    /// <summary>False when this or an enclosing active group is not interactable.</summary>
+    public static bool AllowsInteraction(GameObject go)
+    {
+        ArgumentNullException.ThrowIfNull(go);
+        for (Transform? t = go.Transform; t is not null; t = t.Parent)
+        {
+            List<Component> list = t.GameObject.ComponentList;
+            for (int i = 0; i < list.Count; i++)
+            {
+                if (list[i] is CanvasGroup g && g.IsActiveAndEnabled)
+                {
+                    if (!g.Interactable)
+                    {
+                        return false;
+                    }
+
+                    if (g.IgnoreParentGroups)
+                    {
+                        return true;
+                    }
+                }
+            }
+        }
+
+        return true;
+    }
+}

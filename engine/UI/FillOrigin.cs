@@ -1,0 +1,11 @@
+namespace Fourwall.Engine.UI;
+
+/// <summary>The edge a filled image grows from.</summary>
+public enum FillOrigin
+{
+    /// <summary>The left edge (horizontal) or bottom edge (vertical).</summary>
+    Start,
+
+    /// <summary>The right edge (horizontal) or top edge (vertical).</summary>
+    End,
+}

@@ -1,0 +1,287 @@
+using System.Numerics;
+using Fourwall.Engine.Animation;
+using Fourwall.Engine.Core;
+using Fourwall.Engine.Rendering;
+
+namespace Fourwall.Engine.UI;
+
+/// <summary>
+/// Something drawn on a canvas. A graphic fills a triangle stream of <see cref="UIVertex"/> in its
+/// local space (<see cref="OnPopulateMesh"/>); the mesh modifiers on its object then edit the stream.
+/// The stream is rebuilt only when marked dirty (<see cref="SetVerticesDirty"/>: colour, rect and
+/// content changes do this) and is otherwise reused. When drawn, every vertex colour is multiplied
+/// by the render tint (<see cref="RenderTint"/>, with <see cref="RenderAlpha"/> as its alpha) and by
+/// the alpha of the enclosing canvas groups.
+/// </summary>
+public abstract class Graphic : Behaviour, IColorAnimatable, IAlphaAnimatable
+{
+    private static readonly Vector4 FullUv = new(0f, 0f, 1f, 1f);
+    private readonly List<IMeshModifier> scratchModifiers = new();
+    private Color color = Color.White;
+    private Color renderTint = Color.White;
+    private RectTransform? rectTransform;
+    private VertexBuilder? builder;
+    private bool dirty = true;
+    private UiRect builtRect;
+    private int meshVersion;
+
+    private UiDrawVertex[] screen = Array.Empty<UiDrawVertex>();
+    private int composedMesh = -1;
+    private int composedTransform = -1;
+    private Color composedMultiplier;
+    private UiRect screenBounds;
+
+    private bool fading;
+    private Color fadeFrom;
+    private Color fadeTo;
+    private float fadeDuration;
+    private float fadeElapsed;
+    private bool fadeRealTime;
+
+    /// <summary>The graphic's own colour, written into its vertices.</summary>
+    public Color Color
+    {
+        get => color;
+        set
+        {
+            if (color != value)
+            {
+                color = value;
+                SetVerticesDirty();
+            }
+        }
+    }
+
+    /// <summary>When false the pointer passes through this graphic.</summary>
+    public bool RaycastTarget { get; set; } = true;
+
+    /// <summary>A colour the renderer multiplies in (cross-fades and button tints drive it).</summary>
+    public Color RenderTint
+    {
+        get => renderTint;
+        set
+        {
+            fading = false;
+            renderTint = value;
+        }
+    }
+
+    /// <summary>The alpha of the render tint.</summary>
+    public float RenderAlpha
+    {
+        get => renderTint.A;
+        set => RenderTint = renderTint with { A = value };
+    }
+
+    public Color AnimatedColor
+    {
+        get => Color;
+        set => Color = value;
+    }
+
+    public float AnimatedAlpha
+    {
+        get => color.A;
+        set => Color = color with { A = value };
+    }
+
+    public RectTransform RectTransform => rectTransform is { IsAlive: true } ? rectTransform : rectTransform = RectTransform.Of(GameObject);
+
+    /// <summary>The texture the vertices' UVs refer to; null draws with a white pixel.</summary>
+    public virtual Texture2D? MainTexture => null;
+
+    /// <summary>True until the next rebuild after <see cref="SetVerticesDirty"/>.</summary>
+    public bool IsDirty => dirty;
+
+    /// <summary>How many times the stream was rebuilt (for diagnostics and tests).</summary>
+    public int RebuildCount { get; private set; }
+
+    /// <summary>The local triangle stream of the last rebuild (rebuilds first if needed).</summary>
+    public ReadOnlySpan<UIVertex> Vertices
+    {
+        get
+        {
+            Rebuild();
+            return builder is null ? ReadOnlySpan<UIVertex>.Empty : builder.Vertices;
+        }
+    }
+
+    /// <summary>Screen-space vertices as last drawn.</summary>
+    public ReadOnlySpan<UiDrawVertex> ScreenVertices => screen.AsSpan(0, Math.Min(screen.Length, builder?.Count ?? 0));
+
+    /// <summary>The canvas this graphic was last drawn under (null when not drawn).</summary>
+    public Canvas? Canvas { get; internal set; }
+
+    internal float GroupAlpha { get; set; } = 1f;
+
+    internal bool HasClip { get; set; }
+
+    internal UiRect Clip { get; set; }
+
+    internal bool BlocksRaycasts { get; set; } = true;
+
+    internal UiRect ScreenBounds => screenBounds;
+
+    /// <summary>Marks the stream for a rebuild before the next draw.</summary>
+    public void SetVerticesDirty() => dirty = true;
+
+    /// <summary>Fades the render tint to <paramref name="target"/> over <paramref name="duration"/>
+    /// seconds of game time, or of real time when <paramref name="ignoreTimeScale"/> is set.</summary>
+    public void CrossFadeColor(Color target, float duration, bool ignoreTimeScale, bool useAlpha = true, bool useRgb = true)
+    {
+        if (!useAlpha && !useRgb)
+        {
+            return;
+        }
+
+        Color to = new(
+            useRgb ? target.R : renderTint.R,
+            useRgb ? target.G : renderTint.G,
+            useRgb ? target.B : renderTint.B,
+            useAlpha ? target.A : renderTint.A);
+        if (duration <= 0f || float.IsNaN(duration) || !IsAlive)
+        {
+            RenderTint = to;
+            return;
+        }
+
+        fadeFrom = renderTint;
+        fadeTo = to;
+        fadeDuration = duration;
+        fadeElapsed = 0f;
+        fadeRealTime = ignoreTimeScale;
+        fading = true;
+        World.GetService<CrossFadeService>().Add(this);
+    }
+
+    /// <summary>Fades the render alpha (see <see cref="CrossFadeColor"/>).</summary>
+    public void CrossFadeAlpha(float alpha, float duration, bool ignoreTimeScale) =>
+        CrossFadeColor(new Color(1f, 1f, 1f, alpha), duration, ignoreTimeScale, useAlpha: true, useRgb: false);
+
+    /// <summary>True when a cross-fade is running.</summary>
+    public bool IsFading => fading;
+
+    /// <summary>True when a screen point hits this graphic's rect (graphics may refine this).</summary>
+    public virtual bool IsRaycastLocationValid(Vector2 screenPoint) => RectTransform.ContainsScreenPoint(screenPoint);
+
+    /// <summary>Fills the stream in local space; the builder is empty when this is called.</summary>
+    protected abstract void OnPopulateMesh(VertexBuilder vh);
+
+    /// <summary>True when the graphic must rebuild although it was not marked dirty.</summary>
+    protected virtual bool NeedsRebuild() => false;
+
+    internal override void OnAttached()
+    {
+        base.OnAttached();
+        _ = RectTransform;
+    }
+
+    protected internal override void OnEnabled() => SetVerticesDirty();
+
+    /// <summary>The UV rectangle (uMin, vMin, uMax, vMax) of the whole texture.</summary>
+    protected static Vector4 WholeUv => FullUv;
+
+    /// <summary>Rebuilds the stream when dirty or when the rect changed; true when it did.</summary>
+    internal bool Rebuild()
+    {
+        UiRect r = RectTransform.Rect;
+        if (!dirty && builder is not null && r == builtRect && !NeedsRebuild())
+        {
+            return false;
+        }
+
+        builder ??= new VertexBuilder();
+        builder.Clear();
+        builtRect = r;
+        dirty = false;
+        OnPopulateMesh(builder);
+        scratchModifiers.Clear();
+        GameObject.GetComponents(scratchModifiers);
+        for (int i = 0; i < scratchModifiers.Count; i++)
+        {
+            IMeshModifier m = scratchModifiers[i];
+            if (m is Behaviour b && !b.Enabled)
+            {
+                continue;
+            }
+
+            m.ModifyMesh(builder);
+        }
+
+        scratchModifiers.Clear();
+        meshVersion++;
+        RebuildCount++;
+        return true;
+    }
+
+    /// <summary>Brings the screen-space copy up to date; true when it changed.</summary>
+    internal bool Compose()
+    {
+        int count = builder?.Count ?? 0;
+        Color mul = renderTint with { A = renderTint.A * GroupAlpha };
+        int tv = Transform.Version;
+        if (composedMesh == meshVersion && composedTransform == tv && composedMultiplier == mul)
+        {
+            return false;
+        }
+
+        composedMesh = meshVersion;
+        composedTransform = tv;
+        composedMultiplier = mul;
+        if (screen.Length < count)
+        {
+            screen = new UiDrawVertex[Math.Max(count, screen.Length * 2)];
+        }
+
+        Matrix4x4 m = Transform.LocalToWorldMatrix;
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        Span<UIVertex> src = builder is null ? Span<UIVertex>.Empty : builder.Vertices;
+        for (int i = 0; i < src.Length; i++)
+        {
+            ref UIVertex v = ref src[i];
+            Vector3 p = Vector3.Transform(v.Position, m);
+            screen[i] = new UiDrawVertex(p.X, p.Y, v.Uv.X, v.Uv.Y, Multiply(v.Color, mul));
+            minX = MathF.Min(minX, p.X);
+            minY = MathF.Min(minY, p.Y);
+            maxX = MathF.Max(maxX, p.X);
+            maxY = MathF.Max(maxY, p.Y);
+        }
+
+        screenBounds = src.Length == 0 ? default : new UiRect(minX, minY, maxX - minX, maxY - minY);
+        return true;
+    }
+
+    internal UiDrawVertex[] ScreenBuffer => screen;
+
+    internal int VertexCount => builder?.Count ?? 0;
+
+    internal Color Multiplier => renderTint with { A = renderTint.A * GroupAlpha };
+
+    /// <summary>Advances a running cross-fade; false once it has ended.</summary>
+    internal bool TickFade(Clock clock)
+    {
+        if (!fading || !IsAlive)
+        {
+            fading = false;
+            return false;
+        }
+
+        fadeElapsed += fadeRealTime ? clock.UnscaledDeltaTime : clock.DeltaTime;
+        float t = Math.Clamp(fadeElapsed / fadeDuration, 0f, 1f);
+        renderTint = Color.LerpUnclamped(fadeFrom, fadeTo, t);
+        if (t >= 1f)
+        {
+            fading = false;
+        }
+
+        return fading;
+    }
+
+    private static Color32 Multiply(Color32 c, Color m) => new(
+        ToByte(c.R * m.R),
+        ToByte(c.G * m.G),
+        ToByte(c.B * m.B),
+        ToByte(c.A * m.A));
+
+    private static byte ToByte(float v) => v <= 0f ? (byte)0 : v >= 255f ? (byte)255 : (byte)(v + 0.5f);
+}

@@ -1,0 +1,65 @@
+using Fourwall.Engine.Core;
+
+namespace Fourwall.Engine.UI.Layout;
+
+/// <summary>
+/// The sizes layout reads from an object: a <see cref="LayoutElement"/>'s values first, then a layout
+/// group's content size, then a text's preferred size, else the rect's current size.
+/// </summary>
+public static class LayoutSizes
+{
+    public static float PreferredWidth(RectTransform rt) => Preferred(rt, RectAxis.Horizontal);
+
+    public static float PreferredHeight(RectTransform rt) => Preferred(rt, RectAxis.Vertical);
+
+    /// <summary>The preferred size of an object along an axis.</summary>
+    public static float Preferred(RectTransform rt, RectAxis axis)
+    {
+        ArgumentNullException.ThrowIfNull(rt);
+        GameObject go = rt.GameObject;
+        LayoutElement? e = go.GetComponent<LayoutElement>();
+        if (e is { IsActiveAndEnabled: true })
+        {
+            float v = axis == RectAxis.Horizontal ? e.PreferredWidth : e.PreferredHeight;
+            if (v >= 0f)
+            {
+                return v;
+            }
+        }
+
+        LayoutGroup? g = go.GetComponent<LayoutGroup>();
+        if (g is { IsActiveAndEnabled: true })
+        {
+            return g.ContentSize(rt, axis);
+        }
+
+        Text? t = go.GetComponent<Text>();
+        if (t is { IsActiveAndEnabled: true })
+        {
+            return axis == RectAxis.Horizontal ? t.PreferredWidth : t.PreferredHeight;
+        }
+
+        UiRect r = rt.Rect;
+        return axis == RectAxis.Horizontal ? r.Width : r.Height;
+    }
+
+    /// <summary>The flexible weight of an object along an axis (0 when it has none).</summary>
+    public static float Flexible(RectTransform rt, RectAxis axis)
+    {
+        ArgumentNullException.ThrowIfNull(rt);
+        LayoutElement? e = rt.GameObject.GetComponent<LayoutElement>();
+        if (e is not { IsActiveAndEnabled: true })
+        {
+            return 0f;
+        }
+
+        float v = axis == RectAxis.Horizontal ? e.FlexibleWidth : e.FlexibleHeight;
+        return v > 0f ? v : 0f;
+    }
+
+    internal static bool Ignored(RectTransform rt)
+    {
+        LayoutElement? e = rt.GameObject.GetComponent<LayoutElement>();
+        return e is { IsActiveAndEnabled: true, IgnoreLayout: true };
+    }
+}

@@ -1,0 +1,15 @@
+namespace Fourwall.Engine.UI;
+
+/// <summary>Where content sits inside a rectangle: the nine anchors.</summary>
+public enum TextAnchor
+{
+    UpperLeft,
+    UpperCenter,
+    UpperRight,
+    MiddleLeft,
+    MiddleCenter,
+    MiddleRight,
+    LowerLeft,
+    LowerCenter,
+    LowerRight,
+}

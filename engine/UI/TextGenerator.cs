@@ -1,0 +1,418 @@
+using System.Numerics;
+using Fourwall.Engine.Rendering;
+using Fourwall.Engine.UI.Fonts;
+
+namespace Fourwall.Engine.UI;
+
+/// <summary>
+/// Lays out a text: parses rich text, breaks lines, aligns them in the rect and places one quad per
+/// shown character (zero-size quads for whitespace, line breaks and control characters). Buffers are
+/// reused between runs; the work is linear in the text's length.
+/// </summary>
+internal sealed class TextGenerator
+{
+    private const float ItalicSlant = 0.2f;
+    private const float BoldWiden = 0.08f;
+
+    private readonly RichTextParser.State parserState = new();
+    private readonly List<int> lineStarts = new();
+    private readonly List<float> lineWidths = new();
+    private readonly List<float> lineHeights = new();
+    private readonly List<float> lineAscents = new();
+    private RichTextParser.Item[] items = Array.Empty<RichTextParser.Item>();
+    private float[] advances = Array.Empty<float>();
+    private float[] penX = Array.Empty<float>();
+    private Quad[] quads = Array.Empty<Quad>();
+
+    /// <summary>One placed character in the text's local space.</summary>
+    internal struct Quad
+    {
+        public Vector2 TopLeft;
+        public Vector2 TopRight;
+        public Vector2 BottomRight;
+        public Vector2 BottomLeft;
+        public Vector4 Uv;
+        public Color32 Color;
+        public bool HasColor;
+    }
+
+    /// <summary>Shown characters (tags removed), whether or not their line is visible.</summary>
+    public int CharacterCount { get; private set; }
+
+    /// <summary>Characters on visible lines; one quad each.</summary>
+    public int VisibleCharacterCount { get; private set; }
+
+    public int VisibleLineCount { get; private set; }
+
+    public List<int> LineStarts => lineStarts;
+
+    public float MaxLineWidth { get; private set; }
+
+    public float TotalHeight { get; private set; }
+
+    public ReadOnlySpan<Quad> Quads => quads.AsSpan(0, VisibleCharacterCount);
+
+    public ReadOnlySpan<RichTextParser.Item> Items => items.AsSpan(0, CharacterCount);
+
+    /// <summary>Line and local pen position of a caret before character <paramref name="index"/>.</summary>
+    public bool TryGetCaret(int index, TextSettings s, out Vector2 bottom, out float height)
+    {
+        bottom = default;
+        height = 0f;
+        if (lineStarts.Count == 0)
+        {
+            return false;
+        }
+
+        index = Math.Clamp(index, 0, CharacterCount);
+        int line = LineOf(index);
+        (float x0, float top) = LineOrigin(line, s);
+        float x = index < CharacterCount && LineOf(index) == line && index < LineEnd(line)
+            ? penX[index]
+            : LineContentWidth(line);
+        if (index > 0 && index == CharacterCount && CharacterCount > 0 && items[CharacterCount - 1].Char == '\n')
+        {
+            x = 0f;
+        }
+
+        height = lineHeights[line];
+        bottom = new Vector2(x0 + x, top - height);
+        return true;
+    }
+
+    /// <summary>The index of the character boundary nearest a local point.</summary>
+    public int IndexAt(Vector2 local, TextSettings s)
+    {
+        if (lineStarts.Count == 0)
+        {
+            return 0;
+        }
+
+        int line = lineStarts.Count - 1;
+        for (int l = 0; l < lineStarts.Count; l++)
+        {
+            (_, float top) = LineOrigin(l, s);
+            if (local.Y >= top - lineHeights[l])
+            {
+                line = l;
+                break;
+            }
+        }
+
+        (float x0, _) = LineOrigin(line, s);
+        int start = lineStarts[line];
+        int end = LineEnd(line);
+        for (int i = start; i < end; i++)
+        {
+            if (items[i].Char == '\n')
+            {
+                return i;
+            }
+
+            if (local.X < x0 + penX[i] + (advances[i] * 0.5f))
+            {
+                return i;
+            }
+        }
+
+        return end;
+    }
+
+    public void Run(string text, TextSettings s, float maxSize)
+    {
+        Font font = s.Font;
+        int n = RichTextParser.Parse(text, s.RichText, s.FontSize, s.Style, maxSize, parserState, ref items);
+        CharacterCount = n;
+        if (advances.Length < n)
+        {
+            int size = Math.Max(n, advances.Length * 2);
+            advances = new float[size];
+            penX = new float[size];
+        }
+
+        for (int i = 0; i < n; i++)
+        {
+            advances[i] = Advance(font, i, n);
+        }
+
+        BreakLines(n, s);
+        MeasureLines(font, s);
+        Place(font, s);
+    }
+
+    private float Advance(Font font, int i, int n)
+    {
+        ref RichTextParser.Item it = ref items[i];
+        char c = it.Char;
+        float scale = it.Size / font.BaseSize;
+        if (c == '\t')
+        {
+            return font.GetGlyph(' ').Advance * scale * 4f;
+        }
+
+        if (c < ' ' || char.IsLowSurrogate(c) || (c >= '\u007f' && c < '\u00a0'))
+        {
+            return 0f;
+        }
+
+        int cp = CodepointAt(i, n);
+        float adv = font.GetGlyph(cp).Advance * scale;
+        if ((it.Flags & RichTextParser.Bold) != 0 && c != ' ')
+        {
+            adv += it.Size * BoldWiden;
+        }
+
+        return adv;
+    }
+
+    private int CodepointAt(int i, int n)
+    {
+        char c = items[i].Char;
+        if (char.IsHighSurrogate(c))
+        {
+            if (i + 1 < n && char.IsLowSurrogate(items[i + 1].Char))
+            {
+                return char.ConvertToUtf32(c, items[i + 1].Char);
+            }
+
+            return 0xFFFD;
+        }
+
+        return char.IsLowSurrogate(c) ? 0xFFFD : c;
+    }
+
+    private void BreakLines(int n, TextSettings s)
+    {
+        lineStarts.Clear();
+        lineWidths.Clear();
+        bool wrap = s.HorizontalOverflow == HorizontalWrapMode.Wrap;
+        float width = s.Rect.Width;
+        int lineStart = 0;
+        int lastSpace = -1;
+        float x = 0f;
+        for (int i = 0; i < n; i++)
+        {
+            char c = items[i].Char;
+            if (c == '\n')
+            {
+                penX[i] = x;
+                EndLine(lineStart, i + 1);
+                lineStart = i + 1;
+                lastSpace = -1;
+                x = 0f;
+                continue;
+            }
+
+            float adv = advances[i];
+            bool space = c == ' ' || c == '\t';
+            if (wrap && !space && i > lineStart && x + adv > width + 0.001f && !char.IsLowSurrogate(c))
+            {
+                int breakAt = lastSpace >= lineStart ? lastSpace + 1 : i;
+                EndLine(lineStart, breakAt);
+                lineStart = breakAt;
+                lastSpace = -1;
+                x = 0f;
+                for (int j = breakAt; j < i; j++)
+                {
+                    penX[j] = x;
+                    x += advances[j];
+                }
+            }
+
+            if (space)
+            {
+                lastSpace = i;
+            }
+
+            penX[i] = x;
+            x += adv;
+        }
+
+        EndLine(lineStart, n);
+    }
+
+    private void EndLine(int start, int end)
+    {
+        lineStarts.Add(start);
+
+        // Trailing spaces and the line break do not count for alignment.
+        int last = end - 1;
+        while (last >= start && (items[last].Char is ' ' or '\t' or '\n' or '\r'))
+        {
+            last--;
+        }
+
+        lineWidths.Add(last >= start ? penX[last] + advances[last] : 0f);
+    }
+
+    private int LineEnd(int line) => line + 1 < lineStarts.Count ? lineStarts[line + 1] : CharacterCount;
+
+    private int LineOf(int index)
+    {
+        int lo = 0;
+        int hi = lineStarts.Count - 1;
+        while (lo < hi)
+        {
+            int mid = (lo + hi + 1) / 2;
+            if (lineStarts[mid] <= index)
+            {
+                lo = mid;
+            }
+            else
+            {
+                hi = mid - 1;
+            }
+        }
+
+        return lo;
+    }
+
+    private float LineContentWidth(int line)
+    {
+        int start = lineStarts[line];
+        int end = LineEnd(line);
+        if (end > start && items[end - 1].Char == '\n')
+        {
+            end--;
+        }
+
+        return end > start ? penX[end - 1] + advances[end - 1] : 0f;
+    }
+
+    private void MeasureLines(Font font, TextSettings s)
+    {
+        lineHeights.Clear();
+        lineAscents.Clear();
+        float total = 0f;
+        float maxWidth = 0f;
+        int visibleLines = 0;
+        bool truncate = s.VerticalOverflow == VerticalWrapMode.Truncate;
+        for (int l = 0; l < lineStarts.Count; l++)
+        {
+            int start = lineStarts[l];
+            int end = LineEnd(l);
+            float size = 0f;
+            for (int i = start; i < end; i++)
+            {
+                size = MathF.Max(size, items[i].Size);
+            }
+
+            if (size <= 0f)
+            {
+                size = start < CharacterCount ? items[start].Size : s.FontSize;
+            }
+
+            float h = font.LineHeight * size / font.BaseSize;
+            lineHeights.Add(h);
+            lineAscents.Add(font.Ascent * size / font.BaseSize);
+            float bottom = total + h;
+            if (!truncate || bottom <= s.Rect.Height + 0.01f)
+            {
+                visibleLines = l + 1;
+                maxWidth = MathF.Max(maxWidth, lineWidths[l]);
+            }
+
+            total += h * s.LineSpacing;
+            if (l == lineStarts.Count - 1)
+            {
+                total += h - (h * s.LineSpacing);
+            }
+        }
+
+        VisibleLineCount = truncate ? visibleLines : lineStarts.Count;
+        TotalHeight = total;
+        MaxLineWidth = maxWidth;
+        VisibleCharacterCount = VisibleLineCount == 0 ? 0 : LineEnd(VisibleLineCount - 1);
+    }
+
+    private float BlockHeight(TextSettings s)
+    {
+        float h = 0f;
+        for (int l = 0; l < VisibleLineCount; l++)
+        {
+            h += l == VisibleLineCount - 1 ? lineHeights[l] : lineHeights[l] * s.LineSpacing;
+        }
+
+        return h;
+    }
+
+    // The left end and top of a line in local space.
+    private (float X, float Top) LineOrigin(int line, TextSettings s)
+    {
+        UiRect r = s.Rect;
+        float hFactor = TextAnchors.Horizontal(s.Alignment);
+        float vFactor = TextAnchors.Vertical(s.Alignment);
+        float block = BlockHeight(s);
+        float top = r.YMin + block + ((r.Height - block) * vFactor);
+        for (int l = 0; l < line; l++)
+        {
+            top -= lineHeights[l] * s.LineSpacing;
+        }
+
+        float x = r.XMin + ((r.Width - lineWidths[line]) * hFactor);
+        return (x, top);
+    }
+
+    private void Place(Font font, TextSettings s)
+    {
+        int count = VisibleCharacterCount;
+        if (quads.Length < count)
+        {
+            quads = new Quad[Math.Max(count, quads.Length * 2)];
+        }
+
+        float tw = font.Atlas.Width;
+        float th = font.Atlas.Height;
+        for (int l = 0; l < VisibleLineCount; l++)
+        {
+            (float x0, float top) = LineOrigin(l, s);
+            float baseline = top - lineAscents[l];
+            int end = LineEnd(l);
+            for (int i = lineStarts[l]; i < end; i++)
+            {
+                ref RichTextParser.Item it = ref items[i];
+                ref Quad q = ref quads[i];
+                q.Color = it.Color;
+                q.HasColor = (it.Flags & RichTextParser.HasColor) != 0;
+                float pen = x0 + penX[i];
+                char c = it.Char;
+                if (c <= ' ' || char.IsLowSurrogate(c) || (c >= '\u007f' && c < '\u00a0') || char.IsWhiteSpace(c))
+                {
+                    Vector2 p = new(pen, baseline);
+                    q.TopLeft = p;
+                    q.TopRight = p;
+                    q.BottomRight = p;
+                    q.BottomLeft = p;
+                    q.Uv = default;
+                    continue;
+                }
+
+                Glyph g = font.GetGlyph(CodepointAt(i, CharacterCount));
+                float scale = it.Size / font.BaseSize;
+                float glyphTop = baseline + (font.Ascent * scale) - (g.OffsetY * scale);
+                float left = pen + (g.OffsetX * scale);
+                float right = left + (g.Width * scale);
+                if ((it.Flags & RichTextParser.Bold) != 0)
+                {
+                    right += it.Size * BoldWiden;
+                }
+
+                float bottomY = glyphTop - (g.Height * scale);
+                float slantTop = 0f;
+                float slantBottom = 0f;
+                if ((it.Flags & RichTextParser.Italic) != 0)
+                {
+                    slantTop = (glyphTop - baseline) * ItalicSlant;
+                    slantBottom = (bottomY - baseline) * ItalicSlant;
+                }
+
+                q.TopLeft = new Vector2(left + slantTop, glyphTop);
+                q.TopRight = new Vector2(right + slantTop, glyphTop);
+                q.BottomRight = new Vector2(right + slantBottom, bottomY);
+                q.BottomLeft = new Vector2(left + slantBottom, bottomY);
+                RectInt a = g.AtlasRect;
+                q.Uv = new Vector4(a.X / tw, a.Y / th, (a.X + a.Width) / tw, (a.Y + a.Height) / th);
+            }
+        }
+    }
+}

@@ -1,0 +1,230 @@
+using Fourwall.Engine.Core;
+using Fourwall.Engine.UI.Events;
+using Fourwall.Engine.UI.Layout;
+
+namespace Fourwall.Engine.UI;
+
+/// <summary>
+/// The UI toolkit of a world. Canvases register here when enabled. Each frame, before rendering, it
+/// fits canvases to the screen, runs layout (fitters, then layout groups, top down), collects the
+/// graphics in draw order with their canvas-group alpha and clip, rebuilds the dirty ones and fills
+/// <see cref="DrawList"/>. The event system reuses the collected order for raycasts.
+/// Limits: screen-space overlay canvases only; masks clip to axis-aligned screen rectangles.
+/// </summary>
+public sealed class UiSystem : IWorldService
+{
+    private readonly List<Canvas> canvases = new();
+    private readonly List<Graphic> graphics = new();
+    private World? world;
+
+    public UiDrawList DrawList { get; } = new();
+
+    /// <summary>Graphics whose streams were rebuilt in the last draw pass.</summary>
+    public int RebuiltLastFrame { get; private set; }
+
+    /// <summary>Graphics in draw order as of the last <see cref="Refresh"/> (bottom first).</summary>
+    public IReadOnlyList<Graphic> Graphics => graphics;
+
+    /// <summary>Root canvases in draw order.</summary>
+    public IReadOnlyList<Canvas> Canvases => canvases;
+
+    public void Attach(World w)
+    {
+        world = w;
+        w.AddSystem(FramePhase.BeforeRender, Draw);
+        w.GetService<EventSystem>();
+    }
+
+    /// <summary>Runs layout and collects graphics in draw order (idempotent; cheap when nothing changed).</summary>
+    public void Refresh()
+    {
+        SortCanvases();
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            Canvas c = canvases[i];
+            if (IsRoot(c))
+            {
+                c.FitToScreen();
+                LayoutNode(c.Transform);
+            }
+        }
+
+        graphics.Clear();
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            Canvas c = canvases[i];
+            if (IsRoot(c))
+            {
+                Collect(c, c.Transform, 1f, true, false, default);
+            }
+        }
+    }
+
+    internal void AddCanvas(Canvas c)
+    {
+        if (!canvases.Contains(c))
+        {
+            canvases.Add(c);
+        }
+    }
+
+    internal void RemoveCanvas(Canvas c) => canvases.Remove(c);
+
+    private static bool IsRoot(Canvas c)
+    {
+        for (Transform? p = c.Transform.Parent; p is not null; p = p.Parent)
+        {
+            if (p.GameObject.GetComponent<Canvas>() is { IsActiveAndEnabled: true })
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private void SortCanvases()
+    {
+        // Insertion sort: stable, allocation free, and the list is short and nearly sorted.
+        for (int i = 1; i < canvases.Count; i++)
+        {
+            Canvas c = canvases[i];
+            int j = i - 1;
+            while (j >= 0 && Before(c, canvases[j]))
+            {
+                canvases[j + 1] = canvases[j];
+                j--;
+            }
+
+            canvases[j + 1] = c;
+        }
+    }
+
+    private static bool Before(Canvas a, Canvas b) =>
+        a.SortOrder < b.SortOrder || (a.SortOrder == b.SortOrder && a.RegistrationIndex < b.RegistrationIndex);
+
+    private static void LayoutNode(Transform t)
+    {
+        GameObject go = t.GameObject;
+        if (!go.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        RectTransform? rt = null;
+        ContentSizeFitter? fitter = null;
+        LayoutGroup? group = null;
+        List<Component> list = go.ComponentList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            switch (list[i])
+            {
+                case RectTransform r when r.IsAlive:
+                    rt = r;
+                    break;
+                case ContentSizeFitter f when f.IsActiveAndEnabled:
+                    fitter = f;
+                    break;
+                case LayoutGroup g when g.IsActiveAndEnabled:
+                    group = g;
+                    break;
+            }
+        }
+
+        if (rt is not null)
+        {
+            fitter?.Fit(rt);
+            rt.Refresh();
+            group?.Arrange(rt);
+        }
+
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            LayoutNode(t.GetChild(i));
+        }
+    }
+
+    private void Collect(Canvas canvas, Transform t, float alpha, bool blocks, bool hasClip, UiRect clip)
+    {
+        GameObject go = t.GameObject;
+        if (!go.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        List<Component> list = go.ComponentList;
+        bool childClip = hasClip;
+        UiRect childRect = clip;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is CanvasGroup g && g.IsActiveAndEnabled)
+            {
+                alpha = g.IgnoreParentGroups ? g.Alpha : alpha * g.Alpha;
+                blocks = g.IgnoreParentGroups ? g.BlocksRaycasts : blocks && g.BlocksRaycasts;
+            }
+        }
+
+        for (int i = 0; i < list.Count; i++)
+        {
+            switch (list[i])
+            {
+                case Graphic gr when gr.IsActiveAndEnabled:
+                    gr.Canvas = canvas;
+                    gr.GroupAlpha = alpha;
+                    gr.BlocksRaycasts = blocks;
+                    gr.HasClip = hasClip;
+                    gr.Clip = clip;
+                    graphics.Add(gr);
+                    break;
+                case RectMask m when m.IsActiveAndEnabled:
+                    UiRect r = m.RectTransform.ScreenRect;
+                    childRect = childClip ? childRect.Intersect(r) : r;
+                    childClip = true;
+                    break;
+            }
+        }
+
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            Collect(canvas, t.GetChild(i), alpha, blocks, childClip, childRect);
+        }
+    }
+
+    private void Draw()
+    {
+        Refresh();
+        DrawList.Clear();
+        int rebuilt = 0;
+        for (int i = 0; i < graphics.Count; i++)
+        {
+            Graphic g = graphics[i];
+            try
+            {
+                if (g.Rebuild())
+                {
+                    rebuilt++;
+                }
+            }
+            catch (Exception e) when (!world!.RethrowErrors)
+            {
+                world.Log.Error("UI rebuild of '" + g.GameObject.Name + "' failed: " + e.Message);
+                continue;
+            }
+
+            if (g.VertexCount == 0 || g.Multiplier.A <= 0f)
+            {
+                continue;
+            }
+
+            g.Compose();
+            if (g.HasClip && !g.Clip.Overlaps(g.ScreenBounds))
+            {
+                continue;
+            }
+
+            DrawList.Add(new UiDrawItem(g, g.ScreenBuffer, g.VertexCount, g.MainTexture, g.HasClip, g.Clip, g.Canvas?.SortOrder ?? 0));
+        }
+
+        RebuiltLastFrame = rebuilt;
+    }
+}
