@@ -1,0 +1,58 @@
+using System.Numerics;
+using Fourwall.Engine.Hosting;
+using Fourwall.Engine.Input;
+
+namespace Fourwall.Engine.Tests.Input;
+
+public sealed class TouchPhaseTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    private Touch Only()
+    {
+        Assert.Equal(1, host.World.Input.TouchCount);
+        return host.World.Input.GetTouch(0);
+    }
+
+    [Fact]
+    public void HeldTouchBeginsStaysMovesAndEndsOnce()
+    {
+        host.Input.FingerDown(3, new Vector2(10, 20));
+        host.Step();
+        Assert.Equal(new Touch(3, new Vector2(10, 20), Vector2.Zero, TouchPhase.Began), Only());
+
+        host.Step();
+        Assert.Equal(TouchPhase.Stationary, Only().Phase);
+
+        host.Input.FingerDown(3, new Vector2(15, 20));
+        host.Step();
+        Assert.Equal(new Touch(3, new Vector2(15, 20), new Vector2(5, 0), TouchPhase.Moved), Only());
+
+        host.Step();
+        Assert.Equal(TouchPhase.Stationary, Only().Phase);
+
+        host.Input.FingerUp(3);
+        host.Step();
+        Assert.Equal(new Touch(3, new Vector2(15, 20), Vector2.Zero, TouchPhase.Ended), Only());
+
+        host.Step();
+        Assert.Equal(0, host.World.Input.TouchCount);
+    }
+
+    [Fact]
+    public void FingersKeepTheirOwnPhases()
+    {
+        host.Input.FingerDown(0, new Vector2(1, 1));
+        host.Step();
+        host.Input.FingerDown(1, new Vector2(2, 2));
+        host.Step();
+
+        var phases = Enumerable.Range(0, host.World.Input.TouchCount)
+            .Select(i => host.World.Input.GetTouch(i))
+            .ToDictionary(t => t.FingerId, t => t.Phase);
+        Assert.Equal(TouchPhase.Stationary, phases[0]);
+        Assert.Equal(TouchPhase.Began, phases[1]);
+    }
+}

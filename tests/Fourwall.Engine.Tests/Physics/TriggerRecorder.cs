@@ -1,0 +1,24 @@
+using Fourwall.Engine.Core;
+using Fourwall.Engine.Physics;
+
+namespace Fourwall.Engine.Tests.Physics;
+
+/// <summary>Writes down the trigger hooks its object receives, as "entered:other".</summary>
+internal sealed class TriggerRecorder : Behaviour
+{
+    public List<string> Log { get; } = new();
+
+    public Action<BoxVolume>? OnEnter { get; set; }
+
+    public int Count(string entry) => Log.Count(e => e == entry);
+
+    protected internal override void OnTriggerEntered(BoxVolume other)
+    {
+        Log.Add("entered:" + other.GameObject.Name);
+        OnEnter?.Invoke(other);
+    }
+
+    protected internal override void OnTriggerStayed(BoxVolume other) => Log.Add("stayed:" + other.GameObject.Name);
+
+    protected internal override void OnTriggerLeft(BoxVolume other) => Log.Add("left:" + other.GameObject.Name);
+}
