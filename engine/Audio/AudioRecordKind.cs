@@ -1,0 +1,9 @@
+namespace Fourwall.Engine.Audio;
+
+/// <summary>What a <see cref="RecordingAudioDevice"/> was told.</summary>
+public enum AudioRecordKind
+{
+    Started,
+    Updated,
+    Stopped,
+}
