@@ -1,11 +1,15 @@
 using System.Globalization;
 using System.Numerics;
+using Fourwall.Engine.Animation;
+using Fourwall.Engine.Audio;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Input;
 using Fourwall.Engine.Rendering;
+using Fourwall.Engine.UI;
 using Fourwall.Game.Economy;
 using Fourwall.Game.Frame;
 using Fourwall.Game.Monetization;
+using Fourwall.Game.Presentation;
 
 namespace Fourwall.Game.Gameplay;
 
@@ -14,7 +18,7 @@ namespace Fourwall.Game.Gameplay;
 /// best and last scores in the store, start-up audio and quality settings. One per game scene;
 /// a run starts with <see cref="StartGame"/> and ends with <see cref="GameOver"/>.
 /// </summary>
-public sealed class kx_GameManager : Singleton<kx_GameManager>
+public sealed partial class kx_GameManager : Singleton<kx_GameManager>
 {
     public const string LevelEndLog = "+++++++++进入新的关卡？+++++++++++";
 
@@ -92,7 +96,7 @@ public sealed class kx_GameManager : Singleton<kx_GameManager>
                 OnSpeedLevel();
             }
 
-            // needs kx_Shaker: kx_Shaker.Instance.Do(m_GameMode == GameMode.PickUp ? 4 : 0);
+            Shake(m_GameMode == GameMode.PickUp ? 4 : 0);
         }
     }
 
@@ -124,7 +128,7 @@ public sealed class kx_GameManager : Singleton<kx_GameManager>
     /// <summary>Starts a run (the HUD calls it when the scene starts).</summary>
     public void StartGame()
     {
-        // needs AudioMixer: NormalSnap over 1.5 s.
+        Audio.TransitionTo(NormalSnap, 1.5f);
         player?.GameObject.SetActive(true);
         EventHub.Instance.Publish(new GameEvents.GameStartEvent());
         kx_ChangerManager.Instance?.Change(Side.Down, false, false);
@@ -132,7 +136,7 @@ public sealed class kx_GameManager : Singleton<kx_GameManager>
         levelPoints = 0;
         progressiveScore = 0;
 
-        // needs AudioSource: VoiceSource plays level 0's clip after 1 s.
+        PlayVoice(Levels.Count > 0 ? Levels[0] : null);
         if (m_GameMode == GameMode.Free)
         {
             ScheduleRepeating(nameof(AddTimePoints), 1f, RateTimeScore);
@@ -145,7 +149,7 @@ public sealed class kx_GameManager : Singleton<kx_GameManager>
         _ = new GameEvents.PointEvent(0);
         isGameOver = false;
 
-        // needs kx_Stylish: kx_Stylish.Instance.ChangeStyle(0);
+        kx_Stylish.Instance?.ChangeStyle(0);
         runCount++;
         ShowLevelTexts(1.5f);
         StopCapture();
@@ -159,11 +163,16 @@ public sealed class kx_GameManager : Singleton<kx_GameManager>
             return;
         }
 
-        // needs AudioSource: progresivePointSound once when sound is on.
+        if (SoundOn)
+        {
+            SfxSource?.PlayOneShot(progresivePointSound);
+        }
+
         progressiveScore += amount;
         ShowProgressiveScore(true);
+        Shake(0);
+        ScorePAnim?.Play("point", 0, 0f);
 
-        // needs kx_Shaker: kx_Shaker.Instance.Do(0);
         // needs kx_Showwave: "little", black, vignette.
     }
 
@@ -181,7 +190,7 @@ public sealed class kx_GameManager : Singleton<kx_GameManager>
             Pause();
         }
 
-        SetPauseWindow(false);
+        PauseAnim?.GameObject.SetActive(false);
         isGameOver = true;
         SaveScores();
 
@@ -191,12 +200,11 @@ public sealed class kx_GameManager : Singleton<kx_GameManager>
             CancelScheduled(nameof(AddTimePoints));
         }
 
+        ScreenShotImage?.GameObject.SetActive(false);
         StartCapture();
-
-        // needs AudioMixer: PauseSnap over 1 s.
+        Audio.TransitionTo(PauseSnap, 1f);
         _ = new GameEvents.GameOverEvent();
-
-        // needs kx_Shaker: kx_Shaker.Instance.Do(1);
+        Shake(1);
         adCounter?.SetTry();
         Reset();
     }
@@ -213,16 +221,15 @@ public sealed class kx_GameManager : Singleton<kx_GameManager>
         Clock clock = World.Clock;
         if (isPaused)
         {
-            // needs AudioMixer: PauseSnap over 0.01 s.
-            SetPauseWindow(true);
+            Audio.TransitionTo(PauseSnap, 0.01f);
+            ShowPauseWindow(true);
             timeScaleBeforePause = clock.TimeScale;
             clock.TimeScale = 0f;
         }
         else
         {
-            SetPauseWindow(false);
-
-            // needs AudioMixer: NormalSnap over 1.5 s.
+            ShowPauseWindow(false);
+            Audio.TransitionTo(NormalSnap, 1.5f);
             if (clock.TimeScale == 0f)
             {
                 clock.TimeScale = timeScaleBeforePause;
@@ -233,7 +240,7 @@ public sealed class kx_GameManager : Singleton<kx_GameManager>
     /// <summary>Clears the level and the points, and puts the block back where it started.</summary>
     public void Reset()
     {
-        // needs Image: FilledScoreImg fill 0.
+        SetFill(0f);
         currentLevelIndex = 0;
         pointValue = 0;
         levelPoints = 0;
@@ -250,69 +257,6 @@ public sealed class kx_GameManager : Singleton<kx_GameManager>
     /// <summary>Kept for the UI binding; there is no leaderboard.</summary>
     public void ShowLoaderboard()
     {
-    }
-
-    /// <summary>Applies the quality setting (low: no filtering, no anti-aliasing, quarter textures, no fog).</summary>
-    public void ChangeQualityGame(bool low)
-    {
-        lowQuality = low;
-        QualitySettings q = World.GetService<QualitySettings>();
-        RenderSettings r = World.GetService<RenderSettings>();
-        if (low)
-        {
-            q.AnisotropicFiltering = AnisotropicFiltering.Disable;
-            q.AntiAliasing = 0;
-            q.MasterTextureLimit = 2;
-            r.Fog = false;
-        }
-        else
-        {
-            q.AnisotropicFiltering = AnisotropicFiltering.ForceEnable;
-            q.AntiAliasing = kx_Utility.IsMobile ? 1 : 3;
-            q.MasterTextureLimit = 0;
-            r.Fog = true;
-        }
-    }
-
-    /// <summary>The scroll speed: by points passed in points mode, by the current level in progressive mode.</summary>
-    public int GetLevelSpeed()
-    {
-        if (Levels.Count == 0)
-        {
-            return 0;
-        }
-
-        int speed = Levels[0].Speed;
-        if (m_GameMode == GameMode.PickUp)
-        {
-            for (int i = 0; i < Levels.Count; i++)
-            {
-                if (Levels[i].PointsNeeded < pointValue)
-                {
-                    speed = Levels[i].Speed;
-                }
-            }
-        }
-        else if (m_GameMode == GameMode.Free)
-        {
-            speed = Levels[currentLevelIndex].Speed;
-        }
-
-        return speed;
-    }
-
-    /// <summary>The current level's point goal.</summary>
-    public int GetNextScoreNeeded() => Levels.Count == 0 ? 0 : Levels[currentLevelIndex].PointsNeeded;
-
-    /// <summary>The previous level's point goal (level 0's on the first level).</summary>
-    public int GetLastScoreNeeded()
-    {
-        if (Levels.Count == 0)
-        {
-            return 0;
-        }
-
-        return currentLevelIndex <= 0 ? Levels[0].PointsNeeded : Levels[currentLevelIndex - 1].PointsNeeded;
     }
 
     /// <summary>The repeating progressive tick (progressive mode only).</summary>
@@ -346,63 +290,26 @@ public sealed class kx_GameManager : Singleton<kx_GameManager>
         if (level.isNewLevel)
         {
             styleIndex++;
-
-            // needs kx_Stylish: kx_Stylish.Instance.ChangeStyle(styleIndex);
+            kx_Stylish.Instance?.ChangeStyle(styleIndex);
         }
 
-        // needs AudioSource: VoiceSource plays the level's clip after 1 s when it has one.
-    }
-
-    /// <summary>Scheduled after the level titles were shown.</summary>
-    public void HideLevelTexts()
-    {
-        // needs Text: LevelText fades out over 2 s, SubLevelText over 1.5 s (real time).
-    }
-
-    /// <summary>Writes the run's score as last and, when higher, best score (by mode), then flushes the store.</summary>
-    public void SaveScores()
-    {
-        bool pickUp = m_GameMode == GameMode.PickUp;
-        bool free = m_GameMode == GameMode.Free;
-        if (pickUp || free)
-        {
-            int s = pickUp ? pointValue : progressiveScore;
-            string lastKey = pickUp ? TemplatePrefKeys.LastScore : TemplatePrefKeys.LastScoreProgresive;
-            string bestKey = pickUp ? TemplatePrefKeys.BestScore : TemplatePrefKeys.BestScoreProgresive;
-            cacheScore = s;
-
-            // The first run of a scene only learns the stored last score; later runs write the one held.
-            if (runCount >= 2)
-            {
-                World.Store.SetInt(lastKey, lastScore);
-                lastScore = s;
-            }
-            else
-            {
-                lastScore = World.Store.GetInt(lastKey, 0);
-            }
-
-            if (s > World.Store.GetInt(bestKey, 0))
-            {
-                SaveBestScore(bestKey, s);
-            }
-        }
-
-        World.Store.Flush();
+        PlayVoice(level);
     }
 
     protected override void OnCreated()
     {
         isGameOver = true;
         LoadSettings();
+        audioSource = GetComponent<AudioSource>();
         adCounter = World.FindFirst<kx_Ad>();
         World.Clock.TargetFrameRate = 60;
         PlayMusic();
 
-        // needs AudioMixer: PauseSnap over 1 s.
+        Audio.TransitionTo(PauseSnap, 1f);
         World.GetService<RenderSettings>().AmbientLight = Color.White;
-
-        // needs Image and Text: FilledScoreImg fill 0; LevelText and SubLevelText transparent.
+        SetFill(0f);
+        LevelText?.CrossFadeAlpha(0f, 0f, true);
+        SubLevelText?.CrossFadeAlpha(0f, 0f, true);
         if (player is not null)
         {
             CacheDefaultPlayerScale = player.LocalScale;
@@ -433,40 +340,21 @@ public sealed class kx_GameManager : Singleton<kx_GameManager>
         }
     }
 
-    private void LoadSettings()
-    {
-        m_GameMode = (GameMode)World.Store.GetInt(TemplatePrefKeys.GameMode, 1);
-        lowQuality = World.Store.GetInt(TemplatePrefKeys.Quality, 1) == 1;
-
-        // needs Audio: master volume = Volume, or 0 when Sound is not 1.
-        ChangeQualityGame(lowQuality);
-        for (int i = 0; i < GameModeScore.Count; i++)
-        {
-            GameModeScore[i]?.SetActive(false);
-        }
-
-        int shown = (int)m_GameMode - 1;
-        if (shown >= 0 && shown < GameModeScore.Count)
-        {
-            GameModeScore[shown]?.SetActive(true);
-        }
-    }
-
-    private void PlayMusic()
-    {
-        // needs AudioSource: a random clip of musics on audioSource when Sound is not 0.
-    }
-
     private bool SoundOn => World.Store.GetInt(TemplatePrefKeys.Sound, 1) == 1;
 
     private void OnPointChanged()
     {
-        // needs AudioSource: pointSound once on SfxSource when sound is on.
-        levelPoints++;
-        float fill = (levelPointSpan == 0 ? 0 : levelPoints * 100 / levelPointSpan) / 100f;
-        _ = fill;
+        if (SoundOn)
+        {
+            SfxSource?.PlayOneShot(pointSound);
+        }
 
-        // needs Image: FilledScoreImg fill. needs kx_Showwave: "middle", black, vignette.
+        levelPoints++;
+
+        // Whole percent steps, as the bar has always shown them.
+        SetFill((levelPointSpan == 0 ? 0 : levelPoints * 100 / levelPointSpan) / 100f);
+
+        // needs kx_Showwave: "middle", black, vignette.
     }
 
     private void CheckProgressiveLevel()
@@ -492,54 +380,4 @@ public sealed class kx_GameManager : Singleton<kx_GameManager>
     {
     }
 
-    private void SaveBestScore(string key, int score)
-    {
-        World.Store.SetInt(key, score);
-        _ = new GameEvents.LevelFinishEvent(true);
-    }
-
-    private void ShowLevelTexts(float delay)
-    {
-        // needs Text: fade the level's Name and SubName in (real time).
-        Schedule(nameof(HideLevelTexts), delay);
-    }
-
-    private void ShowProgressiveScore(bool popUp)
-    {
-        string text = progressiveScore.ToString("000000", CultureInfo.InvariantCulture);
-        _ = text;
-        _ = popUp;
-
-        // needs Text and Animator: ProgresiveScoreText (and ScorePAnim's text, state "point" when popUp).
-    }
-
-    private void SetPauseWindow(bool show)
-    {
-        _ = show;
-
-        // needs Animator: PauseAnim's object and its bool "show".
-    }
-
-    private void ScrollLevelMaterials()
-    {
-        if (LevelMats.Count == 0)
-        {
-            return;
-        }
-
-        float y = -(float)World.Clock.Time * GetLevelSpeed();
-        for (int i = 0; i < LevelMats.Count; i++)
-        {
-            LevelMats[i].MainTextureOffset = new Vector2(0f, y);
-        }
-    }
-
-    // The post-run capture (screenshot, sharing, loading it back) plugs in here.
-    private void StartCapture()
-    {
-    }
-
-    private void StopCapture()
-    {
-    }
 }

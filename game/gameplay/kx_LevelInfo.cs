@@ -1,3 +1,5 @@
+using Fourwall.Engine.Audio;
+
 namespace Fourwall.Game.Gameplay;
 
 /// <summary>One level of a run: its titles, scroll speed, goals and obstacle set.</summary>
@@ -23,4 +25,7 @@ public sealed class kx_LevelInfo
 
     /// <summary>Entering this level switches to the next colour style.</summary>
     public bool isNewLevel;
+
+    /// <summary>Voice clip played 1 s after the level begins; may be empty.</summary>
+    public AudioClip? m_AudioClip;
 }

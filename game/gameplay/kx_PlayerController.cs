@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fourwall.Engine.Animation;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Input;
 using Fourwall.Engine.Rendering;
@@ -36,6 +37,8 @@ public sealed class kx_PlayerController : Singleton<kx_PlayerController>
 
     public bool isSubscribed;
 
+    private Animator? animator;
+
     private const float GlideEpsilon = 0.005f;
 
     /// <summary>The steering direction: −1, 0 or +1.</summary>
@@ -69,6 +72,7 @@ public sealed class kx_PlayerController : Singleton<kx_PlayerController>
 
     protected override void OnCreated()
     {
+        animator = GetComponent<Animator>();
         changer = kx_ChangerManager.Instance;
         World.GetService<QualitySettings>().AntiAliasing = kx_Utility.IsMobile ? 1 : 3;
     }
@@ -288,8 +292,20 @@ public sealed class kx_PlayerController : Singleton<kx_PlayerController>
     {
         yield return Wait.Seconds(0.5f);
 
-        // needs Animator: play "InitGame" from its start and wait its clip count in seconds.
-        yield return Wait.Seconds(1f);
+        // The wait is the number of clips the state plays (one second for a one-clip intro).
+        int clips = 1;
+        if (animator is not null)
+        {
+            animator.Play("InitGame", 0, 0f);
+            clips = animator.GetCurrentClipCount(0);
+        }
+
+        yield return Wait.Seconds(clips);
+        if (animator is not null)
+        {
+            animator.Enabled = false;
+        }
+
         CanControll = true;
     }
 
@@ -297,6 +313,10 @@ public sealed class kx_PlayerController : Singleton<kx_PlayerController>
     {
         StopAllSequences();
         CanControll = false;
+        if (animator is not null)
+        {
+            animator.Enabled = true;
+        }
 
         StopSequence(nameof(PlayIntro));
         StartSequence(PlayIntro());

@@ -1,6 +1,8 @@
+using Fourwall.Engine.Audio;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Input;
 using Fourwall.Game.Frame;
+using Fourwall.Game.Presentation;
 
 namespace Fourwall.Game.Gameplay;
 
@@ -17,6 +19,13 @@ public sealed class kx_SlowMotion : Singleton<kx_SlowMotion>
 
     /// <summary>Game seconds the keyboard toggle may last.</summary>
     public float slowTimeAllowed = 2f;
+
+    /// <summary>Plays the two clips.</summary>
+    public AudioSource? Source;
+
+    /// <summary>Played when a spell starts and ends; may be empty.</summary>
+    public AudioClip? SlowInAudio;
+    public AudioClip? SlowOutAudio;
 
     public float slowTimer;
 
@@ -64,17 +73,23 @@ public sealed class kx_SlowMotion : Singleton<kx_SlowMotion>
     private IEnumerator<Wait> Spell(float d, float ts, bool shake)
     {
         isSlowing = true;
-
-        // needs AudioSource: SlowInAudio once on Source.
+        PlayOnce(SlowInAudio);
         World.Clock.TimeScale = ts;
         yield return Wait.For(kx_Utility.Waits.WaitForRealSeconds(d));
         World.Clock.TimeScale = 1f;
-
-        // needs AudioSource: SlowOutAudio once on Source.
+        PlayOnce(SlowOutAudio);
         isSlowing = false;
         if (shake)
         {
-            // needs kx_Shaker: kx_Shaker.Instance.Do(3);
+            kx_Shaker.Instance?.Do(3);
+        }
+    }
+
+    private void PlayOnce(AudioClip? clip)
+    {
+        if (clip is not null)
+        {
+            Source?.PlayOneShot(clip);
         }
     }
 }

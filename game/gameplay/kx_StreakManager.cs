@@ -1,4 +1,6 @@
+using Fourwall.Engine.Animation;
 using Fourwall.Engine.Core;
+using Fourwall.Engine.UI;
 using Fourwall.Game.Frame;
 
 namespace Fourwall.Game.Gameplay;
@@ -16,6 +18,12 @@ public sealed class kx_StreakManager : Behaviour
 
     /// <summary>Game seconds the banner stays after the last streak point.</summary>
     public float TimeToHide = 0.5f;
+
+    /// <summary>Banner text.</summary>
+    public Text? ComboText;
+
+    /// <summary>Banner; bool "show" opens it, state "Pum" bumps it.</summary>
+    public Animator? Anim;
 
     /// <summary>Game time until which the next point extends the streak.</summary>
     public float comboDeadline;
@@ -51,14 +59,16 @@ public sealed class kx_StreakManager : Behaviour
 
         CancelAllScheduled();
         ComboLabel = string.Format(World.Culture, ComboFormat, comboCount);
+        if (ComboText is not null)
+        {
+            ComboText.Value = ComboLabel;
+        }
 
-        // needs Text: ComboText.text = ComboLabel.
         SetShow(true);
         if (comboCount != 2)
         {
             BumpCount++;
-
-            // needs Animator: play "Pum" from its start on layer 0.
+            Anim?.Play("Pum", 0, 0f);
         }
 
         Schedule(nameof(HideCombo), TimeToHide);
@@ -67,7 +77,6 @@ public sealed class kx_StreakManager : Behaviour
     private void SetShow(bool show)
     {
         IsShown = show;
-
-        // needs Animator: Anim.SetBool("show", show).
+        Anim?.SetBool("show", show);
     }
 }

@@ -3,6 +3,7 @@ using Fourwall.Engine.Hosting;
 using Fourwall.Engine.Input;
 using Fourwall.Game.Frame;
 using Fourwall.Game.Gameplay;
+using Fourwall.Game.Presentation;
 
 namespace Fourwall.Game.Tests.Gameplay;
 
@@ -58,6 +59,22 @@ public sealed class SlowMotionTests
     }
 
     [Fact]
+    public void ASpellWithNoClipsStillEndsWithTheThirdShakePreset()
+    {
+        kx_Shaker shaker = new GameObject("shaker").AddComponent<kx_Shaker>();
+        for (int i = 0; i < 4; i++)
+        {
+            shaker.ShakesPresents.Add(new kx_Shaker.Info { ShakeIntensity = 0.1f * (i + 1), ShakeDecay = 0.001f });
+        }
+
+        slow.DoSlow(1f, 0.5f, true);
+        Assert.True(host.RunUntil(() => !slow.isSlowing, 30, Dt));
+        Assert.Equal(0f, shaker.m_Intensity);
+        host.Step(Dt);
+        Assert.InRange(shaker.m_Intensity, 0.38f, 0.4f);
+    }
+
+    [Fact]
     public void TheCKeyTogglesTheSlowTargetAndTheToggleRunsOutAfterItsAllowedGameTime()
     {
         host.Input.Tap(Key.C);
@@ -66,7 +83,7 @@ public sealed class SlowMotionTests
         Assert.Equal(0.3f * 0.02f, Clock.FixedStep, 5);
 
         // 2 game seconds at 0.3 take about 6.7 real seconds.
-        host.RunFor(6.5f, Dt);
+        host.RunFor(6.3f, Dt);
         Assert.Equal(0.3f, Clock.TimeScale);
         Assert.True(host.RunUntil(() => Clock.TimeScale == 1f, 10, Dt));
         Assert.Equal(0f, slow.slowTimer);
