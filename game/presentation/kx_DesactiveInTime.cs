@@ -22,7 +22,7 @@ public sealed class kx_DesactiveInTime : Behaviour
 
     private IEnumerator<Wait> DelayedDeactivate()
     {
-        Graphic? image = FadeImage ? GetComponent<Graphic>() : null;
+        Image? image = FadeImage ? GetComponent<Image>() : null;
         if (image is not null)
         {
             image.Color = image.Color with { A = 1f };

@@ -30,13 +30,13 @@ public sealed class kx_Stylish : Singleton<kx_Stylish>
     public Material? ItemMat;
 
     /// <summary>The HUD's level label.</summary>
-    public Graphic? LevelText;
+    public Text? LevelText;
 
     /// <summary>Level-progress fill; carries the gradient effect.</summary>
-    public Graphic? FillImage;
+    public Image? FillImage;
 
     /// <summary>Backing of the fill image.</summary>
-    public Graphic? FillImageBack;
+    public Image? FillImageBack;
 
     /// <summary>Applies palette <paramref name="index"/> at once; an index outside the list changes nothing.</summary>
     public void ChangeStyle(int index)
