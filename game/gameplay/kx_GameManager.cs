@@ -173,7 +173,7 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
         Shake(0);
         ScorePAnim?.Play("point", 0, 0f);
 
-        // needs kx_Showwave: kx_Showwave.Instance?.Play("little", Color.Black, kx_Showwave.Type.Vignette);
+        kx_Showwave.Instance?.Play("little", Color.Black, kx_Showwave.Type.Vignette);
     }
 
     /// <summary>Ends the run after a crash.</summary>
@@ -194,7 +194,7 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
         isGameOver = true;
         SaveScores();
 
-        // needs kx_Showwave: kx_Showwave.Instance?.Play("full", Color.White, kx_Showwave.Type.Full);
+        kx_Showwave.Instance?.Play("full", Color.White, kx_Showwave.Type.Full);
         if (m_GameMode == GameMode.Free)
         {
             CancelScheduled(nameof(AddTimePoints));
@@ -354,7 +354,7 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
         // Whole percent steps, as the bar has always shown them.
         SetFill((levelPointSpan == 0 ? 0 : levelPoints * 100 / levelPointSpan) / 100f);
 
-        // needs kx_Showwave: kx_Showwave.Instance?.Play("middle", Color.Black, kx_Showwave.Type.Vignette);
+        kx_Showwave.Instance?.Play("middle", Color.Black, kx_Showwave.Type.Vignette);
     }
 
     private void CheckProgressiveLevel()
