@@ -1,0 +1,522 @@
+using System.Numerics;
+using System.Text;
+using Fourwall.Engine.Core;
+using Fourwall.Engine.Input;
+using Fourwall.Engine.Rendering;
+using Fourwall.Engine.UI.Events;
+
+namespace Fourwall.Engine.UI.Widgets;
+
+/// <summary>
+/// A one-line text entry. A click focuses it (and places the caret); typing inserts at the caret,
+/// replacing a selection; Backspace, Delete, Left/Right (Shift extends the selection), Home/End,
+/// Ctrl+A/C/X/V work; Enter or Escape, or focus moving elsewhere, ends the edit. Typed text is
+/// always shown literally (the text component's rich text is turned off). The placeholder shows
+/// while the field is empty.
+/// </summary>
+public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDeselectHandler
+{
+    private readonly StringBuilder edit = new();
+    private string value = string.Empty;
+    private Text? textComponent;
+    private InputFieldOverlay? overlay;
+    private int caret;
+    private int anchor;
+    private int pendingCaret = -1;
+    private double blinkStart;
+    private bool ending;
+
+    public UiEvent<string> OnValueChanged { get; } = new();
+
+    public UiEvent<string> OnEndEdit { get; } = new();
+
+    /// <summary>Shows the entered text.</summary>
+    public Text? TextComponent
+    {
+        get => textComponent;
+        set
+        {
+            textComponent = value;
+            if (value is not null)
+            {
+                value.SupportRichText = false;
+                value.Value = this.value;
+            }
+
+            ShowPlaceholder();
+        }
+    }
+
+    /// <summary>Shown while the field is empty.</summary>
+    public Graphic? Placeholder { get; set; }
+
+    /// <summary>0 means no limit (in UTF-16 units).</summary>
+    public int CharacterLimit { get; set; }
+
+    public ContentType ContentType { get; set; }
+
+    public bool ReadOnly { get; set; }
+
+    /// <summary>Real seconds per caret blink cycle.</summary>
+    public float CaretBlinkRate { get; set; } = 0.85f;
+
+    public float CaretWidth { get; set; } = 3f;
+
+    public Color CaretColor { get; set; } = new(0.1f, 0.1f, 0.1f, 1f);
+
+    public Color SelectionColor { get; set; } = new(0.55f, 0.75f, 1f, 0.5f);
+
+    public bool IsFocused { get; private set; }
+
+    public int CaretPosition
+    {
+        get => caret;
+        set
+        {
+            caret = Math.Clamp(value, 0, this.value.Length);
+            anchor = caret;
+            blinkStart = Now;
+        }
+    }
+
+    public int SelectionStart => Math.Min(caret, anchor);
+
+    public int SelectionEnd => Math.Max(caret, anchor);
+
+    /// <summary>The entered text. Setting it filters nothing (code is trusted) but applies the limit.</summary>
+    public string Value
+    {
+        get => value;
+        set => SetValue(value ?? string.Empty, true);
+    }
+
+    public void SetValueWithoutNotify(string text) => SetValue(text ?? string.Empty, false);
+
+    /// <summary>Takes the keyboard focus.</summary>
+    public void Focus() => World.GetService<EventSystem>().SetSelected(GameObject);
+
+    public void SelectAll()
+    {
+        anchor = 0;
+        caret = value.Length;
+        RefreshOverlay();
+    }
+
+    public override void OnPointerDown(PointerEventData eventData)
+    {
+        ArgumentNullException.ThrowIfNull(eventData);
+        base.OnPointerDown(eventData);
+        pendingCaret = -1;
+        if (textComponent is { IsAlive: true } t && t.RectTransform.ScreenToLocal(eventData.Position, out Vector2 local))
+        {
+            pendingCaret = Math.Clamp(t.GetIndexAt(local), 0, value.Length);
+            if (IsFocused)
+            {
+                CaretPosition = pendingCaret;
+                RefreshOverlay();
+            }
+        }
+    }
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+    }
+
+    public void OnSelect(PointerEventData eventData)
+    {
+        if (!IsInteractable())
+        {
+            return;
+        }
+
+        IsFocused = true;
+        CaretPosition = pendingCaret >= 0 ? pendingCaret : value.Length;
+        pendingCaret = -1;
+        RefreshOverlay();
+    }
+
+    public void OnDeselect(PointerEventData eventData) => EndEdit();
+
+    protected override bool IsSelectedState => IsFocused;
+
+    protected internal override void OnDisabled()
+    {
+        base.OnDisabled();
+        if (IsFocused)
+        {
+            EndEdit();
+        }
+    }
+
+    protected internal override void OnUpdate()
+    {
+        if (!IsFocused)
+        {
+            return;
+        }
+
+        if (!IsInteractable())
+        {
+            EndEdit();
+            return;
+        }
+
+        HandleKeys(World.Input);
+        RefreshOverlay();
+    }
+
+    private double Now => World.Clock.RealTimeSinceStartup;
+
+    private void HandleKeys(Input.Input input)
+    {
+        if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Escape))
+        {
+            World.GetService<EventSystem>().SetSelected(null);
+            if (IsFocused)
+            {
+                EndEdit();
+            }
+
+            return;
+        }
+
+        bool shift = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift);
+        bool ctrl = input.GetKey(Key.LeftControl) || input.GetKey(Key.RightControl);
+        if (ctrl)
+        {
+            if (input.GetKeyDown(Key.A))
+            {
+                SelectAll();
+            }
+            else if (input.GetKeyDown(Key.C))
+            {
+                Copy();
+            }
+            else if (input.GetKeyDown(Key.X))
+            {
+                Copy();
+                if (!ReadOnly)
+                {
+                    Replace(string.Empty);
+                }
+            }
+            else if (input.GetKeyDown(Key.V) && !ReadOnly)
+            {
+                Insert(World.GetService<UiClipboard>().Text);
+            }
+
+            return;
+        }
+
+        if (!ReadOnly && input.GetKeyDown(Key.Backspace))
+        {
+            DeleteBackward();
+        }
+
+        if (!ReadOnly && input.GetKeyDown(Key.Delete))
+        {
+            DeleteForward();
+        }
+
+        if (input.GetKeyDown(Key.Left))
+        {
+            MoveCaret(SelectionStart != SelectionEnd && !shift ? SelectionStart : Step(caret, -1), shift);
+        }
+
+        if (input.GetKeyDown(Key.Right))
+        {
+            MoveCaret(SelectionStart != SelectionEnd && !shift ? SelectionEnd : Step(caret, 1), shift);
+        }
+
+        if (input.GetKeyDown(Key.Home))
+        {
+            MoveCaret(0, shift);
+        }
+
+        if (input.GetKeyDown(Key.End))
+        {
+            MoveCaret(value.Length, shift);
+        }
+
+        string typed = input.TypedText;
+        if (typed.Length > 0 && !ReadOnly)
+        {
+            Insert(typed);
+        }
+    }
+
+    // One caret step, never splitting a surrogate pair.
+    private int Step(int from, int dir)
+    {
+        int to = Math.Clamp(from + dir, 0, value.Length);
+        if (to > 0 && to < value.Length && char.IsLowSurrogate(value[to]) && char.IsHighSurrogate(value[to - 1]))
+        {
+            to += dir;
+        }
+
+        return Math.Clamp(to, 0, value.Length);
+    }
+
+    private void MoveCaret(int to, bool extend)
+    {
+        caret = Math.Clamp(to, 0, value.Length);
+        if (!extend)
+        {
+            anchor = caret;
+        }
+
+        blinkStart = Now;
+    }
+
+    private void DeleteBackward()
+    {
+        if (SelectionStart != SelectionEnd)
+        {
+            Replace(string.Empty);
+        }
+        else if (caret > 0)
+        {
+            anchor = Step(caret, -1);
+            Replace(string.Empty);
+        }
+    }
+
+    private void DeleteForward()
+    {
+        if (SelectionStart != SelectionEnd)
+        {
+            Replace(string.Empty);
+        }
+        else if (caret < value.Length)
+        {
+            anchor = Step(caret, 1);
+            Replace(string.Empty);
+        }
+    }
+
+    private void Copy()
+    {
+        if (SelectionEnd > SelectionStart)
+        {
+            World.GetService<UiClipboard>().Text = value.Substring(SelectionStart, SelectionEnd - SelectionStart);
+        }
+    }
+
+    // Inserts the accepted characters of some text at the caret, replacing the selection.
+    private void Insert(string text)
+    {
+        int start = SelectionStart;
+        int end = SelectionEnd;
+        edit.Clear();
+        edit.Append(value, 0, start);
+        int room = CharacterLimit > 0 ? CharacterLimit - (value.Length - (end - start)) : int.MaxValue;
+        int added = 0;
+        for (int i = 0; i < text.Length && added < room; i++)
+        {
+            char c = text[i];
+            if (char.IsHighSurrogate(c))
+            {
+                if (i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]) && ContentType == ContentType.Standard && added + 2 <= room)
+                {
+                    edit.Append(c).Append(text[i + 1]);
+                    added += 2;
+                }
+
+                i++;
+                continue;
+            }
+
+            if (Accepts(c, start + added))
+            {
+                edit.Append(c == ',' && ContentType == ContentType.DecimalNumber ? '.' : c);
+                added++;
+            }
+        }
+
+        if (added == 0 && start == end)
+        {
+            return;
+        }
+
+        edit.Append(value, end, value.Length - end);
+        caret = start + added;
+        anchor = caret;
+        blinkStart = Now;
+        SetValue(edit.ToString(), true);
+    }
+
+    private void Replace(string with)
+    {
+        int start = SelectionStart;
+        int end = SelectionEnd;
+        string next = string.Concat(value.AsSpan(0, start), with, value.AsSpan(end));
+        caret = start + with.Length;
+        anchor = caret;
+        blinkStart = Now;
+        SetValue(next, true);
+    }
+
+    private bool Accepts(char c, int at)
+    {
+        if (c < ' ' || char.IsLowSurrogate(c) || (c >= '\u007f' && c < '\u00a0'))
+        {
+            return false;
+        }
+
+        string current = edit.ToString(0, Math.Min(at, edit.Length));
+        switch (ContentType)
+        {
+            case ContentType.IntegerNumber:
+                return char.IsAsciiDigit(c) || (c == '-' && at == 0 && !value.Contains('-', StringComparison.Ordinal));
+            case ContentType.DecimalNumber:
+                if (c is '.' or ',')
+                {
+                    return !current.Contains('.', StringComparison.Ordinal) && !value.Contains('.', StringComparison.Ordinal);
+                }
+
+                return char.IsAsciiDigit(c) || (c == '-' && at == 0 && !value.Contains('-', StringComparison.Ordinal));
+            case ContentType.Alphanumeric:
+                return char.IsLetterOrDigit(c);
+            case ContentType.EmailAddress:
+                if (c == '@')
+                {
+                    return !current.Contains('@', StringComparison.Ordinal) && !value.Contains('@', StringComparison.Ordinal);
+                }
+
+                return char.IsLetterOrDigit(c) || "!#$%&'*+-/=?^_`{|}~.".Contains(c, StringComparison.Ordinal);
+            default:
+                return true;
+        }
+    }
+
+    private void SetValue(string text, bool notify)
+    {
+        if (CharacterLimit > 0 && text.Length > CharacterLimit)
+        {
+            int cut = CharacterLimit;
+            if (char.IsHighSurrogate(text[cut - 1]))
+            {
+                cut--;
+            }
+
+            text = text[..cut];
+        }
+
+        caret = Math.Clamp(caret, 0, text.Length);
+        anchor = Math.Clamp(anchor, 0, text.Length);
+        if (text == value)
+        {
+            return;
+        }
+
+        value = text;
+        if (textComponent is { IsAlive: true })
+        {
+            textComponent.SupportRichText = false;
+            textComponent.Value = text;
+        }
+
+        ShowPlaceholder();
+        if (notify)
+        {
+            OnValueChanged.Invoke(text);
+        }
+    }
+
+    private void ShowPlaceholder()
+    {
+        if (Placeholder is { IsAlive: true })
+        {
+            Placeholder.Enabled = value.Length == 0;
+        }
+    }
+
+    private void EndEdit()
+    {
+        if (!IsFocused || ending)
+        {
+            return;
+        }
+
+        ending = true;
+        try
+        {
+            IsFocused = false;
+            anchor = caret;
+            RefreshOverlay();
+            OnEndEdit.Invoke(value);
+        }
+        finally
+        {
+            ending = false;
+        }
+    }
+
+    private void RefreshOverlay()
+    {
+        if (textComponent is not { IsAlive: true } t)
+        {
+            return;
+        }
+
+        if (overlay is not { IsAlive: true })
+        {
+            if (!IsFocused)
+            {
+                return;
+            }
+
+            RectTransform rt = RectTransform.Create("Caret", t.Transform);
+            rt.Stretch();
+            rt.Pivot = t.RectTransform.Pivot;
+            overlay = rt.GameObject.AddComponent<InputFieldOverlay>();
+            overlay.RaycastTarget = false;
+        }
+
+        overlay.CaretColor = CaretColor;
+        overlay.SelectionColor = SelectionColor;
+        overlay.ClearSelection();
+        if (!IsFocused)
+        {
+            overlay.SetCaret(false, default);
+            return;
+        }
+
+        if (SelectionStart != SelectionEnd)
+        {
+            AddSelectionRects(t);
+            overlay.SetCaret(false, default);
+            return;
+        }
+
+        bool on = CaretBlinkRate <= 0f || ((Now - blinkStart) % CaretBlinkRate) < CaretBlinkRate * 0.5f;
+        if (on && t.TryGetCaret(caret, out Vector2 bottom, out float height))
+        {
+            overlay.SetCaret(true, new UiRect(bottom.X - (CaretWidth * 0.5f), bottom.Y, CaretWidth, height));
+        }
+        else
+        {
+            overlay.SetCaret(false, default);
+        }
+    }
+
+    private void AddSelectionRects(Text t)
+    {
+        if (!t.TryGetCaret(SelectionStart, out Vector2 a, out float h) || !t.TryGetCaret(SelectionEnd, out Vector2 b, out _))
+        {
+            return;
+        }
+
+        if (MathF.Abs(a.Y - b.Y) < 0.01f)
+        {
+            overlay!.AddSelection(new UiRect(a.X, a.Y, b.X - a.X, h));
+        }
+        else
+        {
+            // Across lines: the rest of the first line, then from the line start to the end point.
+            UiRect r = t.RectTransform.Rect;
+            overlay!.AddSelection(new UiRect(a.X, a.Y, MathF.Max(0f, r.XMax - a.X), h));
+            overlay.AddSelection(new UiRect(r.XMin, b.Y, MathF.Max(0f, b.X - r.XMin), h));
+        }
+    }
+}

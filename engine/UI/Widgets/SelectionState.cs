@@ -1,0 +1,11 @@
+namespace Fourwall.Engine.UI.Widgets;
+
+/// <summary>The visual state of a widget.</summary>
+public enum SelectionState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Selected,
+    Disabled,
+}

@@ -1,0 +1,61 @@
+using Fourwall.Engine.UI.Events;
+
+namespace Fourwall.Engine.UI.Widgets;
+
+/// <summary>An on/off switch: a click flips <see cref="IsOn"/>; <see cref="Graphic"/> (a check mark) shows while on.</summary>
+public sealed class Toggle : Selectable, IPointerClickHandler
+{
+    private bool isOn;
+
+    public UiEvent<bool> OnValueChanged { get; } = new();
+
+    /// <summary>The mark shown while on.</summary>
+    public Graphic? Graphic { get; set; }
+
+    public bool IsOn
+    {
+        get => isOn;
+        set => Set(value, true);
+    }
+
+    public void SetIsOnWithoutNotify(bool value) => Set(value, false);
+
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        ArgumentNullException.ThrowIfNull(eventData);
+        if (eventData.Button == 0 && IsInteractable())
+        {
+            IsOn = !isOn;
+        }
+    }
+
+    protected internal override void OnEnabled()
+    {
+        base.OnEnabled();
+        ShowMark();
+    }
+
+    private void Set(bool value, bool notify)
+    {
+        if (isOn == value)
+        {
+            ShowMark();
+            return;
+        }
+
+        isOn = value;
+        ShowMark();
+        if (notify)
+        {
+            OnValueChanged.Invoke(value);
+        }
+    }
+
+    private void ShowMark()
+    {
+        if (Graphic is { IsAlive: true })
+        {
+            Graphic.RenderAlpha = isOn ? 1f : 0f;
+        }
+    }
+}
