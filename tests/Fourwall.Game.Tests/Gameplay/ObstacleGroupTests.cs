@@ -1,0 +1,105 @@
+using System.Numerics;
+using Fourwall.Engine.Core;
+using Fourwall.Engine.Hosting;
+using Fourwall.Engine.Rendering;
+using Fourwall.Engine.Resources;
+using Fourwall.Game.Frame;
+using Fourwall.Game.Gameplay;
+
+namespace Fourwall.Game.Tests.Gameplay;
+
+public sealed class ObstacleGroupTests
+{
+    private readonly HeadlessHost host = new();
+    private kx_GameManager gm = null!;
+    private kx_ObstaclesManager manager = null!;
+    private int gameOvers;
+
+    private void Build(int mode, bool pool = true)
+    {
+        host.World.Store.SetInt(TemplatePrefKeys.GameMode, mode);
+        gm = SpineFixture.Manager(host.World, null, 1000);
+        manager = new GameObject("Obstacles").AddComponent<kx_ObstaclesManager>();
+        manager.StartObstacles = false;
+        manager.UsePoolMethod = pool;
+        new GameObject("Camera").AddComponent<Camera>();
+        EventHub.Instance.Subscribe<GameEvents.GameOverEvent>(_ => gameOvers++);
+        host.Step();
+    }
+
+    private kx_ObstacleRoot Group(float z)
+    {
+        kx_ObstacleRoot root = ObstacleFixtures.Group(host.World, null, 1);
+        root.Transform.Position = new Vector3(0f, 0f, z);
+        return root;
+    }
+
+    [Theory]
+    [InlineData(2, false, true, 5)]
+    [InlineData(2, true, true, 0)]
+    [InlineData(1, false, true, 0)]
+    [InlineData(2, false, false, 5)]
+    public void APassedGroupPaysProgressivePointsInFreeModeAndLeaves(int mode, bool over, bool pool, int paid)
+    {
+        Build(mode, pool);
+        gm.isGameOver = over;
+        kx_ObstacleRoot root = Group(15f);
+
+        Assert.True(host.RunUntil(() => !root.GameObject.ActiveInHierarchy, 120));
+
+        Assert.Equal(paid, gm.progressiveScore);
+        Assert.True(root.isNear);
+        Assert.True(root.cameraDistance < 1f);
+        if (!pool)
+        {
+            host.Step();
+            Assert.False(root.GameObject.IsAlive);
+        }
+    }
+
+    [Fact]
+    public void GroupsScrollBackwardsAtTwiceTheLevelSpeedTimesFive()
+    {
+        Build(2);
+        kx_ObstacleRoot root = Group(500f);
+        host.Step(0.01f);
+        float before = root.Transform.Position.Z;
+        host.Step(0.01f);
+
+        // Level 0 has speed 10: 2 × 10 × 0.01 × 5 = 1 unit.
+        Assert.Equal(before - 1f, root.Transform.Position.Z, 4);
+        Assert.False(root.isNear);
+    }
+
+    [Theory]
+    [InlineData("Player", true)]
+    [InlineData("Rock", false)]
+    public void TheBlockHittingACrashVolumeExplodesThereAndEndsTheRun(string bodyName, bool crashes)
+    {
+        Build(1);
+        gm.isGameOver = false;
+        kx_ObstacleRoot root = Group(300f);
+        root.explosion = new Prefab("boom", w => new GameObject(w, "Boom"));
+        GameObject crash = new("Crash", root.AllObstacles[0].Transform);
+        ObstacleFixtures.Volume(crash, new Vector3(4f, 4f, 1f), trigger: true);
+        crash.AddComponent<kx_ObstacleCollision>();
+        host.Step();
+
+        GameObject block = ObstacleFixtures.Block(host.World, bodyName, root.Transform.Position + new Vector3(0.5f, 0f, 0f));
+        host.StepFrames(2, 0.02f);
+        Vector3 hit = block.Transform.Position;
+
+        Assert.Equal(crashes, gm.isGameOver);
+        Assert.Equal(crashes ? 1 : 0, gameOvers);
+        GameObject? boom = host.World.FindObject("Boom");
+        Assert.Equal(crashes, boom is not null);
+        if (crashes)
+        {
+            Assert.Equal(hit.X, boom!.Transform.Position.X, 3);
+            host.RunFor(4.5f);
+            Assert.True(boom.IsAlive);
+            host.RunFor(1f);
+            Assert.False(boom.IsAlive);
+        }
+    }
+}
