@@ -39,6 +39,8 @@ public sealed partial class kx_GameManager
     /// <summary>Shows the capture taken after a run.</summary>
     public Image? ScreenShotImage;
 
+    private RunCapture? runCapture;
+
     /// <summary>Progress through the current level.</summary>
     public Image? FilledScoreImg;
 
@@ -206,12 +208,15 @@ public sealed partial class kx_GameManager
         }
     }
 
-    // The post-run capture (screenshot, sharing, loading it back) plugs in here.
-    private void StartCapture()
-    {
-    }
+    /// <summary>Writes the last capture and shares it; nothing while capturing or before the first capture.</summary>
+    public void ShareScreenshot() => Capture.Share();
 
-    private void StopCapture()
-    {
-    }
+    /// <summary>The capture stored in the data folder, or a blank 1×1 texture.</summary>
+    public Texture2D LoadTexture() => Capture.Load();
+
+    private RunCapture Capture => runCapture ??= new RunCapture(this);
+
+    private void StartCapture() => Capture.Start();
+
+    private void StopCapture() => Capture.Stop();
 }

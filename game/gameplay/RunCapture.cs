@@ -1,0 +1,137 @@
+using Fourwall.Engine.Core;
+using Fourwall.Engine.Rendering;
+using Fourwall.Engine.UI;
+using Fourwall.Game.Platform;
+
+namespace Fourwall.Game.Gameplay;
+
+/// <summary>
+/// The game manager's post-run capture: some seconds after a run ends the screen is read into
+/// <see cref="kx_GameManager.screenshot"/> and shown in <see cref="kx_GameManager.ScreenShotImage"/>;
+/// the capture can be shared (written as a PNG into the data folder first) and loaded back.
+/// State lives on the manager; the sequence runs on the manager and is stopped with it.
+/// </summary>
+public sealed class RunCapture
+{
+    /// <summary>The file in the data folder that holds the last shared capture.</summary>
+    public const string FileName = "MyRecordImage.png";
+
+    /// <summary>Game seconds between the end of a run and the capture.</summary>
+    public const float Delay = 6f;
+
+    /// <summary>Real seconds over which the shown capture fades in.</summary>
+    public const float FadeIn = 0.5f;
+
+    /// <summary>The sequence's name on the manager.</summary>
+    public const string SequenceName = nameof(CaptureScreen);
+
+    public const string NoDataFolderLog = "Capture kept in memory only: there is no data folder to write " + FileName + " into.";
+
+    private readonly kx_GameManager manager;
+
+    public RunCapture(kx_GameManager manager) => this.manager = manager ?? throw new ArgumentNullException(nameof(manager));
+
+    /// <summary>The capture file's path in the world's data folder, or null when the world keeps no files.</summary>
+    public static string? PathIn(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        return world.DataFolder is null ? null : world.DataFolder + "/" + FileName;
+    }
+
+    /// <summary>Starts the capture sequence on the manager.</summary>
+    public void Start() => manager.StartSequence(SequenceName, CaptureScreen());
+
+    /// <summary>Stops a capture that has not finished; the previous capture stays.</summary>
+    public void Stop()
+    {
+        manager.StopSequence(SequenceName);
+
+        // A stopped capture is no longer under way; left set, it would refuse every later share.
+        manager.isCapturing = false;
+    }
+
+    /// <summary>Writes the capture and hands it to the share plugin; nothing while capturing or before the first capture.</summary>
+    public void Share()
+    {
+        Texture2D? shot = manager.screenshot;
+        if (manager.isCapturing || shot is null)
+        {
+            return;
+        }
+
+        World world = manager.World;
+        byte[] png = shot.EncodeToPNG();
+        string? path = PathIn(world);
+        if (path is null)
+        {
+            world.Log.Info(NoDataFolderLog);
+            return;
+        }
+
+        manager.screenshotPath = path;
+        try
+        {
+            File.WriteAllBytes(path, png);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            world.Log.Error("Capture not written to " + path + ": " + e.Message);
+            return;
+        }
+
+        ShareStandIn.ShareImage(world, "Head Line", "my Subject", path);
+        world.Log.Info("File exits: " + (File.Exists(path) ? "True" : "False") + " --- " + path);
+    }
+
+    /// <summary>The stored capture, or a blank 1×1 texture when there is none.</summary>
+    public Texture2D Load()
+    {
+        World world = manager.World;
+        var texture = new Texture2D(1, 1, "MyRecordImage");
+        string? path = PathIn(world);
+        if (path is null)
+        {
+            return texture;
+        }
+
+        manager.screenshotPath = path;
+        if (!File.Exists(path))
+        {
+            return texture;
+        }
+
+        try
+        {
+            texture.LoadImage(File.ReadAllBytes(path));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            world.Log.Error("Capture not read from " + path + ": " + e.Message);
+        }
+
+        return texture;
+    }
+
+    private IEnumerator<Wait> CaptureScreen()
+    {
+        manager.isCapturing = true;
+        yield return Wait.Seconds(Delay);
+
+        // Read once the frame is drawn; the reader returns the whole screen at its size.
+        yield return Wait.EndOfFrame;
+        Texture2D shot = ScreenCapture.ReadScreen(manager.World);
+        shot.MipMaps = true;
+
+        manager.screenshot = shot;
+        Image? image = manager.ScreenShotImage;
+        if (image is not null && image.IsAlive)
+        {
+            image.Sprite = Sprite.Whole(shot);
+            image.GameObject.SetActive(true);
+            image.CrossFadeAlpha(0f, 0f, true);
+            image.CrossFadeAlpha(1f, FadeIn, true);
+        }
+
+        manager.isCapturing = false;
+    }
+}
