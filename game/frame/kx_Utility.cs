@@ -1,3 +1,4 @@
+using Fourwall.Engine.Animation;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Storage;
 
@@ -31,6 +32,18 @@ public static class kx_Utility
         {
             float s = SmoothStep(0f, v, v);
             return SmoothStep(0f, s, s);
+        }
+    }
+
+    /// <summary>Animator helpers.</summary>
+    public static class AnimatorHelpers
+    {
+        /// <summary>Waits the length of the current state on that layer (game seconds), then deactivates the animator's object.</summary>
+        public static IEnumerator<Wait> DeactivateAfterAnimation(Animator animator, int layer)
+        {
+            float length = animator.GetCurrentStateLength(layer);
+            yield return Wait.Seconds(length);
+            animator.GameObject.SetActive(false);
         }
     }
 

@@ -1,3 +1,4 @@
+using Fourwall.Engine.Animation;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Hosting;
 using Fourwall.Game.Frame;
@@ -66,5 +67,25 @@ public sealed class UtilityTests
         ((Fourwall.Engine.Storage.KeyValueStore)host.World.Store).RefuseWrites = true;
         Assert.False(kx_Utility.Prefs.SetBool("flag", false));
         Assert.Equal(1, host.World.Store.GetInt("flag"));
+    }
+
+    [Fact]
+    public void DeactivateAfterAnimationWaitsTheCurrentStatesLengthOnGameTime()
+    {
+        GameObject window = new("window");
+        Animator animator = window.AddComponent<Animator>();
+        animator.Controller = AnimatorController.WithStates(new AnimatorState("Close", new AnimationClip("close", false, 0.5f)));
+        animator.Play("Close");
+        kx_Utility.Waits waits = new GameObject("w").AddComponent<kx_Utility.Waits>();
+        waits.StartSequence(kx_Utility.AnimatorHelpers.DeactivateAfterAnimation(animator, 0));
+
+        host.RunFor(0.4f, 0.05f);
+        Assert.True(window.ActiveSelf);
+        host.World.Clock.TimeScale = 0f;
+        host.RunFor(1f, 0.05f);
+        Assert.True(window.ActiveSelf);
+        host.World.Clock.TimeScale = 1f;
+        host.RunFor(0.2f, 0.05f);
+        Assert.False(window.ActiveSelf);
     }
 }
