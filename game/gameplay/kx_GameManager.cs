@@ -237,6 +237,20 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
         }
     }
 
+    /// <summary>Sets the time scale; while paused, sets the one that unpausing gives back instead,
+    /// so nothing that ends during a pause lets the run go on behind the pause window.</summary>
+    public void SetTimeScale(float scale)
+    {
+        if (isPaused)
+        {
+            timeScaleBeforePause = scale;
+        }
+        else
+        {
+            World.Clock.TimeScale = scale;
+        }
+    }
+
     /// <summary>Clears the level and the points, and puts the block back where it started.</summary>
     public void Reset()
     {

@@ -48,7 +48,8 @@ public sealed class kx_SlowMotion : Singleton<kx_SlowMotion>
         }
 
         Clock clock = World.Clock;
-        if (World.Input.GetKeyDown(Key.C))
+        // Frozen time (pause, level end) is not the toggle's to undo.
+        if (World.Input.GetKeyDown(Key.C) && clock.TimeScale > 0f)
         {
             clock.TimeScale = clock.TimeScale == 1f ? SlowTarget : 1f;
             clock.FixedStep = clock.TimeScale * BaseFixedStep;
@@ -76,7 +77,18 @@ public sealed class kx_SlowMotion : Singleton<kx_SlowMotion>
         PlayOnce(SlowInAudio);
         World.Clock.TimeScale = ts;
         yield return Wait.For(kx_Utility.Waits.WaitForRealSeconds(d));
-        World.Clock.TimeScale = 1f;
+
+        // A spell that ends while the game is paused must not restart time behind the pause window.
+        kx_GameManager? manager = World.FindFirst<kx_GameManager>();
+        if (manager is not null)
+        {
+            manager.SetTimeScale(1f);
+        }
+        else
+        {
+            World.Clock.TimeScale = 1f;
+        }
+
         PlayOnce(SlowOutAudio);
         isSlowing = false;
         if (shake)

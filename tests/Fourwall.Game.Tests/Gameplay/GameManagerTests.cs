@@ -229,6 +229,28 @@ public sealed class GameManagerTests
     }
 
     [Fact]
+    public void ASlowMotionSpellEndingDuringAPauseKeepsTheGameFrozenUntilUnpause()
+    {
+        kx_GameManager gm = NewRun(GameMode.PickUp, 10);
+        kx_SlowMotion slow = new GameObject("slow").AddComponent<kx_SlowMotion>();
+        gm.StartGame();
+        slow.DoSlow(1f, 0.1f, false);
+        gm.Pause();
+
+        host.RunFor(1.5f, 0.05f);
+        Assert.False(slow.isSlowing);
+        Assert.Equal(0f, World.Clock.TimeScale);
+
+        // Neither does the keyboard toggle restart frozen time.
+        host.Input.Tap(Key.C);
+        host.Step();
+        Assert.Equal(0f, World.Clock.TimeScale);
+
+        gm.Pause();
+        Assert.Equal(1f, World.Clock.TimeScale);
+    }
+
+    [Fact]
     public void ContinuingWhilePausedKeepsTheNewTimeScaleOnUnpause()
     {
         kx_GameManager gm = NewRun(GameMode.PickUp, 10, 20);
