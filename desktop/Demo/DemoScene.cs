@@ -1,13 +1,14 @@
 using System.Numerics;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Rendering;
+using Fourwall.Engine.UI;
 
 namespace Fourwall.Desktop.Demo;
 
 /// <summary>
 /// A small scene for checking the window backend by eye (reached with the hidden --scene option):
 /// a red cube to the right, a green one above, a blue one in the middle, a striped quad whose
-/// texture scrolls, fog and a rim light.
+/// texture scrolls, fog and a rim light, UI text (Latin and Chinese), an image and a clipped box.
 /// </summary>
 public static class DemoScene
 {
@@ -60,6 +61,50 @@ public static class DemoScene
         quad.AddComponent<MeshFilter>().Mesh = Mesh.Quad();
         quad.AddComponent<MeshRenderer>().SharedMaterial = striped;
         quad.AddComponent<DemoScroller>();
+
+        BuildUi();
+    }
+
+    private static void BuildUi()
+    {
+        Canvas canvas = Canvas.Create("Demo Canvas");
+        Transform root = canvas.Transform;
+
+        Text title = RectTransform.Create("Title", root).Place(new Vector2(0.5f, 1f), new Vector2(1000f, 140f), new Vector2(0f, -40f)).GameObject.AddComponent<Text>();
+        title.Value = "Fourwall <color=#FFCC33>四面墙</color> ÀéÜ";
+        title.FontSize = 84;
+        title.Alignment = TextAnchor.MiddleCenter;
+        title.Color = Color.White;
+
+        Text small = RectTransform.Create("Small", root).Place(new Vector2(0.5f, 1f), new Vector2(1000f, 60f), new Vector2(0f, -180f)).GameObject.AddComponent<Text>();
+        small.Value = "Small text stays sharp: 0123456789 P / 1.000 USD";
+        small.FontSize = 34;
+        small.Alignment = TextAnchor.MiddleCenter;
+        small.Color = new Color(0.8f, 0.9f, 1f);
+
+        Texture2D gradient = new(64, 64, "gradient");
+        for (int y = 0; y < 64; y++)
+        {
+            for (int x = 0; x < 64; x++)
+            {
+                gradient.SetPixel(x, y, new Color32((byte)(x * 4), (byte)(y * 4), 200));
+            }
+        }
+
+        gradient.Apply();
+        Image image = RectTransform.Create("Image", root).Place(new Vector2(0f, 0f), new Vector2(300f, 300f), new Vector2(40f, 40f)).GameObject.AddComponent<Image>();
+        image.Sprite = Sprite.Whole(gradient);
+
+        // A clipped box: the long line must be cut at the box's edges.
+        RectTransform box = RectTransform.Create("Clip box", root).Place(new Vector2(1f, 0f), new Vector2(500f, 120f), new Vector2(-40f, 120f));
+        box.GameObject.AddComponent<RectMask>();
+        Image back = box.GameObject.AddComponent<Image>();
+        back.Color = new Color(0.2f, 0.2f, 0.3f, 0.9f);
+        Text clipped = RectTransform.Create("Clipped", box.Transform).Place(new Vector2(0f, 0.5f), new Vector2(1400f, 100f), Vector2.Zero).GameObject.AddComponent<Text>();
+        clipped.Value = "This line is far wider than its box and must be clipped";
+        clipped.FontSize = 48;
+        clipped.Alignment = TextAnchor.MiddleLeft;
+        clipped.Color = Color.Yellow;
     }
 
     private static void Cube(string name, Vector3 position, Color color, Material rim, float spin)

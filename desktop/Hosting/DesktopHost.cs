@@ -1,12 +1,16 @@
 using System.Diagnostics;
 using System.Globalization;
+using Fourwall.Desktop.Audio;
 using Fourwall.Desktop.Demo;
 using Fourwall.Desktop.Input;
 using Fourwall.Desktop.Logging;
 using Fourwall.Desktop.Rendering;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Diagnostics;
+using Fourwall.Engine.Rendering;
 using Fourwall.Engine.Services;
+using Fourwall.Engine.UI.Fonts;
+using EngineFontType = Fourwall.Engine.UI.Fonts.Font;
 using Fourwall.Game.Content;
 using Raylib_cs;
 
@@ -78,10 +82,15 @@ public sealed class DesktopHost
         }
 
         FrameLog? frameLog = null;
+        RaylibAudioDevice audio = new(world.Log);
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
             renderer.Initialize(world.Log);
+            world.SetService<IScreenReader>(new RaylibScreenReader());
+            InstallFont(world);
+            audio.Open();
+            audio.Install(world);
             Raylib.SetWindowMinSize(160, 160);
 
             // The loop paces itself (see FramePacer) so the frame log can split update and render.
@@ -95,6 +104,7 @@ public sealed class DesktopHost
         finally
         {
             world.Store.Flush();
+            audio.Close();
             renderer.Dispose();
             frameLog?.Dispose();
             Raylib.CloseWindow();
@@ -177,6 +187,22 @@ public sealed class DesktopHost
 
         world.Log.Warning("There is no scene '" + options.Scene + "'; opening " + FourwallGame.FirstScene + ".");
         return FourwallGame.FirstScene;
+    }
+
+    private static void InstallFont(World world)
+    {
+        int[] codepoints = FontLoader.Codepoints(FontLoader.StringLiterals(typeof(FourwallGame).Assembly));
+        bool wantCjk = Array.Exists(codepoints, static c => c >= 0x2E80);
+        string? path = FontLocator.Find(wantCjk, out bool hasCjk);
+        EngineFontType? font = path is null ? null : FontLoader.Load(path, codepoints, world.Log);
+        if (font is null)
+        {
+            world.Log.Warning("No usable system font was found; texts use the built-in font.");
+            return;
+        }
+
+        world.GetService<UiFonts>().Default = font;
+        world.Log.Info("UI font: " + path + " at " + FontLoader.BaseSize + " px, " + codepoints.Length + " characters, atlas " + font.Atlas.Width + "x" + font.Atlas.Height + (hasCjk || !wantCjk ? "." : " (no Chinese font found; Chinese texts show as '?')."));
     }
 
     private static void AttachSinks(Log log, FileLogSink? fileLog)

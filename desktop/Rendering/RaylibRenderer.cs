@@ -16,6 +16,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly MeshCache meshes = new();
     private readonly TextureCache textures = new();
     private SceneRenderer? scene;
+    private UiRenderer? ui;
     private bool drawing;
     private long renderTicks;
 
@@ -29,6 +30,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public void Initialize(Log log)
     {
         scene = new SceneRenderer(meshes, textures, log);
+        ui = new UiRenderer(textures);
     }
 
     public void Render(World world)
@@ -43,6 +45,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             Raylib.ClearBackground(Raylib_cs.Color.Black);
         }
 
+        ui?.Draw(world);
         renderTicks = Stopwatch.GetTimestamp() - start;
     }
 
