@@ -1,0 +1,172 @@
+using Fourwall.Engine.Core;
+using Fourwall.Engine.Hosting;
+using Fourwall.Engine.Rendering;
+using Fourwall.Engine.Services;
+using Fourwall.Engine.UI;
+using Fourwall.Game.Gameplay;
+
+namespace Fourwall.Game.Tests.Gameplay;
+
+public sealed class RunCaptureTests : IDisposable
+{
+    private static readonly Color Teal = new(0f, 0.5f, 0.5f, 1f);
+
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "fourwall-capture-" + Guid.NewGuid().ToString("N"));
+    private HeadlessHost host;
+    private HeadlessScreenReader reader;
+    private kx_GameManager manager;
+    private Image shown;
+
+    public RunCaptureTests()
+    {
+        Directory.CreateDirectory(folder);
+        (host, reader, manager, shown) = Build(folder);
+    }
+
+    private World World => host.World;
+
+    private string ExpectedPath => folder + "/" + RunCapture.FileName;
+
+    private RecordingUrlOpener Opener => (RecordingUrlOpener)World.UrlOpener;
+
+    public void Dispose()
+    {
+        host.Dispose();
+        Directory.Delete(folder, true);
+    }
+
+    private static (HeadlessHost, HeadlessScreenReader, kx_GameManager, Image) Build(string? dataFolder)
+    {
+        var h = new HeadlessHost(new WorldOptions { RethrowErrors = true, DataFolder = dataFolder, ScreenWidth = 36, ScreenHeight = 64 });
+        var r = new HeadlessScreenReader(h.World, Teal);
+        h.World.SetService<IScreenReader>(r);
+        SpineFixture.Sides(h.World);
+        kx_PlayerController player = SpineFixture.Player(h.World);
+        kx_GameManager gm = SpineFixture.Manager(h.World, player.Transform, 1000);
+        Image image = new GameObject("capture").AddComponent<Image>();
+        gm.ScreenShotImage = image;
+        h.Step();
+        return (h, r, gm, image);
+    }
+
+    private void EndRunAndCapture()
+    {
+        manager.StartGame();
+        host.RunFor(1f);
+        manager.GameOver();
+        Assert.True(host.RunUntil(() => !manager.isCapturing, 500));
+    }
+
+    [Fact]
+    public void TheCaptureComesSixGameSecondsAfterTheRunAndFadesInOnRealTime()
+    {
+        manager.StartGame();
+        host.RunFor(1f);
+        World.Clock.TimeScale = 0.5f;
+        manager.GameOver();
+        Assert.False(shown.GameObject.ActiveSelf);
+        Assert.True(manager.isCapturing);
+
+        double end = World.Clock.RealTimeSinceStartup;
+        host.RunFor(11.9f);
+        Assert.Null(manager.screenshot);
+        Assert.True(host.RunUntil(() => manager.screenshot is not null, 30));
+        Assert.InRange(World.Clock.RealTimeSinceStartup - end, 12.0, 12.05);
+
+        Texture2D? shot = manager.screenshot;
+        Assert.NotNull(shot);
+        Assert.False(manager.isCapturing);
+        Assert.Equal(1, reader.Reads);
+        Assert.Equal((36, 64, TextureFormat.Rgb24, true), (shot.Width, shot.Height, shot.Format, shot.MipMaps));
+        Assert.Same(shot, shown.Sprite?.Texture);
+        Assert.True(shown.GameObject.ActiveSelf);
+        Assert.InRange(shown.RenderAlpha, 0f, 0.1f);
+
+        host.RunFor(0.25f);
+        Assert.InRange(shown.RenderAlpha, 0.4f, 0.6f);
+        host.RunFor(0.3f);
+        Assert.Equal(1f, shown.RenderAlpha);
+    }
+
+    [Fact]
+    public void ANewRunWithinSixSecondsStopsTheCaptureAndLeavesSharingFree()
+    {
+        EndRunAndCapture();
+        Texture2D? first = manager.screenshot;
+
+        manager.StartGame();
+        host.RunFor(1f);
+        manager.GameOver();
+        host.RunFor(5.9f);
+        manager.StartGame();
+        host.RunFor(8f);
+
+        Assert.Equal(1, reader.Reads);
+        Assert.Same(first, manager.screenshot);
+        Assert.False(manager.isCapturing);
+
+        manager.ShareScreenshot();
+        Assert.True(File.Exists(ExpectedPath));
+    }
+
+    [Fact]
+    public void SharingWritesTheCaptureIntoTheDataFolderRevealsItAndLoadsBack()
+    {
+        EndRunAndCapture();
+        manager.ShareScreenshot();
+
+        Assert.Equal(ExpectedPath, manager.screenshotPath);
+        Assert.True(File.Exists(ExpectedPath));
+        Assert.Equal(new[] { "file://" + folder }, Opener.Opened);
+        Assert.True(World.Log.Contains("File exits: True --- " + ExpectedPath));
+
+        Texture2D loaded = manager.LoadTexture();
+        Assert.Equal((36, 64), (loaded.Width, loaded.Height));
+        Assert.Equal(Teal.ToColor32(), loaded.GetPixel(5, 60));
+
+        // A second capture and share replaces the file.
+        reader.Fill = Color.Red;
+        EndRunAndCapture();
+        manager.ShareScreenshot();
+        Assert.Equal(2, Opener.Opened.Count);
+        Assert.Equal(Color.Red.ToColor32(), manager.LoadTexture().GetPixel(0, 0));
+    }
+
+    [Fact]
+    public void NothingIsSharedBeforeTheFirstCaptureOrWhileOneIsTaken()
+    {
+        manager.ShareScreenshot();
+        EndRunAndCapture();
+        manager.StartGame();
+        host.RunFor(1f);
+        manager.GameOver();
+        Assert.True(manager.isCapturing);
+        manager.ShareScreenshot();
+
+        Assert.False(File.Exists(ExpectedPath));
+        Assert.Empty(Opener.Opened);
+    }
+
+    [Fact]
+    public void LoadingWithNoFileGivesABlankPixel()
+    {
+        Texture2D blank = manager.LoadTexture();
+
+        Assert.Equal((1, 1), (blank.Width, blank.Height));
+        Assert.Equal(ExpectedPath, manager.screenshotPath);
+    }
+
+    [Fact]
+    public void WithoutADataFolderTheCaptureStaysInMemoryAndOneLineSaysSo()
+    {
+        host.Dispose();
+        (host, reader, manager, shown) = Build(null);
+        EndRunAndCapture();
+        manager.ShareScreenshot();
+
+        Assert.NotNull(manager.screenshot);
+        Assert.Equal(1, World.Log.Count(RunCapture.NoDataFolderLog));
+        Assert.Empty(Opener.Opened);
+        Assert.Equal((1, 1), (manager.LoadTexture().Width, manager.LoadTexture().Height));
+    }
+}
