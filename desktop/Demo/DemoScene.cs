@@ -14,13 +14,17 @@ public static class DemoScene
 {
     public const string Name = "DesktopDemo";
 
+    /// <summary>The same scene seen through a mirrored projection with inverted culling (red cube on the left).</summary>
+    public const string MirroredName = "DesktopDemoMirrored";
+
     public static void Register(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        world.Scenes.Register(Name, Build);
+        world.Scenes.Register(Name, w => Build(w, false));
+        world.Scenes.Register(MirroredName, w => Build(w, true));
     }
 
-    private static void Build(World world)
+    private static void Build(World world, bool mirrored)
     {
         RenderSettings rs = world.GetService<RenderSettings>();
         rs.Fog = true;
@@ -34,6 +38,11 @@ public static class DemoScene
         Camera cam = camObject.AddComponent<Camera>();
         cam.ClearColor = rs.FogColor;
         cam.FieldOfView = 60f;
+        if (mirrored)
+        {
+            cam.ProjectionMatrix = Matrix4x4.CreateScale(-1f, 1f, 1f) * cam.ComputedProjectionMatrix;
+            cam.InvertCulling = true;
+        }
 
         Material rim = new("Rim", "demo rim");
         rim.SetColor("_RimColor", new Color(1f, 1f, 1f, 0.8f));
