@@ -1,0 +1,156 @@
+using System.Diagnostics;
+using System.Numerics;
+using Fourwall.Engine.Rendering;
+using Fourwall.Engine.UI;
+
+namespace Fourwall.Engine.Tests.UI;
+
+public sealed class TextTests
+{
+    private readonly UiScene scene = new();
+    private readonly Text text;
+
+    public TextTests()
+    {
+        text = scene.Add<Text>("label", Vector2.Zero, new Vector2(600f, 400f));
+        text.FontSize = 20; // the built-in font at twice its base size: 12 units per character
+    }
+
+    [Fact]
+    public void SixVerticesPerCharacterIncludingSpacesAndLineBreaks()
+    {
+        text.Value = "ab c\nde";
+        ReadOnlySpan<UIVertex> v = text.Vertices;
+        Assert.Equal(7 * 6, v.Length);
+
+        // The space (index 2) and the line break (index 4) are zero-size quads.
+        for (int q = 0; q < 7; q++)
+        {
+            bool empty = q is 2 or 4;
+            Vector3 first = v[q * 6].Position;
+            bool allSame = true;
+            for (int k = 1; k < 6; k++)
+            {
+                allSame &= v[(q * 6) + k].Position == first;
+            }
+
+            Assert.Equal(empty, allSame);
+        }
+
+        // Quads run in character order along the line.
+        Assert.True(v[6].Position.X > v[0].Position.X);
+        Assert.Equal(new[] { 0, 5 }, text.LineStartIndices);
+
+        // Triangle order: top left, top right, bottom right, bottom right, bottom left, top left.
+        Assert.Equal(v[0].Position, v[5].Position);
+        Assert.Equal(v[2].Position, v[3].Position);
+        Assert.True(v[0].Position.Y > v[2].Position.Y);
+    }
+
+    [Fact]
+    public void WrappedLinesStartAfterTheBreakingSpace()
+    {
+        text.RectTransform.SizeDelta = new Vector2(12f * 7, 400f); // room for seven characters
+        text.Value = "hello world again";
+        Assert.Equal(new[] { 0, 6, 12 }, text.LineStartIndices);
+        Assert.Equal(17 * 6, text.Vertices.Length);
+    }
+
+    [Fact]
+    public void RichTextSizesAndColoursApplyToTheirQuadsAndTagsEmitNone()
+    {
+        text.Color = Color.White;
+        text.Value = "a<size=200><color=#FF000080>b</color></size>c<b>d</b>";
+        UIVertex[] v = text.Vertices.ToArray();
+        Assert.Equal(4 * 6, v.Length);
+        Assert.Equal("abcd", text.DisplayedText);
+        float Height(int q) => v[q * 6].Position.Y - v[(q * 6) + 2].Position.Y;
+        Assert.Equal(Height(0) * 2f, Height(1), 3);
+        Assert.Equal(Height(0), Height(2), 3);
+        Assert.Equal(new Color32(255, 0, 0, 128), v[6].Color);
+        Assert.Equal(new Color32(255, 255, 255, 255), v[12].Color);
+        Assert.True(v[18 + 1].Position.X - v[18].Position.X > v[12 + 1].Position.X - v[12].Position.X); // bold is wider
+    }
+
+    [Theory]
+    [InlineData("<b>x", "x")] // unclosed: applies to the end
+    [InlineData("</b>x", "</b>x")] // unmatched closing tag shows as written
+    [InlineData("<size=abc>x", "<size=abc>x")]
+    [InlineData("<color=#12>x</color>", "<color=#12>x</color>")]
+    [InlineData("<color=red>x</color>", "x")]
+    [InlineData("a < b > c", "a < b > c")]
+    [InlineData("<<b>>", "<>")]
+    public void MalformedMarkupShowsAsWritten(string markup, string shown)
+    {
+        text.Value = markup;
+        Assert.Equal(shown, text.DisplayedText);
+        Assert.Equal(shown.Length * 6, text.Vertices.Length);
+    }
+
+    [Fact]
+    public void RichTextOffShowsTagsLiterally()
+    {
+        text.SupportRichText = false;
+        text.Value = "<b>x</b>";
+        Assert.Equal("<b>x</b>", text.DisplayedText);
+        Assert.Equal(8 * 6, text.Vertices.Length);
+    }
+
+    [Fact]
+    public void HugeSizesAreClamped()
+    {
+        text.Value = "<size=99999>W</size>";
+        ReadOnlySpan<UIVertex> v = text.Vertices;
+        float h = v[0].Position.Y - v[2].Position.Y;
+        Assert.InRange(h, 1f, Text.MaxFontSize * 1.01f);
+    }
+
+    [Fact]
+    public void AnyUnicodeLaysOutWithOneQuadPerUnitAndMissingCharactersUseTheFallback()
+    {
+        string s = "é😀\u200F\u0627\u0644\u0001\ud800x\t";
+        text.Value = s;
+        ReadOnlySpan<UIVertex> v = text.Vertices;
+        Assert.Equal(s.Length * 6, v.Length);
+
+        // 'é' is not in the built-in font: its quad shows the fallback glyph's picture.
+        Glyph64 fallback = UvOf(text.ResolvedFont.Fallback.AtlasRect);
+        Assert.Equal(fallback.U0, v[5].Uv.X, 4);
+        Assert.Equal(fallback.V1, v[0].Uv.Y, 4);
+    }
+
+    [Fact]
+    public void LongTextLaysOutInBoundedTime()
+    {
+        var sb = new System.Text.StringBuilder();
+        for (int i = 0; i < 100_000; i++)
+        {
+            sb.Append(i % 97 == 0 ? '\n' : i % 13 == 0 ? '<' : (char)('a' + (i % 26)));
+        }
+
+        text.RectTransform.SizeDelta = new Vector2(300f, 300f);
+        text.VerticalOverflow = VerticalWrapMode.Truncate;
+        text.Value = sb.ToString();
+        Stopwatch sw = Stopwatch.StartNew();
+        int quads = text.Vertices.Length / 6;
+        sw.Stop();
+        Assert.True(quads < text.CharacterCount); // truncated to the lines that fit
+        Assert.Equal(text.VisibleCharacterCount, quads);
+        Assert.True(sw.Elapsed.TotalSeconds < 5, "layout took " + sw.Elapsed);
+    }
+
+    [Fact]
+    public void CaretPositionsFollowTheCharacters()
+    {
+        text.Value = "abc";
+        Assert.True(text.TryGetCaret(0, out Vector2 start, out float h));
+        Assert.True(text.TryGetCaret(3, out Vector2 end, out _));
+        Assert.Equal(36f, end.X - start.X, 3);
+        Assert.True(h > 0f);
+        Assert.Equal(2, text.GetIndexAt(new Vector2(start.X + 25f, start.Y + 1f)));
+    }
+
+    private readonly record struct Glyph64(float U0, float V1);
+
+    private Glyph64 UvOf(RectInt r) => new(r.X / (float)text.ResolvedFont.Atlas.Width, (r.Y + r.Height) / (float)text.ResolvedFont.Atlas.Height);
+}
