@@ -1,0 +1,110 @@
+using System.Numerics;
+using Fourwall.Engine.Input;
+using Fourwall.Engine.UI;
+using Fourwall.Engine.UI.Events;
+using Fourwall.Engine.UI.Widgets;
+
+namespace Fourwall.Engine.Tests.UI;
+
+public sealed class InputFieldTests
+{
+    private static readonly Vector2 Centre = new(270f, 480f);
+    private readonly UiScene scene = new();
+    private readonly InputField field;
+    private readonly Text placeholder;
+    private readonly List<string> ended = new();
+
+    public InputFieldTests()
+    {
+        field = scene.Add<InputField>("field", Vector2.Zero, new Vector2(600f, 100f));
+        field.GameObject.AddComponent<Image>();
+        Text shown = scene.Add<Text>("text", Vector2.Zero, new Vector2(580f, 80f), field.Transform);
+        placeholder = scene.Add<Text>("placeholder", Vector2.Zero, new Vector2(580f, 80f), field.Transform);
+        placeholder.Value = "e-mail";
+        field.TextComponent = shown;
+        field.Placeholder = placeholder;
+        field.OnEndEdit.AddListener(ended.Add);
+    }
+
+    private void Type(string s)
+    {
+        scene.Host.Input.Type(s);
+        scene.Host.Step();
+    }
+
+    private void Tap(Key k)
+    {
+        scene.Host.Input.Tap(k);
+        scene.Host.Step();
+    }
+
+    [Fact]
+    public void TypedMarkupIsShownLiterally()
+    {
+        scene.Click(Centre);
+        Assert.True(field.IsFocused);
+        Type("<b>bold</b>");
+        Assert.Equal("<b>bold</b>", field.Value);
+        Assert.Equal("<b>bold</b>", field.TextComponent!.DisplayedText);
+        Assert.Equal(11 * 6, field.TextComponent.Vertices.Length);
+        Assert.False(placeholder.Enabled);
+    }
+
+    [Fact]
+    public void EditingKeysMoveTheCaretAndDelete()
+    {
+        scene.Click(Centre);
+        Type("abcd");
+        Tap(Key.Left);
+        Tap(Key.Backspace); // removes 'c'
+        Assert.Equal("abd", field.Value);
+        Tap(Key.Home);
+        Tap(Key.Delete);
+        Assert.Equal("bd", field.Value);
+        Tap(Key.End);
+        Type("!");
+        Assert.Equal("bd!", field.Value);
+
+        scene.Host.World.GetService<UiClipboard>().Text = "xy\nz";
+        scene.Host.Input.Hold(Key.LeftControl);
+        Tap(Key.A);
+        Tap(Key.V); // replaces the selection; the line break is dropped
+        scene.Host.Input.Release(Key.LeftControl);
+        scene.Host.Step();
+        Assert.Equal("xyz", field.Value);
+
+        Tap(Key.Enter);
+        Assert.False(field.IsFocused);
+        Assert.Equal(new[] { "xyz" }, ended);
+    }
+
+    [Theory]
+    [InlineData(ContentType.IntegerNumber, 0, "-12a3-", "-123")]
+    [InlineData(ContentType.EmailAddress, 0, "a b@c@d.e", "ab@cd.e")]
+    [InlineData(ContentType.Standard, 4, "abcdef", "abcd")]
+    [InlineData(ContentType.Standard, 3, "a😀b", "a😀")]
+    [InlineData(ContentType.Standard, 0, "a\u0001\tb", "ab")]
+    public void ContentTypeAndLimitFilterTyping(ContentType type, int limit, string typed, string expected)
+    {
+        field.ContentType = type;
+        field.CharacterLimit = limit;
+        scene.Click(Centre);
+        Type(typed);
+        Assert.Equal(expected, field.Value);
+    }
+
+    [Fact]
+    public void ClickingElsewhereEndsTheEdit()
+    {
+        List<string> changes = new();
+        field.OnValueChanged.AddListener(changes.Add);
+        scene.Click(Centre);
+        Type("hi");
+        scene.Click(new Vector2(10f, 10f));
+        Assert.Null(scene.Host.World.GetService<EventSystem>().Selected);
+        Assert.Equal(new[] { "hi" }, changes); // one frame of typing is one change
+        Assert.Equal(new[] { "hi" }, ended);
+        Type("more");
+        Assert.Equal("hi", field.Value);
+    }
+}
