@@ -102,4 +102,38 @@ public sealed class ObstacleGroupTests
             Assert.False(boom.IsAlive);
         }
     }
+
+    [Fact]
+    public void LaunchingAndScrollingPooledGroupsAllocatesNothingOnceWarm()
+    {
+        Build(1);
+        gm.isGameOver = false;
+        GameObject spawn = new("Spawn");
+        spawn.Transform.Position = new Vector3(0f, 0f, 40f);
+        manager.SpawnObtacles = spawn.Transform;
+        manager.ItemParent = new GameObject("Items").Transform;
+        manager.ItemTemplate = new Prefab("item", ObstacleFixtures.Item);
+        manager.ObstacleTemplates.Add(new Prefab("group", w =>
+        {
+            kx_ObstacleRoot root = ObstacleFixtures.Group(w, null, 1, 2, 3);
+            kx_ObstacleDynamic moving = root.AllObstacles[0].GameObject.AddComponent<kx_ObstacleDynamic>();
+            kx_DynamicInfo piece = new() { Transform = root.AllObstacles[0].Transform };
+            piece.Position.Enable = true;
+            piece.Position.To = new Vector3(1f, 0f, 0f);
+            piece.Position.Delay = 0.1f;
+            moving.Objects.Add(piece);
+            return root.GameObject;
+        }));
+        gm.Levels[0].Speed = 3;
+        host.Step();
+        EventHub.Instance.Publish(new GameEvents.GameStartEvent());
+
+        // Long enough for every pooled group and each of its obstacles to have been shown.
+        host.RunFor(60f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.RunFor(5f);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
 }
