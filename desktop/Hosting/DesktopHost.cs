@@ -128,6 +128,7 @@ public sealed class DesktopHost
 
             world.RunFrame(dt);
             double afterUpdate = clock.Elapsed.TotalSeconds;
+            double drawnInFrame = renderer.LastRenderSeconds;
 
             if (options.ScreenshotFile is not null && frameStart >= options.ScreenshotAfter)
             {
@@ -139,8 +140,8 @@ public sealed class DesktopHost
             if (frameLog is not null)
             {
                 double render = renderer.LastRenderSeconds;
-                double update = Math.Max(0, afterUpdate - frameStart - (render - 0));
-                frameLog.Write(world.Clock.FrameCount, (frameEnd - frameStart) * 1000, update * 1000, render * 1000);
+                double update = Math.Max(0, afterUpdate - frameStart - drawnInFrame);
+                frameLog.Write(world.Clock.FrameCount, dt * 1000.0, (frameEnd - frameStart) * 1000, update * 1000, render * 1000);
             }
 
             double wait = FramePacer.WaitSeconds(world.Clock.TargetFrameRate, frameEnd - frameStart);

@@ -4,16 +4,17 @@ using System.Text;
 namespace Fourwall.Desktop.Hosting;
 
 /// <summary>
-/// One line per frame for benchmarks: frame number, whole frame, update and render times in
-/// milliseconds. Formats into a fixed buffer so logging a frame allocates nothing.
+/// One line per frame for benchmarks, in milliseconds: the real time since the previous frame
+/// (wait for the frame-rate cap included), the frame's own work (update plus render, no wait),
+/// and that work split into update and render. Formats into a fixed buffer so logging a frame allocates nothing.
 /// </summary>
 public sealed class FrameLog : IDisposable
 {
     /// <summary>The first line of the file.</summary>
-    public const string Header = "frame\tframe_ms\tupdate_ms\trender_ms";
+    public const string Header = "frame\tinterval_ms\twork_ms\tupdate_ms\trender_ms";
 
     private readonly TextWriter writer;
-    private readonly char[] buffer = new char[96];
+    private readonly char[] buffer = new char[128];
 
     public FrameLog(TextWriter writer)
     {
@@ -33,13 +34,15 @@ public sealed class FrameLog : IDisposable
         return new FrameLog(new StreamWriter(path, false, new UTF8Encoding(false), 1 << 16));
     }
 
-    public void Write(int frame, double frameMs, double updateMs, double renderMs)
+    public void Write(int frame, double intervalMs, double workMs, double updateMs, double renderMs)
     {
         Span<char> s = buffer;
         int n = 0;
         n += Put(s[n..], frame);
         s[n++] = '\t';
-        n += Put(s[n..], frameMs);
+        n += Put(s[n..], intervalMs);
+        s[n++] = '\t';
+        n += Put(s[n..], workMs);
         s[n++] = '\t';
         n += Put(s[n..], updateMs);
         s[n++] = '\t';

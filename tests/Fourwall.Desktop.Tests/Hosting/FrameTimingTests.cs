@@ -29,11 +29,11 @@ public sealed class FrameTimingTests
         StringWriter w = new();
         using (FrameLog log = new(w))
         {
-            log.Write(1, 16.6667, 2.5, 10.25);
-            log.Write(2, 0.0004, -3, 1e12);
+            log.Write(1, 16.6667, 12.75, 2.5, 10.25);
+            log.Write(2, 100, 0.0004, -3, 1e12);
         }
 
         string[] lines = w.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
-        Assert.Equal(new[] { FrameLog.Header, "1\t16.667\t2.500\t10.250", "2\t0.000\t0.000\t1000000000.000" }, lines);
+        Assert.Equal(new[] { FrameLog.Header, "1\t16.667\t12.750\t2.500\t10.250", "2\t100.000\t0.000\t0.000\t1000000000.000" }, lines);
     }
 }
