@@ -1,6 +1,7 @@
 using Fourwall.Engine.Rendering;
 using Fourwall.Engine.UI;
 using Fourwall.Game.Frame;
+using Veltrane;
 
 namespace Fourwall.Game.Presentation;
 
@@ -64,10 +65,13 @@ public sealed class kx_Stylish : Singleton<kx_Stylish>
         if (FillImage is not null)
         {
             FillImage.Color = p.FillImageColor;
-
-            // needs kx_TextGradient
-            // kx_TextGradient? gradient = FillImage.GetComponent<kx_TextGradient>();
-            // gradient.StartColor = p.FillImageColor.ToColor32(); gradient.EndColor = p.FillImageColorBottom.ToColor32();
+            kx_TextGradient? gradient = FillImage.GetComponent<kx_TextGradient>();
+            if (gradient is not null)
+            {
+                gradient.StartColor = p.FillImageColor.ToColor32();
+                gradient.EndColor = p.FillImageColorBottom.ToColor32();
+                FillImage.SetVerticesDirty();
+            }
         }
 
         if (FillImageBack is not null)

@@ -3,6 +3,7 @@ using Fourwall.Engine.Hosting;
 using Fourwall.Engine.Rendering;
 using Fourwall.Engine.UI;
 using Fourwall.Game.Presentation;
+using Veltrane;
 
 namespace Fourwall.Game.Tests.Presentation;
 
@@ -21,6 +22,7 @@ public sealed class StylishTests
         stylish.ItemMat = new Material("rim", "item");
         stylish.LevelText = new GameObject("LevelText").AddComponent<Text>();
         stylish.FillImage = new GameObject("Fill").AddComponent<Image>();
+        stylish.FillImage.GameObject.AddComponent<kx_TextGradient>();
         stylish.FillImageBack = new GameObject("FillBack").AddComponent<Image>();
         stylish.Palettes.Add(Palette(0.1f));
         stylish.Palettes.Add(Palette(0.5f));
@@ -64,6 +66,9 @@ public sealed class StylishTests
         Assert.Equal(p.LevelText, stylish.LevelText!.Color);
         Assert.Equal(p.FillImageColor, stylish.FillImage!.Color);
         Assert.Equal(p.FillImageColor, stylish.FillImageBack!.Color);
+        kx_TextGradient gradient = stylish.FillImage.GetComponent<kx_TextGradient>()!;
+        Assert.Equal(p.FillImageColor.ToColor32(), gradient.StartColor);
+        Assert.Equal(p.FillImageColorBottom.ToColor32(), gradient.EndColor);
     }
 
     [Fact]
