@@ -18,7 +18,12 @@ public sealed class kx_DesactiveInTime : Behaviour
     /// <summary>Deactivates the object.</summary>
     public void Deactivate() => GameObject.SetActive(false);
 
-    protected override void OnEnabled() => StartSequence(DelayedDeactivate());
+    protected override void OnEnabled()
+    {
+        // A showing cut short by someone else must not end the next one early.
+        CancelScheduled(nameof(Deactivate));
+        StartSequence(DelayedDeactivate());
+    }
 
     private IEnumerator<Wait> DelayedDeactivate()
     {

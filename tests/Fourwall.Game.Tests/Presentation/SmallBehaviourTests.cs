@@ -77,6 +77,21 @@ public sealed class SmallBehaviourTests
     }
 
     [Fact]
+    public void ReEnablingDesactiveInTimeStartsItsWaitAfresh()
+    {
+        GameObject o = new("effect");
+        o.AddComponent<kx_DesactiveInTime>().Time = 0.5f;
+        host.RunFor(1.2f, Dt);
+        o.SetActive(false);
+        o.SetActive(true);
+
+        host.RunFor(1.2f, Dt);
+        Assert.True(o.ActiveSelf);
+        host.RunFor(0.4f, Dt);
+        Assert.False(o.ActiveSelf);
+    }
+
+    [Fact]
     public void CombineMeshMergesActiveChildrenInTheirPlaceAndPutsTheRootBack()
     {
         GameObject root = new("root");
