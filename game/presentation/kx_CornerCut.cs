@@ -1,0 +1,186 @@
+using System.Numerics;
+using Fourwall.Engine.Rendering;
+using Fourwall.Engine.UI;
+
+namespace Fourwall.Game.Presentation;
+
+/// <summary>
+/// A panel with its corners cut off at 45°, shaded from <see cref="BottomColor"/> at the bottom to
+/// <see cref="TopColor"/> at the top, with optional vertical columns blended over it. The graphic's
+/// own colour tints the whole shape. Cuts larger than half the panel's short side are capped.
+/// </summary>
+public sealed class kx_CornerCut : Graphic
+{
+    private Vector4 cuts = new(24f, 24f, 24f, 24f);
+    private Color topColor = new(0.33f, 0.55f, 0.95f, 1f);
+    private Color bottomColor = new(0.18f, 0.3f, 0.7f, 1f);
+    private int columns;
+    private float columnWidth = 0.35f;
+    private Color columnColor = new(1f, 1f, 1f, 0.12f);
+
+    /// <summary>Cut sizes in canvas units: X top left, Y top right, Z bottom right, W bottom left.</summary>
+    public Vector4 Cuts
+    {
+        get => cuts;
+        set => Change(ref cuts, value);
+    }
+
+    public Color TopColor
+    {
+        get => topColor;
+        set => Change(ref topColor, value);
+    }
+
+    public Color BottomColor
+    {
+        get => bottomColor;
+        set => Change(ref bottomColor, value);
+    }
+
+    /// <summary>Vertical stripes across the panel; 0 draws none.</summary>
+    public int Columns
+    {
+        get => columns;
+        set => Change(ref columns, Math.Clamp(value, 0, 256));
+    }
+
+    /// <summary>Each stripe's share (0..1) of its column.</summary>
+    public float ColumnWidth
+    {
+        get => columnWidth;
+        set => Change(ref columnWidth, Math.Clamp(value, 0f, 1f));
+    }
+
+    /// <summary>Stripe colour; its alpha is how strongly it covers the shading.</summary>
+    public Color ColumnColor
+    {
+        get => columnColor;
+        set => Change(ref columnColor, value);
+    }
+
+    /// <summary>Sets all four cuts to one size.</summary>
+    public void SetAllCuts(float size) => Cuts = new Vector4(size, size, size, size);
+
+    protected override void OnPopulateMesh(VertexBuilder vh)
+    {
+        UiRect r = RectTransform.Rect;
+        if (r.Width <= 0f || r.Height <= 0f)
+        {
+            return;
+        }
+
+        float cap = MathF.Min(r.Width, r.Height) * 0.5f;
+        float tl = Math.Clamp(cuts.X, 0f, cap);
+        float tr = Math.Clamp(cuts.Y, 0f, cap);
+        float br = Math.Clamp(cuts.Z, 0f, cap);
+        float bl = Math.Clamp(cuts.W, 0f, cap);
+
+        // The outline clockwise from the top edge's left end; a fan from the centre fills it.
+        Span<Vector2> p = stackalloc Vector2[8];
+        p[0] = new Vector2(r.XMin + tl, r.YMax);
+        p[1] = new Vector2(r.XMax - tr, r.YMax);
+        p[2] = new Vector2(r.XMax, r.YMax - tr);
+        p[3] = new Vector2(r.XMax, r.YMin + br);
+        p[4] = new Vector2(r.XMax - br, r.YMin);
+        p[5] = new Vector2(r.XMin + bl, r.YMin);
+        p[6] = new Vector2(r.XMin, r.YMin + bl);
+        p[7] = new Vector2(r.XMin, r.YMax - tl);
+        UIVertex centre = Vertex(r.Center, r, false);
+        for (int i = 0; i < 8; i++)
+        {
+            vh.AddTriangle(centre, Vertex(p[i], r, false), Vertex(p[(i + 1) % 8], r, false));
+        }
+
+        if (columns > 0 && columnWidth > 0f && columnColor.A > 0f)
+        {
+            AddColumns(vh, r, tl, tr, br, bl);
+        }
+    }
+
+    private void AddColumns(VertexBuilder vh, UiRect r, float tl, float tr, float br, float bl)
+    {
+        float cell = r.Width / columns;
+        float stripe = cell * columnWidth;
+        Span<float> breaks = stackalloc float[6];
+        for (int c = 0; c < columns; c++)
+        {
+            float x0 = r.XMin + (c * cell) + ((cell - stripe) * 0.5f);
+            float x1 = x0 + stripe;
+
+            // Split the stripe where the outline bends so its ends follow the cuts exactly.
+            int n = 0;
+            breaks[n++] = x0;
+            AddBreak(breaks, ref n, r.XMin + tl, x0, x1);
+            AddBreak(breaks, ref n, r.XMin + bl, x0, x1);
+            AddBreak(breaks, ref n, r.XMax - tr, x0, x1);
+            AddBreak(breaks, ref n, r.XMax - br, x0, x1);
+            breaks[n++] = x1;
+            breaks[..n].Sort();
+            for (int i = 0; i + 1 < n; i++)
+            {
+                float a = breaks[i];
+                float b = breaks[i + 1];
+                if (b - a <= 1e-4f)
+                {
+                    continue;
+                }
+
+                vh.AddQuad(
+                    Vertex(new Vector2(a, Top(a, r, tl, tr)), r, true),
+                    Vertex(new Vector2(b, Top(b, r, tl, tr)), r, true),
+                    Vertex(new Vector2(b, Bottom(b, r, bl, br)), r, true),
+                    Vertex(new Vector2(a, Bottom(a, r, bl, br)), r, true));
+            }
+        }
+    }
+
+    private static void AddBreak(Span<float> breaks, ref int n, float x, float x0, float x1)
+    {
+        if (x > x0 && x < x1)
+        {
+            breaks[n++] = x;
+        }
+    }
+
+    private static float Top(float x, UiRect r, float tl, float tr)
+    {
+        if (x < r.XMin + tl)
+        {
+            return r.YMax - tl + (x - r.XMin);
+        }
+
+        return x > r.XMax - tr ? r.YMax - (x - (r.XMax - tr)) : r.YMax;
+    }
+
+    private static float Bottom(float x, UiRect r, float bl, float br)
+    {
+        if (x < r.XMin + bl)
+        {
+            return r.YMin + bl - (x - r.XMin);
+        }
+
+        return x > r.XMax - br ? r.YMin + (x - (r.XMax - br)) : r.YMin;
+    }
+
+    private UIVertex Vertex(Vector2 at, UiRect r, bool column)
+    {
+        float t = Math.Clamp((at.Y - r.YMin) / r.Height, 0f, 1f);
+        Color c = Color.Lerp(bottomColor, topColor, t);
+        if (column)
+        {
+            float k = columnColor.A;
+            c = new Color(c.R + ((columnColor.R - c.R) * k), c.G + ((columnColor.G - c.G) * k), c.B + ((columnColor.B - c.B) * k), c.A);
+        }
+
+        return new UIVertex(new Vector3(at, 0f), (c * Color).ToColor32(), new Vector2((at.X - r.XMin) / r.Width, t));
+    }
+
+    private void Change<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            SetVerticesDirty();
+        }
+    }
+}
