@@ -1,0 +1,97 @@
+using Fourwall.Engine.Rendering;
+using Fourwall.Engine.UI;
+
+namespace Veltrane;
+
+/// <summary>
+/// Recolours every vertex of a UI graphic (text or image) with a two-colour gradient across the
+/// graphic's extent: top to bottom or left to right.
+/// </summary>
+public sealed class kx_TextGradient : MeshModifier
+{
+    public GradientDirection GradientType = GradientDirection.Vertical;
+
+    /// <summary>Subtracted from the normalised position before the colour is picked.</summary>
+    public float Offset;
+
+    /// <summary>Colour at the top (vertical) or left (horizontal).</summary>
+    public Color32 StartColor = new(255, 255, 255, 255);
+
+    /// <summary>Colour at the bottom (vertical) or right (horizontal).</summary>
+    public Color32 EndColor = new(0, 0, 0, 255);
+
+    /// <summary>Vertical only: each vertex keeps its own alpha.</summary>
+    public bool useImageAlpha = true;
+
+    // Reused between rebuilds.
+    private readonly List<UIVertex> stream = new();
+
+    public override void ModifyMesh(VertexBuilder builder)
+    {
+        ArgumentNullException.ThrowIfNull(builder);
+        if (!IsActiveAndEnabled)
+        {
+            return;
+        }
+
+        builder.GetTriangles(stream);
+        ModifyVertices(stream);
+        builder.Clear();
+        builder.AddTriangles(stream);
+    }
+
+    /// <summary>Applies the gradient to a vertex list in place.</summary>
+    public void ModifyVertices(List<UIVertex> vertices)
+    {
+        ArgumentNullException.ThrowIfNull(vertices);
+        if (!IsActiveAndEnabled || vertices.Count == 0)
+        {
+            return;
+        }
+
+        bool vertical = GradientType == GradientDirection.Vertical;
+        if (!vertical && GradientType != GradientDirection.Horizontal)
+        {
+            return;
+        }
+
+        float min = Coordinate(vertices[0], vertical);
+        float max = min;
+        for (int i = 1; i < vertices.Count; i++)
+        {
+            float s = Coordinate(vertices[i], vertical);
+            if (s > max)
+            {
+                max = s;
+            }
+            else if (s < min)
+            {
+                min = s;
+            }
+        }
+
+        bool flat = !(max > min);
+        float scale = flat ? 0f : 1f / (max - min);
+
+        // A flat graphic has no extent to spread over: every vertex takes the start colour.
+        float flatT = vertical ? 1f : 0f;
+        for (int i = 0; i < vertices.Count; i++)
+        {
+            UIVertex v = vertices[i];
+            float t = flat ? flatT : ((Coordinate(v, vertical) - min) * scale) - Offset;
+            if (vertical)
+            {
+                Color32 c = Color32.Lerp(EndColor, StartColor, t);
+                v.Color = useImageAlpha ? c with { A = v.Color.A } : c;
+            }
+            else
+            {
+                v.Color = Color32.Lerp(StartColor, EndColor, t);
+            }
+
+            vertices[i] = v;
+        }
+    }
+
+    private static float Coordinate(in UIVertex v, bool vertical) => vertical ? v.Position.Y : v.Position.X;
+}
