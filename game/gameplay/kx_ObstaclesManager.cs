@@ -59,7 +59,7 @@ public sealed class kx_ObstaclesManager : Singleton<kx_ObstaclesManager>
     private readonly List<kx_ObstacleRoot> rootScratch = new();
 
     /// <summary>The ID of the obstacle shown by the latest group (0 when none yet).</summary>
-    public int LastObstacleID => lastObstacle is not null ? lastObstacle.ID : 0;
+    public int LastObstacleID => Component.Alive(lastObstacle) ? lastObstacle!.ID : 0;
 
     public void SetLastObstacle(kx_Obstacle obstacle) => lastObstacle = obstacle;
 
@@ -91,7 +91,7 @@ public sealed class kx_ObstaclesManager : Singleton<kx_ObstaclesManager>
             return 0;
         }
 
-        if (sequenceThreshold >= sequenceCounter && lastObstacle is not null && lastObstacle.UseSecuence)
+        if (sequenceThreshold >= sequenceCounter && Component.Alive(lastObstacle) && lastObstacle!.UseSecuence)
         {
             return StartSequence(obstacles);
         }
@@ -209,9 +209,9 @@ public sealed class kx_ObstaclesManager : Singleton<kx_ObstaclesManager>
         bool pickUp = Component.Alive(gameManager) && gameManager!.m_GameMode == GameMode.PickUp;
         float baseWait = pickUp ? maxWaitBetweenObstacles : maxWaitBetweenObstaclesInfinity;
         float wait = MathF.Max(baseWait - (lastPoint / 10f), baseWait / 3f);
-        if (UsePoolMethod && lastObstacle is not null)
+        if (UsePoolMethod && Component.Alive(lastObstacle))
         {
-            wait += lastObstacle.ExtraSpaceTime / 10f;
+            wait += lastObstacle!.ExtraSpaceTime / 10f;
         }
 
         return wait;
@@ -303,9 +303,10 @@ public sealed class kx_ObstaclesManager : Singleton<kx_ObstaclesManager>
             candidates.Add(o.ID);
         }
 
-        if (lastObstacle is not null)
+        // A destroyed obstacle (its group passed in creating mode) no longer counts.
+        if (Component.Alive(lastObstacle))
         {
-            if (lastObstacle.ApplyRejects)
+            if (lastObstacle!.ApplyRejects)
             {
                 foreach (int id in lastObstacle.Rejects)
                 {
