@@ -326,7 +326,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
                 continue;
             }
 
-            if (Accepts(c, start + added))
+            if (InputFilter.Accepts(ContentType, c, start + added, edit, value))
             {
                 edit.Append(c == ',' && ContentType == ContentType.DecimalNumber ? '.' : c);
                 added++;
@@ -354,39 +354,6 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
         anchor = caret;
         blinkStart = Now;
         SetValue(next, true);
-    }
-
-    private bool Accepts(char c, int at)
-    {
-        if (c < ' ' || char.IsLowSurrogate(c) || (c >= '\u007f' && c < '\u00a0'))
-        {
-            return false;
-        }
-
-        string current = edit.ToString(0, Math.Min(at, edit.Length));
-        switch (ContentType)
-        {
-            case ContentType.IntegerNumber:
-                return char.IsAsciiDigit(c) || (c == '-' && at == 0 && !value.Contains('-', StringComparison.Ordinal));
-            case ContentType.DecimalNumber:
-                if (c is '.' or ',')
-                {
-                    return !current.Contains('.', StringComparison.Ordinal) && !value.Contains('.', StringComparison.Ordinal);
-                }
-
-                return char.IsAsciiDigit(c) || (c == '-' && at == 0 && !value.Contains('-', StringComparison.Ordinal));
-            case ContentType.Alphanumeric:
-                return char.IsLetterOrDigit(c);
-            case ContentType.EmailAddress:
-                if (c == '@')
-                {
-                    return !current.Contains('@', StringComparison.Ordinal) && !value.Contains('@', StringComparison.Ordinal);
-                }
-
-                return char.IsLetterOrDigit(c) || "!#$%&'*+-/=?^_`{|}~.".Contains(c, StringComparison.Ordinal);
-            default:
-                return true;
-        }
     }
 
     private void SetValue(string text, bool notify)
@@ -475,48 +442,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
 
         overlay.CaretColor = CaretColor;
         overlay.SelectionColor = SelectionColor;
-        overlay.ClearSelection();
-        if (!IsFocused)
-        {
-            overlay.SetCaret(false, default);
-            return;
-        }
-
-        if (SelectionStart != SelectionEnd)
-        {
-            AddSelectionRects(t);
-            overlay.SetCaret(false, default);
-            return;
-        }
-
-        bool on = CaretBlinkRate <= 0f || ((Now - blinkStart) % CaretBlinkRate) < CaretBlinkRate * 0.5f;
-        if (on && t.TryGetCaret(caret, out Vector2 bottom, out float height))
-        {
-            overlay.SetCaret(true, new UiRect(bottom.X - (CaretWidth * 0.5f), bottom.Y, CaretWidth, height));
-        }
-        else
-        {
-            overlay.SetCaret(false, default);
-        }
-    }
-
-    private void AddSelectionRects(Text t)
-    {
-        if (!t.TryGetCaret(SelectionStart, out Vector2 a, out float h) || !t.TryGetCaret(SelectionEnd, out Vector2 b, out _))
-        {
-            return;
-        }
-
-        if (MathF.Abs(a.Y - b.Y) < 0.01f)
-        {
-            overlay!.AddSelection(new UiRect(a.X, a.Y, b.X - a.X, h));
-        }
-        else
-        {
-            // Across lines: the rest of the first line, then from the line start to the end point.
-            UiRect r = t.RectTransform.Rect;
-            overlay!.AddSelection(new UiRect(a.X, a.Y, MathF.Max(0f, r.XMax - a.X), h));
-            overlay.AddSelection(new UiRect(r.XMin, b.Y, MathF.Max(0f, b.X - r.XMin), h));
-        }
+        bool blinkOn = CaretBlinkRate <= 0f || ((Now - blinkStart) % CaretBlinkRate) < CaretBlinkRate * 0.5f;
+        overlay.Show(t, IsFocused, SelectionStart, SelectionEnd, caret, blinkOn, CaretWidth);
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Fourwall.Engine.Rendering;
 
 namespace Fourwall.Engine.UI.Widgets;
@@ -38,6 +39,33 @@ internal sealed class InputFieldOverlay : Graphic
         SetVerticesDirty();
     }
 
+    /// <summary>Shows the selection, or the caret when nothing is selected (and the blink is on).</summary>
+    public void Show(Text t, bool focused, int selStart, int selEnd, int caretIndex, bool blinkOn, float caretWidth)
+    {
+        ClearSelection();
+        if (!focused)
+        {
+            SetCaret(false, default);
+            return;
+        }
+
+        if (selStart != selEnd)
+        {
+            AddSelectionRects(t, selStart, selEnd);
+            SetCaret(false, default);
+            return;
+        }
+
+        if (blinkOn && t.TryGetCaret(caretIndex, out Vector2 bottom, out float height))
+        {
+            SetCaret(true, new UiRect(bottom.X - (caretWidth * 0.5f), bottom.Y, caretWidth, height));
+        }
+        else
+        {
+            SetCaret(false, default);
+        }
+    }
+
     protected override void OnPopulateMesh(VertexBuilder vh)
     {
         Color32 sel = (SelectionColor * Color).ToColor32();
@@ -49,6 +77,26 @@ internal sealed class InputFieldOverlay : Graphic
         if (caretShown)
         {
             vh.AddRect(caret, WholeUv, (CaretColor * Color).ToColor32());
+        }
+    }
+
+    private void AddSelectionRects(Text t, int selStart, int selEnd)
+    {
+        if (!t.TryGetCaret(selStart, out Vector2 a, out float h) || !t.TryGetCaret(selEnd, out Vector2 b, out _))
+        {
+            return;
+        }
+
+        if (MathF.Abs(a.Y - b.Y) < 0.01f)
+        {
+            AddSelection(new UiRect(a.X, a.Y, b.X - a.X, h));
+        }
+        else
+        {
+            // Across lines: the rest of the first line, then from the line start to the end point.
+            UiRect r = t.RectTransform.Rect;
+            AddSelection(new UiRect(a.X, a.Y, MathF.Max(0f, r.XMax - a.X), h));
+            AddSelection(new UiRect(r.XMin, b.Y, MathF.Max(0f, b.X - r.XMin), h));
         }
     }
 }
