@@ -58,8 +58,12 @@ public sealed class kx_CornerCut : Graphic
         set => Change(ref columnColor, value);
     }
 
-    /// <summary>Sets all four cuts to one size.</summary>
-    public void SetAllCuts(float size) => Cuts = new Vector4(size, size, size, size);
+    /// <summary>One cut size for all four corners (reads the largest).</summary>
+    public float CornerSize
+    {
+        get => MathF.Max(MathF.Max(cuts.X, cuts.Y), MathF.Max(cuts.Z, cuts.W));
+        set => Cuts = new Vector4(value, value, value, value);
+    }
 
     protected override void OnPopulateMesh(VertexBuilder vh)
     {

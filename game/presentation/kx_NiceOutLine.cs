@@ -5,8 +5,8 @@ using Fourwall.Engine.UI;
 namespace Fourwall.Game.Presentation;
 
 /// <summary>
-/// Outlines the graphic on its object: copies of its triangles, shifted by <see cref="Distance"/> in
-/// four or eight directions and painted in <see cref="OutlineColor"/>, are drawn under the original.
+/// Outlines the graphic on its object: copies of its triangles, shifted by <see cref="EffectDistance"/> in
+/// four or eight directions and painted in <see cref="EffectColor"/>, are drawn under the original.
 /// The outline fades with the graphic (each copy keeps its vertex's alpha share).
 /// </summary>
 public sealed class kx_NiceOutLine : MeshModifier
@@ -16,7 +16,7 @@ public sealed class kx_NiceOutLine : MeshModifier
     private float distance = 3f;
     private bool eightDirections = true;
 
-    public Color OutlineColor
+    public Color EffectColor
     {
         get => outlineColor;
         set
@@ -30,7 +30,7 @@ public sealed class kx_NiceOutLine : MeshModifier
     }
 
     /// <summary>How far the copies are shifted, in canvas units.</summary>
-    public float Distance
+    public float EffectDistance
     {
         get => distance;
         set

@@ -49,7 +49,7 @@ public sealed class kx_CornerCutTests
     [Fact]
     public void ColoursBlendFromBottomToTop()
     {
-        panel.SetAllCuts(0f);
+        panel.CornerSize = 0f;
         foreach (UIVertex v in panel.Vertices)
         {
             byte expected = (byte)MathF.Round((v.Position.Y + 50f) / 100f * 255f);
@@ -61,7 +61,7 @@ public sealed class kx_CornerCutTests
     [Fact]
     public void ColumnsStayInsideTheCutOutline()
     {
-        panel.SetAllCuts(30f);
+        panel.CornerSize = 30f;
         panel.Columns = 5;
         panel.ColumnWidth = 1f;
         panel.ColumnColor = new Color(1f, 0f, 0f, 1f);

@@ -19,8 +19,8 @@ public sealed class kx_NiceOutLineTests
         image = rt.GameObject.AddComponent<Image>();
         image.Color = new Color(1f, 1f, 1f, 0.5f);
         outline = rt.GameObject.AddComponent<kx_NiceOutLine>();
-        outline.OutlineColor = new Color(0f, 0f, 0f, 1f);
-        outline.Distance = 4f;
+        outline.EffectColor = new Color(0f, 0f, 0f, 1f);
+        outline.EffectDistance = 4f;
     }
 
     [Theory]
@@ -48,9 +48,9 @@ public sealed class kx_NiceOutLineTests
     [Fact]
     public void DisabledOrZeroDistanceLeavesTheGraphicAlone()
     {
-        outline.Distance = 0f;
+        outline.EffectDistance = 0f;
         Assert.Equal(6, image.Vertices.Length);
-        outline.Distance = 2f;
+        outline.EffectDistance = 2f;
         outline.Enabled = false;
         host.Step();
         Assert.Equal(6, image.Vertices.Length);
