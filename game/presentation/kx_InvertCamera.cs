@@ -44,7 +44,12 @@ public sealed class kx_InvertCamera : Behaviour
     {
         if (!Component.Alive(m_Camera))
         {
-            return;
+            // The camera may have been added after this component.
+            m_Camera = GetComponent<Camera>();
+            if (m_Camera is null)
+            {
+                return;
+            }
         }
 
         m_Camera!.ResetProjectionMatrix();
