@@ -1,0 +1,209 @@
+using System.Numerics;
+using Fourwall.Engine.Animation;
+using Fourwall.Engine.Core;
+using Fourwall.Engine.Rendering;
+using Fourwall.Engine.UI;
+using Fourwall.Engine.UI.Widgets;
+using Fourwall.Game.Gameplay;
+using Fourwall.Game.Presentation;
+using Fourwall.Game.UI;
+using Veltrane;
+
+namespace Fourwall.Game.Content;
+
+/// <summary>
+/// The game scene's HUD: the flash overlay, the live score with the level progress bar, the
+/// progressive score with its pop-up, level titles, the combo banner, the instruction and start
+/// texts, the new-best banner, the end-of-run screen and the pause window. It wires the game
+/// manager's, the streak manager's and the style changer's UI references and returns the HUD
+/// controller, which starts the first run when the scene starts.
+/// </summary>
+public static class HudBuilder
+{
+    public const int CanvasOrder = 10;
+
+    private const float TopBand = -70f;
+    private const float ScoreChipWidth = 760f;
+    private const float BarWidth = 640f;
+    private const float BarHeight = 44f;
+    private const float TitleY = 330f;
+    private const float InstructionY = 380f;
+
+    /// <summary>
+    /// Builds the HUD on its own canvas for <paramref name="gameManager"/>. The streak manager and
+    /// style changer are found in the scene when not given (build them first to have them wired).
+    /// </summary>
+    public static kx_UIManager Build(World world, kx_GameManager gameManager, kx_StreakManager? streak = null, kx_Stylish? stylish = null)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(gameManager);
+        streak ??= world.FindFirst<kx_StreakManager>();
+        stylish ??= world.FindFirst<kx_Stylish>();
+
+        Canvas canvas = UiKit.Canvas(world, "HUD", CanvasOrder);
+        Transform root = canvas.Transform;
+        kx_UIManager hud = canvas.GameObject.AddComponent<kx_UIManager>();
+        hud.gameManager = gameManager;
+
+        FlashOverlay(world, root);
+        GameObject scoreUi = PointsDisplay(root, hud, gameManager, stylish);
+        GameObject progressive = ProgressiveDisplay(root, gameManager);
+        gameManager.GameModeScore.Clear();
+        gameManager.GameModeScore.Add(scoreUi);
+        gameManager.GameModeScore.Add(progressive);
+        hud.ScoreUI = scoreUi;
+
+        PauseButton(root, gameManager);
+        LevelTitles(root, gameManager, stylish);
+        ComboBanner(root, streak);
+        Instructions(root, hud);
+        NewBestBanner(root, hud);
+        GameObject runEnd = HudRunEnd.Build(root, hud, gameManager);
+        GameObject pause = HudPauseWindow.Build(root, hud, gameManager);
+
+        // The pause window can open over the end-of-run screen; its keys win then.
+        var keys = new List<kx_KeyShortcut>();
+        runEnd.GetComponentsInChildren(keys, true);
+        foreach (kx_KeyShortcut k in keys)
+        {
+            k.Blockers.Add(pause);
+        }
+
+        return hud;
+    }
+
+    private static void FlashOverlay(World world, Transform root)
+    {
+        kx_Showwave? existing = world.FindFirst<kx_Showwave>();
+        if (existing is not null)
+        {
+            return;
+        }
+
+        Image overlay = UiKit.Backdrop(root, "Flash", Color.Clear);
+        overlay.RaycastTarget = false;
+        overlay.Sprite = UiSprites.Vignette;
+        UiAnimations.Flash(overlay.GameObject);
+        kx_Showwave wave = overlay.GameObject.AddComponent<kx_Showwave>();
+        wave.Vignette = UiSprites.Vignette;
+        wave.Full = UiSprites.White;
+    }
+
+    private static GameObject PointsDisplay(Transform root, kx_UIManager hud, kx_GameManager gm, kx_Stylish? stylish)
+    {
+        RectTransform ui = UiKit.Node(root, "ScoreUI", UiKit.Top, new Vector2(ScoreChipWidth, 250f), new Vector2(0f, TopBand));
+        kx_CornerCut chip = UiKit.Panel(ui.Transform, "Chip", UiKit.Center, new Vector2(ScoreChipWidth, 250f), default, UiTheme.PanelTop.WithAlpha(0.72f), UiTheme.PanelBottom.WithAlpha(0.72f));
+        chip.RaycastTarget = false;
+        UiKit.Label(ui.Transform, "Caption", "POINTS", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Top, new Vector2(400f, 44f), new Vector2(0f, -16f));
+
+        RectTransform pulse = UiKit.Node(ui.Transform, "ScorePulse", UiKit.Top, new Vector2(500f, 120f), new Vector2(0f, -56f));
+        Text score = UiKit.OutlinedLabel(pulse.Transform, "ScoreText", "0", UiTheme.SizeTitle, UiTheme.Text, UiKit.Center, new Vector2(500f, 120f));
+        score.FontStyle = FontStyle.Bold;
+        hud.ScoreText = score;
+        hud.PointScoreAnim = UiAnimations.Pulse(pulse.GameObject, "Point", 1.25f, 0.25f, false);
+
+        Image fill = UiKit.ProgressBar(ui.Transform, "LevelBar", UiKit.Bottom, new Vector2(BarWidth, BarHeight), new Vector2(0f, 26f), UiTheme.Accent, out Image frame);
+        kx_TextGradient gradient = fill.GameObject.AddComponent<kx_TextGradient>();
+        gradient.GradientType = GradientDirection.Horizontal;
+        gradient.StartColor = UiTheme.Accent2.ToColor32();
+        gradient.EndColor = UiTheme.Accent.ToColor32();
+        gm.FilledScoreImg = fill;
+        if (stylish is not null)
+        {
+            stylish.FillImage = fill;
+            stylish.FillImageBack = frame;
+        }
+
+        return ui.GameObject;
+    }
+
+    private static GameObject ProgressiveDisplay(Transform root, kx_GameManager gm)
+    {
+        RectTransform ui = UiKit.Node(root, "ProgressiveUI", UiKit.Top, new Vector2(ScoreChipWidth, 220f), new Vector2(0f, TopBand));
+        kx_CornerCut chip = UiKit.Panel(ui.Transform, "Chip", UiKit.Center, new Vector2(ScoreChipWidth, 220f), default, UiTheme.PanelTop.WithAlpha(0.72f), UiTheme.PanelBottom.WithAlpha(0.72f));
+        chip.RaycastTarget = false;
+        UiKit.Label(ui.Transform, "Caption", "DISTANCE SCORE", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Top, new Vector2(500f, 44f), new Vector2(0f, -16f));
+        Text digits = UiKit.OutlinedLabel(ui.Transform, "ProgresiveScoreText", "000000", UiTheme.SizeTitle, UiTheme.Accent2, UiKit.Top, new Vector2(700f, 130f), new Vector2(0f, -64f));
+        digits.FontStyle = FontStyle.Bold;
+        gm.ProgresiveScoreText = digits;
+
+        // The pop-up copies the score and floats up from below the digits.
+        RectTransform pop = UiKit.Node(root, "ScorePop", UiKit.Top, new Vector2(600f, 90f), new Vector2(0f, TopBand - 250f));
+        pop.GameObject.AddComponent<CanvasGroup>();
+        UiKit.OutlinedLabel(pop.Transform, "Value", "000000", UiTheme.SizeHeading, UiTheme.Gold, UiKit.Center, new Vector2(600f, 90f)).FontStyle = FontStyle.Bold;
+        gm.ScorePAnim = UiAnimations.PopUp(pop.GameObject, "point", 0.7f, false, new Vector3(0f, 60f, 0f));
+        pop.Transform.SetParent(ui.Transform, true);
+        return ui.GameObject;
+    }
+
+    private static void PauseButton(Transform root, kx_GameManager gm)
+    {
+        Button pause = UiKit.Button(root, "PauseButton", string.Empty, ButtonStyle.Neutral, UiKit.TopRight, new Vector2(130f, 130f), new Vector2(-40f, TopBand), gm.Pause);
+        Transform face = pause.Transform.Find("Face")!;
+        for (int i = 0; i < 2; i++)
+        {
+            kx_CornerCut bar = UiKit.Panel(face, "Bar" + i, UiKit.Center, new Vector2(22f, 58f), new Vector2(i == 0 ? -18f : 18f, 0f), UiTheme.Text, UiTheme.Text, 4f);
+            bar.RaycastTarget = false;
+        }
+    }
+
+    private static void LevelTitles(Transform root, kx_GameManager gm, kx_Stylish? stylish)
+    {
+        RectTransform titles = UiKit.Node(root, "LevelTitles", UiKit.Center, new Vector2(UiTheme.ColumnWidth, 260f), new Vector2(0f, TitleY));
+        Text level = UiKit.OutlinedLabel(titles.Transform, "LevelText", string.Empty, UiTheme.SizeTitle, UiTheme.Text, UiKit.Top, new Vector2(UiTheme.ColumnWidth, 130f));
+        level.FontStyle = FontStyle.Bold;
+        kx_TextGradient shine = level.GameObject.AddComponent<kx_TextGradient>();
+        shine.StartColor = new Color32(255, 255, 255, 255);
+        shine.EndColor = UiTheme.Gold.ToColor32();
+        Text sub = UiKit.OutlinedLabel(titles.Transform, "SubLevelText", string.Empty, UiTheme.SizeBody, UiTheme.Accent2, UiKit.Bottom, new Vector2(UiTheme.ColumnWidth, 80f), new Vector2(0f, 20f));
+        gm.LevelText = level;
+        gm.SubLevelText = sub;
+        if (stylish is not null)
+        {
+            stylish.LevelText = level;
+        }
+    }
+
+    private static void ComboBanner(Transform root, kx_StreakManager? streak)
+    {
+        RectTransform banner = UiKit.Node(root, "Combo", UiKit.Center, new Vector2(520f, 120f), new Vector2(0f, 120f));
+        banner.GameObject.AddComponent<CanvasGroup>();
+        kx_CornerCut plate = UiKit.Panel(banner.Transform, "Plate", UiKit.Center, new Vector2(520f, 120f), default, UiTheme.Gold, UiTheme.GoldDark, 30f);
+        plate.RaycastTarget = false;
+        Text combo = UiKit.Label(banner.Transform, "ComboText", string.Empty, UiTheme.SizeHeading, UiTheme.TextDark, UiKit.Center, new Vector2(500f, 110f));
+        combo.FontStyle = FontStyle.Bold;
+        Animator anim = UiAnimations.Banner(banner.GameObject);
+        if (streak is not null)
+        {
+            streak.ComboText = combo;
+            streak.Anim = anim;
+        }
+    }
+
+    private static void Instructions(Transform root, kx_UIManager hud)
+    {
+        // The instruction shows through a black tint that fades in and out (see kx_UIManager).
+        Text instruction = UiKit.Label(root, "InstructionText", string.Empty, UiTheme.SizeBody, UiTheme.Text, UiKit.Bottom, new Vector2(UiTheme.ColumnWidth - 100f, 160f), new Vector2(0f, InstructionY));
+        instruction.FontStyle = FontStyle.Bold;
+        hud.InstructionText = instruction;
+
+        RectTransform begin = UiKit.Node(root, "Begin", UiKit.Bottom, new Vector2(UiTheme.ColumnWidth - 200f, 220f), new Vector2(0f, 120f));
+        begin.GameObject.AddComponent<CanvasGroup>();
+        kx_CornerCut plate = UiKit.Panel(begin.Transform, "Plate", UiKit.Center, begin.SizeDelta, default, UiTheme.PanelTop.WithAlpha(0.85f), UiTheme.PanelBottom.WithAlpha(0.85f));
+        plate.RaycastTarget = false;
+        hud.TapInitText = UiKit.Label(begin.Transform, "TapInitText", "TAP TO PLAY", UiTheme.SizeHeading, UiTheme.Text, UiKit.Top, new Vector2(700f, 100f), new Vector2(0f, -20f));
+        hud.TapInitText.FontStyle = FontStyle.Bold;
+        hud.FlipText = UiKit.Label(begin.Transform, "FlipText", "SWIPE TO FLIP", UiTheme.SizeBody, UiTheme.Accent2, UiKit.Bottom, new Vector2(700f, 80f), new Vector2(0f, 24f));
+        hud.BeginAnim = UiAnimations.ShowHide(begin.GameObject, false, 0.2f, 0.4f, 0.6f);
+    }
+
+    private static void NewBestBanner(Transform root, kx_UIManager hud)
+    {
+        RectTransform box = UiKit.Node(root, "NewHighScoreBox", UiKit.Top, new Vector2(700f, 120f), new Vector2(0f, TopBand - 280f));
+        kx_CornerCut ribbon = UiKit.Panel(box.Transform, "Ribbon", UiKit.Center, new Vector2(700f, 120f), default, UiTheme.Gold, UiTheme.GoldDark, 40f);
+        ribbon.RaycastTarget = false;
+        UiKit.Label(box.Transform, "Label", "NEW BEST SCORE!", UiTheme.SizeHeading, UiTheme.TextDark, UiKit.Center, new Vector2(680f, 110f)).FontStyle = FontStyle.Bold;
+        box.GameObject.SetActive(false);
+        hud.NewHighScoreBox = box.GameObject;
+    }
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Fourwall.Engine.Core;
+using Fourwall.Engine.Input;
+using Fourwall.Engine.UI;
+using Fourwall.Engine.UI.Widgets;
+using Fourwall.Game.Gameplay;
+using Fourwall.Game.Presentation;
+using Fourwall.Game.UI;
+
+namespace Fourwall.Game.Content;
+
+/// <summary>
+/// The pause window of the game scene, opened and closed by the game manager's pause. Page 0:
+/// resume, settings, quit; page 1: sound, quality and volume; page 2: confirm leaving for the menu.
+/// Pages switch through the HUD on real time, so they work while the game is frozen.
+/// </summary>
+internal static class HudPauseWindow
+{
+    public const int MainPage = 0;
+    public const int SettingsPage = 1;
+    public const int QuitPage = 2;
+
+    private const float CardWidth = 860f;
+    private const float CardHeight = 1100f;
+    private const float ButtonWidth = 660f;
+
+    public static GameObject Build(Transform root, kx_UIManager hud, kx_GameManager gm)
+    {
+        RectTransform window = UiKit.Fill(root, "PauseWindow");
+        window.GameObject.AddComponent<CanvasGroup>();
+        UiKit.Backdrop(window.Transform, "Backdrop", UiTheme.Backdrop);
+        kx_CornerCut card = UiKit.Card(window.Transform, "Card", UiKit.Center, new Vector2(CardWidth, CardHeight), Vector2.Zero, UiTheme.Accent2);
+
+        RectTransform pages = UiKit.Fill(card.Transform, "Pages");
+        pages.GameObject.AddComponent<CanvasGroup>();
+        hud.PMWindows = UiAnimations.PageChange(pages.GameObject);
+        hud.PauseWindows = new GameObject?[]
+        {
+            MainPagePanel(pages.Transform, hud, gm),
+            SettingsPanel(pages.Transform, hud),
+            QuitPanel(pages.Transform, hud, gm),
+        };
+        for (int i = 1; i < hud.PauseWindows.Length; i++)
+        {
+            hud.PauseWindows[i]!.SetActive(false);
+        }
+
+        gm.PauseAnim = UiAnimations.ShowHide(window.GameObject, true, 0.25f, 0.25f);
+        window.GameObject.SetActive(false);
+        return window.GameObject;
+    }
+
+    private static GameObject MainPagePanel(Transform pages, kx_UIManager hud, kx_GameManager gm)
+    {
+        Transform page = UiKit.Fill(pages, "Main").Transform;
+        Title(page, "PAUSED");
+        UiKit.Label(page, "Hint", "ESC  resume", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Top, new Vector2(600f, 50f), new Vector2(0f, -210f));
+        UiKit.Button(page, "Resume", "RESUME", ButtonStyle.Primary, UiKit.Top, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, -320f), gm.Pause, Key.Enter);
+        UiKit.Button(page, "Settings", "SETTINGS", ButtonStyle.Secondary, UiKit.Top, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, -500f), () => hud.ChangePauseWindow(SettingsPage), Key.S);
+        UiKit.Button(page, "Quit", "QUIT TO MENU", ButtonStyle.Danger, UiKit.Top, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, -680f), () => hud.ChangePauseWindow(QuitPage), Key.Q);
+        return page.GameObject;
+    }
+
+    private static GameObject SettingsPanel(Transform pages, kx_UIManager hud)
+    {
+        Transform page = UiKit.Fill(pages, "Settings").Transform;
+        Title(page, "SETTINGS");
+        float w = CardWidth - 140f;
+
+        RectTransform sound = UiKit.Row(page, "Sound", "SOUND", -250f, w);
+        Button soundButton = UiKit.Button(sound.Transform, "Toggle", kx_UIManager.Enable, ButtonStyle.Neutral, new Vector2(1f, 0.5f), new Vector2(300f, 100f), Vector2.Zero, hud.SetAudioEnable, Key.M);
+        hud.AudioEnableText = UiKit.LabelOf(soundButton);
+
+        RectTransform quality = UiKit.Row(page, "Quality", "QUALITY", -400f, w);
+        Button qualityButton = UiKit.Button(quality.Transform, "Toggle", kx_UIManager.Good, ButtonStyle.Neutral, new Vector2(1f, 0.5f), new Vector2(300f, 100f), Vector2.Zero, hud.SetQuality, Key.G);
+        hud.QualityText = UiKit.LabelOf(qualityButton);
+
+        RectTransform volume = UiKit.Row(page, "Volume", "VOLUME", -550f, w);
+        hud.VolumeSlider = UiKit.Slider(volume.Transform, "Slider", new Vector2(1f, 0.5f), new Vector2(400f, 80f), Vector2.Zero, hud.SetVolume);
+        UiKit.Shortcuts(hud.VolumeSlider, Key.Down, Key.Up);
+
+        UiKit.Label(page, "Keys", "M sound   G quality   UP/DOWN volume   BACKSPACE back", UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(w, 44f), new Vector2(0f, 250f));
+        UiKit.Button(page, "Back", "BACK", ButtonStyle.Primary, UiKit.Bottom, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, 80f), () => hud.ChangePauseWindow(MainPage), Key.Backspace);
+        return page.GameObject;
+    }
+
+    private static GameObject QuitPanel(Transform pages, kx_UIManager hud, kx_GameManager gm)
+    {
+        Transform page = UiKit.Fill(pages, "Quit").Transform;
+        Title(page, "LEAVE RUN?");
+        UiKit.Label(page, "Body", "This run ends and its score is lost.\nBack to the main menu?", UiTheme.SizeBody, UiTheme.TextDim, UiKit.Top, new Vector2(CardWidth - 120f, 200f), new Vector2(0f, -240f));
+        UiKit.Button(page, "Yes", "YES, QUIT", ButtonStyle.Danger, UiKit.Top, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, -520f), gm.Quit, Key.Enter);
+        UiKit.Button(page, "No", "NO, GO BACK", ButtonStyle.Neutral, UiKit.Top, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, -700f), () => hud.ChangePauseWindow(MainPage), Key.Backspace);
+        return page.GameObject;
+    }
+
+    private static void Title(Transform page, string text)
+    {
+        Text t = UiKit.OutlinedLabel(page, "Title", text, UiTheme.SizeTitle, UiTheme.Text, UiKit.Top, new Vector2(CardWidth - 80f, 130f), new Vector2(0f, -60f));
+        t.FontStyle = FontStyle.Bold;
+    }
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Fourwall.Engine.Core;
+using Fourwall.Engine.Input;
+using Fourwall.Engine.Rendering;
+using Fourwall.Engine.UI;
+using Fourwall.Engine.UI.Widgets;
+using Fourwall.Game.Gameplay;
+using Fourwall.Game.Presentation;
+using Fourwall.Game.UI;
+
+namespace Fourwall.Game.Content;
+
+/// <summary>
+/// The end-of-run screen of the game scene (the HUD's menu panel): the run's score, best and
+/// last scores, the level reached, the run's capture and the play-again, menu and share controls.
+/// It stays hidden until the hand-over after a crash shows it.
+/// </summary>
+internal static class HudRunEnd
+{
+    private const float CardWidth = UiTheme.ColumnWidth;
+    private const float CardHeight = 1480f;
+    private const float ShotWidth = 400f;
+    private const float ShotHeight = 560f;
+
+    public static GameObject Build(Transform root, kx_UIManager hud, kx_GameManager gm)
+    {
+        RectTransform panel = UiKit.Fill(root, "RunEnd");
+        panel.GameObject.AddComponent<CanvasGroup>();
+        UiKit.Backdrop(panel.Transform, "Backdrop", UiTheme.Backdrop);
+
+        kx_CornerCut card = UiKit.Card(panel.Transform, "Card", UiKit.Center, new Vector2(CardWidth, CardHeight), new Vector2(0f, -20f), UiTheme.Danger);
+        Transform c = card.Transform;
+        Text title = UiKit.OutlinedLabel(c, "Title", "GAME OVER", UiTheme.SizeTitle, UiTheme.Danger, UiKit.Top, new Vector2(CardWidth - 80f, 130f), new Vector2(0f, -50f));
+        title.FontStyle = FontStyle.Bold;
+
+        hud.GameOverScoreText = UiKit.Label(c, "GameOverScoreText", "SCORE\n0", UiTheme.SizeHeading, UiTheme.Text, UiKit.Top, new Vector2(CardWidth - 80f, 250f), new Vector2(0f, -190f));
+        hud.GameOverScoreText.LineSpacing = 0.9f;
+
+        Capture(c, gm);
+        Stats(c, hud);
+        Controls(c, hud, gm);
+
+        // The record pop-up springs over the score a while after the screen opened.
+        RectTransform record = UiKit.Node(c, "NewRecord", UiKit.Top, new Vector2(720f, 150f), new Vector2(0f, -250f));
+        record.GameObject.AddComponent<CanvasGroup>();
+        record.Transform.LocalRotation = Rotations.Euler(0f, 0f, 8f);
+        kx_CornerCut star = UiKit.Panel(record.Transform, "Plate", UiKit.Center, new Vector2(720f, 150f), default, UiTheme.Gold, UiTheme.GoldDark, 50f);
+        star.RaycastTarget = false;
+        UiKit.Label(record.Transform, "Label", "NEW RECORD!", UiTheme.SizeTitle - 20, UiTheme.TextDark, UiKit.Center, new Vector2(700f, 140f)).FontStyle = FontStyle.Bold;
+        hud.NewHighScoreAnim = UiAnimations.PopUp(record.GameObject, "show", 2.2f, false);
+        record.GameObject.SetActive(false);
+
+        hud.MenuAnim = UiAnimations.ShowHide(panel.GameObject, false, 0.35f, 0.3f);
+        panel.GameObject.SetActive(false);
+        return panel.GameObject;
+    }
+
+    private static void Capture(Transform card, kx_GameManager gm)
+    {
+        RectTransform frame = UiKit.Node(card, "Capture", UiKit.Top, new Vector2(ShotWidth + 24f, ShotHeight + 24f), new Vector2(-(CardWidth * 0.25f) + 20f, -470f));
+        kx_CornerCut back = UiKit.Panel(frame.Transform, "Back", UiKit.Center, frame.SizeDelta, default, UiTheme.PanelInsetTop, UiTheme.PanelInsetBottom, 20f);
+        back.RaycastTarget = false;
+        UiKit.Label(frame.Transform, "Waiting", "capturing\nyour run...", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Center, new Vector2(ShotWidth, 120f));
+        Image shot = UiKit.Node(frame.Transform, "ScreenShotImage", UiKit.Center, new Vector2(ShotWidth, ShotHeight)).GameObject.AddComponent<Image>();
+        shot.PreserveAspect = true;
+        shot.RaycastTarget = false;
+        shot.GameObject.SetActive(false);
+        gm.ScreenShotImage = shot;
+    }
+
+    private static void Stats(Transform card, kx_UIManager hud)
+    {
+        float x = (CardWidth * 0.25f) - 10f;
+        RectTransform column = UiKit.Node(card, "Stats", UiKit.Top, new Vector2((CardWidth * 0.5f) - 60f, ShotHeight + 24f), new Vector2(x, -470f));
+        Transform t = column.Transform;
+        hud.BestScoreText = StatBox(t, "BestScoreText", 0f, UiTheme.Gold);
+        hud.LastScoreText = StatBox(t, "LastScoreText", -200f, UiTheme.Accent2);
+
+        RectTransform level = UiKit.Node(t, "Level", UiKit.Top, new Vector2(column.SizeDelta.X, 170f), new Vector2(0f, -400f));
+        kx_CornerCut plate = UiKit.Panel(level.Transform, "Plate", UiKit.Center, level.SizeDelta, default, UiTheme.PanelInsetTop, UiTheme.PanelInsetBottom, 20f);
+        plate.RaycastTarget = false;
+        UiKit.Label(level.Transform, "Caption", "LEVEL", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Top, new Vector2(300f, 50f), new Vector2(0f, -12f));
+        hud.LevelGameOverText = UiKit.Label(level.Transform, "LevelGameOverText", "1", UiTheme.SizeTitle - 24, UiTheme.Text, UiKit.Bottom, new Vector2(300f, 110f), new Vector2(0f, 6f));
+        hud.LevelGameOverText.FontStyle = FontStyle.Bold;
+    }
+
+    private static Text StatBox(Transform parent, string name, float y, Color accent)
+    {
+        RectTransform box = UiKit.Node(parent, name + "Box", UiKit.Top, new Vector2(((CardWidth * 0.5f) - 60f), 180f), new Vector2(0f, y));
+        kx_CornerCut plate = UiKit.Panel(box.Transform, "Plate", UiKit.Center, box.SizeDelta, default, UiTheme.PanelInsetTop, UiTheme.PanelInsetBottom, 20f);
+        plate.RaycastTarget = false;
+        kx_CornerCut edge = UiKit.Panel(box.Transform, "Edge", new Vector2(0f, 0.5f), new Vector2(10f, 140f), new Vector2(14f, 0f), accent, accent, 3f);
+        edge.RaycastTarget = false;
+        Text text = UiKit.Label(box.Transform, name, string.Empty, UiTheme.SizeSmall, UiTheme.Text, UiKit.Center, box.SizeDelta - new Vector2(40f, 10f));
+        text.LineSpacing = 0.95f;
+        return text;
+    }
+
+    private static void Controls(Transform card, kx_UIManager hud, kx_GameManager gm)
+    {
+        Button again = UiKit.Button(card, "PlayAgain", "PLAY AGAIN", ButtonStyle.Primary, UiKit.Bottom, new Vector2(CardWidth - 160f, UiTheme.ButtonHeight + 10f), new Vector2(0f, 230f), hud.OnPlayAgain, Key.Enter);
+        _ = again;
+        float half = (CardWidth - 160f - UiTheme.Gap) * 0.5f;
+        UiKit.Button(card, "Menu", "MENU", ButtonStyle.Neutral, UiKit.Bottom, new Vector2(half, 120f), new Vector2(-(half + UiTheme.Gap) * 0.5f, 70f), gm.Quit, Key.Backspace);
+        UiKit.Button(card, "Share", "SHARE", ButtonStyle.Secondary, UiKit.Bottom, new Vector2(half, 120f), new Vector2((half + UiTheme.Gap) * 0.5f, 70f), gm.ShareScreenshot, Key.S);
+        UiKit.Label(card, "Keys", "ENTER  play again    BACKSPACE  menu    S  share", UiTheme.SizeCaption - 6, UiTheme.TextDim, UiKit.Bottom, new Vector2(CardWidth - 80f, 40f), new Vector2(0f, 22f));
+    }
+}

@@ -1,0 +1,291 @@
+using System.Numerics;
+using Fourwall.Engine.Core;
+using Fourwall.Engine.Input;
+using Fourwall.Engine.Rendering;
+using Fourwall.Engine.UI;
+using Fourwall.Engine.UI.Events;
+using Fourwall.Engine.UI.Widgets;
+using Fourwall.Game.Presentation;
+using Fourwall.Game.UI;
+
+namespace Fourwall.Game.Content;
+
+/// <summary>
+/// Builders for the finished-looking widgets every screen shares: canvases, panels with cut
+/// corners, labels, three-dimensional buttons with key shortcuts, sliders, switches and progress
+/// bars, all in the <see cref="UiTheme"/> look. Positions are in reference units of the parent.
+/// </summary>
+public static class UiKit
+{
+    private const float ButtonLip = 12f;
+
+    public static readonly Vector2 Center = new(0.5f, 0.5f);
+    public static readonly Vector2 Top = new(0.5f, 1f);
+    public static readonly Vector2 Bottom = new(0.5f, 0f);
+    public static readonly Vector2 TopLeft = new(0f, 1f);
+    public static readonly Vector2 TopRight = new(1f, 1f);
+
+    /// <summary>A screen-space canvas scaled to the portrait reference by height, with the event system running.</summary>
+    public static Canvas Canvas(World world, string name, int sortOrder)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        Canvas c = Engine.UI.Canvas.Create(name, sortOrder);
+        c.GameObject.GetComponent<CanvasScaler>()!.MatchWidthOrHeight = 1f;
+        _ = world.GetService<EventSystem>();
+        return c;
+    }
+
+    /// <summary>An empty UI object placed at an anchor of its parent.</summary>
+    public static RectTransform Node(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position = default) =>
+        RectTransform.Create(name, parent).Place(anchor, size, position);
+
+    /// <summary>An empty UI object stretched over its parent.</summary>
+    public static RectTransform Fill(Transform parent, string name) => RectTransform.Create(name, parent).Stretch();
+
+    /// <summary>A full-screen tinted image that also stops clicks reaching what lies below.</summary>
+    public static Image Backdrop(Transform parent, string name, Color color)
+    {
+        Image i = Fill(parent, name).GameObject.AddComponent<Image>();
+        i.Color = color;
+        return i;
+    }
+
+    /// <summary>A panel with cut corners shaded from bottom to top.</summary>
+    public static kx_CornerCut Panel(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Color top, Color bottom, float corner = UiTheme.Corner)
+    {
+        kx_CornerCut p = Node(parent, name, anchor, size, position).GameObject.AddComponent<kx_CornerCut>();
+        p.TopColor = top;
+        p.BottomColor = bottom;
+        p.CornerSize = corner;
+        return p;
+    }
+
+    /// <summary>The standard card: a dark shadow, the shaded face and a thin accent strip at the top.</summary>
+    public static kx_CornerCut Card(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Color accent)
+    {
+        kx_CornerCut shadow = Panel(parent, name, anchor, size, position, UiTheme.Outline, UiTheme.Outline, UiTheme.Corner + 6f);
+        shadow.RaycastTarget = true;
+        kx_CornerCut face = Panel(shadow.Transform, "Face", Center, size - new Vector2(12f, 12f), new Vector2(0f, 4f), UiTheme.PanelTop, UiTheme.PanelBottom);
+        face.RectTransform.Stretch(6f, 10f, 6f, 2f);
+        face.RaycastTarget = false;
+        kx_CornerCut strip = Panel(face.Transform, "Strip", Top, new Vector2(size.X * 0.4f, 10f), new Vector2(0f, -18f), accent, accent, 5f);
+        strip.RaycastTarget = false;
+        return shadow;
+    }
+
+    /// <summary>A label; rich text on, no wrapping beyond its rect, clicks pass through.</summary>
+    public static Text Label(Transform parent, string name, string text, int size, Color color, Vector2 anchor, Vector2 rectSize, Vector2 position = default, TextAnchor align = TextAnchor.MiddleCenter)
+    {
+        Text t = Node(parent, name, anchor, rectSize, position).GameObject.AddComponent<Text>();
+        t.Value = text;
+        t.FontSize = size;
+        t.Color = color;
+        t.Alignment = align;
+        t.RaycastTarget = false;
+        return t;
+    }
+
+    /// <summary>A label with a dark outline, for texts over the moving 3D scene.</summary>
+    public static Text OutlinedLabel(Transform parent, string name, string text, int size, Color color, Vector2 anchor, Vector2 rectSize, Vector2 position = default, TextAnchor align = TextAnchor.MiddleCenter)
+    {
+        Text t = Label(parent, name, text, size, color, anchor, rectSize, position, align);
+        kx_NiceOutLine o = t.GameObject.AddComponent<kx_NiceOutLine>();
+        o.EffectColor = UiTheme.Outline;
+        o.EffectDistance = MathF.Max(2f, size / 18f);
+        return t;
+    }
+
+    /// <summary>
+    /// A button: a darker lip under a shaded face with cut corners and a bold label. The face is
+    /// tinted by the button's state; <paramref name="key"/> (if any) presses it from the keyboard.
+    /// </summary>
+    public static Button Button(Transform parent, string name, string label, ButtonStyle style, Vector2 anchor, Vector2 size, Vector2 position, Action? onClick, Key key = Key.None)
+    {
+        RectTransform root = Node(parent, name, anchor, size, position);
+        (Color top, Color bottom, Color lip) = Colours(style);
+        kx_CornerCut lipImage = Panel(root.Transform, "Lip", Center, size, default, lip, lip);
+        lipImage.RectTransform.Stretch(0f, 0f, 0f, ButtonLip);
+        lipImage.RaycastTarget = false;
+        kx_CornerCut face = Panel(root.Transform, "Face", Center, size, default, top, bottom);
+        face.RectTransform.Stretch(0f, ButtonLip, 0f, 0f);
+        Text text = Label(face.Transform, "Label", label, size.Y >= 120f ? UiTheme.SizeButton : UiTheme.SizeSmall, style == ButtonStyle.Gold ? UiTheme.TextDark : UiTheme.Text, Center, size, default);
+        text.RectTransform.Stretch(16f, 0f, 16f, 0f);
+        text.FontStyle = FontStyle.Bold;
+
+        Button b = root.GameObject.AddComponent<Button>();
+        b.TargetGraphic = face;
+        b.Colors = new ColorBlock(
+            Color.White,
+            new Color(1.12f, 1.12f, 1.12f, 1f),
+            new Color(0.72f, 0.72f, 0.78f, 1f),
+            Color.White,
+            new Color(0.55f, 0.55f, 0.6f, 0.75f),
+            1f,
+            0.08f);
+        if (onClick is not null)
+        {
+            b.OnClick.AddListener(onClick);
+        }
+
+        if (key != Key.None)
+        {
+            Shortcut(b, key);
+        }
+
+        return b;
+    }
+
+    /// <summary>The label of a button made by <see cref="Button"/>.</summary>
+    public static Text LabelOf(Button button)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        return button.Transform.Find("Face/Label")!.GameObject.GetComponent<Text>()!;
+    }
+
+    /// <summary>Lets a key press the button while none of <paramref name="blockers"/> is shown.</summary>
+    public static kx_KeyShortcut Shortcut(Button button, Key key, params GameObject[] blockers)
+    {
+        ArgumentNullException.ThrowIfNull(button);
+        kx_KeyShortcut s = button.GameObject.AddComponent<kx_KeyShortcut>();
+        s.Key = key;
+        s.Target = button;
+        s.Blockers.AddRange(blockers);
+        return s;
+    }
+
+    /// <summary>Lets a key flip the switch while none of <paramref name="blockers"/> is shown.</summary>
+    public static kx_KeyShortcut Shortcut(Toggle toggle, Key key, params GameObject[] blockers)
+    {
+        ArgumentNullException.ThrowIfNull(toggle);
+        kx_KeyShortcut s = toggle.GameObject.AddComponent<kx_KeyShortcut>();
+        s.Key = key;
+        s.TargetToggle = toggle;
+        s.Blockers.AddRange(blockers);
+        return s;
+    }
+
+    /// <summary>Lets two keys move the slider down and up by <paramref name="step"/>.</summary>
+    public static void Shortcuts(Slider slider, Key down, Key up, float step = 0.1f)
+    {
+        ArgumentNullException.ThrowIfNull(slider);
+        foreach ((Key key, float delta) in new[] { (down, -step), (up, step) })
+        {
+            kx_KeyShortcut s = slider.GameObject.AddComponent<kx_KeyShortcut>();
+            s.Key = key;
+            s.TargetSlider = slider;
+            s.SliderStep = delta;
+        }
+    }
+
+    /// <summary>A horizontal slider 0..1: a capsule track, an accent fill and a round knob.</summary>
+    public static Slider Slider(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Action<float>? onChanged)
+    {
+        RectTransform root = Node(parent, name, anchor, size, position);
+        Image hit = root.GameObject.AddComponent<Image>();
+        hit.Color = Color.Clear;
+
+        Image track = Pill(root.Transform, "Track", UiTheme.TrackOff, size.Y * 0.36f);
+        track.RectTransform.Stretch(size.Y * 0.5f, size.Y * 0.32f, size.Y * 0.5f, size.Y * 0.32f);
+        RectTransform fillArea = Fill(track.Transform, "Fill Area");
+        Image fill = Pill(fillArea.Transform, "Fill", UiTheme.Accent2, size.Y * 0.36f);
+        RectTransform fillRect = fill.RectTransform;
+        fillRect.AnchorMin = Vector2.Zero;
+        fillRect.AnchorMax = new Vector2(0f, 1f);
+        fillRect.SizeDelta = Vector2.Zero;
+
+        RectTransform handleArea = Fill(root.Transform, "Handle Area");
+        handleArea.Stretch(size.Y * 0.5f, 0f, size.Y * 0.5f, 0f);
+        RectTransform handle = RectTransform.Create("Handle", handleArea.Transform);
+        handle.AnchorMin = Vector2.Zero;
+        handle.AnchorMax = new Vector2(0f, 1f);
+        handle.SizeDelta = new Vector2(size.Y, 0f);
+        Image knob = handle.GameObject.AddComponent<Image>();
+        knob.Sprite = UiSprites.Disc;
+        knob.PreserveAspect = true;
+        knob.Color = UiTheme.Text;
+
+        Slider s = root.GameObject.AddComponent<Slider>();
+        s.FillRect = fillRect;
+        s.HandleRect = handle;
+        s.TargetGraphic = knob;
+        s.MinValue = 0f;
+        s.MaxValue = 1f;
+        if (onChanged is not null)
+        {
+            s.OnValueChanged.AddListener(onChanged);
+        }
+
+        return s;
+    }
+
+    /// <summary>An on/off switch: a dark capsule with its knob on the left, covered by the lit one while on.</summary>
+    public static Toggle Switch(Transform parent, string name, Vector2 anchor, Vector2 position, Action<bool>? onChanged)
+    {
+        RectTransform root = Node(parent, name, anchor, new Vector2(180f, 86f), position);
+        Image track = root.GameObject.AddComponent<Image>();
+        track.Sprite = UiSprites.SwitchOff;
+        Image on = Fill(root.Transform, "On").GameObject.AddComponent<Image>();
+        on.Sprite = UiSprites.SwitchOn;
+        on.RaycastTarget = false;
+
+        Toggle t = root.GameObject.AddComponent<Toggle>();
+        t.TargetGraphic = track;
+        t.Graphic = on;
+        if (onChanged is not null)
+        {
+            t.OnValueChanged.AddListener(onChanged);
+        }
+
+        return t;
+    }
+
+    /// <summary>A progress bar that fills from the left; <paramref name="frame"/> is the outline around it.</summary>
+    public static Image ProgressBar(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Color fillColor, out Image frame)
+    {
+        RectTransform root = Node(parent, name, anchor, size, position);
+        Image back = Pill(root.Transform, "Back", UiTheme.TrackOff.WithAlpha(0.75f), size.Y * 0.5f);
+        back.RectTransform.Stretch();
+        back.RaycastTarget = false;
+        Image fill = Fill(root.Transform, "Fill").GameObject.AddComponent<Image>();
+        fill.RectTransform.Stretch(6f, 6f, 6f, 6f);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = 0f;
+        fill.Color = fillColor;
+        fill.RaycastTarget = false;
+        frame = Fill(root.Transform, "Frame").GameObject.AddComponent<Image>();
+        frame.Sprite = UiSprites.Frame;
+        frame.Type = ImageType.Sliced;
+        frame.FillCenter = false;
+        frame.Color = fillColor;
+        frame.RaycastTarget = false;
+        return fill;
+    }
+
+    /// <summary>A settings row: a caption on the left and a control placed on the right by the caller.</summary>
+    public static RectTransform Row(Transform parent, string name, string caption, float y, float width = UiTheme.ColumnWidth - 120f)
+    {
+        RectTransform row = Node(parent, name, Top, new Vector2(width, 110f), new Vector2(0f, y));
+        Label(row.Transform, "Caption", caption, UiTheme.SizeBody, UiTheme.Text, new Vector2(0f, 0.5f), new Vector2(width * 0.5f, 100f), new Vector2(0f, 0f), TextAnchor.MiddleLeft).RectTransform.Pivot = new Vector2(0f, 0.5f);
+        return row;
+    }
+
+    private static Image Pill(Transform parent, string name, Color color, float corner)
+    {
+        Image i = Fill(parent, name).GameObject.AddComponent<Image>();
+        i.Sprite = UiSprites.Pill;
+        i.Type = ImageType.Sliced;
+        i.BorderScale = MathF.Max(0.05f, corner / 32f);
+        i.Color = color;
+        return i;
+    }
+
+    private static (Color Top, Color Bottom, Color Lip) Colours(ButtonStyle style) => style switch
+    {
+        ButtonStyle.Primary => (UiTheme.Accent, UiTheme.AccentDark, UiTheme.AccentDark * new Color(0.55f, 0.55f, 0.55f, 1f)),
+        ButtonStyle.Secondary => (UiTheme.Accent2, UiTheme.Accent2Dark, UiTheme.Accent2Dark * new Color(0.55f, 0.55f, 0.55f, 1f)),
+        ButtonStyle.Danger => (UiTheme.Danger, UiTheme.DangerDark, UiTheme.DangerDark * new Color(0.55f, 0.55f, 0.55f, 1f)),
+        ButtonStyle.Gold => (UiTheme.Gold, UiTheme.GoldDark, UiTheme.GoldDark * new Color(0.6f, 0.6f, 0.6f, 1f)),
+        _ => (UiTheme.Neutral, UiTheme.NeutralDark, UiTheme.NeutralDark * new Color(0.55f, 0.55f, 0.55f, 1f)),
+    };
+}

@@ -1,0 +1,322 @@
+using System.Globalization;
+using Fourwall.Engine.Animation;
+using Fourwall.Engine.Audio;
+using Fourwall.Engine.Core;
+using Fourwall.Engine.Rendering;
+using Fourwall.Engine.UI;
+using Fourwall.Engine.UI.Widgets;
+using Fourwall.Game.Economy;
+using Fourwall.Game.Frame;
+using Fourwall.Game.Gameplay;
+
+namespace Fourwall.Game.UI;
+
+/// <summary>
+/// The game scene's heads-up display: applies the stored sound, quality and volume settings when
+/// the scene starts, fills the score texts, starts the first run at once, shows the live score, the
+/// steering instructions and the new-best banner, and hands a finished run over to the level-end
+/// flow 1.5 s after the crash. Its public operations are bound to the scene's controls.
+/// </summary>
+public sealed class kx_UIManager : Behaviour
+{
+    public const string Enable = "ENABLE";
+    public const string Disable = "DISABLE";
+    public const string Low = "LOW";
+    public const string Good = "GOOD";
+    public const string KeyboardInstruction = "Press arrow left to turn left and right to turn right";
+    public const string KeyboardTapInit = "CLICK TO PLAY";
+    public const string KeyboardFlip = "SPACE TO FLIP";
+
+    /// <summary>Seconds of game time between the crash and the hand-over to the level-end flow.</summary>
+    public const float HandOverDelay = 1.5f;
+
+    private const string BestPickUp = "BEST SCORE\n<size=125><b>{0}</b></size>";
+    private const string BestFree = "BEST SCORE\n<size=100><b>{0}</b></size>";
+    private const string LastPickUp = "LAST SCORE\n<size=125><b>{0}</b></size>";
+    private const string LastFree = "LAST SCORE\n<size=110><b>{0}</b></size>";
+    private const string ScorePickUp = "SCORE\n<size=200><b>{0}</b></size>";
+    private const string ScoreFree = "SCORE\n<size=150><b>{0}</b></size>";
+
+    public kx_GameManager? gameManager;
+    public Text? ScoreText;
+    public Text? LastScoreText;
+    public Text? BestScoreText;
+    public Text? GameOverScoreText;
+    public Text? InstructionText;
+    public Text? FlipText;
+    public Text? LevelGameOverText;
+    public Text? QualityText;
+    public Text? AudioEnableText;
+    public Text? TapInitText;
+    public Slider? VolumeSlider;
+    public Animator? MenuAnim;
+    public Animator? BeginAnim;
+    public Animator? NewHighScoreAnim;
+    public Animator? PointScoreAnim;
+    public Animator? PMWindows;
+    public GameObject? NewHighScoreBox;
+    public GameObject? ScoreUI;
+    public GameObject?[] PauseWindows = Array.Empty<GameObject?>();
+
+    /// <summary>
+    /// PLACEHOLDER for the reward layer's failure popup: the end-of-run screen shown at the
+    /// hand-over (the panel of <see cref="MenuAnim"/>, with its play-again control). The reward
+    /// layer's level-end flow replaces it; leave it empty then.
+    /// </summary>
+    public bool ShowRunEndScreen = true;
+
+    private bool m_LowQuality;
+    private bool m_SoundEnabled;
+
+    private Action? doNothing;
+    private Action? restartScene;
+
+    /// <summary>The low-quality setting as shown.</summary>
+    public bool LowQuality => m_LowQuality;
+
+    /// <summary>The sound setting as shown.</summary>
+    public bool SoundEnabled => m_SoundEnabled;
+
+    private GameMode Mode => kx_GameManager.Instance?.m_GameMode ?? GameMode.PickUp;
+
+    /// <summary>Starts a run; also called once when the scene starts.</summary>
+    public void OnPlayAgain()
+    {
+        if (Mode == GameMode.PickUp)
+        {
+            ScoreUI?.SetActive(true);
+        }
+
+        gameManager?.StartGame();
+        if (MenuAnim is not null)
+        {
+            MenuAnim.SetBool("show", false);
+            StartSequence(DeactivateAfter(MenuAnim.GameObject, MenuAnim.GetCurrentClipCount(0)));
+        }
+    }
+
+    /// <summary>Toggles sound: pauses or resumes all audio and stores the choice.</summary>
+    public void SetAudioEnable()
+    {
+        m_SoundEnabled = !m_SoundEnabled;
+        ApplySound();
+        kx_Utility.Prefs.SetBool(TemplatePrefKeys.Sound, m_SoundEnabled);
+    }
+
+    /// <summary>Toggles low / good quality, applies it through the game manager and stores it.</summary>
+    public void SetQuality()
+    {
+        m_LowQuality = !m_LowQuality;
+        kx_GameManager.Instance?.ChangeQualityGame(m_LowQuality);
+        SetText(QualityText, m_LowQuality ? Low : Good);
+        kx_Utility.Prefs.SetBool(TemplatePrefKeys.Quality, m_LowQuality);
+    }
+
+    /// <summary>Sets the master volume of all audio and stores it (the slider bounds the value).</summary>
+    public void SetVolume(float volume)
+    {
+        World.GetService<AudioSystem>().MasterVolume = volume;
+        World.Store.SetFloat(TemplatePrefKeys.Volume, volume);
+    }
+
+    /// <summary>Switches the pause window to page <paramref name="index"/> 0.2 s of real time later.</summary>
+    public void ChangePauseWindow(int index)
+    {
+        PMWindows?.Play("change", 0, 0f);
+        StartSequence(SwitchWindow(PauseWindows, index, 0.2f));
+    }
+
+    /// <summary>Scheduled 3 s of game time after a run starts.</summary>
+    public void HideInstruction() => InstructionText?.CrossFadeColor(new Color(0f, 0f, 0f, 0f), 1f, true, true);
+
+    protected override void OnCreated()
+    {
+        doNothing = DoNothing;
+        restartScene = RestartScene;
+    }
+
+    protected override void OnEnabled()
+    {
+        EventHub hub = EventHub.Instance;
+        hub.Subscribe<GameEvents.GameStartEvent>(OnGameStart);
+        hub.Subscribe<GameEvents.GameOverEvent>(OnGameOver);
+        hub.Subscribe<GameEvents.PointEvent>(OnPoint);
+        hub.Subscribe<GameEvents.LevelFinishEvent>(OnLevelFinish);
+    }
+
+    protected override void OnDisabled()
+    {
+        EventHub hub = EventHub.Instance;
+        hub.Unsubscribe<GameEvents.GameStartEvent>(OnGameStart);
+        hub.Unsubscribe<GameEvents.GameOverEvent>(OnGameOver);
+        hub.Unsubscribe<GameEvents.PointEvent>(OnPoint);
+        hub.Unsubscribe<GameEvents.LevelFinishEvent>(OnLevelFinish);
+    }
+
+    protected override void OnStart()
+    {
+        LoadSettings();
+        RefreshTexts();
+        OnPlayAgain();
+    }
+
+    private void LoadSettings()
+    {
+        m_SoundEnabled = kx_Utility.Prefs.GetBool(TemplatePrefKeys.Sound, 1);
+        ApplySound();
+        m_LowQuality = kx_Utility.Prefs.GetBool(TemplatePrefKeys.Quality, 0);
+        SetText(QualityText, m_LowQuality ? Low : Good);
+        float v = World.Store.GetFloat(TemplatePrefKeys.Volume, 1f);
+        SetVolume(v);
+        VolumeSlider?.SetValueWithoutNotify(v);
+    }
+
+    private void ApplySound()
+    {
+        World.GetService<AudioSystem>().PauseAll = !m_SoundEnabled;
+        SetText(AudioEnableText, m_SoundEnabled ? Enable : Disable);
+    }
+
+    private void RefreshTexts()
+    {
+        GameMode mode = Mode;
+        if (mode == GameMode.PickUp)
+        {
+            ScoreUI?.SetActive(false);
+            ScoreText?.GameObject.SetActive(false);
+        }
+
+        if (InstructionText is not null)
+        {
+            InstructionText.RenderAlpha = 0f;
+        }
+
+        if (!kx_Utility.IsMobile)
+        {
+            SetText(InstructionText, KeyboardInstruction);
+            SetText(TapInitText, KeyboardTapInit);
+            SetText(FlipText, KeyboardFlip);
+        }
+
+        bool pickUp = mode == GameMode.PickUp;
+        if (!pickUp && mode != GameMode.Free)
+        {
+            return;
+        }
+
+        SetText(LevelGameOverText, Decimal(kx_GameManager.Instance?.CurrentLevel ?? 1));
+        int best = World.Store.GetInt(pickUp ? TemplatePrefKeys.BestScore : TemplatePrefKeys.BestScoreProgresive, 0);
+        int last = World.Store.GetInt(pickUp ? TemplatePrefKeys.LastScore : TemplatePrefKeys.LastScoreProgresive, 0);
+        SetText(BestScoreText, Format(pickUp ? BestPickUp : BestFree, best));
+        SetText(LastScoreText, Format(pickUp ? LastPickUp : LastFree, last));
+        SetText(GameOverScoreText, Format(pickUp ? ScorePickUp : ScoreFree, kx_GameManager.Instance?.GetCacheScore ?? 0));
+    }
+
+    private void OnGameStart(GameEvents.GameStartEvent e)
+    {
+        ScoreText?.GameObject.SetActive(true);
+        if (Mode == GameMode.PickUp)
+        {
+            ScoreUI?.SetActive(true);
+        }
+
+        NewHighScoreBox?.SetActive(false);
+        InstructionText?.CrossFadeColor(new Color(0f, 0f, 0f, 1f), 2f, true, true);
+        if (BeginAnim is not null)
+        {
+            BeginAnim.SetBool("show", false);
+            StartSequence(DeactivateAfter(BeginAnim.GameObject, BeginAnim.GetCurrentClipCount(0)));
+        }
+
+        Schedule(nameof(HideInstruction), 3f);
+    }
+
+    private void OnPoint(GameEvents.PointEvent e)
+    {
+        SetText(ScoreText, Decimal(e.point));
+        PointScoreAnim?.Play("Point", 0, 0f);
+    }
+
+    private void OnLevelFinish(GameEvents.LevelFinishEvent e)
+    {
+        if (!e.isFinish)
+        {
+            return;
+        }
+
+        if (NewHighScoreAnim is not null)
+        {
+            StartSequence(PlayAnimationDelayed(3.5f, NewHighScoreAnim, "show", 0f, true));
+        }
+
+        NewHighScoreBox?.SetActive(true);
+    }
+
+    private void OnGameOver(GameEvents.GameOverEvent e)
+    {
+        RefreshTexts();
+        ScoreText?.GameObject.SetActive(false);
+        StartSequence(WaitForShowGOUI());
+    }
+
+    private IEnumerator<Wait> WaitForShowGOUI()
+    {
+        yield return Wait.Seconds(HandOverDelay);
+        ConnectManager.GetInstance().GameOver(0, doNothing, doNothing, restartScene);
+
+        // PLACEHOLDER until the reward layer's failure popup lands: show the end-of-run screen
+        // with its play-again control.
+        if (ShowRunEndScreen && MenuAnim is not null)
+        {
+            MenuAnim.GameObject.SetActive(true);
+            MenuAnim.SetBool("show", true);
+        }
+    }
+
+    private IEnumerator<Wait> DeactivateAfter(GameObject obj, float time)
+    {
+        yield return Wait.Seconds(time);
+        obj.SetActive(false);
+    }
+
+    private static IEnumerator<Wait> SwitchWindow(GameObject?[] obj, int index, float time)
+    {
+        yield return Wait.For(kx_Utility.Waits.WaitForRealSeconds(time));
+        for (int i = 0; i < obj.Length; i++)
+        {
+            obj[i]?.SetActive(false);
+        }
+
+        obj[index]?.SetActive(true);
+    }
+
+    private IEnumerator<Wait> PlayAnimationDelayed(float delay, Animator anim, string animClip, float timeanim, bool desactive)
+    {
+        yield return Wait.Seconds(delay);
+        anim.GameObject.SetActive(true);
+        anim.Play(animClip, 0, timeanim);
+        if (desactive)
+        {
+            StartSequence(DeactivateAfter(anim.GameObject, anim.GetCurrentStateLength(0)));
+        }
+    }
+
+    // The restart the failure popup runs after its revive advert: reload this scene.
+    private void RestartScene() => SceneChange.FadeToScene(World, World.Scenes.ActiveSceneName, Color.Black, 2f);
+
+    private static void DoNothing()
+    {
+    }
+
+    private static string Decimal(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    private static string Format(string format, int value) => string.Format(CultureInfo.InvariantCulture, format, value);
+
+    private static void SetText(Text? text, string value)
+    {
+        if (text is not null)
+        {
+            text.Value = value;
+        }
+    }
+}
