@@ -17,7 +17,7 @@ public static class FourwallGame
         ArgumentNullException.ThrowIfNull(world);
 
         // Until the arcade scenes land, both names lead to an empty scene.
-        world.Scenes.Register("Menu", static _ => { });
+        world.Scenes.Register(MenuSceneBuilder.SceneName, MenuSceneBuilder.Build);
         world.Scenes.Register("Game", static _ => { });
     }
 }

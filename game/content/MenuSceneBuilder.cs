@@ -1,0 +1,165 @@
+using System.Numerics;
+using Fourwall.Engine.Core;
+using Fourwall.Engine.Input;
+using Fourwall.Engine.Rendering;
+using Fourwall.Engine.UI;
+using Fourwall.Engine.UI.Widgets;
+using Fourwall.Game.Gameplay;
+using Fourwall.Game.Presentation;
+using Fourwall.Game.UI;
+using Veltrane;
+
+namespace Fourwall.Game.Content;
+
+/// <summary>
+/// The arcade menu scene "Menu": the logo, a carousel of five windows ("PLAY", "OPTIONS",
+/// "CREDITS", "INFO", "QUIT") stepped with previous / next (mouse or arrow keys) and opened with
+/// the big button (or Enter), the game-mode chooser with its play button, and the loading screen
+/// shown before the scene "Game" loads.
+/// </summary>
+public static class MenuSceneBuilder
+{
+    public const string SceneName = "Menu";
+
+    /// <summary>Seconds the loading animation plays before the game scene loads.</summary>
+    public const float LoadingSeconds = 1.6f;
+
+    private const float CarouselY = 60f;
+    private const float CardWidth = 640f;
+    private const float CardHeight = 420f;
+
+    /// <summary>The carousel's titles, in window order.</summary>
+    public static readonly string[] Titles = { "PLAY", "OPTIONS", "CREDITS", "INFO", "QUIT" };
+
+    /// <summary>Builds the scene into the current world (the scene catalog's builder).</summary>
+    public static void Build(World world) => BuildMenu(world);
+
+    /// <summary>Builds the scene and returns its controller.</summary>
+    public static kx_MenuManager BuildMenu(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        Canvas canvas = UiKit.Canvas(world, "MenuCanvas", 0);
+        Transform root = canvas.Transform;
+        kx_MenuManager menu = canvas.GameObject.AddComponent<kx_MenuManager>();
+        menu.MenuNames = (string[])Titles.Clone();
+
+        Background(root);
+        Logo(root);
+        var blockers = new List<GameObject>();
+        Carousel(root, menu, blockers);
+
+        menu.Menus = new GameObject?[Titles.Length];
+        menu.Menus[(int)MenuWindow.OPTIONS] = MenuWindows.Options(root, menu);
+        menu.Menus[(int)MenuWindow.CREDITS] = MenuWindows.Credits(root);
+        menu.Menus[(int)MenuWindow.INFO] = MenuWindows.Info(root, menu);
+        menu.Menus[(int)MenuWindow.QUIT] = MenuWindows.Quit(root, menu);
+        menu.GameModeUI = MenuWindows.GameModes(root, menu);
+        GameObject loading = Loading(root, menu);
+
+        foreach (GameObject? w in menu.Menus)
+        {
+            if (w is not null)
+            {
+                blockers.Add(w);
+            }
+        }
+
+        blockers.Add(menu.GameModeUI);
+        blockers.Add(loading);
+        return menu;
+    }
+
+    private static void Background(Transform root)
+    {
+        kx_CornerCut sky = UiKit.Fill(root, "Background").GameObject.AddComponent<kx_CornerCut>();
+        sky.CornerSize = 0f;
+        sky.TopColor = UiTheme.BackdropSolidTop;
+        sky.BottomColor = UiTheme.BackdropSolidBottom;
+        sky.RaycastTarget = false;
+
+        // Four tilted walls frame the screen, like the corridor the block rides.
+        (Vector2 Anchor, float Angle, Color Colour)[] walls =
+        {
+            (new Vector2(0f, 0.5f), 12f, UiTheme.Accent.WithAlpha(0.16f)),
+            (new Vector2(1f, 0.5f), -12f, UiTheme.Accent2.WithAlpha(0.16f)),
+            (new Vector2(0.5f, 1f), 4f, UiTheme.Accent2.WithAlpha(0.1f)),
+            (new Vector2(0.5f, 0f), -4f, UiTheme.Accent.WithAlpha(0.12f)),
+        };
+        for (int i = 0; i < walls.Length; i++)
+        {
+            bool side = i < 2;
+            Vector2 size = side ? new Vector2(220f, 2600f) : new Vector2(2600f, 220f);
+            kx_CornerCut wall = UiKit.Panel(root, "Wall" + i, walls[i].Anchor, size, default, walls[i].Colour, walls[i].Colour.WithAlpha(0.02f), 0f);
+            wall.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
+            wall.Columns = 6;
+            wall.ColumnColor = new Color(1f, 1f, 1f, 0.05f);
+            wall.Transform.LocalRotation = Rotations.Euler(0f, 0f, walls[i].Angle);
+            wall.RaycastTarget = false;
+        }
+    }
+
+    private static void Logo(Transform root)
+    {
+        Text logo = UiKit.OutlinedLabel(root, "Logo", "FOURWALL", UiTheme.SizeHuge + 20, UiTheme.Text, UiKit.Top, new Vector2(1000f, 220f), new Vector2(0f, -200f));
+        logo.FontStyle = FontStyle.Bold;
+        kx_TextGradient g = logo.GameObject.AddComponent<kx_TextGradient>();
+        g.StartColor = UiTheme.Gold.ToColor32();
+        g.EndColor = UiTheme.Accent.ToColor32();
+        UiKit.Label(root, "Tagline", "ride the four walls", UiTheme.SizeBody, UiTheme.Accent2, UiKit.Top, new Vector2(900f, 70f), new Vector2(0f, -420f));
+    }
+
+    private static void Carousel(Transform root, kx_MenuManager menu, List<GameObject> blockers)
+    {
+        kx_CornerCut card = UiKit.Card(root, "Carousel", UiKit.Center, new Vector2(CardWidth, CardHeight), new Vector2(0f, CarouselY), UiTheme.Accent);
+        Text title = UiKit.OutlinedLabel(card.Transform, "Title", Titles[0], UiTheme.SizeTitle + 16, UiTheme.Text, UiKit.Center, new Vector2(CardWidth - 60f, 160f), new Vector2(0f, 30f));
+        title.FontStyle = FontStyle.Bold;
+        menu.MenuNameText = title;
+        UiKit.Label(card.Transform, "Hint", "LEFT / RIGHT  choose", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Bottom, new Vector2(CardWidth - 60f, 50f), new Vector2(0f, 60f));
+        menu.ButtonSelectAnim = UiAnimations.CarouselChange(card.GameObject, "Title");
+
+        float side = (CardWidth * 0.5f) + 110f;
+        Button previous = UiKit.Button(root, "Previous", "<", ButtonStyle.Neutral, UiKit.Center, new Vector2(150f, 180f), new Vector2(-side, CarouselY), () => menu.ChangeMenu(false));
+        Button next = UiKit.Button(root, "Next", ">", ButtonStyle.Neutral, UiKit.Center, new Vector2(150f, 180f), new Vector2(side, CarouselY), () => menu.ChangeMenu(true));
+        UiKit.LabelOf(previous).FontSize = UiTheme.SizeTitle;
+        UiKit.LabelOf(next).FontSize = UiTheme.SizeTitle;
+        Button open = UiKit.Button(root, "Open", "OPEN", ButtonStyle.Primary, UiKit.Center, new Vector2(CardWidth, UiTheme.ButtonHeight + 20f), new Vector2(0f, CarouselY - (CardHeight * 0.5f) - 140f), menu.LoadOption);
+        UiKit.Label(root, "OpenHint", "ENTER  open", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Center, new Vector2(CardWidth, 50f), new Vector2(0f, CarouselY - (CardHeight * 0.5f) - 250f));
+
+        // The blockers list is filled once the windows exist: keys reach the carousel only while none is open.
+        UiKit.Shortcut(previous, Key.Left).Blockers = blockers;
+        UiKit.Shortcut(next, Key.Right).Blockers = blockers;
+        UiKit.Shortcut(open, Key.Enter).Blockers = blockers;
+
+        UiKit.Label(root, "Footer", "arrows + ENTER or the mouse  -  ESC closes a window", UiTheme.SizeCaption - 4, UiTheme.TextDim.WithAlpha(0.7f), UiKit.Bottom, new Vector2(1000f, 50f), new Vector2(0f, 60f));
+    }
+
+    private static GameObject Loading(Transform root, kx_MenuManager menu)
+    {
+        RectTransform screen = UiKit.Fill(root, "Loading");
+        screen.GameObject.AddComponent<CanvasGroup>();
+        kx_CornerCut back = UiKit.Fill(screen.Transform, "Backdrop").GameObject.AddComponent<kx_CornerCut>();
+        back.CornerSize = 0f;
+        back.TopColor = UiTheme.BackdropSolidTop;
+        back.BottomColor = UiTheme.BackdropSolidBottom;
+
+        kx_CornerCut spinner = UiKit.Panel(screen.Transform, "Spinner", UiKit.Center, new Vector2(180f, 180f), new Vector2(0f, 140f), UiTheme.Accent, UiTheme.Accent2, 60f);
+        spinner.RaycastTarget = false;
+        kx_CornerCut hole = UiKit.Panel(spinner.Transform, "Hole", UiKit.Center, new Vector2(100f, 100f), default, UiTheme.BackdropSolidTop, UiTheme.BackdropSolidTop, 34f);
+        hole.RaycastTarget = false;
+        UiKit.OutlinedLabel(screen.Transform, "Label", "LOADING", UiTheme.SizeHeading, UiTheme.Text, UiKit.Center, new Vector2(600f, 100f), new Vector2(0f, -60f)).FontStyle = FontStyle.Bold;
+
+        string[] dots = new string[3];
+        for (int i = 0; i < dots.Length; i++)
+        {
+            dots[i] = "Dot" + i;
+            Image dot = UiKit.Node(screen.Transform, dots[i], UiKit.Center, new Vector2(36f, 36f), new Vector2((i - 1) * 70f, -170f)).GameObject.AddComponent<Image>();
+            dot.Sprite = UiSprites.Disc;
+            dot.Color = i == 1 ? UiTheme.Accent2 : UiTheme.Accent;
+            dot.RaycastTarget = false;
+        }
+
+        menu.LoadAnimator = UiAnimations.Loading(screen.GameObject, "Spinner", dots, LoadingSeconds);
+        screen.GameObject.SetActive(false);
+        return screen.GameObject;
+    }
+}

@@ -1,0 +1,164 @@
+using System.Numerics;
+using Fourwall.Engine.Core;
+using Fourwall.Engine.Input;
+using Fourwall.Engine.Rendering;
+using Fourwall.Engine.UI;
+using Fourwall.Engine.UI.Widgets;
+using Fourwall.Game.Gameplay;
+using Fourwall.Game.Presentation;
+using Fourwall.Game.UI;
+
+namespace Fourwall.Game.Content;
+
+/// <summary>
+/// The windows the arcade menu opens over its carousel: the game-mode chooser, options, credits,
+/// how to play with the rate and community links, and the quit question. Each is a dimmed overlay
+/// with one card; Escape (or its close button) hides it.
+/// </summary>
+internal static class MenuWindows
+{
+    private const float CardWidth = UiTheme.ColumnWidth;
+    private const float ButtonWidth = 680f;
+
+    public static GameObject GameModes(Transform root, kx_MenuManager menu)
+    {
+        (GameObject window, Transform card) = Window(root, "GameModeUI", "GAME MODE", 1260f, UiTheme.Accent, menu.CloseSelectGM);
+        Button points = ModeButton(card, "PickUpMode", "POINTS", "Grab the pick-ups; each level has a goal.", -250f, UiTheme.Accent2);
+        Button free = ModeButton(card, "FreeMode", "PROGRESSIVE", "The score grows with time and every wall passed.", -520f, UiTheme.Gold);
+        points.OnClick.AddListener(() =>
+        {
+            menu.SelectGameMode((int)GameMode.PickUp);
+            menu.SelectGameModeButton(points);
+        });
+        free.OnClick.AddListener(() =>
+        {
+            menu.SelectGameMode((int)GameMode.Free);
+            menu.SelectGameModeButton(free);
+        });
+        UiKit.Shortcut(points, Key.Digit1);
+        UiKit.Shortcut(free, Key.Digit2);
+        menu.GameModesButtons = new Button?[] { points, free };
+
+        menu.NonSelectGMText = UiKit.OutlinedLabel(card, "NonSelectGMText", "CHOOSE A GAME MODE FIRST", UiTheme.SizeBody, UiTheme.Danger, UiKit.Bottom, new Vector2(CardWidth - 80f, 70f), new Vector2(0f, 330f));
+        menu.NonSelectGMText.FontStyle = FontStyle.Bold;
+        UiKit.Label(card, "Keys", "1 / 2  choose    ENTER  play    ESC  back", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Bottom, new Vector2(CardWidth - 80f, 50f), new Vector2(0f, 40f));
+        UiKit.Button(card, "Play", "PLAY", ButtonStyle.Primary, UiKit.Bottom, new Vector2(ButtonWidth, UiTheme.ButtonHeight + 20f), new Vector2(0f, 120f), menu.LoadScene, Key.Enter);
+        window.SetActive(false);
+        return window;
+    }
+
+    public static GameObject Options(Transform root, kx_MenuManager menu)
+    {
+        (GameObject window, Transform card) = Window(root, "Options", "OPTIONS", 1000f, UiTheme.Accent2, null);
+        float w = CardWidth - 140f;
+
+        RectTransform sound = UiKit.Row(card, "Sound", "SOUND", -250f, w);
+        menu.AudioText = UiKit.Label(sound.Transform, "AudioText", kx_UIManager.Enable, UiTheme.SizeSmall, UiTheme.TextDim, new Vector2(1f, 0.5f), new Vector2(200f, 80f), new Vector2(-200f, 0f), TextAnchor.MiddleRight);
+        menu.AudioToggle = UiKit.Switch(sound.Transform, "Switch", new Vector2(1f, 0.5f), Vector2.Zero, menu.ChangeAudio);
+        UiKit.Shortcut(menu.AudioToggle, Key.M);
+
+        RectTransform quality = UiKit.Row(card, "Quality", "LOW QUALITY", -400f, w);
+        menu.QualityText = UiKit.Label(quality.Transform, "QualityText", kx_UIManager.Good, UiTheme.SizeSmall, UiTheme.TextDim, new Vector2(1f, 0.5f), new Vector2(200f, 80f), new Vector2(-200f, 0f), TextAnchor.MiddleRight);
+        menu.QualityToggle = UiKit.Switch(quality.Transform, "Switch", new Vector2(1f, 0.5f), Vector2.Zero, menu.ChangeQuality);
+        UiKit.Shortcut(menu.QualityToggle, Key.G);
+
+        RectTransform volume = UiKit.Row(card, "Volume", "VOLUME", -550f, w);
+        menu.VolumeSlider = UiKit.Slider(volume.Transform, "Slider", new Vector2(1f, 0.5f), new Vector2(420f, 80f), Vector2.Zero, menu.Volume);
+        UiKit.Shortcuts(menu.VolumeSlider, Key.Left, Key.Right);
+
+        UiKit.Label(card, "Keys", "M sound   G quality   LEFT/RIGHT volume   ESC back", UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(w, 50f), new Vector2(0f, 210f));
+        window.SetActive(false);
+        return window;
+    }
+
+    public static GameObject Credits(Transform root)
+    {
+        (GameObject window, Transform card) = Window(root, "Credits", "CREDITS", 1200f, UiTheme.Gold, null);
+        (string Heading, string Body)[] lines =
+        {
+            ("GAME DESIGN AND CODE", "the Fourwall team"),
+            ("ENGINE", "our own, written in C#"),
+            ("SOUND", "synthesized while you play"),
+            ("FONTS", "your system's sans-serif"),
+            ("THANK YOU", "for riding the four walls!"),
+        };
+        for (int i = 0; i < lines.Length; i++)
+        {
+            float y = -230f - (i * 150f);
+            UiKit.Label(card, "Heading" + i, lines[i].Heading, UiTheme.SizeCaption, UiTheme.Accent2, UiKit.Top, new Vector2(CardWidth - 100f, 50f), new Vector2(0f, y));
+            UiKit.Label(card, "Body" + i, lines[i].Body, UiTheme.SizeBody, UiTheme.Text, UiKit.Top, new Vector2(CardWidth - 100f, 70f), new Vector2(0f, y - 50f));
+        }
+
+        window.SetActive(false);
+        return window;
+    }
+
+    public static GameObject Info(Transform root, kx_MenuManager menu)
+    {
+        (GameObject window, Transform card) = Window(root, "Info", "HOW TO PLAY", 1400f, UiTheme.Accent2, null);
+        (string Keys, string What)[] controls =
+        {
+            ("LEFT / RIGHT", "slide along the wall, round the corners"),
+            ("SPACE", "flip to the opposite wall"),
+            ("C", "slow motion, for a moment"),
+            ("ESC", "pause"),
+        };
+        for (int i = 0; i < controls.Length; i++)
+        {
+            float y = -230f - (i * 90f);
+            UiKit.Label(card, "Key" + i, controls[i].Keys, UiTheme.SizeSmall, UiTheme.Gold, UiKit.Top, new Vector2(300f, 80f), new Vector2(-270f, y), TextAnchor.MiddleRight).FontStyle = FontStyle.Bold;
+            UiKit.Label(card, "What" + i, controls[i].What, UiTheme.SizeSmall - 4, UiTheme.Text, UiKit.Top, new Vector2(520f, 80f), new Vector2(160f, y), TextAnchor.MiddleLeft);
+        }
+
+        UiKit.Label(card, "Modes", "<b>POINTS</b>  collect pick-ups to fill the level bar.\n<b>PROGRESSIVE</b>  the score climbs with time\nand every obstacle you pass.", UiTheme.SizeSmall - 2, UiTheme.TextDim, UiKit.Top, new Vector2(CardWidth - 100f, 220f), new Vector2(0f, -610f));
+        UiKit.Button(card, "Rate", "RATE THE GAME", ButtonStyle.Gold, UiKit.Bottom, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, 420f), menu.RateApp, Key.R);
+        UiKit.Button(card, "Community", "COMMUNITY PAGE", ButtonStyle.Secondary, UiKit.Bottom, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, 250f), menu.FollowFacebook, Key.P);
+        UiKit.Label(card, "Keys", "R rate   P community   ESC back", UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(CardWidth - 100f, 50f), new Vector2(0f, 200f));
+        window.SetActive(false);
+        return window;
+    }
+
+    public static GameObject Quit(Transform root, kx_MenuManager menu)
+    {
+        (GameObject window, Transform card) = Window(root, "Quit", "QUIT?", 900f, UiTheme.Danger, null);
+        UiKit.Label(card, "Body", "Leave the game?\nYour best scores are kept.", UiTheme.SizeBody, UiTheme.TextDim, UiKit.Top, new Vector2(CardWidth - 100f, 160f), new Vector2(0f, -230f));
+        UiKit.Button(card, "Yes", "YES, QUIT", ButtonStyle.Danger, UiKit.Bottom, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, 360f), menu.Quit, Key.Enter);
+        window.SetActive(false);
+        return window;
+    }
+
+    // A dimmed overlay with one card, a title and a close button (Escape) at the bottom.
+    private static (GameObject Window, Transform Card) Window(Transform root, string name, string title, float height, Color accent, Action? close)
+    {
+        RectTransform window = UiKit.Fill(root, name);
+        UiKit.Backdrop(window.Transform, "Backdrop", UiTheme.Backdrop);
+        kx_CornerCut card = UiKit.Card(window.Transform, "Card", UiKit.Center, new Vector2(CardWidth, height), Vector2.Zero, accent);
+        UiKit.OutlinedLabel(card.Transform, "Title", title, UiTheme.SizeTitle, UiTheme.Text, UiKit.Top, new Vector2(CardWidth - 80f, 130f), new Vector2(0f, -60f)).FontStyle = FontStyle.Bold;
+        GameObject w = window.GameObject;
+        Button closeButton = UiKit.Button(window.Transform, "Close", "CLOSE", ButtonStyle.Neutral, UiKit.Center, new Vector2(ButtonWidth, UiTheme.ButtonHeight - 20f), new Vector2(0f, -(height * 0.5f) + 20f - 60f), close ?? (() => w.SetActive(false)), Key.Escape);
+        _ = closeButton;
+        return (w, card.Transform);
+    }
+
+    private static Button ModeButton(Transform card, string name, string title, string description, float y, Color accent)
+    {
+        Button b = UiKit.Button(card, name, title, ButtonStyle.Neutral, UiKit.Top, new Vector2(CardWidth - 120f, 230f), new Vector2(0f, y), null);
+        Text label = UiKit.LabelOf(b);
+        label.FontSize = UiTheme.SizeHeading;
+        label.Color = accent;
+        label.RectTransform.Stretch(30f, 60f, 30f, 0f);
+        Transform face = b.Transform.Find("Face")!;
+        UiKit.Label(face, "Description", description, UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Bottom, new Vector2(CardWidth - 180f, 60f), new Vector2(0f, 24f));
+
+        // Chosen = not interactable: the chosen mode shows at full brightness, the others dimmed.
+        b.Colors = new ColorBlock(
+            new Color(0.62f, 0.62f, 0.72f, 1f),
+            new Color(0.85f, 0.85f, 0.92f, 1f),
+            new Color(0.7f, 0.7f, 0.78f, 1f),
+            Color.White,
+            new Color(1.18f, 1.18f, 1.18f, 1f),
+            1f,
+            0.1f);
+        return b;
+    }
+}
