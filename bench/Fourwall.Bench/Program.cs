@@ -1,3 +1,14 @@
-// Benchmarks and the headless bot; the scene's bot and frame-cost runs are added here.
-Console.WriteLine("usage: dotnet run --project bench/Fourwall.Bench -c Release -- bot|frames");
-return 0;
+using Fourwall.Bench;
+
+// Benchmarks and the headless bot; both play the real game scene.
+string command = args.Length > 0 ? args[0] : string.Empty;
+switch (command)
+{
+    case "bot":
+        return BotRuns.Run(args.Skip(1).ToArray());
+    case "frames":
+        return FrameCost.Run(args.Skip(1).ToArray());
+    default:
+        Console.WriteLine("usage: dotnet run --project bench/Fourwall.Bench -c Release -- bot [runs] [mode 1|2] | frames [frames]");
+        return command.Length == 0 ? 0 : 2;
+}

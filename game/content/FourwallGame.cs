@@ -18,6 +18,6 @@ public static class FourwallGame
 
         // Until the arcade scenes land, both names lead to an empty scene.
         world.Scenes.Register(MenuSceneBuilder.SceneName, MenuSceneBuilder.Build);
-        world.Scenes.Register("Game", static _ => { });
+        GameSceneBuilder.Register(world);
     }
 }

@@ -1,0 +1,37 @@
+using Fourwall.Engine.Core;
+using Fourwall.Engine.Hosting;
+using Fourwall.Game.Content;
+using Fourwall.Game.Frame;
+using Fourwall.Game.Gameplay;
+
+namespace Fourwall.Bench;
+
+/// <summary>A headless host with the game scene loaded in a mode and seed, and the pilot at the keys.</summary>
+internal sealed class SceneRun
+{
+    public SceneRun(int seed, int mode)
+    {
+        Host = new HeadlessHost(new WorldOptions { Seed = seed });
+        Host.World.MakeCurrent();
+        Host.World.Store.SetInt(TemplatePrefKeys.GameMode, mode);
+
+        // Good quality, as a player who chose it in the menu would have.
+        Host.World.Store.SetInt(TemplatePrefKeys.Quality, 0);
+        FourwallGame.Register(Host.World);
+        Host.LoadScene(GameSceneBuilder.SceneName);
+        Pilot = new DodgePilot(Host.World, Host.Input);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public DodgePilot Pilot { get; }
+
+    public kx_GameManager Manager => Host.World.FindFirst<kx_GameManager>() ?? throw new InvalidOperationException("No game manager in the scene.");
+
+    /// <summary>One frame with the pilot deciding first.</summary>
+    public void Step()
+    {
+        Pilot.BeforeFrame();
+        Host.Step();
+    }
+}

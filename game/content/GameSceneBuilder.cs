@@ -1,0 +1,172 @@
+using System.Numerics;
+using Fourwall.Engine.Audio;
+using Fourwall.Engine.Core;
+using Fourwall.Engine.Rendering;
+using Fourwall.Game.Gameplay;
+using Fourwall.Game.Monetization;
+using Fourwall.Game.Presentation;
+
+namespace Fourwall.Game.Content;
+
+/// <summary>
+/// The game scene "Game": the striped corridor, the player block, the camera rig, the arcade
+/// managers with their levels, obstacle group, palettes, shakes and sounds, and the HUD.
+/// </summary>
+public static class GameSceneBuilder
+{
+    public const string SceneName = "Game";
+
+    // Camera: just above and behind the block, looking a little down the corridor.
+    private static readonly Vector3 RigOffset = new(0f, 1.6f, -5.5f);
+    private const float RigPitch = 9f;
+    private const float FieldOfView = 70f;
+    private const float FarClip = 170f;
+
+    // Fog hides where the groups are launched; it is on only in good quality.
+    private static readonly Color FogColor = new(0.035f, 0.035f, 0.08f, 1f);
+    private const float FogStart = 25f;
+    private const float FogEnd = 95f;
+
+    // Spawning and pace.
+    private const int GroupsAlive = 6;
+    private const float SpeedMultiplier = 1f;
+    private const float WaitBetweenGroups = 2.2f;
+    private const float WaitBetweenGroupsProgressive = 1.8f;
+    private const int ProgressivePerGroup = 5;
+    private const float ProgressiveTick = 0.25f;
+    private static readonly Vector2 ProgressivePerTick = new(3f, 7f);
+
+    // Volumes of the sound sources.
+    private const float MusicVolume = 0.6f;
+    private const float EffectsVolume = 0.8f;
+
+    /// <summary>Adds the scene to the world's catalog.</summary>
+    public static void Register(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        world.Scenes.Register(SceneName, Build);
+    }
+
+    /// <summary>Builds the scene into the world (the scene catalog calls this on a load).</summary>
+    public static void Build(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        SetUpFog(world.GetService<RenderSettings>());
+        GameMaterials materials = GameMaterials.Create();
+
+        CorridorBuilder.Build(materials);
+        GameObject player = PlayerBlockBuilder.Build(materials.Player);
+        Transform shake = BuildCameraRig(player.Transform);
+
+        // The advert counter first: the game manager looks it up when it is created.
+        new GameObject("Ad counter").AddComponent<kx_Ad>();
+        BuildGameManager(player.Transform, materials);
+        BuildObstacleManager(materials);
+        BuildPresentation(shake, materials);
+
+        // HUD: the HUD builder (canvas, texts, progress bar, pause window, combo banner, flash
+        // overlay) goes here and starts the run when the scene starts. Until it exists a stand-in
+        // starts the run and replays on Enter after a crash.
+        new GameObject("HUD stand-in").AddComponent<HudStandIn>();
+    }
+
+    private static void SetUpFog(RenderSettings fog)
+    {
+        fog.FogMode = FogMode.Linear;
+        fog.FogColor = FogColor;
+        fog.FogStart = FogStart;
+        fog.FogEnd = FogEnd;
+    }
+
+    // Rig (follows and rolls) → shake (jitters) → camera (tilts and dips); each writes its own transform.
+    private static Transform BuildCameraRig(Transform player)
+    {
+        var rig = new GameObject("Camera rig");
+        rig.Transform.LocalPosition = player.LocalPosition + RigOffset;
+        rig.Transform.LocalRotation = Rotations.Euler(RigPitch, 0f, 0f);
+        rig.AddComponent<kx_CameraController>().Target = player;
+
+        var shake = new GameObject("Camera shake", rig.Transform);
+        var cameraObject = new GameObject("Main Camera", shake.Transform);
+        Camera camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = FieldOfView;
+        camera.FarClip = FarClip;
+        camera.ClearColor = FogColor;
+        cameraObject.AddComponent<kx_CameraTil>();
+        return shake.Transform;
+    }
+
+    private static void BuildGameManager(Transform player, GameMaterials materials)
+    {
+        var o = new GameObject("Game manager");
+        AudioSource music = o.AddComponent<AudioSource>();
+        music.Loop = true;
+        music.Volume = MusicVolume;
+
+        kx_GameManager gm = o.AddComponent<kx_GameManager>();
+        gm.Levels = LevelTable.Create(GameSounds.LevelJingle);
+        gm.RateTimeScore = ProgressiveTick;
+        gm.PerSecondPoints = ProgressivePerTick;
+        gm.player = player;
+        gm.LevelMats = new List<Material> { materials.WallHorizontal, materials.WallVertical };
+        gm.pointSound = GameSounds.Point;
+        gm.progresivePointSound = GameSounds.ProgressivePoint;
+        gm.musics = new List<AudioClip> { GameSounds.Music };
+        gm.SfxSource = Source(o.Transform, "Effects", EffectsVolume);
+        gm.VoiceSource = Source(o.Transform, "Voice", EffectsVolume);
+    }
+
+    private static void BuildObstacleManager(GameMaterials materials)
+    {
+        var o = new GameObject("Obstacles");
+        var spawn = new GameObject("Spawn", o.Transform);
+        spawn.Transform.LocalPosition = new Vector3(0f, 0f, CorridorLayout.SpawnDepth);
+        var items = new GameObject("Items", o.Transform);
+        (Engine.Resources.Prefab group, Engine.Resources.Prefab item) = ObstacleGroups.Create(materials);
+
+        kx_ObstaclesManager manager = o.AddComponent<kx_ObstaclesManager>();
+        manager.ObstacleTemplates.Add(group);
+        manager.ItemTemplate = item;
+        manager.SpawnObtacles = spawn.Transform;
+        manager.ItemParent = items.Transform;
+        manager.maxObstacles = GroupsAlive;
+        manager.SpeedMultiplier = SpeedMultiplier;
+        manager.maxWaitBetweenObstacles = WaitBetweenGroups;
+        manager.maxWaitBetweenObstaclesInfinity = WaitBetweenGroupsProgressive;
+        manager.ProgresivePointsPerObstacles = ProgressivePerGroup;
+    }
+
+    private static void BuildPresentation(Transform shake, GameMaterials materials)
+    {
+        kx_Shaker shaker = shake.GameObject.AddComponent<kx_Shaker>();
+        shaker.ShakeObject = shake;
+        shaker.ShakesPresents = ShakePresets.Create();
+
+        kx_Stylish style = new GameObject("Style").AddComponent<kx_Stylish>();
+        style.Palettes = Palettes.Create();
+        style.PlayerMat = materials.Player;
+        style.WallHorizonatalMat = materials.WallHorizontal;
+        style.WallVerticalMat = materials.WallVertical;
+        style.ObstaclesMat = materials.Obstacles;
+        style.ItemMat = materials.Item;
+
+        // Before the first run the scene already wears the first style.
+        style.ChangeStyle(0);
+
+        var slowObject = new GameObject("Slow motion");
+        kx_SlowMotion slow = slowObject.AddComponent<kx_SlowMotion>();
+        slow.Source = slowObject.AddComponent<AudioSource>();
+        slow.Source.Volume = EffectsVolume;
+        slow.SlowInAudio = GameSounds.SlowIn;
+        slow.SlowOutAudio = GameSounds.SlowOut;
+
+        new GameObject("Streaks").AddComponent<kx_StreakManager>();
+    }
+
+    private static AudioSource Source(Transform parent, string name, float volume)
+    {
+        AudioSource source = new GameObject(name, parent).AddComponent<AudioSource>();
+        source.Volume = volume;
+        return source;
+    }
+}

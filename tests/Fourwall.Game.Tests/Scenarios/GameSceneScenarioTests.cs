@@ -1,0 +1,93 @@
+using Fourwall.Engine.Core;
+using Fourwall.Engine.Hosting;
+using Fourwall.Game.Content;
+using Fourwall.Game.Frame;
+using Fourwall.Game.Gameplay;
+using Fourwall.Game.Presentation;
+
+namespace Fourwall.Game.Tests.Scenarios;
+
+/// <summary>
+/// Seeded runs in the real game scene: the pilot dodges for a while, lets go, and the block
+/// crashes; the run's score, level and stored scores must agree with what happened.
+/// </summary>
+public sealed class GameSceneScenarioTests
+{
+    private const int Seed = 5;
+    private const int SteerFrames = 60 * 60;
+    private const int CrashFrameLimit = 60 * 30;
+
+    [Theory]
+    [InlineData(GameMode.PickUp, TemplatePrefKeys.BestScore, TemplatePrefKeys.LastScore)]
+    [InlineData(GameMode.Free, TemplatePrefKeys.BestScoreProgresive, TemplatePrefKeys.LastScoreProgresive)]
+    public void A_seeded_run_scores_levels_up_and_stores_its_score_at_the_crash(GameMode mode, string bestKey, string lastKey)
+    {
+        var host = new HeadlessHost(new WorldOptions { Seed = Seed, RethrowErrors = true });
+        host.World.MakeCurrent();
+        host.World.Store.SetInt(TemplatePrefKeys.GameMode, (int)mode);
+        host.World.Store.SetInt(lastKey, 17);
+        FourwallGame.Register(host.World);
+        host.LoadScene(GameSceneBuilder.SceneName);
+        var pilot = new DodgePilot(host.World, host.Input);
+        kx_GameManager gm = host.World.FindFirst<kx_GameManager>()!;
+        host.Step();
+        Assert.False(gm.isGameOver, "the run starts with the scene");
+
+        int maxLevel = 0;
+        int maxPoints = 0;
+        for (int i = 0; i < SteerFrames && !gm.isGameOver; i++)
+        {
+            pilot.BeforeFrame();
+            host.Step();
+            maxLevel = Math.Max(maxLevel, gm.CurrentLevel);
+            maxPoints = Math.Max(maxPoints, mode == GameMode.PickUp ? gm.point : gm.progressiveScore);
+        }
+
+        Assert.False(gm.isGameOver, "the pilot should survive its steering time on this seed");
+        Assert.True(maxLevel >= 2, "a steered run reaches the second level");
+
+        pilot.Steering = false;
+        pilot.BeforeFrame();
+        Assert.True(host.RunUntil(() => gm.isGameOver, CrashFrameLimit), "a block left alone crashes");
+
+        int score = gm.GetCacheScore;
+        Assert.True(score >= maxPoints && score > 0, "the run's score is what it had reached at the crash");
+        Assert.Equal(score, host.World.Store.GetInt(bestKey, 0));
+
+        // First run of the scene: the stored last score is read, not overwritten.
+        Assert.Equal(17, host.World.Store.GetInt(lastKey, 0));
+        Assert.Equal(17, gm.lastScore);
+        Assert.Equal(1, gm.CurrentLevel);
+        Assert.False(host.World.FindFirst<kx_PlayerController>()!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_scene_holds_the_data_a_run_needs()
+    {
+        var host = new HeadlessHost();
+        host.World.MakeCurrent();
+        FourwallGame.Register(host.World);
+        host.LoadScene(GameSceneBuilder.SceneName);
+        kx_GameManager gm = host.World.FindFirst<kx_GameManager>()!;
+
+        Assert.True(gm.Levels.Count >= 8);
+        for (int i = 1; i < gm.Levels.Count; i++)
+        {
+            Assert.True(gm.Levels[i].Speed >= gm.Levels[i - 1].Speed);
+            Assert.True(gm.Levels[i].PointsNeeded > gm.Levels[i - 1].PointsNeeded);
+            Assert.True(gm.Levels[i].ProgresiveNeeded > gm.Levels[i - 1].ProgresiveNeeded);
+        }
+
+        // One palette for the start and one for each level that asks for a new style.
+        int newStyles = gm.Levels.Count(l => l.isNewLevel);
+        Assert.Equal(newStyles + 1, host.World.FindFirst<kx_Stylish>()!.Palettes.Count);
+        Assert.True(host.World.FindFirst<kx_Shaker>()!.ShakesPresents.Count >= 5);
+
+        kx_ChangerManager changer = host.World.FindFirst<kx_ChangerManager>()!;
+        Assert.Equal(Side.Down, changer.Sides[3].Side);
+        foreach (kx_SidesInfo s in changer.Sides)
+        {
+            Assert.Equal(s.Side, changer.FindSideInfo(s.Oposite).Oposite);
+        }
+    }
+}
