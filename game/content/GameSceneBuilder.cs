@@ -60,14 +60,12 @@ public static class GameSceneBuilder
 
         // The advert counter first: the game manager looks it up when it is created.
         new GameObject("Ad counter").AddComponent<kx_Ad>();
-        BuildGameManager(player.Transform, materials);
+        kx_GameManager gm = BuildGameManager(player.Transform, materials);
         BuildObstacleManager(materials);
-        BuildPresentation(shake, materials);
+        (kx_Stylish style, kx_StreakManager streak) = BuildPresentation(shake, materials);
 
-        // HUD: the HUD builder (canvas, texts, progress bar, pause window, combo banner, flash
-        // overlay) goes here and starts the run when the scene starts. Until it exists a stand-in
-        // starts the run and replays on Enter after a crash.
-        new GameObject("HUD stand-in").AddComponent<HudStandIn>();
+        // Last, so it can wire the managers above; it starts the run when the scene starts.
+        HudBuilder.Build(world, gm, streak, style);
     }
 
     private static void SetUpFog(RenderSettings fog)
@@ -96,7 +94,7 @@ public static class GameSceneBuilder
         return shake.Transform;
     }
 
-    private static void BuildGameManager(Transform player, GameMaterials materials)
+    private static kx_GameManager BuildGameManager(Transform player, GameMaterials materials)
     {
         var o = new GameObject("Game manager");
         AudioSource music = o.AddComponent<AudioSource>();
@@ -114,6 +112,7 @@ public static class GameSceneBuilder
         gm.musics = new List<AudioClip> { GameSounds.Music };
         gm.SfxSource = Source(o.Transform, "Effects", EffectsVolume);
         gm.VoiceSource = Source(o.Transform, "Voice", EffectsVolume);
+        return gm;
     }
 
     private static void BuildObstacleManager(GameMaterials materials)
@@ -136,7 +135,7 @@ public static class GameSceneBuilder
         manager.ProgresivePointsPerObstacles = ProgressivePerGroup;
     }
 
-    private static void BuildPresentation(Transform shake, GameMaterials materials)
+    private static (kx_Stylish Style, kx_StreakManager Streak) BuildPresentation(Transform shake, GameMaterials materials)
     {
         kx_Shaker shaker = shake.GameObject.AddComponent<kx_Shaker>();
         shaker.ShakeObject = shake;
@@ -160,7 +159,8 @@ public static class GameSceneBuilder
         slow.SlowInAudio = GameSounds.SlowIn;
         slow.SlowOutAudio = GameSounds.SlowOut;
 
-        new GameObject("Streaks").AddComponent<kx_StreakManager>();
+        kx_StreakManager streak = new GameObject("Streaks").AddComponent<kx_StreakManager>();
+        return (style, streak);
     }
 
     private static AudioSource Source(Transform parent, string name, float volume)

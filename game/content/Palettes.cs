@@ -26,7 +26,7 @@ public static class Palettes
         Style(player: Hex(0x2A2A2E), playerRim: Hex(0xFF9A3A), floor: Hex(0x8E1A16), floorRim: Hex(0xFF6A2A), wall: Hex(0xC9480E), wallRim: Hex(0xFFC04A), obstacles: Hex(0xFFE23A), item: Hex(0xFFFFFF), text: Hex(0xFFD27A), fill: Hex(0xFF6A2A), fillBottom: Hex(0x8E1A16)),
 
         // Ice: pale blues, cobalt obstacles, a red block.
-        Style(player: Hex(0xFF4D5A), playerRim: Hex(0xFFFFFF), floor: Hex(0xC4DEFF), floorRim: Hex(0xFFFFFF), wall: Hex(0x8CB2F2), wallRim: Hex(0xE8F4FF), obstacles: Hex(0x2148D8), item: Hex(0xFFC21A), text: Hex(0xE8F4FF), fill: Hex(0x8CB2F2), fillBottom: Hex(0x2148D8)),
+        Style(player: Hex(0xFF4D5A), playerRim: Hex(0xFFFFFF), floor: Hex(0x6E93D6), floorRim: Hex(0xCFE6FF), wall: Hex(0x4A6FC0), wallRim: Hex(0xBFD8FF), obstacles: Hex(0x2148D8), item: Hex(0xFFC21A), text: Hex(0xE8F4FF), fill: Hex(0x8CB2F2), fillBottom: Hex(0x2148D8)),
 
         // Toxic: graphite and olive, lime obstacles, a magenta block.
         Style(player: Hex(0xFF33CC), playerRim: Hex(0xFFB8F0), floor: Hex(0x3E4048), floorRim: Hex(0x9AFF3A), wall: Hex(0x5A6E1A), wallRim: Hex(0xD8FF6A), obstacles: Hex(0x9CFF1A), item: Hex(0xFFFFFF), text: Hex(0xD8FF6A), fill: Hex(0x9CFF1A), fillBottom: Hex(0x5A6E1A)),
