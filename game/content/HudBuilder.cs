@@ -155,7 +155,7 @@ public static class HudBuilder
         kx_TextGradient shine = level.GameObject.AddComponent<kx_TextGradient>();
         shine.StartColor = new Color32(255, 255, 255, 255);
         shine.EndColor = UiTheme.Gold.ToColor32();
-        Text sub = UiKit.OutlinedLabel(titles.Transform, "SubLevelText", string.Empty, UiTheme.SizeBody, UiTheme.Accent2, UiKit.Bottom, new Vector2(UiTheme.ColumnWidth, 80f), new Vector2(0f, 20f));
+        Text sub = UiKit.OutlinedLabel(titles.Transform, "SubLevelText", string.Empty, UiTheme.SizeBody, UiTheme.Text, UiKit.Bottom, new Vector2(UiTheme.ColumnWidth, 80f), new Vector2(0f, 20f));
         gm.LevelText = level;
         gm.SubLevelText = sub;
         if (stylish is not null)

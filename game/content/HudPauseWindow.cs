@@ -21,7 +21,7 @@ internal static class HudPauseWindow
     public const int QuitPage = 2;
 
     private const float CardWidth = 860f;
-    private const float CardHeight = 1100f;
+    private const float CardHeight = 940f;
     private const float ButtonWidth = 660f;
 
     public static GameObject Build(Transform root, kx_UIManager hud, kx_GameManager gm)
@@ -67,15 +67,15 @@ internal static class HudPauseWindow
         Title(page, "SETTINGS");
         float w = CardWidth - 140f;
 
-        RectTransform sound = UiKit.Row(page, "Sound", "SOUND", -250f, w);
+        RectTransform sound = UiKit.Row(page, "Sound", "SOUND", -230f, w);
         Button soundButton = UiKit.Button(sound.Transform, "Toggle", kx_UIManager.Enable, ButtonStyle.Neutral, new Vector2(1f, 0.5f), new Vector2(300f, 100f), Vector2.Zero, hud.SetAudioEnable, Key.M);
         hud.AudioEnableText = UiKit.LabelOf(soundButton);
 
-        RectTransform quality = UiKit.Row(page, "Quality", "QUALITY", -400f, w);
+        RectTransform quality = UiKit.Row(page, "Quality", "QUALITY", -365f, w);
         Button qualityButton = UiKit.Button(quality.Transform, "Toggle", kx_UIManager.Good, ButtonStyle.Neutral, new Vector2(1f, 0.5f), new Vector2(300f, 100f), Vector2.Zero, hud.SetQuality, Key.G);
         hud.QualityText = UiKit.LabelOf(qualityButton);
 
-        RectTransform volume = UiKit.Row(page, "Volume", "VOLUME", -550f, w);
+        RectTransform volume = UiKit.Row(page, "Volume", "VOLUME", -500f, w);
         hud.VolumeSlider = UiKit.Slider(volume.Transform, "Slider", new Vector2(1f, 0.5f), new Vector2(400f, 80f), Vector2.Zero, hud.SetVolume);
         UiKit.Shortcuts(hud.VolumeSlider, Key.Down, Key.Up);
 

@@ -91,7 +91,7 @@ internal static class HudRunEnd
         plate.RaycastTarget = false;
         kx_CornerCut edge = UiKit.Panel(box.Transform, "Edge", new Vector2(0f, 0.5f), new Vector2(10f, 140f), new Vector2(14f, 0f), accent, accent, 3f);
         edge.RaycastTarget = false;
-        Text text = UiKit.Label(box.Transform, name, string.Empty, UiTheme.SizeSmall, UiTheme.Text, UiKit.Center, box.SizeDelta - new Vector2(40f, 10f));
+        Text text = UiKit.Label(box.Transform, name, string.Empty, UiTheme.SizeBody, UiTheme.Text, UiKit.Center, box.SizeDelta - new Vector2(40f, 10f));
         text.LineSpacing = 0.95f;
         return text;
     }

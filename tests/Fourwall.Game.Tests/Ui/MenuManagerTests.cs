@@ -1,0 +1,166 @@
+using Fourwall.Engine.Core;
+using Fourwall.Engine.Hosting;
+using Fourwall.Engine.Services;
+using Fourwall.Engine.UI.Widgets;
+using Fourwall.Game.Content;
+using Fourwall.Game.Frame;
+using Fourwall.Game.Gameplay;
+using Fourwall.Game.Tests.Gameplay;
+using Fourwall.Game.UI;
+
+namespace Fourwall.Game.Tests.Ui;
+
+public sealed class MenuManagerTests
+{
+    private readonly HeadlessHost host = new();
+    private kx_GameManager? loadedManager;
+
+    public MenuManagerTests()
+    {
+        // The game scene as far as the menu can tell: a manager that reads the stored mode.
+        World.Scenes.Register("Game", w => loadedManager = SpineFixture.Manager(w, null, 100));
+        World.Scenes.Register("Menu", w => MenuSceneBuilder.Build(w));
+    }
+
+    private World World => host.World;
+
+    private kx_MenuManager Open()
+    {
+        host.LoadScene("Menu");
+        return World.FindFirst<kx_MenuManager>()!;
+    }
+
+    [Fact]
+    public void AFirstStartShowsAndWritesBackTheDefaultsAndResetsTheTimeScale()
+    {
+        World.Clock.TimeScale = 0f;
+        kx_MenuManager menu = Open();
+
+        Assert.Equal(1f, World.Clock.TimeScale);
+        Assert.Equal("PLAY", menu.MenuNameText!.Value);
+        Assert.Equal("GOOD", menu.QualityText!.Value);
+        Assert.Equal("ENABLE", menu.AudioText!.Value);
+        Assert.True(menu.AudioToggle!.IsOn);
+        Assert.False(menu.QualityToggle!.IsOn);
+        Assert.Equal(1f, menu.VolumeSlider!.Value);
+        Assert.Equal(0, World.Store.GetInt(TemplatePrefKeys.Quality, -1));
+        Assert.Equal(1, World.Store.GetInt(TemplatePrefKeys.Sound, -1));
+        Assert.Equal(1f, World.Store.GetFloat(TemplatePrefKeys.Volume, -1f));
+        Assert.Equal(0f, menu.NonSelectGMText!.RenderAlpha);
+    }
+
+    [Fact]
+    public void AStoredSoundValueOfTwoShowsAsDisabledAndIsRewrittenAsZero()
+    {
+        World.Store.SetInt(TemplatePrefKeys.Sound, 2);
+        kx_MenuManager menu = Open();
+        Assert.Equal("DISABLE", menu.AudioText!.Value);
+        Assert.False(menu.AudioToggle!.IsOn);
+        Assert.Equal(0, World.Store.GetInt(TemplatePrefKeys.Sound, -1));
+    }
+
+    [Theory]
+    [InlineData(0, false, 4)]
+    [InlineData(4, true, 0)]
+    [InlineData(2, true, 3)]
+    [InlineData(3, false, 2)]
+    public void TheCarouselWrapsAroundItsFiveWindows(int steps, bool next, int expected)
+    {
+        kx_MenuManager menu = Open();
+        for (int i = 0; i < steps; i++)
+        {
+            menu.ChangeMenu(true);
+        }
+
+        menu.ChangeMenu(next);
+        Assert.Equal(expected, menu.CurrentMenu);
+        host.RunFor(0.3f);
+        Assert.Equal(MenuSceneBuilder.Titles[expected], menu.MenuNameText!.Value);
+    }
+
+    [Fact]
+    public void RapidStepsMoveTheIndexEachTimeButTheTitleOnceAQuarterSecondAfterTheLast()
+    {
+        kx_MenuManager menu = Open();
+        for (int i = 0; i < 3; i++)
+        {
+            menu.ChangeMenu(true);
+            host.RunFor(0.1f);
+            Assert.Equal(i + 1, menu.CurrentMenu);
+            Assert.Equal("PLAY", menu.MenuNameText!.Value);
+        }
+
+        host.RunFor(0.1f);
+        Assert.Equal("PLAY", menu.MenuNameText!.Value);
+        host.RunFor(0.1f);
+        Assert.Equal("INFO", menu.MenuNameText.Value);
+    }
+
+    [Fact]
+    public void PlayBeforeChoosingAModeOnlyFadesInTheWarningThenAChosenModeLoadsTheGameInThatMode()
+    {
+        kx_MenuManager menu = Open();
+        menu.LoadScene();
+        Assert.Equal(0f, menu.NonSelectGMText!.RenderAlpha);
+        host.RunFor(0.65f);
+        Assert.InRange(menu.NonSelectGMText.RenderAlpha, 0.3f, 0.7f);
+        host.RunFor(0.7f);
+        Assert.Equal(1f, menu.NonSelectGMText.RenderAlpha, 3);
+        Assert.False(menu.LoadAnimator!.GameObject.ActiveSelf);
+        Assert.Equal("Menu", World.Scenes.ActiveSceneName);
+        Assert.Null(World.Scenes.PendingLoad);
+
+        menu.SelectGameMode((int)GameMode.Free);
+        menu.LoadScene();
+        Assert.True(menu.LoadAnimator.GameObject.ActiveInHierarchy);
+        host.RunFor(MenuSceneBuilder.LoadingSeconds - 0.1f);
+        Assert.Equal("Menu", World.Scenes.ActiveSceneName);
+        Assert.True(host.RunUntil(() => World.Scenes.ActiveSceneName == "Game", 30));
+        Assert.Equal(GameMode.Free, loadedManager!.m_GameMode);
+    }
+
+    [Fact]
+    public void LoadOptionOpensTheChooserForPlayAndTheSelectedWindowOtherwise()
+    {
+        kx_MenuManager menu = Open();
+        menu.LoadOption();
+        Assert.True(menu.GameModeUI!.ActiveSelf);
+        menu.CloseSelectGM();
+        Assert.False(menu.GameModeUI.ActiveSelf);
+
+        menu.ChangeMenu(false);
+        menu.LoadOption();
+        Assert.True(menu.Menus[(int)MenuWindow.QUIT]!.ActiveSelf);
+        Assert.False(World.QuitRequested);
+        menu.ChangeMenu(false);
+        menu.LoadOption();
+        Assert.True(menu.Menus[(int)MenuWindow.INFO]!.ActiveSelf);
+        Assert.False(menu.Menus[(int)MenuWindow.QUIT]!.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheChosenModeButtonStopsBeingPressableAndTheOtherBecomesPressableAgain()
+    {
+        kx_MenuManager menu = Open();
+        Button points = menu.GameModesButtons[0]!;
+        Button free = menu.GameModesButtons[1]!;
+        menu.SelectGameModeButton(free);
+        Assert.True(points.Interactable);
+        Assert.False(free.Interactable);
+        menu.SelectGameModeButton(points);
+        Assert.False(points.Interactable);
+        Assert.True(free.Interactable);
+    }
+
+    [Fact]
+    public void TheLinksAndQuitGoThroughTheHost()
+    {
+        kx_MenuManager menu = Open();
+        menu.RateApp();
+        menu.FollowFacebook();
+        var opener = (RecordingUrlOpener)World.UrlOpener;
+        Assert.Equal(new[] { "market://details?id=" + menu.StoreIdentifier, menu.SocialPageAddress }, opener.Opened);
+        menu.Quit();
+        Assert.True(World.QuitRequested);
+    }
+}
