@@ -23,7 +23,6 @@ internal static class BotRuns
             kx_GameManager gm = run.Manager;
             int frames = 0;
             int level = 1;
-            run.Step();
             while (!gm.isGameOver && frames < FrameLimit)
             {
                 run.Step();

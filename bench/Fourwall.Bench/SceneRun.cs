@@ -20,6 +20,9 @@ internal sealed class SceneRun
         FourwallGame.Register(Host.World);
         Host.LoadScene(GameSceneBuilder.SceneName);
         Pilot = new DodgePilot(Host.World, Host.Input);
+
+        // The first frame starts the run (the HUD does it when the scene starts).
+        Step();
     }
 
     public HeadlessHost Host { get; }
