@@ -100,11 +100,16 @@ public static class MenuSceneBuilder
 
     private static void Logo(Transform root)
     {
-        Text logo = UiKit.OutlinedLabel(root, "Logo", "FOURWALL", UiTheme.SizeHuge + 20, UiTheme.Text, UiKit.Top, new Vector2(1000f, 220f), new Vector2(0f, -200f));
+        Text logo = UiKit.Label(root, "Logo", "FOURWALL", UiTheme.SizeHuge + 20, UiTheme.Text, UiKit.Top, new Vector2(1000f, 220f), new Vector2(0f, -200f));
         logo.FontStyle = FontStyle.Bold;
         kx_TextGradient g = logo.GameObject.AddComponent<kx_TextGradient>();
         g.StartColor = UiTheme.Gold.ToColor32();
         g.EndColor = UiTheme.Accent.ToColor32();
+
+        // Added after the gradient so the outline stays dark.
+        kx_NiceOutLine outline = logo.GameObject.AddComponent<kx_NiceOutLine>();
+        outline.EffectColor = UiTheme.Outline;
+        outline.EffectDistance = 7f;
         UiKit.Label(root, "Tagline", "ride the four walls", UiTheme.SizeBody, UiTheme.Accent2, UiKit.Top, new Vector2(900f, 70f), new Vector2(0f, -420f));
     }
 

@@ -49,7 +49,7 @@ internal static class MenuWindows
 
     public static GameObject Options(Transform root, kx_MenuManager menu)
     {
-        (GameObject window, Transform card) = Window(root, "Options", "OPTIONS", 1000f, UiTheme.Accent2, null);
+        (GameObject window, Transform card) = Window(root, "Options", "OPTIONS", 820f, UiTheme.Accent2, null);
         float w = CardWidth - 140f;
 
         RectTransform sound = UiKit.Row(card, "Sound", "SOUND", -250f, w);
@@ -66,14 +66,14 @@ internal static class MenuWindows
         menu.VolumeSlider = UiKit.Slider(volume.Transform, "Slider", new Vector2(1f, 0.5f), new Vector2(420f, 80f), Vector2.Zero, menu.Volume);
         UiKit.Shortcuts(menu.VolumeSlider, Key.Left, Key.Right);
 
-        UiKit.Label(card, "Keys", "M sound   G quality   LEFT/RIGHT volume   ESC back", UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(w, 50f), new Vector2(0f, 210f));
+        UiKit.Label(card, "Keys", "M sound   G quality   LEFT/RIGHT volume   ESC back", UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(w, 50f), new Vector2(0f, 110f));
         window.SetActive(false);
         return window;
     }
 
     public static GameObject Credits(Transform root)
     {
-        (GameObject window, Transform card) = Window(root, "Credits", "CREDITS", 1200f, UiTheme.Gold, null);
+        (GameObject window, Transform card) = Window(root, "Credits", "CREDITS", 1000f, UiTheme.Gold, null);
         (string Heading, string Body)[] lines =
         {
             ("GAME DESIGN AND CODE", "the Fourwall team"),
@@ -95,7 +95,7 @@ internal static class MenuWindows
 
     public static GameObject Info(Transform root, kx_MenuManager menu)
     {
-        (GameObject window, Transform card) = Window(root, "Info", "HOW TO PLAY", 1400f, UiTheme.Accent2, null);
+        (GameObject window, Transform card) = Window(root, "Info", "HOW TO PLAY", 1300f, UiTheme.Accent2, null);
         (string Keys, string What)[] controls =
         {
             ("LEFT / RIGHT", "slide along the wall, round the corners"),
@@ -111,9 +111,9 @@ internal static class MenuWindows
         }
 
         UiKit.Label(card, "Modes", "<b>POINTS</b>  collect pick-ups to fill the level bar.\n<b>PROGRESSIVE</b>  the score climbs with time\nand every obstacle you pass.", UiTheme.SizeSmall - 2, UiTheme.TextDim, UiKit.Top, new Vector2(CardWidth - 100f, 220f), new Vector2(0f, -610f));
-        UiKit.Button(card, "Rate", "RATE THE GAME", ButtonStyle.Gold, UiKit.Bottom, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, 420f), menu.RateApp, Key.R);
-        UiKit.Button(card, "Community", "COMMUNITY PAGE", ButtonStyle.Secondary, UiKit.Bottom, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, 250f), menu.FollowFacebook, Key.P);
-        UiKit.Label(card, "Keys", "R rate   P community   ESC back", UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(CardWidth - 100f, 50f), new Vector2(0f, 200f));
+        UiKit.Button(card, "Rate", "RATE THE GAME", ButtonStyle.Gold, UiKit.Bottom, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, 300f), menu.RateApp, Key.R);
+        UiKit.Button(card, "Community", "COMMUNITY PAGE", ButtonStyle.Secondary, UiKit.Bottom, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, 130f), menu.FollowFacebook, Key.P);
+        UiKit.Label(card, "Keys", "R rate   P community   ESC back", UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(CardWidth - 100f, 50f), new Vector2(0f, 75f));
         window.SetActive(false);
         return window;
     }
