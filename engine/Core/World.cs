@@ -279,6 +279,7 @@ public sealed class World
         {
             fixedAccumulator -= step;
             RunSystems(FramePhase.FixedStep);
+            Input.EndFixedStep();
         }
 
         if (guard >= 50)

@@ -14,6 +14,7 @@ public sealed class Input
     private readonly bool[] wasHeld = new bool[(int)Key.Count];
     private readonly bool[] down = new bool[(int)Key.Count];
     private readonly bool[] up = new bool[(int)Key.Count];
+    private readonly bool[] downForStep = new bool[(int)Key.Count];
     private readonly bool[] buttons = new bool[3];
     private readonly bool[] buttonsBefore = new bool[3];
     private readonly List<Touch> touches = new();
@@ -41,6 +42,15 @@ public sealed class Input
     public bool GetKeyDown(Key key) => down[(int)key];
 
     public bool GetKeyUp(Key key) => up[(int)key];
+
+    /// <summary>
+    /// For code that runs in physics steps: true on the first step after the key went down, even when
+    /// that press fell on a frame without a step (slow motion, or more frames than steps).
+    /// </summary>
+    public bool GetKeyDownThisStep(Key key) => downForStep[(int)key];
+
+    /// <summary>Called after each physics step: presses have been seen by one step.</summary>
+    public void EndFixedStep() => Array.Clear(downForStep);
 
     public bool GetPointerButton(int button) => buttons[button];
 
@@ -70,6 +80,11 @@ public sealed class Input
                 down[(int)k] = true;
                 held[(int)k] = true;
             }
+        }
+
+        for (int i = 0; i < down.Length; i++)
+        {
+            downForStep[i] |= down[i];
         }
 
         Array.Copy(buttons, buttonsBefore, buttons.Length);

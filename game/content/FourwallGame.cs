@@ -16,7 +16,6 @@ public static class FourwallGame
     {
         ArgumentNullException.ThrowIfNull(world);
 
-        // Until the arcade scenes land, both names lead to an empty scene.
         world.Scenes.Register(MenuSceneBuilder.SceneName, MenuSceneBuilder.Build);
         GameSceneBuilder.Register(world);
     }

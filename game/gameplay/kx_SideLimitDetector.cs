@@ -67,12 +67,13 @@ public sealed class kx_SideLimitDetector : Behaviour
             return;
         }
 
-        if (c.Side == LeftChange && input.GetKeyDown(Key.Right))
+        // Presses are kept for the next physics step: a frame without a step must not lose one.
+        if (c.Side == LeftChange && input.GetKeyDownThisStep(Key.Right))
         {
             c.Change(RightChange, false, false);
         }
 
-        if (c.Side == RightChange && input.GetKeyDown(Key.Left))
+        if (c.Side == RightChange && input.GetKeyDownThisStep(Key.Left))
         {
             c.Change(LeftChange, false, false);
         }

@@ -19,6 +19,21 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.NotNull(shot);
         Assert.Equal((540, 960), (shot.Width, shot.Height));
         Assert.True(File.Exists(Path.Combine(root, "data", "fourwall.log")), "no log file in the data folder");
+
+        // The menu is drawn, not a blank window.
+        HashSet<uint> colours = new(shot.Pixels);
+        Assert.True(colours.Count >= 16, "only " + colours.Count + " distinct colours");
+    }
+
+    [DisplayFact]
+    public void TheGameSceneDrawsTheCorridorAndTheHud()
+    {
+        (int code, string output, PngImage? shot) = RunGame("--scene", "Game");
+        Assert.True(code == 0, "exit code " + code + ":\n" + output);
+        Assert.NotNull(shot);
+        HashSet<uint> colours = new(shot.Pixels);
+        Assert.True(colours.Count >= 16, "only " + colours.Count + " distinct colours");
+        Assert.DoesNotContain("[error]", output, StringComparison.Ordinal);
     }
 
     [DisplayFact]

@@ -130,6 +130,37 @@ public sealed class SidesTests
     }
 
     [Theory]
+    [InlineData(1f / 60f, 1f)]
+    [InlineData(1f / 60f, 0.1f)]
+    [InlineData(1f / 144f, 1f)]
+    public void ACornerPressOnAFrameWithoutAPhysicsStepIsNotLost(float frame, float timeScale)
+    {
+        Build();
+
+        // Large enough to hold the block on both walls of the corner.
+        kx_SideLimitDetector corner = Zone<kx_SideLimitDetector>(size: 4f);
+        corner.LeftChange = Side.Down;
+        corner.RightChange = Side.Right;
+        host.Step(Fixed);
+        host.World.Clock.TimeScale = timeScale;
+
+        // A tap on every frame in turn, so some land on frames that run no step.
+        for (int attempt = 0; attempt < 12; attempt++)
+        {
+            sides.Change(Side.Down, false, false);
+            changes.Clear();
+            for (int skip = 0; skip < attempt; skip++)
+            {
+                host.Step(frame);
+            }
+
+            host.Input.Tap(Key.Right);
+            Assert.True(host.RunUntil(() => changes.Count > 0, 40, frame), "press lost on attempt " + attempt);
+            Assert.Equal((Side.Right, false), Assert.Single(changes));
+        }
+    }
+
+    [Theory]
     [InlineData(100f, 0)]
     [InlineData(270f, 0)]
     [InlineData(400f, 1)]
