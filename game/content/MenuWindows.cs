@@ -11,9 +11,9 @@ using Fourwall.Game.UI;
 namespace Fourwall.Game.Content;
 
 /// <summary>
-/// The windows the arcade menu opens over its carousel: the game-mode chooser, options, credits,
-/// how to play with the rate and community links, and the quit question. Each is a dimmed overlay
-/// with one card; Escape (or its close button) hides it.
+/// The windows the arcade menu opens over its carousel: the game-mode chooser, options, credits
+/// (sideways pages of scrolling lists), how to play with the rate and community links, and the quit
+/// question. Each is a dimmed overlay with one card; Escape (or its close button) hides it.
 /// </summary>
 internal static class MenuWindows
 {
@@ -73,22 +73,8 @@ internal static class MenuWindows
 
     public static GameObject Credits(Transform root)
     {
-        (GameObject window, Transform card) = Window(root, "Credits", "CREDITS", 1000f, UiTheme.Gold, null);
-        (string Heading, string Body)[] lines =
-        {
-            ("GAME DESIGN AND CODE", "the Fourwall team"),
-            ("ENGINE", "our own, written in C#"),
-            ("SOUND", "synthesized while you play"),
-            ("FONTS", "your system's sans-serif"),
-            ("THANK YOU", "for riding the four walls!"),
-        };
-        for (int i = 0; i < lines.Length; i++)
-        {
-            float y = -230f - (i * 150f);
-            UiKit.Label(card, "Heading" + i, lines[i].Heading, UiTheme.SizeCaption, UiTheme.Accent2, UiKit.Top, new Vector2(CardWidth - 100f, 50f), new Vector2(0f, y));
-            UiKit.Label(card, "Body" + i, lines[i].Body, UiTheme.SizeBody, UiTheme.Text, UiKit.Top, new Vector2(CardWidth - 100f, 70f), new Vector2(0f, y - 50f));
-        }
-
+        (GameObject window, Transform card) = Window(root, "Credits", "CREDITS", CreditsPages.CardHeight, UiTheme.Gold, null);
+        CreditsPages.Build(card);
         window.SetActive(false);
         return window;
     }

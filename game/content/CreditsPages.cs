@@ -1,0 +1,294 @@
+using System.Numerics;
+using Fourwall.Engine.Core;
+using Fourwall.Engine.Input;
+using Fourwall.Engine.Rendering;
+using Fourwall.Engine.UI;
+using Fourwall.Engine.UI.Layout;
+using Fourwall.Engine.UI.Widgets;
+using Fourwall.Game.Presentation;
+using Fourwall.Game.UI;
+
+namespace Fourwall.Game.Content;
+
+/// <summary>
+/// The inside of the credits window: a horizontal strip of three pages ("CREDITS", "BEST RUNS",
+/// "HOW THE MODES WORK"), each a clipped vertical list longer than its view, with the page title
+/// between previous / next arrows above the strip and the page dots below it. A drag mostly across
+/// a list turns the page; one along it scrolls the list (both are nested scroll views).
+/// </summary>
+internal static class CreditsPages
+{
+    /// <summary>Height of the window's card.</summary>
+    public const float CardHeight = 1500f;
+
+    public static readonly string[] Titles = { "CREDITS", "BEST RUNS", "HOW THE MODES WORK" };
+
+    private const float CardWidth = UiTheme.ColumnWidth;
+    private const float StripTop = 320f;
+    private const float StripBottom = 200f;
+    private const float PageWidth = CardWidth - 80f;
+    private const float PageHeight = CardHeight - StripTop - StripBottom;
+    private const float PageInset = 14f;
+    private const float TrackRoom = 40f;
+    private const float ListPadding = 24f;
+    private const float TextWidth = PageWidth - (2f * PageInset) - 10f - TrackRoom - (2f * ListPadding);
+    private const float ArrowWidth = 110f;
+    private const float DotSpacing = 56f;
+
+    private static readonly (string Heading, string Body)[] Team =
+    {
+        ("GAME DESIGN", "the Fourwall team"),
+        ("PROGRAMMING", "gameplay, menus and tools, all in C#"),
+        ("ENGINE", "our own small engine: objects, timing,\nuser interface and storage"),
+        ("WINDOW AND DRAWING", "raylib, through Raylib-cs"),
+        ("LEVELS AND OBSTACLES", "built by hand, tuned run after run"),
+        ("COLOURS", "night blue, hot pink, cyan and gold"),
+        ("SOUND", "synthesized while you play:\nnot one recorded sample"),
+        ("FONTS", "your system's sans-serif"),
+        ("TESTING", "a headless pilot that rides the corridor\nthousands of times, and the whole team"),
+        ("SPECIAL THANKS", "everyone who played the early builds\nand told us where it hurt"),
+        ("THANK YOU", "for riding the four walls!"),
+    };
+
+    private static readonly string[] Tips =
+    {
+        "Look ahead, not at the block: the gaps you need are already on their way.",
+        "A corner is a way out: step round it early when your wall closes.",
+        "SPACE flips you to the opposite wall, the quickest escape from a dead end.",
+        "Points in quick succession build a combo; keep the rhythm going.",
+        "A new level opens with a moment of slow motion. Use it to read what comes next.",
+        "In PROGRESSIVE every second counts: staying alive beats a risky detour.",
+        "Press ESC during a run to pause and change the sound or the quality.",
+    };
+
+    private static readonly (string Heading, string Body)[] Modes =
+    {
+        ("THE RUN", "Your block rides the four walls of an endless corridor. Slide along a wall with LEFT and RIGHT, step round a corner onto the next wall, and flip to the opposite wall with SPACE. A run ends at the first obstacle you hit."),
+        ("POINTS", "Grab the pick-ups. Each level has a goal: fill the level bar to reach the next level, where the corridor runs faster. Your score is what you collected."),
+        ("PROGRESSIVE", "No pick-ups to chase: the score climbs with every second you survive and every obstacle you pass, and the levels still speed up as it grows."),
+        ("COMBOS", "Points that come in quick succession build a combo streak. It ends when the points stop coming, so keep moving."),
+        ("LEVELS AND STYLES", "A new level may paint the corridor in another colour style, and it opens with a short spell of slow motion so you can read what is coming."),
+        ("SLOW MOTION", "Press C for a moment of slow motion when the corridor gets busy."),
+        ("RECORDS", "The best and the last score of each mode are kept on this computer. You find them on the BEST RUNS page; pick the mode on the PLAY window before a run."),
+    };
+
+    /// <summary>Builds the header, the strip, its pages and the dots into the card; returns the pager.</summary>
+    public static CreditsPager Build(Transform card)
+    {
+        ArgumentNullException.ThrowIfNull(card);
+        World world = card.GameObject.World;
+
+        // The nested views fix their axis and parent when created: set them up before that runs.
+        world.BeginBatch();
+        try
+        {
+            CreditsPager pager = Strip(card, out RectTransform strip);
+            var lists = new CustomScrollRect?[Titles.Length];
+            var thumbs = new RectTransform?[Titles.Length];
+            RectTransform credits = List(strip.Transform, 0, out lists[0], out thumbs[0]);
+            RectTransform best = List(strip.Transform, 1, out lists[1], out thumbs[1]);
+            RectTransform modes = List(strip.Transform, 2, out lists[2], out thumbs[2]);
+            pager.Lists = lists;
+            pager.Thumbs = thumbs;
+            FillCredits(credits);
+            FillBestRuns(best, pager);
+            FillModes(modes);
+            Header(card, pager);
+            pager.Dots = Dots(card);
+            UiKit.Label(card, "Keys", "LEFT/RIGHT page   UP/DOWN or wheel scroll   ESC back", UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(CardWidth - 80f, 50f), new Vector2(0f, 60f));
+            return pager;
+        }
+        finally
+        {
+            world.EndBatch();
+        }
+    }
+
+    // The strip's view clips the pages; its content holds them side by side. It takes no wheel
+    // steps itself (the pager hands them to the current list) and settles through the pager.
+    private static CreditsPager Strip(Transform card, out RectTransform content)
+    {
+        RectTransform view = UiKit.Node(card, "Pages", UiKit.Top, new Vector2(PageWidth, PageHeight), new Vector2(0f, -StripTop));
+        Image hit = view.GameObject.AddComponent<Image>();
+        hit.Color = Color.Clear;
+        view.GameObject.AddComponent<RectMask>();
+        CustomScrollRect strip = view.GameObject.AddComponent<CustomScrollRect>();
+        strip.Horizontal = true;
+        strip.Vertical = false;
+        strip.MovementType = MovementType.Clamped;
+        strip.Inertia = false;
+        strip.ScrollSensitivity = 0f;
+        strip.Viewport = view;
+
+        content = RectTransform.Create("Strip", view.Transform);
+        content.Place(UiKit.TopLeft, new Vector2(PageWidth * Titles.Length, PageHeight));
+        strip.Content = content;
+
+        CreditsPager pager = view.GameObject.AddComponent<CreditsPager>();
+        pager.Strip = strip;
+        pager.PageTitles = Titles;
+        return pager;
+    }
+
+    // One page: an inset panel that is the list's view, a clipped column of items and a scroll bar.
+    private static RectTransform List(Transform strip, int index, out CustomScrollRect? list, out RectTransform? thumb)
+    {
+        RectTransform page = UiKit.Node(strip, "Page" + index, UiKit.TopLeft, new Vector2(PageWidth, PageHeight), new Vector2(index * PageWidth, 0f));
+        kx_CornerCut back = UiKit.Panel(page.Transform, "List", UiKit.Center, Vector2.Zero, default, UiTheme.PanelInsetTop, UiTheme.PanelInsetBottom, 18f);
+        back.RectTransform.Stretch(PageInset, PageInset, PageInset, PageInset);
+
+        RectTransform viewport = UiKit.Fill(back.Transform, "Viewport").Stretch(10f, 12f, TrackRoom, 12f);
+        viewport.GameObject.AddComponent<RectMask>();
+        RectTransform content = RectTransform.Create("Content", viewport.Transform);
+        content.AnchorMin = new Vector2(0f, 1f);
+        content.AnchorMax = Vector2.One;
+        content.Pivot = new Vector2(0.5f, 1f);
+        content.SizeDelta = Vector2.Zero;
+        VerticalLayoutGroup column = content.GameObject.AddComponent<VerticalLayoutGroup>();
+        column.Padding = new Padding(ListPadding, ListPadding, 30f, 50f);
+        column.Spacing = 10f;
+        column.ChildAlignment = TextAnchor.UpperCenter;
+        content.GameObject.AddComponent<ContentSizeFitter>();
+
+        CustomScrollRect view = back.GameObject.AddComponent<CustomScrollRect>();
+        view.Horizontal = false;
+        view.Vertical = true;
+        view.MovementType = MovementType.Clamped;
+        view.Viewport = viewport;
+        view.Content = content;
+        list = view;
+
+        Image track = UiKit.Node(back.Transform, "Track", new Vector2(1f, 0.5f), new Vector2(10f, PageHeight - (2f * PageInset) - 60f), new Vector2(-16f, 0f)).GameObject.AddComponent<Image>();
+        track.Sprite = UiSprites.Pill;
+        track.Type = ImageType.Sliced;
+        track.BorderScale = 0.15f;
+        track.Color = UiTheme.TrackOff;
+        track.RaycastTarget = false;
+        Image bar = UiKit.Node(track.Transform, "Thumb", UiKit.Top, new Vector2(10f, 100f)).GameObject.AddComponent<Image>();
+        bar.Sprite = UiSprites.Pill;
+        bar.Type = ImageType.Sliced;
+        bar.BorderScale = 0.15f;
+        bar.Color = UiTheme.Gold.WithAlpha(0.8f);
+        bar.RaycastTarget = false;
+        thumb = bar.RectTransform;
+        return content;
+    }
+
+    private static void FillCredits(RectTransform list)
+    {
+        Title(list, "Fourwall", UiTheme.Gold);
+        Body(list, "a block, four walls and no way back", UiTheme.TextDim, UiTheme.SizeSmall - 4, TextAnchor.MiddleCenter);
+        Gap(list, 20f);
+        for (int i = 0; i < Team.Length; i++)
+        {
+            Heading(list, Team[i].Heading, UiTheme.Accent2, TextAnchor.MiddleCenter);
+            Body(list, Team[i].Body, UiTheme.Text, UiTheme.SizeBody - 4, TextAnchor.MiddleCenter);
+            Gap(list, 18f);
+        }
+    }
+
+    private static void FillBestRuns(RectTransform list, CreditsPager pager)
+    {
+        Title(list, "YOUR RECORDS", UiTheme.Gold);
+        Heading(list, "POINTS", UiTheme.Accent2, TextAnchor.MiddleLeft);
+        pager.BestPoints = ScoreRow(list, "BestPoints", "BEST", UiTheme.Gold);
+        pager.LastPoints = ScoreRow(list, "LastPoints", "LAST", UiTheme.Text);
+        pager.PointsNote = Body(list, string.Empty, UiTheme.TextDim, UiTheme.SizeCaption, TextAnchor.MiddleLeft);
+        Gap(list, 24f);
+        Heading(list, "PROGRESSIVE", UiTheme.Gold, TextAnchor.MiddleLeft);
+        pager.BestProgressive = ScoreRow(list, "BestProgressive", "BEST", UiTheme.Gold);
+        pager.LastProgressive = ScoreRow(list, "LastProgressive", "LAST", UiTheme.Text);
+        pager.ProgressiveNote = Body(list, string.Empty, UiTheme.TextDim, UiTheme.SizeCaption, TextAnchor.MiddleLeft);
+        Gap(list, 30f);
+        Heading(list, "TIPS", UiTheme.Accent, TextAnchor.MiddleLeft);
+        for (int i = 0; i < Tips.Length; i++)
+        {
+            Body(list, "<color=#FF3F7F>></color>  " + Tips[i], UiTheme.Text, UiTheme.SizeSmall - 2, TextAnchor.MiddleLeft);
+            Gap(list, 8f);
+        }
+    }
+
+    private static void FillModes(RectTransform list)
+    {
+        Title(list, "HOW IT PLAYS", UiTheme.Gold);
+        for (int i = 0; i < Modes.Length; i++)
+        {
+            Heading(list, Modes[i].Heading, i % 2 == 0 ? UiTheme.Accent2 : UiTheme.Accent, TextAnchor.MiddleLeft);
+            Body(list, Modes[i].Body, UiTheme.Text, UiTheme.SizeSmall - 2, TextAnchor.MiddleLeft);
+            Gap(list, 22f);
+        }
+    }
+
+    // The page title between the arrows; Left / Right press the arrows while the window is open.
+    private static void Header(Transform card, CreditsPager pager)
+    {
+        float side = (PageWidth - ArrowWidth) * 0.5f;
+        pager.PreviousButton = Arrow(card, "PreviousPage", "<", -side, pager.PreviousPage, Key.Left);
+        pager.NextButton = Arrow(card, "NextPage", ">", side, pager.NextPage, Key.Right);
+        pager.PageTitle = UiKit.Label(card, "PageTitle", Titles[0], UiTheme.SizeButton, UiTheme.Gold, UiKit.Top, new Vector2(PageWidth - (2f * ArrowWidth) - 20f, 100f), new Vector2(0f, -200f));
+        pager.PageTitle.FontStyle = FontStyle.Bold;
+    }
+
+    private static Button Arrow(Transform card, string name, string label, float x, Action onClick, Key key)
+    {
+        Button b = UiKit.Button(card, name, label, ButtonStyle.Neutral, UiKit.Top, new Vector2(ArrowWidth, 100f), new Vector2(x, -200f), onClick, key);
+        UiKit.LabelOf(b).FontSize = UiTheme.SizeHeading;
+        return b;
+    }
+
+    private static Image?[] Dots(Transform card)
+    {
+        var dots = new Image?[Titles.Length];
+        for (int i = 0; i < dots.Length; i++)
+        {
+            float x = (i - ((dots.Length - 1) * 0.5f)) * DotSpacing;
+            Image dot = UiKit.Node(card, "Dot" + i, UiKit.Bottom, new Vector2(26f, 26f), new Vector2(x, 140f)).GameObject.AddComponent<Image>();
+            dot.RectTransform.Pivot = UiKit.Center;
+            dot.Sprite = UiSprites.Disc;
+            dot.Color = UiTheme.TextDim.WithAlpha(0.35f);
+            dot.RaycastTarget = false;
+            dots[i] = dot;
+        }
+
+        return dots;
+    }
+
+    private static void Title(RectTransform list, string text, Color color)
+    {
+        Text t = Body(list, text, color, UiTheme.SizeHeading, TextAnchor.MiddleCenter);
+        t.FontStyle = FontStyle.Bold;
+    }
+
+    private static void Heading(RectTransform list, string text, Color color, TextAnchor align)
+    {
+        Text t = Body(list, text, color, UiTheme.SizeCaption, align);
+        t.FontStyle = FontStyle.Bold;
+    }
+
+    // A wrapped text as wide as the column, as tall as its lines.
+    private static Text Body(RectTransform list, string text, Color color, int size, TextAnchor align)
+    {
+        Transform parent = list.Transform;
+        return UiKit.Label(parent, "Item" + parent.ChildCount, text, size, color, UiKit.Top, new Vector2(TextWidth, size * 1.3f), default, align);
+    }
+
+    private static void Gap(RectTransform list, float height)
+    {
+        Transform parent = list.Transform;
+        RectTransform gap = UiKit.Node(parent, "Gap" + parent.ChildCount, UiKit.Top, new Vector2(TextWidth, height));
+        gap.GameObject.AddComponent<LayoutElement>().PreferredHeight = height;
+    }
+
+    // A caption on the left and its value on the right, on a faint band.
+    private static Text ScoreRow(RectTransform list, string name, string caption, Color valueColor)
+    {
+        kx_CornerCut band = UiKit.Panel(list.Transform, name, UiKit.Top, new Vector2(TextWidth, 86f), default, UiTheme.PanelTop.WithAlpha(0.7f), UiTheme.PanelBottom.WithAlpha(0.7f), 14f);
+        band.RaycastTarget = false;
+        band.GameObject.AddComponent<LayoutElement>().PreferredHeight = 86f;
+        Text c = UiKit.Label(band.Transform, "Caption", caption, UiTheme.SizeSmall, UiTheme.TextDim, new Vector2(0f, 0.5f), new Vector2(300f, 80f), new Vector2(28f, 0f), TextAnchor.MiddleLeft);
+        c.FontStyle = FontStyle.Bold;
+        Text value = UiKit.Label(band.Transform, "Value", "0", UiTheme.SizeBody, valueColor, new Vector2(1f, 0.5f), new Vector2(400f, 80f), new Vector2(-28f, 0f), TextAnchor.MiddleRight);
+        value.FontStyle = FontStyle.Bold;
+        return value;
+    }
+}
