@@ -12,7 +12,7 @@ namespace Fourwall.Game.Content;
 
 /// <summary>
 /// The inside of the credits window: a horizontal strip of three pages ("CREDITS", "BEST RUNS",
-/// "HOW THE MODES WORK"), each a clipped vertical list longer than its view, with the page title
+/// "HOW IT PLAYS"), each a clipped vertical list longer than its view, with the page title
 /// between previous / next arrows above the strip and the page dots below it. A drag mostly across
 /// a list turns the page; one along it scrolls the list (both are nested scroll views).
 /// </summary>
@@ -21,7 +21,7 @@ internal static class CreditsPages
     /// <summary>Height of the window's card.</summary>
     public const float CardHeight = 1500f;
 
-    public static readonly string[] Titles = { "CREDITS", "BEST RUNS", "HOW THE MODES WORK" };
+    public static readonly string[] Titles = { "CREDITS", "BEST RUNS", "HOW IT PLAYS" };
 
     private const float CardWidth = UiTheme.ColumnWidth;
     private const float StripTop = 320f;
@@ -210,7 +210,7 @@ internal static class CreditsPages
 
     private static void FillModes(RectTransform list)
     {
-        Title(list, "HOW IT PLAYS", UiTheme.Gold);
+        Title(list, "THE MODES", UiTheme.Gold);
         for (int i = 0; i < Modes.Length; i++)
         {
             Heading(list, Modes[i].Heading, i % 2 == 0 ? UiTheme.Accent2 : UiTheme.Accent, TextAnchor.MiddleLeft);
