@@ -52,10 +52,11 @@ public static class ArgumentParser
             HelpName = "FILE",
         };
         Option<string?> scene = new("--scene") { Hidden = true, HelpName = "NAME" };
+        Option<bool> autopilot = new("--autopilot") { Hidden = true };
 
         RootCommand root = new("Fourwall: ride the four walls of the corridor.")
         {
-            dataDir, reset, touch, size, seed, screenshot, after, frameLog, scene,
+            dataDir, reset, touch, size, seed, screenshot, after, frameLog, scene, autopilot,
         };
         root.TreatUnmatchedTokensAsErrors = true;
 
@@ -115,6 +116,7 @@ public static class ArgumentParser
             ScreenshotAfter = delay ?? DesktopOptions.DefaultScreenshotDelay,
             FrameLogFile = result.GetValue(frameLog),
             Scene = result.GetValue(scene),
+            Autopilot = result.GetValue(autopilot),
         };
         return new ParseOutcome(options, 0, string.Empty);
     }

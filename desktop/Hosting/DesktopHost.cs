@@ -6,6 +6,7 @@ using Fourwall.Desktop.Input;
 using Fourwall.Desktop.Logging;
 using Fourwall.Desktop.Rendering;
 using Fourwall.Engine.Core;
+using Fourwall.Engine.Input;
 using Fourwall.Engine.Diagnostics;
 using Fourwall.Engine.Rendering;
 using Fourwall.Engine.Services;
@@ -46,6 +47,7 @@ public sealed class DesktopHost
         using FileLogSink? fileLog = data.Folder is null ? null : FileLogSink.TryOpen(Path.Combine(data.Folder, DataFolder.LogFileName));
         int seed = options.Seed ?? (int)(Stopwatch.GetTimestamp() & int.MaxValue);
         RaylibRenderer renderer = new();
+        ScriptedInput? pilotInput = options.Autopilot ? new ScriptedInput() : null;
         World world = new(new WorldOptions
         {
             Seed = seed,
@@ -56,7 +58,7 @@ public sealed class DesktopHost
             ScreenWidth = options.Width,
             ScreenHeight = options.Height,
             Renderer = renderer,
-            InputSource = new RaylibInputSource(options.Touch),
+            InputSource = pilotInput is null ? new RaylibInputSource(options.Touch) : pilotInput,
         });
         AttachSinks(world.Log, fileLog);
         world.UrlOpener = new SystemUrlOpener(world.Log);
@@ -99,7 +101,7 @@ public sealed class DesktopHost
             FourwallGame.Register(world);
             DemoScene.Register(world);
             world.Scenes.Load(PickScene(world));
-            return Loop(world, renderer, frameLog);
+            return Loop(world, renderer, frameLog, pilotInput is null ? null : new DodgePilot(world, pilotInput));
         }
         finally
         {
@@ -112,7 +114,7 @@ public sealed class DesktopHost
         }
     }
 
-    private int Loop(World world, RaylibRenderer renderer, FrameLog? frameLog)
+    private int Loop(World world, RaylibRenderer renderer, FrameLog? frameLog, DodgePilot? pilot)
     {
         Stopwatch clock = Stopwatch.StartNew();
         double last = 0;
@@ -126,6 +128,7 @@ public sealed class DesktopHost
             world.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());
             world.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
 
+            pilot?.BeforeFrame();
             world.RunFrame(dt);
             double afterUpdate = clock.Elapsed.TotalSeconds;
             double drawnInFrame = renderer.LastRenderSeconds;

@@ -21,12 +21,13 @@ public sealed class ArgumentParserTests
         Assert.Null(o.ScreenshotFile);
         Assert.Null(o.FrameLogFile);
         Assert.Null(o.Scene);
+        Assert.False(o.Autopilot);
     }
 
     [Fact]
     public void EveryOptionIsRead()
     {
-        ParseOutcome r = Parse("--data-dir d --reset --touch --size 720x1280 --seed -7 --screenshot s.png --after 1.5 --frame-log f.tsv --scene DesktopDemo");
+        ParseOutcome r = Parse("--data-dir d --reset --touch --size 720x1280 --seed -7 --screenshot s.png --after 1.5 --frame-log f.tsv --scene DesktopDemo --autopilot");
         Assert.True(r.ShouldRun);
         Assert.Equal(
             new DesktopOptions
@@ -41,6 +42,7 @@ public sealed class ArgumentParserTests
                 ScreenshotAfter = 1.5,
                 FrameLogFile = "f.tsv",
                 Scene = "DesktopDemo",
+                Autopilot = true,
             },
             r.Options);
     }
@@ -87,6 +89,7 @@ public sealed class ArgumentParserTests
         }
 
         Assert.DoesNotContain("--scene", r.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain("--autopilot", r.Output, StringComparison.Ordinal);
     }
 
     [Theory]
