@@ -14,7 +14,8 @@ public sealed class BannedSymbolsTests
         { @"new\s+(System\.)?Random\s*\(", "engine,game,desktop", "engine/Services/RandomSource.cs" },
         { @"\bRandom\.Shared\b", "engine,game,desktop", "" },
         { @"\bThread\.Sleep\b", "tests", "" },
-        { @"\b(Raylib|Rlgl|DllImport|LibraryImport)\b", "engine,game", "" },
+        // Native calls, not mere mentions in texts (the credits name the library).
+        { @"(\busing\s+Raylib_cs\b|\bRaylib_cs\.|\b(Raylib|Rlgl)\.\w+\s*\(|\[\s*(DllImport|LibraryImport)\b)", "engine,game", "" },
     };
 
     [Theory]
