@@ -35,11 +35,11 @@ public abstract class Behaviour : Component
             {
                 if (value)
                 {
-                    World.Objects.RunEnabled(this);
+                    World.Lifecycle.RunEnabled(this);
                 }
                 else
                 {
-                    World.Objects.RunDisabled(this);
+                    World.Lifecycle.RunDisabled(this);
                 }
             }
         }

@@ -85,7 +85,7 @@ public sealed class GameObject
         component.AttachTo(this);
         components.Add(component);
         component.OnAttached();
-        World.Objects.ComponentAdded(component);
+        World.Lifecycle.ComponentAdded(component);
         return component;
     }
 
@@ -181,7 +181,7 @@ public sealed class GameObject
         }
 
         activeSelf = value;
-        World.Objects.RefreshActivation(this);
+        World.Lifecycle.RefreshActivation(this);
     }
 
     /// <summary>Destroys the object at the end of the frame (see <see cref="World.Destroy(GameObject?)"/>).</summary>
@@ -189,5 +189,5 @@ public sealed class GameObject
 
     public override string ToString() => Name;
 
-    internal void OnParentChanged() => World.Objects.RefreshActivation(this);
+    internal void OnParentChanged() => World.Lifecycle.RefreshActivation(this);
 }

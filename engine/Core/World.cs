@@ -43,6 +43,8 @@ public sealed class World
         UrlOpener = options.UrlOpener ?? new RecordingUrlOpener();
         Input = new Input.Input { Source = options.InputSource };
         Objects = new ObjectRegistry(this);
+        Lifecycle = new LifecycleRunner(this);
+        Destroys = new DestroyQueue(this);
         Sequences = new SequenceRunner(this);
         Scheduler = new Scheduler(this);
         Scenes = new SceneManager(this);
@@ -111,6 +113,10 @@ public sealed class World
 
     internal ObjectRegistry Objects { get; }
 
+    internal LifecycleRunner Lifecycle { get; }
+
+    internal DestroyQueue Destroys { get; }
+
     internal SequenceRunner Sequences { get; }
 
     internal Scheduler Scheduler { get; }
@@ -160,7 +166,7 @@ public sealed class World
     {
         if (o is not null)
         {
-            Objects.Destroy(o);
+            Destroys.Destroy(o);
         }
     }
 
@@ -168,7 +174,7 @@ public sealed class World
     {
         if (c is not null)
         {
-            Objects.Destroy(c);
+            Destroys.Destroy(c);
         }
     }
 
@@ -184,14 +190,14 @@ public sealed class World
     }
 
     /// <summary>Builds objects whose created/enabled hooks wait until <see cref="EndBatch"/>.</summary>
-    public void BeginBatch() => Objects.BeginBatch();
+    public void BeginBatch() => Lifecycle.BeginBatch();
 
-    public void EndBatch() => Objects.EndBatch();
+    public void EndBatch() => Lifecycle.EndBatch();
 
     /// <summary>Makes a new copy of a resource, optionally under a parent.</summary>
     public GameObject Instantiate(Prefab prefab, Transform? parent = null)
     {
-        Objects.BeginBatch();
+        Lifecycle.BeginBatch();
         try
         {
             GameObject o = prefab.Build(this);
@@ -204,7 +210,7 @@ public sealed class World
         }
         finally
         {
-            Objects.EndBatch();
+            Lifecycle.EndBatch();
         }
     }
 
@@ -217,12 +223,12 @@ public sealed class World
         Messages.Deliver();
         Resources.CompletePending();
         RunSystems(FramePhase.AfterInput);
-        Objects.RunPendingStarts();
+        Lifecycle.RunPendingStarts();
         RunFixedSteps();
-        Objects.RunUpdates(false);
+        Lifecycle.RunUpdates(false);
         Scheduler.RunDue();
         Sequences.ResumeFrameWaits();
-        Objects.RunUpdates(true);
+        Lifecycle.RunUpdates(true);
         RunSystems(FramePhase.Animate);
         RunSystems(FramePhase.BeforeRender);
         try
@@ -236,7 +242,7 @@ public sealed class World
 
         Sequences.ResumeEndOfFrameWaits();
         RunSystems(FramePhase.EndOfFrame);
-        Objects.FlushDestroys();
+        Destroys.FlushDestroys();
         Scenes.ApplyPending();
         if (Store is KeyValueStore kv)
         {

@@ -52,18 +52,18 @@ public sealed class SceneManager
         string name = requested;
         requested = null;
         SceneChanging?.Invoke(name);
-        world.Objects.FlushDestroys();
+        world.Destroys.FlushDestroys();
         foreach (GameObject o in world.Objects.Objects.ToArray())
         {
             if (o.IsAlive && o.Transform.Parent is null && !o.KeepsAcrossSceneLoads)
             {
-                world.Objects.DestroyNow(o);
+                world.Destroys.DestroyNow(o);
             }
         }
 
-        world.Objects.FlushDestroys();
+        world.Destroys.FlushDestroys();
         ActiveSceneName = name;
-        world.Objects.BeginBatch();
+        world.Lifecycle.BeginBatch();
         try
         {
             catalog[name](world);
@@ -78,7 +78,7 @@ public sealed class SceneManager
         }
         finally
         {
-            world.Objects.EndBatch();
+            world.Lifecycle.EndBatch();
         }
 
         SceneLoaded?.Invoke(name);

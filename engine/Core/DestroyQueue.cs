@@ -1,0 +1,173 @@
+namespace Fourwall.Engine.Core;
+
+/// <summary>
+/// Deferred destroys of a world: objects and components asked to go during a frame stay alive
+/// until <see cref="FlushDestroys"/> at its end, then run disabled and destroyed and read as dead.
+/// </summary>
+internal sealed class DestroyQueue
+{
+    private readonly World world;
+    private readonly List<GameObject> pendingDestroy = new();
+    private readonly List<Component> pendingComponentDestroy = new();
+    private readonly List<GameObject> scratchSubtree = new();
+    private bool anyDied;
+
+    public DestroyQueue(World world) => this.world = world;
+
+    public void Destroy(GameObject o)
+    {
+        if (!o.IsAlive || o.IsDestroying)
+        {
+            return;
+        }
+
+        o.IsDestroying = true;
+        pendingDestroy.Add(o);
+    }
+
+    public void Destroy(Component c)
+    {
+        if (c is Transform)
+        {
+            throw new InvalidOperationException("Destroy the object instead of its transform.");
+        }
+
+        if (c.IsAlive && !pendingComponentDestroy.Contains(c))
+        {
+            pendingComponentDestroy.Add(c);
+        }
+    }
+
+    /// <summary>Runs the deferred destroys of this frame (including those their hooks request).</summary>
+    public void FlushDestroys()
+    {
+        while (pendingDestroy.Count > 0 || pendingComponentDestroy.Count > 0)
+        {
+            for (int i = 0; i < pendingComponentDestroy.Count; i++)
+            {
+                DestroyComponentNow(pendingComponentDestroy[i]);
+            }
+
+            pendingComponentDestroy.Clear();
+            for (int i = 0; i < pendingDestroy.Count; i++)
+            {
+                DestroyNow(pendingDestroy[i]);
+            }
+
+            pendingDestroy.Clear();
+        }
+
+        if (anyDied)
+        {
+            anyDied = false;
+            world.Objects.RemoveDead();
+            world.Lifecycle.RemoveDead();
+        }
+    }
+
+    /// <summary>Destroys at once (scene unload); hooks run as for a deferred destroy.</summary>
+    public void DestroyNow(GameObject root)
+    {
+        if (!root.IsAlive)
+        {
+            return;
+        }
+
+        scratchSubtree.Clear();
+        CollectSubtree(root, scratchSubtree);
+        GameObject[] subtree = scratchSubtree.ToArray();
+        LifecycleRunner lifecycle = world.Lifecycle;
+        foreach (GameObject o in subtree)
+        {
+            foreach (Component c in o.ComponentList)
+            {
+                if (c is Behaviour b)
+                {
+                    lifecycle.RunDisabled(b);
+                }
+            }
+        }
+
+        foreach (GameObject o in subtree)
+        {
+            foreach (Component c in o.ComponentList)
+            {
+                if (c is Behaviour b && b.IsCreated && b.IsAlive)
+                {
+                    try
+                    {
+                        b.OnDestroyed();
+                    }
+                    catch (Exception e)
+                    {
+                        world.ReportHookError(b, "destroyed", e);
+                    }
+                }
+            }
+        }
+
+        foreach (GameObject o in subtree)
+        {
+            world.Sequences.StopAllOf(o);
+            foreach (Component c in o.ComponentList)
+            {
+                if (c is Behaviour b)
+                {
+                    world.Scheduler.Cancel(b, null);
+                }
+
+                c.IsAlive = false;
+            }
+
+            o.IsAlive = false;
+            o.ActiveInHierarchy = false;
+        }
+
+        root.Transform.DetachFromParent();
+        anyDied = true;
+    }
+
+    private static void CollectSubtree(GameObject o, List<GameObject> into)
+    {
+        into.Add(o);
+        for (int i = 0; i < o.Transform.ChildCount; i++)
+        {
+            CollectSubtree(o.Transform.GetChild(i).GameObject, into);
+        }
+    }
+
+    private void DestroyComponentNow(Component c)
+    {
+        if (!c.IsAlive)
+        {
+            return;
+        }
+
+        if (c is Behaviour b)
+        {
+            world.Lifecycle.RunDisabled(b);
+            if (b.IsCreated)
+            {
+                try
+                {
+                    b.OnDestroyed();
+                }
+                catch (Exception e)
+                {
+                    world.ReportHookError(b, "destroyed", e);
+                }
+            }
+
+            world.Sequences.StopAll(b);
+            world.Scheduler.Cancel(b, null);
+        }
+
+        c.IsAlive = false;
+        if (c.GameObject.IsAlive)
+        {
+            c.GameObject.ComponentList.Remove(c);
+        }
+
+        anyDied = true;
+    }
+}

@@ -1,0 +1,263 @@
+namespace Fourwall.Engine.Core;
+
+/// <summary>
+/// Runs the lifecycle hooks of a world's behaviours: created and enabled as objects become
+/// active, disabled as they stop being so, pending starts, per-frame calls, and build batches
+/// (objects built in a batch run created and enabled only when the batch ends).
+/// </summary>
+internal sealed class LifecycleRunner
+{
+    private readonly World world;
+    private List<Behaviour> pendingStart = new();
+    private List<Behaviour> pendingStartSpare = new();
+    private readonly List<GameObject> batchObjects = new();
+    private int batchDepth;
+
+    public LifecycleRunner(World world) => this.world = world;
+
+    public void ObjectCreated(GameObject o)
+    {
+        if (batchDepth > 0)
+        {
+            batchObjects.Add(o);
+        }
+    }
+
+    public void ComponentAdded(Component c)
+    {
+        if (c is not Behaviour b)
+        {
+            c.IsCreated = true;
+            return;
+        }
+
+        world.Objects.AddBehaviour(b);
+        if (IsDeferred(b.GameObject) || !b.GameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        RunCreated(b);
+        if (b.Enabled && b.IsAlive)
+        {
+            RunEnabled(b);
+        }
+    }
+
+    public void BeginBatch() => batchDepth++;
+
+    public void EndBatch()
+    {
+        if (batchDepth == 0)
+        {
+            throw new InvalidOperationException("EndBatch without BeginBatch.");
+        }
+
+        if (--batchDepth > 0)
+        {
+            return;
+        }
+
+        // Every object of the batch runs created and enabled; starts come later, in creation order.
+        for (int i = 0; i < batchObjects.Count; i++)
+        {
+            GameObject o = batchObjects[i];
+            if (o.IsAlive && o.ActiveInHierarchy)
+            {
+                WakeObject(o);
+            }
+        }
+
+        batchObjects.Clear();
+    }
+
+    public void RefreshActivation(GameObject o)
+    {
+        Transform? parent = o.Transform.Parent;
+        bool state = o.ActiveSelf && (parent is null || parent.GameObject.ActiveInHierarchy);
+        if (state != o.ActiveInHierarchy)
+        {
+            Propagate(o, state);
+        }
+    }
+
+    public void RunCreated(Behaviour b)
+    {
+        if (b.IsCreated)
+        {
+            return;
+        }
+
+        b.IsCreated = true;
+        try
+        {
+            b.OnCreated();
+        }
+        catch (Exception e)
+        {
+            world.ReportHookError(b, "created", e);
+        }
+    }
+
+    public void RunEnabled(Behaviour b)
+    {
+        if (b.IsEnabledHookDone || !b.IsAlive)
+        {
+            return;
+        }
+
+        b.IsEnabledHookDone = true;
+        if (!b.IsStarted && !pendingStart.Contains(b))
+        {
+            pendingStart.Add(b);
+        }
+
+        try
+        {
+            b.OnEnabled();
+        }
+        catch (Exception e)
+        {
+            world.ReportHookError(b, "enabled", e);
+        }
+    }
+
+    public void RunDisabled(Behaviour b)
+    {
+        if (!b.IsEnabledHookDone)
+        {
+            return;
+        }
+
+        b.IsEnabledHookDone = false;
+        try
+        {
+            b.OnDisabled();
+        }
+        catch (Exception e)
+        {
+            world.ReportHookError(b, "disabled", e);
+        }
+    }
+
+    public void RunPendingStarts()
+    {
+        List<Behaviour> current = pendingStart;
+        pendingStart = pendingStartSpare;
+        pendingStart.Clear();
+        for (int i = 0; i < current.Count; i++)
+        {
+            Behaviour b = current[i];
+            if (!b.IsAlive || b.IsStarted)
+            {
+                continue;
+            }
+
+            if (!b.IsActiveAndEnabled)
+            {
+                // Starts once it is enabled again.
+                continue;
+            }
+
+            b.IsStarted = true;
+            try
+            {
+                b.OnStart();
+            }
+            catch (Exception e)
+            {
+                world.ReportHookError(b, "start", e);
+            }
+        }
+
+        current.Clear();
+        pendingStartSpare = current;
+    }
+
+    public void RunUpdates(bool late)
+    {
+        List<Behaviour> behaviours = world.Objects.Behaviours;
+        int count = behaviours.Count;
+        for (int i = 0; i < count; i++)
+        {
+            Behaviour b = behaviours[i];
+            if (!(late ? b.Hooks.HasLateUpdate : b.Hooks.HasUpdate) || !b.IsStarted || !b.IsAlive || !b.Enabled || !b.GameObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+
+            try
+            {
+                if (late)
+                {
+                    b.OnLateUpdate();
+                }
+                else
+                {
+                    b.OnUpdate();
+                }
+            }
+            catch (Exception e)
+            {
+                world.ReportHookError(b, late ? "late per frame" : "per frame", e);
+            }
+        }
+    }
+
+    /// <summary>Drops dead behaviours from the pending starts.</summary>
+    public void RemoveDead() => pendingStart.RemoveAll(static b => !b.IsAlive);
+
+    private bool IsDeferred(GameObject o) => batchDepth > 0 && batchObjects.Contains(o);
+
+    private void WakeObject(GameObject o)
+    {
+        // Hooks may add components: index, not foreach.
+        List<Component> list = o.ComponentList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is Behaviour b && b.IsAlive && o.ActiveInHierarchy)
+            {
+                RunCreated(b);
+                if (b.Enabled && o.ActiveInHierarchy)
+                {
+                    RunEnabled(b);
+                }
+            }
+        }
+    }
+
+    private void Propagate(GameObject o, bool state)
+    {
+        o.ActiveInHierarchy = state;
+        if (state)
+        {
+            if (!IsDeferred(o))
+            {
+                WakeObject(o);
+            }
+        }
+        else
+        {
+            List<Component> list = o.ComponentList;
+            for (int i = 0; i < list.Count; i++)
+            {
+                if (list[i] is Behaviour b)
+                {
+                    RunDisabled(b);
+                }
+            }
+
+            world.Sequences.StopAllOf(o);
+        }
+
+        for (int i = 0; i < o.Transform.ChildCount; i++)
+        {
+            GameObject child = o.Transform.GetChild(i).GameObject;
+            bool childState = state && child.ActiveSelf;
+            if (childState != child.ActiveInHierarchy)
+            {
+                Propagate(child, childState);
+            }
+        }
+    }
+}
