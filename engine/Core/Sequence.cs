@@ -98,11 +98,26 @@ public sealed class Sequence
             case WaitKind.RealSeconds:
                 return world.Clock.RealTimeSinceStartup >= resumeAt - 1e-9;
             case WaitKind.Until:
-                return current.Condition is null || current.Condition();
+                return current.Condition is null || ConditionHolds(world, current.Condition);
             case WaitKind.Nested:
                 return nested is null || nested.IsDone;
             default:
                 return false;
+        }
+    }
+
+    // A failing condition ends its own sequence, as a failing step does, instead of every frame.
+    private bool ConditionHolds(World world, Func<bool> condition)
+    {
+        try
+        {
+            return condition();
+        }
+        catch (Exception e)
+        {
+            Stop();
+            world.ReportHookError(Owner, "sequence " + Name, e);
+            return false;
         }
     }
 }

@@ -1,4 +1,5 @@
 using Fourwall.Engine.Core;
+using Fourwall.Engine.Diagnostics;
 using Fourwall.Engine.Hosting;
 
 namespace Fourwall.Engine.Tests.Core;
@@ -125,6 +126,21 @@ public sealed class SequenceTests
         open = true;
         host.Step();
         Assert.Contains("u.end", runner.Log);
+    }
+
+    [Fact]
+    public void AConditionThatThrowsEndsOnlyItsSequenceAndIsLogged()
+    {
+        using HeadlessHost quiet = new(new WorldOptions { RethrowErrors = false });
+        Runner r = new GameObject("quiet").AddComponent<Runner>();
+        r.StartSequence("bad", r.Steps(Wait.Until(() => throw new InvalidOperationException("broken condition")), "bad"));
+        r.StartSequence("good", r.Steps(Wait.Seconds(0.1f), "good"));
+
+        quiet.RunFor(0.5f);
+
+        Assert.Contains("good.end", r.Log);
+        Assert.DoesNotContain("bad.end", r.Log);
+        Assert.Single(quiet.World.Log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("broken condition", StringComparison.Ordinal));
     }
 
     [Fact]
