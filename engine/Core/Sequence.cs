@@ -62,6 +62,14 @@ public sealed class Sequence
             return;
         }
 
+        if (IsDone)
+        {
+            // Stopped by its own step: the dispose inside the step could not run its cleanup, and
+            // the wait it yielded (a nested sequence, say) must not start.
+            routine.Dispose();
+            return;
+        }
+
         current = routine.Current;
         switch (current.Kind)
         {

@@ -144,6 +144,31 @@ public sealed class SequenceTests
     }
 
     [Fact]
+    public void ASequenceStoppedWhileRunningStartsNoNestedSequence()
+    {
+        int ticks = 0;
+        IEnumerator<Wait> Counting()
+        {
+            while (true)
+            {
+                ticks++;
+                yield return default;
+            }
+        }
+
+        IEnumerator<Wait> StopsItself()
+        {
+            runner.StopSequence("self");
+            yield return Wait.For(Counting());
+        }
+
+        runner.StartSequence("self", StopsItself());
+        host.StepFrames(5);
+
+        Assert.Equal(0, ticks);
+    }
+
+    [Fact]
     public void ScheduledCallsRunOnceOrRepeatAndCancelByName()
     {
         runner.Schedule(nameof(Runner.Ping), 0.5f);
