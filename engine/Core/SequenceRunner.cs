@@ -48,10 +48,14 @@ internal sealed class SequenceRunner
         Compact();
     }
 
+    // Stopping runs a routine's cleanup, which may start sequences: index loops over the
+    // sequences that ran before the stop, so those new ones are left alone.
     public void StopByName(Behaviour owner, string name)
     {
-        foreach (Sequence s in active)
+        int count = active.Count;
+        for (int i = 0; i < count; i++)
         {
+            Sequence s = active[i];
             if (s.Owner == owner && s.Name == name)
             {
                 s.Stop();
@@ -61,8 +65,10 @@ internal sealed class SequenceRunner
 
     public void StopAll(Behaviour owner)
     {
-        foreach (Sequence s in active)
+        int count = active.Count;
+        for (int i = 0; i < count; i++)
         {
+            Sequence s = active[i];
             if (s.Owner == owner)
             {
                 s.Stop();
@@ -72,8 +78,10 @@ internal sealed class SequenceRunner
 
     public void StopAllOf(GameObject o)
     {
-        foreach (Sequence s in active)
+        int count = active.Count;
+        for (int i = 0; i < count; i++)
         {
+            Sequence s = active[i];
             if (!s.IsDone && s.Owner.GameObject == o)
             {
                 s.Stop();

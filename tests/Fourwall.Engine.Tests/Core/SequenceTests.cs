@@ -169,6 +169,28 @@ public sealed class SequenceTests
     }
 
     [Fact]
+    public void StoppingARoutineWhoseCleanupStartsAnotherIsSafe()
+    {
+        IEnumerator<Wait> Guarded()
+        {
+            try
+            {
+                yield return Wait.Seconds(10f);
+            }
+            finally
+            {
+                runner.StartSequence(runner.Steps(Wait.NextFrame, "after"));
+            }
+        }
+
+        runner.StartSequence("guarded", Guarded());
+        runner.StopSequence("guarded");
+        host.Step();
+
+        Assert.Equal(new[] { "after.begin", "after.end" }, runner.Log);
+    }
+
+    [Fact]
     public void ScheduledCallsRunOnceOrRepeatAndCancelByName()
     {
         runner.Schedule(nameof(Runner.Ping), 0.5f);
