@@ -177,6 +177,8 @@ public sealed partial class kx_GameManager
 
         if (show)
         {
+            // A close still playing from a quick unpause must not hide the window now open again.
+            StopSequence(nameof(HidePauseWindowAfterAnimation));
             PauseAnim.GameObject.SetActive(true);
             PauseAnim.SetBool("show", true);
         }

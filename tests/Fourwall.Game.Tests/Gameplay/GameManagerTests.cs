@@ -1,6 +1,7 @@
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Hosting;
 using Fourwall.Engine.Input;
+using Fourwall.Game.Content;
 using Fourwall.Game.Frame;
 using Fourwall.Game.Gameplay;
 
@@ -226,6 +227,29 @@ public sealed class GameManagerTests
         Assert.Equal(0f, World.Clock.TimeScale);
         gm.Pause();
         Assert.Equal(before, World.Clock.TimeScale);
+    }
+
+    [Fact]
+    public void PausingAgainBeforeTheWindowHasClosedKeepsItOpenAndItClosesAfterTheLastUnpause()
+    {
+        kx_GameManager gm = NewRun(GameMode.PickUp, 10);
+        GameObject window = new("pause window");
+        gm.PauseAnim = UiAnimations.ShowHide(window, true, 0.25f, 0.25f);
+        gm.StartGame();
+
+        gm.Pause();
+        host.StepFrames(30);
+        gm.Pause();
+        host.StepFrames(3);
+        gm.Pause();
+
+        // Well past the closing animation of the first unpause: the window is still up.
+        host.RunFor(1f);
+        Assert.True(gm.isPaused);
+        Assert.True(window.ActiveSelf);
+
+        gm.Pause();
+        Assert.True(host.RunUntil(() => !window.ActiveSelf, 60));
     }
 
     [Fact]
