@@ -191,6 +191,23 @@ public sealed class SequenceTests
     }
 
     [Fact]
+    public void ALocalFunctionRoutineStopsByItsOwnName()
+    {
+        IEnumerator<Wait> Blink()
+        {
+            yield return Wait.Seconds(0.1f);
+            runner.Log.Add("blinked");
+        }
+
+        Sequence? started = runner.StartSequence(Blink());
+        runner.StopSequence("Blink");
+        host.RunFor(0.5f);
+
+        Assert.Equal("Blink", started?.Name);
+        Assert.Empty(runner.Log);
+    }
+
+    [Fact]
     public void ScheduledCallsRunOnceOrRepeatAndCancelByName()
     {
         runner.Schedule(nameof(Runner.Ping), 0.5f);
