@@ -290,7 +290,8 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
     /// <summary>Runs once the player chose the next level: time back, titles, a slow-motion spell.</summary>
     public void ContinueNextLevel()
     {
-        World.Clock.TimeScale = 1f;
+        // The continuation can arrive while paused (the advert step runs on real time).
+        SetTimeScale(1f);
         kx_LevelInfo level = Levels[currentLevelIndex];
         obstacleLevel = Math.Max(obstacleLevel, level.ObstaclesLevel);
         ShowLevelTexts(3f);

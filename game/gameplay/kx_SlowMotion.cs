@@ -75,25 +75,28 @@ public sealed class kx_SlowMotion : Singleton<kx_SlowMotion>
     {
         isSlowing = true;
         PlayOnce(SlowInAudio);
-        World.Clock.TimeScale = ts;
+        SetTimeScale(ts);
         yield return Wait.For(kx_Utility.Waits.WaitForRealSeconds(d));
-
-        // A spell that ends while the game is paused must not restart time behind the pause window.
-        kx_GameManager? manager = World.FindFirst<kx_GameManager>();
-        if (manager is not null)
-        {
-            manager.SetTimeScale(1f);
-        }
-        else
-        {
-            World.Clock.TimeScale = 1f;
-        }
-
+        SetTimeScale(1f);
         PlayOnce(SlowOutAudio);
         isSlowing = false;
         if (shake)
         {
             kx_Shaker.Instance?.Do(3);
+        }
+    }
+
+    // A spell that starts or ends while the game is paused must not run time behind the pause window.
+    private void SetTimeScale(float scale)
+    {
+        kx_GameManager? manager = World.FindFirst<kx_GameManager>();
+        if (manager is not null)
+        {
+            manager.SetTimeScale(scale);
+        }
+        else
+        {
+            World.Clock.TimeScale = scale;
         }
     }
 

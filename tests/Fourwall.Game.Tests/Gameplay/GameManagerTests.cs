@@ -274,17 +274,26 @@ public sealed class GameManagerTests
         Assert.Equal(1f, World.Clock.TimeScale);
     }
 
-    [Fact]
-    public void ContinuingWhilePausedKeepsTheNewTimeScaleOnUnpause()
+    [Theory]
+    [InlineData(0.5f, 0.1f)]
+    [InlineData(2.5f, 1f)]
+    public void ContinuingWhilePausedStaysFrozenUntilUnpauseWhichGivesTheSpellsTimeScale(float pausedFor, float afterUnpause)
     {
         kx_GameManager gm = NewRun(GameMode.PickUp, 10, 20);
+        new GameObject("slow").AddComponent<kx_SlowMotion>();
         gm.StartGame();
+
+        // Frozen behind the win popup, then paused; the continuation arrives during the pause.
         World.Clock.TimeScale = 0f;
         gm.Pause();
         gm.currentLevelIndex = 1;
         gm.ContinueNextLevel();
+        Assert.Equal(0f, World.Clock.TimeScale);
+
+        host.RunFor(pausedFor);
+        Assert.Equal(0f, World.Clock.TimeScale);
         gm.Pause();
-        Assert.Equal(0.1f, World.Clock.TimeScale);
+        Assert.Equal(afterUnpause, World.Clock.TimeScale);
     }
 
     [Fact]
