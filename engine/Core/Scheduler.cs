@@ -22,6 +22,12 @@ internal sealed class Scheduler
             return;
         }
 
+        if (m.ReturnType != typeof(void))
+        {
+            world.Log.Warning("Scheduled call '" + operation + "' on " + owner.GetType().Name + " returns a value; only operations without a result can be scheduled.");
+            return;
+        }
+
         Action action = (Action)Delegate.CreateDelegate(typeof(Action), owner, m);
         calls.Add(new ScheduledCall(owner, operation, action, world.Clock.Time + Math.Max(0f, delay), rate));
     }

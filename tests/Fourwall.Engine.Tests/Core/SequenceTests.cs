@@ -32,6 +32,8 @@ public sealed class SequenceTests
         }
 
         public void Ping() => Pings++;
+
+        public int PingAndCount() => ++Pings;
     }
 
     [Fact]
@@ -226,6 +228,19 @@ public sealed class SequenceTests
         host.RunFor(1f, 0.05f);
         Assert.Equal(after, runner.Pings);
         Assert.False(runner.IsScheduled(nameof(Runner.Ping)));
+    }
+
+    [Theory]
+    [InlineData("NoSuchOperation")]
+    [InlineData(nameof(Runner.PingAndCount))]
+    public void SchedulingAnOperationThatCannotBeCalledIsLoggedNotThrown(string operation)
+    {
+        runner.Schedule(operation, 0f);
+        host.StepFrames(3);
+
+        Assert.Equal(0, runner.Pings);
+        Assert.False(runner.IsScheduled(operation));
+        Assert.True(host.World.Log.Contains(operation));
     }
 
     [Fact]
