@@ -77,11 +77,14 @@ internal sealed class DestroyQueue
         CollectSubtree(root, scratchSubtree);
         GameObject[] subtree = scratchSubtree.ToArray();
         LifecycleRunner lifecycle = world.Lifecycle;
+
+        // Index loops: a hook may add components, or children, to what is being destroyed.
         foreach (GameObject o in subtree)
         {
-            foreach (Component c in o.ComponentList)
+            List<Component> list = o.ComponentList;
+            for (int i = 0; i < list.Count; i++)
             {
-                if (c is Behaviour b)
+                if (list[i] is Behaviour b)
                 {
                     lifecycle.RunDisabled(b);
                 }
@@ -90,9 +93,10 @@ internal sealed class DestroyQueue
 
         foreach (GameObject o in subtree)
         {
-            foreach (Component c in o.ComponentList)
+            List<Component> list = o.ComponentList;
+            for (int i = 0; i < list.Count; i++)
             {
-                if (c is Behaviour b && b.IsCreated && b.IsAlive)
+                if (list[i] is Behaviour b && b.IsCreated && b.IsAlive)
                 {
                     try
                     {
@@ -106,11 +110,16 @@ internal sealed class DestroyQueue
             }
         }
 
-        foreach (GameObject o in subtree)
+        // Whatever the hooks put under the root dies with it.
+        scratchSubtree.Clear();
+        CollectSubtree(root, scratchSubtree);
+        foreach (GameObject o in scratchSubtree)
         {
             world.Sequences.StopAllOf(o);
-            foreach (Component c in o.ComponentList)
+            List<Component> list = o.ComponentList;
+            for (int i = 0; i < list.Count; i++)
             {
+                Component c = list[i];
                 if (c is Behaviour b)
                 {
                     world.Scheduler.Cancel(b, null);

@@ -21,6 +21,7 @@ public sealed class World
     [ThreadStatic]
     private static World? current;
 
+    private const int MaxFixedStepsPerFrame = 50;
     private readonly Dictionary<Type, object> services = new();
     private readonly List<Action>[] systems;
     private double fixedAccumulator;
@@ -279,18 +280,18 @@ public sealed class World
         fixedAccumulator += Clock.DeltaTime;
         float step = Clock.FixedStep;
 
-        // Bounded so a long hitch cannot spiral.
-        int guard = 0;
-        while (fixedAccumulator >= step - 1e-7 && guard++ < 50)
+        // Bounded so a long hitch cannot spiral: past the cap the backlog is dropped.
+        for (int steps = 0; fixedAccumulator >= step - 1e-7; steps++)
         {
+            if (steps == MaxFixedStepsPerFrame)
+            {
+                fixedAccumulator = 0;
+                break;
+            }
+
             fixedAccumulator -= step;
             RunSystems(FramePhase.FixedStep);
             Input.EndFixedStep();
-        }
-
-        if (guard >= 50)
-        {
-            fixedAccumulator = 0;
         }
     }
 }

@@ -52,11 +52,12 @@ public sealed class Input
     /// <summary>Called after each physics step: presses have been seen by one step.</summary>
     public void EndFixedStep() => Array.Clear(downForStep);
 
-    public bool GetPointerButton(int button) => buttons[button];
+    /// <summary>Buttons 0 (left), 1 (right), 2 (middle); any other index reads as up.</summary>
+    public bool GetPointerButton(int button) => (uint)button < (uint)buttons.Length && buttons[button];
 
-    public bool GetPointerButtonDown(int button) => buttons[button] && !buttonsBefore[button];
+    public bool GetPointerButtonDown(int button) => (uint)button < (uint)buttons.Length && buttons[button] && !buttonsBefore[button];
 
-    public bool GetPointerButtonUp(int button) => !buttons[button] && buttonsBefore[button];
+    public bool GetPointerButtonUp(int button) => (uint)button < (uint)buttons.Length && !buttons[button] && buttonsBefore[button];
 
     /// <summary>Takes this frame's snapshot from the source.</summary>
     public void Snapshot()
