@@ -4,7 +4,7 @@ namespace Fourwall.Game.Gameplay;
 
 /// <summary>
 /// Moves, turns or pulses pieces of an obstacle. Each showing captures the pieces' current poses
-/// as start poses and updates every channel at the end of every frame while the obstacle is shown.
+/// as start poses and updates every channel late in every frame while the obstacle is shown.
 /// </summary>
 public sealed class kx_ObstacleDynamic : Behaviour
 {
@@ -24,28 +24,24 @@ public sealed class kx_ObstacleDynamic : Behaviour
             entry.Rotation.Capture(entry.Transform);
             entry.Scale.Capture(entry.Transform);
         }
-
-        StartSequence(Animate());
     }
 
-    private IEnumerator<Wait> Animate()
+    // A late hook rather than a sequence started per showing: every launch of a pooled group
+    // would otherwise allocate a new sequence. It ticks only while the obstacle is shown.
+    protected override void OnLateUpdate()
     {
-        while (true)
+        Clock clock = World.Clock;
+        for (int i = 0; i < Objects.Count; i++)
         {
-            yield return Wait.EndOfFrame;
-            Clock clock = World.Clock;
-            for (int i = 0; i < Objects.Count; i++)
+            kx_DynamicInfo entry = Objects[i];
+            if (entry.Transform is null)
             {
-                kx_DynamicInfo entry = Objects[i];
-                if (entry.Transform is null)
-                {
-                    continue;
-                }
-
-                entry.Position.Tick(clock);
-                entry.Rotation.Tick(clock);
-                entry.Scale.Tick(clock);
+                continue;
             }
+
+            entry.Position.Tick(clock);
+            entry.Rotation.Tick(clock);
+            entry.Scale.Tick(clock);
         }
     }
 }

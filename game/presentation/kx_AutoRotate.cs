@@ -11,15 +11,11 @@ public sealed class kx_AutoRotate : Behaviour
 
     private Transform? m_Transform;
 
-    protected override void OnEnabled() => StartSequence(RotateLoop());
-
-    private IEnumerator<Wait> RotateLoop()
+    // A late hook rather than a sequence started per enabling: pooled pick-ups are shown again and
+    // again, and each start would allocate.
+    protected override void OnLateUpdate()
     {
-        while (true)
-        {
-            yield return Wait.EndOfFrame;
-            m_Transform ??= Transform;
-            m_Transform.RotateWorld(new Vector3(0f, 0f, Speed * World.Clock.DeltaTime));
-        }
+        m_Transform ??= Transform;
+        m_Transform.RotateWorld(new Vector3(0f, 0f, Speed * World.Clock.DeltaTime));
     }
 }

@@ -5,6 +5,7 @@ using Fourwall.Engine.Rendering;
 using Fourwall.Engine.Resources;
 using Fourwall.Game.Frame;
 using Fourwall.Game.Gameplay;
+using Fourwall.Game.Presentation;
 
 namespace Fourwall.Game.Tests.Gameplay;
 
@@ -15,13 +16,22 @@ public sealed class ObstacleGroupTests
     private kx_ObstaclesManager manager = null!;
     private int gameOvers;
 
-    private void Build(int mode, bool pool = true)
+    /// <summary>Counts the launches of the group it sits on.</summary>
+    private sealed class LaunchCounter : Behaviour
+    {
+        public int Count;
+
+        protected override void OnEnabled() => Count++;
+    }
+
+    private void Build(int mode, bool pool = true, Action<kx_ObstaclesManager>? configure = null)
     {
         host.World.Store.SetInt(TemplatePrefKeys.GameMode, mode);
         gm = SpineFixture.Manager(host.World, null, 1000);
         manager = new GameObject("Obstacles").AddComponent<kx_ObstaclesManager>();
         manager.StartObstacles = false;
         manager.UsePoolMethod = pool;
+        configure?.Invoke(manager);
         new GameObject("Camera").AddComponent<Camera>();
         EventHub.Instance.Subscribe<GameEvents.GameOverEvent>(_ => gameOvers++);
         host.Step();
@@ -106,34 +116,61 @@ public sealed class ObstacleGroupTests
     [Fact]
     public void LaunchingAndScrollingPooledGroupsAllocatesNothingOnceWarm()
     {
-        Build(1);
-        gm.isGameOver = false;
-        GameObject spawn = new("Spawn");
-        spawn.Transform.Position = new Vector3(0f, 0f, 40f);
-        manager.SpawnObtacles = spawn.Transform;
-        manager.ItemParent = new GameObject("Items").Transform;
-        manager.ItemTemplate = new Prefab("item", ObstacleFixtures.Item);
-        manager.ObstacleTemplates.Add(new Prefab("group", w =>
+        // Every alternative moves a piece and every pick-up spins, as in the game's groups.
+        Build(1, configure: m =>
         {
-            kx_ObstacleRoot root = ObstacleFixtures.Group(w, null, 1, 2, 3);
-            kx_ObstacleDynamic moving = root.AllObstacles[0].GameObject.AddComponent<kx_ObstacleDynamic>();
-            kx_DynamicInfo piece = new() { Transform = root.AllObstacles[0].Transform };
-            piece.Position.Enable = true;
-            piece.Position.To = new Vector3(1f, 0f, 0f);
-            piece.Position.Delay = 0.1f;
-            moving.Objects.Add(piece);
-            return root.GameObject;
-        }));
+            GameObject spawn = new("Spawn");
+            spawn.Transform.Position = new Vector3(0f, 0f, 40f);
+            m.SpawnObtacles = spawn.Transform;
+            m.StartObstacles = true;
+            m.maxObstacles = 1;
+            m.ItemParent = new GameObject("Items").Transform;
+            m.ItemTemplate = new Prefab("item", w =>
+            {
+                GameObject item = ObstacleFixtures.Item(w);
+                item.AddComponent<kx_AutoRotate>();
+                return item;
+            });
+            m.ObstacleTemplates.Add(new Prefab("group", w =>
+            {
+                kx_ObstacleRoot root = ObstacleFixtures.Group(w, null, 1, 2, 3);
+                root.GameObject.AddComponent<LaunchCounter>();
+                foreach (kx_Obstacle o in root.AllObstacles)
+                {
+                    kx_ObstacleDynamic moving = o.GameObject.AddComponent<kx_ObstacleDynamic>();
+                    kx_DynamicInfo piece = new() { Transform = new GameObject(w, "Piece", o.Transform).Transform };
+                    piece.Position.Enable = true;
+                    piece.Position.To = new Vector3(1f, 0f, 0f);
+                    piece.Position.Delay = 0.1f;
+                    moving.Objects.Add(piece);
+                }
+
+                return root.GameObject;
+            }));
+        });
+        gm.isGameOver = false;
         gm.Levels[0].Speed = 3;
-        host.Step();
         EventHub.Instance.Publish(new GameEvents.GameStartEvent());
 
-        // Long enough for every pooled group and each of its obstacles to have been shown.
+        // Long enough for each pooled group to have shown each of its obstacles.
         host.RunFor(60f);
+        int launched = Launches();
         long before = GC.GetAllocatedBytesForCurrentThread();
         host.RunFor(5f);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
+        Assert.True(Launches() - launched >= 2);
         Assert.Equal(0, allocated);
+    }
+
+    private int Launches()
+    {
+        int count = 0;
+        foreach (GameObject g in manager.rootPool)
+        {
+            count += g.GetComponent<LaunchCounter>()!.Count;
+        }
+
+        return count;
     }
 }
