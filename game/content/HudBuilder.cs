@@ -22,6 +22,11 @@ public static class HudBuilder
 {
     public const int CanvasOrder = 10;
 
+    /// <summary>The scene's own hints, kept on touch screens; with keys the HUD puts key hints in their place.</summary>
+    public const string TouchInstruction = "Touch left to turn left, touch right to turn right";
+    public const string TouchTapInit = "TAP TO PLAY";
+    public const string TouchFlip = "HOLD A SIDE TO STEER";
+
     private const float TopBand = -70f;
     private const float ScoreChipWidth = 760f;
     private const float BarWidth = 640f;
@@ -183,7 +188,8 @@ public static class HudBuilder
     private static void Instructions(Transform root, kx_UIManager hud)
     {
         // The instruction shows through a black tint that fades in and out (see kx_UIManager).
-        Text instruction = UiKit.Label(root, "InstructionText", string.Empty, UiTheme.SizeBody, UiTheme.Text, UiKit.Bottom, new Vector2(UiTheme.ColumnWidth - 100f, 160f), new Vector2(0f, InstructionY));
+        // Touch screens steer by holding a side and have no flip, so their hints say so.
+        Text instruction = UiKit.Label(root, "InstructionText", TouchInstruction, UiTheme.SizeBody, UiTheme.Text, UiKit.Bottom, new Vector2(UiTheme.ColumnWidth - 100f, 160f), new Vector2(0f, InstructionY));
         instruction.FontStyle = FontStyle.Bold;
         hud.InstructionText = instruction;
 
@@ -191,9 +197,9 @@ public static class HudBuilder
         begin.GameObject.AddComponent<CanvasGroup>();
         kx_CornerCut plate = UiKit.Panel(begin.Transform, "Plate", UiKit.Center, begin.SizeDelta, default, UiTheme.PanelTop.WithAlpha(0.85f), UiTheme.PanelBottom.WithAlpha(0.85f));
         plate.RaycastTarget = false;
-        hud.TapInitText = UiKit.Label(begin.Transform, "TapInitText", "TAP TO PLAY", UiTheme.SizeHeading, UiTheme.Text, UiKit.Top, new Vector2(700f, 100f), new Vector2(0f, -20f));
+        hud.TapInitText = UiKit.Label(begin.Transform, "TapInitText", TouchTapInit, UiTheme.SizeHeading, UiTheme.Text, UiKit.Top, new Vector2(700f, 100f), new Vector2(0f, -20f));
         hud.TapInitText.FontStyle = FontStyle.Bold;
-        hud.FlipText = UiKit.Label(begin.Transform, "FlipText", "SWIPE TO FLIP", UiTheme.SizeBody, UiTheme.Accent2, UiKit.Bottom, new Vector2(700f, 80f), new Vector2(0f, 24f));
+        hud.FlipText = UiKit.Label(begin.Transform, "FlipText", TouchFlip, UiTheme.SizeBody, UiTheme.Accent2, UiKit.Bottom, new Vector2(700f, 80f), new Vector2(0f, 24f));
         hud.BeginAnim = UiAnimations.ShowHide(begin.GameObject, false, 0.2f, 0.4f, 0.6f);
     }
 

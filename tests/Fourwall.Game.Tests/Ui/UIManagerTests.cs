@@ -1,6 +1,7 @@
 using Fourwall.Engine.Audio;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Hosting;
+using Fourwall.Game.Content;
 using Fourwall.Game.Frame;
 using Fourwall.Game.Gameplay;
 using Fourwall.Game.UI;
@@ -109,6 +110,22 @@ public sealed class UIManagerTests
         Assert.Equal(last, hud.LastScoreText!.Value);
         Assert.Equal(score, hud.GameOverScoreText!.Value);
         Assert.False(hud.ScoreText!.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false, kx_UIManager.KeyboardInstruction, kx_UIManager.KeyboardTapInit, kx_UIManager.KeyboardFlip)]
+
+    // Touch screens keep the scene's own hints: steering by holding a side, and no flip.
+    [InlineData(true, HudBuilder.TouchInstruction, HudBuilder.TouchTapInit, HudBuilder.TouchFlip)]
+    public void TheHintsNameTheControlsOfTheDevice(bool touch, string instruction, string tapInit, string flip)
+    {
+        World.IsMobile = touch;
+        kx_UIManager hud = Start(GameMode.PickUp, out _);
+
+        Assert.Equal(instruction, hud.InstructionText!.Value);
+        Assert.Equal(tapInit, hud.TapInitText!.Value);
+        Assert.Equal(flip, hud.FlipText!.Value);
+        Assert.NotEqual(string.Empty, hud.InstructionText.Value);
     }
 
     [Fact]
