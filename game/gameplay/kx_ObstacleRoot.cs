@@ -41,7 +41,7 @@ public sealed class kx_ObstacleRoot : Behaviour
 
     private Camera? mainCamera;
 
-    /// <summary>The obstacle shown now (null when the launch showed none).</summary>
+    /// <summary>The obstacle chosen by the latest launch that showed one (null before the first).</summary>
     public kx_Obstacle? TheObstacle { get; private set; }
 
     /// <summary>Back to the pool (pool mode) or gone (creating mode).</summary>
