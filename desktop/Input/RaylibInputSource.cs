@@ -16,6 +16,8 @@ public sealed class RaylibInputSource : IInputSource
     // Holds the engine keys once, so the poll does not enumerate the enum every frame.
     private static readonly Key[] AllKeys = BuildKeys();
 
+    private bool fingerDown;
+
     public RaylibInputSource(bool touchMode) => TouchMode = touchMode;
 
     public bool TouchMode { get; }
@@ -55,10 +57,18 @@ public sealed class RaylibInputSource : IInputSource
         state.Wheel = Raylib.GetMouseWheelMove();
 
         state.Fingers.Clear();
-        if (TouchMode && state.PointerButtons[0])
+        bool focused = Raylib.IsWindowFocused();
+        if (TouchMode && state.PointerButtons[0] && focused)
         {
             state.Fingers.Add((0, pointer));
         }
+        else if (fingerDown && !focused)
+        {
+            // Focus went elsewhere with the finger still down: the system takes the touch away.
+            state.CancelledFingers.Add(0);
+        }
+
+        fingerDown = state.Fingers.Count > 0;
     }
 
     /// <summary>Appends a Unicode code point (outside the basic plane as a surrogate pair); invalid ones are skipped.</summary>

@@ -129,7 +129,8 @@ public sealed class Input
 
             if (!still)
             {
-                touches.Add(new Touch(f.Key, f.Value, Vector2.Zero, TouchPhase.Ended));
+                TouchPhase phase = state.CancelledFingers.Contains(f.Key) ? TouchPhase.Cancelled : TouchPhase.Ended;
+                touches.Add(new Touch(f.Key, f.Value, Vector2.Zero, phase));
                 scratchIds.Add(f.Key);
             }
         }

@@ -25,9 +25,13 @@ public sealed class InputState
     /// <summary>Fingers down this frame: id and position.</summary>
     public List<(int Id, Vector2 Position)> Fingers { get; } = new();
 
+    /// <summary>Fingers the system took away this frame (focus lost, say): they end as cancelled, not ended.</summary>
+    public List<int> CancelledFingers { get; } = new();
+
     public void ClearEdges()
     {
         KeysTapped.Clear();
+        CancelledFingers.Clear();
         Wheel = 0f;
         Typed.Clear();
     }

@@ -11,6 +11,7 @@ public sealed class ScriptedInput : IInputSource
     private readonly bool[] held = new bool[(int)Key.Count];
     private readonly List<Key> taps = new();
     private readonly Dictionary<int, Vector2> fingers = new();
+    private readonly List<int> cancelled = new();
     private readonly bool[] buttons = new bool[3];
     private readonly System.Text.StringBuilder typed = new();
     private Vector2 pointer;
@@ -35,6 +36,15 @@ public sealed class ScriptedInput : IInputSource
 
     public void FingerUp(int id) => fingers.Remove(id);
 
+    /// <summary>The finger is taken away by the system: its touch ends as cancelled.</summary>
+    public void CancelFinger(int id)
+    {
+        if (fingers.Remove(id))
+        {
+            cancelled.Add(id);
+        }
+    }
+
     public void ReleaseAll()
     {
         Array.Clear(held);
@@ -53,6 +63,8 @@ public sealed class ScriptedInput : IInputSource
         wheel = 0f;
         state.Typed.Append(typed);
         typed.Clear();
+        state.CancelledFingers.AddRange(cancelled);
+        cancelled.Clear();
         state.Fingers.Clear();
         foreach (KeyValuePair<int, Vector2> f in fingers)
         {

@@ -17,6 +17,25 @@ public sealed class TouchPhaseTests : IDisposable
     }
 
     [Fact]
+    public void ATouchTheSystemTakesAwayEndsAsCancelledOnce()
+    {
+        host.Input.FingerDown(1, new Vector2(5, 5));
+        host.Step();
+        host.Input.CancelFinger(1);
+        host.Step();
+        Assert.Equal(TouchPhase.Cancelled, Only().Phase);
+        host.Step();
+        Assert.Equal(0, host.World.Input.TouchCount);
+
+        // A later touch with the same id ends normally.
+        host.Input.FingerDown(1, new Vector2(5, 5));
+        host.Step();
+        host.Input.FingerUp(1);
+        host.Step();
+        Assert.Equal(TouchPhase.Ended, Only().Phase);
+    }
+
+    [Fact]
     public void HeldTouchBeginsStaysMovesAndEndsOnce()
     {
         host.Input.FingerDown(3, new Vector2(10, 20));

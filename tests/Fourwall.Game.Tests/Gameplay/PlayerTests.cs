@@ -60,6 +60,23 @@ public sealed class PlayerTests
     }
 
     [Fact]
+    public void ACancelledTouchChangesNothingWhileAnEndedOneStops()
+    {
+        Build(mobile: true);
+        host.Input.FingerDown(0, new Vector2(10f, 100f));
+        host.Step();
+        host.Input.CancelFinger(0);
+        host.Step();
+        Assert.Equal(-1f, player.MovementValue);
+
+        host.Input.FingerDown(0, new Vector2(10f, 100f));
+        host.Step();
+        host.Input.FingerUp(0);
+        host.Step();
+        Assert.Equal(0f, player.MovementValue);
+    }
+
+    [Fact]
     public void OnTheTouchPathTheLastTouchWinsAndSpaceDoesNotFlip()
     {
         Build(mobile: true);
