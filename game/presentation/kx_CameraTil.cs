@@ -52,7 +52,9 @@ public sealed class kx_CameraTil : Behaviour
         }
 
         float movement = m_Player?.MovementValue ?? 0f;
-        float t = Math.Clamp(movement * tiltAngle, -tiltAngle, tiltAngle);
+        // A negative angle (tilt the other way) must not invert the clamp's bounds.
+        float limit = MathF.Abs(tiltAngle);
+        float t = Math.Clamp(movement * tiltAngle, -limit, limit);
         float f = Math.Clamp(World.Clock.DeltaTime * kx_Utility.MathHelpers.DoubleSmoothStep(smooth), 0f, 1f);
         m_Transform.LocalRotation = Quaternion.Lerp(m_Transform.LocalRotation, Rotations.Euler(0f, 0f, t), f);
     }

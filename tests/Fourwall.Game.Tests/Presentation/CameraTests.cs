@@ -194,6 +194,18 @@ public sealed class CameraTests
     }
 
     [Fact]
+    public void ANegativeTiltAngleRollsTheOtherWayInsteadOfFailing()
+    {
+        (_, _, kx_CameraTil tilt) = Rig();
+        tilt.tiltAngle = -6f;
+        manager.StartGame();
+        host.RunFor(2f);
+        host.Input.Hold(Key.Left);
+        host.RunFor(3f);
+        Near(6f, Signed(tilt.Transform.LocalEulerAngles.Z), 0.05f);
+    }
+
+    [Fact]
     public void SteeringLeftRollsTheViewAndASideChangeDipsItAfterTheDelay()
     {
         (_, _, kx_CameraTil tilt) = Rig();
