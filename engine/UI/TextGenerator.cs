@@ -19,6 +19,8 @@ internal sealed class TextGenerator
     private readonly List<float> lineWidths = new();
     private readonly List<float> lineHeights = new();
     private readonly List<float> lineAscents = new();
+    private readonly List<float> lineDrops = new();
+    private float blockHeight;
     private RichTextParser.Item[] items = Array.Empty<RichTextParser.Item>();
     private float[] advances = Array.Empty<float>();
     private float[] penX = Array.Empty<float>();
@@ -283,6 +285,7 @@ internal sealed class TextGenerator
     {
         lineHeights.Clear();
         lineAscents.Clear();
+        lineDrops.Clear();
         float total = 0f;
         float maxWidth = 0f;
         int visibleLines = 0;
@@ -303,6 +306,7 @@ internal sealed class TextGenerator
             }
 
             float h = font.LineHeight * size / font.BaseSize;
+            lineDrops.Add(total);
             lineHeights.Add(h);
             lineAscents.Add(font.Ascent * size / font.BaseSize);
             float bottom = total + h;
@@ -323,17 +327,7 @@ internal sealed class TextGenerator
         TotalHeight = total;
         MaxLineWidth = maxWidth;
         VisibleCharacterCount = VisibleLineCount == 0 ? 0 : LineEnd(VisibleLineCount - 1);
-    }
-
-    private float BlockHeight(TextSettings s)
-    {
-        float h = 0f;
-        for (int l = 0; l < VisibleLineCount; l++)
-        {
-            h += l == VisibleLineCount - 1 ? lineHeights[l] : lineHeights[l] * s.LineSpacing;
-        }
-
-        return h;
+        blockHeight = VisibleLineCount == 0 ? 0f : lineDrops[VisibleLineCount - 1] + lineHeights[VisibleLineCount - 1];
     }
 
     // The left end and top of a line in local space.
@@ -342,12 +336,8 @@ internal sealed class TextGenerator
         UiRect r = s.Rect;
         float hFactor = TextAnchors.Horizontal(s.Alignment);
         float vFactor = TextAnchors.Vertical(s.Alignment);
-        float block = BlockHeight(s);
-        float top = r.YMin + block + ((r.Height - block) * vFactor);
-        for (int l = 0; l < line; l++)
-        {
-            top -= lineHeights[l] * s.LineSpacing;
-        }
+        // Line tops are kept from the measuring pass, so placing every line stays linear.
+        float top = r.YMin + blockHeight + ((r.Height - blockHeight) * vFactor) - lineDrops[line];
 
         float x = r.XMin + ((r.Width - lineWidths[line]) * hFactor);
         return (x, top);

@@ -119,23 +119,30 @@ public sealed class TextTests
         Assert.Equal(fallback.V1, v[0].Uv.Y, 4);
     }
 
-    [Fact]
-    public void LongTextLaysOutInBoundedTime()
+    [Theory]
+    [InlineData(97, true)] // a line break every 97 characters, truncated to the rect
+    [InlineData(1, false)] // nothing but line breaks, every line laid out
+    public void LongTextLaysOutInBoundedTime(int breakEvery, bool truncate)
     {
         var sb = new System.Text.StringBuilder();
         for (int i = 0; i < 100_000; i++)
         {
-            sb.Append(i % 97 == 0 ? '\n' : i % 13 == 0 ? '<' : (char)('a' + (i % 26)));
+            sb.Append(i % breakEvery == 0 ? '\n' : i % 13 == 0 ? '<' : (char)('a' + (i % 26)));
         }
 
         text.RectTransform.SizeDelta = new Vector2(300f, 300f);
-        text.VerticalOverflow = VerticalWrapMode.Truncate;
+        text.VerticalOverflow = truncate ? VerticalWrapMode.Truncate : VerticalWrapMode.Overflow;
         text.Value = sb.ToString();
         Stopwatch sw = Stopwatch.StartNew();
         int quads = text.Vertices.Length / 6;
         sw.Stop();
-        Assert.True(quads < text.CharacterCount); // truncated to the lines that fit
         Assert.Equal(text.VisibleCharacterCount, quads);
+        Assert.Equal(truncate, quads < text.CharacterCount);
+        if (!truncate)
+        {
+            Assert.Equal(100_001, text.LineCount);
+        }
+
         Assert.True(sw.Elapsed.TotalSeconds < 5, "layout took " + sw.Elapsed);
     }
 
