@@ -2,12 +2,14 @@ namespace Fourwall.Engine.UI.Widgets;
 
 /// <summary>
 /// A list of listeners a widget calls (a button's click). Listeners added or removed while it is
-/// being invoked take effect from the next invoke. Invoking allocates nothing.
+/// being invoked take effect from the next invoke. Invoking allocates nothing, unless a listener
+/// invokes the event again from inside the call.
 /// </summary>
 public sealed class UiEvent
 {
     private readonly List<Action> listeners = new();
     private Action[] snapshot = Array.Empty<Action>();
+    private bool invoking;
 
     public int ListenerCount => listeners.Count;
 
@@ -25,17 +27,47 @@ public sealed class UiEvent
     public void Invoke()
     {
         int n = listeners.Count;
-        if (snapshot.Length < n)
+        if (n == 0)
         {
-            snapshot = new Action[Math.Max(n, snapshot.Length * 2)];
+            return;
         }
 
-        listeners.CopyTo(snapshot);
-        for (int i = 0; i < n; i++)
+        // A listener may invoke this event again (a value listener that corrects the value);
+        // the nested call gets its own copy so the outer one still reads its listeners.
+        bool outer = !invoking;
+        Action[] buffer;
+        if (outer)
         {
-            Action a = snapshot[i];
-            snapshot[i] = null!;
-            a();
+            if (snapshot.Length < n)
+            {
+                snapshot = new Action[Math.Max(n, snapshot.Length * 2)];
+            }
+
+            buffer = snapshot;
+        }
+        else
+        {
+            buffer = new Action[n];
+        }
+
+        listeners.CopyTo(buffer);
+        invoking = true;
+        try
+        {
+            for (int i = 0; i < n; i++)
+            {
+                Action a = buffer[i];
+                buffer[i] = null!;
+                a();
+            }
+        }
+        finally
+        {
+            Array.Clear(buffer, 0, n);
+            if (outer)
+            {
+                invoking = false;
+            }
         }
     }
 }

@@ -5,6 +5,7 @@ public sealed class UiEvent<T>
 {
     private readonly List<Action<T>> listeners = new();
     private Action<T>[] snapshot = Array.Empty<Action<T>>();
+    private bool invoking;
 
     public int ListenerCount => listeners.Count;
 
@@ -21,17 +22,47 @@ public sealed class UiEvent<T>
     public void Invoke(T value)
     {
         int n = listeners.Count;
-        if (snapshot.Length < n)
+        if (n == 0)
         {
-            snapshot = new Action<T>[Math.Max(n, snapshot.Length * 2)];
+            return;
         }
 
-        listeners.CopyTo(snapshot);
-        for (int i = 0; i < n; i++)
+        // A listener may invoke this event again (a value listener that corrects the value);
+        // the nested call gets its own copy so the outer one still reads its listeners.
+        bool outer = !invoking;
+        Action<T>[] buffer;
+        if (outer)
         {
-            Action<T> a = snapshot[i];
-            snapshot[i] = null!;
-            a(value);
+            if (snapshot.Length < n)
+            {
+                snapshot = new Action<T>[Math.Max(n, snapshot.Length * 2)];
+            }
+
+            buffer = snapshot;
+        }
+        else
+        {
+            buffer = new Action<T>[n];
+        }
+
+        listeners.CopyTo(buffer);
+        invoking = true;
+        try
+        {
+            for (int i = 0; i < n; i++)
+            {
+                Action<T> a = buffer[i];
+                buffer[i] = null!;
+                a(value);
+            }
+        }
+        finally
+        {
+            Array.Clear(buffer, 0, n);
+            if (outer)
+            {
+                invoking = false;
+            }
         }
     }
 }

@@ -104,6 +104,26 @@ public sealed class EventTests
     }
 
     [Fact]
+    public void AClickListenerThatPressesTheButtonAgainLeavesTheLaterListenersCalled()
+    {
+        // The first listener ("front") is followed by one that presses once more.
+        bool again = true;
+        front.OnClick.AddListener(() =>
+        {
+            if (again)
+            {
+                again = false;
+                front.Press();
+            }
+        });
+        front.OnClick.AddListener(() => clicks.Add("last"));
+
+        scene.Click(Centre);
+
+        Assert.Equal(new[] { "front", "front", "last", "last" }, clicks);
+    }
+
+    [Fact]
     public void NonInteractableButtonsNeitherClickNorLookActive()
     {
         front.Interactable = false;

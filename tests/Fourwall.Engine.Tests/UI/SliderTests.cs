@@ -50,4 +50,20 @@ public sealed class SliderTests
         slider.Value = float.NaN;
         Assert.Equal(0f, slider.Value);
     }
+
+    [Fact]
+    public void AListenerThatCorrectsTheValueLeavesTheOtherListenersCalled()
+    {
+        // The first listener snaps to halves, which notifies again from inside the call.
+        var slider2 = scene.Add<Slider>("snapping", Vector2.Zero, new Vector2(400f, 60f));
+        slider2.MaxValue = 10f;
+        var seen = new List<float>();
+        slider2.OnValueChanged.AddListener(v => slider2.Value = MathF.Round(v * 2f) / 2f);
+        slider2.OnValueChanged.AddListener(seen.Add);
+
+        slider2.Value = 3.3f;
+
+        Assert.Equal(3.5f, slider2.Value);
+        Assert.Equal(new[] { 3.5f, 3.3f }, seen); // the nested call is heard first, then the outer one
+    }
 }
