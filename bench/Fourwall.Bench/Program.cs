@@ -8,7 +8,9 @@ switch (command)
         return BotRuns.Run(args.Skip(1).ToArray());
     case "frames":
         return FrameCost.Run(args.Skip(1).ToArray());
+    case "text":
+        return TextLayoutCost.Run(args.Skip(1).ToArray());
     default:
-        Console.WriteLine("usage: dotnet run --project bench/Fourwall.Bench -c Release -- bot [runs] [mode 1|2] | frames [frames]");
+        Console.WriteLine("usage: dotnet run --project bench/Fourwall.Bench -c Release -- bot [runs] [mode 1|2] | frames [frames] | text [characters]");
         return command.Length == 0 ? 0 : 2;
 }
