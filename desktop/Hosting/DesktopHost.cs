@@ -88,7 +88,7 @@ public sealed class DesktopHost
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
-            renderer.Initialize(world.Log);
+            renderer.Initialize(world.Log, 0);
             world.SetService<IScreenReader>(new RaylibScreenReader());
             InstallFont(world);
             audio.Open();

@@ -15,6 +15,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 {
     private readonly MeshCache meshes = new();
     private readonly TextureCache textures = new();
+    // Kept apart so a texture drawn both ways is not uploaded back and forth.
+    private readonly TextureCache sceneTextures = new();
     private SceneRenderer? scene;
     private UiRenderer? ui;
     private bool drawing;
@@ -23,13 +25,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Seconds spent drawing this frame (draw calls and the swap).</summary>
     public double LastRenderSeconds => renderTicks / (double)Stopwatch.Frequency;
 
-    /// <summary>The GPU copies of textures, shared with the UI pass.</summary>
+    /// <summary>The GPU copies of the UI's textures (always full size).</summary>
     public TextureCache Textures => textures;
 
-    /// <summary>Loads shaders; call once the window (and its GL context) exists.</summary>
-    public void Initialize(Log log)
+    /// <summary>Loads shaders; call once the window (and its GL context) exists, with the samples per pixel it was opened with.</summary>
+    public void Initialize(Log log, int windowSamples)
     {
-        scene = new SceneRenderer(meshes, textures, log);
+        scene = new SceneRenderer(meshes, sceneTextures, log, windowSamples);
         ui = new UiRenderer(textures);
     }
 
@@ -40,6 +42,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Begin();
         meshes.NextFrame();
         textures.NextFrame();
+        sceneTextures.NextFrame();
         if (scene is null || !scene.Draw(world))
         {
             Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -72,6 +75,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         scene = null;
         meshes.Dispose();
         textures.Dispose();
+        sceneTextures.Dispose();
     }
 
     private void Begin()

@@ -24,16 +24,20 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly List<DrawItem> items = new();
     private readonly MeshCache meshes;
     private readonly TextureCache textures;
+    private readonly SceneQuality quality;
     private readonly RimShader shader;
     private readonly Log log;
     private Raylib_cs.Material material;
     private bool depthClearWarned;
 
-    public SceneRenderer(MeshCache meshes, TextureCache textures, Log log)
+    /// <param name="textures">The scene's own texture copies (uploaded as the quality settings say, unlike the UI's).</param>
+    /// <param name="windowSamples">Samples per pixel the window was opened with.</param>
+    public SceneRenderer(MeshCache meshes, TextureCache textures, Log log, int windowSamples)
     {
         this.meshes = meshes;
         this.textures = textures;
         this.log = log;
+        quality = new SceneQuality(log, windowSamples);
         shader = new RimShader(log);
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader.Shader;
@@ -48,6 +52,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             return false;
         }
 
+        quality.Update(world.GetService<QualitySettings>());
         RenderSettings settings = world.GetService<RenderSettings>();
         for (int i = 0; i < cameras.Count; i++)
         {
@@ -146,7 +151,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         float power = m.FloatProperties.TryGetValue(RimPowerProperty, out float p) && p > 0 ? p : DefaultRimPower;
         EngineColor rim = m.ColorProperties.TryGetValue(RimColorProperty, out EngineColor rc) ? rc : EngineColor.Clear;
         shader.SetMaterial(m.Color, rim, power, lit, m.MainTextureOffset, m.MainTextureScale);
-        material.Maps[0].Texture = textures.Get(m.MainTexture);
+        material.Maps[0].Texture = textures.Get(m.MainTexture, quality.Textures);
         material.Maps[0].Color = shader.IsFallback ? ToLibrary(m.Color) : Raylib_cs.Color.White;
         if (m.Transparent)
         {

@@ -6,13 +6,15 @@ namespace Fourwall.Desktop.Rendering;
 
 /// <summary>
 /// GPU copies of the engine's textures, uploaded once and again only when a texture's version
-/// moves. Rows go up as stored (bottom row first), so a texture coordinate v of 0 is the bottom
-/// row, as in the engine. A 1×1 white texture stands in for "no texture".
+/// or the way it is uploaded (<see cref="TextureUpload"/>) changes. Rows go up as stored (bottom
+/// row first), so a texture coordinate v of 0 is the bottom row, as in the engine. A 1×1 white
+/// texture stands in for "no texture".
 /// </summary>
 public sealed unsafe class TextureCache : IDisposable
 {
     private readonly Dictionary<EngineTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineTexture> scratch = new();
+    private Engine.Rendering.Color32[] shrunk = Array.Empty<Engine.Rendering.Color32>();
     private const int SweepFrames = 600;
     private GpuTexture white;
     private long frame;
@@ -34,48 +36,35 @@ public sealed unsafe class TextureCache : IDisposable
 
     public int Count => entries.Count;
 
-    /// <summary>The GPU texture for <paramref name="texture"/> (white for null), uploading it when new or changed.</summary>
-    public GpuTexture Get(EngineTexture? texture)
+    /// <summary>The GPU texture for <paramref name="texture"/> (white for null) at full size, uploading it when new or changed.</summary>
+    public GpuTexture Get(EngineTexture? texture) => Get(texture, TextureUpload.Full);
+
+    /// <summary>
+    /// The GPU texture for <paramref name="texture"/> (white for null) uploaded as
+    /// <paramref name="upload"/> says, uploading it again when the texture or the upload changed.
+    /// </summary>
+    public GpuTexture Get(EngineTexture? texture, TextureUpload upload)
     {
         if (texture is null)
         {
             return White;
         }
 
-        if (entries.TryGetValue(texture, out Entry? e) && e.Version == texture.Version)
+        if (entries.TryGetValue(texture, out Entry? e) && e.Version == texture.Version && e.Upload == upload)
         {
             e.LastUsed = frame;
             return e.Gpu;
         }
 
-        GpuTexture gpu = e?.Gpu ?? default;
-        fixed (Engine.Rendering.Color32* px = texture.Pixels)
-        {
-            if (gpu.Id != 0 && gpu.Width == texture.Width && gpu.Height == texture.Height)
-            {
-                Raylib.UpdateTexture(gpu, px);
-            }
-            else
-            {
-                if (gpu.Id != 0)
-                {
-                    Raylib.UnloadTexture(gpu);
-                }
-
-                Image img = new() { Data = px, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                gpu = Raylib.LoadTextureFromImage(img);
-            }
-        }
-
-        Raylib.SetTextureFilter(gpu, texture.FilterMode == Engine.Rendering.FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
-        Raylib.SetTextureWrap(gpu, texture.WrapMode == Engine.Rendering.WrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        GpuTexture gpu = Upload(texture, upload, e);
         if (e is null)
         {
-            entries[texture] = new Entry { Version = texture.Version, Gpu = gpu, LastUsed = frame };
+            entries[texture] = new Entry { Version = texture.Version, Upload = upload, Gpu = gpu, LastUsed = frame };
         }
         else
         {
             e.Version = texture.Version;
+            e.Upload = upload;
             e.Gpu = gpu;
             e.LastUsed = frame;
         }
@@ -123,8 +112,64 @@ public sealed unsafe class TextureCache : IDisposable
         }
     }
 
+    private GpuTexture Upload(EngineTexture texture, TextureUpload upload, Entry? old)
+    {
+        GpuTexture gpu = old?.Gpu ?? default;
+        int width = texture.Width;
+        int height = texture.Height;
+        ReadOnlySpan<Engine.Rendering.Color32> pixels = texture.Pixels;
+        if (upload.Limit > 0)
+        {
+            (int w, int h) = TextureDownsampler.SizeFor(width, height, upload.Limit);
+            if (shrunk.Length < w * h)
+            {
+                shrunk = new Engine.Rendering.Color32[w * h];
+            }
+
+            (width, height) = TextureDownsampler.Downsample(pixels, width, height, upload.Limit, shrunk);
+            pixels = shrunk.AsSpan(0, width * height);
+        }
+
+        // A mip chain and the anisotropy level stay on a GPU texture: switching the filtering
+        // starts from a fresh one rather than undoing them.
+        bool reuse = gpu.Id != 0 && gpu.Width == width && gpu.Height == height && old!.Upload.Anisotropic == upload.Anisotropic;
+        fixed (Engine.Rendering.Color32* px = pixels)
+        {
+            if (reuse)
+            {
+                Raylib.UpdateTexture(gpu, px);
+            }
+            else
+            {
+                if (gpu.Id != 0)
+                {
+                    Raylib.UnloadTexture(gpu);
+                }
+
+                Image img = new() { Data = px, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                gpu = Raylib.LoadTextureFromImage(img);
+            }
+        }
+
+        if (upload.Anisotropic)
+        {
+            // Distant stripes need the smaller levels, or they shimmer; rebuilt after every upload.
+            Raylib.GenTextureMipmaps(ref gpu);
+            Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+            Raylib.SetTextureFilter(gpu, TextureFilter.Anisotropic16X);
+        }
+        else
+        {
+            Raylib.SetTextureFilter(gpu, texture.FilterMode == Engine.Rendering.FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+        }
+
+        Raylib.SetTextureWrap(gpu, texture.WrapMode == Engine.Rendering.WrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        return gpu;
+    }
+
     private sealed class Entry
     {
+        public TextureUpload Upload;
         public int Version;
         public GpuTexture Gpu;
         public long LastUsed;
