@@ -74,7 +74,9 @@ public sealed class DesktopHost
         }
 
         RaylibLog.Install(world.Log);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        AntiAliasingChoice antiAliasing = AntiAliasingChoice.FromStore(world.Store, options.Touch);
+        world.Log.Info(antiAliasing.Describe());
+        Raylib.SetConfigFlags(antiAliasing.Samples > 0 ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -88,7 +90,7 @@ public sealed class DesktopHost
         try
         {
             Raylib.SetExitKey(KeyboardKey.Null);
-            renderer.Initialize(world.Log, 0);
+            renderer.Initialize(world.Log, antiAliasing.Samples);
             world.SetService<IScreenReader>(new RaylibScreenReader());
             InstallFont(world);
             audio.Open();
