@@ -134,7 +134,8 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
         }
 
-        items.Sort(DrawOrder.Instance);
+        // Sorting with a comparer object wraps it in a new delegate on every call; this one is made once.
+        items.Sort(DrawOrder.Compare);
     }
 
     private void DrawOne(in DrawItem item)
@@ -178,11 +179,11 @@ public sealed unsafe class SceneRenderer : IDisposable
     private readonly record struct DrawItem(MeshRenderer Renderer, Mesh Mesh, int SubMesh, EngineMaterial Material, float DistanceSquared);
 
     /// <summary>Queue first; opaque near to far (less overdraw), transparent far to near (correct blending).</summary>
-    private sealed class DrawOrder : IComparer<DrawItem>
+    private static class DrawOrder
     {
-        public static readonly DrawOrder Instance = new();
+        public static readonly Comparison<DrawItem> Compare = CompareItems;
 
-        public int Compare(DrawItem a, DrawItem b)
+        private static int CompareItems(DrawItem a, DrawItem b)
         {
             int q = a.Material.RenderQueue.CompareTo(b.Material.RenderQueue);
             if (q != 0)

@@ -1,0 +1,104 @@
+using Fourwall.Desktop.Demo;
+using Fourwall.Desktop.Rendering;
+using Fourwall.Engine.Core;
+using Fourwall.Engine.Rendering;
+using Fourwall.Game.Content;
+using Raylib_cs;
+using Texture2D = Fourwall.Engine.Rendering.Texture2D;
+using Camera = Fourwall.Engine.Rendering.Camera;
+
+namespace Fourwall.Desktop.Tests.Rendering;
+
+/// <summary>Drives the real renderer in a hidden window of this process, frame by frame.</summary>
+public sealed class RenderLoopTests
+{
+    [DisplayFact]
+    public void SteadyFramesOfTheGameSceneAllocateNothingInTheRenderer()
+    {
+        RunInWindow(world =>
+        {
+            world.Scenes.Load("Game");
+            RaylibRenderer renderer = (RaylibRenderer)world.Renderer;
+            for (int i = 0; i < 120; i++)
+            {
+                world.RunFrame(1f / 60f);
+                renderer.Present();
+            }
+
+            // Time stands still so the game itself has nothing new to build; only the draw runs.
+            world.Clock.TimeScale = 0f;
+            for (int i = 0; i < 30; i++)
+            {
+                renderer.Render(world);
+                renderer.Present();
+            }
+
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 200; i++)
+            {
+                renderer.Render(world);
+                renderer.Present();
+            }
+
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        });
+    }
+
+    [DisplayFact]
+    public void OddScreenSizesAndCameraSettingsDrawWithoutErrors()
+    {
+        RunInWindow(world =>
+        {
+            world.Scenes.Load(DemoScene.Name);
+            world.RunFrame(1f / 60f);
+            ((RaylibRenderer)world.Renderer).Present();
+            Camera cam = world.FindFirst<Camera>()!;
+            (int W, int H, float Fov, float Near, float Far)[] cases =
+            {
+                (1, 1, 60f, 0.3f, 1000f),
+                (0, 0, 60f, 0.3f, 1000f),
+                (540, 960, 0f, 0.3f, 1000f),
+                (540, 960, 180f, 0.3f, 1000f),
+                (540, 960, 60f, 5f, 5f),
+                (540, 960, 60f, 10f, 1f),
+                (1, 4000, 60f, 0f, -1f),
+            };
+            foreach ((int w, int h, float fov, float near, float far) in cases)
+            {
+                world.ScreenWidth = w;
+                world.ScreenHeight = h;
+                cam.FieldOfView = fov;
+                cam.NearClip = near;
+                cam.FarClip = far;
+                world.RunFrame(1f / 60f);
+                Texture2D shot = ScreenCapture.ReadScreen(world);
+                ((RaylibRenderer)world.Renderer).Present();
+                Assert.True(shot.Width >= 1 && shot.Height >= 1);
+            }
+
+            Assert.DoesNotContain(world.Log.Lines, l => l.Level == Fourwall.Engine.Diagnostics.LogLevel.Error);
+        });
+    }
+
+    private static void RunInWindow(Action<World> body)
+    {
+        RaylibRenderer renderer = new();
+        World world = new(new WorldOptions { Renderer = renderer, RethrowErrors = true });
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(540, 960, "render loop test");
+        try
+        {
+            renderer.Initialize(world.Log, 0);
+            world.SetService<IScreenReader>(new RaylibScreenReader());
+            FourwallGame.Register(world);
+            DemoScene.Register(world);
+            body(world);
+        }
+        finally
+        {
+            renderer.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+}
