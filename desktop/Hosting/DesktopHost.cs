@@ -43,6 +43,7 @@ public sealed class DesktopHost
             return NoDisplayExitCode;
         }
 
+        using ShutdownSignals signals = new();
         DataFolder data = DataFolder.Prepare(options.DataDir, options.Reset);
         using FileLogSink? fileLog = data.Folder is null ? null : FileLogSink.TryOpen(Path.Combine(data.Folder, DataFolder.LogFileName));
         int seed = options.Seed ?? (int)(Stopwatch.GetTimestamp() & int.MaxValue);
@@ -103,7 +104,13 @@ public sealed class DesktopHost
             FourwallGame.Register(world);
             DemoScene.Register(world);
             world.Scenes.Load(PickScene(world));
-            return Loop(world, renderer, frameLog, pilotInput is null ? null : new DodgePilot(world, pilotInput));
+            int code = Loop(world, renderer, frameLog, pilotInput is null ? null : new DodgePilot(world, pilotInput), signals);
+            if (signals.Requested)
+            {
+                world.Log.Info("Asked by the system to stop (" + signals.Name + "); saving and closing.");
+            }
+
+            return code;
         }
         finally
         {
@@ -116,12 +123,12 @@ public sealed class DesktopHost
         }
     }
 
-    private int Loop(World world, RaylibRenderer renderer, FrameLog? frameLog, DodgePilot? pilot)
+    private int Loop(World world, RaylibRenderer renderer, FrameLog? frameLog, DodgePilot? pilot, ShutdownSignals signals)
     {
         Stopwatch clock = Stopwatch.StartNew();
         double last = 0;
         bool first = true;
-        while (!Raylib.WindowShouldClose() && !world.QuitRequested)
+        while (!Raylib.WindowShouldClose() && !world.QuitRequested && !signals.Requested)
         {
             double frameStart = clock.Elapsed.TotalSeconds;
             float dt = first ? 0f : FramePacer.ClampDelta(frameStart - last);
