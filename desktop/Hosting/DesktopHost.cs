@@ -207,15 +207,28 @@ public sealed class DesktopHost
         int[] codepoints = FontLoader.Codepoints(FontLoader.StringLiterals(typeof(FourwallGame).Assembly));
         bool wantCjk = Array.Exists(codepoints, static c => c >= 0x2E80);
         string? path = FontLocator.Find(wantCjk, out bool hasCjk);
-        EngineFontType? font = path is null ? null : FontLoader.Load(path, codepoints, world.Log);
-        if (font is null)
+        InstallFont(world, path, codepoints, wantCjk, hasCjk);
+    }
+
+    /// <summary>Makes the font at <paramref name="path"/> the UI's default; false (after exactly one log line) when the built-in font stays.</summary>
+    internal static bool InstallFont(World world, string? path, int[] codepoints, bool wantCjk, bool hasCjk)
+    {
+        if (path is null)
         {
             world.Log.Warning("No usable system font was found; texts use the built-in font.");
-            return;
+            return false;
+        }
+
+        // The loader says itself why a file could not be used.
+        EngineFontType? font = FontLoader.Load(path, codepoints, world.Log);
+        if (font is null)
+        {
+            return false;
         }
 
         world.GetService<UiFonts>().Default = font;
         world.Log.Info("UI font: " + path + " at " + FontLoader.BaseSize + " px, " + codepoints.Length + " characters, atlas " + font.Atlas.Width + "x" + font.Atlas.Height + (hasCjk || !wantCjk ? "." : " (no Chinese font found; Chinese texts show as '?')."));
+        return true;
     }
 
     private static void AttachSinks(Log log, FileLogSink? fileLog)

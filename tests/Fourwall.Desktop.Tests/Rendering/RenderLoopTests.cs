@@ -80,6 +80,28 @@ public sealed class RenderLoopTests
         });
     }
 
+    [DisplayFact]
+    public void AFontFileThatDoesNotLoadLeavesTheBuiltInFontWithOneLogLine()
+    {
+        string bad = Path.Combine(Path.GetTempPath(), "fourwall-bad-font-" + Guid.NewGuid().ToString("N") + ".ttf");
+        File.WriteAllBytes(bad, new byte[] { 0, 1, 0, 0, 9, 9, 9, 9 });
+        try
+        {
+            RunInWindow(world =>
+            {
+                Fourwall.Engine.UI.Fonts.Font before = world.GetService<Fourwall.Engine.UI.Fonts.UiFonts>().Default;
+                int lines = world.Log.Lines.Count;
+                Assert.False(Fourwall.Desktop.Hosting.DesktopHost.InstallFont(world, bad, [65, 66], false, false));
+                Assert.Same(before, world.GetService<Fourwall.Engine.UI.Fonts.UiFonts>().Default);
+                Assert.Equal(lines + 1, world.Log.Lines.Count);
+            });
+        }
+        finally
+        {
+            File.Delete(bad);
+        }
+    }
+
     private static void RunInWindow(Action<World> body)
     {
         RaylibRenderer renderer = new();
