@@ -83,13 +83,19 @@ public sealed class Texture2D
         Array.Copy(source, pixels, pixels.Length);
     }
 
-    /// <summary>Changes the size; the pixels are cleared.</summary>
+    /// <summary>Changes the size; the pixels are cleared as a new texture's are.</summary>
     public void Reinitialize(int width, int height)
     {
         Validate(width, height);
         Width = width;
         Height = height;
         pixels = new Color32[width * height];
+        if (Format == TextureFormat.Rgb24)
+        {
+            // An RGB texture has no alpha to speak of: it must not turn invisible when resized.
+            Array.Fill(pixels, new Color32(0, 0, 0, 255));
+        }
+
         Version++;
     }
 

@@ -9,6 +9,19 @@ public sealed class TextureTests
 {
     private readonly HeadlessHost host = new();
 
+    [Theory]
+    [InlineData(TextureFormat.Rgb24, 255)]
+    [InlineData(TextureFormat.Rgba32, 0)]
+    public void AResizedTextureIsClearedAsANewOneIs(TextureFormat format, byte alpha)
+    {
+        var t = new Texture2D(2, 2, format, false);
+        int version = t.Version;
+        t.Reinitialize(3, 5);
+        Assert.Equal((3, 5), (t.Width, t.Height));
+        Assert.All(t.Pixels, p => Assert.Equal(new Color32(0, 0, 0, alpha), p));
+        Assert.True(t.Version > version);
+    }
+
     [Fact]
     public void PngRoundTripKeepsSizeAndPixels()
     {
