@@ -31,7 +31,12 @@ public static class HudBuilder
     private const float ScoreChipWidth = 760f;
     private const float BarWidth = 640f;
     private const float BarHeight = 44f;
-    private const float TitleY = 330f;
+    private const float TitleY = 280f;
+    private const float ComboY = 100f;
+
+    // The new-best ribbon sits below the progressive score's pop-up and above the level title.
+    private const float RibbonTop = TopBand - 370f;
+    private const float RibbonHeight = 100f;
     private const float InstructionY = 380f;
 
     /// <summary>
@@ -133,7 +138,7 @@ public static class HudBuilder
         gm.ProgresiveScoreText = digits;
 
         // The pop-up copies the score and floats up from below the digits.
-        RectTransform pop = UiKit.Node(root, "ScorePop", UiKit.Top, new Vector2(600f, 90f), new Vector2(0f, TopBand - 250f));
+        RectTransform pop = UiKit.Node(root, "ScorePop", UiKit.Top, new Vector2(600f, 90f), new Vector2(0f, TopBand - 200f));
         pop.GameObject.AddComponent<CanvasGroup>();
         UiKit.OutlinedLabel(pop.Transform, "Value", "000000", UiTheme.SizeHeading, UiTheme.Gold, UiKit.Center, new Vector2(600f, 90f)).FontStyle = FontStyle.Bold;
         gm.ScorePAnim = UiAnimations.PopUp(pop.GameObject, "point", 0.7f, false, new Vector3(0f, 60f, 0f));
@@ -171,7 +176,7 @@ public static class HudBuilder
 
     private static void ComboBanner(Transform root, kx_StreakManager? streak)
     {
-        RectTransform banner = UiKit.Node(root, "Combo", UiKit.Center, new Vector2(520f, 120f), new Vector2(0f, 120f));
+        RectTransform banner = UiKit.Node(root, "Combo", UiKit.Center, new Vector2(520f, 120f), new Vector2(0f, ComboY));
         banner.GameObject.AddComponent<CanvasGroup>();
         kx_CornerCut plate = UiKit.Panel(banner.Transform, "Plate", UiKit.Center, new Vector2(520f, 120f), default, UiTheme.Gold, UiTheme.GoldDark, 30f);
         plate.RaycastTarget = false;
@@ -205,10 +210,10 @@ public static class HudBuilder
 
     private static void NewBestBanner(Transform root, kx_UIManager hud)
     {
-        RectTransform box = UiKit.Node(root, "NewHighScoreBox", UiKit.Top, new Vector2(700f, 120f), new Vector2(0f, TopBand - 280f));
-        kx_CornerCut ribbon = UiKit.Panel(box.Transform, "Ribbon", UiKit.Center, new Vector2(700f, 120f), default, UiTheme.Gold, UiTheme.GoldDark, 40f);
+        RectTransform box = UiKit.Node(root, "NewHighScoreBox", UiKit.Top, new Vector2(700f, RibbonHeight), new Vector2(0f, RibbonTop));
+        kx_CornerCut ribbon = UiKit.Panel(box.Transform, "Ribbon", UiKit.Center, new Vector2(700f, RibbonHeight), default, UiTheme.Gold, UiTheme.GoldDark, 34f);
         ribbon.RaycastTarget = false;
-        UiKit.Label(box.Transform, "Label", "NEW BEST SCORE!", UiTheme.SizeHeading, UiTheme.TextDark, UiKit.Center, new Vector2(680f, 110f)).FontStyle = FontStyle.Bold;
+        UiKit.Label(box.Transform, "Label", "NEW BEST SCORE!", UiTheme.SizeHeading - 6, UiTheme.TextDark, UiKit.Center, new Vector2(680f, RibbonHeight - 10f)).FontStyle = FontStyle.Bold;
         box.GameObject.SetActive(false);
         hud.NewHighScoreBox = box.GameObject;
     }

@@ -1,0 +1,39 @@
+using Fourwall.Engine.Core;
+using Fourwall.Engine.Hosting;
+using Fourwall.Engine.UI;
+using Fourwall.Game.UI;
+
+namespace Fourwall.Game.Tests.Ui;
+
+/// <summary>The HUD's texts that can show at once keep clear of each other, in every window shape.</summary>
+public sealed class HudLayoutTests
+{
+    // Each of these can be on screen while any other is.
+    private static readonly string[] Overlays =
+    {
+        "ScoreUI", "ProgressiveUI/ScorePop", "NewHighScoreBox", "LevelTitles/LevelText", "LevelTitles/SubLevelText", "Combo",
+    };
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(720, 1280)]
+    [InlineData(600, 800)]
+    [InlineData(1280, 720)]
+    public void TheNewBestRibbonTheScorePopUpTheLevelTitlesAndTheComboBannerDoNotOverlap(int width, int height)
+    {
+        var host = new HeadlessHost(new WorldOptions { ScreenWidth = width, ScreenHeight = height });
+        kx_UIManager hud = UiFixture.Hud(host.World, out _);
+        host.Step();
+
+        var rects = new UiRect[Overlays.Length];
+        for (int i = 0; i < Overlays.Length; i++)
+        {
+            Transform t = hud.Transform.Find(Overlays[i]) ?? throw new InvalidOperationException("No " + Overlays[i]);
+            rects[i] = RectTransform.Of(t.GameObject).ScreenRect;
+            for (int j = 0; j < i; j++)
+            {
+                Assert.False(rects[i].Overlaps(rects[j]), Overlays[i] + " " + rects[i] + " overlaps " + Overlays[j] + " " + rects[j]);
+            }
+        }
+    }
+}
