@@ -106,9 +106,10 @@ internal static class MenuWindows
 
     public static GameObject Quit(Transform root, kx_MenuManager menu)
     {
-        (GameObject window, Transform card) = Window(root, "Quit", "QUIT?", 900f, UiTheme.Danger, null);
+        (GameObject window, Transform card) = Window(root, "Quit", "QUIT?", 700f, UiTheme.Danger, null);
         UiKit.Label(card, "Body", "Leave the game?\nYour best scores are kept.", UiTheme.SizeBody, UiTheme.TextDim, UiKit.Top, new Vector2(CardWidth - 100f, 160f), new Vector2(0f, -230f));
-        UiKit.Button(card, "Yes", "YES, QUIT", ButtonStyle.Danger, UiKit.Bottom, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, 360f), menu.Quit, Key.Enter);
+        UiKit.Button(card, "Yes", "YES, QUIT", ButtonStyle.Danger, UiKit.Bottom, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, 130f), menu.Quit, Key.Enter);
+        UiKit.Label(card, "Keys", "ENTER quit   ESC back", UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(CardWidth - 100f, 50f), new Vector2(0f, 75f));
         window.SetActive(false);
         return window;
     }
