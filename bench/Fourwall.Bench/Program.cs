@@ -1,4 +1,5 @@
 using Fourwall.Bench;
+using Fourwall.Bench.Allocations;
 
 // Benchmarks and the headless bot; both play the real game scene.
 string command = args.Length > 0 ? args[0] : string.Empty;
@@ -8,9 +9,11 @@ switch (command)
         return BotRuns.Run(args.Skip(1).ToArray());
     case "frames":
         return FrameCost.Run(args.Skip(1).ToArray());
+    case "alloc":
+        return AllocationRuns.Run(args.Skip(1).ToArray());
     case "text":
         return TextLayoutCost.Run(args.Skip(1).ToArray());
     default:
-        Console.WriteLine("usage: dotnet run --project bench/Fourwall.Bench -c Release -- bot [runs] [mode 1|2] | frames [frames] | text [characters]");
+        Console.WriteLine("usage: dotnet run --project bench/Fourwall.Bench -c Release -- bot [runs] [mode 1|2] | frames [frames] | text [characters] | alloc [frames]");
         return command.Length == 0 ? 0 : 2;
 }

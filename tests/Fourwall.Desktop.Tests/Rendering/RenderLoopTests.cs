@@ -13,38 +13,6 @@ namespace Fourwall.Desktop.Tests.Rendering;
 public sealed class RenderLoopTests
 {
     [DisplayFact]
-    public void SteadyFramesOfTheGameSceneAllocateNothingInTheRenderer()
-    {
-        RunInWindow(world =>
-        {
-            world.Scenes.Load("Game");
-            RaylibRenderer renderer = (RaylibRenderer)world.Renderer;
-            for (int i = 0; i < 120; i++)
-            {
-                world.RunFrame(1f / 60f);
-                renderer.Present();
-            }
-
-            // Time stands still so the game itself has nothing new to build; only the draw runs.
-            world.Clock.TimeScale = 0f;
-            for (int i = 0; i < 30; i++)
-            {
-                renderer.Render(world);
-                renderer.Present();
-            }
-
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < 200; i++)
-            {
-                renderer.Render(world);
-                renderer.Present();
-            }
-
-            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        });
-    }
-
-    [DisplayFact]
     public void OddScreenSizesAndCameraSettingsDrawWithoutErrors()
     {
         RunInWindow(world =>

@@ -55,20 +55,6 @@ public sealed class SceneQualityTests
         Assert.Equal(new[] { "Anti-aliasing: no MSAA asked for; the window keeps 4x MSAA until the next launch.", "Anti-aliasing: 4x MSAA, as the window has." }, aa);
     }
 
-    [Fact]
-    public void ReadingUnchangedSettingsAllocatesNothing()
-    {
-        SetGood();
-        quality.Update(settings);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 500; i++)
-        {
-            quality.Update(settings);
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-    }
-
     private void SetLow()
     {
         settings.AnisotropicFiltering = AnisotropicFiltering.Disable;

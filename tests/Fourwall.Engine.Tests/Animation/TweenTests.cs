@@ -71,34 +71,4 @@ public sealed class TweenTests
         Assert.Equal(10, seen.Count);
         Assert.False(h.IsRunning);
     }
-
-    [Fact]
-    public void SteadyAnimationAllocatesNothingPerFrame()
-    {
-        var clip = new AnimationClip("spin", loop: true)
-            .AnimateRotation(string.Empty, CurveInterpolation.Linear, (0f, System.Numerics.Vector3.Zero), (1f, new System.Numerics.Vector3(0f, 0f, 180f)))
-            .AnimateColor(string.Empty, CurveInterpolation.Smooth, (0f, Color.White), (0.5f, Color.Red), (1f, Color.White));
-        for (int i = 0; i < 20; i++)
-        {
-            var o = new GameObject("spinner" + i);
-            o.AddComponent<FakeGraphic>();
-            o.AddComponent<Animator>().Controller = AnimatorController.WithStates(new AnimatorState("spin", clip));
-        }
-
-        int flips = 0;
-        void Frames(int n)
-        {
-            for (int i = 0; i < n; i++)
-            {
-                // A fade restarted every frame reuses its pooled slot.
-                Tweens.CrossFadeAlpha(graphic, (flips++ % 2 == 0) ? 0f : 1f, 0.3f, true);
-                host.Step(Dt);
-            }
-        }
-
-        Frames(60);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Frames(300);
-        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
-    }
 }

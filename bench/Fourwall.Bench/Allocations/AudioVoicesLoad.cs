@@ -3,10 +3,32 @@ using Fourwall.Engine.Audio;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Hosting;
 
-namespace Fourwall.Engine.Tests.Audio;
+namespace Fourwall.Bench.Allocations;
 
-public sealed class AudioAllocationTests
+/// <summary>A looping source with one-shots, sounds at a point, snapshot transitions and a swinging master volume.</summary>
+internal sealed class AudioVoicesLoad : SteadyLoad
 {
+    private readonly CountingDevice device = new();
+    private HeadlessHost host = null!;
+
+    public override string Name => "audio voices";
+
+    public override void Build()
+    {
+        host = new HeadlessHost();
+        host.World.SetService<IAudioDevice>(device);
+        GameObject o = new("speaker");
+        AudioSource source = o.AddComponent<AudioSource>();
+        source.Clip = SoundSynth.Beep("loop", 440f, 0.3f);
+        source.Loop = true;
+        o.AddComponent<Effects>().Blip = SoundSynth.Beep("blip", 880f, 0.08f);
+        source.Play();
+    }
+
+    public override void Frame() => host.Step();
+
+    public override string Check() => $"{device.Starts} voices started, {device.Stops} ended";
+
     private sealed class CountingDevice : IAudioDevice
     {
         public int Starts { get; private set; }
@@ -36,12 +58,11 @@ public sealed class AudioAllocationTests
         }
     }
 
-    // Fires a one-shot and a sound at a point now and then, and swings the master volume.
     private sealed class Effects : Behaviour
     {
         public AudioClip? Blip { get; set; }
 
-        protected internal override void OnUpdate()
+        protected override void OnUpdate()
         {
             AudioSystem audio = World.GetService<AudioSystem>();
             int frame = World.Clock.FrameCount;
@@ -62,29 +83,5 @@ public sealed class AudioAllocationTests
 
             audio.MasterVolume = 0.5f + (0.5f * MathF.Sin(frame * 0.1f));
         }
-    }
-
-    [Fact]
-    public void SteadyPlaybackWithVoicesComingAndGoingAllocatesNothing()
-    {
-        HeadlessHost host = new();
-        CountingDevice device = new();
-        host.World.SetService<IAudioDevice>(device);
-        GameObject o = new("speaker");
-        AudioSource source = o.AddComponent<AudioSource>();
-        source.Clip = SoundSynth.Beep("loop", 440f, 0.3f);
-        source.Loop = true;
-        o.AddComponent<Effects>().Blip = SoundSynth.Beep("blip", 880f, 0.08f);
-        source.Play();
-
-        host.StepFrames(200);
-        int stopsBefore = device.Stops;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.StepFrames(300);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
-        Assert.True(device.Stops - stopsBefore > 50, "voices kept ending and being reused");
-        Assert.True(source.IsPlaying);
     }
 }

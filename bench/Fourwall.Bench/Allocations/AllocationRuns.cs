@@ -1,0 +1,60 @@
+using System.Globalization;
+
+namespace Fourwall.Bench.Allocations;
+
+/// <summary>
+/// Steady-state allocation of each hot path on its own: bytes allocated on this thread per frame
+/// once warm. The goal for every load is zero; the exit code is 1 when one allocates.
+/// </summary>
+internal static class AllocationRuns
+{
+    public static int Run(string[] args)
+    {
+        int frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 300;
+        var loads = new List<SteadyLoad>
+        {
+            new FrameLoopLoad(),
+            new PhysicsPairsLoad(),
+            new AudioVoicesLoad(),
+            new AnimationLoad(),
+            new StaticUiLoad(),
+        };
+        if (RenderLoopLoad.HasDisplay)
+        {
+            loads.Add(new RenderLoopLoad());
+        }
+        else
+        {
+            Console.WriteLine("render loop: skipped, no display (run it under xvfb-run)");
+        }
+
+        int failures = 0;
+        foreach (SteadyLoad load in loads)
+        {
+            load.Build();
+            try
+            {
+                for (int i = 0; i < load.WarmUpFrames; i++)
+                {
+                    load.Frame();
+                }
+
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                for (int i = 0; i < frames; i++)
+                {
+                    load.Frame();
+                }
+
+                long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                failures += bytes == 0 ? 0 : 1;
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{load.Name,-28} {(double)bytes / frames,8:0.0} bytes/frame over {frames} frames  ({load.Check()})"));
+            }
+            finally
+            {
+                load.TearDown();
+            }
+        }
+
+        return failures == 0 ? 0 : 1;
+    }
+}

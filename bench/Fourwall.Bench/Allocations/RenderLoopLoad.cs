@@ -1,0 +1,58 @@
+using Fourwall.Desktop.Rendering;
+using Fourwall.Engine.Core;
+using Fourwall.Engine.Rendering;
+using Fourwall.Game.Content;
+using Raylib_cs;
+
+namespace Fourwall.Bench.Allocations;
+
+/// <summary>
+/// The real renderer drawing the game scene in a hidden window with time frozen, so the game has
+/// nothing new to build and only the draw (scene, UI, quality reading) runs.
+/// </summary>
+internal sealed class RenderLoopLoad : SteadyLoad
+{
+    private RaylibRenderer renderer = null!;
+    private World world = null!;
+
+    public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    public override string Name => "renderer, game scene";
+
+    public override int WarmUpFrames => 30;
+
+    public override void Build()
+    {
+        renderer = new RaylibRenderer();
+        world = new World(new WorldOptions { Renderer = renderer, RethrowErrors = true });
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(540, 960, "allocation bench");
+        renderer.Initialize(world.Log, 0);
+        world.SetService<IScreenReader>(new RaylibScreenReader());
+        FourwallGame.Register(world);
+        world.Scenes.Load("Game");
+        for (int i = 0; i < 120; i++)
+        {
+            world.RunFrame(1f / 60f);
+            renderer.Present();
+        }
+
+        world.Clock.TimeScale = 0f;
+    }
+
+    public override void Frame()
+    {
+        renderer.Render(world);
+        renderer.Present();
+    }
+
+    public override string Check() => $"{world.Clock.FrameCount} frames run";
+
+    public override void TearDown()
+    {
+        renderer.Dispose();
+        Raylib.CloseWindow();
+    }
+}
