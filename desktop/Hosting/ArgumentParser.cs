@@ -20,6 +20,23 @@ public static class ArgumentParser
     public static ParseOutcome Parse(IReadOnlyList<string> args, string defaultDataDir)
     {
         ArgumentNullException.ThrowIfNull(args);
+
+        // The parser words its own lines in the system's language; the game speaks English only,
+        // so a German system would otherwise get a usage half in German.
+        CultureInfo ui = CultureInfo.CurrentUICulture;
+        CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
+        try
+        {
+            return ParseInEnglish(args, defaultDataDir);
+        }
+        finally
+        {
+            CultureInfo.CurrentUICulture = ui;
+        }
+    }
+
+    private static ParseOutcome ParseInEnglish(IReadOnlyList<string> args, string defaultDataDir)
+    {
         Option<string> dataDir = new("--data-dir")
         {
             Description = "Folder for saved progress and the log file",

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Fourwall.Desktop.Hosting;
 
 namespace Fourwall.Desktop.Tests.Hosting;
@@ -75,6 +76,24 @@ public sealed class ArgumentParserTests
         Assert.Equal(ArgumentParser.UsageExitCode, r.ExitCode);
         Assert.Contains("--screenshot", r.Output, StringComparison.Ordinal);
         Assert.Contains("Usage:", r.Output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void TheUsageIsInEnglishOnASystemInAnotherLanguage()
+    {
+        CultureInfo before = CultureInfo.CurrentUICulture;
+        CultureInfo.CurrentUICulture = CultureInfo.GetCultureInfo("de-DE");
+        try
+        {
+            ParseOutcome r = Parse("--bogus");
+            Assert.Contains("Usage:", r.Output, StringComparison.Ordinal);
+            Assert.Contains("Options:", r.Output, StringComparison.Ordinal);
+            Assert.Equal("de-DE", CultureInfo.CurrentUICulture.Name);
+        }
+        finally
+        {
+            CultureInfo.CurrentUICulture = before;
+        }
     }
 
     [Fact]
