@@ -28,6 +28,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
             return;
         }
 
+        AlsaErrorSilencer.Install();
         Raylib.InitAudioDevice();
         IsReady = Raylib.IsAudioDeviceReady();
         if (!IsReady)

@@ -17,6 +17,13 @@ internal static unsafe class RaylibLog
         Raylib.SetTraceLogCallback(&Callback);
     }
 
+    /// <summary>
+    /// Messages the game itself reports in its own words, so the player reads one line, not two:
+    /// a missing sound device is logged by the audio device as "the game runs silently".
+    /// </summary>
+    internal static bool IsSaidByTheGame(string message) =>
+        message.StartsWith("AUDIO: Failed to initialize playback device", StringComparison.Ordinal);
+
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void Callback(int level, sbyte* text, sbyte* args)
     {
@@ -29,6 +36,11 @@ internal static unsafe class RaylibLog
         try
         {
             string message = Raylib_cs.Logging.GetLogMessage((IntPtr)text, (IntPtr)args);
+            if (IsSaidByTheGame(message))
+            {
+                return;
+            }
+
             if (level >= (int)TraceLogLevel.Error)
             {
                 log.Error("raylib: " + message);

@@ -20,6 +20,9 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Equal((540, 960), (shot.Width, shot.Height));
         Assert.True(File.Exists(Path.Combine(root, "data", "fourwall.log")), "no log file in the data folder");
 
+        // Without a sound card the sound library's own error lines stay out of the terminal.
+        Assert.DoesNotContain("ALSA lib", output, StringComparison.Ordinal);
+
         // The menu is drawn, not a blank window.
         HashSet<uint> colours = new(shot.Pixels);
         Assert.True(colours.Count >= 16, "only " + colours.Count + " distinct colours");
