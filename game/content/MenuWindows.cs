@@ -114,7 +114,7 @@ internal static class MenuWindows
         return window;
     }
 
-    // A dimmed overlay with one card, a title and a close button (Escape) at the bottom.
+    // A dimmed overlay with one card, a title and a close button (Escape) just below the card.
     private static (GameObject Window, Transform Card) Window(Transform root, string name, string title, float height, Color accent, Action? close)
     {
         RectTransform window = UiKit.Fill(root, name);
@@ -122,7 +122,7 @@ internal static class MenuWindows
         kx_CornerCut card = UiKit.Card(window.Transform, "Card", UiKit.Center, new Vector2(CardWidth, height), Vector2.Zero, accent);
         UiKit.OutlinedLabel(card.Transform, "Title", title, UiTheme.SizeTitle, UiTheme.Text, UiKit.Top, new Vector2(CardWidth - 80f, 130f), new Vector2(0f, -60f)).FontStyle = FontStyle.Bold;
         GameObject w = window.GameObject;
-        Button closeButton = UiKit.Button(window.Transform, "Close", "CLOSE", ButtonStyle.Neutral, UiKit.Center, new Vector2(ButtonWidth, UiTheme.ButtonHeight - 20f), new Vector2(0f, -(height * 0.5f) + 20f - 60f), close ?? (() => w.SetActive(false)), Key.Escape);
+        Button closeButton = UiKit.Button(window.Transform, "Close", "CLOSE", ButtonStyle.Neutral, UiKit.Center, new Vector2(ButtonWidth, UiTheme.ButtonHeight - 20f), new Vector2(0f, -(height * 0.5f) - 100f), close ?? (() => w.SetActive(false)), Key.Escape);
         _ = closeButton;
         return (w, card.Transform);
     }
