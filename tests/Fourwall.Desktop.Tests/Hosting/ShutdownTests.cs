@@ -25,12 +25,17 @@ public sealed class ShutdownTests : IDisposable
         try
         {
             // The font line comes just before the first frame, after the signals are watched.
-            string? line;
-            while ((line = game.StandardOutput.ReadLine()) is not null && !line.Contains("font", StringComparison.OrdinalIgnoreCase))
+            Task<string?> fontLine = Task.Run(() =>
             {
-            }
+                string? line;
+                while ((line = game.StandardOutput.ReadLine()) is not null && !line.Contains("font", StringComparison.OrdinalIgnoreCase))
+                {
+                }
 
-            Assert.NotNull(line);
+                return line;
+            });
+            Assert.True(fontLine.Wait(Limit), "the game printed no font line within " + Limit.TotalSeconds + " s");
+            Assert.NotNull(fontLine.Result);
             using (Process kill = Process.Start("kill", ["-TERM", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
             {
                 kill.WaitForExit();
