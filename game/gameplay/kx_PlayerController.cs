@@ -44,12 +44,14 @@ public sealed class kx_PlayerController : Singleton<kx_PlayerController>
     /// <summary>The steering direction: −1, 0 or +1.</summary>
     public float MovementValue { get; private set; }
 
-    /// <summary>Moves the block onto the current wall's offset, at once or gliding.</summary>
+    /// <summary>Moves the block onto the current wall's offset, at once (ending a running glide) or gliding.</summary>
     public void DoChanger(bool animate)
     {
         float value = Changer().GetSideInfo().YOffSet;
         if (!animate)
         {
+            // A glide still running would carry the block back to the wall it was heading for.
+            StopSequence(nameof(GlideToOffset));
             SnapToOffset(value);
             return;
         }

@@ -169,6 +169,25 @@ public sealed class PlayerTests
     }
 
     [Theory]
+    [InlineData(Side.Left, SpineFixture.LeftX)]
+    [InlineData(Side.Down, SpineFixture.DownY)]
+    public void ASnapDuringAGlideEndsTheGlideSoTheBlockStaysOnTheNewWall(Side snapTo, float offset)
+    {
+        Build(mobile: false);
+        sides.Flip();
+        host.StepFrames(6);
+        Assert.InRange(Position.Y, SpineFixture.DownY + 0.1f, SpineFixture.UpY - 0.1f);
+
+        // A corridor zone reached mid-flip: the block jumps onto that wall and the flip is over.
+        sides.Change(snapTo, false, false);
+        Vector3 snapped = Position;
+        host.RunFor(1f);
+
+        Assert.Equal(snapped, Position);
+        Assert.Equal(offset, snapTo == Side.Left ? Position.X : Position.Y, 4);
+    }
+
+    [Theory]
     [InlineData(Side.Down, Key.D)]
     [InlineData(Side.Down, Key.A)]
     [InlineData(Side.Up, Key.D)]
