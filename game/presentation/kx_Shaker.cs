@@ -19,6 +19,12 @@ public sealed class kx_Shaker : Singleton<kx_Shaker>
     /// <summary>The presets, indexed from 0.</summary>
     public List<Info> ShakesPresents = new();
 
+    // The shake Do started: its preset, whether its delay is over, and when that delay ends.
+    private Info? running;
+    private bool pastDelay;
+    private int startFrame;
+    private double delayEnds;
+
     /// <summary>Shakes with preset 0.</summary>
     public void Do() => Do(0);
 
@@ -37,41 +43,69 @@ public sealed class kx_Shaker : Singleton<kx_Shaker>
     public void Do(Info preset)
     {
         StopAllSequences();
-        StartSequence(Shake(preset));
+        running = null;
+
+        // As a sequence would, an inactive shaker does not start.
+        if (!GameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        running = preset;
+        pastDelay = false;
+        startFrame = World.Clock.FrameCount;
+        delayEnds = World.Clock.Time + preset.Delay;
     }
 
-    /// <summary>The shake: wait the delay, jitter frame by frame while the intensity lasts, then restore.</summary>
+    /// <summary>The shake as a routine: wait the delay, jitter frame by frame while the intensity lasts, then restore.</summary>
     public IEnumerator<Wait> Shake(Info _info)
     {
         yield return Wait.Seconds(_info.Delay);
         m_Intensity = _info.ShakeIntensity;
         while (m_Intensity > 0f)
         {
-            if (ShakeObject is not null)
-            {
-                ShakeObject.LocalPosition = m_OriginPosition + (InsideUnitSphere() * m_Intensity);
-                float r1 = World.Random.Range(-m_Intensity, m_Intensity);
-                float r2 = World.Random.Range(-m_Intensity, m_Intensity);
-                float r3 = World.Random.Range(-m_Intensity, m_Intensity);
-                float r4 = World.Random.Range(-m_Intensity, m_Intensity);
-                float k = _info.ShakeAmount;
-                ShakeObject.LocalRotation = new Quaternion(
-                    m_OriginRotation.X + (r1 * k),
-                    m_OriginRotation.Y + (r2 * k),
-                    m_OriginRotation.Z + (r3 * k),
-                    m_OriginRotation.W + (r4 * k));
-            }
-
-            m_Intensity -= _info.ShakeDecay;
+            ShakeFrame(_info);
             yield return Wait.NextFrame;
         }
 
-        if (ShakeObject is not null)
-        {
-            ShakeObject.LocalPosition = m_OriginPosition;
-            ShakeObject.LocalRotation = m_OriginRotation;
-        }
+        Restore();
     }
+
+    // Points shake many times a run, so Do runs the shake from this hook rather than starting a
+    // sequence per call (each would allocate). The steps and their frames are the routine's.
+    protected override void OnLateUpdate()
+    {
+        Info? info = running;
+        if (info is null)
+        {
+            return;
+        }
+
+        if (!pastDelay)
+        {
+            // A delay of 0 still ends on a later frame.
+            Clock clock = World.Clock;
+            if (clock.FrameCount <= startFrame || clock.Time < delayEnds - 1e-9)
+            {
+                return;
+            }
+
+            pastDelay = true;
+            m_Intensity = info.ShakeIntensity;
+        }
+
+        if (m_Intensity > 0f)
+        {
+            ShakeFrame(info);
+            return;
+        }
+
+        running = null;
+        Restore();
+    }
+
+    // Deactivation ends a shake where it stands, as it ends a sequence.
+    protected override void OnDisabled() => running = null;
 
     /// <summary>Captures the pose every shake returns to.</summary>
     protected override void OnStart()
@@ -83,6 +117,35 @@ public sealed class kx_Shaker : Singleton<kx_Shaker>
 
         m_OriginPosition = ShakeObject.LocalPosition;
         m_OriginRotation = ShakeObject.LocalRotation;
+    }
+
+    private void ShakeFrame(Info info)
+    {
+        if (ShakeObject is not null)
+        {
+            ShakeObject.LocalPosition = m_OriginPosition + (InsideUnitSphere() * m_Intensity);
+            float r1 = World.Random.Range(-m_Intensity, m_Intensity);
+            float r2 = World.Random.Range(-m_Intensity, m_Intensity);
+            float r3 = World.Random.Range(-m_Intensity, m_Intensity);
+            float r4 = World.Random.Range(-m_Intensity, m_Intensity);
+            float k = info.ShakeAmount;
+            ShakeObject.LocalRotation = new Quaternion(
+                m_OriginRotation.X + (r1 * k),
+                m_OriginRotation.Y + (r2 * k),
+                m_OriginRotation.Z + (r3 * k),
+                m_OriginRotation.W + (r4 * k));
+        }
+
+        m_Intensity -= info.ShakeDecay;
+    }
+
+    private void Restore()
+    {
+        if (ShakeObject is not null)
+        {
+            ShakeObject.LocalPosition = m_OriginPosition;
+            ShakeObject.LocalRotation = m_OriginRotation;
+        }
     }
 
     private Vector3 InsideUnitSphere()

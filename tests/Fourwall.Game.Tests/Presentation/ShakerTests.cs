@@ -109,4 +109,29 @@ public sealed class ShakerTests
         host.StepFrames(5);
         Assert.True(AtOrigin());
     }
+
+    [Fact]
+    public void DeactivationEndsAShakeWhereItStandsAndAnInactiveShakerIgnoresDo()
+    {
+        shaker.Do(3);
+        host.StepFrames(3);
+        Vector3 held = camera.LocalPosition;
+        Assert.NotEqual(Origin, held);
+
+        shaker.GameObject.SetActive(false);
+        host.StepFrames(3);
+        shaker.GameObject.SetActive(true);
+        host.StepFrames(20);
+
+        // The ended shake neither resumes nor restores.
+        Assert.Equal(held, camera.LocalPosition);
+
+        shaker.GameObject.SetActive(false);
+        shaker.Do(0);
+        shaker.GameObject.SetActive(true);
+        host.StepFrames(20);
+        Assert.Equal(held, camera.LocalPosition);
+        shaker.Do(0);
+        Assert.InRange(FramesUntilRestored(20), 2, 20);
+    }
 }
