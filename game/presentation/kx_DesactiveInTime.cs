@@ -9,35 +9,69 @@ namespace Fourwall.Game.Presentation;
 /// </summary>
 public sealed class kx_DesactiveInTime : Behaviour
 {
+    /// <summary>The fixed wait after each enabling before the countdown of <see cref="Time"/> starts.</summary>
+    private const float FirstWait = 1f;
+
     /// <summary>Seconds from the end of the fixed first second to the deactivation.</summary>
     public float Time = 1f;
 
     /// <summary>Fade the object's UI image out while waiting.</summary>
     public bool FadeImage;
 
+    // The showing's two deadlines on game time, each ending on a later frame than the one that set it.
+    // A hook rather than a sequence and a scheduled call: the pick-up flash is shown at every
+    // pick-up, and each start would allocate.
+    private bool counting;
+    private int markFrame;
+    private double firstWaitEnds;
+    private double deactivateAt;
+    private Image? fading;
+
     /// <summary>Deactivates the object.</summary>
     public void Deactivate() => GameObject.SetActive(false);
 
     protected override void OnEnabled()
     {
-        // A showing cut short by someone else must not end the next one early.
-        CancelScheduled(nameof(Deactivate));
-        StartSequence(DelayedDeactivate());
-    }
-
-    private IEnumerator<Wait> DelayedDeactivate()
-    {
-        Image? image = FadeImage ? GetComponent<Image>() : null;
-        if (image is not null)
+        // Each showing starts afresh: a showing cut short by someone else must not end the next one early.
+        fading = FadeImage ? GetComponent<Image>() : null;
+        if (fading is not null)
         {
-            image.Color = image.Color with { A = 1f };
+            fading.Color = fading.Color with { A = 1f };
 
             // The last showing's fade left the render alpha at 0; a new showing starts opaque.
-            image.RenderAlpha = 1f;
+            fading.RenderAlpha = 1f;
         }
 
-        yield return Wait.Seconds(1f);
-        Schedule(nameof(Deactivate), Time);
-        image?.CrossFadeAlpha(0f, Time, true);
+        counting = false;
+        markFrame = World.Clock.FrameCount;
+        firstWaitEnds = World.Clock.Time + FirstWait;
+    }
+
+    protected override void OnUpdate()
+    {
+        Clock clock = World.Clock;
+        if (clock.FrameCount <= markFrame)
+        {
+            return;
+        }
+
+        if (!counting)
+        {
+            if (clock.Time < firstWaitEnds - 1e-9)
+            {
+                return;
+            }
+
+            counting = true;
+            markFrame = clock.FrameCount;
+            deactivateAt = clock.Time + Math.Max(0f, Time);
+            fading?.CrossFadeAlpha(0f, Time, true);
+            return;
+        }
+
+        if (clock.Time >= deactivateAt - 1e-9)
+        {
+            Deactivate();
+        }
     }
 }

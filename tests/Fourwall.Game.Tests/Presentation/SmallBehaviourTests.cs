@@ -77,6 +77,18 @@ public sealed class SmallBehaviourTests
     }
 
     [Fact]
+    public void DesactiveInTimeWithTimeZeroGoesOnTheFrameAfterItsFirstSecond()
+    {
+        GameObject o = new("flash");
+        o.AddComponent<kx_DesactiveInTime>().Time = 0f;
+        Assert.True(host.RunUntil(() => host.World.Clock.Time >= 1.0 - 1e-9, 200, Dt));
+        Assert.True(o.ActiveSelf);
+
+        host.Step(Dt);
+        Assert.False(o.ActiveSelf);
+    }
+
+    [Fact]
     public void ReEnablingDesactiveInTimeStartsItsWaitAfresh()
     {
         GameObject o = new("effect");
