@@ -311,6 +311,13 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
         edit.Append(value, 0, start);
         int room = CharacterLimit > 0 ? CharacterLimit - (value.Length - (end - start)) : int.MaxValue;
         int added = 0;
+
+        // Only the text that stays limits the one-per-field characters: a replaced selection does not.
+        ReadOnlySpan<char> before = value.AsSpan(0, start);
+        ReadOnlySpan<char> after = value.AsSpan(end);
+        bool hasMinus = before.Contains('-') || after.Contains('-');
+        bool hasPoint = before.Contains('.') || after.Contains('.');
+        bool hasAt = before.Contains('@') || after.Contains('@');
         for (int i = 0; i < text.Length && added < room; i++)
         {
             char c = text[i];
@@ -326,10 +333,14 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
                 continue;
             }
 
-            if (InputFilter.Accepts(ContentType, c, start + added, edit, value))
+            if (InputFilter.Accepts(ContentType, c, start + added, hasMinus, hasPoint, hasAt))
             {
-                edit.Append(c == ',' && ContentType == ContentType.DecimalNumber ? '.' : c);
+                char kept = c == ',' && ContentType == ContentType.DecimalNumber ? '.' : c;
+                edit.Append(kept);
                 added++;
+                hasMinus |= kept == '-';
+                hasPoint |= kept == '.';
+                hasAt |= kept == '@';
             }
         }
 

@@ -93,6 +93,26 @@ public sealed class InputFieldTests
         Assert.Equal(expected, field.Value);
     }
 
+    [Theory]
+    [InlineData(ContentType.DecimalNumber, "1.5", true, "2,5", "2.5")]
+    [InlineData(ContentType.IntegerNumber, "-3", true, "-4", "-4")]
+    [InlineData(ContentType.EmailAddress, "a@b", true, "c@d", "c@d")]
+    [InlineData(ContentType.DecimalNumber, "1.5", false, ".2", "1.52")]
+    [InlineData(ContentType.EmailAddress, "a@b", false, "@c", "a@bc")]
+    public void AReplacedSelectionFreesItsOnePerFieldCharacters(ContentType type, string start, bool selectAll, string typed, string expected)
+    {
+        field.ContentType = type;
+        field.Value = start;
+        scene.Click(Centre);
+        if (selectAll)
+        {
+            field.SelectAll();
+        }
+
+        Type(typed);
+        Assert.Equal(expected, field.Value);
+    }
+
     [Fact]
     public void ClickingElsewhereEndsTheEdit()
     {
