@@ -222,7 +222,7 @@ public sealed class World
         Clock.Advance(realDelta);
         Input.Snapshot();
         Messages.Deliver();
-        Resources.CompletePending();
+        Resources.CompletePending(this);
         RunSystems(FramePhase.AfterInput);
         Lifecycle.RunPendingStarts();
         RunFixedSteps();

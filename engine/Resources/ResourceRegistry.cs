@@ -26,8 +26,11 @@ public sealed class ResourceRegistry
         return r;
     }
 
-    /// <summary>Completes the loads started before this frame.</summary>
-    internal void CompletePending()
+    /// <summary>
+    /// Completes the loads started before this frame. A failing completion callback is logged and
+    /// does not keep the other loads from completing (nor escape the frame, unless the world rethrows).
+    /// </summary>
+    internal void CompletePending(World world)
     {
         if (pending.Count == 0)
         {
@@ -36,11 +39,25 @@ public sealed class ResourceRegistry
 
         completing.AddRange(pending);
         pending.Clear();
-        foreach (ResourceRequest r in completing)
+        Exception? failure = null;
+        for (int i = 0; i < completing.Count; i++)
         {
-            r.Complete(Load(r.Path));
+            ResourceRequest r = completing[i];
+            try
+            {
+                r.Complete(Load(r.Path));
+            }
+            catch (Exception e)
+            {
+                world.Log.Error("Completing the load of '" + r.Path + "' failed: " + e);
+                failure ??= e;
+            }
         }
 
         completing.Clear();
+        if (failure is not null && world.RethrowErrors)
+        {
+            throw new HookException("A load's completion failed: " + failure.Message, failure);
+        }
     }
 }

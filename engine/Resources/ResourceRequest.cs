@@ -1,3 +1,5 @@
+using System.Runtime.ExceptionServices;
+
 namespace Fourwall.Engine.Resources;
 
 /// <summary>An asynchronous load; completes on a later frame (never inside the call that started it).</summary>
@@ -33,6 +35,28 @@ public sealed class ResourceRequest
         IsDone = true;
         Action<ResourceRequest>? c = completed;
         completed = null;
-        c?.Invoke(this);
+        if (c is null)
+        {
+            return;
+        }
+
+        // Every callback hears of the load even when an earlier one fails; the first failure is passed on.
+        Exception? failure = null;
+        foreach (Delegate d in c.GetInvocationList())
+        {
+            try
+            {
+                ((Action<ResourceRequest>)d)(this);
+            }
+            catch (Exception e)
+            {
+                failure ??= e;
+            }
+        }
+
+        if (failure is not null)
+        {
+            ExceptionDispatchInfo.Throw(failure);
+        }
     }
 }
