@@ -148,7 +148,7 @@ public sealed class KeyValueStore : IKeyValueStore
             foreach (KeyValuePair<string, StoreValue> kv in values)
             {
                 w.WriteStartObject();
-                w.WriteString("k", kv.Key);
+                WriteText(w, "k", kv.Key);
                 switch (kv.Value.Kind)
                 {
                     case StoreKind.Int:
@@ -161,7 +161,7 @@ public sealed class KeyValueStore : IKeyValueStore
                         break;
                     default:
                         w.WriteString("t", "s");
-                        w.WriteString("v", kv.Value.Text);
+                        WriteText(w, "v", kv.Value.Text ?? string.Empty);
                         break;
                 }
 
@@ -173,6 +173,59 @@ public sealed class KeyValueStore : IKeyValueStore
         }
 
         return ms.ToArray();
+    }
+
+    // JSON text cannot hold a lone surrogate (it would come back as U+FFFD), so such a text is
+    // written as its UTF-16 code units to round-trip exactly.
+    private static void WriteText(Utf8JsonWriter w, string name, string text)
+    {
+        if (IsWellFormed(text))
+        {
+            w.WriteString(name, text);
+            return;
+        }
+
+        w.WriteStartArray(name);
+        foreach (char c in text)
+        {
+            w.WriteNumberValue(c);
+        }
+
+        w.WriteEndArray();
+    }
+
+    private static string? ReadText(JsonElement e)
+    {
+        if (e.ValueKind != JsonValueKind.Array)
+        {
+            return e.GetString();
+        }
+
+        StringBuilder sb = new(e.GetArrayLength());
+        foreach (JsonElement unit in e.EnumerateArray())
+        {
+            sb.Append((char)checked((ushort)unit.GetInt32()));
+        }
+
+        return sb.ToString();
+    }
+
+    private static bool IsWellFormed(string text)
+    {
+        for (int i = 0; i < text.Length; i++)
+        {
+            char c = text[i];
+            if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            {
+                i++;
+            }
+            else if (char.IsSurrogate(c))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private static void WriteAtomically(string path, byte[] data)
@@ -229,14 +282,14 @@ public sealed class KeyValueStore : IKeyValueStore
 
         foreach (JsonElement e in root.GetProperty("entries").EnumerateArray())
         {
-            string key = e.GetProperty("k").GetString() ?? throw new FormatException("entry without a key");
+            string key = ReadText(e.GetProperty("k")) ?? throw new FormatException("entry without a key");
             string kind = e.GetProperty("t").GetString() ?? string.Empty;
             JsonElement v = e.GetProperty("v");
             values[key] = kind switch
             {
                 "i" => new StoreValue(StoreKind.Int, v.GetInt32(), 0f, null),
                 "f" => new StoreValue(StoreKind.Float, 0, float.Parse(v.GetString() ?? string.Empty, NumberStyles.Float, CultureInfo.InvariantCulture), null),
-                "s" => new StoreValue(StoreKind.Text, 0, 0f, v.GetString() ?? string.Empty),
+                "s" => new StoreValue(StoreKind.Text, 0, 0f, ReadText(v) ?? string.Empty),
                 _ => throw new FormatException("unknown value kind '" + kind + "'"),
             };
         }

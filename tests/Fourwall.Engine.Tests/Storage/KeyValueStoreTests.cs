@@ -36,6 +36,29 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Equal(5, b.Count);
     }
 
+    // Lone surrogates (a text cut inside an emoji, say); indexed because the test runner's data
+    // serialisation would itself replace them.
+    private static readonly string[] BrokenTexts = { "a\uD800b", "\uDC00", "\uDC00\uD800", "cut emoji \uD83C" };
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void TextsWithLoneSurrogatesRoundTripExactly(int index)
+    {
+        string text = BrokenTexts[index];
+        KeyValueStore a = KeyValueStore.Open(FilePath, log);
+        a.SetString(text, text);
+        a.SetString("plain", "点数 🎮");
+        a.Flush();
+
+        KeyValueStore b = KeyValueStore.Open(FilePath, log);
+        Assert.Equal(text, b.GetString(text, "missing"));
+        Assert.Equal("点数 🎮", b.GetString("plain"));
+        Assert.Equal(2, b.Count);
+    }
+
     [Fact]
     public void ReadingAnotherKindGivesTheDefault()
     {
