@@ -16,17 +16,25 @@ public sealed class KeyValueStore : IKeyValueStore
     private const int FormatVersion = 1;
     private readonly Dictionary<string, StoreValue> values = new(StringComparer.Ordinal);
     private readonly Log log;
+    private readonly Func<string, byte[]> readFile;
     private double dirtySince = -1;
     private bool writeFailureLogged;
 
-    private KeyValueStore(string? filePath, Log log)
+    private KeyValueStore(string? filePath, Log log, Func<string, byte[]> readFile)
     {
         FilePath = filePath;
         this.log = log;
+        this.readFile = readFile;
     }
 
     /// <summary>The file behind the store, or null for one kept in memory only.</summary>
     public string? FilePath { get; }
+
+    /// <summary>
+    /// True when the file is there but could be neither read nor kept aside: the store then runs
+    /// in memory and never writes, so the player's saved data is not replaced by defaults.
+    /// </summary>
+    public bool KeepsFileUntouched { get; private set; }
 
     /// <summary>True when a change has not reached the file yet.</summary>
     public bool IsDirty => dirtySince >= 0;
@@ -39,12 +47,15 @@ public sealed class KeyValueStore : IKeyValueStore
 
     public int Count => values.Count;
 
-    public static KeyValueStore InMemory(Log log) => new(null, log);
+    public static KeyValueStore InMemory(Log log) => new(null, log, File.ReadAllBytes);
 
     /// <summary>Opens the store kept in <paramref name="filePath"/> (created on the first flush).</summary>
-    public static KeyValueStore Open(string filePath, Log log)
+    public static KeyValueStore Open(string filePath, Log log) => Open(filePath, log, File.ReadAllBytes);
+
+    /// <summary>Opens with a given file reader, so tests can make the read fail.</summary>
+    internal static KeyValueStore Open(string filePath, Log log, Func<string, byte[]> readFile)
     {
-        KeyValueStore store = new(filePath, log);
+        KeyValueStore store = new(filePath, log, readFile);
         store.Load();
         return store;
     }
@@ -85,7 +96,7 @@ public sealed class KeyValueStore : IKeyValueStore
 
     public void Flush()
     {
-        if (FilePath is null || !IsDirty)
+        if (FilePath is null || !IsDirty || KeepsFileUntouched)
         {
             dirtySince = -1;
             return;
@@ -255,20 +266,34 @@ public sealed class KeyValueStore : IKeyValueStore
 
         try
         {
-            byte[] bytes = File.ReadAllBytes(FilePath);
+            byte[] bytes = readFile(FilePath);
             Parse(bytes);
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or KeyNotFoundException or DecoderFallbackException or OverflowException)
         {
             values.Clear();
-            string aside = SetAside(FilePath);
-            log.Error("The saved data could not be read (" + e.Message + "); it was kept as " + Path.GetFileName(aside) + " and the game starts from defaults.");
+            try
+            {
+                string aside = SetAside(FilePath);
+                log.Error("The saved data could not be read (" + e.Message + "); it was kept as " + Path.GetFileName(aside) + " and the game starts from defaults.");
+            }
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+            {
+                KeepFileUntouched("could not be read (" + e.Message + ") nor kept aside (" + moveError.Message + ")");
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             values.Clear();
-            log.Error("The saved data could not be opened: " + e.Message + "; the game starts from defaults.");
+            KeepFileUntouched("could not be opened: " + e.Message);
         }
+    }
+
+    // Writing would replace a file that may still hold the player's progress.
+    private void KeepFileUntouched(string why)
+    {
+        KeepsFileUntouched = true;
+        log.Error("The saved data " + why + "; the game starts from defaults and will not save over the file this session.");
     }
 
     private void Parse(byte[] bytes)

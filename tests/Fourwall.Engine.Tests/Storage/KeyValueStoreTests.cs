@@ -109,6 +109,25 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void AFileThatCannotBeOpenedIsNeverSavedOver()
+    {
+        const string progress = "{\"version\":1,\"entries\":[{\"k\":\"best\",\"t\":\"i\",\"v\":42}]}";
+        File.WriteAllText(FilePath, progress);
+        KeyValueStore s = KeyValueStore.Open(FilePath, log, _ => throw new IOException("device busy"));
+        Assert.Equal(0, s.Count);
+        Assert.True(s.KeepsFileUntouched);
+        Assert.Equal(1, log.Count("will not save over the file", LogLevel.Error));
+
+        // The game goes on in memory; saving leaves the player's file as it was.
+        s.SetInt("best", 0);
+        Assert.Equal(0, s.GetInt("best", -1));
+        s.Flush();
+        Assert.False(s.IsDirty);
+        Assert.Equal(progress, File.ReadAllText(FilePath));
+        Assert.Equal(42, KeyValueStore.Open(FilePath, log).GetInt("best"));
+    }
+
+    [Fact]
     public void TheHostFlushesASecondAfterAChangeAndOnSceneChange()
     {
         HeadlessHost host = new(new WorldOptions { DataFolder = folder, RethrowErrors = true });
