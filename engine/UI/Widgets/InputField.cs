@@ -126,6 +126,8 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
     {
         if (!IsInteractable())
         {
+            // Holding the focus unfocused would make the next click on the field a no-op.
+            GiveUpFocus();
             return;
         }
 
@@ -142,10 +144,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
     protected internal override void OnDisabled()
     {
         base.OnDisabled();
-        if (IsFocused)
-        {
-            EndEdit();
-        }
+        GiveUpFocus();
     }
 
     protected internal override void OnUpdate()
@@ -157,7 +156,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
 
         if (!IsInteractable())
         {
-            EndEdit();
+            GiveUpFocus();
             return;
         }
 
@@ -407,6 +406,18 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
         {
             Placeholder.Enabled = value.Length == 0;
         }
+    }
+
+    // Ends the edit and lets go of the event system's focus, so that a later click focuses again.
+    private void GiveUpFocus()
+    {
+        EventSystem es = World.GetService<EventSystem>();
+        if (es.Selected == GameObject)
+        {
+            es.SetSelected(null);
+        }
+
+        EndEdit();
     }
 
     private void EndEdit()

@@ -127,4 +127,46 @@ public sealed class InputFieldTests
         Type("more");
         Assert.Equal("hi", field.Value);
     }
+
+    [Theory]
+    [InlineData("deactivated")]
+    [InlineData("group not interactable")]
+    [InlineData("clicked while not interactable")]
+    public void AFieldThatLostItsEditOnItsOwnFocusesOnTheNextClick(string how)
+    {
+        EventSystem events = scene.Host.World.GetService<EventSystem>();
+        if (how == "clicked while not interactable")
+        {
+            field.Interactable = false;
+            scene.Click(Centre);
+            Assert.False(field.IsFocused);
+            field.Interactable = true;
+        }
+        else
+        {
+            scene.Click(Centre);
+            Assert.True(field.IsFocused);
+            if (how == "deactivated")
+            {
+                // Off and on within one frame: the event system never sees the field inactive.
+                field.GameObject.SetActive(false);
+                field.GameObject.SetActive(true);
+            }
+            else
+            {
+                CanvasGroup group = scene.Canvas.GameObject.AddComponent<CanvasGroup>();
+                group.Interactable = false;
+                scene.Host.Step();
+                Assert.False(field.IsFocused);
+                group.Interactable = true;
+            }
+
+            Assert.Null(events.Selected);
+        }
+
+        scene.Click(Centre);
+        Assert.True(field.IsFocused);
+        Type("ok");
+        Assert.Equal("ok", field.Value);
+    }
 }
