@@ -16,6 +16,12 @@ public sealed class Sprite
             throw new ArgumentException("The sprite's rectangle lies outside its texture.", nameof(rect));
         }
 
+        // Slices that overlap or reach outside the rectangle would draw the middle mirrored.
+        if (!(border.X >= 0f && border.Y >= 0f && border.Z >= 0f && border.W >= 0f) || border.X + border.Z > rect.Width || border.Y + border.W > rect.Height)
+        {
+            throw new ArgumentException("The sprite's borders " + border + " do not fit its " + rect.Width + "×" + rect.Height + " rectangle.", nameof(border));
+        }
+
         Texture = texture;
         Rect = rect;
         Pivot = pivot;

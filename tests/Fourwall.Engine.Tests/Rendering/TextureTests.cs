@@ -1,3 +1,4 @@
+using System.Numerics;
 using Fourwall.Engine.Diagnostics;
 using Fourwall.Engine.Hosting;
 using Fourwall.Engine.Imaging;
@@ -133,5 +134,17 @@ public sealed class TextureTests
     {
         Texture2D g = TextureFactory.Gradient(1, 3, Color.Black, Color.White);
         Assert.Equal((0, 128, 255), (g.GetPixel(0, 0).R, g.GetPixel(0, 1).R, g.GetPixel(0, 2).R));
+    }
+
+    [Theory]
+    [InlineData(-1f, 0f, 0f, 0f)]
+    [InlineData(0f, 0f, 0f, float.NaN)]
+    [InlineData(5f, 0f, 4f, 0f)] // left and right overlap on an 8-pixel-wide sprite
+    [InlineData(0f, 3f, 0f, 2f)] // bottom and top overlap on a 4-pixel-high one
+    public void SpriteBordersThatDoNotFitAreRefused(float left, float bottom, float right, float top)
+    {
+        Texture2D t = TextureFactory.Solid(8, 4, Color.White);
+        Assert.Throws<ArgumentException>(() => Sprite.Whole(t, new Vector4(left, bottom, right, top)));
+        Assert.Equal(new Vector4(4f, 2f, 4f, 2f), Sprite.Whole(t, new Vector4(4f, 2f, 4f, 2f)).Border);
     }
 }
