@@ -6,11 +6,21 @@ namespace Fourwall.Engine.UI.Widgets;
 public sealed class Toggle : Selectable, IPointerClickHandler
 {
     private bool isOn;
+    private Graphic? graphic;
 
     public UiEvent<bool> OnValueChanged { get; } = new();
 
     /// <summary>The mark shown while on.</summary>
-    public Graphic? Graphic { get; set; }
+    public Graphic? Graphic
+    {
+        get => graphic;
+        set
+        {
+            // A mark set after the toggle is enabled must show the current state at once.
+            graphic = value;
+            ShowMark();
+        }
+    }
 
     public bool IsOn
     {
@@ -53,9 +63,9 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 
     private void ShowMark()
     {
-        if (Graphic is { IsAlive: true })
+        if (graphic is { IsAlive: true })
         {
-            Graphic.RenderAlpha = isOn ? 1f : 0f;
+            graphic.RenderAlpha = isOn ? 1f : 0f;
         }
     }
 }
