@@ -37,9 +37,10 @@ public sealed class DesktopHost
     /// <summary>Runs until the window closes; returns the process exit code.</summary>
     public int Run()
     {
-        if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
+        string? noWindow = DisplayCheck.WhyNoWindow(Environment.GetEnvironmentVariable);
+        if (noWindow is not null)
         {
-            Console.Error.WriteLine(DisplayCheck.NoDisplayMessage);
+            Console.Error.WriteLine(noWindow);
             return NoDisplayExitCode;
         }
 

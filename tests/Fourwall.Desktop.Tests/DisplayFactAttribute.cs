@@ -7,9 +7,11 @@ public sealed class DisplayFactAttribute : FactAttribute
 {
     public DisplayFactAttribute()
     {
-        if (!DisplayCheck.HasDisplay(Environment.GetEnvironmentVariable))
+        // A display that is named but cannot be reached would end the test process.
+        string? noWindow = DisplayCheck.WhyNoWindow(Environment.GetEnvironmentVariable);
+        if (noWindow is not null)
         {
-            Skip = "No display (DISPLAY / WAYLAND_DISPLAY unset); run under xvfb-run to include the window tests.";
+            Skip = noWindow + " Run under xvfb-run to include the window tests.";
         }
     }
 }
