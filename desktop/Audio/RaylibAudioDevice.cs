@@ -7,8 +7,8 @@ namespace Fourwall.Desktop.Audio;
 
 /// <summary>
 /// Plays the engine's voices on the system's sound output. Each clip is loaded once; each voice
-/// plays an alias of it (or its own copy when it starts part-way in). Looping voices are
-/// restarted when they run out. Without a sound device nothing is opened and the game is silent.
+/// plays an alias of it (or its own copy when it starts part-way in). Looping voices start
+/// again from the clip's beginning when they run out. Without a sound device nothing is opened and the game is silent.
 /// </summary>
 public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 {
@@ -57,10 +57,21 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
                 continue;
             }
 
-            if (p.Loop)
+            if (!p.Loop)
             {
-                Raylib.PlaySound(p.Sound);
+                continue;
             }
+
+            if (p.Own)
+            {
+                // A copy that began part-way would loop from there: the next round is the whole clip.
+                Raylib.UnloadSound(p.Sound);
+                p.Sound = Raylib.LoadSoundAlias(p.Whole);
+                p.Own = false;
+                Apply(p);
+            }
+
+            Raylib.PlaySound(p.Sound);
         }
     }
 
@@ -81,7 +92,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         int startFrame = (int)(voice.Time * voice.Clip.SampleRate);
         bool own = startFrame > 0 && startFrame < voice.Clip.FrameCount;
         Sound s = own ? LoadFrom(voice.Clip, startFrame) : Raylib.LoadSoundAlias(source);
-        Playing p = new() { Sound = s, Own = own, Loop = voice.Loop, Paused = voice.IsPaused };
+        Playing p = new() { Sound = s, Whole = source, Own = own, Loop = voice.Loop, Paused = voice.IsPaused };
         playing[voice.Id] = p;
         Apply(p, voice);
         Raylib.PlaySound(s);
@@ -160,8 +171,15 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     private static void Apply(Playing p, AudioVoice voice)
     {
-        Raylib.SetSoundVolume(p.Sound, Math.Clamp(voice.Volume, 0f, 1f));
-        Raylib.SetSoundPitch(p.Sound, voice.Pitch > 0.01f ? voice.Pitch : 0.01f);
+        p.Volume = Math.Clamp(voice.Volume, 0f, 1f);
+        p.Pitch = voice.Pitch > 0.01f ? voice.Pitch : 0.01f;
+        Apply(p);
+    }
+
+    private static void Apply(Playing p)
+    {
+        Raylib.SetSoundVolume(p.Sound, p.Volume);
+        Raylib.SetSoundPitch(p.Sound, p.Pitch);
     }
 
     private static void Free(Playing p)
@@ -214,7 +232,11 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     private sealed class Playing
     {
         public Sound Sound;
+        // The clip's whole sound, which aliases share.
+        public Sound Whole;
         public bool Own;
+        public float Volume;
+        public float Pitch;
         public bool Loop;
         public bool Paused;
     }
