@@ -97,7 +97,7 @@ public sealed unsafe class RimShader : IDisposable
         if (IsFallback)
         {
             log.Error("The surface shader did not compile; drawing flat colours instead.");
-            Shader = Raylib.LoadMaterialDefault().Shader;
+            Shader = new Shader { Id = Rlgl.GetShaderIdDefault(), Locs = Rlgl.GetShaderLocsDefault() };
             return;
         }
 

@@ -65,6 +65,13 @@ public sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         shader.Dispose();
+
+        // Only the material's map table is its own: its shader and textures belong to the caches.
+        if (material.Maps != null)
+        {
+            Raylib.MemFree(material.Maps);
+            material.Maps = null;
+        }
     }
 
     private void DrawCamera(World world, Camera cam, RenderSettings settings)
