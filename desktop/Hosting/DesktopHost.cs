@@ -221,14 +221,15 @@ public sealed class DesktopHost
         }
 
         // The loader says itself why a file could not be used.
-        EngineFontType? font = FontLoader.Load(path, codepoints, world.Log);
+        int size = FontLoader.SizeFor(Raylib.IsWindowReady() ? Raylib.GetScreenHeight() : 0);
+        EngineFontType? font = FontLoader.Load(path, codepoints, world.Log, size);
         if (font is null)
         {
             return false;
         }
 
         world.GetService<UiFonts>().Default = font;
-        world.Log.Info("UI font: " + path + " at " + FontLoader.BaseSize + " px, " + codepoints.Length + " characters, atlas " + font.Atlas.Width + "x" + font.Atlas.Height + (hasCjk || !wantCjk ? "." : " (no Chinese font found; Chinese texts show as '?')."));
+        world.Log.Info("UI font: " + path + " at " + size + " px, " + codepoints.Length + " characters, atlas " + font.Atlas.Width + "x" + font.Atlas.Height + (hasCjk || !wantCjk ? "." : " (no Chinese font found; Chinese texts show as '?')."));
         return true;
     }
 

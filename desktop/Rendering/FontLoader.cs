@@ -12,13 +12,32 @@ using EngineTexture = Fourwall.Engine.Rendering.Texture2D;
 namespace Fourwall.Desktop.Rendering;
 
 /// <summary>
-/// Turns a system font into the UI toolkit's font: rasterised once at <see cref="BaseSize"/> pixels
-/// (crisp when scaled down) for ASCII, Latin-1 and every CJK character in the game's own texts.
+/// Turns a system font into the UI toolkit's font: rasterised once, at a pixel size chosen from the
+/// window's height (<see cref="SizeFor"/>), for ASCII, Latin-1 and every CJK character in the game's
+/// own texts. The atlas keeps a mip chain so small texts stay smooth when drawn well below that size.
 /// </summary>
 public static unsafe class FontLoader
 {
-    /// <summary>Pixel size the glyphs are rasterised at.</summary>
+    /// <summary>Pixel size at the default 960-pixel-high window.</summary>
     public const int BaseSize = 64;
+
+    /// <summary>The largest size: its atlas stays within a few tens of megabytes with the Chinese texts.</summary>
+    public const int MaxSize = 160;
+
+    /// <summary>
+    /// The rasterising size for a window <paramref name="windowHeight"/> pixels high: the default
+    /// size scaled with the window, in steps of 16 so nearby sizes share one, never below the default.
+    /// </summary>
+    public static int SizeFor(int windowHeight)
+    {
+        if (windowHeight <= 960)
+        {
+            return BaseSize;
+        }
+
+        int size = (int)Math.Ceiling(BaseSize * (windowHeight / 960.0) / 16.0) * 16;
+        return Math.Min(size, MaxSize);
+    }
 
     /// <summary>The characters to rasterise: ASCII, Latin-1 and the wide characters found in <paramref name="texts"/>.</summary>
     public static int[] Codepoints(IEnumerable<string> texts)
@@ -86,11 +105,11 @@ public static unsafe class FontLoader
     }
 
     /// <summary>Loads the font file into a toolkit font; null (after one log line) when it cannot.</summary>
-    public static EngineFont? Load(string path, int[] codepoints, Log log)
+    public static EngineFont? Load(string path, int[] codepoints, Log log, int size = BaseSize)
     {
         ArgumentNullException.ThrowIfNull(codepoints);
-        Raylib_cs.Font f = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-        if (!Raylib.IsFontValid(f) || f.Texture.Id == Rlgl.GetTextureIdDefault() || f.GlyphCount == 0 || f.BaseSize != BaseSize)
+        Raylib_cs.Font f = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
+        if (!Raylib.IsFontValid(f) || f.Texture.Id == Rlgl.GetTextureIdDefault() || f.GlyphCount == 0 || f.BaseSize != size)
         {
             log.Warning("The font " + path + " could not be loaded; texts use the built-in font.");
             return null;
@@ -100,13 +119,13 @@ public static unsafe class FontLoader
         {
             Image img = Raylib.LoadImageFromTexture(f.Texture);
             Raylib.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
-            EngineTexture atlas = new(img.Width, img.Height, Path.GetFileNameWithoutExtension(path)) { FilterMode = FilterMode.Bilinear };
+            EngineTexture atlas = new(img.Width, img.Height, Path.GetFileNameWithoutExtension(path)) { FilterMode = FilterMode.Trilinear };
             atlas.LoadRawTopDown(new ReadOnlySpan<byte>(img.Data, img.Width * img.Height * 4), img.Width, img.Height);
             Raylib.UnloadImage(img);
 
             List<Glyph> glyphs = new(f.GlyphCount);
             Glyph fallback = default;
-            float ascent = BaseSize * 0.8f;
+            float ascent = size * 0.8f;
             for (int i = 0; i < f.GlyphCount; i++)
             {
                 GlyphInfo info = f.Glyphs[i];
@@ -127,7 +146,7 @@ public static unsafe class FontLoader
                 }
             }
 
-            return new EngineFont(Path.GetFileNameWithoutExtension(path), atlas, BaseSize, BaseSize, ascent, glyphs, fallback);
+            return new EngineFont(Path.GetFileNameWithoutExtension(path), atlas, size, size, ascent, glyphs, fallback);
         }
         finally
         {

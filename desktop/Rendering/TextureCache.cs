@@ -158,6 +158,13 @@ public sealed unsafe class TextureCache : IDisposable
             Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
             Raylib.SetTextureFilter(gpu, TextureFilter.Anisotropic16X);
         }
+        else if (texture.FilterMode == Engine.Rendering.FilterMode.Trilinear)
+        {
+            // A texture that asks for it keeps its smaller levels whatever the quality: the font
+            // atlas is drawn far below its size for the small texts.
+            Raylib.GenTextureMipmaps(ref gpu);
+            Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+        }
         else
         {
             Raylib.SetTextureFilter(gpu, texture.FilterMode == Engine.Rendering.FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);

@@ -22,4 +22,17 @@ public sealed class FontLoaderTests
     [Fact]
     public void TheGamesTextsAreReadFromItsAssembly() =>
         Assert.Contains(FourwallGame.FirstScene, FontLoader.StringLiterals(typeof(FourwallGame).Assembly));
+
+    // Big windows get a bigger raster so the titles stay sharp; small ones keep the default.
+    [Theory]
+    [InlineData(0, 64)]
+    [InlineData(480, 64)]
+    [InlineData(960, 64)]
+    [InlineData(961, 80)]
+    [InlineData(1440, 96)]
+    [InlineData(1920, 128)]
+    [InlineData(2880, 160)]
+    [InlineData(100_000, 160)]
+    public void TheRasterSizeFollowsTheWindowHeightInStepsAndWithinBounds(int windowHeight, int size) =>
+        Assert.Equal(size, FontLoader.SizeFor(windowHeight));
 }
