@@ -101,7 +101,7 @@ public sealed class DesktopHost
 
             // The loop paces itself (see FramePacer) so the frame log can split update and render.
             Raylib.SetTargetFPS(0);
-            frameLog = options.FrameLogFile is null ? null : FrameLog.Open(options.FrameLogFile);
+            frameLog = options.FrameLogFile is null ? null : FrameLog.TryOpen(options.FrameLogFile, world.Log);
             FourwallGame.Register(world);
             DemoScene.Register(world);
             world.Scenes.Load(PickScene(world));

@@ -34,6 +34,21 @@ public sealed class FrameLog : IDisposable
         return new FrameLog(new StreamWriter(path, false, new UTF8Encoding(false), 1 << 16));
     }
 
+    /// <summary>Opens the frame log, or says in one warning why it cannot and returns null: the game runs on without it.</summary>
+    public static FrameLog? TryOpen(string path, Fourwall.Engine.Diagnostics.Log log)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        try
+        {
+            return Open(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            log.Warning("The frame log cannot be written to " + path + " (" + e.Message + "); the game runs without it.");
+            return null;
+        }
+    }
+
     public void Write(int frame, double intervalMs, double workMs, double updateMs, double renderMs)
     {
         Span<char> s = buffer;

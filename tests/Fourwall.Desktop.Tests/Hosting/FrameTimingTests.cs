@@ -36,4 +36,28 @@ public sealed class FrameTimingTests
         string[] lines = w.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries);
         Assert.Equal(new[] { FrameLog.Header, "1\t16.667\t12.750\t2.500\t10.250", "2\t100.000\t0.000\t0.000\t1000000000.000" }, lines);
     }
+
+    [Fact]
+    public void AFrameLogThatCannotBeWrittenIsOneWarningAndNoLog()
+    {
+        string folder = Directory.CreateTempSubdirectory("fourwall-framelog-").FullName;
+        try
+        {
+            // A file stands where the log's folder would go.
+            string blocker = Path.Combine(folder, "taken");
+            File.WriteAllText(blocker, "x");
+            Fourwall.Engine.Diagnostics.Log log = new();
+
+            Assert.Null(FrameLog.TryOpen(Path.Combine(blocker, "frames.tsv"), log));
+            Assert.Equal(1, log.Count("the game runs without it", Fourwall.Engine.Diagnostics.LogLevel.Warning));
+
+            using FrameLog? ok = FrameLog.TryOpen(Path.Combine(folder, "sub", "frames.tsv"), log);
+            Assert.NotNull(ok);
+            Assert.Single(log.Lines);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+    }
 }
