@@ -86,12 +86,16 @@ public static class FontLocator
                 return null;
             }
 
-            string output = p.StandardOutput.ReadToEnd().Trim();
-            if (!p.WaitForExit(3000))
+            // Read while waiting, so a font tool that hangs costs three seconds, not the start-up.
+            Task<string> read = p.StandardOutput.ReadToEndAsync();
+            _ = p.StandardError.ReadToEndAsync();
+            if (!p.WaitForExit(3000) || !read.Wait(1000))
             {
-                p.Kill();
+                p.Kill(true);
                 return null;
             }
+
+            string output = read.Result.Trim();
 
             if (p.ExitCode != 0 || output.Length == 0)
             {
