@@ -41,8 +41,11 @@ public sealed class ShutdownTests : IDisposable
                 kill.WaitForExit();
             }
 
-            string rest = game.StandardOutput.ReadToEnd();
+            // Read while waiting, with the same limit: a game that never exits must not hang the run.
+            Task<string> restOfOutput = game.StandardOutput.ReadToEndAsync();
             Assert.True(game.WaitForExit(Limit), "the game did not exit");
+            Assert.True(restOfOutput.Wait(Limit), "the game's output never closed");
+            string rest = restOfOutput.Result;
             Assert.True(game.ExitCode == 0, "exit code " + game.ExitCode + ":\n" + rest + stderr.Result);
             Assert.Contains("SIGTERM", rest, StringComparison.Ordinal);
             // Logged after the store's final flush in the host's shutdown path.

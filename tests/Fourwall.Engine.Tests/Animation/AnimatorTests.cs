@@ -55,9 +55,9 @@ public sealed class AnimatorTests
         animator.Play("pop", 0, 1f);
         host.Step(Dt);
 
-        Assert.Equal(new Vector3(0f, 3f, 1f), panel.Transform.LocalPosition);
+        Near(new Vector3(0f, 3f, 1f), panel.Transform.LocalPosition);
         Assert.Equal(90f, panel.Transform.LocalEulerAngles.Z, 3);
-        Assert.Equal(new Vector3(2f), title.Transform.LocalScale);
+        Near(new Vector3(2f), title.Transform.LocalScale);
         Assert.Equal(Color.Red, graphic.AnimatedColor);
         Assert.False(animator.IsPlaying);
     }
@@ -162,6 +162,9 @@ public sealed class AnimatorTests
         Assert.Equal(x, panel.Transform.LocalPosition.X);
         Assert.InRange(x, 0.4f, 0.6f);
     }
+
+    private static void Near(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, "expected " + expected + ", got " + actual);
 
     private static AnimationClip Clip(string name, float length) =>
         new AnimationClip(name, length: length).AnimateAlpha("title", CurveInterpolation.Linear, (0f, 1f));

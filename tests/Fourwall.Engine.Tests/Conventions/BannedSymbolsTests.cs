@@ -24,13 +24,12 @@ public sealed class BannedSymbolsTests
     {
         Regex regex = new(pattern);
         List<string> offenders = new();
+        int searched = 0;
         foreach (string folder in folders.Split(','))
         {
+            // A folder that moved away would let every rule pass without reading a line.
             string dir = Path.Combine(Root, folder);
-            if (!Directory.Exists(dir))
-            {
-                continue;
-            }
+            Assert.True(Directory.Exists(dir), folder + " is not where the rule looks");
 
             foreach (string file in Directory.EnumerateFiles(dir, "*.cs", SearchOption.AllDirectories))
             {
@@ -40,6 +39,7 @@ public sealed class BannedSymbolsTests
                     continue;
                 }
 
+                searched++;
                 if (regex.IsMatch(File.ReadAllText(file)))
                 {
                     offenders.Add(rel);
@@ -47,6 +47,7 @@ public sealed class BannedSymbolsTests
             }
         }
 
+        Assert.True(searched > 0, "no source files found under " + folders);
         Assert.True(offenders.Count == 0, pattern + " found in: " + string.Join(", ", offenders));
     }
 

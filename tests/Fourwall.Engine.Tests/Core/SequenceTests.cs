@@ -76,6 +76,7 @@ public sealed class SequenceTests
         runner.StartSequence(runner.Outer());
         runner.StopSequence("Steps");
         host.RunFor(1f);
+        Assert.Contains("a.begin", runner.Log);
         Assert.DoesNotContain("a.end", runner.Log);
         Assert.Contains("outer.end", runner.Log);
     }
@@ -97,7 +98,7 @@ public sealed class SequenceTests
         runner.GameObject.SetActive(false);
         runner.GameObject.SetActive(true);
         host.RunFor(0.5f);
-        Assert.DoesNotContain("d.end", runner.Log);
+        Assert.Equal(new[] { "d.begin" }, runner.Log);
     }
 
     [Fact]
@@ -250,5 +251,11 @@ public sealed class SequenceTests
         host.World.Clock.TimeScale = 0f;
         host.RunFor(1f);
         Assert.Equal(0, runner.Pings);
+        Assert.True(runner.IsScheduled(nameof(Runner.Ping)));
+
+        // Held, not dropped: the call comes once time runs again.
+        host.World.Clock.TimeScale = 1f;
+        host.RunFor(0.15f, 0.05f);
+        Assert.Equal(1, runner.Pings);
     }
 }

@@ -20,7 +20,7 @@ public sealed class CameraTests
     public void PointsAheadLandOnTheScreenAsTheFieldOfViewSays()
     {
         Vector3 centre = camera.WorldToScreenPoint(new Vector3(1f, 2f, 0f));
-        Assert.Equal(new Vector3(270f, 480f, 10f), centre);
+        Assert.True(Vector3.Distance(new Vector3(270f, 480f, 10f), centre) < 1e-3f, "centre at " + centre);
 
         // The top edge of a 60° view at distance 10 is 10·tan(30°) above the axis.
         float top = 10f * MathF.Tan(MathF.PI / 6f);

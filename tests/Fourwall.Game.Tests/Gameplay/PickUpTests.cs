@@ -52,8 +52,8 @@ public sealed class PickUpTests
         {
             Vector3 p = obstacle.item!.Transform.Position;
             Assert.Same(obstacle.Transform, obstacle.item.Transform.Parent);
-            Assert.True(MathF.Abs(p.X) == ObstacleFixtures.Limit || MathF.Abs(p.Y) == ObstacleFixtures.Limit);
-            Assert.Equal(Depth, p.Z);
+            Assert.True(Near(MathF.Abs(p.X), ObstacleFixtures.Limit) || Near(MathF.Abs(p.Y), ObstacleFixtures.Limit), "not on a wall: " + p);
+            Assert.Equal(Depth, p.Z, 4);
         }
     }
 
@@ -70,6 +70,8 @@ public sealed class PickUpTests
 
         Assert.Same(manager.itemPool[0], manager.GetItem());
     }
+
+    private static bool Near(float a, float b) => MathF.Abs(a - b) < 1e-4f;
 
     /// <summary>The try (1-based) on which the placement finds the free wall, replaying the draws.</summary>
     private static int FirstFreeTry(int seed, out Vector3 spot)
@@ -119,7 +121,8 @@ public sealed class PickUpTests
         if (freeOnTry <= 12)
         {
             Assert.NotNull(obstacle.item);
-            Assert.Equal(expected, obstacle.item!.Transform.Position);
+            Vector3 placed = obstacle.item!.Transform.Position;
+            Assert.True(Vector3.Distance(expected, placed) < 1e-4f, "expected " + expected + ", got " + placed);
         }
         else
         {
@@ -173,7 +176,7 @@ public sealed class PickUpTests
         Assert.Equal(scores, effect.ActiveSelf);
         if (scores)
         {
-            Assert.Equal(new Vector3(5f, 1f, Depth), effect.Transform.Position);
+            Assert.True(Vector3.Distance(new Vector3(5f, 1f, Depth), effect.Transform.Position) < 1e-4f, "effect at " + effect.Transform.Position);
         }
     }
 }

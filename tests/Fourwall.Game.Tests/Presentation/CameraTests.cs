@@ -253,6 +253,9 @@ public sealed class CameraTests
         int sides = hub.HandlerCount<GameEvents.ChangeSideEvent>();
         int starts = hub.HandlerCount<GameEvents.GameStartEvent>();
         int ends = hub.HandlerCount<GameEvents.GameOverEvent>();
+
+        // Only the rig listens for slow motion, so it must be heard before it can be dropped.
+        Assert.Equal(1, hub.HandlerCount<GameEvents.SlowMotionEvent>());
         rig.Enabled = false;
         tilt.Enabled = false;
 

@@ -76,13 +76,9 @@ public sealed class TextEffectsTests
         List<UIVertex> vertices = TwoQuads();
         gradient.ModifyVertices(vertices);
 
-        foreach (UIVertex v in vertices)
-        {
-            if (v.Position.Y == y)
-            {
-                Assert.Equal(new Color32((byte)grey, (byte)grey, (byte)grey, 128), v.Color);
-            }
-        }
+        List<UIVertex> atHeight = vertices.FindAll(v => v.Position.Y == y);
+        Assert.NotEmpty(atHeight);
+        Assert.All(atHeight, v => Assert.Equal(new Color32((byte)grey, (byte)grey, (byte)grey, 128), v.Color));
     }
 
     [Theory]

@@ -115,12 +115,15 @@ public sealed class ScreensTests
         kx_MenuManager menu = UiFixture.Menu(World);
         kx_UIManager hud = UiFixture.Hud(World, out _);
         host.Step();
+        // The lookup appends, so each tree is read into a cleared list and no button is counted twice.
         var all = new List<Button>();
         menu.GameObject.GetComponentsInChildren(buttons, true);
         all.AddRange(buttons);
+        buttons.Clear();
         hud.GameObject.GetComponentsInChildren(buttons, true);
         all.AddRange(buttons);
 
+        Assert.Equal(all.Count, all.Distinct().Count());
         Assert.True(all.Count >= 25, "buttons found: " + all.Count);
         UiRect screen = new(0f, 0f, World.ScreenWidth, World.ScreenHeight);
         foreach (Button b in all)
