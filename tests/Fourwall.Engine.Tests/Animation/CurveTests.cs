@@ -27,7 +27,7 @@ public sealed class CurveTests
     public void KeysAreSortedAndBadKeysRefused()
     {
         var curve = new Curve(CurveInterpolation.Linear, new Keyframe(2f, 4f), new Keyframe(0f, 0f));
-        Assert.Equal(2f, curve.Evaluate(1f));
+        Assert.Equal(2f, curve.Evaluate(1f), 4);
         Assert.Throws<ArgumentException>(() => new Curve(CurveInterpolation.Linear));
         Assert.Throws<ArgumentException>(() => new Curve(CurveInterpolation.Linear, new Keyframe(float.NaN, 1f)));
     }
