@@ -10,8 +10,6 @@ using Fourwall.Engine.Input;
 using Fourwall.Engine.Diagnostics;
 using Fourwall.Engine.Rendering;
 using Fourwall.Engine.Services;
-using Fourwall.Engine.UI.Fonts;
-using EngineFontType = Fourwall.Engine.UI.Fonts.Font;
 using Fourwall.Game.Content;
 using Raylib_cs;
 
@@ -94,7 +92,7 @@ public sealed class DesktopHost
             Raylib.SetExitKey(KeyboardKey.Null);
             renderer.Initialize(world.Log, antiAliasing.Samples);
             world.SetService<IScreenReader>(new RaylibScreenReader());
-            InstallFont(world);
+            UiFontKeeper? font = InstallFont(world);
             audio.Open();
             audio.Install(world);
             Raylib.SetWindowMinSize(160, 160);
@@ -105,7 +103,7 @@ public sealed class DesktopHost
             FourwallGame.Register(world);
             DemoScene.Register(world);
             world.Scenes.Load(PickScene(world));
-            int code = Loop(world, renderer, frameLog, pilotInput is null ? null : new DodgePilot(world, pilotInput), signals);
+            int code = Loop(world, renderer, frameLog, pilotInput is null ? null : new DodgePilot(world, pilotInput), signals, font);
             if (signals.Requested)
             {
                 world.Log.Info("Asked by the system to stop (" + signals.Name + "); saving and closing.");
@@ -124,7 +122,7 @@ public sealed class DesktopHost
         }
     }
 
-    private int Loop(World world, RaylibRenderer renderer, FrameLog? frameLog, DodgePilot? pilot, ShutdownSignals signals)
+    private int Loop(World world, RaylibRenderer renderer, FrameLog? frameLog, DodgePilot? pilot, ShutdownSignals signals, UiFontKeeper? font)
     {
         Stopwatch clock = Stopwatch.StartNew();
         double last = 0;
@@ -137,6 +135,7 @@ public sealed class DesktopHost
             first = false;
             world.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());
             world.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
+            font?.Follow(world, world.ScreenHeight, frameStart);
 
             pilot?.BeforeFrame();
             world.RunFrame(dt);
@@ -203,35 +202,17 @@ public sealed class DesktopHost
         return FourwallGame.FirstScene;
     }
 
-    private static void InstallFont(World world)
+    private static UiFontKeeper? InstallFont(World world)
     {
         int[] codepoints = FontLoader.Codepoints(FontLoader.StringLiterals(typeof(FourwallGame).Assembly));
         bool wantCjk = Array.Exists(codepoints, static c => c >= 0x2E80);
         string? path = FontLocator.Find(wantCjk, out bool hasCjk);
-        InstallFont(world, path, codepoints, wantCjk, hasCjk);
+        return InstallFont(world, path, codepoints, wantCjk, hasCjk);
     }
 
-    /// <summary>Makes the font at <paramref name="path"/> the UI's default; false (after exactly one log line) when the built-in font stays.</summary>
-    internal static bool InstallFont(World world, string? path, int[] codepoints, bool wantCjk, bool hasCjk)
-    {
-        if (path is null)
-        {
-            world.Log.Warning("No usable system font was found; texts use the built-in font.");
-            return false;
-        }
-
-        // The loader says itself why a file could not be used.
-        int size = FontLoader.SizeFor(Raylib.IsWindowReady() ? Raylib.GetScreenHeight() : 0);
-        EngineFontType? font = FontLoader.Load(path, codepoints, world.Log, size);
-        if (font is null)
-        {
-            return false;
-        }
-
-        world.GetService<UiFonts>().Default = font;
-        world.Log.Info("UI font: " + path + " at " + size + " px, " + codepoints.Length + " characters, atlas " + font.Atlas.Width + "x" + font.Atlas.Height + (hasCjk || !wantCjk ? "." : " (no Chinese font found; Chinese texts show as '?')."));
-        return true;
-    }
+    /// <summary>Makes the font at <paramref name="path"/> the UI's default; null (after exactly one log line) when the built-in font stays.</summary>
+    internal static UiFontKeeper? InstallFont(World world, string? path, int[] codepoints, bool wantCjk, bool hasCjk) =>
+        UiFontKeeper.Install(world, path, codepoints, Raylib.IsWindowReady() ? Raylib.GetScreenHeight() : 0, hasCjk || !wantCjk ? "." : " (no Chinese font found; Chinese texts show as '?').");
 
     private static void AttachSinks(Log log, FileLogSink? fileLog)
     {

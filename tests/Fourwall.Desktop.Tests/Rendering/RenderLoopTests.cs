@@ -59,7 +59,7 @@ public sealed class RenderLoopTests
             {
                 Fourwall.Engine.UI.Fonts.Font before = world.GetService<Fourwall.Engine.UI.Fonts.UiFonts>().Default;
                 int lines = world.Log.Lines.Count;
-                Assert.False(Fourwall.Desktop.Hosting.DesktopHost.InstallFont(world, bad, [65, 66], false, false));
+                Assert.Null(Fourwall.Desktop.Hosting.DesktopHost.InstallFont(world, bad, [65, 66], false, false));
                 Assert.Same(before, world.GetService<Fourwall.Engine.UI.Fonts.UiFonts>().Default);
                 Assert.Equal(lines + 1, world.Log.Lines.Count);
             });

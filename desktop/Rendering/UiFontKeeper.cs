@@ -1,0 +1,112 @@
+using Fourwall.Engine.Core;
+using Fourwall.Engine.UI;
+using Fourwall.Engine.UI.Fonts;
+using Raylib_cs;
+using EngineFont = Fourwall.Engine.UI.Fonts.Font;
+
+namespace Fourwall.Desktop.Rendering;
+
+/// <summary>
+/// Keeps the UI's system font rasterised at the size the window's height calls for: installed once
+/// at start-up, and loaded again when the player resizes the window across a size step and leaves it
+/// there for a moment, so titles stay sharp in a window made bigger.
+/// </summary>
+public sealed class UiFontKeeper
+{
+    /// <summary>Seconds a new window height must hold before the font is loaded again (not on every drag step).</summary>
+    public const double SettleSeconds = 0.5;
+
+    private readonly List<Text> texts = new();
+    private readonly string path;
+    private readonly int[] codepoints;
+    private int wantedSize;
+    private double wantedSince;
+
+    internal UiFontKeeper(string path, int[] codepoints, int size)
+    {
+        this.path = path;
+        this.codepoints = codepoints;
+        Size = size;
+        wantedSize = size;
+    }
+
+    /// <summary>The pixel size the font is rasterised at now.</summary>
+    public int Size { get; private set; }
+
+    /// <summary>
+    /// Makes the font at <paramref name="path"/> the UI's default at the size for <paramref name="windowHeight"/>;
+    /// null (after exactly one log line) when the built-in font stays.
+    /// </summary>
+    public static UiFontKeeper? Install(World world, string? path, int[] codepoints, int windowHeight, string note)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        if (path is null)
+        {
+            world.Log.Warning("No usable system font was found; texts use the built-in font.");
+            return null;
+        }
+
+        // The loader says itself why a file could not be used.
+        int size = FontLoader.SizeFor(windowHeight);
+        EngineFont? font = FontLoader.Load(path, codepoints, world.Log, size);
+        if (font is null)
+        {
+            return null;
+        }
+
+        world.GetService<UiFonts>().Default = font;
+        world.Log.Info("UI font: " + path + " at " + size + " px, " + codepoints.Length + " characters, atlas " + font.Atlas.Width + "x" + font.Atlas.Height + note);
+        return new UiFontKeeper(path, codepoints, size);
+    }
+
+    /// <summary>Once a frame with the window's height and the real time; reloads when a new size has settled.</summary>
+    public void Follow(World world, int windowHeight, double realTime)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        int size = SizeToLoad(windowHeight, realTime);
+        if (size == 0)
+        {
+            return;
+        }
+
+        EngineFont? font = FontLoader.Load(path, codepoints, world.Log, size);
+        if (font is null)
+        {
+            // The loader logged why; the texts keep the font they have.
+            return;
+        }
+
+        world.GetService<UiFonts>().Default = font;
+        world.Log.Info("UI font: loaded again at " + size + " px for the window's new size.");
+
+        // Every text cut from the old atlas lays itself out again from the new one.
+        world.FindAll(texts);
+        foreach (Text t in texts)
+        {
+            t.SetVerticesDirty();
+        }
+
+        texts.Clear();
+    }
+
+    /// <summary>The size to load the font at now, or 0 while the size in use still fits or a new one has not settled.</summary>
+    internal int SizeToLoad(int windowHeight, double realTime)
+    {
+        int size = FontLoader.SizeFor(windowHeight);
+        if (size != wantedSize)
+        {
+            wantedSize = size;
+            wantedSince = realTime;
+            return 0;
+        }
+
+        if (size == Size || realTime - wantedSince < SettleSeconds)
+        {
+            return 0;
+        }
+
+        // Tried once per settled size, so a file that stopped loading is not read every frame.
+        Size = size;
+        return size;
+    }
+}
