@@ -119,21 +119,38 @@ public static unsafe class FontLoader
         {
             Image img = Raylib.LoadImageFromTexture(f.Texture);
             Raylib.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
-            EngineTexture atlas = new(img.Width, img.Height, Path.GetFileNameWithoutExtension(path)) { FilterMode = FilterMode.Trilinear };
-            atlas.LoadRawTopDown(new ReadOnlySpan<byte>(img.Data, img.Width * img.Height * 4), img.Width, img.Height);
+            int width = img.Width;
+            BoldAtlas.Rect[] regular = new BoldAtlas.Rect[f.GlyphCount];
+            for (int i = 0; i < f.GlyphCount; i++)
+            {
+                Rectangle r = f.Recs[i];
+                regular[i] = new BoldAtlas.Rect((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
+            }
+
+            // Bold texts draw from thickened copies in the same atlas (one draw per text still).
+            int extra = (int)MathF.Round(EngineFont.BoldExtraPerSize * size);
+            (byte[] pixels, int height, BoldAtlas.Rect[] bold) = BoldAtlas.Build(new ReadOnlySpan<byte>(img.Data, width * img.Height * 4), width, img.Height, regular, extra);
             Raylib.UnloadImage(img);
+            EngineTexture atlas = new(width, height, Path.GetFileNameWithoutExtension(path)) { FilterMode = FilterMode.Trilinear };
+            atlas.LoadRawTopDown(pixels, width, height);
 
             List<Glyph> glyphs = new(f.GlyphCount);
+            List<Glyph> boldGlyphs = new(f.GlyphCount);
             Glyph fallback = default;
             float ascent = size * 0.8f;
             for (int i = 0; i < f.GlyphCount; i++)
             {
                 GlyphInfo info = f.Glyphs[i];
-                Rectangle r = f.Recs[i];
-                RectInt rect = new((int)r.X, atlas.Height - (int)(r.Y + r.Height), (int)r.Width, (int)r.Height);
+                BoldAtlas.Rect r = regular[i];
                 float advance = info.AdvanceX > 0 ? info.AdvanceX : r.Width;
-                Glyph g = new(info.Value, advance, info.OffsetX, info.OffsetY, r.Width, r.Height, rect);
+                Glyph g = new(info.Value, advance, info.OffsetX, info.OffsetY, r.Width, r.Height, BottomUp(r, height));
                 glyphs.Add(g);
+                if (bold[i].Width > 0)
+                {
+                    BoldAtlas.Rect b = bold[i];
+                    boldGlyphs.Add(new Glyph(info.Value, advance, info.OffsetX, info.OffsetY, b.Width, b.Height, BottomUp(b, height)));
+                }
+
                 if (info.Value == '?')
                 {
                     fallback = g;
@@ -146,11 +163,14 @@ public static unsafe class FontLoader
                 }
             }
 
-            return new EngineFont(Path.GetFileNameWithoutExtension(path), atlas, size, size, ascent, glyphs, fallback);
+            return new EngineFont(Path.GetFileNameWithoutExtension(path), atlas, size, size, ascent, glyphs, fallback, boldGlyphs);
         }
         finally
         {
             Raylib.UnloadFont(f);
         }
     }
+
+    // The toolkit's atlas rectangles count rows from the bottom.
+    private static RectInt BottomUp(BoldAtlas.Rect r, int atlasHeight) => new(r.X, atlasHeight - (r.Y + r.Height), r.Width, r.Height);
 }

@@ -12,7 +12,7 @@ namespace Fourwall.Engine.UI;
 internal sealed class TextGenerator
 {
     private const float ItalicSlant = 0.2f;
-    private const float BoldWiden = 0.08f;
+    private const float BoldWiden = Font.BoldExtraPerSize;
 
     private readonly RichTextParser.State parserState = new();
     private readonly List<int> lineStarts = new();
@@ -377,12 +377,23 @@ internal sealed class TextGenerator
                     continue;
                 }
 
-                Glyph g = font.GetGlyph(CodepointAt(i, CharacterCount));
+                int cp = CodepointAt(i, CharacterCount);
+                Glyph g = font.GetGlyph(cp);
+                bool bold = (it.Flags & RichTextParser.Bold) != 0;
+
+                // An emboldened copy keeps thin letters' proportions; stretching the regular glyph
+                // by a fixed amount would make an 'I' twice as wide as the other stems.
+                bool embolden = bold && font.HasGlyph(cp) && font.TryGetBoldGlyph(cp, out g);
+                if (!embolden)
+                {
+                    g = font.GetGlyph(cp);
+                }
+
                 float scale = it.Size / font.BaseSize;
                 float glyphTop = baseline + (font.Ascent * scale) - (g.OffsetY * scale);
                 float left = pen + (g.OffsetX * scale);
                 float right = left + (g.Width * scale);
-                if ((it.Flags & RichTextParser.Bold) != 0)
+                if (bold && !embolden)
                 {
                     right += it.Size * BoldWiden;
                 }

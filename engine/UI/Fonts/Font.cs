@@ -12,6 +12,10 @@ public sealed class Font
     private readonly Glyph[] ascii = new Glyph[128];
     private readonly bool[] hasAscii = new bool[128];
     private readonly Dictionary<int, Glyph> others = new();
+    private readonly Dictionary<int, Glyph> bold = new();
+
+    /// <summary>How much wider a bold character is, as a share of the text's size.</summary>
+    public const float BoldExtraPerSize = 0.08f;
 
     /// <param name="name">A name for logs.</param>
     /// <param name="atlas">The texture the glyphs are cut from.</param>
@@ -20,7 +24,11 @@ public sealed class Font
     /// <param name="ascent">Distance from the top of the line box to the baseline at the base size.</param>
     /// <param name="glyphs">The characters of the font.</param>
     /// <param name="fallback">Drawn for characters the font lacks.</param>
-    public Font(string name, Texture2D atlas, int baseSize, float lineHeight, float ascent, IEnumerable<Glyph> glyphs, Glyph fallback)
+    /// <param name="boldGlyphs">
+    /// Optional emboldened copies in the same atlas, each <see cref="BoldExtraPerSize"/> × base size
+    /// wider than its regular glyph; bold text without one is drawn by widening the regular glyph.
+    /// </param>
+    public Font(string name, Texture2D atlas, int baseSize, float lineHeight, float ascent, IEnumerable<Glyph> glyphs, Glyph fallback, IEnumerable<Glyph>? boldGlyphs = null)
     {
         ArgumentNullException.ThrowIfNull(atlas);
         ArgumentNullException.ThrowIfNull(glyphs);
@@ -45,6 +53,14 @@ public sealed class Font
             else
             {
                 others[g.Codepoint] = g;
+            }
+        }
+
+        if (boldGlyphs is not null)
+        {
+            foreach (Glyph g in boldGlyphs)
+            {
+                bold[g.Codepoint] = g;
             }
         }
     }
@@ -73,6 +89,9 @@ public sealed class Font
 
         return others.TryGetValue(codepoint, out Glyph g) ? g : Fallback;
     }
+
+    /// <summary>The emboldened copy of a character, when the font has one.</summary>
+    public bool TryGetBoldGlyph(int codepoint, out Glyph glyph) => bold.TryGetValue(codepoint, out glyph);
 
     public override string ToString() => Name;
 }

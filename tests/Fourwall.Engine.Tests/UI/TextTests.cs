@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fourwall.Engine.Rendering;
 using Fourwall.Engine.UI;
+using Fourwall.Engine.UI.Fonts;
 
 namespace Fourwall.Engine.Tests.UI;
 
@@ -156,4 +157,31 @@ public sealed class TextTests
     private readonly record struct Glyph64(float U0, float V1);
 
     private Glyph64 UvOf(RectInt r) => new(r.X / (float)text.ResolvedFont.Atlas.Width, (r.Y + r.Height) / (float)text.ResolvedFont.Atlas.Height);
+
+    [Fact]
+    public void BoldUsesTheFontsThickenedCopyWhereItHasOneAndWidensTheGlyphOtherwise()
+    {
+        // A 10-pixel font: 'I' is 2 wide with a 3-wide bold copy, 'N' has no bold copy.
+        RectInt cell = new(0, 0, 2, 10);
+        Glyph regularI = new('I', 4f, 1f, 0f, 2f, 10f, cell);
+        Glyph boldI = new('I', 4f, 1f, 0f, 3f, 10f, new RectInt(10, 0, 3, 10));
+        Glyph n = new('N', 8f, 1f, 0f, 6f, 10f, new RectInt(20, 0, 6, 10));
+        Font font = new("test", new Texture2D(32, 16), 10, 10f, 8f, [regularI, n], regularI, [boldI]);
+        scene.Host.World.GetService<UiFonts>().Default = font;
+        text.FontSize = 20;
+        text.Value = "I<b>I</b>N<b>N</b>";
+
+        UIVertex[] v = text.Vertices.ToArray();
+        float Width(int q) => v[(q * 6) + 1].Position.X - v[q * 6].Position.X;
+        Assert.Equal(4, v.Length / 6);
+
+        // At twice the base size the bold 'I' is its copy's 3 pixels, doubled, drawn from the copy's cell.
+        Assert.Equal(4f, Width(0), 3);
+        Assert.Equal(6f, Width(1), 3);
+        Assert.Equal(10f / 32f, v[6].Uv.X, 4);
+
+        // Without a copy, bold widens the regular glyph by the fixed share of the size.
+        Assert.Equal((12f + (20f * Font.BoldExtraPerSize)), Width(3), 3);
+        Assert.Equal(12f, Width(2), 3);
+    }
 }
