@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using Fourwall.Desktop.Hosting;
 
 namespace Fourwall.Desktop.Tests.Hosting;
@@ -63,14 +62,6 @@ public sealed class NoDisplayTests : IDisposable
         }
     }
 
-    private static string UnusedDisplay()
-    {
-        int n = 4000;
-        while (File.Exists("/tmp/.X11-unix/X" + n.ToString(CultureInfo.InvariantCulture)))
-        {
-            n++;
-        }
-
-        return ":" + n.ToString(CultureInfo.InvariantCulture);
-    }
+    // Far above the numbers desktops and virtual screens take (they start at 0 and 99).
+    private static string UnusedDisplay() => ":4321";
 }
