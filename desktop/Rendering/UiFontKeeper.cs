@@ -1,7 +1,6 @@
 using Fourwall.Engine.Core;
 using Fourwall.Engine.UI;
 using Fourwall.Engine.UI.Fonts;
-using Raylib_cs;
 using EngineFont = Fourwall.Engine.UI.Fonts.Font;
 
 namespace Fourwall.Desktop.Rendering;
