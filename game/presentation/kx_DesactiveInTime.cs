@@ -18,13 +18,10 @@ public sealed class kx_DesactiveInTime : Behaviour
     /// <summary>Fade the object's UI image out while waiting.</summary>
     public bool FadeImage;
 
-    // The showing's two deadlines on game time, each ending on a later frame than the one that set it.
-    // A hook rather than a sequence and a scheduled call: the pick-up flash is shown at every
-    // pick-up, and each start would allocate.
-    private bool counting;
-    private int markFrame;
-    private double firstWaitEnds;
-    private double deactivateAt;
+    // The showing's two waits on game time, one after the other. A hook rather than a sequence and
+    // a scheduled call: the pick-up flash is shown at every pick-up, and each start would allocate.
+    private Countdown firstWait;
+    private Countdown countdown;
     private Image? fading;
 
     /// <summary>Deactivates the object.</summary>
@@ -42,35 +39,22 @@ public sealed class kx_DesactiveInTime : Behaviour
             fading.RenderAlpha = 1f;
         }
 
-        counting = false;
-        markFrame = World.Clock.FrameCount;
-        firstWaitEnds = World.Clock.Time + FirstWait;
+        countdown.Stop();
+        firstWait.Start(World.Clock, FirstWait);
     }
 
     protected override void OnUpdate()
     {
         Clock clock = World.Clock;
-        if (clock.FrameCount <= markFrame)
+        if (firstWait.IsOver(clock))
         {
-            return;
-        }
-
-        if (!counting)
-        {
-            if (clock.Time < firstWaitEnds - 1e-9)
-            {
-                return;
-            }
-
-            counting = true;
-            markFrame = clock.FrameCount;
-            deactivateAt = clock.Time + Math.Max(0f, Time);
+            firstWait.Stop();
+            countdown.Start(clock, Time);
             fading?.CrossFadeAlpha(0f, Time, true);
-            return;
         }
-
-        if (clock.Time >= deactivateAt - 1e-9)
+        else if (countdown.IsOver(clock))
         {
+            countdown.Stop();
             Deactivate();
         }
     }

@@ -19,11 +19,9 @@ public sealed class kx_Shaker : Singleton<kx_Shaker>
     /// <summary>The presets, indexed from 0.</summary>
     public List<Info> ShakesPresents = new();
 
-    // The shake Do started: its preset, whether its delay is over, and when that delay ends.
+    // The shake Do started, and its delay while that still runs.
     private Info? running;
-    private bool pastDelay;
-    private int startFrame;
-    private double delayEnds;
+    private Countdown delay;
 
     /// <summary>Shakes with preset 0.</summary>
     public void Do() => Do(0);
@@ -52,9 +50,7 @@ public sealed class kx_Shaker : Singleton<kx_Shaker>
         }
 
         running = preset;
-        pastDelay = false;
-        startFrame = World.Clock.FrameCount;
-        delayEnds = World.Clock.Time + preset.Delay;
+        delay.Start(World.Clock, preset.Delay);
     }
 
     /// <summary>The shake as a routine: wait the delay, jitter frame by frame while the intensity lasts, then restore.</summary>
@@ -81,16 +77,15 @@ public sealed class kx_Shaker : Singleton<kx_Shaker>
             return;
         }
 
-        if (!pastDelay)
+        if (delay.Running)
         {
             // A delay of 0 still ends on a later frame.
-            Clock clock = World.Clock;
-            if (clock.FrameCount <= startFrame || clock.Time < delayEnds - 1e-9)
+            if (!delay.IsOver(World.Clock))
             {
                 return;
             }
 
-            pastDelay = true;
+            delay.Stop();
             m_Intensity = info.ShakeIntensity;
         }
 
