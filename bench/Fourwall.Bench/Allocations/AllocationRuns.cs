@@ -19,13 +19,14 @@ internal static class AllocationRuns
             new AnimationLoad(),
             new StaticUiLoad(),
         };
-        if (RenderLoopLoad.HasDisplay)
+        string? noWindow = RenderLoopLoad.WhyNoWindow;
+        if (noWindow is null)
         {
             loads.Add(new RenderLoopLoad());
         }
         else
         {
-            Console.WriteLine("render loop: skipped, no display (run it under xvfb-run)");
+            Console.WriteLine("render loop: skipped (" + noWindow + " Run it under xvfb-run.)");
         }
 
         int failures = 0;

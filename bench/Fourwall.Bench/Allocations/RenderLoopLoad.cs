@@ -1,3 +1,4 @@
+using Fourwall.Desktop.Hosting;
 using Fourwall.Desktop.Rendering;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Rendering;
@@ -15,8 +16,8 @@ internal sealed class RenderLoopLoad : SteadyLoad
     private RaylibRenderer renderer = null!;
     private World world = null!;
 
-    public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+    /// <summary>Why no window can be opened here, or null when one can (the game's own check).</summary>
+    public static string? WhyNoWindow => DisplayCheck.WhyNoWindow(Environment.GetEnvironmentVariable);
 
     public override string Name => "renderer, game scene";
 
