@@ -67,7 +67,7 @@ public static class DemoScene
         quad.Transform.LocalPosition = new Vector3(0f, -2f, 2f);
         quad.Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);
         quad.Transform.LocalScale = new Vector3(4f, 8f, 1f);
-        quad.AddComponent<MeshFilter>().Mesh = Mesh.Quad();
+        quad.AddComponent<MeshHolder>().Mesh = Mesh.Quad();
         quad.AddComponent<MeshRenderer>().SharedMaterial = striped;
         quad.AddComponent<DemoScroller>();
 
@@ -79,13 +79,13 @@ public static class DemoScene
         Canvas canvas = Canvas.Create("Demo Canvas");
         Transform root = canvas.Transform;
 
-        Text title = RectTransform.Create("Title", root).Place(new Vector2(0.5f, 1f), new Vector2(1000f, 140f), new Vector2(0f, -40f)).GameObject.AddComponent<Text>();
+        Text title = UiBox.Create("Title", root).Place(new Vector2(0.5f, 1f), new Vector2(1000f, 140f), new Vector2(0f, -40f)).GameObject.AddComponent<Text>();
         title.Value = "Fourwall <color=#FFCC33>四面墙</color> ÀéÜ";
         title.FontSize = 84;
         title.Alignment = TextAnchor.MiddleCenter;
         title.Color = Color.White;
 
-        Text small = RectTransform.Create("Small", root).Place(new Vector2(0.5f, 1f), new Vector2(1000f, 60f), new Vector2(0f, -180f)).GameObject.AddComponent<Text>();
+        Text small = UiBox.Create("Small", root).Place(new Vector2(0.5f, 1f), new Vector2(1000f, 60f), new Vector2(0f, -180f)).GameObject.AddComponent<Text>();
         small.Value = "Small text stays sharp: 0123456789 P / 1.000 USD";
         small.FontSize = 34;
         small.Alignment = TextAnchor.MiddleCenter;
@@ -101,15 +101,15 @@ public static class DemoScene
         }
 
         gradient.Apply();
-        Image image = RectTransform.Create("Image", root).Place(new Vector2(0f, 0f), new Vector2(300f, 300f), new Vector2(40f, 40f)).GameObject.AddComponent<Image>();
+        Image image = UiBox.Create("Image", root).Place(new Vector2(0f, 0f), new Vector2(300f, 300f), new Vector2(40f, 40f)).GameObject.AddComponent<Image>();
         image.Sprite = Sprite.Whole(gradient);
 
         // A clipped box: the long line must be cut at the box's edges.
-        RectTransform box = RectTransform.Create("Clip box", root).Place(new Vector2(1f, 0f), new Vector2(500f, 120f), new Vector2(-40f, 120f));
+        UiBox box = UiBox.Create("Clip box", root).Place(new Vector2(1f, 0f), new Vector2(500f, 120f), new Vector2(-40f, 120f));
         box.GameObject.AddComponent<RectMask>();
         Image back = box.GameObject.AddComponent<Image>();
         back.Color = new Color(0.2f, 0.2f, 0.3f, 0.9f);
-        Text clipped = RectTransform.Create("Clipped", box.Transform).Place(new Vector2(0f, 0.5f), new Vector2(1400f, 100f), Vector2.Zero).GameObject.AddComponent<Text>();
+        Text clipped = UiBox.Create("Clipped", box.Transform).Place(new Vector2(0f, 0.5f), new Vector2(1400f, 100f), Vector2.Zero).GameObject.AddComponent<Text>();
         clipped.Value = "This line is far wider than its box and must be clipped";
         clipped.FontSize = 48;
         clipped.Alignment = TextAnchor.MiddleLeft;
@@ -121,7 +121,7 @@ public static class DemoScene
         GameObject o = new(name);
         o.Transform.LocalPosition = position;
         o.Transform.LocalRotation = Rotations.Euler(spin * 0.5f, spin, 0f);
-        o.AddComponent<MeshFilter>().Mesh = Mesh.Cube();
+        o.AddComponent<MeshHolder>().Mesh = Mesh.Cube();
         MeshRenderer r = o.AddComponent<MeshRenderer>();
         r.SharedMaterial = rim;
         r.Material!.Color = color;

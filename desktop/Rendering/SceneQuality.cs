@@ -27,7 +27,7 @@ public sealed class SceneQuality
     /// <summary>Reads the settings once a frame; allocates only when something changed.</summary>
     public void Update(QualitySettings settings)
     {
-        TextureUpload upload = new(settings.MasterTextureLimit, settings.AnisotropicFiltering == AnisotropicFiltering.ForceEnable);
+        TextureUpload upload = new(settings.TextureReduction, settings.AnisotropicFiltering == AnisotropicFiltering.ForceEnable);
         if (upload != Textures)
         {
             Textures = upload;

@@ -42,7 +42,7 @@ public sealed class World
         DataFolder = options.DataFolder;
         Renderer = options.Renderer ?? new NullRenderer();
         UrlOpener = options.UrlOpener ?? new RecordingUrlOpener();
-        Input = new Input.Input { Source = options.InputSource };
+        Input = new Input.InputReader { Source = options.InputSource };
         Objects = new ObjectRegistry(this);
         Lifecycle = new LifecycleRunner(this);
         Destroys = new DestroyQueue(this);
@@ -95,7 +95,7 @@ public sealed class World
 
     public IKeyValueStore Store { get; }
 
-    public Input.Input Input { get; }
+    public Input.InputReader Input { get; }
 
     public SceneManager Scenes { get; }
 

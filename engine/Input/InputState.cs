@@ -4,7 +4,7 @@ namespace Fourwall.Engine.Input;
 
 /// <summary>
 /// What an input source reports for one frame: keys held, pointer, wheel, typed text and the
-/// fingers on the screen. The source fills it; <see cref="Input"/> derives down/up edges and touch phases.
+/// fingers on the screen. The source fills it; <see cref="InputReader"/> derives down/up edges and touch phases.
 /// </summary>
 public sealed class InputState
 {

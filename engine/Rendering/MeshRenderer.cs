@@ -3,7 +3,7 @@ using Fourwall.Engine.Core;
 namespace Fourwall.Engine.Rendering;
 
 /// <summary>
-/// Draws the object's <see cref="MeshFilter"/> mesh with one material per sub-mesh (the last
+/// Draws the object's <see cref="MeshHolder"/> mesh with one material per sub-mesh (the last
 /// material serves any further sub-meshes). <see cref="SharedMaterials"/> are the shared objects;
 /// reading <see cref="Material"/> or <see cref="Materials"/> first swaps in this renderer's own
 /// copies, so later changes through them touch only this renderer (and <see cref="SharedMaterial"/>
@@ -14,7 +14,7 @@ public sealed class MeshRenderer : Behaviour
     private static readonly Material[] None = Array.Empty<Material>();
     private Material[] materials = None;
     private bool[] ownCopy = Array.Empty<bool>();
-    private MeshFilter? filter;
+    private MeshHolder? filter;
 
     /// <summary>The materials as assigned (or the renderer's copies once made).</summary>
     public Material[] SharedMaterials
@@ -68,7 +68,7 @@ public sealed class MeshRenderer : Behaviour
         {
             if (!Alive(filter))
             {
-                filter = GameObject.GetComponent<MeshFilter>();
+                filter = GameObject.GetComponent<MeshHolder>();
             }
 
             return filter?.Mesh;

@@ -28,7 +28,7 @@ public sealed class QualitySettings : IWorldService
     public int MsaaSamples => antiAliasing <= 1 ? 0 : antiAliasing <= 2 ? 2 : antiAliasing <= 4 ? 4 : 8;
 
     /// <summary>Mip levels dropped from every texture: 0 full resolution, 1 half, 2 quarter, 3 eighth.</summary>
-    public int MasterTextureLimit
+    public int TextureReduction
     {
         get => masterTextureLimit;
         set => masterTextureLimit = Math.Clamp(value, 0, 3);

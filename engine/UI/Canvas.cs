@@ -5,14 +5,14 @@ namespace Fourwall.Engine.UI;
 
 /// <summary>
 /// The root of a UI tree drawn over the screen. Its rect equals the screen divided by the scale
-/// factor (from a <see cref="CanvasScaler"/> on the same object, else 1) and follows screen resizes;
+/// factor (from a <see cref="ScreenScaler"/> on the same object, else 1) and follows screen resizes;
 /// world units below it are screen pixels with the origin at the bottom left. Canvases draw in
 /// <see cref="SortOrder"/> (higher on top), then in the order they were created; inside a canvas,
 /// objects draw in hierarchy order (later siblings on top).
 /// </summary>
 public sealed class Canvas : Behaviour
 {
-    private RectTransform? rectTransform;
+    private UiBox? uiBox;
 
     /// <summary>Higher orders draw above and receive pointer events first.</summary>
     public int SortOrder { get; set; }
@@ -20,14 +20,14 @@ public sealed class Canvas : Behaviour
     /// <summary>Screen pixels per canvas unit, as of the last layout.</summary>
     public float ScaleFactor { get; private set; } = 1f;
 
-    public RectTransform RectTransform => rectTransform is { IsAlive: true } ? rectTransform : rectTransform = RectTransform.Of(GameObject);
+    public UiBox UiBox => uiBox is { IsAlive: true } ? uiBox : uiBox = UiBox.Of(GameObject);
 
     /// <summary>Creates a canvas object with a scaler set to the reference resolution.</summary>
     public static Canvas Create(string name = "Canvas", int sortOrder = 0)
     {
         GameObject go = new(name);
-        go.AddComponent<RectTransform>();
-        go.AddComponent<CanvasScaler>();
+        go.AddComponent<UiBox>();
+        go.AddComponent<ScreenScaler>();
         Canvas c = go.AddComponent<Canvas>();
         c.SortOrder = sortOrder;
         return c;
@@ -38,7 +38,7 @@ public sealed class Canvas : Behaviour
     /// <summary>Fits the root rect to the current screen.</summary>
     internal void FitToScreen()
     {
-        CanvasScaler? scaler = GameObject.GetComponent<CanvasScaler>();
+        ScreenScaler? scaler = GameObject.GetComponent<ScreenScaler>();
         int w = Math.Max(1, World.ScreenWidth);
         int h = Math.Max(1, World.ScreenHeight);
         float s = scaler is { Enabled: true } ? scaler.ComputeScale(w, h) : 1f;
@@ -55,7 +55,7 @@ public sealed class Canvas : Behaviour
             t.LocalRotation = Quaternion.Identity;
         }
 
-        RectTransform rt = RectTransform;
+        UiBox rt = UiBox;
         rt.AnchorMin = Vector2.Zero;
         rt.AnchorMax = Vector2.Zero;
         rt.Pivot = new Vector2(0.5f, 0.5f);

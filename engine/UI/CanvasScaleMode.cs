@@ -3,7 +3,7 @@ namespace Fourwall.Engine.UI;
 /// <summary>How a canvas scaler picks the scale factor.</summary>
 public enum CanvasScaleMode
 {
-    /// <summary>A fixed factor (<see cref="CanvasScaler.ConstantScaleFactor"/>).</summary>
+    /// <summary>A fixed factor (<see cref="ScreenScaler.ConstantScaleFactor"/>).</summary>
     ConstantPixelSize,
 
     /// <summary>Scales with the screen against a reference resolution.</summary>

@@ -6,7 +6,7 @@ using Fourwall.Engine.Rendering;
 namespace Fourwall.Engine.UI;
 
 /// <summary>
-/// Something drawn on a canvas. A graphic fills a triangle stream of <see cref="UIVertex"/> in its
+/// Something drawn on a canvas. A graphic fills a triangle stream of <see cref="UiMeshVertex"/> in its
 /// local space (<see cref="OnPopulateMesh"/>); the mesh modifiers on its object then edit the stream.
 /// The stream is rebuilt only when marked dirty (<see cref="SetVerticesDirty"/>: colour, rect and
 /// content changes do this) and is otherwise reused. When drawn, every vertex colour is multiplied
@@ -19,7 +19,7 @@ public abstract class Graphic : Behaviour, IColorAnimatable, IAlphaAnimatable
     private readonly List<IMeshModifier> scratchModifiers = new();
     private Color color = Color.White;
     private Color renderTint = Color.White;
-    private RectTransform? rectTransform;
+    private UiBox? uiBox;
     private VertexBuilder? builder;
     private bool dirty = true;
     private UiRect builtRect;
@@ -85,7 +85,7 @@ public abstract class Graphic : Behaviour, IColorAnimatable, IAlphaAnimatable
         set => Color = color with { A = value };
     }
 
-    public RectTransform RectTransform => rectTransform is { IsAlive: true } ? rectTransform : rectTransform = RectTransform.Of(GameObject);
+    public UiBox UiBox => uiBox is { IsAlive: true } ? uiBox : uiBox = UiBox.Of(GameObject);
 
     /// <summary>The texture the vertices' UVs refer to; null draws with a white pixel.</summary>
     public virtual Texture2D? MainTexture => null;
@@ -97,12 +97,12 @@ public abstract class Graphic : Behaviour, IColorAnimatable, IAlphaAnimatable
     public int RebuildCount { get; private set; }
 
     /// <summary>The local triangle stream of the last rebuild (rebuilds first if needed).</summary>
-    public ReadOnlySpan<UIVertex> Vertices
+    public ReadOnlySpan<UiMeshVertex> Vertices
     {
         get
         {
             Rebuild();
-            return builder is null ? ReadOnlySpan<UIVertex>.Empty : builder.Vertices;
+            return builder is null ? ReadOnlySpan<UiMeshVertex>.Empty : builder.Vertices;
         }
     }
 
@@ -162,7 +162,7 @@ public abstract class Graphic : Behaviour, IColorAnimatable, IAlphaAnimatable
     public bool IsFading => fading;
 
     /// <summary>True when a screen point hits this graphic's rect (graphics may refine this).</summary>
-    public virtual bool IsRaycastLocationValid(Vector2 screenPoint) => RectTransform.ContainsScreenPoint(screenPoint);
+    public virtual bool IsRaycastLocationValid(Vector2 screenPoint) => UiBox.ContainsScreenPoint(screenPoint);
 
     /// <summary>Fills the stream in local space; the builder is empty when this is called.</summary>
     protected abstract void OnPopulateMesh(VertexBuilder vh);
@@ -173,7 +173,7 @@ public abstract class Graphic : Behaviour, IColorAnimatable, IAlphaAnimatable
     internal override void OnAttached()
     {
         base.OnAttached();
-        _ = RectTransform;
+        _ = UiBox;
     }
 
     protected internal override void OnEnabled() => SetVerticesDirty();
@@ -184,7 +184,7 @@ public abstract class Graphic : Behaviour, IColorAnimatable, IAlphaAnimatable
     /// <summary>Rebuilds the stream when dirty or when the rect changed; true when it did.</summary>
     internal bool Rebuild()
     {
-        UiRect r = RectTransform.Rect;
+        UiRect r = UiBox.Rect;
         if (!dirty && builder is not null && r == builtRect && !NeedsRebuild())
         {
             return false;
@@ -235,10 +235,10 @@ public abstract class Graphic : Behaviour, IColorAnimatable, IAlphaAnimatable
 
         Matrix4x4 m = Transform.LocalToWorldMatrix;
         float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
-        Span<UIVertex> src = builder is null ? Span<UIVertex>.Empty : builder.Vertices;
+        Span<UiMeshVertex> src = builder is null ? Span<UiMeshVertex>.Empty : builder.Vertices;
         for (int i = 0; i < src.Length; i++)
         {
-            ref UIVertex v = ref src[i];
+            ref UiMeshVertex v = ref src[i];
             Vector3 p = Vector3.Transform(v.Position, m);
             screen[i] = new UiDrawVertex(p.X, p.Y, v.Uv.X, v.Uv.Y, Multiply(v.Color, mul));
             minX = MathF.Min(minX, p.X);

@@ -74,7 +74,7 @@ public sealed class Image : Graphic
 
     protected override void OnPopulateMesh(VertexBuilder vh)
     {
-        UiRect r = RectTransform.Rect;
+        UiRect r = UiBox.Rect;
         Color32 c = Color.ToColor32();
         Vector4 uv = sprite?.Uv ?? WholeUv;
         if (preserveAspect && sprite is not null && type != ImageType.Sliced)

@@ -8,7 +8,7 @@ namespace Fourwall.Engine.UI;
 /// </summary>
 public sealed class RectMask : Behaviour
 {
-    private RectTransform? rectTransform;
+    private UiBox? uiBox;
 
-    public RectTransform RectTransform => rectTransform is { IsAlive: true } ? rectTransform : rectTransform = RectTransform.Of(GameObject);
+    public UiBox UiBox => uiBox is { IsAlive: true } ? uiBox : uiBox = UiBox.Of(GameObject);
 }

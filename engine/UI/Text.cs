@@ -249,15 +249,15 @@ public sealed class Text : Graphic
 
             Vector4 uv = q.Uv;
             vh.AddQuad(
-                new UIVertex(new Vector3(q.TopLeft, 0f), c, new Vector2(uv.X, uv.W)),
-                new UIVertex(new Vector3(q.TopRight, 0f), c, new Vector2(uv.Z, uv.W)),
-                new UIVertex(new Vector3(q.BottomRight, 0f), c, new Vector2(uv.Z, uv.Y)),
-                new UIVertex(new Vector3(q.BottomLeft, 0f), c, new Vector2(uv.X, uv.Y)));
+                new UiMeshVertex(new Vector3(q.TopLeft, 0f), c, new Vector2(uv.X, uv.W)),
+                new UiMeshVertex(new Vector3(q.TopRight, 0f), c, new Vector2(uv.Z, uv.W)),
+                new UiMeshVertex(new Vector3(q.BottomRight, 0f), c, new Vector2(uv.Z, uv.Y)),
+                new UiMeshVertex(new Vector3(q.BottomLeft, 0f), c, new Vector2(uv.X, uv.Y)));
         }
     }
 
     private TextSettings Settings(float size, HorizontalWrapMode wrap, VerticalWrapMode vwrap) => new(
-        ResolvedFont, size, fontStyle, alignment, lineSpacing, wrap, vwrap, richText, RectTransform.Rect);
+        ResolvedFont, size, fontStyle, alignment, lineSpacing, wrap, vwrap, richText, UiBox.Rect);
 
     private void EnsureLayout()
     {

@@ -32,7 +32,7 @@ public sealed class UiSystem : IWorldService
     {
         world = w;
         w.AddSystem(FramePhase.BeforeRender, Draw);
-        w.GetService<EventSystem>();
+        w.GetService<PointerRouter>();
     }
 
     /// <summary>Runs layout and collects graphics in draw order (idempotent; cheap when nothing changed).</summary>
@@ -111,21 +111,21 @@ public sealed class UiSystem : IWorldService
             return;
         }
 
-        RectTransform? rt = null;
-        ContentSizeFitter? fitter = null;
-        LayoutGroup? group = null;
+        UiBox? rt = null;
+        FitToContent? fitter = null;
+        StackLayout? group = null;
         List<Component> list = go.ComponentList;
         for (int i = 0; i < list.Count; i++)
         {
             switch (list[i])
             {
-                case RectTransform r when r.IsAlive:
+                case UiBox r when r.IsAlive:
                     rt = r;
                     break;
-                case ContentSizeFitter f when f.IsActiveAndEnabled:
+                case FitToContent f when f.IsActiveAndEnabled:
                     fitter = f;
                     break;
-                case LayoutGroup g when g.IsActiveAndEnabled:
+                case StackLayout g when g.IsActiveAndEnabled:
                     group = g;
                     break;
             }
@@ -177,7 +177,7 @@ public sealed class UiSystem : IWorldService
                     graphics.Add(gr);
                     break;
                 case RectMask m when m.IsActiveAndEnabled:
-                    UiRect r = m.RectTransform.ScreenRect;
+                    UiRect r = m.UiBox.ScreenRect;
                     childRect = childClip ? childRect.Intersect(r) : r;
                     childClip = true;
                     break;

@@ -10,35 +10,35 @@ namespace Fourwall.Engine.UI;
 /// </summary>
 public sealed class VertexBuilder
 {
-    private UIVertex[] vertices = new UIVertex[64];
+    private UiMeshVertex[] vertices = new UiMeshVertex[64];
 
     /// <summary>Vertices in the stream.</summary>
     public int Count { get; private set; }
 
     /// <summary>The stream as a span (valid until the next add).</summary>
-    public Span<UIVertex> Vertices => vertices.AsSpan(0, Count);
+    public Span<UiMeshVertex> Vertices => vertices.AsSpan(0, Count);
 
     public void Clear() => Count = 0;
 
-    public UIVertex GetVertex(int index)
+    public UiMeshVertex GetVertex(int index)
     {
         CheckIndex(index);
         return vertices[index];
     }
 
-    public void SetVertex(int index, UIVertex vertex)
+    public void SetVertex(int index, UiMeshVertex vertex)
     {
         CheckIndex(index);
         vertices[index] = vertex;
     }
 
-    public void AddVertex(UIVertex v)
+    public void AddVertex(UiMeshVertex v)
     {
         Reserve(1);
         vertices[Count++] = v;
     }
 
-    public void AddTriangle(UIVertex a, UIVertex b, UIVertex c)
+    public void AddTriangle(UiMeshVertex a, UiMeshVertex b, UiMeshVertex c)
     {
         Reserve(3);
         vertices[Count++] = a;
@@ -47,7 +47,7 @@ public sealed class VertexBuilder
     }
 
     /// <summary>Adds a quad as two triangles; corners in order top left, top right, bottom right, bottom left.</summary>
-    public void AddQuad(UIVertex topLeft, UIVertex topRight, UIVertex bottomRight, UIVertex bottomLeft)
+    public void AddQuad(UiMeshVertex topLeft, UiMeshVertex topRight, UiMeshVertex bottomRight, UiMeshVertex bottomLeft)
     {
         Reserve(6);
         vertices[Count++] = topLeft;
@@ -61,13 +61,13 @@ public sealed class VertexBuilder
     /// <summary>Adds an axis-aligned quad from a rectangle and its UV rectangle (uMin, vMin, uMax, vMax).</summary>
     public void AddRect(UiRect r, Vector4 uv, Color32 color) =>
         AddQuad(
-            new UIVertex(r.XMin, r.YMax, color, uv.X, uv.W),
-            new UIVertex(r.XMax, r.YMax, color, uv.Z, uv.W),
-            new UIVertex(r.XMax, r.YMin, color, uv.Z, uv.Y),
-            new UIVertex(r.XMin, r.YMin, color, uv.X, uv.Y));
+            new UiMeshVertex(r.XMin, r.YMax, color, uv.X, uv.W),
+            new UiMeshVertex(r.XMax, r.YMax, color, uv.Z, uv.W),
+            new UiMeshVertex(r.XMax, r.YMin, color, uv.Z, uv.Y),
+            new UiMeshVertex(r.XMin, r.YMin, color, uv.X, uv.Y));
 
     /// <summary>Copies the triangle stream into <paramref name="into"/> (cleared first).</summary>
-    public void GetTriangles(List<UIVertex> into)
+    public void GetTriangles(List<UiMeshVertex> into)
     {
         ArgumentNullException.ThrowIfNull(into);
         into.Clear();
@@ -83,7 +83,7 @@ public sealed class VertexBuilder
     }
 
     /// <summary>Appends a triangle stream (its length should be a multiple of three).</summary>
-    public void AddTriangles(List<UIVertex> stream)
+    public void AddTriangles(List<UiMeshVertex> stream)
     {
         ArgumentNullException.ThrowIfNull(stream);
         Reserve(stream.Count);
@@ -94,7 +94,7 @@ public sealed class VertexBuilder
     }
 
     /// <summary>Appends a triangle stream from a span.</summary>
-    public void AddTriangles(ReadOnlySpan<UIVertex> stream)
+    public void AddTriangles(ReadOnlySpan<UiMeshVertex> stream)
     {
         Reserve(stream.Length);
         stream.CopyTo(vertices.AsSpan(Count));

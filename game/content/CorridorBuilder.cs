@@ -1,3 +1,4 @@
+using Fourwall.Game.Frame;
 using System.Numerics;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Physics;
@@ -67,7 +68,7 @@ public static class CorridorBuilder
         wall.Transform.LocalPosition = centre;
         wall.Transform.LocalRotation = FaceInward(inward);
         wall.Transform.LocalScale = new Vector3(width, WallThickness, CorridorLayout.Length);
-        wall.AddComponent<MeshFilter>().Mesh = Mesh.Cube();
+        wall.AddComponent<MeshHolder>().Mesh = Mesh.Cube();
         wall.AddComponent<MeshRenderer>().SharedMaterial = material;
     }
 

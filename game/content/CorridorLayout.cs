@@ -36,11 +36,11 @@ public static class CorridorLayout
     public const float StripeTileLength = 5f;
 
     /// <summary>The centre of the block when it rides <paramref name="side"/> at <paramref name="along"/>.</summary>
-    public static Vector3 RidePoint(Gameplay.Side side, float along) => side switch
+    public static Vector3 RidePoint(Frame.Side side, float along) => side switch
     {
-        Gameplay.Side.Left => new Vector3(-RideOffset, along, 0f),
-        Gameplay.Side.Right => new Vector3(RideOffset, along, 0f),
-        Gameplay.Side.Up => new Vector3(along, RideOffset, 0f),
+        Frame.Side.Left => new Vector3(-RideOffset, along, 0f),
+        Frame.Side.Right => new Vector3(RideOffset, along, 0f),
+        Frame.Side.Up => new Vector3(along, RideOffset, 0f),
         _ => new Vector3(along, -RideOffset, 0f),
     };
 }

@@ -19,7 +19,7 @@ namespace Fourwall.Game.Content;
 /// it hears the drags and wheel steps the strip receives, directly or handed on by a list.
 /// Lists are expected with their content anchored to the top of the viewport (y grows downwards).
 /// </summary>
-public sealed class CreditsPager : Behaviour, IBeginDragHandler, IEndDragHandler, IScrollHandler
+public sealed class CreditsPager : Behaviour, IDragStartReceiver, IDragEndReceiver, IWheelReceiver
 {
     /// <summary>Real seconds the strip takes to settle on a page.</summary>
     public const float SettleSeconds = 0.28f;
@@ -45,7 +45,7 @@ public sealed class CreditsPager : Behaviour, IBeginDragHandler, IEndDragHandler
     public CustomScrollRect?[] Lists = Array.Empty<CustomScrollRect?>();
 
     /// <summary>The scroll-bar thumb of each list (anchored to the top of its track), or empty.</summary>
-    public RectTransform?[] Thumbs = Array.Empty<RectTransform?>();
+    public UiBox?[] Thumbs = Array.Empty<UiBox?>();
 
     /// <summary>The page dots; the current one is lit.</summary>
     public Image?[] Dots = Array.Empty<Image?>();
@@ -122,13 +122,13 @@ public sealed class CreditsPager : Behaviour, IBeginDragHandler, IEndDragHandler
         content.AnchoredPosition = p with { Y = Math.Clamp(p.Y + units, 0f, max) };
     }
 
-    public void OnBeginDrag(PointerEventData eventData)
+    public void OnBeginDrag(PointerEvent eventData)
     {
         settling = false;
         dragStartPage = page;
     }
 
-    public void OnEndDrag(PointerEventData eventData)
+    public void OnEndDrag(PointerEvent eventData)
     {
         float width = PageWidth();
         if (width <= 0f)
@@ -148,7 +148,7 @@ public sealed class CreditsPager : Behaviour, IBeginDragHandler, IEndDragHandler
     }
 
     // The strip takes no wheel steps itself: a wheel step handed to it scrolls the current list.
-    public void OnScroll(PointerEventData eventData)
+    public void OnScroll(PointerEvent eventData)
     {
         ArgumentNullException.ThrowIfNull(eventData);
         CustomScrollRect? list = page < Lists.Length ? Lists[page] : null;
@@ -210,7 +210,7 @@ public sealed class CreditsPager : Behaviour, IBeginDragHandler, IEndDragHandler
 
     private void Keys(float dt)
     {
-        Engine.Input.Input input = World.Input;
+        Engine.Input.InputReader input = World.Input;
         float direction = 0f;
         if (input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.Up))
         {
@@ -280,7 +280,7 @@ public sealed class CreditsPager : Behaviour, IBeginDragHandler, IEndDragHandler
     {
         for (int i = 0; i < Thumbs.Length && i < Lists.Length; i++)
         {
-            RectTransform? thumb = Thumbs[i];
+            UiBox? thumb = Thumbs[i];
             CustomScrollRect? list = Lists[i];
             if (thumb is not { IsAlive: true } || !Component.Alive(list) || list!.Content is not { IsAlive: true } content)
             {
@@ -343,9 +343,9 @@ public sealed class CreditsPager : Behaviour, IBeginDragHandler, IEndDragHandler
         }
     }
 
-    private static float ScrollRange(ScrollRect list)
+    private static float ScrollRange(ScrollView list)
     {
-        RectTransform view = list.Viewport is { IsAlive: true } v ? v : list.RectTransform;
+        UiBox view = list.Viewport is { IsAlive: true } v ? v : list.UiBox;
         return MathF.Max(0f, list.Content!.Rect.Height - view.Rect.Height);
     }
 
@@ -356,7 +356,7 @@ public sealed class CreditsPager : Behaviour, IBeginDragHandler, IEndDragHandler
             return 0f;
         }
 
-        RectTransform view = Strip.Viewport is { IsAlive: true } v ? v : Strip.RectTransform;
+        UiBox view = Strip.Viewport is { IsAlive: true } v ? v : Strip.UiBox;
         return view.Rect.Width;
     }
 

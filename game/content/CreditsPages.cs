@@ -82,12 +82,12 @@ internal static class CreditsPages
         world.BeginBatch();
         try
         {
-            CreditsPager pager = Strip(card, out RectTransform strip);
+            CreditsPager pager = Strip(card, out UiBox strip);
             var lists = new CustomScrollRect?[Titles.Length];
-            var thumbs = new RectTransform?[Titles.Length];
-            RectTransform credits = List(strip.Transform, 0, out lists[0], out thumbs[0]);
-            RectTransform best = List(strip.Transform, 1, out lists[1], out thumbs[1]);
-            RectTransform modes = List(strip.Transform, 2, out lists[2], out thumbs[2]);
+            var thumbs = new UiBox?[Titles.Length];
+            UiBox credits = List(strip.Transform, 0, out lists[0], out thumbs[0]);
+            UiBox best = List(strip.Transform, 1, out lists[1], out thumbs[1]);
+            UiBox modes = List(strip.Transform, 2, out lists[2], out thumbs[2]);
             pager.Lists = lists;
             pager.Thumbs = thumbs;
             FillCredits(credits);
@@ -106,9 +106,9 @@ internal static class CreditsPages
 
     // The strip's view clips the pages; its content holds them side by side. It takes no wheel
     // steps itself (the pager hands them to the current list) and settles through the pager.
-    private static CreditsPager Strip(Transform card, out RectTransform content)
+    private static CreditsPager Strip(Transform card, out UiBox content)
     {
-        RectTransform view = UiKit.Node(card, "Pages", UiKit.Top, new Vector2(PageWidth, PageHeight), new Vector2(0f, -StripTop));
+        UiBox view = UiKit.Node(card, "Pages", UiKit.Top, new Vector2(PageWidth, PageHeight), new Vector2(0f, -StripTop));
         Image hit = view.GameObject.AddComponent<Image>();
         hit.Color = Color.Clear;
         view.GameObject.AddComponent<RectMask>();
@@ -120,7 +120,7 @@ internal static class CreditsPages
         strip.ScrollSensitivity = 0f;
         strip.Viewport = view;
 
-        content = RectTransform.Create("Strip", view.Transform);
+        content = UiBox.Create("Strip", view.Transform);
         content.Place(UiKit.TopLeft, new Vector2(PageWidth * Titles.Length, PageHeight));
         strip.Content = content;
 
@@ -131,24 +131,24 @@ internal static class CreditsPages
     }
 
     // One page: an inset panel that is the list's view, a clipped column of items and a scroll bar.
-    private static RectTransform List(Transform strip, int index, out CustomScrollRect? list, out RectTransform? thumb)
+    private static UiBox List(Transform strip, int index, out CustomScrollRect? list, out UiBox? thumb)
     {
-        RectTransform page = UiKit.Node(strip, "Page" + index, UiKit.TopLeft, new Vector2(PageWidth, PageHeight), new Vector2(index * PageWidth, 0f));
+        UiBox page = UiKit.Node(strip, "Page" + index, UiKit.TopLeft, new Vector2(PageWidth, PageHeight), new Vector2(index * PageWidth, 0f));
         kx_CornerCut back = UiKit.Panel(page.Transform, "List", UiKit.Center, Vector2.Zero, default, UiTheme.PanelInsetTop, UiTheme.PanelInsetBottom, 18f);
-        back.RectTransform.Stretch(PageInset, PageInset, PageInset, PageInset);
+        back.UiBox.Stretch(PageInset, PageInset, PageInset, PageInset);
 
-        RectTransform viewport = UiKit.Fill(back.Transform, "Viewport").Stretch(10f, 12f, TrackRoom, 12f);
+        UiBox viewport = UiKit.Fill(back.Transform, "Viewport").Stretch(10f, 12f, TrackRoom, 12f);
         viewport.GameObject.AddComponent<RectMask>();
-        RectTransform content = RectTransform.Create("Content", viewport.Transform);
+        UiBox content = UiBox.Create("Content", viewport.Transform);
         content.AnchorMin = new Vector2(0f, 1f);
         content.AnchorMax = Vector2.One;
         content.Pivot = new Vector2(0.5f, 1f);
         content.SizeDelta = Vector2.Zero;
-        VerticalLayoutGroup column = content.GameObject.AddComponent<VerticalLayoutGroup>();
+        ColumnLayout column = content.GameObject.AddComponent<ColumnLayout>();
         column.Padding = new Padding(ListPadding, ListPadding, 30f, 50f);
         column.Spacing = 10f;
         column.ChildAlignment = TextAnchor.UpperCenter;
-        content.GameObject.AddComponent<ContentSizeFitter>();
+        content.GameObject.AddComponent<FitToContent>();
 
         CustomScrollRect view = back.GameObject.AddComponent<CustomScrollRect>();
         view.Horizontal = false;
@@ -170,11 +170,11 @@ internal static class CreditsPages
         bar.BorderScale = 0.15f;
         bar.Color = UiTheme.Gold.WithAlpha(0.8f);
         bar.RaycastTarget = false;
-        thumb = bar.RectTransform;
+        thumb = bar.UiBox;
         return content;
     }
 
-    private static void FillCredits(RectTransform list)
+    private static void FillCredits(UiBox list)
     {
         Title(list, "Fourwall", UiTheme.Gold);
         Body(list, "a block, four walls and no way back", UiTheme.TextDim, UiTheme.SizeSmall - 4, TextAnchor.MiddleCenter);
@@ -187,7 +187,7 @@ internal static class CreditsPages
         }
     }
 
-    private static void FillBestRuns(RectTransform list, CreditsPager pager)
+    private static void FillBestRuns(UiBox list, CreditsPager pager)
     {
         Title(list, "YOUR RECORDS", UiTheme.Gold);
         Heading(list, "POINTS", UiTheme.Accent2, TextAnchor.MiddleLeft);
@@ -208,7 +208,7 @@ internal static class CreditsPages
         }
     }
 
-    private static void FillModes(RectTransform list)
+    private static void FillModes(UiBox list)
     {
         Title(list, "THE MODES", UiTheme.Gold);
         for (int i = 0; i < Modes.Length; i++)
@@ -243,7 +243,7 @@ internal static class CreditsPages
         {
             float x = (i - ((dots.Length - 1) * 0.5f)) * DotSpacing;
             Image dot = UiKit.Node(card, "Dot" + i, UiKit.Bottom, new Vector2(26f, 26f), new Vector2(x, 140f)).GameObject.AddComponent<Image>();
-            dot.RectTransform.Pivot = UiKit.Center;
+            dot.UiBox.Pivot = UiKit.Center;
             dot.Sprite = UiSprites.Disc;
             dot.Color = UiTheme.TextDim.WithAlpha(0.35f);
             dot.RaycastTarget = false;
@@ -253,38 +253,38 @@ internal static class CreditsPages
         return dots;
     }
 
-    private static void Title(RectTransform list, string text, Color color)
+    private static void Title(UiBox list, string text, Color color)
     {
         Text t = Body(list, text, color, UiTheme.SizeHeading, TextAnchor.MiddleCenter);
         t.FontStyle = FontStyle.Bold;
     }
 
-    private static void Heading(RectTransform list, string text, Color color, TextAnchor align)
+    private static void Heading(UiBox list, string text, Color color, TextAnchor align)
     {
         Text t = Body(list, text, color, UiTheme.SizeCaption, align);
         t.FontStyle = FontStyle.Bold;
     }
 
     // A wrapped text as wide as the column, as tall as its lines.
-    private static Text Body(RectTransform list, string text, Color color, int size, TextAnchor align)
+    private static Text Body(UiBox list, string text, Color color, int size, TextAnchor align)
     {
         Transform parent = list.Transform;
         return UiKit.Label(parent, "Item" + parent.ChildCount, text, size, color, UiKit.Top, new Vector2(TextWidth, size * 1.3f), default, align);
     }
 
-    private static void Gap(RectTransform list, float height)
+    private static void Gap(UiBox list, float height)
     {
         Transform parent = list.Transform;
-        RectTransform gap = UiKit.Node(parent, "Gap" + parent.ChildCount, UiKit.Top, new Vector2(TextWidth, height));
-        gap.GameObject.AddComponent<LayoutElement>().PreferredHeight = height;
+        UiBox gap = UiKit.Node(parent, "Gap" + parent.ChildCount, UiKit.Top, new Vector2(TextWidth, height));
+        gap.GameObject.AddComponent<LayoutHint>().PreferredHeight = height;
     }
 
     // A caption on the left and its value on the right, on a faint band.
-    private static Text ScoreRow(RectTransform list, string name, string caption, Color valueColor)
+    private static Text ScoreRow(UiBox list, string name, string caption, Color valueColor)
     {
         kx_CornerCut band = UiKit.Panel(list.Transform, name, UiKit.Top, new Vector2(TextWidth, 86f), default, UiTheme.PanelTop.WithAlpha(0.7f), UiTheme.PanelBottom.WithAlpha(0.7f), 14f);
         band.RaycastTarget = false;
-        band.GameObject.AddComponent<LayoutElement>().PreferredHeight = 86f;
+        band.GameObject.AddComponent<LayoutHint>().PreferredHeight = 86f;
         Text c = UiKit.Label(band.Transform, "Caption", caption, UiTheme.SizeSmall, UiTheme.TextDim, new Vector2(0f, 0.5f), new Vector2(300f, 80f), new Vector2(28f, 0f), TextAnchor.MiddleLeft);
         c.FontStyle = FontStyle.Bold;
         Text value = UiKit.Label(band.Transform, "Value", "0", UiTheme.SizeBody, valueColor, new Vector2(1f, 0.5f), new Vector2(400f, 80f), new Vector2(-28f, 0f), TextAnchor.MiddleRight);

@@ -101,12 +101,12 @@ public static class HudBuilder
 
     private static GameObject PointsDisplay(Transform root, kx_UIManager hud, kx_GameManager gm, kx_Stylish? stylish)
     {
-        RectTransform ui = UiKit.Node(root, "ScoreUI", UiKit.Top, new Vector2(ScoreChipWidth, 250f), new Vector2(0f, TopBand));
+        UiBox ui = UiKit.Node(root, "ScoreUI", UiKit.Top, new Vector2(ScoreChipWidth, 250f), new Vector2(0f, TopBand));
         kx_CornerCut chip = UiKit.Panel(ui.Transform, "Chip", UiKit.Center, new Vector2(ScoreChipWidth, 250f), default, UiTheme.PanelTop.WithAlpha(0.72f), UiTheme.PanelBottom.WithAlpha(0.72f));
         chip.RaycastTarget = false;
         UiKit.Label(ui.Transform, "Caption", "POINTS", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Top, new Vector2(400f, 44f), new Vector2(0f, -16f));
 
-        RectTransform pulse = UiKit.Node(ui.Transform, "ScorePulse", UiKit.Top, new Vector2(500f, 120f), new Vector2(0f, -56f));
+        UiBox pulse = UiKit.Node(ui.Transform, "ScorePulse", UiKit.Top, new Vector2(500f, 120f), new Vector2(0f, -56f));
         Text score = UiKit.OutlinedLabel(pulse.Transform, "ScoreText", "0", UiTheme.SizeTitle, UiTheme.Text, UiKit.Center, new Vector2(500f, 120f));
         score.FontStyle = FontStyle.Bold;
         hud.ScoreText = score;
@@ -129,7 +129,7 @@ public static class HudBuilder
 
     private static GameObject ProgressiveDisplay(Transform root, kx_GameManager gm)
     {
-        RectTransform ui = UiKit.Node(root, "ProgressiveUI", UiKit.Top, new Vector2(ScoreChipWidth, 220f), new Vector2(0f, TopBand));
+        UiBox ui = UiKit.Node(root, "ProgressiveUI", UiKit.Top, new Vector2(ScoreChipWidth, 220f), new Vector2(0f, TopBand));
         kx_CornerCut chip = UiKit.Panel(ui.Transform, "Chip", UiKit.Center, new Vector2(ScoreChipWidth, 220f), default, UiTheme.PanelTop.WithAlpha(0.72f), UiTheme.PanelBottom.WithAlpha(0.72f));
         chip.RaycastTarget = false;
         UiKit.Label(ui.Transform, "Caption", "DISTANCE SCORE", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Top, new Vector2(500f, 44f), new Vector2(0f, -16f));
@@ -138,7 +138,7 @@ public static class HudBuilder
         gm.ProgresiveScoreText = digits;
 
         // The pop-up copies the score and floats up from below the digits.
-        RectTransform pop = UiKit.Node(root, "ScorePop", UiKit.Top, new Vector2(600f, 90f), new Vector2(0f, TopBand - 200f));
+        UiBox pop = UiKit.Node(root, "ScorePop", UiKit.Top, new Vector2(600f, 90f), new Vector2(0f, TopBand - 200f));
         pop.GameObject.AddComponent<CanvasGroup>();
         UiKit.OutlinedLabel(pop.Transform, "Value", "000000", UiTheme.SizeHeading, UiTheme.Gold, UiKit.Center, new Vector2(600f, 90f)).FontStyle = FontStyle.Bold;
         gm.ScorePAnim = UiAnimations.PopUp(pop.GameObject, "point", 0.7f, false, new Vector3(0f, 60f, 0f));
@@ -159,7 +159,7 @@ public static class HudBuilder
 
     private static void LevelTitles(Transform root, kx_GameManager gm, kx_Stylish? stylish)
     {
-        RectTransform titles = UiKit.Node(root, "LevelTitles", UiKit.Center, new Vector2(UiTheme.ColumnWidth, 260f), new Vector2(0f, TitleY));
+        UiBox titles = UiKit.Node(root, "LevelTitles", UiKit.Center, new Vector2(UiTheme.ColumnWidth, 260f), new Vector2(0f, TitleY));
         Text level = UiKit.OutlinedLabel(titles.Transform, "LevelText", string.Empty, UiTheme.SizeTitle, UiTheme.Text, UiKit.Top, new Vector2(UiTheme.ColumnWidth, 130f));
         level.FontStyle = FontStyle.Bold;
         kx_TextGradient shine = level.GameObject.AddComponent<kx_TextGradient>();
@@ -176,7 +176,7 @@ public static class HudBuilder
 
     private static void ComboBanner(Transform root, kx_StreakManager? streak)
     {
-        RectTransform banner = UiKit.Node(root, "Combo", UiKit.Center, new Vector2(520f, 120f), new Vector2(0f, ComboY));
+        UiBox banner = UiKit.Node(root, "Combo", UiKit.Center, new Vector2(520f, 120f), new Vector2(0f, ComboY));
         banner.GameObject.AddComponent<CanvasGroup>();
         kx_CornerCut plate = UiKit.Panel(banner.Transform, "Plate", UiKit.Center, new Vector2(520f, 120f), default, UiTheme.Gold, UiTheme.GoldDark, 30f);
         plate.RaycastTarget = false;
@@ -198,7 +198,7 @@ public static class HudBuilder
         instruction.FontStyle = FontStyle.Bold;
         hud.InstructionText = instruction;
 
-        RectTransform begin = UiKit.Node(root, "Begin", UiKit.Bottom, new Vector2(UiTheme.ColumnWidth - 200f, 220f), new Vector2(0f, 120f));
+        UiBox begin = UiKit.Node(root, "Begin", UiKit.Bottom, new Vector2(UiTheme.ColumnWidth - 200f, 220f), new Vector2(0f, 120f));
         begin.GameObject.AddComponent<CanvasGroup>();
         kx_CornerCut plate = UiKit.Panel(begin.Transform, "Plate", UiKit.Center, begin.SizeDelta, default, UiTheme.PanelTop.WithAlpha(0.85f), UiTheme.PanelBottom.WithAlpha(0.85f));
         plate.RaycastTarget = false;
@@ -210,7 +210,7 @@ public static class HudBuilder
 
     private static void NewBestBanner(Transform root, kx_UIManager hud)
     {
-        RectTransform box = UiKit.Node(root, "NewHighScoreBox", UiKit.Top, new Vector2(700f, RibbonHeight), new Vector2(0f, RibbonTop));
+        UiBox box = UiKit.Node(root, "NewHighScoreBox", UiKit.Top, new Vector2(700f, RibbonHeight), new Vector2(0f, RibbonTop));
         kx_CornerCut ribbon = UiKit.Panel(box.Transform, "Ribbon", UiKit.Center, new Vector2(700f, RibbonHeight), default, UiTheme.Gold, UiTheme.GoldDark, 34f);
         ribbon.RaycastTarget = false;
         UiKit.Label(box.Transform, "Label", "NEW BEST SCORE!", UiTheme.SizeHeading - 6, UiTheme.TextDark, UiKit.Center, new Vector2(680f, RibbonHeight - 10f)).FontStyle = FontStyle.Bold;

@@ -26,12 +26,12 @@ internal static class HudPauseWindow
 
     public static GameObject Build(Transform root, kx_UIManager hud, kx_GameManager gm)
     {
-        RectTransform window = UiKit.Fill(root, "PauseWindow");
+        UiBox window = UiKit.Fill(root, "PauseWindow");
         window.GameObject.AddComponent<CanvasGroup>();
         UiKit.Backdrop(window.Transform, "Backdrop", UiTheme.Backdrop);
         kx_CornerCut card = UiKit.Card(window.Transform, "Card", UiKit.Center, new Vector2(CardWidth, CardHeight), Vector2.Zero, UiTheme.Accent2);
 
-        RectTransform pages = UiKit.Fill(card.Transform, "Pages");
+        UiBox pages = UiKit.Fill(card.Transform, "Pages");
         pages.GameObject.AddComponent<CanvasGroup>();
         hud.PMWindows = UiAnimations.PageChange(pages.GameObject);
         hud.PauseWindows = new GameObject?[]
@@ -67,15 +67,15 @@ internal static class HudPauseWindow
         Title(page, "SETTINGS");
         float w = CardWidth - 140f;
 
-        RectTransform sound = UiKit.Row(page, "Sound", "SOUND", -230f, w);
+        UiBox sound = UiKit.Row(page, "Sound", "SOUND", -230f, w);
         Button soundButton = UiKit.Button(sound.Transform, "Toggle", kx_UIManager.Enable, ButtonStyle.Neutral, new Vector2(1f, 0.5f), new Vector2(300f, 100f), Vector2.Zero, hud.SetAudioEnable, Key.M);
         hud.AudioEnableText = UiKit.LabelOf(soundButton);
 
-        RectTransform quality = UiKit.Row(page, "Quality", "QUALITY", -365f, w);
+        UiBox quality = UiKit.Row(page, "Quality", "QUALITY", -365f, w);
         Button qualityButton = UiKit.Button(quality.Transform, "Toggle", kx_UIManager.Good, ButtonStyle.Neutral, new Vector2(1f, 0.5f), new Vector2(300f, 100f), Vector2.Zero, hud.SetQuality, Key.G);
         hud.QualityText = UiKit.LabelOf(qualityButton);
 
-        RectTransform volume = UiKit.Row(page, "Volume", "VOLUME", -500f, w);
+        UiBox volume = UiKit.Row(page, "Volume", "VOLUME", -500f, w);
         hud.VolumeSlider = UiKit.Slider(volume.Transform, "Slider", new Vector2(1f, 0.5f), new Vector2(400f, 80f), Vector2.Zero, hud.SetVolume);
         UiKit.Shortcuts(hud.VolumeSlider, Key.Down, Key.Up);
 

@@ -24,7 +24,7 @@ internal static class HudRunEnd
 
     public static GameObject Build(Transform root, kx_UIManager hud, kx_GameManager gm)
     {
-        RectTransform panel = UiKit.Fill(root, "RunEnd");
+        UiBox panel = UiKit.Fill(root, "RunEnd");
         panel.GameObject.AddComponent<CanvasGroup>();
         UiKit.Backdrop(panel.Transform, "Backdrop", UiTheme.Backdrop);
 
@@ -41,7 +41,7 @@ internal static class HudRunEnd
         Controls(c, hud, gm);
 
         // The record pop-up springs over the score a while after the screen opened.
-        RectTransform record = UiKit.Node(c, "NewRecord", UiKit.Top, new Vector2(720f, 150f), new Vector2(0f, -250f));
+        UiBox record = UiKit.Node(c, "NewRecord", UiKit.Top, new Vector2(720f, 150f), new Vector2(0f, -250f));
         record.GameObject.AddComponent<CanvasGroup>();
         record.Transform.LocalRotation = Rotations.Euler(0f, 0f, 8f);
         kx_CornerCut star = UiKit.Panel(record.Transform, "Plate", UiKit.Center, new Vector2(720f, 150f), default, UiTheme.Gold, UiTheme.GoldDark, 50f);
@@ -57,7 +57,7 @@ internal static class HudRunEnd
 
     private static void Capture(Transform card, kx_GameManager gm)
     {
-        RectTransform frame = UiKit.Node(card, "Capture", UiKit.Top, new Vector2(ShotWidth + 24f, ShotHeight + 24f), new Vector2(-(CardWidth * 0.25f) + 20f, -470f));
+        UiBox frame = UiKit.Node(card, "Capture", UiKit.Top, new Vector2(ShotWidth + 24f, ShotHeight + 24f), new Vector2(-(CardWidth * 0.25f) + 20f, -470f));
         kx_CornerCut back = UiKit.Panel(frame.Transform, "Back", UiKit.Center, frame.SizeDelta, default, UiTheme.PanelInsetTop, UiTheme.PanelInsetBottom, 20f);
         back.RaycastTarget = false;
         UiKit.Label(frame.Transform, "Waiting", "capturing\nyour run...", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Center, new Vector2(ShotWidth, 120f));
@@ -71,12 +71,12 @@ internal static class HudRunEnd
     private static void Stats(Transform card, kx_UIManager hud)
     {
         float x = (CardWidth * 0.25f) - 10f;
-        RectTransform column = UiKit.Node(card, "Stats", UiKit.Top, new Vector2((CardWidth * 0.5f) - 60f, ShotHeight + 24f), new Vector2(x, -470f));
+        UiBox column = UiKit.Node(card, "Stats", UiKit.Top, new Vector2((CardWidth * 0.5f) - 60f, ShotHeight + 24f), new Vector2(x, -470f));
         Transform t = column.Transform;
         hud.BestScoreText = StatBox(t, "BestScoreText", 0f, UiTheme.Gold);
         hud.LastScoreText = StatBox(t, "LastScoreText", -200f, UiTheme.Accent2);
 
-        RectTransform level = UiKit.Node(t, "Level", UiKit.Top, new Vector2(column.SizeDelta.X, 170f), new Vector2(0f, -400f));
+        UiBox level = UiKit.Node(t, "Level", UiKit.Top, new Vector2(column.SizeDelta.X, 170f), new Vector2(0f, -400f));
         kx_CornerCut plate = UiKit.Panel(level.Transform, "Plate", UiKit.Center, level.SizeDelta, default, UiTheme.PanelInsetTop, UiTheme.PanelInsetBottom, 20f);
         plate.RaycastTarget = false;
         UiKit.Label(level.Transform, "Caption", "LEVEL", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Top, new Vector2(300f, 50f), new Vector2(0f, -12f));
@@ -86,7 +86,7 @@ internal static class HudRunEnd
 
     private static Text StatBox(Transform parent, string name, float y, Color accent)
     {
-        RectTransform box = UiKit.Node(parent, name + "Box", UiKit.Top, new Vector2(((CardWidth * 0.5f) - 60f), 180f), new Vector2(0f, y));
+        UiBox box = UiKit.Node(parent, name + "Box", UiKit.Top, new Vector2(((CardWidth * 0.5f) - 60f), 180f), new Vector2(0f, y));
         kx_CornerCut plate = UiKit.Panel(box.Transform, "Plate", UiKit.Center, box.SizeDelta, default, UiTheme.PanelInsetTop, UiTheme.PanelInsetBottom, 20f);
         plate.RaycastTarget = false;
         kx_CornerCut edge = UiKit.Panel(box.Transform, "Edge", new Vector2(0f, 0.5f), new Vector2(10f, 140f), new Vector2(14f, 0f), accent, accent, 3f);

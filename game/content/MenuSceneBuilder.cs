@@ -90,7 +90,7 @@ public static class MenuSceneBuilder
             bool side = i < 2;
             Vector2 size = side ? new Vector2(220f, 2600f) : new Vector2(2600f, 220f);
             kx_CornerCut wall = UiKit.Panel(root, "Wall" + i, walls[i].Anchor, size, default, walls[i].Colour, walls[i].Colour.WithAlpha(0.02f), 0f);
-            wall.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
+            wall.UiBox.Pivot = new Vector2(0.5f, 0.5f);
             wall.Columns = 6;
             wall.ColumnColor = new Color(1f, 1f, 1f, 0.05f);
             wall.Transform.LocalRotation = Rotations.Euler(0f, 0f, walls[i].Angle);
@@ -140,7 +140,7 @@ public static class MenuSceneBuilder
 
     private static GameObject Loading(Transform root, kx_MenuManager menu)
     {
-        RectTransform screen = UiKit.Fill(root, "Loading");
+        UiBox screen = UiKit.Fill(root, "Loading");
         screen.GameObject.AddComponent<CanvasGroup>();
         kx_CornerCut back = UiKit.Fill(screen.Transform, "Backdrop").GameObject.AddComponent<kx_CornerCut>();
         back.CornerSize = 0f;

@@ -1,3 +1,4 @@
+using Fourwall.Game.Frame;
 using System.Numerics;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Input;
@@ -52,17 +53,17 @@ internal static class MenuWindows
         (GameObject window, Transform card) = Window(root, "Options", "OPTIONS", 820f, UiTheme.Accent2, null);
         float w = CardWidth - 140f;
 
-        RectTransform sound = UiKit.Row(card, "Sound", "SOUND", -250f, w);
+        UiBox sound = UiKit.Row(card, "Sound", "SOUND", -250f, w);
         menu.AudioText = UiKit.Label(sound.Transform, "AudioText", kx_UIManager.Enable, UiTheme.SizeSmall, UiTheme.TextDim, new Vector2(1f, 0.5f), new Vector2(200f, 80f), new Vector2(-200f, 0f), TextAnchor.MiddleRight);
         menu.AudioToggle = UiKit.Switch(sound.Transform, "Switch", new Vector2(1f, 0.5f), Vector2.Zero, menu.ChangeAudio);
         UiKit.Shortcut(menu.AudioToggle, Key.M);
 
-        RectTransform quality = UiKit.Row(card, "Quality", "LOW QUALITY", -400f, w);
+        UiBox quality = UiKit.Row(card, "Quality", "LOW QUALITY", -400f, w);
         menu.QualityText = UiKit.Label(quality.Transform, "QualityText", kx_UIManager.Good, UiTheme.SizeSmall, UiTheme.TextDim, new Vector2(1f, 0.5f), new Vector2(200f, 80f), new Vector2(-200f, 0f), TextAnchor.MiddleRight);
         menu.QualityToggle = UiKit.Switch(quality.Transform, "Switch", new Vector2(1f, 0.5f), Vector2.Zero, menu.ChangeQuality);
         UiKit.Shortcut(menu.QualityToggle, Key.G);
 
-        RectTransform volume = UiKit.Row(card, "Volume", "VOLUME", -550f, w);
+        UiBox volume = UiKit.Row(card, "Volume", "VOLUME", -550f, w);
         menu.VolumeSlider = UiKit.Slider(volume.Transform, "Slider", new Vector2(1f, 0.5f), new Vector2(420f, 80f), Vector2.Zero, menu.Volume);
         UiKit.Shortcuts(menu.VolumeSlider, Key.Left, Key.Right);
 
@@ -117,7 +118,7 @@ internal static class MenuWindows
     // A dimmed overlay with one card, a title and a close button (Escape) just below the card.
     private static (GameObject Window, Transform Card) Window(Transform root, string name, string title, float height, Color accent, Action? close)
     {
-        RectTransform window = UiKit.Fill(root, name);
+        UiBox window = UiKit.Fill(root, name);
         UiKit.Backdrop(window.Transform, "Backdrop", UiTheme.Backdrop);
         kx_CornerCut card = UiKit.Card(window.Transform, "Card", UiKit.Center, new Vector2(CardWidth, height), Vector2.Zero, accent);
         UiKit.OutlinedLabel(card.Transform, "Title", title, UiTheme.SizeTitle, UiTheme.Text, UiKit.Top, new Vector2(CardWidth - 80f, 130f), new Vector2(0f, -60f)).FontStyle = FontStyle.Bold;
@@ -133,12 +134,12 @@ internal static class MenuWindows
         Text label = UiKit.LabelOf(b);
         label.FontSize = UiTheme.SizeHeading;
         label.Color = accent;
-        label.RectTransform.Stretch(30f, 60f, 30f, 0f);
+        label.UiBox.Stretch(30f, 60f, 30f, 0f);
         Transform face = b.Transform.Find("Face")!;
         UiKit.Label(face, "Description", description, UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Bottom, new Vector2(CardWidth - 180f, 60f), new Vector2(0f, 24f));
 
         // Chosen = not interactable: the chosen mode shows at full brightness, the others dimmed.
-        b.Colors = new ColorBlock(
+        b.Colors = new TintSet(
             new Color(0.62f, 0.62f, 0.72f, 1f),
             new Color(0.85f, 0.85f, 0.92f, 1f),
             new Color(0.7f, 0.7f, 0.78f, 1f),

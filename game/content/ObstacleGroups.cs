@@ -114,7 +114,7 @@ public static class ObstacleGroups
         var item = new GameObject("Item");
         item.Transform.LocalScale = new Vector3(ItemSize);
         item.Transform.LocalRotation = Rotations.Euler(45f, 0f, 45f);
-        item.AddComponent<MeshFilter>().Mesh = Mesh.Cube();
+        item.AddComponent<MeshHolder>().Mesh = Mesh.Cube();
         item.AddComponent<MeshRenderer>().SharedMaterial = materials.Item;
         BoxVolume volume = item.AddComponent<BoxVolume>();
         volume.IsTrigger = true;
@@ -135,7 +135,7 @@ public static class ObstacleGroups
             float offset = i % 2 == 0 ? 0.5f : -0.5f;
             side.Transform.LocalPosition = across ? new Vector3(0f, offset, 0f) : new Vector3(offset, 0f, 0f);
             side.Transform.LocalScale = across ? new Vector3(1.1f, 0.1f, 0.1f) : new Vector3(0.1f, 1.1f, 0.1f);
-            side.AddComponent<MeshFilter>().Mesh = Mesh.Cube();
+            side.AddComponent<MeshHolder>().Mesh = Mesh.Cube();
             side.AddComponent<MeshRenderer>().SharedMaterial = materials.Item;
         }
 
@@ -156,7 +156,7 @@ public static class ObstacleGroups
         {
             string name = "Shard " + i;
             var shard = new GameObject(name, burst.Transform);
-            shard.AddComponent<MeshFilter>().Mesh = Mesh.Cube();
+            shard.AddComponent<MeshHolder>().Mesh = Mesh.Cube();
             shard.AddComponent<MeshRenderer>().SharedMaterial = materials.Player;
 
             // Spread evenly over a sphere (golden-angle spiral), so every burst looks the same.

@@ -1,3 +1,4 @@
+using Fourwall.Game.Frame;
 using System.Numerics;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Physics;
@@ -63,7 +64,7 @@ internal sealed class ObstacleKit
         part.Transform.LocalPosition = new Vector3(centre.X, centre.Y, parent is null ? BarrierZ : 0f);
         part.Transform.LocalRotation = Rotations.Euler(0f, 0f, rollDegrees);
         part.Transform.LocalScale = size;
-        part.AddComponent<MeshFilter>().Mesh = Mesh.Cube();
+        part.AddComponent<MeshHolder>().Mesh = Mesh.Cube();
         part.AddComponent<MeshRenderer>().SharedMaterial = materials.Obstacles;
         BoxVolume volume = part.AddComponent<BoxVolume>();
         volume.IsTrigger = true;
@@ -177,7 +178,7 @@ internal sealed class ObstacleKit
         var pad = new GameObject("Pad to " + target, Current);
         pad.Transform.LocalPosition = position;
         pad.Transform.LocalScale = size;
-        pad.AddComponent<MeshFilter>().Mesh = Mesh.Cube();
+        pad.AddComponent<MeshHolder>().Mesh = Mesh.Cube();
         pad.AddComponent<MeshRenderer>().SharedMaterial = materials.Pad;
         BoxVolume volume = pad.AddComponent<BoxVolume>();
         volume.IsTrigger = true;

@@ -1,3 +1,4 @@
+using Fourwall.Game.Frame;
 using System.Numerics;
 using Fourwall.Engine.Animation;
 using Fourwall.Engine.Core;
@@ -33,7 +34,7 @@ public static class PlayerBlockBuilder
         var block = new GameObject(ObjectName) { Tag = ObjectName };
         block.Transform.LocalPosition = CorridorLayout.RidePoint(Side.Down, 0f);
         block.Transform.LocalScale = new Vector3(s);
-        block.AddComponent<MeshFilter>().Mesh = Mesh.Cube();
+        block.AddComponent<MeshHolder>().Mesh = Mesh.Cube();
         block.AddComponent<MeshRenderer>().SharedMaterial = material;
 
         BoxVolume hitBox = block.AddComponent<BoxVolume>();

@@ -30,17 +30,17 @@ public static class UiKit
     {
         ArgumentNullException.ThrowIfNull(world);
         Canvas c = Engine.UI.Canvas.Create(name, sortOrder);
-        c.GameObject.GetComponent<CanvasScaler>()!.MatchWidthOrHeight = 1f;
-        _ = world.GetService<EventSystem>();
+        c.GameObject.GetComponent<ScreenScaler>()!.MatchWidthOrHeight = 1f;
+        _ = world.GetService<PointerRouter>();
         return c;
     }
 
     /// <summary>An empty UI object placed at an anchor of its parent.</summary>
-    public static RectTransform Node(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position = default) =>
-        RectTransform.Create(name, parent).Place(anchor, size, position);
+    public static UiBox Node(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position = default) =>
+        UiBox.Create(name, parent).Place(anchor, size, position);
 
     /// <summary>An empty UI object stretched over its parent.</summary>
-    public static RectTransform Fill(Transform parent, string name) => RectTransform.Create(name, parent).Stretch();
+    public static UiBox Fill(Transform parent, string name) => UiBox.Create(name, parent).Stretch();
 
     /// <summary>A full-screen tinted image that also stops clicks reaching what lies below.</summary>
     public static Image Backdrop(Transform parent, string name, Color color)
@@ -66,7 +66,7 @@ public static class UiKit
         kx_CornerCut shadow = Panel(parent, name, anchor, size, position, UiTheme.Outline, UiTheme.Outline, UiTheme.Corner + 6f);
         shadow.RaycastTarget = true;
         kx_CornerCut face = Panel(shadow.Transform, "Face", Center, size - new Vector2(12f, 12f), new Vector2(0f, 4f), UiTheme.PanelTop, UiTheme.PanelBottom);
-        face.RectTransform.Stretch(6f, 10f, 6f, 2f);
+        face.UiBox.Stretch(6f, 10f, 6f, 2f);
         face.RaycastTarget = false;
         kx_CornerCut strip = Panel(face.Transform, "Strip", Top, new Vector2(size.X * 0.4f, 10f), new Vector2(0f, -18f), accent, accent, 5f);
         strip.RaycastTarget = false;
@@ -101,20 +101,20 @@ public static class UiKit
     /// </summary>
     public static Button Button(Transform parent, string name, string label, ButtonStyle style, Vector2 anchor, Vector2 size, Vector2 position, Action? onClick, Key key = Key.None)
     {
-        RectTransform root = Node(parent, name, anchor, size, position);
+        UiBox root = Node(parent, name, anchor, size, position);
         (Color top, Color bottom, Color lip) = Colours(style);
         kx_CornerCut lipImage = Panel(root.Transform, "Lip", Center, size, default, lip, lip);
-        lipImage.RectTransform.Stretch(0f, 0f, 0f, ButtonLip);
+        lipImage.UiBox.Stretch(0f, 0f, 0f, ButtonLip);
         lipImage.RaycastTarget = false;
         kx_CornerCut face = Panel(root.Transform, "Face", Center, size, default, top, bottom);
-        face.RectTransform.Stretch(0f, ButtonLip, 0f, 0f);
+        face.UiBox.Stretch(0f, ButtonLip, 0f, 0f);
         Text text = Label(face.Transform, "Label", label, size.Y >= 120f ? UiTheme.SizeButton : UiTheme.SizeSmall, style == ButtonStyle.Gold ? UiTheme.TextDark : UiTheme.Text, Center, size, default);
-        text.RectTransform.Stretch(16f, 0f, 16f, 0f);
+        text.UiBox.Stretch(16f, 0f, 16f, 0f);
         text.FontStyle = FontStyle.Bold;
 
         Button b = root.GameObject.AddComponent<Button>();
         b.TargetGraphic = face;
-        b.Colors = new ColorBlock(
+        b.Colors = new TintSet(
             Color.White,
             new Color(1.12f, 1.12f, 1.12f, 1f),
             new Color(0.72f, 0.72f, 0.78f, 1f),
@@ -180,22 +180,22 @@ public static class UiKit
     /// <summary>A horizontal slider 0..1: a capsule track, an accent fill and a round knob.</summary>
     public static Slider Slider(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Action<float>? onChanged)
     {
-        RectTransform root = Node(parent, name, anchor, size, position);
+        UiBox root = Node(parent, name, anchor, size, position);
         Image hit = root.GameObject.AddComponent<Image>();
         hit.Color = Color.Clear;
 
         Image track = Pill(root.Transform, "Track", UiTheme.TrackOff, size.Y * 0.36f);
-        track.RectTransform.Stretch(size.Y * 0.5f, size.Y * 0.32f, size.Y * 0.5f, size.Y * 0.32f);
-        RectTransform fillArea = Fill(track.Transform, "Fill Area");
+        track.UiBox.Stretch(size.Y * 0.5f, size.Y * 0.32f, size.Y * 0.5f, size.Y * 0.32f);
+        UiBox fillArea = Fill(track.Transform, "Fill Area");
         Image fill = Pill(fillArea.Transform, "Fill", UiTheme.Accent2, size.Y * 0.36f);
-        RectTransform fillRect = fill.RectTransform;
+        UiBox fillRect = fill.UiBox;
         fillRect.AnchorMin = Vector2.Zero;
         fillRect.AnchorMax = new Vector2(0f, 1f);
         fillRect.SizeDelta = Vector2.Zero;
 
-        RectTransform handleArea = Fill(root.Transform, "Handle Area");
+        UiBox handleArea = Fill(root.Transform, "Handle Area");
         handleArea.Stretch(size.Y * 0.5f, 0f, size.Y * 0.5f, 0f);
-        RectTransform handle = RectTransform.Create("Handle", handleArea.Transform);
+        UiBox handle = UiBox.Create("Handle", handleArea.Transform);
         handle.AnchorMin = Vector2.Zero;
         handle.AnchorMax = new Vector2(0f, 1f);
         handle.SizeDelta = new Vector2(size.Y, 0f);
@@ -221,7 +221,7 @@ public static class UiKit
     /// <summary>An on/off switch: a dark capsule with its knob on the left, covered by the lit one while on.</summary>
     public static Toggle Switch(Transform parent, string name, Vector2 anchor, Vector2 position, Action<bool>? onChanged)
     {
-        RectTransform root = Node(parent, name, anchor, new Vector2(180f, 86f), position);
+        UiBox root = Node(parent, name, anchor, new Vector2(180f, 86f), position);
         Image track = root.GameObject.AddComponent<Image>();
         track.Sprite = UiSprites.SwitchOff;
         Image on = Fill(root.Transform, "On").GameObject.AddComponent<Image>();
@@ -242,12 +242,12 @@ public static class UiKit
     /// <summary>A progress bar that fills from the left; <paramref name="frame"/> is the outline around it.</summary>
     public static Image ProgressBar(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Color fillColor, out Image frame)
     {
-        RectTransform root = Node(parent, name, anchor, size, position);
+        UiBox root = Node(parent, name, anchor, size, position);
         Image back = Pill(root.Transform, "Back", UiTheme.TrackOff.WithAlpha(0.75f), size.Y * 0.5f);
-        back.RectTransform.Stretch();
+        back.UiBox.Stretch();
         back.RaycastTarget = false;
         Image fill = Fill(root.Transform, "Fill").GameObject.AddComponent<Image>();
-        fill.RectTransform.Stretch(6f, 6f, 6f, 6f);
+        fill.UiBox.Stretch(6f, 6f, 6f, 6f);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
@@ -263,10 +263,10 @@ public static class UiKit
     }
 
     /// <summary>A settings row: a caption on the left and a control placed on the right by the caller.</summary>
-    public static RectTransform Row(Transform parent, string name, string caption, float y, float width = UiTheme.ColumnWidth - 120f)
+    public static UiBox Row(Transform parent, string name, string caption, float y, float width = UiTheme.ColumnWidth - 120f)
     {
-        RectTransform row = Node(parent, name, Top, new Vector2(width, 110f), new Vector2(0f, y));
-        Label(row.Transform, "Caption", caption, UiTheme.SizeBody, UiTheme.Text, new Vector2(0f, 0.5f), new Vector2(width * 0.5f, 100f), new Vector2(0f, 0f), TextAnchor.MiddleLeft).RectTransform.Pivot = new Vector2(0f, 0.5f);
+        UiBox row = Node(parent, name, Top, new Vector2(width, 110f), new Vector2(0f, y));
+        Label(row.Transform, "Caption", caption, UiTheme.SizeBody, UiTheme.Text, new Vector2(0f, 0.5f), new Vector2(width * 0.5f, 100f), new Vector2(0f, 0f), TextAnchor.MiddleLeft).UiBox.Pivot = new Vector2(0f, 0.5f);
         return row;
     }
 

@@ -1,4 +1,3 @@
-using Fourwall.Game.Gameplay;
 
 namespace Fourwall.Game.Frame;
 

@@ -60,14 +60,14 @@ public sealed partial class kx_GameManager
         {
             q.AnisotropicFiltering = AnisotropicFiltering.Disable;
             q.AntiAliasing = 0;
-            q.MasterTextureLimit = 2;
+            q.TextureReduction = 2;
             r.Fog = false;
         }
         else
         {
             q.AnisotropicFiltering = AnisotropicFiltering.ForceEnable;
             q.AntiAliasing = kx_Utility.IsMobile ? 1 : 3;
-            q.MasterTextureLimit = 0;
+            q.TextureReduction = 0;
             r.Fog = true;
         }
     }

@@ -1,3 +1,4 @@
+using Fourwall.Game.Frame;
 using System.Numerics;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Physics;

@@ -146,7 +146,7 @@ public sealed class kx_PlayerController : Singleton<kx_PlayerController>
 
     private void ReadInput()
     {
-        Input input = World.Input;
+        InputReader input = World.Input;
         if (kx_Utility.IsMobile)
         {
             int third = World.ScreenWidth / 3;

@@ -40,7 +40,7 @@ public sealed class kx_SideLimitDetector : Behaviour
             return;
         }
 
-        Input input = World.Input;
+        InputReader input = World.Input;
         if (kx_Utility.IsMobile)
         {
             int third = World.ScreenWidth / 3;

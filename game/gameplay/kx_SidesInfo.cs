@@ -1,3 +1,5 @@
+using Fourwall.Game.Frame;
+
 namespace Fourwall.Game.Gameplay;
 
 /// <summary>One wall of the corridor: where a flip leads and the block's offset across the corridor.</summary>

@@ -11,13 +11,13 @@ namespace Fourwall.Game.Presentation;
 /// </summary>
 public sealed class kx_CombineMesh : Behaviour
 {
-    private readonly List<MeshFilter> filters = new();
+    private readonly List<MeshHolder> filters = new();
     private readonly List<MeshCombineEntry> entries = new();
 
     /// <summary>Merges the child meshes into this object's mesh filter; the children stay deactivated.</summary>
     public void Combine()
     {
-        MeshFilter? own = GetComponent<MeshFilter>();
+        MeshHolder? own = GetComponent<MeshHolder>();
         if (own is null)
         {
             return;
@@ -28,7 +28,7 @@ public sealed class kx_CombineMesh : Behaviour
         filters.Clear();
         entries.Clear();
         GameObject.GetComponentsInChildren(filters);
-        foreach (MeshFilter f in filters)
+        foreach (MeshHolder f in filters)
         {
             if (f.Mesh is not null)
             {

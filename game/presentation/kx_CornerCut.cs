@@ -67,7 +67,7 @@ public sealed class kx_CornerCut : Graphic
 
     protected override void OnPopulateMesh(VertexBuilder vh)
     {
-        UiRect r = RectTransform.Rect;
+        UiRect r = UiBox.Rect;
         if (r.Width <= 0f || r.Height <= 0f)
         {
             return;
@@ -89,7 +89,7 @@ public sealed class kx_CornerCut : Graphic
         p[5] = new Vector2(r.XMin + bl, r.YMin);
         p[6] = new Vector2(r.XMin, r.YMin + bl);
         p[7] = new Vector2(r.XMin, r.YMax - tl);
-        UIVertex centre = Vertex(r.Center, r, false);
+        UiMeshVertex centre = Vertex(r.Center, r, false);
         for (int i = 0; i < 8; i++)
         {
             vh.AddTriangle(centre, Vertex(p[i], r, false), Vertex(p[(i + 1) % 8], r, false));
@@ -166,7 +166,7 @@ public sealed class kx_CornerCut : Graphic
         return x > r.XMax - br ? r.YMin + (x - (r.XMax - br)) : r.YMin;
     }
 
-    private UIVertex Vertex(Vector2 at, UiRect r, bool column)
+    private UiMeshVertex Vertex(Vector2 at, UiRect r, bool column)
     {
         float t = Math.Clamp((at.Y - r.YMin) / r.Height, 0f, 1f);
         Color c = Color.Lerp(bottomColor, topColor, t);
@@ -176,7 +176,7 @@ public sealed class kx_CornerCut : Graphic
             c = new Color(c.R + ((columnColor.R - c.R) * k), c.G + ((columnColor.G - c.G) * k), c.B + ((columnColor.B - c.B) * k), c.A);
         }
 
-        return new UIVertex(new Vector3(at, 0f), (c * Color).ToColor32(), new Vector2((at.X - r.XMin) / r.Width, t));
+        return new UiMeshVertex(new Vector3(at, 0f), (c * Color).ToColor32(), new Vector2((at.X - r.XMin) / r.Width, t));
     }
 
     private void Change<T>(ref T field, T value)

@@ -11,7 +11,7 @@ namespace Fourwall.Game.Presentation;
 /// </summary>
 public sealed class kx_NiceOutLine : MeshModifier
 {
-    private readonly List<UIVertex> original = new();
+    private readonly List<UiMeshVertex> original = new();
     private Color outlineColor = new(0f, 0f, 0f, 0.75f);
     private float distance = 3f;
     private bool eightDirections = true;
@@ -78,7 +78,7 @@ public sealed class kx_NiceOutLine : MeshModifier
             Vector2 offset = Direction(d, diagonal);
             for (int i = 0; i < original.Count; i++)
             {
-                UIVertex v = original[i];
+                UiMeshVertex v = original[i];
                 v.Position += new Vector3(offset, 0f);
                 v.Color = Shade(v.Color);
                 builder.AddVertex(v);

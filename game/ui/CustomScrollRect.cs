@@ -9,7 +9,7 @@ namespace Fourwall.Game.UI;
 /// axis scrolls it as usual; one that runs mainly across it is handed, begin, moves and end, to the
 /// enclosing view. The wheel follows the direction of the last drag.
 /// </summary>
-public class CustomScrollRect : ScrollRect
+public class CustomScrollRect : ScrollView
 {
     private CustomScrollRect? m_ParentScroll;
     private ScrollDirection m_Direction;
@@ -22,7 +22,7 @@ public class CustomScrollRect : ScrollRect
         Vertical = 1,
     }
 
-    public override void OnBeginDrag(PointerEventData eventData)
+    public override void OnBeginDrag(PointerEvent eventData)
     {
         ArgumentNullException.ThrowIfNull(eventData);
         if (m_ParentScroll is not null)
@@ -30,7 +30,7 @@ public class CustomScrollRect : ScrollRect
             m_DragDirection = MathF.Abs(eventData.Delta.X) > MathF.Abs(eventData.Delta.Y) ? ScrollDirection.Horizontal : ScrollDirection.Vertical;
             if (m_DragDirection != m_Direction)
             {
-                ExecuteEvents.Execute<IBeginDragHandler>(m_ParentScroll.GameObject, eventData);
+                EventRelay.Execute<IDragStartReceiver>(m_ParentScroll.GameObject, eventData);
                 return;
             }
         }
@@ -38,33 +38,33 @@ public class CustomScrollRect : ScrollRect
         base.OnBeginDrag(eventData);
     }
 
-    public override void OnDrag(PointerEventData eventData)
+    public override void OnDrag(PointerEvent eventData)
     {
         if (HandsOn())
         {
-            ExecuteEvents.Execute<IDragHandler>(m_ParentScroll!.GameObject, eventData);
+            EventRelay.Execute<IDragReceiver>(m_ParentScroll!.GameObject, eventData);
             return;
         }
 
         base.OnDrag(eventData);
     }
 
-    public override void OnEndDrag(PointerEventData eventData)
+    public override void OnEndDrag(PointerEvent eventData)
     {
         if (HandsOn())
         {
-            ExecuteEvents.Execute<IEndDragHandler>(m_ParentScroll!.GameObject, eventData);
+            EventRelay.Execute<IDragEndReceiver>(m_ParentScroll!.GameObject, eventData);
             return;
         }
 
         base.OnEndDrag(eventData);
     }
 
-    public override void OnScroll(PointerEventData eventData)
+    public override void OnScroll(PointerEvent eventData)
     {
         if (HandsOn())
         {
-            ExecuteEvents.Execute<IScrollHandler>(m_ParentScroll!.GameObject, eventData);
+            EventRelay.Execute<IWheelReceiver>(m_ParentScroll!.GameObject, eventData);
             return;
         }
 

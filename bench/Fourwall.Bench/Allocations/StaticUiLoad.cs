@@ -17,7 +17,7 @@ internal sealed class StaticUiLoad : SteadyLoad
     {
         host = new HeadlessHost(new WorldOptions { ScreenWidth = 540, ScreenHeight = 960 });
         Canvas canvas = Canvas.Create();
-        RectTransform panel = Rect("panel", Vector2.Zero, new Vector2(800f, 1200f), canvas.Transform);
+        UiBox panel = Rect("panel", Vector2.Zero, new Vector2(800f, 1200f), canvas.Transform);
         panel.GameObject.AddComponent<Image>().Color = Engine.Rendering.Color.Gray;
         Text title = Rect("title", new Vector2(0f, 400f), new Vector2(700f, 200f), panel.Transform).GameObject.AddComponent<Text>();
         title.Value = "MAIN <b>MENU</b>\nsecond line";
@@ -36,9 +36,9 @@ internal sealed class StaticUiLoad : SteadyLoad
         return $"{ui.DrawList.Count} draw items, {ui.RebuiltLastFrame} rebuilt in the last frame";
     }
 
-    private static RectTransform Rect(string name, Vector2 center, Vector2 size, Transform parent)
+    private static UiBox Rect(string name, Vector2 center, Vector2 size, Transform parent)
     {
-        RectTransform rt = RectTransform.Create(name, parent);
+        UiBox rt = UiBox.Create(name, parent);
         rt.Place(new Vector2(0.5f, 0.5f), size, center);
         return rt;
     }

@@ -3,21 +3,21 @@ using Fourwall.Engine.Core;
 namespace Fourwall.Engine.UI.Layout;
 
 /// <summary>
-/// The sizes layout reads from an object: a <see cref="LayoutElement"/>'s values first, then a layout
+/// The sizes layout reads from an object: a <see cref="LayoutHint"/>'s values first, then a layout
 /// group's content size, then a text's preferred size, else the rect's current size.
 /// </summary>
 public static class LayoutSizes
 {
-    public static float PreferredWidth(RectTransform rt) => Preferred(rt, RectAxis.Horizontal);
+    public static float PreferredWidth(UiBox rt) => Preferred(rt, RectAxis.Horizontal);
 
-    public static float PreferredHeight(RectTransform rt) => Preferred(rt, RectAxis.Vertical);
+    public static float PreferredHeight(UiBox rt) => Preferred(rt, RectAxis.Vertical);
 
     /// <summary>The preferred size of an object along an axis.</summary>
-    public static float Preferred(RectTransform rt, RectAxis axis)
+    public static float Preferred(UiBox rt, RectAxis axis)
     {
         ArgumentNullException.ThrowIfNull(rt);
         GameObject go = rt.GameObject;
-        LayoutElement? e = go.GetComponent<LayoutElement>();
+        LayoutHint? e = go.GetComponent<LayoutHint>();
         if (e is { IsActiveAndEnabled: true })
         {
             float v = axis == RectAxis.Horizontal ? e.PreferredWidth : e.PreferredHeight;
@@ -27,7 +27,7 @@ public static class LayoutSizes
             }
         }
 
-        LayoutGroup? g = go.GetComponent<LayoutGroup>();
+        StackLayout? g = go.GetComponent<StackLayout>();
         if (g is { IsActiveAndEnabled: true })
         {
             return g.ContentSize(rt, axis);
@@ -44,10 +44,10 @@ public static class LayoutSizes
     }
 
     /// <summary>The flexible weight of an object along an axis (0 when it has none).</summary>
-    public static float Flexible(RectTransform rt, RectAxis axis)
+    public static float Flexible(UiBox rt, RectAxis axis)
     {
         ArgumentNullException.ThrowIfNull(rt);
-        LayoutElement? e = rt.GameObject.GetComponent<LayoutElement>();
+        LayoutHint? e = rt.GameObject.GetComponent<LayoutHint>();
         if (e is not { IsActiveAndEnabled: true })
         {
             return 0f;
@@ -57,9 +57,9 @@ public static class LayoutSizes
         return v > 0f ? v : 0f;
     }
 
-    internal static bool Ignored(RectTransform rt)
+    internal static bool Ignored(UiBox rt)
     {
-        LayoutElement? e = rt.GameObject.GetComponent<LayoutElement>();
+        LayoutHint? e = rt.GameObject.GetComponent<LayoutHint>();
         return e is { IsActiveAndEnabled: true, IgnoreLayout: true };
     }
 }

@@ -3,11 +3,11 @@ using Fourwall.Engine.UI.Events;
 namespace Fourwall.Engine.UI.Widgets;
 
 /// <summary>A clickable widget: <see cref="OnClick"/> runs on a click while it is interactable.</summary>
-public class Button : Selectable, IPointerClickHandler
+public class Button : UiControl, IClickReceiver
 {
     public UiEvent OnClick { get; } = new();
 
-    public virtual void OnPointerClick(PointerEventData eventData)
+    public virtual void OnClicked(PointerEvent eventData)
     {
         ArgumentNullException.ThrowIfNull(eventData);
         if (eventData.Button != 0 || !IsInteractable())

@@ -14,7 +14,7 @@ namespace Fourwall.Engine.UI.Widgets;
 /// always shown literally (the text component's rich text is turned off). The placeholder shows
 /// while the field is empty.
 /// </summary>
-public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandler, IDeselectHandler
+public sealed class InputField : UiControl, IClickReceiver, IFocusReceiver, IBlurReceiver
 {
     private readonly StringBuilder edit = new();
     private string value = string.Empty;
@@ -93,7 +93,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
     public void SetValueWithoutNotify(string text) => SetValue(text ?? string.Empty, false);
 
     /// <summary>Takes the keyboard focus.</summary>
-    public void Focus() => World.GetService<EventSystem>().SetSelected(GameObject);
+    public void Focus() => World.GetService<PointerRouter>().SetSelected(GameObject);
 
     public void SelectAll()
     {
@@ -102,12 +102,12 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
         RefreshOverlay();
     }
 
-    public override void OnPointerDown(PointerEventData eventData)
+    public override void OnPress(PointerEvent eventData)
     {
         ArgumentNullException.ThrowIfNull(eventData);
-        base.OnPointerDown(eventData);
+        base.OnPress(eventData);
         pendingCaret = -1;
-        if (textComponent is { IsAlive: true } t && t.RectTransform.ScreenToLocal(eventData.Position, out Vector2 local))
+        if (textComponent is { IsAlive: true } t && t.UiBox.ScreenToLocal(eventData.Position, out Vector2 local))
         {
             pendingCaret = Math.Clamp(t.GetIndexAt(local), 0, value.Length);
             if (IsFocused)
@@ -118,11 +118,11 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
         }
     }
 
-    public void OnPointerClick(PointerEventData eventData)
+    public void OnClicked(PointerEvent eventData)
     {
     }
 
-    public void OnSelect(PointerEventData eventData)
+    public void OnFocus(PointerEvent eventData)
     {
         if (!IsInteractable())
         {
@@ -137,7 +137,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
         RefreshOverlay();
     }
 
-    public void OnDeselect(PointerEventData eventData) => EndEdit();
+    public void OnBlur(PointerEvent eventData) => EndEdit();
 
     protected override bool IsSelectedState => IsFocused;
 
@@ -166,11 +166,11 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
 
     private double Now => World.Clock.RealTimeSinceStartup;
 
-    private void HandleKeys(Input.Input input)
+    private void HandleKeys(Input.InputReader input)
     {
         if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Escape))
         {
-            World.GetService<EventSystem>().SetSelected(null);
+            World.GetService<PointerRouter>().SetSelected(null);
             if (IsFocused)
             {
                 EndEdit();
@@ -411,7 +411,7 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
     // Ends the edit and lets go of the event system's focus, so that a later click focuses again.
     private void GiveUpFocus()
     {
-        EventSystem es = World.GetService<EventSystem>();
+        PointerRouter es = World.GetService<PointerRouter>();
         if (es.Selected == GameObject)
         {
             es.SetSelected(null);
@@ -455,9 +455,9 @@ public sealed class InputField : Selectable, IPointerClickHandler, ISelectHandle
                 return;
             }
 
-            RectTransform rt = RectTransform.Create("Caret", t.Transform);
+            UiBox rt = UiBox.Create("Caret", t.Transform);
             rt.Stretch();
-            rt.Pivot = t.RectTransform.Pivot;
+            rt.Pivot = t.UiBox.Pivot;
             overlay = rt.GameObject.AddComponent<InputFieldOverlay>();
             overlay.RaycastTarget = false;
         }

@@ -94,7 +94,7 @@ internal sealed class InputFieldOverlay : Graphic
         else
         {
             // Across lines: the rest of the first line, then from the line start to the end point.
-            UiRect r = t.RectTransform.Rect;
+            UiRect r = t.UiBox.Rect;
             AddSelection(new UiRect(a.X, a.Y, MathF.Max(0f, r.XMax - a.X), h));
             AddSelection(new UiRect(r.XMin, b.Y, MathF.Max(0f, b.X - r.XMin), h));
         }

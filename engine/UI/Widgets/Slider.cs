@@ -8,7 +8,7 @@ namespace Fourwall.Engine.UI.Widgets;
 /// along the slider. The fill rect stretches from the start to the value; the handle rect sits at the
 /// value. Both are placed by their anchors inside their parents (the fill area and handle area).
 /// </summary>
-public sealed class Slider : Selectable, IInitializePotentialDragHandler, IDragHandler
+public sealed class Slider : UiControl, IDragCandidateReceiver, IDragReceiver
 {
     private float minValue;
     private float maxValue = 1f;
@@ -17,9 +17,9 @@ public sealed class Slider : Selectable, IInitializePotentialDragHandler, IDragH
 
     public UiEvent<float> OnValueChanged { get; } = new();
 
-    public RectTransform? FillRect { get; set; }
+    public UiBox? FillRect { get; set; }
 
-    public RectTransform? HandleRect { get; set; }
+    public UiBox? HandleRect { get; set; }
 
     public SliderDirection Direction { get; set; } = SliderDirection.LeftToRight;
 
@@ -68,21 +68,21 @@ public sealed class Slider : Selectable, IInitializePotentialDragHandler, IDragH
 
     public void SetValueWithoutNotify(float v) => Set(v, false);
 
-    public override void OnPointerDown(PointerEventData eventData)
+    public override void OnPress(PointerEvent eventData)
     {
         ArgumentNullException.ThrowIfNull(eventData);
-        base.OnPointerDown(eventData);
+        base.OnPress(eventData);
         if (eventData.Button == 0 && IsInteractable())
         {
             MoveTo(eventData.Position);
         }
     }
 
-    public void OnInitializePotentialDrag(PointerEventData eventData)
+    public void OnDragCandidate(PointerEvent eventData)
     {
     }
 
-    public void OnDrag(PointerEventData eventData)
+    public void OnDrag(PointerEvent eventData)
     {
         ArgumentNullException.ThrowIfNull(eventData);
         if (eventData.Button == 0 && IsInteractable())
@@ -103,7 +103,7 @@ public sealed class Slider : Selectable, IInitializePotentialDragHandler, IDragH
 
     private void MoveTo(Vector2 screen)
     {
-        RectTransform area = FillRect?.ParentRect ?? HandleRect?.ParentRect ?? RectTransform;
+        UiBox area = FillRect?.ParentRect ?? HandleRect?.ParentRect ?? UiBox;
         if (!area.ScreenToLocal(screen, out Vector2 local))
         {
             return;

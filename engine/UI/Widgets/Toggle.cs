@@ -3,7 +3,7 @@ using Fourwall.Engine.UI.Events;
 namespace Fourwall.Engine.UI.Widgets;
 
 /// <summary>An on/off switch: a click flips <see cref="IsOn"/>; <see cref="Graphic"/> (a check mark) shows while on.</summary>
-public sealed class Toggle : Selectable, IPointerClickHandler
+public sealed class Toggle : UiControl, IClickReceiver
 {
     private bool isOn;
     private Graphic? graphic;
@@ -30,7 +30,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 
     public void SetIsOnWithoutNotify(bool value) => Set(value, false);
 
-    public void OnPointerClick(PointerEventData eventData)
+    public void OnClicked(PointerEvent eventData)
     {
         ArgumentNullException.ThrowIfNull(eventData);
         if (eventData.Button == 0 && IsInteractable())

@@ -24,7 +24,7 @@ public sealed class kx_TextGradient : MeshModifier
     public bool useImageAlpha = true;
 
     // Reused between rebuilds.
-    private readonly List<UIVertex> stream = new();
+    private readonly List<UiMeshVertex> stream = new();
 
     public override void ModifyMesh(VertexBuilder builder)
     {
@@ -41,7 +41,7 @@ public sealed class kx_TextGradient : MeshModifier
     }
 
     /// <summary>Applies the gradient to a vertex list in place.</summary>
-    public void ModifyVertices(List<UIVertex> vertices)
+    public void ModifyVertices(List<UiMeshVertex> vertices)
     {
         ArgumentNullException.ThrowIfNull(vertices);
         if (!IsActiveAndEnabled || vertices.Count == 0)
@@ -77,7 +77,7 @@ public sealed class kx_TextGradient : MeshModifier
         float flatT = vertical ? 1f : 0f;
         for (int i = 0; i < vertices.Count; i++)
         {
-            UIVertex v = vertices[i];
+            UiMeshVertex v = vertices[i];
             float t = flat ? flatT : ((Coordinate(v, vertical) - min) * scale) - Offset;
             if (vertical)
             {
@@ -93,5 +93,5 @@ public sealed class kx_TextGradient : MeshModifier
         }
     }
 
-    private static float Coordinate(in UIVertex v, bool vertical) => vertical ? v.Position.Y : v.Position.X;
+    private static float Coordinate(in UiMeshVertex v, bool vertical) => vertical ? v.Position.Y : v.Position.X;
 }

@@ -15,7 +15,7 @@ public sealed class kx_TextSpace : MeshModifier
     public float m_spacing;
 
     // Reused between rebuilds.
-    private readonly List<UIVertex> stream = new();
+    private readonly List<UiMeshVertex> stream = new();
     private readonly List<int> lineLengths = new();
 
     /// <summary>The spacing in hundredths of the font size; a new value rebuilds the text.</summary>
@@ -49,7 +49,7 @@ public sealed class kx_TextSpace : MeshModifier
     }
 
     /// <summary>Shifts the glyph quads of the stream (six vertices a character) line by line.</summary>
-    public void ModifyVertices(List<UIVertex> vertices)
+    public void ModifyVertices(List<UiMeshVertex> vertices)
     {
         ArgumentNullException.ThrowIfNull(vertices);
         if (!IsActiveAndEnabled)
@@ -85,7 +85,7 @@ public sealed class kx_TextSpace : MeshModifier
                 int end = Math.Min(first + 6, vertices.Count);
                 for (int k = first; k < end; k++)
                 {
-                    UIVertex v = vertices[k];
+                    UiMeshVertex v = vertices[k];
                     v.Position += shift;
                     vertices[k] = v;
                 }

@@ -59,14 +59,14 @@ public sealed class SceneQualityTests
     {
         settings.AnisotropicFiltering = AnisotropicFiltering.Disable;
         settings.AntiAliasing = 0;
-        settings.MasterTextureLimit = 2;
+        settings.TextureReduction = 2;
     }
 
     private void SetGood()
     {
         settings.AnisotropicFiltering = AnisotropicFiltering.ForceEnable;
         settings.AntiAliasing = 3;
-        settings.MasterTextureLimit = 0;
+        settings.TextureReduction = 0;
     }
 
     private string[] Texts() => Array.ConvertAll(log.Lines.ToArray(), l => l.Text);

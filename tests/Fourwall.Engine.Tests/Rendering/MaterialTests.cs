@@ -56,7 +56,7 @@ public sealed class MaterialTests
     private MeshRenderer Renderer(string name)
     {
         var o = new GameObject(name);
-        o.AddComponent<MeshFilter>().Mesh = Mesh.Cube();
+        o.AddComponent<MeshHolder>().Mesh = Mesh.Cube();
         MeshRenderer r = o.AddComponent<MeshRenderer>();
         r.SharedMaterial = shared;
         return r;

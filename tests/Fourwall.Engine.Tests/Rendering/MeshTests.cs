@@ -89,7 +89,7 @@ public sealed class MeshTests
         var o = new GameObject("block");
         MeshRenderer r = o.AddComponent<MeshRenderer>();
         Assert.False(r.Visible);
-        o.AddComponent<MeshFilter>().Mesh = Mesh.Cube();
+        o.AddComponent<MeshHolder>().Mesh = Mesh.Cube();
         r.SharedMaterial = new Material("Rim");
         Assert.True(r.Visible);
         Assert.Contains(r, host.World.GetService<RenderRegistry>().Renderers);

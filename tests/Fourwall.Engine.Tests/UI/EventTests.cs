@@ -55,14 +55,14 @@ public sealed class EventTests
         Image icon = scene.Add<Image>("icon", Vector2.Zero, new Vector2(50f, 50f), front.Transform);
         scene.Click(Centre);
         Assert.Equal(new[] { "front" }, clicks);
-        Assert.Equal(icon.GameObject, scene.Host.World.GetService<EventSystem>().PointerData.PointerEnter);
+        Assert.Equal(icon.GameObject, scene.Host.World.GetService<PointerRouter>().PointerData.PointerEnter);
     }
 
     [Fact]
     public void ClippedOutAndNonBlockingPartsDoNotHit()
     {
         // A button inside a small masked view, reaching beyond it.
-        RectTransform view = scene.Rect("view", new Vector2(0f, 600f), new Vector2(100f, 100f));
+        UiBox view = scene.Rect("view", new Vector2(0f, 600f), new Vector2(100f, 100f));
         view.GameObject.AddComponent<RectMask>();
         MakeButton("clipped", new Vector2(0f, -100f), new Vector2(100f, 300f), view.Transform);
         scene.Click(Centre + new Vector2(0f, 300f - 100f)); // canvas y 400: outside the mask
@@ -130,7 +130,7 @@ public sealed class EventTests
         scene.Click(Centre);
         Assert.Empty(clicks);
         Assert.Equal(SelectionState.Disabled, front.CurrentState);
-        Assert.Equal(ColorBlock.Default.Disabled, front.TargetGraphic!.RenderTint);
+        Assert.Equal(TintSet.Default.Disabled, front.TargetGraphic!.RenderTint);
 
         front.Interactable = true;
         back.GameObject.AddComponent<CanvasGroup>().Interactable = false;
@@ -145,7 +145,7 @@ public sealed class EventTests
         scene.Host.Input.SetButton(0, true);
         scene.Host.StepFrames(10);
         Assert.Equal(SelectionState.Pressed, front.CurrentState);
-        Assert.Equal(ColorBlock.Default.Pressed, front.TargetGraphic!.RenderTint);
+        Assert.Equal(TintSet.Default.Pressed, front.TargetGraphic!.RenderTint);
 
         scene.Host.Input.MovePointer(Centre + new Vector2(300f, 300f)); // released elsewhere
         scene.Host.Step();

@@ -20,7 +20,7 @@ public sealed class GraphicTests
             Calls++;
             for (int i = 0; i < builder.Count; i++)
             {
-                UIVertex v = builder.GetVertex(i);
+                UiMeshVertex v = builder.GetVertex(i);
                 v.Color = To;
                 builder.SetVertex(i, v);
             }
@@ -38,7 +38,7 @@ public sealed class GraphicTests
         Assert.All(item.Vertices.ToArray(), v => Assert.Equal(new Color32(0, 255, 0, 255), v.Color));
 
         fx.To = new Color32(0, 0, 255, 255);
-        image.RectTransform.SizeDelta = new Vector2(120f, 100f); // a rect change rebuilds
+        image.UiBox.SizeDelta = new Vector2(120f, 100f); // a rect change rebuilds
         scene.Host.Step();
         Assert.Equal(new Color32(0, 0, 255, 255), scene.Ui.DrawList[0].Vertices[0].Color);
 
@@ -50,7 +50,7 @@ public sealed class GraphicTests
     [Fact]
     public void DrawItemsAreInScreenPixelsWithTintAndGroupAlphaMultipliedIn()
     {
-        RectTransform panel = scene.Rect("panel", Vector2.Zero, new Vector2(400f, 400f));
+        UiBox panel = scene.Rect("panel", Vector2.Zero, new Vector2(400f, 400f));
         panel.GameObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
         Image image = scene.Add<Image>("img", new Vector2(100f, 0f), new Vector2(200f, 100f), panel.Transform);
         image.Color = new Color(1f, 0f, 0f, 1f);
@@ -77,7 +77,7 @@ public sealed class GraphicTests
     [Fact]
     public void ClippedGraphicsCarryTheMaskRectAndVanishOutsideIt()
     {
-        RectTransform view = scene.Rect("view", Vector2.Zero, new Vector2(200f, 200f));
+        UiBox view = scene.Rect("view", Vector2.Zero, new Vector2(200f, 200f));
         view.GameObject.AddComponent<RectMask>();
         scene.Add<Image>("inside", new Vector2(50f, 0f), new Vector2(200f, 50f), view.Transform);
         scene.Add<Image>("outside", new Vector2(0f, 500f), new Vector2(50f, 50f), view.Transform);
@@ -95,12 +95,12 @@ public sealed class GraphicTests
     public void FilledImagesShowTheirShare(FillMethod method, FillOrigin origin, float x0, float y0, float x1, float y1)
     {
         Image bar = scene.Add<Image>("bar", Vector2.Zero, new Vector2(100f, 100f));
-        bar.RectTransform.Pivot = Vector2.Zero;
+        bar.UiBox.Pivot = Vector2.Zero;
         bar.Type = ImageType.Filled;
         bar.FillMethod = method;
         bar.FillOrigin = origin;
         bar.FillAmount = 0.25f;
-        ReadOnlySpan<UIVertex> v = bar.Vertices;
+        ReadOnlySpan<UiMeshVertex> v = bar.Vertices;
         Assert.Equal(6, v.Length);
         Assert.Equal(new Vector3(x0, y1, 0f), v[0].Position);
         Assert.Equal(new Vector3(x1, y0, 0f), v[2].Position);
@@ -116,7 +116,7 @@ public sealed class GraphicTests
         Image panel = scene.Add<Image>("panel", Vector2.Zero, new Vector2(200f, 100f));
         panel.Sprite = Sprite.Whole(tex, new Vector4(8f, 8f, 8f, 8f));
         panel.Type = ImageType.Sliced;
-        ReadOnlySpan<UIVertex> v = panel.Vertices;
+        ReadOnlySpan<UiMeshVertex> v = panel.Vertices;
         Assert.Equal(9 * 6, v.Length);
         Assert.Equal(new Vector3(-100f, -42f, 0f), v[0].Position); // bottom-left corner piece, top-left vertex
         Assert.Equal(8f / 32f, v[0].Uv.Y, 4);
@@ -144,7 +144,7 @@ public sealed class GraphicTests
     [Fact]
     public void AStaticScreenRebuildsNothingUntilItsTextChanges()
     {
-        RectTransform panel = scene.Rect("panel", Vector2.Zero, new Vector2(800f, 1200f));
+        UiBox panel = scene.Rect("panel", Vector2.Zero, new Vector2(800f, 1200f));
         panel.GameObject.AddComponent<Image>().Color = Color.Gray;
         Text title = scene.Add<Text>("title", new Vector2(0f, 400f), new Vector2(700f, 200f), panel.Transform);
         title.Value = "MAIN <b>MENU</b>\nsecond line";

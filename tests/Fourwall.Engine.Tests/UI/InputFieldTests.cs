@@ -121,7 +121,7 @@ public sealed class InputFieldTests
         scene.Click(Centre);
         Type("hi");
         scene.Click(new Vector2(10f, 10f));
-        Assert.Null(scene.Host.World.GetService<EventSystem>().Selected);
+        Assert.Null(scene.Host.World.GetService<PointerRouter>().Selected);
         Assert.Equal(new[] { "hi" }, changes); // one frame of typing is one change
         Assert.Equal(new[] { "hi" }, ended);
         Type("more");
@@ -134,7 +134,7 @@ public sealed class InputFieldTests
     [InlineData("clicked while not interactable")]
     public void AFieldThatLostItsEditOnItsOwnFocusesOnTheNextClick(string how)
     {
-        EventSystem events = scene.Host.World.GetService<EventSystem>();
+        PointerRouter events = scene.Host.World.GetService<PointerRouter>();
         if (how == "clicked while not interactable")
         {
             field.Interactable = false;

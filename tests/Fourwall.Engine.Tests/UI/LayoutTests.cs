@@ -18,10 +18,10 @@ public sealed class LayoutTests
         scene.Host.World.ScreenWidth = w;
         scene.Host.World.ScreenHeight = h;
         scene.Host.Step();
-        UiRect r = scene.Canvas.RectTransform.Rect;
+        UiRect r = scene.Canvas.UiBox.Rect;
         Assert.Equal(expectW, r.Width, 2);
         Assert.Equal(expectH, r.Height, 2);
-        UiRect screen = scene.Canvas.RectTransform.ScreenRect;
+        UiRect screen = scene.Canvas.UiBox.ScreenRect;
         Assert.Equal(new UiRect(0, 0, w, h), Round(screen));
     }
 
@@ -29,13 +29,13 @@ public sealed class LayoutTests
     public void AnchoredRectsFollowAScreenResize()
     {
         // A bar stretched along the top with 20-unit insets, and a 100×100 box anchored bottom right.
-        RectTransform bar = RectTransform.Create("bar", scene.Canvas.Transform);
+        UiBox bar = UiBox.Create("bar", scene.Canvas.Transform);
         bar.AnchorMin = new Vector2(0f, 1f);
         bar.AnchorMax = new Vector2(1f, 1f);
         bar.Pivot = new Vector2(0.5f, 1f);
         bar.SizeDelta = new Vector2(-40f, 150f);
         bar.AnchoredPosition = new Vector2(0f, -20f);
-        RectTransform box = RectTransform.Create("box", scene.Canvas.Transform).Place(new Vector2(1f, 0f), new Vector2(100f, 100f));
+        UiBox box = UiBox.Create("box", scene.Canvas.Transform).Place(new Vector2(1f, 0f), new Vector2(100f, 100f));
 
         scene.Host.Step();
         Assert.Equal(new UiRect(10, 960 - 10 - 75, 520, 75), Round(bar.ScreenRect));
@@ -52,7 +52,7 @@ public sealed class LayoutTests
     [Fact]
     public void MovingTheTransformDirectlyMovesTheAnchoredPosition()
     {
-        RectTransform rt = scene.Rect("line", Vector2.Zero, new Vector2(200f, 50f));
+        UiBox rt = scene.Rect("line", Vector2.Zero, new Vector2(200f, 50f));
         Vector3 before = rt.Transform.Position;
         rt.Transform.Position = before - new Vector3(30f, 0f, 0f);
         scene.Host.Step();
@@ -63,23 +63,23 @@ public sealed class LayoutTests
     [Fact]
     public void VerticalListStacksChildrenAndTheFitterGrowsTheContent()
     {
-        RectTransform content = RectTransform.Create("content", scene.Canvas.Transform);
+        UiBox content = UiBox.Create("content", scene.Canvas.Transform);
         content.AnchorMin = new Vector2(0f, 1f);
         content.AnchorMax = new Vector2(1f, 1f);
         content.Pivot = new Vector2(0.5f, 1f);
         content.SizeDelta = Vector2.Zero;
-        VerticalLayoutGroup list = content.GameObject.AddComponent<VerticalLayoutGroup>();
+        ColumnLayout list = content.GameObject.AddComponent<ColumnLayout>();
         list.Spacing = 10f;
         list.Padding = new Padding(5f, 5f, 20f, 0f);
-        content.GameObject.AddComponent<ContentSizeFitter>();
-        RectTransform[] items = new RectTransform[3];
+        content.GameObject.AddComponent<FitToContent>();
+        UiBox[] items = new UiBox[3];
         for (int i = 0; i < items.Length; i++)
         {
-            items[i] = RectTransform.Create("item" + i, content.Transform);
-            items[i].GameObject.AddComponent<LayoutElement>().PreferredHeight = 100f + (i * 50f);
+            items[i] = UiBox.Create("item" + i, content.Transform);
+            items[i].GameObject.AddComponent<LayoutHint>().PreferredHeight = 100f + (i * 50f);
         }
 
-        RectTransform hidden = RectTransform.Create("hidden", content.Transform);
+        UiBox hidden = UiBox.Create("hidden", content.Transform);
         hidden.GameObject.SetActive(false);
 
         scene.Host.Step();

@@ -10,8 +10,8 @@ public sealed class ScrollTests
 {
     private static readonly Vector2 Centre = new(270f, 480f);
     private readonly UiScene scene = new();
-    private readonly ScrollRect scroll;
-    private readonly RectTransform content;
+    private readonly ScrollView scroll;
+    private readonly UiBox content;
 
     public ScrollTests()
     {
@@ -19,16 +19,16 @@ public sealed class ScrollTests
         scroll = MakeView(null, vertical: true, out content);
     }
 
-    private ScrollRect MakeView(Transform? parent, bool vertical, out RectTransform list, ScrollRect? existing = null)
+    private ScrollView MakeView(Transform? parent, bool vertical, out UiBox list, ScrollView? existing = null)
     {
-        RectTransform view = scene.Rect(vertical ? "view" : "strip", Vector2.Zero, new Vector2(400f, 400f), parent);
+        UiBox view = scene.Rect(vertical ? "view" : "strip", Vector2.Zero, new Vector2(400f, 400f), parent);
         view.GameObject.AddComponent<Image>();
         view.GameObject.AddComponent<RectMask>();
-        ScrollRect s = existing ?? view.GameObject.AddComponent<ScrollRect>();
+        ScrollView s = existing ?? view.GameObject.AddComponent<ScrollView>();
         s.Viewport = view;
         s.Horizontal = !vertical;
         s.Vertical = vertical;
-        list = RectTransform.Create("content", view.Transform);
+        list = UiBox.Create("content", view.Transform);
         list.AnchorMin = new Vector2(0f, 1f);
         list.AnchorMax = new Vector2(0f, 1f);
         list.Pivot = new Vector2(0f, 1f);
@@ -89,34 +89,34 @@ public sealed class ScrollTests
         Assert.Equal(0f, content.AnchoredPosition.Y, 2);
     }
 
-    private sealed class Forwarding : ScrollRect
+    private sealed class Forwarding : ScrollView
     {
-        public ScrollRect? ParentView { get; set; }
+        public ScrollView? ParentView { get; set; }
 
         public int Forwarded { get; private set; }
 
-        public override void OnBeginDrag(PointerEventData eventData)
+        public override void OnBeginDrag(PointerEvent eventData)
         {
             Forwarded++;
-            ExecuteEvents.Execute<IBeginDragHandler>(ParentView!.GameObject, eventData);
+            EventRelay.Execute<IDragStartReceiver>(ParentView!.GameObject, eventData);
         }
 
-        public override void OnDrag(PointerEventData eventData) => ExecuteEvents.Execute<IDragHandler>(ParentView!.GameObject, eventData);
+        public override void OnDrag(PointerEvent eventData) => EventRelay.Execute<IDragReceiver>(ParentView!.GameObject, eventData);
 
-        public override void OnEndDrag(PointerEventData eventData) => ExecuteEvents.Execute<IEndDragHandler>(ParentView!.GameObject, eventData);
+        public override void OnEndDrag(PointerEvent eventData) => EventRelay.Execute<IDragEndReceiver>(ParentView!.GameObject, eventData);
     }
 
     [Fact]
     public void ADragForwardedByAnInnerViewMovesTheOuterOne()
     {
         // The fixture's vertical view becomes a page of a horizontal strip.
-        RectTransform stripView = scene.Rect("strip", Vector2.Zero, new Vector2(400f, 400f));
-        ScrollRect strip = stripView.GameObject.AddComponent<ScrollRect>();
+        UiBox stripView = scene.Rect("strip", Vector2.Zero, new Vector2(400f, 400f));
+        ScrollView strip = stripView.GameObject.AddComponent<ScrollView>();
         strip.Viewport = stripView;
         strip.Vertical = false;
         strip.MovementType = MovementType.Clamped;
         strip.Inertia = false;
-        RectTransform pages = RectTransform.Create("pages", stripView.Transform);
+        UiBox pages = UiBox.Create("pages", stripView.Transform);
         pages.AnchorMin = pages.AnchorMax = pages.Pivot = new Vector2(0f, 1f);
         pages.SizeDelta = new Vector2(1200f, 400f);
         strip.Content = pages;
@@ -124,7 +124,7 @@ public sealed class ScrollTests
         GameObject inner = new("inner", pages.Transform);
         Forwarding list = inner.AddComponent<Forwarding>();
         inner.AddComponent<Image>();
-        list.RectTransform.Place(new Vector2(0f, 1f), new Vector2(400f, 400f));
+        list.UiBox.Place(new Vector2(0f, 1f), new Vector2(400f, 400f));
         list.ParentView = strip;
         list.Vertical = true;
         list.Horizontal = false;

@@ -9,7 +9,7 @@ public sealed class SliderTests
     private static readonly Vector2 Centre = new(270f, 480f);
     private readonly UiScene scene = new();
     private readonly Slider slider;
-    private readonly RectTransform fill;
+    private readonly UiBox fill;
     private readonly List<float> values = new();
 
     public SliderTests()
@@ -17,7 +17,7 @@ public sealed class SliderTests
         // A 400-unit (200-pixel) track from x 170 to 370 pixels.
         slider = scene.Add<Slider>("slider", Vector2.Zero, new Vector2(400f, 60f));
         slider.GameObject.AddComponent<Image>();
-        RectTransform area = scene.Rect("fill area", Vector2.Zero, Vector2.Zero, slider.Transform).Stretch();
+        UiBox area = scene.Rect("fill area", Vector2.Zero, Vector2.Zero, slider.Transform).Stretch();
         fill = scene.Rect("fill", Vector2.Zero, Vector2.Zero, area.Transform);
         fill.SizeDelta = Vector2.Zero;
         slider.FillRect = fill;

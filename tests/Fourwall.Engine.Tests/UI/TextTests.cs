@@ -20,7 +20,7 @@ public sealed class TextTests
     public void SixVerticesPerCharacterIncludingSpacesAndLineBreaks()
     {
         text.Value = "ab c\nde";
-        ReadOnlySpan<UIVertex> v = text.Vertices;
+        ReadOnlySpan<UiMeshVertex> v = text.Vertices;
         Assert.Equal(7 * 6, v.Length);
 
         // The space (index 2) and the line break (index 4) are zero-size quads.
@@ -50,7 +50,7 @@ public sealed class TextTests
     [Fact]
     public void WrappedLinesStartAfterTheBreakingSpace()
     {
-        text.RectTransform.SizeDelta = new Vector2(12f * 7, 400f); // room for seven characters
+        text.UiBox.SizeDelta = new Vector2(12f * 7, 400f); // room for seven characters
         text.Value = "hello world again";
         Assert.Equal(new[] { 0, 6, 12 }, text.LineStartIndices);
         Assert.Equal(17 * 6, text.Vertices.Length);
@@ -61,7 +61,7 @@ public sealed class TextTests
     {
         text.Color = Color.White;
         text.Value = "a<size=200><color=#FF000080>b</color></size>c<b>d</b>";
-        UIVertex[] v = text.Vertices.ToArray();
+        UiMeshVertex[] v = text.Vertices.ToArray();
         Assert.Equal(4 * 6, v.Length);
         Assert.Equal("abcd", text.DisplayedText);
         float Height(int q) => v[q * 6].Position.Y - v[(q * 6) + 2].Position.Y;
@@ -100,7 +100,7 @@ public sealed class TextTests
     public void HugeSizesAreClamped()
     {
         text.Value = "<size=99999>W</size>";
-        ReadOnlySpan<UIVertex> v = text.Vertices;
+        ReadOnlySpan<UiMeshVertex> v = text.Vertices;
         float h = v[0].Position.Y - v[2].Position.Y;
         Assert.InRange(h, 1f, Text.MaxFontSize * 1.01f);
     }
@@ -110,7 +110,7 @@ public sealed class TextTests
     {
         string s = "é😀\u200F\u0627\u0644\u0001\ud800x\t";
         text.Value = s;
-        ReadOnlySpan<UIVertex> v = text.Vertices;
+        ReadOnlySpan<UiMeshVertex> v = text.Vertices;
         Assert.Equal(s.Length * 6, v.Length);
 
         // 'é' is not in the built-in font: its quad shows the fallback glyph's picture.
@@ -130,7 +130,7 @@ public sealed class TextTests
             sb.Append(i % breakEvery == 0 ? '\n' : i % 13 == 0 ? '<' : (char)('a' + (i % 26)));
         }
 
-        text.RectTransform.SizeDelta = new Vector2(300f, 300f);
+        text.UiBox.SizeDelta = new Vector2(300f, 300f);
         text.VerticalOverflow = truncate ? VerticalWrapMode.Truncate : VerticalWrapMode.Overflow;
         // How long this takes is measured by the bench's "text" run, not here.
         text.Value = sb.ToString();
@@ -171,7 +171,7 @@ public sealed class TextTests
         text.FontSize = 20;
         text.Value = "I<b>I</b>N<b>N</b>";
 
-        UIVertex[] v = text.Vertices.ToArray();
+        UiMeshVertex[] v = text.Vertices.ToArray();
         float Width(int q) => v[(q * 6) + 1].Position.X - v[q * 6].Position.X;
         Assert.Equal(4, v.Length / 6);
 

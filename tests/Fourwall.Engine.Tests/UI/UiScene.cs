@@ -21,9 +21,9 @@ internal sealed class UiScene
     public UiSystem Ui => Host.World.GetService<UiSystem>();
 
     /// <summary>A child rect of <paramref name="parent"/> (the canvas when null) placed by centre and size in canvas units.</summary>
-    public RectTransform Rect(string name, Vector2 center, Vector2 size, Transform? parent = null)
+    public UiBox Rect(string name, Vector2 center, Vector2 size, Transform? parent = null)
     {
-        RectTransform rt = RectTransform.Create(name, parent ?? Canvas.Transform);
+        UiBox rt = UiBox.Create(name, parent ?? Canvas.Transform);
         rt.Place(new Vector2(0.5f, 0.5f), size, center);
         return rt;
     }

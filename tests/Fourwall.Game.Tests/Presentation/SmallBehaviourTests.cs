@@ -108,17 +108,17 @@ public sealed class SmallBehaviourTests
     {
         GameObject root = new("root");
         root.Transform.Position = new Vector3(10f, 0f, 5f);
-        root.AddComponent<MeshFilter>();
-        MeshFilter a = Cube("a", root.Transform, new Vector3(2f, 0f, 0f), Rotations.Euler(0f, 0f, 90f));
-        MeshFilter b = Cube("b", a.Transform, new Vector3(0f, 3f, 0f), Quaternion.Identity);
-        MeshFilter hidden = Cube("hidden", root.Transform, Vector3.Zero, Quaternion.Identity);
+        root.AddComponent<MeshHolder>();
+        MeshHolder a = Cube("a", root.Transform, new Vector3(2f, 0f, 0f), Rotations.Euler(0f, 0f, 90f));
+        MeshHolder b = Cube("b", a.Transform, new Vector3(0f, 3f, 0f), Quaternion.Identity);
+        MeshHolder hidden = Cube("hidden", root.Transform, Vector3.Zero, Quaternion.Identity);
         hidden.GameObject.SetActive(false);
         Vector3 bCorner = b.Transform.TransformPoint(new Vector3(0.5f, 0.5f, 0.5f)) - root.Transform.Position;
 
         kx_CombineMesh combine = root.AddComponent<kx_CombineMesh>();
         combine.Combine();
 
-        Mesh merged = root.GetComponent<MeshFilter>()!.Mesh!;
+        Mesh merged = root.GetComponent<MeshHolder>()!.Mesh!;
         Assert.Equal(2 * a.Mesh!.VertexCount, merged.VertexCount);
         Assert.Equal(1, merged.SubMeshCount);
         Assert.Contains(merged.Vertices.ToArray(), v => Vector3.Distance(v, bCorner) < 1e-4f);
@@ -128,12 +128,12 @@ public sealed class SmallBehaviourTests
         Assert.False(b.GameObject.ActiveSelf);
     }
 
-    private static MeshFilter Cube(string name, Transform parent, Vector3 position, Quaternion rotation)
+    private static MeshHolder Cube(string name, Transform parent, Vector3 position, Quaternion rotation)
     {
         GameObject o = new(name, parent);
         o.Transform.LocalPosition = position;
         o.Transform.LocalRotation = rotation;
-        MeshFilter f = o.AddComponent<MeshFilter>();
+        MeshHolder f = o.AddComponent<MeshHolder>();
         f.Mesh = Mesh.Cube();
         return f;
     }

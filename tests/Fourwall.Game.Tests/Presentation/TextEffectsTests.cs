@@ -20,32 +20,32 @@ public sealed class TextEffectsTests
     private T Add<T>(string name, Vector2 size)
         where T : Component, new()
     {
-        RectTransform rt = RectTransform.Create(name, canvas.Transform);
+        UiBox rt = UiBox.Create(name, canvas.Transform);
         rt.Place(new Vector2(0.5f, 0.5f), size, Vector2.Zero);
         return rt.GameObject.AddComponent<T>();
     }
 
     /// <summary>Two stacked quads: y from 10 to 0 and from 0 to −10, white vertices at half alpha.</summary>
-    private static List<UIVertex> TwoQuads()
+    private static List<UiMeshVertex> TwoQuads()
     {
-        var list = new List<UIVertex>();
+        var list = new List<UiMeshVertex>();
         var c = new Color32(255, 255, 255, 128);
         for (int q = 0; q < 2; q++)
         {
             float top = 10f - (10f * q);
             float bottom = top - 10f;
-            list.Add(new UIVertex(-5f, top, c, 0f, 1f));
-            list.Add(new UIVertex(5f, top, c, 1f, 1f));
-            list.Add(new UIVertex(5f, bottom, c, 1f, 0f));
-            list.Add(new UIVertex(5f, bottom, c, 1f, 0f));
-            list.Add(new UIVertex(-5f, bottom, c, 0f, 0f));
-            list.Add(new UIVertex(-5f, top, c, 0f, 1f));
+            list.Add(new UiMeshVertex(-5f, top, c, 0f, 1f));
+            list.Add(new UiMeshVertex(5f, top, c, 1f, 1f));
+            list.Add(new UiMeshVertex(5f, bottom, c, 1f, 0f));
+            list.Add(new UiMeshVertex(5f, bottom, c, 1f, 0f));
+            list.Add(new UiMeshVertex(-5f, bottom, c, 0f, 0f));
+            list.Add(new UiMeshVertex(-5f, top, c, 0f, 1f));
         }
 
         return list;
     }
 
-    private static float[] QuadShifts(ReadOnlySpan<UIVertex> spaced, ReadOnlySpan<UIVertex> plain)
+    private static float[] QuadShifts(ReadOnlySpan<UiMeshVertex> spaced, ReadOnlySpan<UiMeshVertex> plain)
     {
         Assert.Equal(plain.Length, spaced.Length);
         float[] shifts = new float[plain.Length / 6];
@@ -73,10 +73,10 @@ public sealed class TextEffectsTests
     {
         kx_TextGradient gradient = Add<Image>("panel", new Vector2(10f, 20f)).GameObject.AddComponent<kx_TextGradient>();
         gradient.Offset = offset;
-        List<UIVertex> vertices = TwoQuads();
+        List<UiMeshVertex> vertices = TwoQuads();
         gradient.ModifyVertices(vertices);
 
-        List<UIVertex> atHeight = vertices.FindAll(v => v.Position.Y == y);
+        List<UiMeshVertex> atHeight = vertices.FindAll(v => v.Position.Y == y);
         Assert.NotEmpty(atHeight);
         Assert.All(atHeight, v => Assert.Equal(new Color32((byte)grey, (byte)grey, (byte)grey, 128), v.Color));
     }
@@ -95,7 +95,7 @@ public sealed class TextEffectsTests
         gradient.StartColor = new Color32(255, 0, 0, 255);
         gradient.EndColor = new Color32(0, 0, 255, 255);
 
-        ReadOnlySpan<UIVertex> v = image.Vertices;
+        ReadOnlySpan<UiMeshVertex> v = image.Vertices;
         Assert.Equal(6, v.Length);
         for (int i = 0; i < v.Length; i++)
         {
@@ -109,7 +109,7 @@ public sealed class TextEffectsTests
     public void AFlatGraphicTakesTheStartColourInsteadOfDividingByZero()
     {
         kx_TextGradient gradient = Add<Image>("panel", new Vector2(10f, 20f)).GameObject.AddComponent<kx_TextGradient>();
-        var vertices = new List<UIVertex> { new(0f, 3f, Black, 0f, 0f), new(4f, 3f, Black, 0f, 0f), new(8f, 3f, Black, 0f, 0f) };
+        var vertices = new List<UiMeshVertex> { new(0f, 3f, Black, 0f, 0f), new(4f, 3f, Black, 0f, 0f), new(8f, 3f, Black, 0f, 0f) };
         gradient.useImageAlpha = false;
         gradient.ModifyVertices(vertices);
 
@@ -126,7 +126,7 @@ public sealed class TextEffectsTests
         text.FontSize = 50;
         text.Alignment = anchor;
         text.Value = "abc";
-        UIVertex[] plain = text.Vertices.ToArray();
+        UiMeshVertex[] plain = text.Vertices.ToArray();
 
         kx_TextSpace space = text.GameObject.AddComponent<kx_TextSpace>();
         space.spacing = 10f;
@@ -141,7 +141,7 @@ public sealed class TextEffectsTests
         text.FontSize = 50;
         text.Alignment = TextAnchor.MiddleCenter;
         text.Value = "abc\nde";
-        UIVertex[] plain = text.Vertices.ToArray();
+        UiMeshVertex[] plain = text.Vertices.ToArray();
         kx_TextSpace space = text.GameObject.AddComponent<kx_TextSpace>();
         space.spacing = 10f;
 
@@ -157,7 +157,7 @@ public sealed class TextEffectsTests
         text.Value = "abc";
         kx_TextSpace space = text.GameObject.AddComponent<kx_TextSpace>();
         space.m_spacing = 10f;
-        List<UIVertex> twoQuads = TwoQuads();
+        List<UiMeshVertex> twoQuads = TwoQuads();
 
         space.ModifyVertices(twoQuads);
 
@@ -169,7 +169,7 @@ public sealed class TextEffectsTests
     public void SpacingOnAnImageWarnsAndLeavesItsGeometry()
     {
         Image image = Add<Image>("panel", new Vector2(40f, 20f));
-        UIVertex[] plain = image.Vertices.ToArray();
+        UiMeshVertex[] plain = image.Vertices.ToArray();
         kx_TextSpace space = image.GameObject.AddComponent<kx_TextSpace>();
         space.spacing = 10f;
 

@@ -15,13 +15,13 @@ public sealed class kx_CornerCutTests
     public kx_CornerCutTests()
     {
         Canvas canvas = Canvas.Create();
-        RectTransform rt = RectTransform.Create("panel", canvas.Transform).Place(new Vector2(0.5f, 0.5f), new Vector2(200f, 100f));
+        UiBox rt = UiBox.Create("panel", canvas.Transform).Place(new Vector2(0.5f, 0.5f), new Vector2(200f, 100f));
         panel = rt.GameObject.AddComponent<kx_CornerCut>();
         panel.TopColor = Color.White;
         panel.BottomColor = Color.Black;
     }
 
-    private static float Area(ReadOnlySpan<UIVertex> v, int from, int count)
+    private static float Area(ReadOnlySpan<UiMeshVertex> v, int from, int count)
     {
         float a = 0f;
         for (int i = from; i < from + count; i += 3)
@@ -41,7 +41,7 @@ public sealed class kx_CornerCutTests
     public void TheShapeIsTheRectLessItsCornerTriangles(float tl, float tr, float br, float bl, float area)
     {
         panel.Cuts = new Vector4(tl, tr, br, bl);
-        ReadOnlySpan<UIVertex> v = panel.Vertices;
+        ReadOnlySpan<UiMeshVertex> v = panel.Vertices;
         Assert.Equal(8 * 3, v.Length);
         Assert.Equal(area, Area(v, 0, v.Length), 1);
     }
@@ -50,7 +50,7 @@ public sealed class kx_CornerCutTests
     public void ColoursBlendFromBottomToTop()
     {
         panel.CornerSize = 0f;
-        foreach (UIVertex v in panel.Vertices)
+        foreach (UiMeshVertex v in panel.Vertices)
         {
             byte expected = (byte)MathF.Round((v.Position.Y + 50f) / 100f * 255f);
             Assert.InRange(v.Color.R, expected - 1, expected + 1);
@@ -65,7 +65,7 @@ public sealed class kx_CornerCutTests
         panel.Columns = 5;
         panel.ColumnWidth = 1f;
         panel.ColumnColor = new Color(1f, 0f, 0f, 1f);
-        ReadOnlySpan<UIVertex> v = panel.Vertices;
+        ReadOnlySpan<UiMeshVertex> v = panel.Vertices;
         float body = Area(v, 0, 24);
         float columns = Area(v, 24, v.Length - 24);
         Assert.Equal(body, columns, 1); // full-width stripes cover exactly the shape

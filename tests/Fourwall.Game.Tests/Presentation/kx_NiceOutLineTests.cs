@@ -15,7 +15,7 @@ public sealed class kx_NiceOutLineTests
     public kx_NiceOutLineTests()
     {
         Canvas canvas = Canvas.Create();
-        RectTransform rt = RectTransform.Create("img", canvas.Transform).Place(new Vector2(0.5f, 0.5f), new Vector2(100f, 100f));
+        UiBox rt = UiBox.Create("img", canvas.Transform).Place(new Vector2(0.5f, 0.5f), new Vector2(100f, 100f));
         image = rt.GameObject.AddComponent<Image>();
         image.Color = new Color(1f, 1f, 1f, 0.5f);
         outline = rt.GameObject.AddComponent<kx_NiceOutLine>();
@@ -29,7 +29,7 @@ public sealed class kx_NiceOutLineTests
     public void CopiesAreShiftedAndDrawnUnderTheOriginal(bool eight, int copies)
     {
         outline.EightDirections = eight;
-        ReadOnlySpan<UIVertex> v = image.Vertices;
+        ReadOnlySpan<UiMeshVertex> v = image.Vertices;
         Assert.Equal(6 * (copies + 1), v.Length);
 
         // The original comes last, unchanged.

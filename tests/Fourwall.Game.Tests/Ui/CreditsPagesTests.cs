@@ -201,7 +201,7 @@ public sealed class CreditsPagesTests
     // Presses over the middle of the strip (the current page's list) and moves in five steps.
     private void Drag(Vector2 by, int steps = 5)
     {
-        Vector2 from = RectTransform.Of(pager.GameObject).ScreenRect.Center;
+        Vector2 from = UiBox.Of(pager.GameObject).ScreenRect.Center;
         host.Input.MovePointer(from);
         host.Step();
         host.Input.SetButton(0, true);
@@ -218,7 +218,7 @@ public sealed class CreditsPagesTests
 
     private void Wheel(float amount)
     {
-        host.Input.MovePointer(RectTransform.Of(pager.GameObject).ScreenRect.Center);
+        host.Input.MovePointer(UiBox.Of(pager.GameObject).ScreenRect.Center);
         host.Input.Scroll(amount);
         host.Step();
     }

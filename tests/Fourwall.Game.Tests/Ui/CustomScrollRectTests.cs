@@ -24,9 +24,9 @@ public sealed class CustomScrollRectTests
     private World World => host.World;
 
     /// <summary>A 400×400 view with a 1200-long content along its axis, clamped, without inertia.</summary>
-    private static CustomScrollRect View(string name, Transform parent, bool horizontal, out RectTransform content)
+    private static CustomScrollRect View(string name, Transform parent, bool horizontal, out UiBox content)
     {
-        RectTransform view = RectTransform.Create(name, parent);
+        UiBox view = UiBox.Create(name, parent);
         view.AnchorMin = view.AnchorMax = view.Pivot = new Vector2(0.5f, 0.5f);
         view.SizeDelta = new Vector2(400f, 400f);
         view.GameObject.AddComponent<Image>();
@@ -36,20 +36,20 @@ public sealed class CustomScrollRectTests
         s.Vertical = !horizontal;
         s.MovementType = MovementType.Clamped;
         s.Inertia = false;
-        content = RectTransform.Create(name + " content", view.Transform);
+        content = UiBox.Create(name + " content", view.Transform);
         content.AnchorMin = content.AnchorMax = content.Pivot = new Vector2(0f, 1f);
         content.SizeDelta = horizontal ? new Vector2(1200f, 400f) : new Vector2(400f, 1200f);
         s.Content = content;
         return s;
     }
 
-    private (RectTransform Pages, RectTransform List) Nested()
+    private (UiBox Pages, UiBox List) Nested()
     {
         World.BeginBatch();
-        View("strip", canvas.Transform, horizontal: true, out RectTransform pages);
-        CustomScrollRect list = View("list", pages.Transform, horizontal: false, out RectTransform items);
-        list.RectTransform.AnchorMin = list.RectTransform.AnchorMax = list.RectTransform.Pivot = new Vector2(0f, 1f);
-        list.RectTransform.AnchoredPosition = Vector2.Zero;
+        View("strip", canvas.Transform, horizontal: true, out UiBox pages);
+        CustomScrollRect list = View("list", pages.Transform, horizontal: false, out UiBox items);
+        list.UiBox.AnchorMin = list.UiBox.AnchorMax = list.UiBox.Pivot = new Vector2(0f, 1f);
+        list.UiBox.AnchoredPosition = Vector2.Zero;
         World.EndBatch();
         host.Step();
         return (pages, items);
@@ -86,7 +86,7 @@ public sealed class CustomScrollRectTests
     [InlineData(50f, 50f, false)]
     public void ADragAcrossTheListMovesTheStripAndOneAlongItScrollsTheList(float dx, float dy, bool stripMoves)
     {
-        (RectTransform pages, RectTransform items) = Nested();
+        (UiBox pages, UiBox items) = Nested();
 
         Drag(new Vector2(dx, dy));
 
@@ -99,7 +99,7 @@ public sealed class CustomScrollRectTests
     [Fact]
     public void TheWheelFollowsTheDirectionOfTheLastDragAndStartsHorizontal()
     {
-        (RectTransform pages, RectTransform items) = Nested();
+        (UiBox pages, UiBox items) = Nested();
         float step = 2f * 60f;
 
         Wheel(-2f);
@@ -120,7 +120,7 @@ public sealed class CustomScrollRectTests
     public void WithNoViewAboveItScrollsLikeTheBaseView()
     {
         World.BeginBatch();
-        View("lone", canvas.Transform, horizontal: false, out RectTransform items);
+        View("lone", canvas.Transform, horizontal: false, out UiBox items);
         World.EndBatch();
         host.Step();
 

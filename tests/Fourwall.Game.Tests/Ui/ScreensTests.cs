@@ -129,7 +129,7 @@ public sealed class ScreensTests
         foreach (Button b in all)
         {
             Assert.True(b.OnClick.ListenerCount > 0, b.Name + " does nothing");
-            UiRect r = b.RectTransform.ScreenRect;
+            UiRect r = b.UiBox.ScreenRect;
             Assert.True(r.XMin >= 0f && r.YMin >= 0f && r.XMax <= screen.Width && r.YMax <= screen.Height, b.Name + " lies off the screen at " + r);
         }
     }

@@ -36,7 +36,7 @@ internal static class UiFixture
     /// <summary>Presses and releases the mouse over the centre of a widget, a frame each.</summary>
     public static void Click(HeadlessHost host, Component widget)
     {
-        Vector2 centre = RectTransform.Of(widget.GameObject).ScreenRect.Center;
+        Vector2 centre = UiBox.Of(widget.GameObject).ScreenRect.Center;
         host.Input.MovePointer(centre);
         host.Step();
         host.Input.SetButton(0, true);

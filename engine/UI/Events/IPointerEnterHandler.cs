@@ -1,7 +1,0 @@
-namespace Fourwall.Engine.UI.Events;
-
-/// <summary>The pointer moved onto this object (or a child).</summary>
-public interface IPointerEnterHandler : IEventHandler
-{
-    void OnPointerEnter(PointerEventData eventData);
-}

@@ -1,7 +1,0 @@
-namespace Fourwall.Engine.UI.Layout;
-
-/// <summary>Stacks the children top to bottom (a list).</summary>
-public sealed class VerticalLayoutGroup : LayoutGroup
-{
-    protected override bool IsVertical => true;
-}

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Fourwall.Engine.Core;
+
+namespace Fourwall.Engine.UI;
+
+/// <summary>
+/// Sets its canvas's scale factor from the screen size: with <see cref="CanvasScaleMode.ScaleWithScreenSize"/>
+/// the factor blends, on a log scale, between width / reference width (match 0) and
+/// height / reference height (match 1).
+/// </summary>
+public sealed class ScreenScaler : Behaviour
+{
+    private float match;
+
+    public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.ScaleWithScreenSize;
+
+    /// <summary>The layout size the screens are designed for (portrait 1080×1920 by default).</summary>
+    public Vector2 ReferenceResolution { get; set; } = new(1080f, 1920f);
+
+    /// <summary>0 follows the width, 1 the height, values between blend.</summary>
+    public float MatchWidthOrHeight
+    {
+        get => match;
+        set => match = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>The factor used in constant-pixel-size mode.</summary>
+    public float ConstantScaleFactor { get; set; } = 1f;
+
+    /// <summary>The factor for a screen of that size (always positive).</summary>
+    public float ComputeScale(int screenWidth, int screenHeight)
+    {
+        if (ScaleMode == CanvasScaleMode.ConstantPixelSize)
+        {
+            return ConstantScaleFactor > 1e-4f ? ConstantScaleFactor : 1e-4f;
+        }
+
+        float w = Math.Max(1, screenWidth);
+        float h = Math.Max(1, screenHeight);
+        float rw = ReferenceResolution.X > 1f ? ReferenceResolution.X : 1f;
+        float rh = ReferenceResolution.Y > 1f ? ReferenceResolution.Y : 1f;
+        float logW = MathF.Log2(w / rw);
+        float logH = MathF.Log2(h / rh);
+        return MathF.Pow(2f, logW + ((logH - logW) * match));
+    }
+}

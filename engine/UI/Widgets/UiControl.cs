@@ -1,0 +1,146 @@
+using Fourwall.Engine.Core;
+using Fourwall.Engine.Rendering;
+using Fourwall.Engine.UI.Events;
+
+namespace Fourwall.Engine.UI.Widgets;
+
+/// <summary>
+/// Base of interactive widgets: tracks hover and press, and tints its <see cref="TargetGraphic"/>
+/// (through the render tint, on real time) for the normal, highlighted, pressed, selected and
+/// disabled states. A widget is interactable when <see cref="Interactable"/> is set and no enclosing
+/// canvas group forbids it.
+/// </summary>
+public abstract class UiControl : Behaviour, IHoverStartReceiver, IHoverEndReceiver, IPressReceiver, IReleaseReceiver
+{
+    private bool interactable = true;
+    private SelectionState shown = SelectionState.Normal;
+    private bool shownOnce;
+    private UiBox? uiBox;
+
+    public bool Interactable
+    {
+        get => interactable;
+        set
+        {
+            interactable = value;
+            UpdateState(true);
+        }
+    }
+
+    /// <summary>The graphic tinted by state (often the widget's background image).</summary>
+    public Graphic? TargetGraphic { get; set; }
+
+    public TintSet Colors { get; set; } = TintSet.Default;
+
+    /// <summary>When false the target graphic is not tinted.</summary>
+    public bool UseColorTint { get; set; } = true;
+
+    public UiBox UiBox => uiBox is { IsAlive: true } ? uiBox : uiBox = UiBox.Of(GameObject);
+
+    public bool IsPointerInside { get; private set; }
+
+    public bool IsPointerDown { get; private set; }
+
+    public SelectionState CurrentState => shown;
+
+    /// <summary>True when the widget reacts to input now.</summary>
+    public bool IsInteractable() => interactable && IsActiveAndEnabled && CanvasGroup.AllowsInteraction(GameObject);
+
+    public virtual void OnHoverStart(PointerEvent eventData)
+    {
+        IsPointerInside = true;
+        UpdateState(false);
+    }
+
+    public virtual void OnHoverEnd(PointerEvent eventData)
+    {
+        IsPointerInside = false;
+        UpdateState(false);
+    }
+
+    public virtual void OnPress(PointerEvent eventData)
+    {
+        ArgumentNullException.ThrowIfNull(eventData);
+        if (eventData.Button != 0)
+        {
+            return;
+        }
+
+        IsPointerDown = true;
+        UpdateState(false);
+    }
+
+    public virtual void OnRelease(PointerEvent eventData)
+    {
+        IsPointerDown = false;
+        UpdateState(false);
+    }
+
+    internal override void OnAttached()
+    {
+        base.OnAttached();
+        _ = UiBox;
+        TargetGraphic ??= GameObject.GetComponent<Graphic>();
+    }
+
+    protected internal override void OnEnabled() => UpdateState(true);
+
+    protected internal override void OnDisabled()
+    {
+        IsPointerInside = false;
+        IsPointerDown = false;
+        UpdateState(true);
+    }
+
+    // Catches changes the widget is not told about (an enclosing group turning non-interactable).
+    protected internal override void OnLateUpdate() => UpdateState(false);
+
+    /// <summary>True when the widget shows as selected (input fields being edited).</summary>
+    protected virtual bool IsSelectedState => false;
+
+    private SelectionState Compute()
+    {
+        if (!IsInteractable())
+        {
+            return SelectionState.Disabled;
+        }
+
+        if (IsPointerDown)
+        {
+            return SelectionState.Pressed;
+        }
+
+        if (IsSelectedState)
+        {
+            return SelectionState.Selected;
+        }
+
+        return IsPointerInside ? SelectionState.Highlighted : SelectionState.Normal;
+    }
+
+    private void UpdateState(bool instant)
+    {
+        if (!IsAlive)
+        {
+            return;
+        }
+
+        SelectionState s = Compute();
+        if (s == shown && shownOnce)
+        {
+            return;
+        }
+
+        shown = s;
+        bool first = !shownOnce;
+        shownOnce = true;
+        if (!UseColorTint || TargetGraphic is null || !TargetGraphic.IsAlive)
+        {
+            return;
+        }
+
+        TintSet c = Colors;
+        Color tint = c.For(s) * c.ColorMultiplier;
+        TargetGraphic.CrossFadeColor(tint, instant || first ? 0f : c.FadeDuration, true);
+    }
+}
