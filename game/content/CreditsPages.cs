@@ -127,6 +127,8 @@ internal static class CreditsPages
         CreditsPager pager = view.GameObject.AddComponent<CreditsPager>();
         pager.Strip = strip;
         pager.PageTitles = Titles;
+        pager.DotOn = UiTheme.Gold;
+        pager.DotOff = UiTheme.TextDim.WithAlpha(0.35f);
         return pager;
     }
 

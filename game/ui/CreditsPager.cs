@@ -7,9 +7,8 @@ using Fourwall.Engine.UI;
 using Fourwall.Engine.UI.Events;
 using Fourwall.Engine.UI.Widgets;
 using Fourwall.Game.Frame;
-using Fourwall.Game.UI;
 
-namespace Fourwall.Game.Content;
+namespace Fourwall.Game.UI;
 
 /// <summary>
 /// Drives the credits window's strip of pages: settles the strip on a page after a drag (a short
@@ -55,8 +54,8 @@ public sealed class CreditsPager : Behaviour, IDragStartReceiver, IDragEndReceiv
     public Button? PreviousButton;
     public Button? NextButton;
 
-    public Color DotOn = UiTheme.Gold;
-    public Color DotOff = UiTheme.TextDim.WithAlpha(0.35f);
+    public Color DotOn = Color.White;
+    public Color DotOff = Color.White.WithAlpha(0.35f);
 
     /// <summary>Best and last score of each mode, and a line about them; filled when the window opens.</summary>
     public Text? BestPoints;
