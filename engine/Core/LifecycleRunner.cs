@@ -226,6 +226,8 @@ internal sealed class LifecycleRunner
         }
     }
 
+    // Hooks run inside may change this object's flag, its parent or its children again: each
+    // step reads the state as it is now, and children are walked until a pass changes nothing.
     private void Propagate(GameObject o, bool state)
     {
         o.ActiveInHierarchy = state;
@@ -239,7 +241,7 @@ internal sealed class LifecycleRunner
         else
         {
             List<Component> list = o.ComponentList;
-            for (int i = 0; i < list.Count; i++)
+            for (int i = 0; i < list.Count && !o.ActiveInHierarchy; i++)
             {
                 if (list[i] is Behaviour b)
                 {
@@ -247,16 +249,25 @@ internal sealed class LifecycleRunner
                 }
             }
 
-            world.Sequences.StopAllOf(o);
+            if (!o.ActiveInHierarchy)
+            {
+                world.Sequences.StopAllOf(o);
+            }
         }
 
-        for (int i = 0; i < o.Transform.ChildCount; i++)
+        bool changed = true;
+        while (changed)
         {
-            GameObject child = o.Transform.GetChild(i).GameObject;
-            bool childState = state && child.ActiveSelf;
-            if (childState != child.ActiveInHierarchy)
+            changed = false;
+            for (int i = 0; i < o.Transform.ChildCount; i++)
             {
-                Propagate(child, childState);
+                GameObject child = o.Transform.GetChild(i).GameObject;
+                bool childState = o.ActiveInHierarchy && child.ActiveSelf;
+                if (childState != child.ActiveInHierarchy)
+                {
+                    Propagate(child, childState);
+                    changed = true;
+                }
             }
         }
     }

@@ -7,6 +7,8 @@ public sealed class Sequence
     private Wait current;
     private double resumeAt;
     private Sequence? nested;
+    private Sequence? waitingParent;
+    private int startedFrame;
 
     internal Sequence(Behaviour owner, string name, IEnumerator<Wait> routine)
     {
@@ -59,6 +61,7 @@ public sealed class Sequence
         if (!more)
         {
             IsDone = true;
+            ResumeParent(world);
             return;
         }
 
@@ -81,13 +84,28 @@ public sealed class Sequence
                 break;
             case WaitKind.Nested:
                 nested = current.Nested is null ? null : Owner.StartSequence(Name + "/nested", current.Nested);
+                if (nested is not null && !nested.IsDone)
+                {
+                    nested.waitingParent = this;
+                }
+
                 break;
         }
 
         startedFrame = world.Clock.FrameCount;
     }
 
-    private int startedFrame;
+    // The sequence waiting on this one goes on as soon as this one ends, in the same phase,
+    // not on the frame after.
+    private void ResumeParent(World world)
+    {
+        Sequence? parent = waitingParent;
+        waitingParent = null;
+        if (parent is not null && !parent.IsDone && parent.nested == this && parent.current.Kind == WaitKind.Nested)
+        {
+            parent.Advance(world);
+        }
+    }
 
     /// <summary>True when the wait is over in the per-frame phase.</summary>
     internal bool IsDueInFrame(World world)

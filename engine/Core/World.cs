@@ -59,7 +59,7 @@ public sealed class World
             kv.RealTime = () => Clock.RealTimeSinceStartup;
         }
 
-        Scenes.SceneChanging += _ => Store.Flush();
+        Scenes.SceneUnloaded += _ => Store.Flush();
         systems = new List<Action>[Enum.GetValues<FramePhase>().Length];
         for (int i = 0; i < systems.Length; i++)
         {

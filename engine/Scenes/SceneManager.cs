@@ -9,6 +9,8 @@ namespace Fourwall.Engine.Scenes;
 /// </summary>
 public sealed class SceneManager
 {
+    // Teardown hooks that keep making objects (each one's hooks making another) are given up on.
+    private const int MaxTeardownPasses = 16;
     private readonly World world;
     private readonly Dictionary<string, Action<World>> catalog = new(StringComparer.Ordinal);
     private string? requested;
@@ -21,8 +23,12 @@ public sealed class SceneManager
     /// <summary>Raised after a scene has been built, with its name.</summary>
     public event Action<string>? SceneLoaded;
 
-    /// <summary>Raised just before the old scene is torn down (the store flushes here).</summary>
+    /// <summary>Raised just before the old scene is torn down.</summary>
     public event Action<string>? SceneChanging;
+
+    /// <summary>Raised once the old scene is gone and before the new one is built (the store flushes
+    /// here, so what the old scene's last hooks wrote is in that flush).</summary>
+    public event Action<string>? SceneUnloaded;
 
     public string? PendingLoad => requested;
 
@@ -53,15 +59,8 @@ public sealed class SceneManager
         requested = null;
         SceneChanging?.Invoke(name);
         world.Destroys.FlushDestroys();
-        foreach (GameObject o in world.Objects.Objects.ToArray())
-        {
-            if (o.IsAlive && o.Transform.Parent is null && !o.KeepsAcrossSceneLoads)
-            {
-                world.Destroys.DestroyNow(o);
-            }
-        }
-
-        world.Destroys.FlushDestroys();
+        TearDownOldScene();
+        SceneUnloaded?.Invoke(name);
         ActiveSceneName = name;
         world.Lifecycle.BeginBatch();
         try
@@ -82,5 +81,31 @@ public sealed class SceneManager
         }
 
         SceneLoaded?.Invoke(name);
+    }
+
+    // Teardown hooks may make new objects (a manager looked up in a disabled hook, say); those
+    // belong to the old scene too, so passes go on until a pass finds nothing left to destroy.
+    private void TearDownOldScene()
+    {
+        for (int pass = 0; pass < MaxTeardownPasses; pass++)
+        {
+            bool any = false;
+            foreach (GameObject o in world.Objects.Objects.ToArray())
+            {
+                if (o.IsAlive && o.Transform.Parent is null && !o.KeepsAcrossSceneLoads)
+                {
+                    world.Destroys.DestroyNow(o);
+                    any = true;
+                }
+            }
+
+            world.Destroys.FlushDestroys();
+            if (!any)
+            {
+                return;
+            }
+        }
+
+        world.Log.Error("The old scene's teardown kept making objects; those made last stay in the new scene.");
     }
 }

@@ -91,6 +91,34 @@ public sealed class SequenceTests
         Assert.Equal(new[] { "outer.begin", "inner.begin", "inner.end", "outer.end" }, runner.Log);
     }
 
+    // Inner waits: next frame, game seconds, end of frame.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void TheOuterSequenceGoesOnInTheFrameTheInnerOneEnds(int waitKind)
+    {
+        Wait wait = waitKind switch { 0 => Wait.NextFrame, 1 => Wait.Seconds(0.05f), _ => Wait.EndOfFrame };
+        List<int> frames = new();
+        IEnumerator<Wait> Inner()
+        {
+            yield return wait;
+            frames.Add(host.World.Clock.FrameCount);
+        }
+
+        IEnumerator<Wait> Outer()
+        {
+            yield return Wait.For(Inner());
+            frames.Add(host.World.Clock.FrameCount);
+        }
+
+        runner.StartSequence(Outer());
+        host.StepFrames(6, 0.02f);
+
+        Assert.Equal(2, frames.Count);
+        Assert.Equal(frames[0], frames[1]);
+    }
+
     [Fact]
     public void DeactivationEndsSequencesForGood()
     {

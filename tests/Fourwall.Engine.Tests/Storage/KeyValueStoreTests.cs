@@ -143,6 +143,24 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Equal(2, KeyValueStore.Open(FilePath, log).GetInt("a"));
     }
 
+    private sealed class WritesOnTheWayOut : Behaviour
+    {
+        protected internal override void OnDisabled() => World.Store.SetInt("written while leaving", 7);
+    }
+
+    [Fact]
+    public void AValueWrittenWhileTheOldSceneIsTornDownIsInTheSceneChangesFlush()
+    {
+        HeadlessHost host = new(new WorldOptions { DataFolder = folder, RethrowErrors = true });
+        host.World.Scenes.Register("A", w => new GameObject(w, "leaving", null).AddComponent<WritesOnTheWayOut>());
+        host.World.Scenes.Register("B", _ => { });
+        host.LoadScene("A");
+
+        host.LoadScene("B");
+
+        Assert.Equal(7, KeyValueStore.Open(FilePath, log).GetInt("written while leaving"));
+    }
+
     [Fact]
     public void AFolderThatCannotBeWrittenKeepsValuesInMemoryAndLogsOnce()
     {

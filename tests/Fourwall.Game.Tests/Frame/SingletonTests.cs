@@ -12,6 +12,11 @@ public sealed class SingletonTests
     {
     }
 
+    private sealed class AsksOnTheWayOut : Behaviour
+    {
+        protected override void OnDisabled() => _ = Manager.Instance;
+    }
+
     [Fact]
     public void FirstAccessCreatesAnObjectNamedAfterTheClassAndLaterAccessesReuseIt()
     {
@@ -68,5 +73,26 @@ public sealed class SingletonTests
         Manager? theirs = Manager.Instance;
         Assert.NotSame(mine, theirs);
         Assert.Same(other.World, theirs!.World);
+    }
+
+    [Fact]
+    public void AManagerLookedUpWhileTheOldSceneIsTornDownDoesNotBecomeASecondOneInTheNext()
+    {
+        Manager? inNext = null;
+        host.World.Scenes.Register("A", w =>
+        {
+            new GameObject(w, "m", null).AddComponent<Manager>();
+            new GameObject(w, "asks", null).AddComponent<AsksOnTheWayOut>();
+        });
+        host.World.Scenes.Register("B", w => inNext = new GameObject(w, "m2", null).AddComponent<Manager>());
+        host.LoadScene("A");
+        Assert.NotNull(Manager.Instance);
+
+        host.LoadScene("B");
+
+        List<Manager> all = new();
+        host.World.FindAll(all);
+        Assert.Same(inNext, Assert.Single(all));
+        Assert.Same(inNext, Manager.Instance);
     }
 }

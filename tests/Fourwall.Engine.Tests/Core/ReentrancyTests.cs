@@ -1,0 +1,134 @@
+using Fourwall.Engine.Core;
+using Fourwall.Engine.Hosting;
+
+namespace Fourwall.Engine.Tests.Core;
+
+/// <summary>Hooks that change the hierarchy while the engine is applying a change to it.</summary>
+public sealed class ReentrancyTests : IDisposable
+{
+    private readonly HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    private sealed class Hooked : Behaviour
+    {
+        public Action<Hooked>? WhenEnabled { get; set; }
+
+        public Action<Hooked>? WhenDisabled { get; set; }
+
+        public Action<Hooked>? WhenDestroyed { get; set; }
+
+        public int Updates { get; private set; }
+
+        protected internal override void OnEnabled() => WhenEnabled?.Invoke(this);
+
+        protected internal override void OnDisabled() => WhenDisabled?.Invoke(this);
+
+        protected internal override void OnDestroyed() => WhenDestroyed?.Invoke(this);
+
+        protected internal override void OnUpdate() => Updates++;
+    }
+
+    [Fact]
+    public void AnEnabledHookThatDeactivatesItsOwnObjectLeavesTheChildInactive()
+    {
+        GameObject parent = new("parent");
+        parent.SetActive(false);
+        Hooked child = new GameObject("child", parent.Transform).AddComponent<Hooked>();
+        parent.AddComponent(new Hooked { WhenEnabled = h => h.GameObject.SetActive(false) });
+
+        parent.SetActive(true);
+        host.StepFrames(3);
+
+        Assert.False(parent.ActiveInHierarchy);
+        Assert.False(child.GameObject.ActiveInHierarchy);
+        Assert.Equal(0, child.Updates);
+    }
+
+    [Fact]
+    public void ADisabledHookThatActivatesItsOwnObjectAgainLeavesTheChildActive()
+    {
+        GameObject parent = new("parent");
+        Hooked child = new GameObject("child", parent.Transform).AddComponent<Hooked>();
+        Hooked first = parent.AddComponent(new Hooked());
+        first.WhenDisabled = h =>
+        {
+            h.WhenDisabled = null;
+            h.GameObject.SetActive(true);
+        };
+        Hooked second = parent.AddComponent(new Hooked());
+        host.Step();
+
+        parent.SetActive(false);
+        host.StepFrames(3);
+
+        Assert.True(parent.ActiveInHierarchy);
+        Assert.True(child.GameObject.ActiveInHierarchy);
+        Assert.True(second.IsActiveAndEnabled);
+        Assert.Equal(4, second.Updates);
+        Assert.Equal(4, child.Updates);
+    }
+
+    // Whether the first child leaves in its enabled hook (activating) or its disabled hook (deactivating).
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AChildThatReparentsItselfInItsHookDoesNotMakeTheNextSiblingMissTheChange(bool activating)
+    {
+        GameObject elsewhere = new("elsewhere");
+        GameObject parent = new("parent");
+        if (activating)
+        {
+            parent.SetActive(false);
+        }
+
+        Hooked leaver = new GameObject("leaver", parent.Transform).AddComponent<Hooked>();
+        Hooked sibling = new GameObject("sibling", parent.Transform).AddComponent<Hooked>();
+        Action<Hooked> leave = h => h.Transform.SetParent(elsewhere.Transform, false);
+        if (activating)
+        {
+            leaver.WhenEnabled = leave;
+        }
+        else
+        {
+            leaver.WhenDisabled = leave;
+        }
+
+        parent.SetActive(activating);
+        host.StepFrames(2);
+
+        Assert.Same(elsewhere.Transform, leaver.Transform.Parent);
+        Assert.Equal(activating, sibling.GameObject.ActiveInHierarchy);
+        Assert.True(leaver.GameObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void ObjectsMadeByTheOldScenesTeardownHooksDoNotReachTheNewScene()
+    {
+        host.World.Scenes.Register("A", w =>
+        {
+            GameObject o = new(w, "old", null);
+            o.AddComponent(new Hooked
+            {
+                WhenDisabled = _ => new GameObject(w, "made while disabled", null),
+                WhenDestroyed = _ => new GameObject(w, "made while destroyed", null).AddComponent(new Hooked
+                {
+                    // Its own teardown makes one more.
+                    WhenDestroyed = _ => new GameObject(w, "made by the made one", null),
+                }),
+            });
+        });
+        host.World.Scenes.Register("B", w => new GameObject(w, "new", null));
+        host.LoadScene("A");
+
+        host.LoadScene("B");
+
+        List<string> names = new();
+        foreach (GameObject o in host.World.AllObjects)
+        {
+            names.Add(o.Name);
+        }
+
+        Assert.Equal(new[] { "new" }, names);
+    }
+}
