@@ -139,6 +139,7 @@ public sealed class DesktopHost
 
             pilot?.BeforeFrame();
             world.RunFrame(dt);
+            LogPad(world);
             double afterUpdate = clock.Elapsed.TotalSeconds;
             double drawnInFrame = renderer.LastRenderSeconds;
 
@@ -164,6 +165,18 @@ public sealed class DesktopHost
         }
 
         return 0;
+    }
+
+    private static void LogPad(World world)
+    {
+        if (world.Input.PadConnectedThisFrame)
+        {
+            world.Log.Info("Gamepad connected: " + world.Input.PadName + ".");
+        }
+        else if (world.Input.PadDisconnectedThisFrame)
+        {
+            world.Log.Info("Gamepad disconnected.");
+        }
     }
 
     private static int SaveScreenshot(World world, string path)

@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace Fourwall.Desktop.Input;
 
 /// <summary>
-/// Keyboard, mouse, wheel and typed characters from the window. Keys come from both the held
+/// Keyboard, mouse, wheel, typed characters, the first gamepad and the focus from the window. Keys come from both the held
 /// state and the window's press queue, so a press and release inside one frame is not lost.
 /// With touch mode on, the left mouse button held down is finger 0.
 /// </summary>
@@ -16,6 +16,7 @@ public sealed class RaylibInputSource : IInputSource
     // Holds the engine keys once, so the poll does not enumerate the enum every frame.
     private static readonly Key[] AllKeys = BuildKeys();
 
+    private readonly RaylibPadReader pad = new();
     private bool fingerDown;
 
     public RaylibInputSource(bool touchMode) => TouchMode = touchMode;
@@ -29,13 +30,14 @@ public sealed class RaylibInputSource : IInputSource
             state.KeysHeld[(int)k] = Raylib.IsKeyDown(KeyMap.ToWindow(k));
         }
 
-        // The keypad's Enter holds Enter too.
-        state.KeysHeld[(int)Key.Enter] |= Raylib.IsKeyDown(KeyboardKey.KpEnter);
+        // The keypad's Enter holds Enter too; with Alt held, Enter belongs to the fullscreen toggle.
+        bool alt = AltHeld();
+        state.KeysHeld[(int)Key.Enter] = !alt && (state.KeysHeld[(int)Key.Enter] || Raylib.IsKeyDown(KeyboardKey.KpEnter));
 
         for (int pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
         {
             Key k = KeyMap.ToEngine((KeyboardKey)pressed);
-            if (k != Key.None && !state.KeysHeld[(int)k])
+            if (k != Key.None && !state.KeysHeld[(int)k] && !(alt && k == Key.Enter))
             {
                 state.KeysTapped.Add(k);
             }
@@ -56,8 +58,10 @@ public sealed class RaylibInputSource : IInputSource
 
         state.Wheel = Raylib.GetMouseWheelMove();
 
-        state.Fingers.Clear();
+        pad.Poll(state.Pad);
         bool focused = Raylib.IsWindowFocused();
+        state.Focused = focused;
+        state.Fingers.Clear();
         if (TouchMode && state.PointerButtons[0] && focused)
         {
             state.Fingers.Add((0, pointer));
@@ -70,6 +74,9 @@ public sealed class RaylibInputSource : IInputSource
 
         fingerDown = state.Fingers.Count > 0;
     }
+
+    /// <summary>True while either Alt key is held.</summary>
+    public static bool AltHeld() => Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
 
     /// <summary>Appends a Unicode code point (outside the basic plane as a surrogate pair); invalid ones are skipped.</summary>
     internal static void AppendCodepoint(System.Text.StringBuilder text, int codepoint)

@@ -4,7 +4,8 @@ namespace Fourwall.Engine.Input;
 
 /// <summary>
 /// Input as the game reads it this frame: keys down / held / up, the pointer, the wheel, typed
-/// characters and touches with phases (began, moved, stationary, ended, cancelled). One snapshot
+/// characters and touches with phases (began, moved, stationary, ended, cancelled). A gamepad reads
+/// as keys (see <see cref="PadKeys"/>); the window's focus and the pad's plugging in and out are edges. One snapshot
 /// per frame, taken before any hook runs. Allocates nothing per frame.
 /// </summary>
 public sealed class InputReader
@@ -15,6 +16,10 @@ public sealed class InputReader
     private readonly bool[] down = new bool[(int)Key.Count];
     private readonly bool[] up = new bool[(int)Key.Count];
     private readonly bool[] downForStep = new bool[(int)Key.Count];
+    private readonly bool[] keyboard = new bool[(int)Key.Count];
+    private readonly bool[] keyboardBefore = new bool[(int)Key.Count];
+    private readonly bool[] pad = new bool[(int)Key.Count];
+    private readonly bool[] padBefore = new bool[(int)Key.Count];
     private readonly bool[] buttons = new bool[3];
     private readonly bool[] buttonsBefore = new bool[3];
     private readonly List<Touch> touches = new();
@@ -23,6 +28,30 @@ public sealed class InputReader
     private string typed = string.Empty;
 
     public IInputSource? Source { get; set; }
+
+    /// <summary>How the gamepad's buttons and stick read as keys.</summary>
+    public PadKeys PadKeys { get; } = new();
+
+    /// <summary>The device the player pressed something on last (the hints follow it).</summary>
+    public InputDevice LastDevice { get; private set; }
+
+    /// <summary>True while a gamepad is plugged in.</summary>
+    public bool PadConnected { get; private set; }
+
+    /// <summary>The plugged-in pad's name; empty without one.</summary>
+    public string PadName { get; private set; } = string.Empty;
+
+    /// <summary>True in the frame a pad was plugged in.</summary>
+    public bool PadConnectedThisFrame { get; private set; }
+
+    /// <summary>True in the frame the pad was pulled out (its keys read as released in the same frame).</summary>
+    public bool PadDisconnectedThisFrame { get; private set; }
+
+    /// <summary>True while the window has the keyboard focus.</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>True in the frame the window lost the focus.</summary>
+    public bool FocusLostThisFrame { get; private set; }
 
     public Vector2 PointerPosition { get; private set; }
 
@@ -65,10 +94,21 @@ public sealed class InputReader
         state.ClearEdges();
         Source?.Poll(state);
 
+        ReadPad();
+        FocusLostThisFrame = HasFocus && !state.Focused;
+        HasFocus = state.Focused;
+
+        // Keys are held by the keyboard or by the pad; the last device to press one gets the hints.
         Array.Copy(held, wasHeld, held.Length);
+        Array.Copy(keyboard, keyboardBefore, keyboard.Length);
+        Array.Copy(state.KeysHeld, keyboard, keyboard.Length);
+        bool keyboardPressed = state.KeysTapped.Count > 0;
+        bool padPressed = false;
         for (int i = 0; i < held.Length; i++)
         {
-            held[i] = state.KeysHeld[i];
+            keyboardPressed |= keyboard[i] && !keyboardBefore[i];
+            padPressed |= pad[i] && !padBefore[i];
+            held[i] = keyboard[i] || pad[i];
             down[i] = held[i] && !wasHeld[i];
             up[i] = !held[i] && wasHeld[i];
         }
@@ -95,7 +135,33 @@ public sealed class InputReader
         Wheel = state.Wheel;
         typed = state.Typed.Length == 0 ? string.Empty : state.Typed.ToString();
 
+        keyboardPressed |= Wheel != 0f || typed.Length > 0;
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            keyboardPressed |= buttons[i] && !buttonsBefore[i];
+        }
+
+        if (padPressed && !keyboardPressed)
+        {
+            LastDevice = InputDevice.Pad;
+        }
+        else if (keyboardPressed || PadDisconnectedThisFrame)
+        {
+            LastDevice = InputDevice.Keyboard;
+        }
+
         UpdateTouches();
+    }
+
+    private void ReadPad()
+    {
+        PadState p = state.Pad;
+        PadConnectedThisFrame = p.Connected && !PadConnected;
+        PadDisconnectedThisFrame = !p.Connected && PadConnected;
+        PadConnected = p.Connected;
+        PadName = p.Connected ? p.Name : string.Empty;
+        Array.Copy(pad, padBefore, pad.Length);
+        PadKeys.Map(p, pad);
     }
 
     private void UpdateTouches()

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Fourwall.Engine.Input;
 
 /// <summary>
-/// What an input source reports for one frame: keys held, pointer, wheel, typed text and the
-/// fingers on the screen. The source fills it; <see cref="InputReader"/> derives down/up edges and touch phases.
+/// What an input source reports for one frame: keys held, pointer, wheel, typed text, the
+/// fingers on the screen, the gamepad and whether the window has the focus. The source fills it; <see cref="InputReader"/> derives down/up edges and touch phases.
 /// </summary>
 public sealed class InputState
 {
@@ -27,6 +27,12 @@ public sealed class InputState
 
     /// <summary>Fingers the system took away this frame (focus lost, say): they end as cancelled, not ended.</summary>
     public List<int> CancelledFingers { get; } = new();
+
+    /// <summary>The gamepad; a source without one leaves it unplugged.</summary>
+    public PadState Pad { get; } = new();
+
+    /// <summary>False while the window does not have the keyboard focus.</summary>
+    public bool Focused { get; set; } = true;
 
     public void ClearEdges()
     {

@@ -4,7 +4,7 @@ namespace Fourwall.Engine.Input;
 
 /// <summary>
 /// Headless input that tests drive: hold or release keys, tap a key for one frame, type text,
-/// move the pointer, put fingers down. What is set stays until changed; taps and text last one frame.
+/// move the pointer, put fingers down, plug a gamepad in and press it, take the window's focus away. What is set stays until changed; taps and text last one frame.
 /// </summary>
 public sealed class ScriptedInput : IInputSource
 {
@@ -14,8 +14,13 @@ public sealed class ScriptedInput : IInputSource
     private readonly List<int> cancelled = new();
     private readonly bool[] buttons = new bool[3];
     private readonly System.Text.StringBuilder typed = new();
+    private readonly bool[] padButtons = new bool[(int)PadButton.Count];
     private Vector2 pointer;
     private float wheel;
+    private bool padConnected;
+    private string padName = string.Empty;
+    private Vector2 stick;
+    private bool focused = true;
 
     public void Hold(Key key) => held[(int)key] = true;
 
@@ -45,10 +50,38 @@ public sealed class ScriptedInput : IInputSource
         }
     }
 
+    /// <summary>A gamepad is plugged in (everything released, stick centred).</summary>
+    public void PlugPad(string name = "Scripted pad")
+    {
+        padConnected = true;
+        padName = name;
+    }
+
+    /// <summary>The pad is pulled out; what it held is let go.</summary>
+    public void UnplugPad()
+    {
+        padConnected = false;
+        padName = string.Empty;
+        Array.Clear(padButtons);
+        stick = Vector2.Zero;
+    }
+
+    public void HoldPad(PadButton button) => padButtons[(int)button] = true;
+
+    public void ReleasePad(PadButton button) => padButtons[(int)button] = false;
+
+    /// <summary>The left stick, each axis in [-1, 1] (x right, y up).</summary>
+    public void SetStick(Vector2 position) => stick = position;
+
+    /// <summary>The window gains (true) or loses (false) the keyboard focus.</summary>
+    public void SetFocus(bool hasFocus) => focused = hasFocus;
+
     public void ReleaseAll()
     {
         Array.Clear(held);
         Array.Clear(buttons);
+        Array.Clear(padButtons);
+        stick = Vector2.Zero;
         fingers.Clear();
     }
 
@@ -65,6 +98,17 @@ public sealed class ScriptedInput : IInputSource
         typed.Clear();
         state.CancelledFingers.AddRange(cancelled);
         cancelled.Clear();
+        state.Focused = focused;
+        PadState pad = state.Pad;
+        pad.Clear();
+        if (padConnected)
+        {
+            pad.Connected = true;
+            pad.Name = padName;
+            Array.Copy(padButtons, pad.Buttons, padButtons.Length);
+            pad.LeftStick = stick;
+        }
+
         state.Fingers.Clear();
         foreach (KeyValuePair<int, Vector2> f in fingers)
         {

@@ -95,7 +95,7 @@ internal static class CreditsPages
             FillModes(modes);
             Header(card, pager);
             pager.Dots = Dots(card);
-            UiKit.Label(card, "Keys", "LEFT/RIGHT page   UP/DOWN or wheel scroll   ESC back", UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(CardWidth - 80f, 50f), new Vector2(0f, 60f));
+            UiKit.PadHint(UiKit.Label(card, "Keys", "LEFT/RIGHT page   UP/DOWN or wheel scroll   ESC back", UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(CardWidth - 80f, 50f), new Vector2(0f, 60f)), "D-PAD LEFT/RIGHT page   UP/DOWN scroll   B back");
             return pager;
         }
         finally

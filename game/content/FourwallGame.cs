@@ -1,4 +1,5 @@
 using Fourwall.Engine.Core;
+using Fourwall.Engine.Input;
 
 namespace Fourwall.Game.Content;
 
@@ -16,6 +17,9 @@ public static class FourwallGame
     {
         ArgumentNullException.ThrowIfNull(world);
 
+        // The settings' sound and quality switches on the pad's two free face buttons.
+        world.Input.PadKeys.Bind(PadButton.North, Key.M);
+        world.Input.PadKeys.Bind(PadButton.West, Key.G);
         world.Scenes.Register(MenuSceneBuilder.SceneName, MenuSceneBuilder.Build);
         GameSceneBuilder.Register(world);
     }

@@ -5,6 +5,7 @@ using Fourwall.Engine.Rendering;
 using Fourwall.Game.Gameplay;
 using Fourwall.Game.Monetization;
 using Fourwall.Game.Presentation;
+using Fourwall.Game.UI;
 
 namespace Fourwall.Game.Content;
 
@@ -102,6 +103,7 @@ public static class GameSceneBuilder
         music.Volume = MusicVolume;
 
         kx_GameManager gm = o.AddComponent<kx_GameManager>();
+        o.AddComponent<AutoPause>().Game = gm;
         gm.Levels = LevelTable.Create(GameSounds.LevelJingle);
         gm.RateTimeScore = ProgressiveTick;
         gm.PerSecondPoints = ProgressivePerTick;

@@ -26,6 +26,8 @@ public static class HudBuilder
     public const string TouchInstruction = "Touch left to turn left, touch right to turn right";
     public const string TouchTapInit = "TAP TO PLAY";
     public const string TouchFlip = "HOLD A SIDE TO STEER";
+    public const string PadInstruction = "Push the d-pad or the stick left to turn left and right to turn right";
+    public const string PadFlip = "A TO FLIP";
 
     private const float TopBand = -70f;
     private const float ScoreChipWidth = 760f;
@@ -206,6 +208,18 @@ public static class HudBuilder
         hud.TapInitText.FontStyle = FontStyle.Bold;
         hud.FlipText = UiKit.Label(begin.Transform, "FlipText", TouchFlip, UiTheme.SizeBody, UiTheme.Accent2, UiKit.Bottom, new Vector2(700f, 80f), new Vector2(0f, 24f));
         hud.BeginAnim = UiAnimations.ShowHide(begin.GameObject, false, 0.2f, 0.4f, 0.6f);
+
+        // The keyboard wordings come from the HUD when the run starts; a pad in use swaps them.
+        PadWording(instruction, kx_UIManager.KeyboardInstruction, PadInstruction);
+        PadWording(hud.FlipText, kx_UIManager.KeyboardFlip, PadFlip);
+    }
+
+    private static void PadWording(Text text, string keyboard, string pad)
+    {
+        InputHint swap = text.GameObject.AddComponent<InputHint>();
+        swap.Target = text;
+        swap.Keyboard = keyboard;
+        swap.Pad = pad;
     }
 
     private static void NewBestBanner(Transform root, kx_UIManager hud)

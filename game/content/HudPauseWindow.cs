@@ -54,7 +54,7 @@ internal static class HudPauseWindow
     {
         Transform page = UiKit.Fill(pages, "Main").Transform;
         Title(page, "PAUSED");
-        UiKit.Label(page, "Hint", "ESC  resume", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Top, new Vector2(600f, 50f), new Vector2(0f, -210f));
+        UiKit.PadHint(UiKit.Label(page, "Hint", "ESC  resume", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Top, new Vector2(600f, 50f), new Vector2(0f, -210f)), "START  resume");
         UiKit.Button(page, "Resume", "RESUME", ButtonStyle.Primary, UiKit.Top, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, -320f), gm.Pause, Key.Enter);
         UiKit.Button(page, "Settings", "SETTINGS", ButtonStyle.Secondary, UiKit.Top, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, -500f), () => hud.ChangePauseWindow(SettingsPage), Key.S);
         UiKit.Button(page, "Quit", "QUIT TO MENU", ButtonStyle.Danger, UiKit.Top, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, -680f), () => hud.ChangePauseWindow(QuitPage), Key.Q);
@@ -79,7 +79,7 @@ internal static class HudPauseWindow
         hud.VolumeSlider = UiKit.Slider(volume.Transform, "Slider", new Vector2(1f, 0.5f), new Vector2(400f, 80f), Vector2.Zero, hud.SetVolume);
         UiKit.Shortcuts(hud.VolumeSlider, Key.Down, Key.Up);
 
-        UiKit.Label(page, "Keys", "M sound   G quality   UP/DOWN volume   BACKSPACE back", UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(w, 44f), new Vector2(0f, 250f));
+        UiKit.PadHint(UiKit.Label(page, "Keys", "M sound   G quality   UP/DOWN volume   BACKSPACE back", UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(w, 44f), new Vector2(0f, 250f)), "Y sound   X quality   D-PAD UP/DOWN volume   B back");
         UiKit.Button(page, "Back", "BACK", ButtonStyle.Primary, UiKit.Bottom, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, 80f), () => hud.ChangePauseWindow(MainPage), Key.Backspace);
         return page.GameObject;
     }

@@ -103,6 +103,6 @@ internal static class HudRunEnd
         float half = (CardWidth - 160f - UiTheme.Gap) * 0.5f;
         UiKit.Button(card, "Menu", "MENU", ButtonStyle.Neutral, UiKit.Bottom, new Vector2(half, 120f), new Vector2(-(half + UiTheme.Gap) * 0.5f, 70f), gm.Quit, Key.Backspace);
         UiKit.Button(card, "Share", "SHARE", ButtonStyle.Secondary, UiKit.Bottom, new Vector2(half, 120f), new Vector2((half + UiTheme.Gap) * 0.5f, 70f), gm.ShareScreenshot, Key.S);
-        UiKit.Label(card, "Keys", "ENTER  play again    BACKSPACE  menu    S  share", UiTheme.SizeCaption - 6, UiTheme.TextDim, UiKit.Bottom, new Vector2(CardWidth - 80f, 40f), new Vector2(0f, 22f));
+        UiKit.PadHint(UiKit.Label(card, "Keys", "ENTER  play again    BACKSPACE  menu    S  share", UiTheme.SizeCaption - 6, UiTheme.TextDim, UiKit.Bottom, new Vector2(CardWidth - 80f, 40f), new Vector2(0f, 22f)), "A  play again    B  menu");
     }
 }

@@ -128,14 +128,14 @@ public static class MenuSceneBuilder
         UiKit.LabelOf(previous).FontSize = UiTheme.SizeTitle;
         UiKit.LabelOf(next).FontSize = UiTheme.SizeTitle;
         Button open = UiKit.Button(root, "Open", "OPEN", ButtonStyle.Primary, UiKit.Center, new Vector2(CardWidth, UiTheme.ButtonHeight + 20f), new Vector2(0f, CarouselY - (CardHeight * 0.5f) - 140f), menu.LoadOption);
-        UiKit.Label(root, "OpenHint", "ENTER  open", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Center, new Vector2(CardWidth, 50f), new Vector2(0f, CarouselY - (CardHeight * 0.5f) - 250f));
+        UiKit.PadHint(UiKit.Label(root, "OpenHint", "ENTER  open", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Center, new Vector2(CardWidth, 50f), new Vector2(0f, CarouselY - (CardHeight * 0.5f) - 250f)), "A  open");
 
         // The blockers list is filled once the windows exist: keys reach the carousel only while none is open.
         UiKit.Shortcut(previous, Key.Left).Blockers = blockers;
         UiKit.Shortcut(next, Key.Right).Blockers = blockers;
         UiKit.Shortcut(open, Key.Enter).Blockers = blockers;
 
-        UiKit.Label(root, "Footer", "arrows + ENTER or the mouse  -  ESC closes a window", UiTheme.SizeCaption - 4, UiTheme.TextDim.WithAlpha(0.7f), UiKit.Bottom, new Vector2(1000f, 50f), new Vector2(0f, 60f));
+        UiKit.PadHint(UiKit.Label(root, "Footer", "arrows + ENTER or the mouse  -  ESC closes a window", UiTheme.SizeCaption - 4, UiTheme.TextDim.WithAlpha(0.7f), UiKit.Bottom, new Vector2(1000f, 50f), new Vector2(0f, 60f)), "D-PAD + A  -  B closes a window");
     }
 
     private static GameObject Loading(Transform root, kx_MenuManager menu)

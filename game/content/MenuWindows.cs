@@ -42,7 +42,7 @@ internal static class MenuWindows
 
         menu.NonSelectGMText = UiKit.OutlinedLabel(card, "NonSelectGMText", "CHOOSE A GAME MODE FIRST", UiTheme.SizeBody, UiTheme.Danger, UiKit.Bottom, new Vector2(CardWidth - 80f, 70f), new Vector2(0f, 330f));
         menu.NonSelectGMText.FontStyle = FontStyle.Bold;
-        UiKit.Label(card, "Keys", "1 / 2  choose    ENTER  play    ESC  back", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Bottom, new Vector2(CardWidth - 80f, 50f), new Vector2(0f, 40f));
+        UiKit.PadHint(UiKit.Label(card, "Keys", "1 / 2  choose    ENTER  play    ESC  back", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Bottom, new Vector2(CardWidth - 80f, 50f), new Vector2(0f, 40f)), "A  play    B  back");
         UiKit.Button(card, "Play", "PLAY", ButtonStyle.Primary, UiKit.Bottom, new Vector2(ButtonWidth, UiTheme.ButtonHeight + 20f), new Vector2(0f, 120f), menu.LoadScene, Key.Enter);
         window.SetActive(false);
         return window;
@@ -67,7 +67,7 @@ internal static class MenuWindows
         menu.VolumeSlider = UiKit.Slider(volume.Transform, "Slider", new Vector2(1f, 0.5f), new Vector2(420f, 80f), Vector2.Zero, menu.Volume);
         UiKit.Shortcuts(menu.VolumeSlider, Key.Left, Key.Right);
 
-        UiKit.Label(card, "Keys", "M sound   G quality   LEFT/RIGHT volume   ESC back", UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(w, 50f), new Vector2(0f, 110f));
+        UiKit.PadHint(UiKit.Label(card, "Keys", "M sound   G quality   LEFT/RIGHT volume   ESC back", UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(w, 50f), new Vector2(0f, 110f)), "Y sound   X quality   D-PAD LEFT/RIGHT volume   B back");
         window.SetActive(false);
         return window;
     }
@@ -83,24 +83,25 @@ internal static class MenuWindows
     public static GameObject Info(Transform root, kx_MenuManager menu)
     {
         (GameObject window, Transform card) = Window(root, "Info", "HOW TO PLAY", 1300f, UiTheme.Accent2, null);
-        (string Keys, string What)[] controls =
+        (string Keys, string Pad, string What)[] controls =
         {
-            ("LEFT / RIGHT", "slide along the wall, round the corners"),
-            ("SPACE", "flip to the opposite wall"),
-            ("C", "slow motion, for a moment"),
-            ("ESC", "pause"),
+            ("LEFT / RIGHT", "D-PAD / STICK", "slide along the wall, round the corners"),
+            ("SPACE", "A", "flip to the opposite wall"),
+            ("C", "C", "slow motion, for a moment"),
+            ("ESC", "START", "pause"),
         };
         for (int i = 0; i < controls.Length; i++)
         {
             float y = -230f - (i * 90f);
-            UiKit.Label(card, "Key" + i, controls[i].Keys, UiTheme.SizeSmall, UiTheme.Gold, UiKit.Top, new Vector2(300f, 80f), new Vector2(-270f, y), TextAnchor.MiddleRight).FontStyle = FontStyle.Bold;
+            Text keys = UiKit.PadHint(UiKit.Label(card, "Key" + i, controls[i].Keys, UiTheme.SizeSmall, UiTheme.Gold, UiKit.Top, new Vector2(300f, 80f), new Vector2(-270f, y), TextAnchor.MiddleRight), controls[i].Pad);
+            keys.FontStyle = FontStyle.Bold;
             UiKit.Label(card, "What" + i, controls[i].What, UiTheme.SizeSmall - 4, UiTheme.Text, UiKit.Top, new Vector2(520f, 80f), new Vector2(160f, y), TextAnchor.MiddleLeft);
         }
 
         UiKit.Label(card, "Modes", "<b>POINTS</b>  collect pick-ups to fill the level bar.\n<b>PROGRESSIVE</b>  the score climbs with time\nand every obstacle you pass.", UiTheme.SizeSmall - 2, UiTheme.TextDim, UiKit.Top, new Vector2(CardWidth - 100f, 220f), new Vector2(0f, -610f));
         UiKit.Button(card, "Rate", "RATE THE GAME", ButtonStyle.Gold, UiKit.Bottom, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, 300f), menu.RateApp, Key.R);
         UiKit.Button(card, "Community", "COMMUNITY PAGE", ButtonStyle.Secondary, UiKit.Bottom, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, 130f), menu.FollowFacebook, Key.P);
-        UiKit.Label(card, "Keys", "R rate   P community   ESC back", UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(CardWidth - 100f, 50f), new Vector2(0f, 75f));
+        UiKit.PadHint(UiKit.Label(card, "Keys", "R rate   P community   ESC back", UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(CardWidth - 100f, 50f), new Vector2(0f, 75f)), "B back");
         window.SetActive(false);
         return window;
     }
@@ -110,7 +111,7 @@ internal static class MenuWindows
         (GameObject window, Transform card) = Window(root, "Quit", "QUIT?", 700f, UiTheme.Danger, null);
         UiKit.Label(card, "Body", "Leave the game?\nYour best scores are kept.", UiTheme.SizeBody, UiTheme.TextDim, UiKit.Top, new Vector2(CardWidth - 100f, 160f), new Vector2(0f, -230f));
         UiKit.Button(card, "Yes", "YES, QUIT", ButtonStyle.Danger, UiKit.Bottom, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, 130f), menu.Quit, Key.Enter);
-        UiKit.Label(card, "Keys", "ENTER quit   ESC back", UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(CardWidth - 100f, 50f), new Vector2(0f, 75f));
+        UiKit.PadHint(UiKit.Label(card, "Keys", "ENTER quit   ESC back", UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(CardWidth - 100f, 50f), new Vector2(0f, 75f)), "A quit   B back");
         window.SetActive(false);
         return window;
     }
@@ -124,7 +125,9 @@ internal static class MenuWindows
         UiKit.OutlinedLabel(card.Transform, "Title", title, UiTheme.SizeTitle, UiTheme.Text, UiKit.Top, new Vector2(CardWidth - 80f, 130f), new Vector2(0f, -60f)).FontStyle = FontStyle.Bold;
         GameObject w = window.GameObject;
         Button closeButton = UiKit.Button(window.Transform, "Close", "CLOSE", ButtonStyle.Neutral, UiKit.Center, new Vector2(ButtonWidth, UiTheme.ButtonHeight - 20f), new Vector2(0f, -(height * 0.5f) - 100f), close ?? (() => w.SetActive(false)), Key.Escape);
-        _ = closeButton;
+
+        // B on a gamepad is Backspace: it closes a window as Escape does.
+        UiKit.Shortcut(closeButton, Key.Backspace);
         return (w, card.Transform);
     }
 

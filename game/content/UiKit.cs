@@ -142,6 +142,17 @@ public static class UiKit
         return button.Transform.Find("Face/Label")!.GameObject.GetComponent<Text>()!;
     }
 
+    /// <summary>Gives a key hint its gamepad wording, shown while the pad is the last device used.</summary>
+    public static Text PadHint(Text hint, string pad)
+    {
+        ArgumentNullException.ThrowIfNull(hint);
+        InputHint swap = hint.GameObject.AddComponent<InputHint>();
+        swap.Target = hint;
+        swap.Keyboard = hint.Value;
+        swap.Pad = pad;
+        return hint;
+    }
+
     /// <summary>Lets a key press the button while none of <paramref name="blockers"/> is shown.</summary>
     public static kx_KeyShortcut Shortcut(Button button, Key key, params GameObject[] blockers)
     {

@@ -1,0 +1,217 @@
+using System.Numerics;
+using Fourwall.Engine.Core;
+using Fourwall.Engine.Hosting;
+using Fourwall.Engine.Input;
+using Fourwall.Engine.UI;
+using Fourwall.Game.Content;
+using Fourwall.Game.Gameplay;
+using Fourwall.Game.UI;
+
+namespace Fourwall.Game.Tests.Scenarios;
+
+/// <summary>
+/// The real scenes played with a scripted gamepad and a window that loses the focus: the pad steers,
+/// flips and pauses as the keys do, menus answer the d-pad and the face buttons, and a run (never
+/// a menu) pauses when the player is taken away from it.
+/// </summary>
+public sealed class PadAndFocusTests : IDisposable
+{
+    private readonly HeadlessHost host = new(new WorldOptions { Seed = 3, RethrowErrors = true });
+
+    public PadAndFocusTests()
+    {
+        host.World.MakeCurrent();
+        FourwallGame.Register(host.World);
+        host.Input.PlugPad();
+    }
+
+    private World World => host.World;
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void ThePadSteersFlipsAndPausesARunAsTheKeysDo()
+    {
+        (kx_GameManager gm, kx_PlayerController player) = StartRun();
+
+        host.Input.SetStick(new Vector2(-0.9f, 0.1f));
+        host.Step();
+        Assert.Equal(-1f, player.MovementValue);
+        host.Input.SetStick(Vector2.Zero);
+        host.Step();
+        Assert.Equal(0f, player.MovementValue);
+        host.Input.HoldPad(PadButton.DpadRight);
+        host.Step();
+        Assert.Equal(1f, player.MovementValue);
+        host.Input.ReleasePad(PadButton.DpadRight);
+
+        kx_ChangerManager changer = World.FindFirst<kx_ChangerManager>()!;
+        Fourwall.Game.Frame.Side before = changer.Side;
+        Press(PadButton.South);
+        Assert.NotEqual(before, changer.Side);
+
+        Press(PadButton.Start);
+        Assert.True(gm.isPaused);
+        Assert.Equal(0f, World.Clock.TimeScale);
+        Press(PadButton.Start);
+        Assert.False(gm.isPaused);
+    }
+
+    [Fact]
+    public void LosingTheFocusPausesARunOnceAndThePauseWaitsForThePlayer()
+    {
+        (kx_GameManager gm, _) = StartRun();
+
+        host.Input.SetFocus(false);
+        host.Step();
+        Assert.True(gm.isPaused);
+        Assert.True(gm.PauseAnim!.GameObject.ActiveSelf, "the pause window shows");
+        host.StepFrames(30);
+        Assert.True(gm.isPaused);
+
+        // Coming back leaves the pause window up; leaving again does not toggle it off.
+        host.Input.SetFocus(true);
+        host.Step();
+        host.Input.SetFocus(false);
+        host.Step();
+        host.Input.SetFocus(true);
+        host.StepFrames(5);
+        Assert.True(gm.isPaused);
+
+        // Escape resumes as always.
+        host.Input.Tap(Key.Escape);
+        host.Step();
+        Assert.False(gm.isPaused);
+        Assert.True(World.Clock.TimeScale > 0f);
+    }
+
+    [Fact]
+    public void PullingOutThePadInUsePausesTheRunButNotAPadLeftIdleForTheKeyboard()
+    {
+        (kx_GameManager gm, _) = StartRun();
+        host.Input.Tap(Key.Left);
+        host.Step();
+        host.Input.UnplugPad();
+        host.Step();
+        Assert.False(gm.isPaused);
+
+        host.Input.PlugPad();
+        host.Step();
+        host.Input.HoldPad(PadButton.DpadLeft);
+        host.Step();
+        host.Input.UnplugPad();
+        host.Step();
+        Assert.True(gm.isPaused);
+        Assert.False(World.Input.GetKey(Key.Left), "the steering the pad held is let go");
+    }
+
+    [Fact]
+    public void AFinishedRunDoesNotPauseWhenTheFocusGoes()
+    {
+        (kx_GameManager gm, _) = StartRun();
+        gm.GameOver();
+        host.Step();
+        host.Input.SetFocus(false);
+        host.Step();
+        Assert.False(gm.isPaused);
+    }
+
+    [Fact]
+    public void TheMenuAnswersTheDpadAndFaceButtonsAndIgnoresTheFocus()
+    {
+        host.LoadScene(MenuSceneBuilder.SceneName);
+        host.StepFrames(5);
+        kx_MenuManager menu = World.FindFirst<kx_MenuManager>()!;
+        int first = menu.CurrentMenu;
+
+        Press(PadButton.DpadRight);
+        Assert.Equal((first + 1) % menu.Menus.Length, menu.CurrentMenu);
+        Press(PadButton.DpadLeft);
+        Assert.Equal(first, menu.CurrentMenu);
+
+        // A opens the window on show, B closes it again.
+        int credits = (int)MenuWindow.CREDITS;
+        while (menu.CurrentMenu != credits)
+        {
+            Press(PadButton.DpadRight);
+        }
+
+        host.StepFrames(30);
+        Press(PadButton.South);
+        host.StepFrames(30);
+        Assert.True(menu.Menus[credits]!.ActiveSelf);
+        Press(PadButton.East);
+        host.StepFrames(30);
+        Assert.False(menu.Menus[credits]!.ActiveSelf);
+
+        host.Input.SetFocus(false);
+        host.StepFrames(3);
+        Assert.Equal(1f, World.Clock.TimeScale);
+        Assert.Null(World.FindFirst<kx_GameManager>());
+    }
+
+    [Fact]
+    public void HintsShowThePadsButtonsWhileThePadIsTheLastDeviceUsed()
+    {
+        host.LoadScene(MenuSceneBuilder.SceneName);
+        host.StepFrames(3);
+        Text footer = Find("Footer");
+        string keyboard = footer.Value;
+        Assert.Contains("ENTER", keyboard);
+
+        Press(PadButton.DpadDown);
+        Assert.Contains("D-PAD", footer.Value);
+        Assert.DoesNotContain("ENTER", footer.Value);
+
+        host.Input.Tap(Key.Down);
+        host.Step();
+        Assert.Equal(keyboard, footer.Value);
+    }
+
+    [Fact]
+    public void TheRunsOwnHintsFollowThePadToo()
+    {
+        (_, _) = StartRun();
+        kx_UIManager hud = World.FindFirst<kx_UIManager>()!;
+        Assert.Equal(kx_UIManager.KeyboardInstruction, hud.InstructionText!.Value);
+        host.Input.SetStick(new Vector2(0f, -1f));
+        host.Step();
+        Assert.Equal(HudBuilder.PadInstruction, hud.InstructionText.Value);
+
+        // The flip hint sits on the panel hidden during the run: shown again, it already has the pad's words.
+        GameObject panel = hud.FlipText!.Transform.Parent!.GameObject;
+        panel.SetActive(false);
+        panel.SetActive(true);
+        Assert.Equal(HudBuilder.PadFlip, hud.FlipText.Value);
+    }
+
+    private (kx_GameManager Gm, kx_PlayerController Player) StartRun()
+    {
+        host.LoadScene(GameSceneBuilder.SceneName);
+        kx_GameManager gm = World.FindFirst<kx_GameManager>()!;
+        kx_PlayerController player = World.FindFirst<kx_PlayerController>()!;
+        Assert.True(host.RunUntil(() => player.CanControll, 600), "control never began");
+        return (gm, player);
+    }
+
+    private void Press(PadButton button)
+    {
+        host.Input.HoldPad(button);
+        host.Step();
+        host.Input.ReleasePad(button);
+        host.Step();
+    }
+
+    private Text Find(string name)
+    {
+        foreach (GameObject o in World.AllObjects)
+        {
+            if (o.Name == name && o.GetComponent<Text>() is { } t)
+            {
+                return t;
+            }
+        }
+
+        throw new InvalidOperationException("No text named " + name + ".");
+    }
+}
