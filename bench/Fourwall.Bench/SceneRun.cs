@@ -12,7 +12,6 @@ internal sealed class SceneRun
     public SceneRun(int seed, int mode)
     {
         Host = new HeadlessHost(new WorldOptions { Seed = seed });
-        Host.World.MakeCurrent();
         Host.World.Store.SetInt(TemplatePrefKeys.GameMode, mode);
 
         // Good quality, as a player who chose it in the menu would have.

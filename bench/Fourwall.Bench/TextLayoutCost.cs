@@ -17,7 +17,7 @@ internal static class TextLayoutCost
     {
         int length = args.Length > 0 && int.TryParse(args[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) ? n : 100_000;
         using HeadlessHost host = new();
-        Canvas canvas = Canvas.Create();
+        Canvas canvas = Canvas.Create(host.World);
         UiBox rt = UiBox.Create("label", canvas.Transform);
         rt.Place(new Vector2(0.5f, 0.5f), new Vector2(600f, 400f), Vector2.Zero);
         Text text = rt.GameObject.AddComponent<Text>();

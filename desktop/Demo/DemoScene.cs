@@ -33,7 +33,7 @@ public static class DemoScene
         rs.FogEnd = 30f;
         rs.FogColor = new Color(0.08f, 0.1f, 0.16f);
 
-        GameObject camObject = new("Main Camera");
+        GameObject camObject = new(world, "Main Camera");
         camObject.Transform.LocalPosition = new Vector3(0f, 0f, -6f);
         Camera cam = camObject.AddComponent<Camera>();
         cam.ClearColor = rs.FogColor;
@@ -46,10 +46,10 @@ public static class DemoScene
 
         Material rim = new("Rim", "demo rim");
         rim.SetColor("_RimColor", new Color(1f, 1f, 1f, 0.8f));
-        Cube("Right (red)", new Vector3(1.6f, 0f, 0f), new Color(0.9f, 0.15f, 0.1f), rim, 0f);
-        Cube("Up (green)", new Vector3(0f, 1.8f, 0f), new Color(0.1f, 0.8f, 0.2f), rim, 0f);
-        Cube("Middle (blue)", new Vector3(0f, 0f, 0f), new Color(0.15f, 0.35f, 0.95f), rim, 35f);
-        Cube("Far (yellow)", new Vector3(-2f, -1f, 14f), new Color(1f, 0.85f, 0.1f), rim, 20f);
+        Cube(world, "Right (red)", new Vector3(1.6f, 0f, 0f), new Color(0.9f, 0.15f, 0.1f), rim, 0f);
+        Cube(world, "Up (green)", new Vector3(0f, 1.8f, 0f), new Color(0.1f, 0.8f, 0.2f), rim, 0f);
+        Cube(world, "Middle (blue)", new Vector3(0f, 0f, 0f), new Color(0.15f, 0.35f, 0.95f), rim, 35f);
+        Cube(world, "Far (yellow)", new Vector3(-2f, -1f, 14f), new Color(1f, 0.85f, 0.1f), rim, 20f);
 
         Texture2D stripes = new(64, 64, "stripes") { WrapMode = WrapMode.Repeat };
         for (int y = 0; y < 64; y++)
@@ -63,7 +63,7 @@ public static class DemoScene
 
         stripes.Apply();
         Material striped = new("Unlit", "demo stripes") { MainTexture = stripes, MainTextureScale = new Vector2(2f, 2f) };
-        GameObject quad = new("Floor quad");
+        GameObject quad = new(world, "Floor quad");
         quad.Transform.LocalPosition = new Vector3(0f, -2f, 2f);
         quad.Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);
         quad.Transform.LocalScale = new Vector3(4f, 8f, 1f);
@@ -71,12 +71,12 @@ public static class DemoScene
         quad.AddComponent<MeshRenderer>().SharedMaterial = striped;
         quad.AddComponent<DemoScroller>();
 
-        BuildUi();
+        BuildUi(world);
     }
 
-    private static void BuildUi()
+    private static void BuildUi(World world)
     {
-        Canvas canvas = Canvas.Create("Demo Canvas");
+        Canvas canvas = Canvas.Create(world, "Demo Canvas");
         Transform root = canvas.Transform;
 
         Text title = UiBox.Create("Title", root).Place(new Vector2(0.5f, 1f), new Vector2(1000f, 140f), new Vector2(0f, -40f)).GameObject.AddComponent<Text>();
@@ -116,9 +116,9 @@ public static class DemoScene
         clipped.Color = Color.Yellow;
     }
 
-    private static void Cube(string name, Vector3 position, Color color, Material rim, float spin)
+    private static void Cube(World world, string name, Vector3 position, Color color, Material rim, float spin)
     {
-        GameObject o = new(name);
+        GameObject o = new(world, name);
         o.Transform.LocalPosition = position;
         o.Transform.LocalRotation = Rotations.Euler(spin * 0.5f, spin, 0f);
         o.AddComponent<MeshHolder>().Mesh = Mesh.Cube();

@@ -2,15 +2,17 @@ namespace Fourwall.Engine.Core;
 
 /// <summary>
 /// A named object of a scene: a tag, an active flag, a <see cref="Transform"/> and components.
-/// A new object joins the world of the calling thread (<see cref="World.Current"/>) as a root of the active scene.
+/// A new object joins the world it is given (or its parent's) as a root of the active scene, or under the parent.
 /// </summary>
 public sealed class GameObject
 {
     private readonly List<Component> components = new();
     private bool activeSelf = true;
 
+    /// <summary>An object in the parent's world, or without a parent in the world running now (a hook's own code);
+    /// builders, tests and tools pass their world instead.</summary>
     public GameObject(string name = "GameObject", Transform? parent = null)
-        : this(World.Current, name, parent)
+        : this(parent?.GameObject.World ?? World.Current, name, parent)
     {
     }
 

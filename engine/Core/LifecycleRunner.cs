@@ -89,6 +89,8 @@ internal sealed class LifecycleRunner
         }
 
         b.IsCreated = true;
+        // Hooks run from outside a frame (a test or tool building objects) see their own world.
+        using WorldScope scope = world.Enter();
         try
         {
             b.OnCreated();
@@ -112,6 +114,7 @@ internal sealed class LifecycleRunner
             pendingStart.Add(b);
         }
 
+        using WorldScope scope = world.Enter();
         try
         {
             b.OnEnabled();
@@ -130,6 +133,7 @@ internal sealed class LifecycleRunner
         }
 
         b.IsEnabledHookDone = false;
+        using WorldScope scope = world.Enter();
         try
         {
             b.OnDisabled();

@@ -10,8 +10,9 @@ namespace Fourwall.Engine.Core;
 
 /// <summary>
 /// One running game: its objects, clocks, services and the frame loop. The host builds it and
-/// calls <see cref="RunFrame"/> once a frame. The world of the calling thread is <see cref="Current"/>,
-/// so tests on different threads never share state.
+/// calls <see cref="RunFrame"/> once a frame. <see cref="Current"/> is only the world whose code runs
+/// now on this thread (its frame, a scene it builds, a hook it runs), and no world otherwise, so two
+/// worlds alive at once never reach each other's objects through it.
 /// <para>Frame order: clocks; input; messages and finished loads; pending starts; fixed steps;
 /// per frame; scheduled calls; sequences on next frame / game / real seconds; late per frame;
 /// animation; UI rebuild and render; end-of-frame sequences; deferred destroys; scene load; store flush if due.</para>
@@ -28,7 +29,6 @@ public sealed class World
 
     public World(WorldOptions options)
     {
-        current = this;
         Options = options;
         RethrowErrors = options.RethrowErrors;
         Log = new Log();
@@ -67,11 +67,15 @@ public sealed class World
         }
     }
 
-    /// <summary>The world running on this thread.</summary>
-    public static World Current => current ?? throw new InvalidOperationException("No world runs on this thread.");
+    /// <summary>The world running a frame (or building a scene, or running a hook) on this thread.</summary>
+    public static World Current => current ?? throw new InvalidOperationException(
+        "No world is running on this thread: outside a frame, pass the world explicitly (or enter it with World.Enter()).");
 
     /// <summary>The world running on this thread, or null.</summary>
     public static World? CurrentOrNull => current;
+
+    /// <summary>The world's one-per-world components and managers.</summary>
+    public SingletonTable Singletons { get; } = new();
 
     public WorldOptions Options { get; }
 
@@ -127,8 +131,18 @@ public sealed class World
 
     public void RequestQuit() => QuitRequested = true;
 
-    /// <summary>Makes this the world of the calling thread.</summary>
-    public void MakeCurrent() => current = this;
+    /// <summary>Makes this <see cref="Current"/> until the scope is disposed (then the previous one is back).</summary>
+    public WorldScope Enter()
+    {
+        World? previous = current;
+        if (previous == this)
+        {
+            return default;
+        }
+
+        current = this;
+        return new WorldScope(previous, true);
+    }
 
     /// <summary>The per-world service of type T, created (and attached) on first use.</summary>
     public T GetService<T>()
@@ -198,6 +212,7 @@ public sealed class World
     /// <summary>Makes a new copy of a resource, optionally under a parent.</summary>
     public GameObject Instantiate(Prefab prefab, Transform? parent = null)
     {
+        using WorldScope scope = Enter();
         Lifecycle.BeginBatch();
         try
         {
@@ -218,7 +233,22 @@ public sealed class World
     /// <summary>One frame of <paramref name="realDelta"/> real seconds, in the documented order.</summary>
     public void RunFrame(float realDelta)
     {
+        World? previous = current;
         current = this;
+        try
+        {
+            RunFrameSteps(realDelta);
+        }
+        finally
+        {
+            current = previous;
+        }
+    }
+
+    internal static void Restore(World? previous) => current = previous;
+
+    private void RunFrameSteps(float realDelta)
+    {
         Clock.Advance(realDelta);
         Input.Snapshot();
         Messages.Deliver();

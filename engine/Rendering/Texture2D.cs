@@ -1,5 +1,6 @@
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Imaging;
+using Fourwall.Engine.Diagnostics;
 
 namespace Fourwall.Engine.Rendering;
 
@@ -177,14 +178,14 @@ public sealed class Texture2D
 
     /// <summary>
     /// Decodes a PNG (or another image the codec reads) into this texture, which takes the image's
-    /// size. On failure the texture stays as it was, one warning goes to the current world's log
-    /// (when there is one) and the result is false.
+    /// size. On failure the texture stays as it was, one warning goes to <paramref name="log"/> (or the
+    /// running world's, when there is one) and the result is false.
     /// </summary>
-    public bool LoadImage(byte[] data)
+    public bool LoadImage(byte[] data, Log? log = null)
     {
         if (!PngCodec.TryDecode(data, MaxSize, out byte[] rgba, out int w, out int h, out string error))
         {
-            World.CurrentOrNull?.Log.Warning("Texture '" + Name + "': image not loaded (" + error + ").");
+            (log ?? World.CurrentOrNull?.Log)?.Warning("Texture '" + Name + "': image not loaded (" + error + ").");
             return false;
         }
 

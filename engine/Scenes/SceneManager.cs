@@ -57,6 +57,7 @@ public sealed class SceneManager
 
         string name = requested;
         requested = null;
+        using WorldScope scope = world.Enter();
         SceneChanging?.Invoke(name);
         world.Destroys.FlushDestroys();
         TearDownOldScene();

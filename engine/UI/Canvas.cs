@@ -23,9 +23,9 @@ public sealed class Canvas : Behaviour
     public UiBox UiBox => uiBox is { IsAlive: true } ? uiBox : uiBox = UiBox.Of(GameObject);
 
     /// <summary>Creates a canvas object with a scaler set to the reference resolution.</summary>
-    public static Canvas Create(string name = "Canvas", int sortOrder = 0)
+    public static Canvas Create(World world, string name = "Canvas", int sortOrder = 0)
     {
-        GameObject go = new(name);
+        GameObject go = new(world, name);
         go.AddComponent<UiBox>();
         go.AddComponent<ScreenScaler>();
         Canvas c = go.AddComponent<Canvas>();

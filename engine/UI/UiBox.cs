@@ -128,10 +128,11 @@ public sealed class UiBox : Component
         }
     }
 
-    /// <summary>Creates a UI object (with a rect transform) under <paramref name="parent"/>.</summary>
-    public static UiBox Create(string name, Transform? parent = null)
+    /// <summary>Creates a UI object (with a UI rectangle) under <paramref name="parent"/>, in the parent's world.</summary>
+    public static UiBox Create(string name, Transform parent)
     {
-        GameObject go = new(name, parent);
+        ArgumentNullException.ThrowIfNull(parent);
+        GameObject go = new(parent.GameObject.World, name, parent);
         return go.AddComponent<UiBox>();
     }
 

@@ -21,9 +21,10 @@ public static class CorridorBuilder
     /// <summary>Corner zones only need to cover the block's depth (it never moves along the corridor).</summary>
     private const float CornerZoneDepth = 1.5f;
 
-    public static GameObject Build(GameMaterials materials)
+    public static GameObject Build(World world, GameMaterials materials)
     {
-        var corridor = new GameObject("Corridor");
+        ArgumentNullException.ThrowIfNull(world);
+        var corridor = new GameObject(world, "Corridor");
         Transform root = corridor.Transform;
         float h = CorridorLayout.HalfSize;
         Wall(root, "Floor", new Vector3(0f, -h, 0f), Vector3.UnitY, materials.WallHorizontal);
@@ -61,7 +62,7 @@ public static class CorridorBuilder
     // about the corridor's axis keeps that for all four walls.
     private static void Wall(Transform parent, string name, Vector3 innerFaceCentre, Vector3 inward, Material material)
     {
-        var wall = new GameObject(name, parent);
+        var wall = new GameObject(parent.GameObject.World, name, parent);
         float width = (2f * CorridorLayout.HalfSize) + (2f * WallThickness);
         Vector3 centre = innerFaceCentre - (inward * (WallThickness / 2f));
         centre.Z = CorridorLayout.NearEnd + (CorridorLayout.Length / 2f);
@@ -74,7 +75,7 @@ public static class CorridorBuilder
 
     private static void BuildSides(Transform parent)
     {
-        var sides = new GameObject("Sides", parent);
+        var sides = new GameObject(parent.GameObject.World, "Sides", parent);
         kx_ChangerManager changer = sides.AddComponent<kx_ChangerManager>();
         float r = CorridorLayout.RideOffset;
 
@@ -90,7 +91,7 @@ public static class CorridorBuilder
 
     private static void CornerZone(Transform parent, string name, Vector2 corner, Side leftChange, Side rightChange)
     {
-        var zone = new GameObject(name, parent);
+        var zone = new GameObject(parent.GameObject.World, name, parent);
         zone.Transform.LocalPosition = new Vector3(corner.X, corner.Y, 0f);
         BoxVolume volume = zone.AddComponent<BoxVolume>();
         volume.IsTrigger = true;

@@ -55,15 +55,15 @@ public static class GameSceneBuilder
         SetUpFog(world.GetService<RenderSettings>());
         GameMaterials materials = GameMaterials.Create();
 
-        CorridorBuilder.Build(materials);
-        GameObject player = PlayerBlockBuilder.Build(materials.Player);
-        Transform shake = BuildCameraRig(player.Transform);
+        CorridorBuilder.Build(world, materials);
+        GameObject player = PlayerBlockBuilder.Build(world, materials.Player);
+        Transform shake = BuildCameraRig(world, player.Transform);
 
         // The advert counter first: the game manager looks it up when it is created.
-        new GameObject("Ad counter").AddComponent<kx_Ad>();
-        kx_GameManager gm = BuildGameManager(player.Transform, materials);
-        BuildObstacleManager(materials);
-        (kx_Stylish style, kx_StreakManager streak) = BuildPresentation(shake, materials);
+        new GameObject(world, "Ad counter").AddComponent<kx_Ad>();
+        kx_GameManager gm = BuildGameManager(world, player.Transform, materials);
+        BuildObstacleManager(world, materials);
+        (kx_Stylish style, kx_StreakManager streak) = BuildPresentation(world, shake, materials);
 
         // Last, so it can wire the managers above; it starts the run when the scene starts.
         HudBuilder.Build(world, gm, streak, style);
@@ -78,15 +78,15 @@ public static class GameSceneBuilder
     }
 
     // Rig (follows and rolls) → shake (jitters) → camera (tilts and dips); each writes its own transform.
-    private static Transform BuildCameraRig(Transform player)
+    private static Transform BuildCameraRig(World world, Transform player)
     {
-        var rig = new GameObject("Camera rig");
+        var rig = new GameObject(world, "Camera rig");
         rig.Transform.LocalPosition = player.LocalPosition + RigOffset;
         rig.Transform.LocalRotation = Rotations.Euler(RigPitch, 0f, 0f);
         rig.AddComponent<kx_CameraController>().Target = player;
 
-        var shake = new GameObject("Camera shake", rig.Transform);
-        var cameraObject = new GameObject("Main Camera", shake.Transform);
+        var shake = new GameObject(world, "Camera shake", rig.Transform);
+        var cameraObject = new GameObject(world, "Main Camera", shake.Transform);
         Camera camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = FieldOfView;
         camera.FarClip = FarClip;
@@ -95,9 +95,9 @@ public static class GameSceneBuilder
         return shake.Transform;
     }
 
-    private static kx_GameManager BuildGameManager(Transform player, GameMaterials materials)
+    private static kx_GameManager BuildGameManager(World world, Transform player, GameMaterials materials)
     {
-        var o = new GameObject("Game manager");
+        var o = new GameObject(world, "Game manager");
         AudioSource music = o.AddComponent<AudioSource>();
         music.Loop = true;
         music.Volume = MusicVolume;
@@ -117,12 +117,12 @@ public static class GameSceneBuilder
         return gm;
     }
 
-    private static void BuildObstacleManager(GameMaterials materials)
+    private static void BuildObstacleManager(World world, GameMaterials materials)
     {
-        var o = new GameObject("Obstacles");
-        var spawn = new GameObject("Spawn", o.Transform);
+        var o = new GameObject(world, "Obstacles");
+        var spawn = new GameObject(world, "Spawn", o.Transform);
         spawn.Transform.LocalPosition = new Vector3(0f, 0f, CorridorLayout.SpawnDepth);
-        var items = new GameObject("Items", o.Transform);
+        var items = new GameObject(world, "Items", o.Transform);
         (Engine.Resources.Prefab group, Engine.Resources.Prefab item) = ObstacleGroups.Create(materials);
 
         kx_ObstaclesManager manager = o.AddComponent<kx_ObstaclesManager>();
@@ -137,13 +137,13 @@ public static class GameSceneBuilder
         manager.ProgresivePointsPerObstacles = ProgressivePerGroup;
     }
 
-    private static (kx_Stylish Style, kx_StreakManager Streak) BuildPresentation(Transform shake, GameMaterials materials)
+    private static (kx_Stylish Style, kx_StreakManager Streak) BuildPresentation(World world, Transform shake, GameMaterials materials)
     {
         kx_Shaker shaker = shake.GameObject.AddComponent<kx_Shaker>();
         shaker.ShakeObject = shake;
         shaker.ShakesPresents = ShakePresets.Create();
 
-        kx_Stylish style = new GameObject("Style").AddComponent<kx_Stylish>();
+        kx_Stylish style = new GameObject(world, "Style").AddComponent<kx_Stylish>();
         style.Palettes = Palettes.Create();
         style.PlayerMat = materials.Player;
         style.WallHorizonatalMat = materials.WallHorizontal;
@@ -154,20 +154,20 @@ public static class GameSceneBuilder
         // Before the first run the scene already wears the first style.
         style.ChangeStyle(0);
 
-        var slowObject = new GameObject("Slow motion");
+        var slowObject = new GameObject(world, "Slow motion");
         kx_SlowMotion slow = slowObject.AddComponent<kx_SlowMotion>();
         slow.Source = slowObject.AddComponent<AudioSource>();
         slow.Source.Volume = EffectsVolume;
         slow.SlowInAudio = GameSounds.SlowIn;
         slow.SlowOutAudio = GameSounds.SlowOut;
 
-        kx_StreakManager streak = new GameObject("Streaks").AddComponent<kx_StreakManager>();
+        kx_StreakManager streak = new GameObject(world, "Streaks").AddComponent<kx_StreakManager>();
         return (style, streak);
     }
 
     private static AudioSource Source(Transform parent, string name, float volume)
     {
-        AudioSource source = new GameObject(name, parent).AddComponent<AudioSource>();
+        AudioSource source = new GameObject(parent.GameObject.World, name, parent).AddComponent<AudioSource>();
         source.Volume = volume;
         return source;
     }

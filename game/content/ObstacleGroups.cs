@@ -35,15 +35,15 @@ public static class ObstacleGroups
     /// <summary>The group, the pick-up and the crash burst as resources of this scene's materials.</summary>
     public static (Prefab Group, Prefab Item) Create(GameMaterials materials)
     {
-        var explosion = new Prefab(ExplosionPath, _ => Explosion(materials));
-        var item = new Prefab(ItemPath, _ => Item(materials));
-        var group = new Prefab(GroupPath, _ => Group(materials, explosion, item));
+        var explosion = new Prefab(ExplosionPath, world => Explosion(world, materials));
+        var item = new Prefab(ItemPath, world => Item(world, materials));
+        var group = new Prefab(GroupPath, world => Group(world, materials, explosion, item));
         return (group, item);
     }
 
-    private static GameObject Group(GameMaterials materials, Prefab explosion, Prefab item)
+    private static GameObject Group(World world, GameMaterials materials, Prefab explosion, Prefab item)
     {
-        var group = new GameObject("Obstacle group");
+        var group = new GameObject(world, "Obstacle group");
         kx_ObstacleRoot root = group.AddComponent<kx_ObstacleRoot>();
         float r = CorridorLayout.RideOffset;
         root.HorizontalLimit = new Vector2(-r, r);
@@ -109,9 +109,9 @@ public static class ObstacleGroups
         o.Secuence.AddRange(ids);
     }
 
-    private static GameObject Item(GameMaterials materials)
+    private static GameObject Item(World world, GameMaterials materials)
     {
-        var item = new GameObject("Item");
+        var item = new GameObject(world, "Item");
         item.Transform.LocalScale = new Vector3(ItemSize);
         item.Transform.LocalRotation = Rotations.Euler(45f, 0f, 45f);
         item.AddComponent<MeshHolder>().Mesh = Mesh.Cube();
@@ -127,10 +127,10 @@ public static class ObstacleGroups
     // A square ring that bursts open where a pick-up was taken, then hides itself.
     private static GameObject PickupFlash(Transform group, GameMaterials materials)
     {
-        var flash = new GameObject("Pick-up flash", group);
+        var flash = new GameObject(group.GameObject.World, "Pick-up flash", group);
         for (int i = 0; i < 4; i++)
         {
-            var side = new GameObject("Edge " + i, flash.Transform);
+            var side = new GameObject(flash.World, "Edge " + i, flash.Transform);
             bool across = i < 2;
             float offset = i % 2 == 0 ? 0.5f : -0.5f;
             side.Transform.LocalPosition = across ? new Vector3(0f, offset, 0f) : new Vector3(offset, 0f, 0f);
@@ -148,14 +148,14 @@ public static class ObstacleGroups
     }
 
     // Shards of the block's material fly out and shrink away.
-    private static GameObject Explosion(GameMaterials materials)
+    private static GameObject Explosion(World world, GameMaterials materials)
     {
-        var burst = new GameObject("Crash burst");
+        var burst = new GameObject(world, "Crash burst");
         var clip = new AnimationClip("Burst", loop: false, length: BurstLength);
         for (int i = 0; i < Shards; i++)
         {
             string name = "Shard " + i;
-            var shard = new GameObject(name, burst.Transform);
+            var shard = new GameObject(world, name, burst.Transform);
             shard.AddComponent<MeshHolder>().Mesh = Mesh.Cube();
             shard.AddComponent<MeshRenderer>().SharedMaterial = materials.Player;
 

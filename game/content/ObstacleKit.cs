@@ -47,7 +47,7 @@ internal sealed class ObstacleKit
     /// <summary>Starts a new alternative of the group; the following calls add to it.</summary>
     public kx_Obstacle Begin(Transform group, int id, string name, float extraSpaceTime = 0f)
     {
-        var o = new GameObject(name, group);
+        var o = new GameObject(group.GameObject.World, name, group);
         kx_Obstacle obstacle = o.AddComponent<kx_Obstacle>();
         obstacle.ID = id;
         obstacle.ExtraSpaceTime = extraSpaceTime;
@@ -60,7 +60,7 @@ internal sealed class ObstacleKit
     public GameObject Part(string name, Vector2 centre, Vector3 size, float rollDegrees = 0f, Transform? parent = null)
     {
         Transform p = parent ?? Current;
-        var part = new GameObject(name, p);
+        var part = new GameObject(p.GameObject.World, name, p);
         part.Transform.LocalPosition = new Vector3(centre.X, centre.Y, parent is null ? BarrierZ : 0f);
         part.Transform.LocalRotation = Rotations.Euler(0f, 0f, rollDegrees);
         part.Transform.LocalScale = size;
@@ -152,7 +152,7 @@ internal sealed class ObstacleKit
     /// <summary>An empty pivot in the barrier plane for parts that turn together.</summary>
     public Transform Pivot(string name, Vector2 centre)
     {
-        var pivot = new GameObject(name, Current);
+        var pivot = new GameObject(Current.GameObject.World, name, Current);
         pivot.Transform.LocalPosition = new Vector3(centre.X, centre.Y, BarrierZ);
         return pivot.Transform;
     }
@@ -175,7 +175,7 @@ internal sealed class ObstacleKit
         Vector3 size = wall is Side.Left or Side.Right
             ? new Vector3(PadThickness, 2f * reach, PartDepth)
             : new Vector3(2f * reach, PadThickness, PartDepth);
-        var pad = new GameObject("Pad to " + target, Current);
+        var pad = new GameObject(Current.GameObject.World, "Pad to " + target, Current);
         pad.Transform.LocalPosition = position;
         pad.Transform.LocalScale = size;
         pad.AddComponent<MeshHolder>().Mesh = Mesh.Cube();

@@ -28,10 +28,10 @@ public static class PlayerBlockBuilder
     /// <summary>A slightly smaller crash box than the drawn block, so grazes read as near misses.</summary>
     private const float HitBoxShrink = 0.85f;
 
-    public static GameObject Build(Material material)
+    public static GameObject Build(World world, Material material)
     {
         float s = CorridorLayout.BlockSize;
-        var block = new GameObject(ObjectName) { Tag = ObjectName };
+        var block = new GameObject(world, ObjectName) { Tag = ObjectName };
         block.Transform.LocalPosition = CorridorLayout.RidePoint(Side.Down, 0f);
         block.Transform.LocalScale = new Vector3(s);
         block.AddComponent<MeshHolder>().Mesh = Mesh.Cube();

@@ -29,7 +29,7 @@ public static class UiKit
     public static Canvas Canvas(World world, string name, int sortOrder)
     {
         ArgumentNullException.ThrowIfNull(world);
-        Canvas c = Engine.UI.Canvas.Create(name, sortOrder);
+        Canvas c = Engine.UI.Canvas.Create(world, name, sortOrder);
         c.GameObject.GetComponent<ScreenScaler>()!.MatchWidthOrHeight = 1f;
         _ = world.GetService<PointerRouter>();
         return c;

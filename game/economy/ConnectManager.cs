@@ -9,16 +9,17 @@ namespace Fourwall.Game.Economy;
 /// </summary>
 public sealed class ConnectManager : Behaviour
 {
-    [ThreadStatic]
-    private static ConnectManager? instance;
+    /// <summary>The running world's flow, created on an empty object when there is none (not kept across scene loads).</summary>
+    public static ConnectManager GetInstance() => Of(World.Current);
 
-    /// <summary>The scene's flow, created on an empty object when there is none (not kept across scene loads).</summary>
-    public static ConnectManager GetInstance()
+    /// <summary>That world's flow, found or created as <see cref="GetInstance"/> does.</summary>
+    public static ConnectManager Of(World world)
     {
-        World world = World.Current;
-        if (instance is null || !instance.IsAlive || instance.World != world)
+        ConnectManager? instance = world.Singletons.Get<ConnectManager>();
+        if (instance is null || !instance.IsAlive)
         {
             instance = new GameObject(world, nameof(ConnectManager)).AddComponent<ConnectManager>();
+            world.Singletons.Set(instance);
         }
 
         return instance;

@@ -17,7 +17,10 @@ public sealed class EventHub : IWorldService
     private readonly Dictionary<Type, DispatcherBase> dispatchers = new();
 
     /// <summary>The hub of the running world, created on first use.</summary>
-    public static EventHub Instance => World.Current.GetService<EventHub>();
+    public static EventHub Instance => Of(World.Current);
+
+    /// <summary>The hub of that world (builders, tests and tools name their world).</summary>
+    public static EventHub Of(World world) => world.GetService<EventHub>();
 
     public void Attach(World world)
     {

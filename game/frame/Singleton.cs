@@ -3,32 +3,29 @@ using Fourwall.Engine.Core;
 namespace Fourwall.Game.Frame;
 
 /// <summary>
-/// Base of the arcade managers that exist once per scene. <see cref="Instance"/> finds the
-/// scene's one component of class T, creates it on a new object named after the class when there
-/// is none, and destroys every copy (yielding null) when there are several.
+/// Base of the arcade managers that exist once per scene. <see cref="Instance"/> finds the running
+/// world's one component of class T, creates it on a new object named after the class when there
+/// is none, and destroys every copy (yielding null) when there are several. The answer is kept in
+/// the world's own table, so worlds alive side by side each have their own.
 /// </summary>
 public abstract class Singleton<T> : Behaviour
     where T : Singleton<T>, new()
 {
-    // Per thread so that tests running side by side each see their own world's component.
-    [ThreadStatic]
-    private static T? instance;
-
     [ThreadStatic]
     private static List<T>? scratch;
 
-    /// <summary>The scene's component of class T (null only when duplicates were just destroyed).</summary>
+    /// <summary>The running world's component of class T (null only when duplicates were just destroyed).</summary>
     public static T? Instance
     {
-        get => Lookup();
-        set => instance = value;
+        get => Of(World.Current);
+        set => World.Current.Singletons.Set(value);
     }
 
-    private static T? Lookup()
+    /// <summary>The component of class T in that world, found or created as <see cref="Instance"/> does.</summary>
+    public static T? Of(World world)
     {
-        World world = World.Current;
-        T? cached = instance;
-        if (cached is not null && cached.IsAlive && cached.World == world)
+        T? cached = world.Singletons.Get<T>();
+        if (cached is not null && cached.IsAlive)
         {
             return cached;
         }
@@ -38,16 +35,17 @@ public abstract class Singleton<T> : Behaviour
         world.FindAll(found);
         if (found.Count == 1)
         {
-            instance = found[0];
+            T only = found[0];
             found.Clear();
-            return instance;
+            world.Singletons.Set(only);
+            return only;
         }
 
         if (found.Count == 0)
         {
-            GameObject o = new(world, typeof(T).Name);
-            instance = o.AddComponent<T>();
-            return instance;
+            T created = new GameObject(world, typeof(T).Name).AddComponent<T>();
+            world.Singletons.Set(created);
+            return created;
         }
 
         world.Log.Error("You have more than one " + typeof(T).Name + " in the scene. You only need 1, it's a singleton!");
@@ -57,7 +55,7 @@ public abstract class Singleton<T> : Behaviour
         }
 
         found.Clear();
-        instance = null;
+        world.Singletons.Set<T>(null);
         return null;
     }
 }

@@ -17,7 +17,7 @@ internal sealed class AudioVoicesLoad : SteadyLoad
     {
         host = new HeadlessHost();
         host.World.SetService<IAudioDevice>(device);
-        GameObject o = new("speaker");
+        GameObject o = new(host.World, "speaker");
         AudioSource source = o.AddComponent<AudioSource>();
         source.Clip = SoundSynth.Beep("loop", 440f, 0.3f);
         source.Loop = true;

@@ -16,7 +16,7 @@ internal sealed class StaticUiLoad : SteadyLoad
     public override void Build()
     {
         host = new HeadlessHost(new WorldOptions { ScreenWidth = 540, ScreenHeight = 960 });
-        Canvas canvas = Canvas.Create();
+        Canvas canvas = Canvas.Create(host.World);
         UiBox panel = Rect("panel", Vector2.Zero, new Vector2(800f, 1200f), canvas.Transform);
         panel.GameObject.AddComponent<Image>().Color = Engine.Rendering.Color.Gray;
         Text title = Rect("title", new Vector2(0f, 400f), new Vector2(700f, 200f), panel.Transform).GameObject.AddComponent<Text>();

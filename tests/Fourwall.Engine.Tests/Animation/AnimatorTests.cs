@@ -11,14 +11,15 @@ public sealed class AnimatorTests
 {
     private const float Dt = 0.05f;
     private readonly HeadlessHost host = new();
-    private readonly GameObject panel = new("panel");
+    private readonly GameObject panel;
     private readonly GameObject title;
     private readonly FakeGraphic graphic;
     private readonly Animator animator;
 
     public AnimatorTests()
     {
-        title = new GameObject("title", panel.Transform);
+        panel = new GameObject(host.World, "panel");
+        title = new GameObject(host.World, "title", panel.Transform);
         graphic = title.AddComponent<FakeGraphic>();
         animator = panel.AddComponent<Animator>();
     }

@@ -8,8 +8,14 @@ namespace Fourwall.Engine.Tests.Animation;
 public sealed class TweenTests
 {
     private const float Dt = 0.05f;
-    private readonly HeadlessHost host = new();
-    private readonly FakeGraphic graphic = new GameObject("label").AddComponent<FakeGraphic>();
+    private readonly HeadlessHost host;
+    private readonly FakeGraphic graphic;
+
+    public TweenTests()
+    {
+        host = new HeadlessHost();
+        graphic = new GameObject(host.World, "label").AddComponent<FakeGraphic>();
+    }
 
     [Theory]
     [InlineData(false, false)]
@@ -18,7 +24,7 @@ public sealed class TweenTests
     {
         host.World.Clock.TimeScale = 0f;
         Tweens.CrossFadeColor(graphic, Color.Black, 1f, ignoreTimeScale);
-        Tweens.CrossFadeAlpha(new GameObject("group").AddComponent<FakeGraphic>(), 0f, 1f, ignoreTimeScale);
+        Tweens.CrossFadeAlpha(new GameObject(host.World, "group").AddComponent<FakeGraphic>(), 0f, 1f, ignoreTimeScale);
         host.RunFor(0.5f, Dt);
         Assert.Equal(moves ? 0.5f : 1f, graphic.AnimatedColor.R, 3);
 
@@ -62,7 +68,7 @@ public sealed class TweenTests
     public void ValueTweenEasesAndEndsExactly()
     {
         var seen = new List<float>();
-        TweenHandle h = Tweens.Value(2f, 4f, 0.5f, seen.Add, Ease.OutQuad);
+        TweenHandle h = Tweens.Value(2f, 4f, 0.5f, seen.Add, Ease.OutQuad, owner: graphic);
         host.RunFor(0.25f, Dt);
         Assert.True(h.IsRunning);
         Assert.Equal(3.5f, seen[^1], 3);

@@ -19,7 +19,7 @@ public sealed class AudioPlaybackTests : IDisposable
         device = new RecordingAudioDevice(host.World.Clock);
         host.World.SetService<IAudioDevice>(device);
         audio = host.World.GetService<AudioSystem>();
-        source = new GameObject("speaker").AddComponent<AudioSource>();
+        source = new GameObject(host.World, "speaker").AddComponent<AudioSource>();
         source.Clip = music;
     }
 
@@ -254,7 +254,7 @@ public sealed class AudioPlaybackTests : IDisposable
     public void WorldWithoutADeviceGetsARecorder()
     {
         using HeadlessHost bare = new();
-        AudioSource s = new GameObject("s").AddComponent<AudioSource>();
+        AudioSource s = new GameObject(bare.World, "s").AddComponent<AudioSource>();
         s.Clip = blip;
         s.PlayOnEnable = true;
         s.GameObject.SetActive(false);

@@ -14,6 +14,8 @@ public sealed class BannedSymbolsTests
         { @"new\s+(System\.)?Random\s*\(", "engine,game,desktop", "engine/Services/RandomSource.cs" },
         { @"\bRandom\.Shared\b", "engine,game,desktop", "" },
         { @"\bThread\.Sleep\b", "tests", "" },
+        // Scene builders make objects in the world they are handed, never in an ambient one.
+        { @"new\s+GameObject\s*\((?!\s*(world|[\w.]+\.World)\b)|\bWorld\.Current(OrNull)?\b|\.Instance\b|\bGetInstance\s*\(", "game/content", "" },
         // Native calls, not mere mentions in texts (the credits name the library).
         { @"(\busing\s+Raylib_cs\b|\bRaylib_cs\.|\b(Raylib|Rlgl)\.\w+\s*\(|\[\s*(DllImport|LibraryImport)\b)", "engine,game", "" },
     };

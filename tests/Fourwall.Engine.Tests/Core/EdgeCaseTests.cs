@@ -20,7 +20,7 @@ public sealed class EdgeCaseTests
 
         protected internal override void OnDisabled() => GameObject.AddComponent<Plain>();
 
-        protected internal override void OnDestroyed() => Spawned = new GameObject("late child", Transform);
+        protected internal override void OnDestroyed() => Spawned = new GameObject(World, "late child", Transform);
     }
 
     private sealed class Plain : Behaviour
@@ -45,7 +45,7 @@ public sealed class EdgeCaseTests
     [Fact]
     public void HooksThatAddComponentsOrChildrenWhileDyingAreTolerated()
     {
-        MessyOnDestroy messy = new GameObject("messy").AddComponent<MessyOnDestroy>();
+        MessyOnDestroy messy = new GameObject(host.World, "messy").AddComponent<MessyOnDestroy>();
         host.World.Destroy(messy.GameObject);
         host.Step();
         Assert.False(messy.GameObject.IsAlive);

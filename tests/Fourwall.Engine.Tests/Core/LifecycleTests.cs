@@ -33,7 +33,7 @@ public sealed class LifecycleTests : IDisposable
 
     private Probe MakeProbe(string label, Transform? parent = null)
     {
-        GameObject o = new(label, parent);
+        GameObject o = new(host.World, label, parent);
         Probe p = new() { Calls = calls, Label = label };
         o.AddComponent(p);
         return p;
@@ -73,7 +73,7 @@ public sealed class LifecycleTests : IDisposable
     [Fact]
     public void InactiveObjectIsCreatedOnlyWhenFirstActivatedAndStartsBeforeItsFirstUpdate()
     {
-        GameObject parent = new("parent");
+        GameObject parent = new(host.World, "parent");
         parent.SetActive(false);
         MakeProbe("p", parent.Transform);
         host.StepFrames(2);

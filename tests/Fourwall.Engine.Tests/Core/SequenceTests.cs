@@ -9,7 +9,7 @@ public sealed class SequenceTests
     private readonly HeadlessHost host = new();
     private readonly Runner runner;
 
-    public SequenceTests() => runner = new GameObject("runner").AddComponent<Runner>();
+    public SequenceTests() => runner = new GameObject(host.World, "runner").AddComponent<Runner>();
 
     private sealed class Runner : Behaviour
     {
@@ -163,7 +163,7 @@ public sealed class SequenceTests
     public void AConditionThatThrowsEndsOnlyItsSequenceAndIsLogged()
     {
         using HeadlessHost quiet = new(new WorldOptions { RethrowErrors = false });
-        Runner r = new GameObject("quiet").AddComponent<Runner>();
+        Runner r = new GameObject(quiet.World, "quiet").AddComponent<Runner>();
         r.StartSequence("bad", r.Steps(Wait.Until(() => throw new InvalidOperationException("broken condition")), "bad"));
         r.StartSequence("good", r.Steps(Wait.Seconds(0.1f), "good"));
 

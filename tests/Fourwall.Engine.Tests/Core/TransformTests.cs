@@ -36,7 +36,7 @@ public sealed class TransformTests
     [Fact]
     public void NegativeAnglesAreReportedInRange()
     {
-        GameObject o = new("o");
+        GameObject o = new(host.World, "o");
         o.Transform.LocalEulerAngles = new Vector3(0, 0, -90);
         Assert.Equal(270f, o.Transform.LocalEulerAngles.Z, 2);
     }
@@ -44,8 +44,8 @@ public sealed class TransformTests
     [Fact]
     public void ChildWorldPoseFollowsParent()
     {
-        GameObject parent = new("p");
-        GameObject child = new("c", parent.Transform);
+        GameObject parent = new(host.World, "p");
+        GameObject child = new(host.World, "c", parent.Transform);
         child.Transform.LocalPosition = new Vector3(1, 0, 0);
         parent.Transform.LocalPosition = new Vector3(0, 5, 0);
         parent.Transform.LocalRotation = Rotations.Euler(0, 0, 90);
@@ -63,9 +63,9 @@ public sealed class TransformTests
     [Fact]
     public void FindWalksChildNames()
     {
-        GameObject a = new("a");
-        GameObject b = new("b", a.Transform);
-        new GameObject("c", b.Transform);
+        GameObject a = new(host.World, "a");
+        GameObject b = new(host.World, "b", a.Transform);
+        new GameObject(host.World, "c", b.Transform);
         Assert.Equal("c", a.Transform.Find("b/c")!.GameObject.Name);
         Assert.Null(a.Transform.Find("b/x"));
     }

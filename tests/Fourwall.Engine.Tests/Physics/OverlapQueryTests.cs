@@ -23,9 +23,9 @@ public sealed class OverlapQueryTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
-    private static BoxVolume Make(string name, Vector3 position, bool trigger)
+    private BoxVolume Make(string name, Vector3 position, bool trigger)
     {
-        GameObject o = new(name);
+        GameObject o = new(host.World, name);
         o.Transform.Position = position;
         BoxVolume v = o.AddComponent<BoxVolume>();
         v.IsTrigger = trigger;

@@ -31,9 +31,9 @@ public sealed class TriggerTests : IDisposable
         protected internal override void OnUpdate() => Transform.Position += Velocity * World.Clock.DeltaTime;
     }
 
-    private static (BoxVolume Volume, TriggerRecorder Hooks) Make(string name, Vector3 position, Vector3 size, bool trigger)
+    private (BoxVolume Volume, TriggerRecorder Hooks) Make(string name, Vector3 position, Vector3 size, bool trigger)
     {
-        GameObject o = new(name);
+        GameObject o = new(host.World, name);
         o.Transform.Position = position;
         BoxVolume v = o.AddComponent<BoxVolume>();
         v.Size = size;
@@ -92,7 +92,7 @@ public sealed class TriggerTests : IDisposable
     public void OrientedBoxesPairWhereTheyAreDrawn(float x, float y, float turnZ, float parentScaleX, bool overlaps)
     {
         var zone = Make("zone", Vector3.Zero, Vector3.One, trigger: true);
-        GameObject parent = new("parent");
+        GameObject parent = new(host.World, "parent");
         parent.Transform.LocalScale = new Vector3(parentScaleX, 1, 1);
         parent.Transform.Position = new Vector3(x, y, 0);
         var other = Make("other", Vector3.Zero, Vector3.One, trigger: false);

@@ -12,7 +12,7 @@ public sealed class CameraTests
 
     public CameraTests()
     {
-        camera = new GameObject("camera").AddComponent<Camera>();
+        camera = new GameObject(host.World, "camera").AddComponent<Camera>();
         camera.Transform.Position = new Vector3(1f, 2f, -10f);
     }
 
@@ -64,7 +64,7 @@ public sealed class CameraTests
     [Fact]
     public void MainCameraIsTheEnabledOneOfLowestDepth()
     {
-        Camera ui = new GameObject("ui").AddComponent<Camera>();
+        Camera ui = new GameObject(host.World, "ui").AddComponent<Camera>();
         ui.Depth = 5f;
         Assert.Same(camera, Camera.FindMain(host.World));
 

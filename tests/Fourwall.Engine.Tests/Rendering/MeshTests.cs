@@ -86,7 +86,7 @@ public sealed class MeshTests
     public void RendererIsVisibleOnlyWithMeshMaterialAndActiveObject()
     {
         using var host = new HeadlessHost();
-        var o = new GameObject("block");
+        var o = new GameObject(host.World, "block");
         MeshRenderer r = o.AddComponent<MeshRenderer>();
         Assert.False(r.Visible);
         o.AddComponent<MeshHolder>().Mesh = Mesh.Cube();

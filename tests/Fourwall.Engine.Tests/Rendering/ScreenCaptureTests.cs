@@ -22,7 +22,7 @@ public sealed class ScreenCaptureTests
     [Fact]
     public void HeadlessCaptureIsAnOpaqueImageOfTheScreenSize()
     {
-        Capturer c = new GameObject("capturer").AddComponent<Capturer>();
+        Capturer c = new GameObject(host.World, "capturer").AddComponent<Capturer>();
         c.StartSequence(c.Capture());
         Assert.True(host.RunUntil(() => c.Shot is not null, 3));
 

@@ -80,7 +80,7 @@ public sealed class TextureTests
         Color32[] before = texture.GetPixels32();
         int version = texture.Version;
 
-        Assert.False(texture.LoadImage(data), what);
+        Assert.False(texture.LoadImage(data, host.World.Log), what);
         Assert.Equal((3, 2), (texture.Width, texture.Height));
         Assert.Equal(before, texture.GetPixels32());
         Assert.Equal(version, texture.Version);

@@ -42,8 +42,8 @@ public sealed class EventTests
     [Fact]
     public void AHigherSortOrderCanvasWinsWhateverTheCreationOrder()
     {
-        Canvas popup = Canvas.Create("popup", sortOrder: 5);
-        Canvas.Create("later", sortOrder: 0);
+        Canvas popup = Canvas.Create(scene.Host.World, "popup", sortOrder: 5);
+        Canvas.Create(scene.Host.World, "later", sortOrder: 0);
         MakeButton("popup", Vector2.Zero, new Vector2(100f, 100f), popup.Transform);
         scene.Click(Centre);
         Assert.Equal(new[] { "popup" }, clicks);

@@ -121,7 +121,7 @@ public sealed class ScrollTests
         pages.SizeDelta = new Vector2(1200f, 400f);
         strip.Content = pages;
 
-        GameObject inner = new("inner", pages.Transform);
+        GameObject inner = new(scene.Host.World, "inner", pages.Transform);
         Forwarding list = inner.AddComponent<Forwarding>();
         inner.AddComponent<Image>();
         list.UiBox.Place(new Vector2(0f, 1f), new Vector2(400f, 400f));

@@ -11,7 +11,7 @@ internal sealed class UiScene
     public UiScene(int width = 540, int height = 960)
     {
         Host = new HeadlessHost(new WorldOptions { RethrowErrors = true, ScreenWidth = width, ScreenHeight = height });
-        Canvas = Canvas.Create();
+        Canvas = Canvas.Create(Host.World);
     }
 
     public HeadlessHost Host { get; }

@@ -1,3 +1,4 @@
+using Fourwall.Engine.Core;
 using Fourwall.Engine.Hosting;
 using Fourwall.Game.Frame;
 using Fourwall.Game.Gameplay;
@@ -34,6 +35,7 @@ public sealed class EventHubTests
     [Fact]
     public void TheSameHandlerOnTheSameObjectRunsOnce()
     {
+        using WorldScope running = host.World.Enter();
         Listener l = new(log, "a");
         EventHub.Instance.Subscribe<GameEvents.PointEvent>(l.Point);
         EventHub.Instance.Subscribe<GameEvents.PointEvent>(l.Point);
@@ -44,6 +46,7 @@ public sealed class EventHubTests
     [Fact]
     public void TwoObjectsRunInSubscriptionOrderAndUnsubscribingOneLeavesTheOther()
     {
+        using WorldScope running = host.World.Enter();
         Listener a = new(log, "a");
         Listener b = new(log, "b");
         EventHub.Instance.Subscribe<GameEvents.PointEvent>(b.Point);
@@ -57,6 +60,7 @@ public sealed class EventHubTests
     [Fact]
     public void AHandlerThatUnsubscribesItselfStillGetsTheCurrentPublicationOnly()
     {
+        using WorldScope running = host.World.Enter();
         Listener a = new(log, "a");
         Listener b = new(log, "b");
         a.OnPoint = () => EventHub.Instance.Unsubscribe<GameEvents.PointEvent>(a.Point);
@@ -70,6 +74,7 @@ public sealed class EventHubTests
     [Fact]
     public void NestedPublicationIsDeliveredBeforeTheOuterGoesOn()
     {
+        using WorldScope running = host.World.Enter();
         Listener a = new(log, "a");
         Listener b = new(log, "b");
         a.OnPoint = () =>
@@ -87,6 +92,7 @@ public sealed class EventHubTests
     [Fact]
     public void AFailingHandlerStopsDeliveryAndReachesThePublisher()
     {
+        using WorldScope running = host.World.Enter();
         Listener a = new(log, "a");
         Listener b = new(log, "b");
         a.OnPoint = () => throw new InvalidOperationException("boom");
@@ -99,6 +105,7 @@ public sealed class EventHubTests
     [Fact]
     public void PublishingWithoutSubscribersAndUnsubscribingUnknownHandlersDoNothing()
     {
+        using WorldScope running = host.World.Enter();
         Listener a = new(log, "a");
         EventHub.Instance.Unsubscribe<GameEvents.PointEvent>(a.Point);
         _ = new GameEvents.PauseEvent(true);

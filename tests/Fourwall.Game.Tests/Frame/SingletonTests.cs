@@ -20,59 +20,78 @@ public sealed class SingletonTests
     [Fact]
     public void FirstAccessCreatesAnObjectNamedAfterTheClassAndLaterAccessesReuseIt()
     {
-        Manager? first = Manager.Instance;
+        Manager? first = Manager.Of(host.World);
         Assert.NotNull(first);
         Assert.Equal("Manager", first!.GameObject.Name);
-        Assert.Same(first, Manager.Instance);
+        Assert.Same(first, Manager.Of(host.World));
         host.Step();
-        Assert.Same(first, Manager.Instance);
+        Assert.Same(first, Manager.Of(host.World));
     }
 
     [Fact]
     public void AfterASceneUnloadTheNewScenesComponentIsFound()
     {
         Manager? inNext = null;
-        host.World.Scenes.Register("A", _ => new GameObject("m").AddComponent<Manager>());
-        host.World.Scenes.Register("B", _ => inNext = new GameObject("m2").AddComponent<Manager>());
+        host.World.Scenes.Register("A", _ => new GameObject(host.World, "m").AddComponent<Manager>());
+        host.World.Scenes.Register("B", _ => inNext = new GameObject(host.World, "m2").AddComponent<Manager>());
         host.LoadScene("A");
-        Manager? old = Manager.Instance;
+        Manager? old = Manager.Of(host.World);
         host.LoadScene("B");
         Assert.False(old!.IsAlive);
-        Assert.Same(inNext, Manager.Instance);
+        Assert.Same(inNext, Manager.Of(host.World));
     }
 
     [Fact]
     public void DuplicatesAreAllDestroyedAndTheNextFrameCreatesAFreshOne()
     {
-        GameObject a = new("a");
+        GameObject a = new(host.World, "a");
         a.AddComponent<Manager>();
-        GameObject b = new("b");
+        GameObject b = new(host.World, "b");
         b.AddComponent<Manager>();
         const string line = "You have more than one Manager in the scene. You only need 1, it's a singleton!";
 
-        Assert.Null(Manager.Instance);
+        Assert.Null(Manager.Of(host.World));
         Assert.Equal(1, host.World.Log.Count(line));
 
         // Destruction waits for the end of the frame, so a second access repeats the error.
-        Assert.Null(Manager.Instance);
+        Assert.Null(Manager.Of(host.World));
         Assert.Equal(2, host.World.Log.Count(line));
 
         host.Step();
         Assert.False(a.IsAlive);
         Assert.False(b.IsAlive);
-        Manager? fresh = Manager.Instance;
+        Manager? fresh = Manager.Of(host.World);
         Assert.NotNull(fresh);
         Assert.Equal("Manager", fresh!.GameObject.Name);
     }
 
     [Fact]
-    public void AWorldNeverSeesAnotherWorldsInstance()
+    public void InsideAFrameInstanceIsTheRunningWorldsAndOutsideOneItCreatesNothing()
     {
-        Manager? mine = Manager.Instance;
         using HeadlessHost other = new();
-        Manager? theirs = Manager.Instance;
-        Assert.NotSame(mine, theirs);
-        Assert.Same(other.World, theirs!.World);
+        Manager mine = Manager.Of(host.World)!;
+        Manager? seenInFrame = null;
+        var probe = new GameObject(other.World, "probe").AddComponent<Probe>();
+        probe.OnTick = () => seenInFrame = Manager.Instance;
+
+        other.Step();
+
+        Assert.NotNull(seenInFrame);
+        Assert.Same(other.World, seenInFrame!.World);
+        Assert.NotSame(mine, seenInFrame);
+        Assert.Same(mine, Manager.Of(host.World));
+
+        // Outside a frame there is no running world: the accessor fails instead of making a manager somewhere.
+        Assert.Throws<InvalidOperationException>(() => Manager.Instance);
+        Assert.Single(host.World.AllObjects, o => o.Name == "Manager");
+        Assert.Single(other.World.AllObjects, o => o.Name == "Manager");
+    }
+
+    private sealed class Probe : Behaviour
+    {
+        public Action? OnTick { get; set; }
+
+        protected override void OnUpdate() => OnTick?.Invoke();
     }
 
     [Fact]

@@ -42,6 +42,7 @@ public sealed class GameManagerTests
     [Fact]
     public void TheEleventhPointReachesAGoalOfTenAfterItIsPublishedAndTheRunGoesOnAtLevelTwoInSlowMotion()
     {
+        using WorldScope running = host.World.Enter();
         kx_GameManager gm = NewRun(GameMode.PickUp, 10, 25, 40);
         gm.StartGame();
         int levelWhenEleventhPublished = -1;
@@ -85,6 +86,7 @@ public sealed class GameManagerTests
     [Fact]
     public void OnTheLastLevelNoGoalIsTested()
     {
+        using WorldScope running = host.World.Enter();
         kx_GameManager gm = NewRun(GameMode.PickUp, 3);
         gm.StartGame();
         gm.point = 50;
@@ -96,6 +98,7 @@ public sealed class GameManagerTests
     [Fact]
     public void ProgressiveGoalsAreTestedOnlyByTheTimedTick()
     {
+        using WorldScope running = host.World.Enter();
         kx_GameManager gm = NewRun(GameMode.Free, 10, 100);
         gm.PerSecondPoints = new(0f, 0f);
         gm.StartGame();
@@ -115,6 +118,7 @@ public sealed class GameManagerTests
     [Fact]
     public void TheProgressiveTickAddsTruncatedDrawsAndStopsWithTheRun()
     {
+        using WorldScope running = host.World.Enter();
         kx_GameManager gm = NewRun(GameMode.Free, 1000);
         gm.StartGame();
         host.RunFor(1.01f);
@@ -132,6 +136,7 @@ public sealed class GameManagerTests
     [InlineData(GameMode.Free, TemplatePrefKeys.LastScoreProgresive)]
     public void TheFirstRunReadsTheStoredLastScoreAndOnlyTheSecondRunWritesTheHeldOne(GameMode mode, string lastKey)
     {
+        using WorldScope running = host.World.Enter();
         World.Store.SetInt(lastKey, 7);
         kx_GameManager gm = NewRun(mode, 1000);
 
@@ -163,6 +168,7 @@ public sealed class GameManagerTests
     [InlineData(GameMode.Free, TemplatePrefKeys.BestScoreProgresive, 6, true, 6)]
     public void OnlyAScoreAboveTheStoredBestReplacesItAndIsAnnounced(GameMode mode, string bestKey, int score, bool announced, int storedAfter)
     {
+        using WorldScope running = host.World.Enter();
         World.Store.SetInt(bestKey, 5);
         kx_GameManager gm = NewRun(mode, 1000);
         gm.StartGame();
@@ -176,6 +182,7 @@ public sealed class GameManagerTests
     [Fact]
     public void AfterTheRunEndsPointsAreKeptButNotPublishedAndASecondGameOverDoesNothing()
     {
+        using WorldScope running = host.World.Enter();
         kx_GameManager gm = NewRun(GameMode.PickUp, 1);
         int overs = 0;
         EventHub.Instance.Subscribe<GameEvents.GameOverEvent>(_ => overs++);
@@ -194,6 +201,7 @@ public sealed class GameManagerTests
     [Fact]
     public void EscapePausesAndResumesARunningGame()
     {
+        using WorldScope running = host.World.Enter();
         kx_GameManager gm = NewRun(GameMode.PickUp, 10);
         List<bool> pauses = new();
         EventHub.Instance.Subscribe<GameEvents.PauseEvent>(e => pauses.Add(e.pause));
@@ -218,6 +226,7 @@ public sealed class GameManagerTests
     [InlineData(1f)]
     public void UnpausingGivesBackTheTimeScaleThatHeldBeforeThePause(float before)
     {
+        using WorldScope running = host.World.Enter();
         kx_GameManager gm = NewRun(GameMode.PickUp, 10);
         gm.StartGame();
 
@@ -232,8 +241,9 @@ public sealed class GameManagerTests
     [Fact]
     public void PausingAgainBeforeTheWindowHasClosedKeepsItOpenAndItClosesAfterTheLastUnpause()
     {
+        using WorldScope running = host.World.Enter();
         kx_GameManager gm = NewRun(GameMode.PickUp, 10);
-        GameObject window = new("pause window");
+        GameObject window = new(host.World, "pause window");
         gm.PauseAnim = UiAnimations.ShowHide(window, true, 0.25f, 0.25f);
         gm.StartGame();
 
@@ -255,8 +265,9 @@ public sealed class GameManagerTests
     [Fact]
     public void ASlowMotionSpellEndingDuringAPauseKeepsTheGameFrozenUntilUnpause()
     {
+        using WorldScope running = host.World.Enter();
         kx_GameManager gm = NewRun(GameMode.PickUp, 10);
-        kx_SlowMotion slow = new GameObject("slow").AddComponent<kx_SlowMotion>();
+        kx_SlowMotion slow = new GameObject(host.World, "slow").AddComponent<kx_SlowMotion>();
         gm.StartGame();
         slow.DoSlow(1f, 0.1f, false);
         gm.Pause();
@@ -279,8 +290,9 @@ public sealed class GameManagerTests
     [InlineData(2.5f, 1f)]
     public void ContinuingWhilePausedStaysFrozenUntilUnpauseWhichGivesTheSpellsTimeScale(float pausedFor, float afterUnpause)
     {
+        using WorldScope running = host.World.Enter();
         kx_GameManager gm = NewRun(GameMode.PickUp, 10, 20);
-        new GameObject("slow").AddComponent<kx_SlowMotion>();
+        new GameObject(host.World, "slow").AddComponent<kx_SlowMotion>();
         gm.StartGame();
 
         // Frozen behind the win popup, then paused; the continuation arrives during the pause.
@@ -299,6 +311,7 @@ public sealed class GameManagerTests
     [Fact]
     public void AGameOverWhilePausedUnpausesFirstAndResetsTheRun()
     {
+        using WorldScope running = host.World.Enter();
         kx_GameManager gm = NewRun(GameMode.PickUp, 2, 20);
         gm.StartGame();
         gm.point = 3;
@@ -323,6 +336,7 @@ public sealed class GameManagerTests
     [InlineData((GameMode)7, 21, 10)]
     public void TheLevelSpeedFollowsPointsPassedInPointsModeAndTheLevelOtherwise(GameMode mode, int points, int speed)
     {
+        using WorldScope running = host.World.Enter();
         kx_GameManager gm = NewRun(GameMode.PickUp, 0, 5, 20);
         gm.m_GameMode = mode;
         gm.point = points;

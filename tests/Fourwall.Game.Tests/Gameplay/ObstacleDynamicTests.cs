@@ -15,8 +15,8 @@ public sealed class ObstacleDynamicTests
 
     public ObstacleDynamicTests()
     {
-        GameObject obstacle = new("Obstacle");
-        piece = new GameObject("Piece", obstacle.Transform).Transform;
+        GameObject obstacle = new(host.World, "Obstacle");
+        piece = new GameObject(host.World, "Piece", obstacle.Transform).Transform;
         entry = new kx_DynamicInfo { Transform = piece };
         obstacle.SetActive(false);
         dynamic = obstacle.AddComponent<kx_ObstacleDynamic>();

@@ -28,12 +28,12 @@ public sealed class ObstacleGroupTests
     {
         host.World.Store.SetInt(TemplatePrefKeys.GameMode, mode);
         gm = SpineFixture.Manager(host.World, null, 1000);
-        manager = new GameObject("Obstacles").AddComponent<kx_ObstaclesManager>();
+        manager = new GameObject(host.World, "Obstacles").AddComponent<kx_ObstaclesManager>();
         manager.StartObstacles = false;
         manager.UsePoolMethod = pool;
         configure?.Invoke(manager);
-        new GameObject("Camera").AddComponent<Camera>();
-        EventHub.Instance.Subscribe<GameEvents.GameOverEvent>(_ => gameOvers++);
+        new GameObject(host.World, "Camera").AddComponent<Camera>();
+        EventHub.Of(host.World).Subscribe<GameEvents.GameOverEvent>(_ => gameOvers++);
         host.Step();
     }
 
@@ -52,6 +52,7 @@ public sealed class ObstacleGroupTests
     public void APassedGroupPaysProgressivePointsInFreeModeAndLeaves(int mode, bool over, bool pool, int paid)
     {
         Build(mode, pool);
+        using WorldScope running = host.World.Enter();
         gm.isGameOver = over;
         kx_ObstacleRoot root = Group(15f);
 
@@ -71,6 +72,7 @@ public sealed class ObstacleGroupTests
     public void GroupsScrollBackwardsAtTwiceTheLevelSpeedTimesFive()
     {
         Build(2);
+        using WorldScope running = host.World.Enter();
         kx_ObstacleRoot root = Group(500f);
         host.Step(0.01f);
         float before = root.Transform.Position.Z;
@@ -87,10 +89,11 @@ public sealed class ObstacleGroupTests
     public void TheBlockHittingACrashVolumeExplodesThereAndEndsTheRun(string bodyName, bool crashes)
     {
         Build(1);
+        using WorldScope running = host.World.Enter();
         gm.isGameOver = false;
         kx_ObstacleRoot root = Group(300f);
         root.explosion = new Prefab("boom", w => new GameObject(w, "Boom"));
-        GameObject crash = new("Crash", root.AllObstacles[0].Transform);
+        GameObject crash = new(host.World, "Crash", root.AllObstacles[0].Transform);
         ObstacleFixtures.Volume(crash, new Vector3(4f, 4f, 1f), trigger: true);
         crash.AddComponent<kx_ObstacleCollision>();
         host.Step();
@@ -116,15 +119,16 @@ public sealed class ObstacleGroupTests
     [Fact]
     public void PooledGroupsKeepLaunchingOnceEveryObstacleHasBeenShown()
     {
+        using WorldScope running = host.World.Enter();
         // Every alternative moves a piece and every pick-up spins, as in the game's groups.
         Build(1, configure: m =>
         {
-            GameObject spawn = new("Spawn");
+            GameObject spawn = new(host.World, "Spawn");
             spawn.Transform.Position = new Vector3(0f, 0f, 40f);
             m.SpawnObtacles = spawn.Transform;
             m.StartObstacles = true;
             m.maxObstacles = 1;
-            m.ItemParent = new GameObject("Items").Transform;
+            m.ItemParent = new GameObject(host.World, "Items").Transform;
             m.ItemTemplate = new Prefab("item", w =>
             {
                 GameObject item = ObstacleFixtures.Item(w);

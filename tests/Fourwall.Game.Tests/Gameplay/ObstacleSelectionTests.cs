@@ -12,13 +12,13 @@ public sealed class ObstacleSelectionTests
 
     public ObstacleSelectionTests()
     {
-        manager = new GameObject("Obstacles").AddComponent<kx_ObstaclesManager>();
+        manager = new GameObject(host.World, "Obstacles").AddComponent<kx_ObstaclesManager>();
         manager.StartObstacles = false;
     }
 
-    private static kx_Obstacle Obstacle(int id, bool applyRejects = false, params int[] rejects)
+    private kx_Obstacle Obstacle(int id, bool applyRejects = false, params int[] rejects)
     {
-        kx_Obstacle o = new GameObject("o" + id).AddComponent<kx_Obstacle>();
+        kx_Obstacle o = new GameObject(host.World, "o" + id).AddComponent<kx_Obstacle>();
         o.ID = id;
         o.ApplyRejects = applyRejects;
         o.Rejects.AddRange(rejects);
@@ -63,6 +63,7 @@ public sealed class ObstacleSelectionTests
     [Fact]
     public void ASequenceYieldsItsEntriesButTheLastThenZeroThenRandomAgain()
     {
+        using WorldScope running = host.World.Enter();
         kx_Obstacle trigger = Obstacle(1);
         trigger.UseSecuence = true;
         trigger.Possibilities = 1;

@@ -17,7 +17,7 @@ public sealed class ObstacleSpawnTests
 
     public ObstacleSpawnTests()
     {
-        spawn = new GameObject("Spawn");
+        spawn = new GameObject(host.World, "Spawn");
         spawn.Transform.Position = new Vector3(0f, 0f, 50f);
     }
 
@@ -33,7 +33,7 @@ public sealed class ObstacleSpawnTests
     {
         host.World.Store.SetInt(TemplatePrefKeys.GameMode, mode);
         SpineFixture.Manager(host.World, null, 1000);
-        manager = new GameObject("Obstacles").AddComponent<kx_ObstaclesManager>();
+        manager = new GameObject(host.World, "Obstacles").AddComponent<kx_ObstaclesManager>();
         manager.SpawnObtacles = spawn.Transform;
         manager.UsePoolMethod = pool;
         manager.maxObstacles = maxObstacles;
@@ -57,6 +57,7 @@ public sealed class ObstacleSpawnTests
     public void LaunchesComeAfterTheWaitForThePointsPlusOneFrame(int mode, int points, double wait)
     {
         Build(mode);
+        using WorldScope running = host.World.Enter();
         _ = new GameEvents.PointEvent(points);
         EventHub.Instance.Publish(new GameEvents.GameStartEvent());
         double start = host.World.Clock.Time;
@@ -74,6 +75,7 @@ public sealed class ObstacleSpawnTests
     public void ThePoolHoldsTwiceMaxObstaclesInactiveGroupsAndTenItemsAndLaunchesThemInTurn()
     {
         Build(1);
+        using WorldScope running = host.World.Enter();
         Assert.Equal(10, manager.rootPool.Count);
         Assert.All(manager.rootPool, g => Assert.False(g.ActiveSelf));
         Assert.Empty(launches);
@@ -90,6 +92,7 @@ public sealed class ObstacleSpawnTests
     public void GameOverStopsLaunchingAndANewRunClearsTheGroups()
     {
         Build(1);
+        using WorldScope running = host.World.Enter();
         EventHub.Instance.Publish(new GameEvents.GameStartEvent());
         Assert.True(host.RunUntil(() => launches.Count >= 1, 1000, Dt));
 
@@ -107,6 +110,7 @@ public sealed class ObstacleSpawnTests
     public void CreatingModeWaitsWhileMaxObstaclesGroupsAreAlive()
     {
         Build(1, pool: false, maxObstacles: 2);
+        using WorldScope running = host.World.Enter();
         EventHub.Instance.Publish(new GameEvents.GameStartEvent());
         host.RunFor(12f, Dt);
 

@@ -23,9 +23,9 @@ public sealed class PickUpTests
 
         // Groups stand still here, so spots and bodies stay where they are put.
         gm.Levels[0].Speed = 0;
-        manager = new GameObject("Obstacles").AddComponent<kx_ObstaclesManager>();
+        manager = new GameObject(host.World, "Obstacles").AddComponent<kx_ObstaclesManager>();
         manager.StartObstacles = false;
-        manager.ItemParent = new GameObject("Items").Transform;
+        manager.ItemParent = new GameObject(host.World, "Items").Transform;
         manager.ItemTemplate = new Prefab("item", ObstacleFixtures.Item);
         host.Step();
     }
@@ -111,7 +111,7 @@ public sealed class PickUpTests
         FirstFreeTry(seed, out Vector3 expected);
 
         // A solid block over everything but the right wall.
-        GameObject blocker = new("Blocker");
+        GameObject blocker = new(host.World, "Blocker");
         blocker.Transform.Position = new Vector3((BlockerMaxX - 50f) / 2f, 0f, Depth);
         ObstacleFixtures.Volume(blocker, new Vector3(BlockerMaxX + 50f, 100f, 100f), trigger: false);
         kx_Obstacle obstacle = Launch();
@@ -160,7 +160,7 @@ public sealed class PickUpTests
         gm.isGameOver = false;
         kx_Obstacle obstacle = Launch();
         kx_ObstacleRoot root = obstacle.GameObject.Transform.Parent!.GameObject.GetComponent<kx_ObstacleRoot>()!;
-        GameObject effect = new("Effect", root.Transform);
+        GameObject effect = new(host.World, "Effect", root.Transform);
         effect.SetActive(false);
         root.PickupEffect = effect;
         GameObject item = ObstacleFixtures.Item(host.World);

@@ -125,8 +125,9 @@ public sealed class PlayerTests
     public void SpaceOnDownFlipsToUpAndGlidesThereAtFlipLerpPerGameSecondHoldingTheFlipScale()
     {
         Build(mobile: false);
+        using WorldScope running = host.World.Enter();
         List<GameEvents.ChangeSideEvent> changes = new();
-        EventHub.Instance.Subscribe<GameEvents.ChangeSideEvent>(changes.Add);
+        EventHub.Of(host.World).Subscribe<GameEvents.ChangeSideEvent>(changes.Add);
         World.Clock.TimeScale = 0.1f;
 
         host.Input.Tap(Key.Space);
@@ -174,6 +175,7 @@ public sealed class PlayerTests
     public void ASnapDuringAGlideEndsTheGlideSoTheBlockStaysOnTheNewWall(Side snapTo, float offset)
     {
         Build(mobile: false);
+        using WorldScope running = host.World.Enter();
         sides.Flip();
         host.StepFrames(6);
         Assert.InRange(Position.Y, SpineFixture.DownY + 0.1f, SpineFixture.UpY - 0.1f);
@@ -196,6 +198,7 @@ public sealed class PlayerTests
     public void TheBlockNeverLeavesTheClampRectangle(Side side, Key key)
     {
         Build(mobile: false);
+        using WorldScope running = host.World.Enter();
         sides.Change(side, false, false);
         host.Input.Hold(key);
         for (int i = 0; i < 20; i++)
@@ -214,6 +217,7 @@ public sealed class PlayerTests
     public void ARunStartPlaysTheIntroBeforeControlAndGameOverRemovesTheBlock()
     {
         Build(mobile: false);
+        using WorldScope running = host.World.Enter();
         _ = SpineFixture.Manager(World, player.Transform, 10);
         kx_GameManager.Instance!.StartGame();
         Assert.False(player.CanControll);

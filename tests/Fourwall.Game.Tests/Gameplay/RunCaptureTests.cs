@@ -43,7 +43,7 @@ public sealed class RunCaptureTests : IDisposable
         SpineFixture.Sides(h.World);
         kx_PlayerController player = SpineFixture.Player(h.World);
         kx_GameManager gm = SpineFixture.Manager(h.World, player.Transform, 1000);
-        Image image = new GameObject("capture").AddComponent<Image>();
+        Image image = new GameObject(h.World, "capture").AddComponent<Image>();
         gm.ScreenShotImage = image;
         h.Step();
         return (h, r, gm, image);
@@ -60,6 +60,7 @@ public sealed class RunCaptureTests : IDisposable
     [Fact]
     public void TheCaptureComesSixGameSecondsAfterTheRunAndFadesInOnRealTime()
     {
+        using WorldScope running = host.World.Enter();
         manager.StartGame();
         host.RunFor(1f);
         World.Clock.TimeScale = 0.5f;
@@ -91,6 +92,7 @@ public sealed class RunCaptureTests : IDisposable
     [Fact]
     public void ANewRunWithinSixSecondsStopsTheCaptureAndLeavesSharingFree()
     {
+        using WorldScope running = host.World.Enter();
         EndRunAndCapture();
         Texture2D? first = manager.screenshot;
 
@@ -112,6 +114,7 @@ public sealed class RunCaptureTests : IDisposable
     [Fact]
     public void SharingWritesTheCaptureIntoTheDataFolderRevealsItAndLoadsBack()
     {
+        using WorldScope running = host.World.Enter();
         EndRunAndCapture();
         manager.ShareScreenshot();
 
@@ -135,6 +138,7 @@ public sealed class RunCaptureTests : IDisposable
     [Fact]
     public void NothingIsSharedBeforeTheFirstCaptureOrWhileOneIsTaken()
     {
+        using WorldScope running = host.World.Enter();
         manager.ShareScreenshot();
         EndRunAndCapture();
         manager.StartGame();
@@ -159,6 +163,7 @@ public sealed class RunCaptureTests : IDisposable
     [Fact]
     public void WithoutADataFolderTheCaptureStaysInMemoryAndOneLineSaysSo()
     {
+        using WorldScope running = host.World.Enter();
         host.Dispose();
         (host, reader, manager, shown) = Build(null);
         EndRunAndCapture();

@@ -31,7 +31,7 @@ public sealed class SidesTests
         player = SpineFixture.Player(World);
         BoxVolume body = player.GameObject.AddComponent<BoxVolume>();
         body.Size = new Vector3(0.2f);
-        EventHub.Instance.Subscribe<GameEvents.ChangeSideEvent>(e => changes.Add((e.side, e.isFlip)));
+        EventHub.Of(host.World).Subscribe<GameEvents.ChangeSideEvent>(e => changes.Add((e.side, e.isFlip)));
         host.Step(Fixed);
     }
 
@@ -40,7 +40,7 @@ public sealed class SidesTests
         where T : Behaviour, new()
     {
         World.BeginBatch();
-        GameObject zone = new("zone");
+        GameObject zone = new(host.World, "zone");
         zone.Transform.Position = player.Transform.Position;
         BoxVolume volume = zone.AddComponent<BoxVolume>();
         volume.IsTrigger = true;
@@ -54,6 +54,7 @@ public sealed class SidesTests
     public void AtCreationTheEntryAtIndexThreeIsCurrent()
     {
         Build();
+        using WorldScope running = host.World.Enter();
         Assert.Same(sides.Sides[3], sides.GetSideInfo());
         Assert.Equal(Side.Down, sides.Side);
         Assert.True(sides.IsVertical);
@@ -63,6 +64,7 @@ public sealed class SidesTests
     public void AFlipPublishesTheOppositeAsAFlipAndGlidesWhileAChangeByArgumentsSnaps()
     {
         Build();
+        using WorldScope running = host.World.Enter();
         sides.Flip();
         Assert.Equal((Side.Up, true), Assert.Single(changes));
         Assert.True(player.Transform.Position.Y < SpineFixture.UpY);
@@ -77,6 +79,7 @@ public sealed class SidesTests
     public void ASideWithNoEntryFallsBackToTheFirstEntryButTheEventCarriesTheRequest()
     {
         Build();
+        using WorldScope running = host.World.Enter();
         sides.Sides.RemoveAt(2);
         sides.Change(Side.Up, false, false);
         Assert.Equal((Side.Up, false), changes[^1]);
@@ -90,6 +93,7 @@ public sealed class SidesTests
     public void EnteringAChangeZoneSnapsToItsSideEvenWhenItIsCurrent(Side zoneSide)
     {
         Build();
+        using WorldScope running = host.World.Enter();
         player.Transform.Position = new Vector3(0.3f, 0f, 0f);
         Zone<kx_ChangeDetector>(size: 4f).Side = zoneSide;
         host.Step(Fixed);
@@ -109,6 +113,7 @@ public sealed class SidesTests
     public void AChangeZoneIgnoresBodiesThatAreNotThePlayer()
     {
         Build();
+        using WorldScope running = host.World.Enter();
         player.GameObject.Tag = "Untagged";
         Zone<kx_ChangeDetector>();
         host.StepFrames(2, Fixed);
@@ -119,6 +124,7 @@ public sealed class SidesTests
     public void InACornerZoneTheArrowKeysMoveAroundTheCornerOnce()
     {
         Build();
+        using WorldScope running = host.World.Enter();
         kx_SideLimitDetector corner = Zone<kx_SideLimitDetector>();
         corner.LeftChange = Side.Down;
         corner.RightChange = Side.Right;
@@ -136,6 +142,7 @@ public sealed class SidesTests
     public void ACornerPressOnAFrameWithoutAPhysicsStepIsNotLost(float frame, float timeScale)
     {
         Build();
+        using WorldScope running = host.World.Enter();
 
         // Large enough to hold the block on both walls of the corner.
         kx_SideLimitDetector corner = Zone<kx_SideLimitDetector>(size: 4f);
@@ -167,6 +174,7 @@ public sealed class SidesTests
     public void InACornerZoneAHeldTouchInTheFarThirdChangesOnceAndTheMiddleThirdNothing(float x, int expectedChanges)
     {
         Build(mobile: true);
+        using WorldScope running = host.World.Enter();
         kx_SideLimitDetector corner = Zone<kx_SideLimitDetector>();
         corner.LeftChange = Side.Down;
         corner.RightChange = Side.Right;

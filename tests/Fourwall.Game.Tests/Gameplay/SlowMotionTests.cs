@@ -16,8 +16,8 @@ public sealed class SlowMotionTests
 
     public SlowMotionTests()
     {
-        slow = new GameObject("slow").AddComponent<kx_SlowMotion>();
-        EventHub.Instance.Subscribe<GameEvents.SlowMotionEvent>(e => spells.Add(e.duration));
+        slow = new GameObject(host.World, "slow").AddComponent<kx_SlowMotion>();
+        EventHub.Of(host.World).Subscribe<GameEvents.SlowMotionEvent>(e => spells.Add(e.duration));
     }
 
     private Clock Clock => host.World.Clock;
@@ -25,6 +25,7 @@ public sealed class SlowMotionTests
     [Fact]
     public void ASpellHoldsTheTimeScaleForRealSecondsEvenWhileFrozen()
     {
+        using WorldScope running = host.World.Enter();
         slow.DoSlow(2f, 0.1f, true);
         Assert.True(slow.isSlowing);
         Assert.Equal(0.1f, Clock.TimeScale);
@@ -41,6 +42,7 @@ public sealed class SlowMotionTests
     [Fact]
     public void ASecondSpellWithinTwoSecondsRestartsItAndTheFirstEndingNeverRuns()
     {
+        using WorldScope running = host.World.Enter();
         slow.DoSlow(2f, 0.1f, true);
         host.RunFor(1.5f, Dt);
         slow.DoSlow(2f, 0.1f, true);
@@ -61,7 +63,8 @@ public sealed class SlowMotionTests
     [Fact]
     public void ASpellWithNoClipsStillEndsWithTheThirdShakePreset()
     {
-        kx_Shaker shaker = new GameObject("shaker").AddComponent<kx_Shaker>();
+        using WorldScope running = host.World.Enter();
+        kx_Shaker shaker = new GameObject(host.World, "shaker").AddComponent<kx_Shaker>();
         for (int i = 0; i < 4; i++)
         {
             shaker.ShakesPresents.Add(new kx_Shaker.Info { ShakeIntensity = 0.1f * (i + 1), ShakeDecay = 0.001f });
@@ -77,6 +80,7 @@ public sealed class SlowMotionTests
     [Fact]
     public void TheCKeyTogglesTheSlowTargetAndTheToggleRunsOutAfterItsAllowedGameTime()
     {
+        using WorldScope running = host.World.Enter();
         host.Input.Tap(Key.C);
         host.Step(Dt);
         Assert.Equal(0.3f, Clock.TimeScale);
@@ -92,6 +96,7 @@ public sealed class SlowMotionTests
     [Fact]
     public void DuringASpellTheToggleTimerDoesNotRun()
     {
+        using WorldScope running = host.World.Enter();
         slow.DoSlow(5f, slow.SlowTarget, false);
         host.RunFor(3f, Dt);
         Assert.Equal(0f, slow.slowTimer);

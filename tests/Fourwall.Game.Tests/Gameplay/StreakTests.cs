@@ -11,7 +11,7 @@ public sealed class StreakTests
     private readonly HeadlessHost host = new();
     private readonly kx_StreakManager streak;
 
-    public StreakTests() => streak = new GameObject("streak").AddComponent<kx_StreakManager>();
+    public StreakTests() => streak = new GameObject(host.World, "streak").AddComponent<kx_StreakManager>();
 
     // Times count from a second into the run: at game time 0 exactly the deadline of 0 still counts as met.
     private const double Start = 1.0;
@@ -25,6 +25,7 @@ public sealed class StreakTests
     [Fact]
     public void PointsEveryThreeTenthsCountUpAndTheBannerShowsFromTheThirdBumpsFromTheFourthAndHidesHalfASecondLater()
     {
+        using WorldScope running = host.World.Enter();
         int[] counts = new int[4];
         bool[] shown = new bool[4];
         int[] bumps = new int[4];
@@ -50,6 +51,7 @@ public sealed class StreakTests
     [Fact]
     public void ALatePointResetsTheCountAndHidesTheBannerAtOnce()
     {
+        using WorldScope running = host.World.Enter();
         PointAt(0, 1);
         PointAt(0.2, 2);
         PointAt(0.4, 3);
@@ -63,6 +65,7 @@ public sealed class StreakTests
     [Fact]
     public void SlowMotionStretchesTheComboWindowInRealTime()
     {
+        using WorldScope running = host.World.Enter();
         PointAt(0, 1);
         host.World.Clock.TimeScale = 0.1f;
 
@@ -75,6 +78,7 @@ public sealed class StreakTests
     [Fact]
     public void ADisabledStreakManagerHearsNoPoints()
     {
+        using WorldScope running = host.World.Enter();
         streak.Enabled = false;
         _ = new GameEvents.PointEvent(1);
         _ = new GameEvents.PointEvent(2);

@@ -50,14 +50,14 @@ public sealed class CameraTests
     private (kx_CameraController Rig, Camera Camera, kx_CameraTil Tilt) Rig(float rateChange = 0.05f)
     {
         World.BeginBatch();
-        GameObject root = new("rig");
+        GameObject root = new(host.World, "rig");
         Vector3 b = Block.Position;
         root.Transform.Position = new Vector3(b.X, b.Y + RigHeight, b.Z + RigBack);
         root.Transform.Rotation = Rotations.Euler(RigPitch, 0f, 0f);
         kx_CameraController rig = root.AddComponent<kx_CameraController>();
         rig.Target = Block;
         rig.RateChange = rateChange;
-        GameObject eye = new("eye", root.Transform);
+        GameObject eye = new(host.World, "eye", root.Transform);
         Camera camera = eye.AddComponent<Camera>();
         camera.FieldOfView = 60f;
         kx_CameraTil tilt = eye.AddComponent<kx_CameraTil>();
@@ -72,6 +72,7 @@ public sealed class CameraTests
     [InlineData(0.5f, 0.25f, 1, 2)]
     public void AfterASideChangeThePositionAndThenTheRotationHoldStillUntilTheirResumeTimes(float rateChange, float dt, int positionHolds, int rotationHolds)
     {
+        using WorldScope running = host.World.Enter();
         (kx_CameraController rig, _, _) = Rig(rateChange);
         manager.StartGame();
         host.StepFrames(8, dt);
@@ -92,6 +93,7 @@ public sealed class CameraTests
     [Fact]
     public void AFlipFromDownToUpAimsBelowTheBlockAndRollsHalfATurn()
     {
+        using WorldScope running = host.World.Enter();
         (kx_CameraController rig, _, _) = Rig();
         manager.StartGame();
         host.RunFor(1f);
@@ -108,6 +110,7 @@ public sealed class CameraTests
     [Fact]
     public void AfterARunTheRigEasesBackToItsCreationPoseEvenFromTheUpperWall()
     {
+        using WorldScope running = host.World.Enter();
         (kx_CameraController rig, _, _) = Rig();
         Vector3 startPosition = rig.Transform.Position;
         Quaternion startRotation = rig.Transform.Rotation;
@@ -127,6 +130,7 @@ public sealed class CameraTests
     [Fact]
     public void WithoutATargetTheRigAndItsCameraAreLeftAlone()
     {
+        using WorldScope running = host.World.Enter();
         (kx_CameraController rig, Camera camera, _) = Rig();
         rig.Target = null;
         manager.StartGame();
@@ -141,6 +145,7 @@ public sealed class CameraTests
     [Fact]
     public void TheZoomHoldsUntilTwoRealSecondsAfterTheLatestEventThenNarrowsFourTimesAsFast()
     {
+        using WorldScope running = host.World.Enter();
         (_, Camera camera, _) = Rig();
         const float dt = 0.02f;
         World.Clock.TimeScale = 0.25f;
@@ -177,6 +182,7 @@ public sealed class CameraTests
     [Fact]
     public void WhilePausedTheRigHoldsItsPoseButTheZoomKeepsEasing()
     {
+        using WorldScope running = host.World.Enter();
         (kx_CameraController rig, Camera camera, _) = Rig();
         manager.StartGame();
         host.RunFor(0.5f);
@@ -196,6 +202,7 @@ public sealed class CameraTests
     [Fact]
     public void ANegativeTiltAngleRollsTheOtherWayInsteadOfFailing()
     {
+        using WorldScope running = host.World.Enter();
         (_, _, kx_CameraTil tilt) = Rig();
         tilt.tiltAngle = -6f;
         manager.StartGame();
@@ -208,6 +215,7 @@ public sealed class CameraTests
     [Fact]
     public void SteeringLeftRollsTheViewAndASideChangeDipsItAfterTheDelay()
     {
+        using WorldScope running = host.World.Enter();
         (_, _, kx_CameraTil tilt) = Rig();
         manager.StartGame();
 
@@ -248,6 +256,7 @@ public sealed class CameraTests
     [Fact]
     public void DisabledComponentsDropTheirSubscriptions()
     {
+        using WorldScope running = host.World.Enter();
         (kx_CameraController rig, _, kx_CameraTil tilt) = Rig();
         EventHub hub = EventHub.Instance;
         int sides = hub.HandlerCount<GameEvents.ChangeSideEvent>();
@@ -270,7 +279,7 @@ public sealed class CameraTests
     {
         var probe = new ProbeRenderer();
         World.Renderer = probe;
-        GameObject eye = new("mirror");
+        GameObject eye = new(host.World, "mirror");
         Camera camera = eye.AddComponent<Camera>();
         camera.FieldOfView = 50f;
         kx_InvertCamera mirror = eye.AddComponent<kx_InvertCamera>();

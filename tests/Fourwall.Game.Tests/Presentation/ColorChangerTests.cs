@@ -17,9 +17,9 @@ public sealed class ColorChangerTests
     public ColorChangerTests()
     {
         shared.SetColor("_Color", Color.White);
-        other = new GameObject("other").AddComponent<MeshRenderer>();
+        other = new GameObject(host.World, "other").AddComponent<MeshRenderer>();
         other.SharedMaterial = shared;
-        GameObject o = new("changer");
+        GameObject o = new(host.World, "changer");
         o.SetActive(false);
         own = o.AddComponent<MeshRenderer>();
         own.SharedMaterial = shared;

@@ -15,10 +15,10 @@ public sealed class ShakerTests
 
     public ShakerTests()
     {
-        camera = new GameObject("Camera").Transform;
+        camera = new GameObject(host.World, "Camera").Transform;
         camera.LocalPosition = Origin;
         camera.LocalRotation = OriginRotation;
-        shaker = new GameObject("Shaker").AddComponent<kx_Shaker>();
+        shaker = new GameObject(host.World, "Shaker").AddComponent<kx_Shaker>();
         shaker.ShakeObject = camera;
         shaker.ShakesPresents.Add(new kx_Shaker.Info());
         shaker.ShakesPresents.Add(new kx_Shaker.Info { ShakeIntensity = 0.5f, ShakeDecay = 0.1f, Delay = 0.1f });

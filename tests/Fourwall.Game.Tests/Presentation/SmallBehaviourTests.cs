@@ -17,9 +17,9 @@ public sealed class SmallBehaviourTests
     [Fact]
     public void AutoRotateTurnsSpeedDegreesPerGameSecondAboutTheWorldZAxisAndStopsWhenFrozen()
     {
-        GameObject parent = new("parent");
+        GameObject parent = new(host.World, "parent");
         parent.Transform.LocalRotation = Rotations.Euler(0f, 90f, 0f);
-        GameObject o = new("spinner", parent.Transform);
+        GameObject o = new(host.World, "spinner", parent.Transform);
         kx_AutoRotate spin = o.AddComponent<kx_AutoRotate>();
         host.Step(Dt);
         Quaternion start = o.Transform.Rotation;
@@ -41,7 +41,7 @@ public sealed class SmallBehaviourTests
     [Fact]
     public void DesactiveInTimeIsOpaqueAtEnablingFadesAfterOneSecondAndIsGoneAfterOnePlusTime()
     {
-        GameObject o = new("flash");
+        GameObject o = new(host.World, "flash");
         o.SetActive(false);
         Image image = o.AddComponent<Image>();
         image.Color = new Color(1f, 0f, 0f, 0.2f);
@@ -67,7 +67,7 @@ public sealed class SmallBehaviourTests
     [Fact]
     public void DesactiveInTimeWaitsItsFirstSecondOnGameTime()
     {
-        GameObject o = new("timed");
+        GameObject o = new(host.World, "timed");
         o.AddComponent<kx_DesactiveInTime>().Time = 0.25f;
         host.World.Clock.TimeScale = 0.5f;
         host.RunFor(2.4f, Dt);
@@ -79,7 +79,7 @@ public sealed class SmallBehaviourTests
     [Fact]
     public void DesactiveInTimeWithTimeZeroGoesOnTheFrameAfterItsFirstSecond()
     {
-        GameObject o = new("flash");
+        GameObject o = new(host.World, "flash");
         o.AddComponent<kx_DesactiveInTime>().Time = 0f;
         Assert.True(host.RunUntil(() => host.World.Clock.Time >= 1.0 - 1e-9, 200, Dt));
         Assert.True(o.ActiveSelf);
@@ -91,7 +91,7 @@ public sealed class SmallBehaviourTests
     [Fact]
     public void ReEnablingDesactiveInTimeStartsItsWaitAfresh()
     {
-        GameObject o = new("effect");
+        GameObject o = new(host.World, "effect");
         o.AddComponent<kx_DesactiveInTime>().Time = 0.5f;
         host.RunFor(1.2f, Dt);
         o.SetActive(false);
@@ -106,7 +106,7 @@ public sealed class SmallBehaviourTests
     [Fact]
     public void CombineMeshMergesActiveChildrenInTheirPlaceAndPutsTheRootBack()
     {
-        GameObject root = new("root");
+        GameObject root = new(host.World, "root");
         root.Transform.Position = new Vector3(10f, 0f, 5f);
         root.AddComponent<MeshHolder>();
         MeshHolder a = Cube("a", root.Transform, new Vector3(2f, 0f, 0f), Rotations.Euler(0f, 0f, 90f));
@@ -130,7 +130,7 @@ public sealed class SmallBehaviourTests
 
     private static MeshHolder Cube(string name, Transform parent, Vector3 position, Quaternion rotation)
     {
-        GameObject o = new(name, parent);
+        GameObject o = new(parent.GameObject.World, name, parent);
         o.Transform.LocalPosition = position;
         o.Transform.LocalRotation = rotation;
         MeshHolder f = o.AddComponent<MeshHolder>();
@@ -141,7 +141,7 @@ public sealed class SmallBehaviourTests
     [Fact]
     public void PlayAudioPlaysTheClipOnceAtTheObjectsPosition()
     {
-        GameObject o = new("speaker");
+        GameObject o = new(host.World, "speaker");
         o.Transform.Position = new Vector3(1f, 2f, 3f);
         kx_PlayAudio player = o.AddComponent<kx_PlayAudio>();
         AudioClip clip = AudioClip.FromSamples("ding", new float[441], 1, 44100);
@@ -158,7 +158,7 @@ public sealed class SmallBehaviourTests
     [Fact]
     public void ShowwaveSetsColourAndPictureAndPlaysTheStateFromItsStart()
     {
-        GameObject o = new("wave");
+        GameObject o = new(host.World, "wave");
         o.SetActive(false);
         Image image = o.AddComponent<Image>();
         Animator animator = o.AddComponent<Animator>();

@@ -14,16 +14,16 @@ public sealed class StylishTests
 
     public StylishTests()
     {
-        stylish = new GameObject("Style").AddComponent<kx_Stylish>();
+        stylish = new GameObject(host.World, "Style").AddComponent<kx_Stylish>();
         stylish.PlayerMat = new Material("rim", "player");
         stylish.WallHorizonatalMat = new Material("rim", "wallH");
         stylish.WallVerticalMat = new Material("rim", "wallV");
         stylish.ObstaclesMat = new Material("rim", "obstacles");
         stylish.ItemMat = new Material("rim", "item");
-        stylish.LevelText = new GameObject("LevelText").AddComponent<Text>();
-        stylish.FillImage = new GameObject("Fill").AddComponent<Image>();
+        stylish.LevelText = new GameObject(host.World, "LevelText").AddComponent<Text>();
+        stylish.FillImage = new GameObject(host.World, "Fill").AddComponent<Image>();
         stylish.FillImage.GameObject.AddComponent<kx_TextGradient>();
-        stylish.FillImageBack = new GameObject("FillBack").AddComponent<Image>();
+        stylish.FillImageBack = new GameObject(host.World, "FillBack").AddComponent<Image>();
         stylish.Palettes.Add(Palette(0.1f));
         stylish.Palettes.Add(Palette(0.5f));
     }
@@ -74,8 +74,8 @@ public sealed class StylishTests
     [Fact]
     public void EveryRendererSharingAMaterialChangesAtOnce()
     {
-        MeshRenderer a = new GameObject("a").AddComponent<MeshRenderer>();
-        MeshRenderer b = new GameObject("b").AddComponent<MeshRenderer>();
+        MeshRenderer a = new GameObject(host.World, "a").AddComponent<MeshRenderer>();
+        MeshRenderer b = new GameObject(host.World, "b").AddComponent<MeshRenderer>();
         a.SharedMaterial = stylish.ObstaclesMat;
         b.SharedMaterial = stylish.ObstaclesMat;
         stylish.ChangeStyle(1);

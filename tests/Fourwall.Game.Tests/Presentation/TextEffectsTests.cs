@@ -15,7 +15,7 @@ public sealed class TextEffectsTests
     private readonly HeadlessHost host = new();
     private readonly Canvas canvas;
 
-    public TextEffectsTests() => canvas = Canvas.Create();
+    public TextEffectsTests() => canvas = Canvas.Create(host.World);
 
     private T Add<T>(string name, Vector2 size)
         where T : Component, new()

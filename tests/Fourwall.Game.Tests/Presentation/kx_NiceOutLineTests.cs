@@ -14,7 +14,7 @@ public sealed class kx_NiceOutLineTests
 
     public kx_NiceOutLineTests()
     {
-        Canvas canvas = Canvas.Create();
+        Canvas canvas = Canvas.Create(host.World);
         UiBox rt = UiBox.Create("img", canvas.Transform).Place(new Vector2(0.5f, 0.5f), new Vector2(100f, 100f));
         image = rt.GameObject.AddComponent<Image>();
         image.Color = new Color(1f, 1f, 1f, 0.5f);

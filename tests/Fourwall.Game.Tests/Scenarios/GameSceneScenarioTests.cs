@@ -23,7 +23,6 @@ public sealed class GameSceneScenarioTests
     public void A_seeded_run_scores_levels_up_and_stores_its_score_at_the_crash(GameMode mode, string bestKey, string lastKey)
     {
         var host = new HeadlessHost(new WorldOptions { Seed = Seed, RethrowErrors = true });
-        host.World.MakeCurrent();
         host.World.Store.SetInt(TemplatePrefKeys.GameMode, (int)mode);
         host.World.Store.SetInt(lastKey, 17);
         FourwallGame.Register(host.World);
@@ -65,7 +64,6 @@ public sealed class GameSceneScenarioTests
     public void The_scene_holds_the_data_a_run_needs()
     {
         var host = new HeadlessHost();
-        host.World.MakeCurrent();
         FourwallGame.Register(host.World);
         host.LoadScene(GameSceneBuilder.SceneName);
         kx_GameManager gm = host.World.FindFirst<kx_GameManager>()!;

@@ -19,7 +19,7 @@ public sealed class CustomScrollRectTests
     private readonly HeadlessHost host = new(new WorldOptions { RethrowErrors = true, ScreenWidth = 540, ScreenHeight = 960 });
     private readonly Canvas canvas;
 
-    public CustomScrollRectTests() => canvas = Canvas.Create();
+    public CustomScrollRectTests() => canvas = Canvas.Create(host.World);
 
     private World World => host.World;
 

@@ -25,6 +25,7 @@ public sealed class UIManagerTests
     [Fact]
     public void AFirstLaunchShowsSoundOnGoodQualityFullVolumeAndZeroScoresWhileTheManagerAppliesLowQuality()
     {
+        using WorldScope running = host.World.Enter();
         kx_UIManager hud = Start(GameMode.PickUp, out kx_GameManager gm);
 
         Assert.False(gm.isGameOver);
@@ -56,6 +57,7 @@ public sealed class UIManagerTests
     [InlineData(2, false, "DISABLE")]
     public void TheStoredSoundValueIsOnOnlyWhenItIsOne(int stored, bool on, string shown)
     {
+        using WorldScope running = host.World.Enter();
         World.Store.SetInt(TemplatePrefKeys.Sound, stored);
         kx_UIManager hud = Start(GameMode.PickUp, out _);
 
@@ -86,6 +88,7 @@ public sealed class UIManagerTests
     [InlineData(GameMode.Free, "1", "BEST SCORE\n<size=100><b>12</b></size>", "LAST SCORE\n<size=110><b>7</b></size>", "SCORE\n<size=150><b>9</b></size>")]
     public void TheEndOfRunTextsCarryTheLevelTheStoredScoresAndTheRunScoreInTheModesFormats(GameMode mode, string level, string best, string last, string score)
     {
+        using WorldScope running = host.World.Enter();
         bool pickUp = mode == GameMode.PickUp;
         World.Store.SetInt(pickUp ? TemplatePrefKeys.BestScore : TemplatePrefKeys.BestScoreProgresive, 12);
         World.Store.SetInt(pickUp ? TemplatePrefKeys.LastScore : TemplatePrefKeys.LastScoreProgresive, 7);
@@ -131,6 +134,7 @@ public sealed class UIManagerTests
     [Fact]
     public void ThePointCountShowsInTheLiveScore()
     {
+        using WorldScope running = host.World.Enter();
         kx_UIManager hud = Start(GameMode.PickUp, out kx_GameManager gm);
         Assert.True(hud.ScoreText!.GameObject.ActiveInHierarchy);
         gm.point = 5;
@@ -140,6 +144,7 @@ public sealed class UIManagerTests
     [Fact]
     public void APausePageSwitchRunsOnRealTimeWhileTheGameIsFrozenAndTheLaterOfTwoCallsWins()
     {
+        using WorldScope running = host.World.Enter();
         kx_UIManager hud = Start(GameMode.PickUp, out kx_GameManager gm);
         gm.Pause();
         Assert.Equal(0f, World.Clock.TimeScale);
@@ -167,6 +172,7 @@ public sealed class UIManagerTests
     [Fact]
     public void TheInstructionFadesInOnRealTimeAndHidesOnlyAfterThreeSecondsOfUnpausedPlay()
     {
+        using WorldScope running = host.World.Enter();
         kx_UIManager hud = Start(GameMode.PickUp, out kx_GameManager gm);
         Assert.Equal("Press arrow left to turn left and right to turn right", hud.InstructionText!.Value);
         host.RunFor(1f);
@@ -185,6 +191,7 @@ public sealed class UIManagerTests
     [Fact]
     public void ACrashHandsOverAfterOneAndAHalfGameSecondsAndPlayAgainStartsTheNextRun()
     {
+        using WorldScope running = host.World.Enter();
         kx_UIManager hud = Start(GameMode.PickUp, out kx_GameManager gm);
         GameObject endScreen = hud.MenuAnim!.GameObject;
         gm.point = 3;
