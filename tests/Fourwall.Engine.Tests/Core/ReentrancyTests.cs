@@ -32,7 +32,7 @@ public sealed class ReentrancyTests : IDisposable
     [Fact]
     public void AnEnabledHookThatDeactivatesItsOwnObjectLeavesTheChildInactive()
     {
-        GameObject parent = new("parent");
+        GameObject parent = new(host.World, "parent");
         parent.SetActive(false);
         Hooked child = new GameObject("child", parent.Transform).AddComponent<Hooked>();
         parent.AddComponent(new Hooked { WhenEnabled = h => h.GameObject.SetActive(false) });
@@ -48,7 +48,7 @@ public sealed class ReentrancyTests : IDisposable
     [Fact]
     public void ADisabledHookThatActivatesItsOwnObjectAgainLeavesTheChildActive()
     {
-        GameObject parent = new("parent");
+        GameObject parent = new(host.World, "parent");
         Hooked child = new GameObject("child", parent.Transform).AddComponent<Hooked>();
         Hooked first = parent.AddComponent(new Hooked());
         first.WhenDisabled = h =>
@@ -75,8 +75,8 @@ public sealed class ReentrancyTests : IDisposable
     [InlineData(false)]
     public void AChildThatReparentsItselfInItsHookDoesNotMakeTheNextSiblingMissTheChange(bool activating)
     {
-        GameObject elsewhere = new("elsewhere");
-        GameObject parent = new("parent");
+        GameObject elsewhere = new(host.World, "elsewhere");
+        GameObject parent = new(host.World, "parent");
         if (activating)
         {
             parent.SetActive(false);

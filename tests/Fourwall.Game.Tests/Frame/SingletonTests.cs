@@ -105,13 +105,13 @@ public sealed class SingletonTests
         });
         host.World.Scenes.Register("B", w => inNext = new GameObject(w, "m2", null).AddComponent<Manager>());
         host.LoadScene("A");
-        Assert.NotNull(Manager.Instance);
+        Assert.NotNull(Manager.Of(host.World));
 
         host.LoadScene("B");
 
         List<Manager> all = new();
         host.World.FindAll(all);
         Assert.Same(inNext, Assert.Single(all));
-        Assert.Same(inNext, Manager.Instance);
+        Assert.Same(inNext, Manager.Of(host.World));
     }
 }

@@ -20,7 +20,6 @@ public sealed class PadAndFocusTests : IDisposable
 
     public PadAndFocusTests()
     {
-        host.World.MakeCurrent();
         FourwallGame.Register(host.World);
         host.Input.PlugPad();
     }
@@ -109,7 +108,11 @@ public sealed class PadAndFocusTests : IDisposable
     public void AFinishedRunDoesNotPauseWhenTheFocusGoes()
     {
         (kx_GameManager gm, _) = StartRun();
-        gm.GameOver();
+        using (host.World.Enter())
+        {
+            gm.GameOver();
+        }
+
         host.Step();
         host.Input.SetFocus(false);
         host.Step();
