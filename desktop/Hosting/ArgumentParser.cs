@@ -51,7 +51,12 @@ public static class ArgumentParser
             HelpName = "WxH",
             CustomParser = ParseSize,
         };
-        Option<int?> seed = new("--seed") { Description = "Random seed, for a repeatable run", HelpName = "N" };
+        Option<int?> seed = new("--seed")
+        {
+            Description = "Random seed, for a repeatable run",
+            HelpName = "N",
+            CustomParser = ParseSeed,
+        };
         Option<string?> screenshot = new("--screenshot")
         {
             Description = "Save the window as a PNG file after --after seconds, then exit",
@@ -174,6 +179,18 @@ public static class ArgumentParser
         }
 
         return s;
+    }
+
+    private static int? ParseSeed(ArgumentResult r)
+    {
+        string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : string.Empty;
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int v))
+        {
+            return v;
+        }
+
+        r.AddError("--seed must be a whole number from " + int.MinValue.ToString(CultureInfo.InvariantCulture) + " to " + int.MaxValue.ToString(CultureInfo.InvariantCulture) + ", not '" + text + "'.");
+        return null;
     }
 
     private static double? ParseSeconds(ArgumentResult r)

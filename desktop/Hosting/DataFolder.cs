@@ -4,8 +4,10 @@ namespace Fourwall.Desktop.Hosting;
 
 /// <summary>
 /// The player's data folder, checked before the world opens its store there. A folder that
-/// cannot be created or written leaves <see cref="Folder"/> null: the game then keeps its store
-/// in memory and <see cref="Problem"/> says that progress will not be kept.
+/// cannot be created leaves <see cref="Folder"/> null: the game then keeps its store in memory
+/// and <see cref="Problem"/> says that progress will not be kept. A folder that is there but
+/// cannot be written is still read (the saved progress loads); <see cref="ReadOnlyProblem"/> then
+/// says that this run's changes will not be kept, and the host stops the store from saving.
 /// </summary>
 public sealed class DataFolder
 {
@@ -15,11 +17,12 @@ public sealed class DataFolder
     /// <summary>The log file's name inside the folder.</summary>
     public const string LogFileName = "fourwall.log";
 
-    private DataFolder(string? folder, string? problem, string? resetBackup)
+    private DataFolder(string? folder, string? problem, string? resetBackup, string? readOnlyProblem = null)
     {
         Folder = folder;
         Problem = problem;
         ResetBackup = resetBackup;
+        ReadOnlyProblem = readOnlyProblem;
     }
 
     /// <summary>The usable folder, or null when the store must stay in memory.</summary>
@@ -27,6 +30,9 @@ public sealed class DataFolder
 
     /// <summary>Why the folder cannot be used, for the log; null when it can.</summary>
     public string? Problem { get; }
+
+    /// <summary>Why the folder can be read but not written, for the log; null when it can be written.</summary>
+    public string? ReadOnlyProblem { get; }
 
     /// <summary>Where a reset moved the old store, or null.</summary>
     public string? ResetBackup { get; }
@@ -41,13 +47,19 @@ public sealed class DataFolder
         {
             full = Path.GetFullPath(path);
             Directory.CreateDirectory(full);
-            string probe = Path.Combine(full, ".write-test-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
-            File.WriteAllBytes(probe, [1]);
-            File.Delete(probe);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            return new DataFolder(null, "The data folder " + path + " cannot be used (" + e.Message + "); progress will not be kept this time.", null);
+            return new DataFolder(null, "The data folder " + path + " cannot be created (" + e.Message + "); progress will not be kept this time.", null);
+        }
+
+        string? readOnly = WhyNotWritable(full);
+        if (readOnly is not null)
+        {
+            // A reset could not set the old store aside: the run starts empty, in memory.
+            return reset
+                ? new DataFolder(null, "The data folder " + full + " cannot be written (" + readOnly + "); --reset starts from an empty store and progress will not be kept this time.", null)
+                : new DataFolder(full, null, null, "The data folder " + full + " cannot be written (" + readOnly + "); the saved progress is loaded, but changes made in this run will not be kept.");
         }
 
         string? backup = null;
@@ -69,6 +81,21 @@ public sealed class DataFolder
         }
 
         return new DataFolder(full, null, backup);
+    }
+
+    private static string? WhyNotWritable(string folder)
+    {
+        try
+        {
+            string probe = Path.Combine(folder, ".write-test-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
+            File.WriteAllBytes(probe, [1]);
+            File.Delete(probe);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return e.Message;
+        }
     }
 
     private static string FreeName(string stem)

@@ -10,6 +10,7 @@ using Fourwall.Engine.Input;
 using Fourwall.Engine.Diagnostics;
 using Fourwall.Engine.Rendering;
 using Fourwall.Engine.Services;
+using Fourwall.Engine.Storage;
 using Fourwall.Game.Content;
 using Raylib_cs;
 
@@ -42,6 +43,19 @@ public sealed class DesktopHost
             return NoDisplayExitCode;
         }
 
+        if (options.ScreenshotFile is not null && WindowCapture.WhyCannotWrite(options.ScreenshotFile) is string cannot)
+        {
+            Console.Error.WriteLine("The screenshot cannot be written to " + options.ScreenshotFile + " (" + cannot + ").");
+            return 1;
+        }
+
+        (int width, int height) = (options.Width, options.Height);
+        bool screenKnown = DisplayCheck.TryGetScreenSize(out int screenWidth, out int screenHeight);
+        if (screenKnown)
+        {
+            (width, height) = WindowSize.Fit(width, height, screenWidth, screenHeight);
+        }
+
         using ShutdownSignals signals = new();
         DataFolder data = DataFolder.Prepare(options.DataDir, options.Reset);
         using FileLogSink? fileLog = data.Folder is null ? null : FileLogSink.TryOpen(Path.Combine(data.Folder, DataFolder.LogFileName));
@@ -55,8 +69,8 @@ public sealed class DesktopHost
             Culture = CultureInfo.CurrentCulture,
             DataFolder = data.Folder,
             IsMobile = options.Touch,
-            ScreenWidth = options.Width,
-            ScreenHeight = options.Height,
+            ScreenWidth = width,
+            ScreenHeight = height,
             Renderer = renderer,
             InputSource = pilotInput is null ? new RaylibInputSource(options.Touch) : pilotInput,
         });
@@ -68,6 +82,21 @@ public sealed class DesktopHost
             world.Log.Warning(data.Problem);
         }
 
+        if (world.Store is KeyValueStore store)
+        {
+            store.SyncFolder = static folder => FolderSync.TrySync(folder);
+            if (data.ReadOnlyProblem is not null)
+            {
+                // Said once here; the store then never tries, so no save failure is logged.
+                store.RefuseSaving(data.ReadOnlyProblem);
+            }
+        }
+
+        if ((width, height) != (options.Width, options.Height))
+        {
+            world.Log.Info(SizeFitLine(options, width, height, screenWidth, screenHeight));
+        }
+
         if (data.ResetBackup is not null)
         {
             world.Log.Info("Started from an empty store; the old one was kept as " + Path.GetFileName(data.ResetBackup) + ".");
@@ -77,12 +106,24 @@ public sealed class DesktopHost
         AntiAliasingChoice antiAliasing = AntiAliasingChoice.FromStore(world.Store, options.Touch);
         world.Log.Info(antiAliasing.Describe());
         Raylib.SetConfigFlags(antiAliasing.Samples > 0 ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.Width, options.Height, Title);
+        Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
         {
             world.Log.Error("The window could not be opened.");
             Console.Error.WriteLine("Fourwall could not open its window (see the log for the reason).");
             return 1;
+        }
+
+        if (!screenKnown)
+        {
+            // Where the screen could not be asked before the window, the window's monitor answers.
+            int monitor = Raylib.GetCurrentMonitor();
+            (int w, int h) = WindowSize.Fit(width, height, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            if ((w, h) != (width, height))
+            {
+                world.Log.Info(SizeFitLine(options, w, h, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor)));
+                Raylib.SetWindowSize(w, h);
+            }
         }
 
         FrameLog? frameLog = null;
@@ -113,7 +154,7 @@ public sealed class DesktopHost
         }
         finally
         {
-            world.Store.Flush();
+            world.Store.FlushAndWait();
             audio.Close();
             renderer.Dispose();
             frameLog?.Dispose();
@@ -178,6 +219,9 @@ public sealed class DesktopHost
             world.Log.Info("Gamepad disconnected.");
         }
     }
+
+    private static string SizeFitLine(DesktopOptions options, int width, int height, int screenWidth, int screenHeight) =>
+        FormattableString.Invariant($"The window size {options.Width}x{options.Height} does not fit the {screenWidth}x{screenHeight} screen; the window opens at {width}x{height}.");
 
     private static int SaveScreenshot(World world, string path)
     {

@@ -46,6 +46,46 @@ public static unsafe class DisplayCheck
             : "Fourwall needs a display to open its window (" + (problem ?? "the X display '" + display + "' cannot be reached") + ").";
     }
 
+    /// <summary>The size of the X display's default screen in pixels; false where it cannot be asked
+    /// before a window opens (no X11, or no display).</summary>
+    public static bool TryGetScreenSize(out int width, out int height)
+    {
+        width = 0;
+        height = 0;
+        if (!UsesX11 || !NativeLibrary.TryLoad(X11Library, out IntPtr lib))
+        {
+            return false;
+        }
+
+        try
+        {
+            if (!NativeLibrary.TryGetExport(lib, "XOpenDisplay", out IntPtr open)
+                || !NativeLibrary.TryGetExport(lib, "XCloseDisplay", out IntPtr close)
+                || !NativeLibrary.TryGetExport(lib, "XDefaultScreen", out IntPtr defaultScreen)
+                || !NativeLibrary.TryGetExport(lib, "XDisplayWidth", out IntPtr displayWidth)
+                || !NativeLibrary.TryGetExport(lib, "XDisplayHeight", out IntPtr displayHeight))
+            {
+                return false;
+            }
+
+            IntPtr display = ((delegate* unmanaged<byte*, IntPtr>)open)(null);
+            if (display == IntPtr.Zero)
+            {
+                return false;
+            }
+
+            int screen = ((delegate* unmanaged<IntPtr, int>)defaultScreen)(display);
+            width = ((delegate* unmanaged<IntPtr, int, int>)displayWidth)(display, screen);
+            height = ((delegate* unmanaged<IntPtr, int, int>)displayHeight)(display, screen);
+            ((delegate* unmanaged<IntPtr, int>)close)(display);
+            return width > 0 && height > 0;
+        }
+        finally
+        {
+            NativeLibrary.Free(lib);
+        }
+    }
+
     private static bool UsesX11 => OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD();
 
     // Opens the display the way the window library will (from the process's own DISPLAY).

@@ -78,5 +78,5 @@ public sealed class HeadlessHost : IDisposable
         Step(0f);
     }
 
-    public void Dispose() => World.Store.Flush();
+    public void Dispose() => World.Store.FlushAndWait();
 }

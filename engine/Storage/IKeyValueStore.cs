@@ -25,6 +25,10 @@ public interface IKeyValueStore
 
     void DeleteAll();
 
-    /// <summary>Writes the values to disk now (a no-op for a store that is kept in memory only).</summary>
+    /// <summary>Starts writing the values to disk now, without waiting for the disk (a no-op for a
+    /// store that is kept in memory only).</summary>
     void Flush();
+
+    /// <summary>Writes every change and waits until it is on disk (on exit).</summary>
+    void FlushAndWait();
 }

@@ -1,24 +1,31 @@
-using System.Globalization;
-using System.Text;
-using System.Text.Json;
 using Fourwall.Engine.Diagnostics;
 
 namespace Fourwall.Engine.Storage;
 
 /// <summary>
-/// The store, kept in memory and, when it has a file, written to it atomically (temporary file,
-/// flush to disk, rename). An unreadable file is kept aside under a new name and the store starts
-/// empty. The host flushes it on every explicit flush, every scene change, at most a second after
-/// any change (<see cref="FlushIfDue"/>) and on exit.
+/// The store, kept in memory and, when it has a file, saved to it. A save takes a snapshot of the
+/// values on the calling (frame) thread and writes it on a worker thread, so a large store never
+/// stalls a frame; one write runs at a time, and a change made while it runs goes into the next.
+/// The host saves on every explicit flush, every scene change, at most a second after any change
+/// (<see cref="FlushIfDue"/>) and on exit (<see cref="FlushAndWait"/>, which waits for the disk).
+/// A save that fails is tried again a second later, not every frame, and is logged once.
+/// An unreadable file is kept aside under a new name; whatever entries of it are sound are loaded.
+/// Everything but the worker's write runs on the frame thread, the log included.
 /// </summary>
 public sealed class KeyValueStore : IKeyValueStore
 {
-    private const int FormatVersion = 1;
+    /// <summary>Seconds between a failed save and the next try.</summary>
+    public const double RetryDelay = 1.0;
+
     private readonly Dictionary<string, StoreValue> values = new(StringComparer.Ordinal);
     private readonly Log log;
     private readonly Func<string, byte[]> readFile;
     private double dirtySince = -1;
+    private double retryAt = double.NegativeInfinity;
     private bool writeFailureLogged;
+    private Task<Exception?>? writing;
+    private double writingDirtySince;
+    private bool flushAfterWrite;
 
     private KeyValueStore(string? filePath, Log log, Func<string, byte[]> readFile)
     {
@@ -31,19 +38,32 @@ public sealed class KeyValueStore : IKeyValueStore
     public string? FilePath { get; }
 
     /// <summary>
-    /// True when the file is there but could be neither read nor kept aside: the store then runs
-    /// in memory and never writes, so the player's saved data is not replaced by defaults.
+    /// True when the store never writes this session: the file is there but could be neither read
+    /// nor kept aside (so the player's saved data is not replaced by defaults), or the host said
+    /// the folder cannot be written (<see cref="RefuseSaving"/>).
     /// </summary>
     public bool KeepsFileUntouched { get; private set; }
 
-    /// <summary>True when a change has not reached the file yet.</summary>
-    public bool IsDirty => dirtySince >= 0;
+    /// <summary>True when a change has not reached the file yet (a write that is running counts).</summary>
+    public bool IsDirty => dirtySince >= 0 || writing is not null;
+
+    /// <summary>True while a write runs on the worker thread.</summary>
+    public bool IsWriting => writing is not null;
 
     /// <summary>For tests of callers: every write throws while this is set.</summary>
     public bool RefuseWrites { get; set; }
 
-    /// <summary>The real time the host reports; used to time the automatic flush.</summary>
+    /// <summary>The real time the host reports; used to time the automatic flush and the retries.</summary>
     public Func<double> RealTime { get; set; } = static () => 0;
+
+    /// <summary>Makes a rename in the folder durable (the host's file system call); run on the worker after each write.</summary>
+    public Action<string>? SyncFolder { get; set; }
+
+    /// <summary>For tests: runs on the worker at the start of each write.</summary>
+    internal Action? BeforeWrite { get; set; }
+
+    /// <summary>How many writes have been started (for tests).</summary>
+    internal int WritesStarted { get; private set; }
 
     public int Count => values.Count;
 
@@ -94,39 +114,76 @@ public sealed class KeyValueStore : IKeyValueStore
         }
     }
 
+    /// <summary>Starts saving now (the write runs on the worker); returns at once.</summary>
     public void Flush()
     {
-        if (FilePath is null || !IsDirty || KeepsFileUntouched)
+        CollectWrite();
+        if (!CanSave)
         {
             dirtySince = -1;
             return;
         }
 
-        try
+        if (dirtySince < 0)
         {
-            WriteAtomically(FilePath, Serialize());
-            dirtySince = -1;
-            writeFailureLogged = false;
+            return;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+
+        if (writing is not null)
         {
-            // Keep the values in memory and try again on the next flush.
-            if (!writeFailureLogged)
-            {
-                log.Error("Could not save progress to " + FilePath + ": " + e.Message);
-                writeFailureLogged = true;
-            }
+            flushAfterWrite = true;
+            return;
+        }
+
+        if (RealTime() >= retryAt)
+        {
+            StartWrite();
         }
     }
 
-    /// <summary>Flushes when a change is at least a second old.</summary>
-    public void FlushIfDue()
+    /// <summary>Saves every change and waits until it is on disk (for exit): one more try even
+    /// right after a failure.</summary>
+    public void FlushAndWait()
     {
-        if (IsDirty && RealTime() - dirtySince >= 1.0)
+        WaitForWrite();
+        if (!CanSave)
         {
-            Flush();
+            dirtySince = -1;
+            return;
+        }
+
+        if (dirtySince >= 0)
+        {
+            StartWrite();
+            WaitForWrite();
         }
     }
+
+    /// <summary>Checks on the running write, and saves when a change is at least a second old
+    /// (or a flush was asked for while the last write ran). Called once a frame.</summary>
+    public void FlushIfDue()
+    {
+        CollectWrite();
+        if (writing is not null || dirtySince < 0 || !CanSave)
+        {
+            return;
+        }
+
+        double now = RealTime();
+        if (now >= retryAt && (flushAfterWrite || now - dirtySince >= 1.0))
+        {
+            StartWrite();
+        }
+    }
+
+    /// <summary>Keeps the loaded values but never writes this session; logs <paramref name="why"/> once.</summary>
+    public void RefuseSaving(string why)
+    {
+        KeepsFileUntouched = true;
+        log.Warning(why);
+    }
+
+    private bool CanSave => FilePath is not null && !KeepsFileUntouched;
 
     private void Put(string key, StoreValue value)
     {
@@ -148,113 +205,67 @@ public sealed class KeyValueStore : IKeyValueStore
         }
     }
 
-    private byte[] Serialize()
+    // The snapshot shares the values' texts (they never change), so taking it costs one array.
+    private void StartWrite()
     {
-        using MemoryStream ms = new();
-        using (Utf8JsonWriter w = new(ms, new JsonWriterOptions { Indented = true }))
-        {
-            w.WriteStartObject();
-            w.WriteNumber("version", FormatVersion);
-            w.WriteStartArray("entries");
-            foreach (KeyValuePair<string, StoreValue> kv in values)
-            {
-                w.WriteStartObject();
-                WriteText(w, "k", kv.Key);
-                switch (kv.Value.Kind)
-                {
-                    case StoreKind.Int:
-                        w.WriteString("t", "i");
-                        w.WriteNumber("v", kv.Value.Int);
-                        break;
-                    case StoreKind.Float:
-                        w.WriteString("t", "f");
-                        w.WriteString("v", kv.Value.Float.ToString("R", CultureInfo.InvariantCulture));
-                        break;
-                    default:
-                        w.WriteString("t", "s");
-                        WriteText(w, "v", kv.Value.Text ?? string.Empty);
-                        break;
-                }
-
-                w.WriteEndObject();
-            }
-
-            w.WriteEndArray();
-            w.WriteEndObject();
-        }
-
-        return ms.ToArray();
+        KeyValuePair<string, StoreValue>[] snapshot = new KeyValuePair<string, StoreValue>[values.Count];
+        ((ICollection<KeyValuePair<string, StoreValue>>)values).CopyTo(snapshot, 0);
+        string path = FilePath!;
+        Action<string>? sync = SyncFolder;
+        Action? before = BeforeWrite;
+        writingDirtySince = dirtySince;
+        dirtySince = -1;
+        flushAfterWrite = false;
+        WritesStarted++;
+        writing = Task.Run(() => Write(path, snapshot, sync, before));
     }
 
-    // JSON text cannot hold a lone surrogate (it would come back as U+FFFD), so such a text is
-    // written as its UTF-16 code units to round-trip exactly.
-    private static void WriteText(Utf8JsonWriter w, string name, string text)
+    private static Exception? Write(string path, KeyValuePair<string, StoreValue>[] snapshot, Action<string>? sync, Action? before)
     {
-        if (IsWellFormed(text))
+        try
         {
-            w.WriteString(name, text);
+            before?.Invoke();
+            StoreFile.WriteAtomically(path, StoreFormat.Serialize(snapshot), sync);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return e;
+        }
+    }
+
+    /// <summary>Waits for the running write, if any, and takes its result (tests, and exit).</summary>
+    internal void WaitForWrite()
+    {
+        writing?.Wait();
+        CollectWrite();
+    }
+
+    // On the frame thread: a finished write is either saved for good or marks the values unsaved
+    // again, to be tried once the retry delay is over.
+    private void CollectWrite()
+    {
+        if (writing is null || !writing.IsCompleted)
+        {
             return;
         }
 
-        w.WriteStartArray(name);
-        foreach (char c in text)
+        Exception? error = writing.Result;
+        writing = null;
+        if (error is null)
         {
-            w.WriteNumberValue(c);
+            writeFailureLogged = false;
+            retryAt = double.NegativeInfinity;
+            return;
         }
 
-        w.WriteEndArray();
-    }
-
-    private static string? ReadText(JsonElement e)
-    {
-        if (e.ValueKind != JsonValueKind.Array)
+        dirtySince = dirtySince < 0 ? writingDirtySince : Math.Min(dirtySince, writingDirtySince);
+        retryAt = RealTime() + RetryDelay;
+        if (!writeFailureLogged)
         {
-            return e.GetString();
+            log.Error("Could not save progress to " + FilePath + ": " + error.Message);
+            writeFailureLogged = true;
         }
-
-        StringBuilder sb = new(e.GetArrayLength());
-        foreach (JsonElement unit in e.EnumerateArray())
-        {
-            sb.Append((char)checked((ushort)unit.GetInt32()));
-        }
-
-        return sb.ToString();
-    }
-
-    private static bool IsWellFormed(string text)
-    {
-        for (int i = 0; i < text.Length; i++)
-        {
-            char c = text[i];
-            if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
-            {
-                i++;
-            }
-            else if (char.IsSurrogate(c))
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
-
-    private static void WriteAtomically(string path, byte[] data)
-    {
-        string? dir = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(dir))
-        {
-            Directory.CreateDirectory(dir);
-        }
-
-        string temp = path + ".tmp";
-        using (FileStream fs = new(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            fs.Write(data);
-            fs.Flush(true);
-        }
-
-        File.Move(temp, path, true);
     }
 
     private void Load()
@@ -264,28 +275,53 @@ public sealed class KeyValueStore : IKeyValueStore
             return;
         }
 
+        List<string> dropped = new();
         try
         {
             byte[] bytes = readFile(FilePath);
-            Parse(bytes);
+            StoreFormat.Parse(bytes, values, dropped);
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or KeyNotFoundException or DecoderFallbackException or OverflowException)
+        catch (Exception e) when (StoreFormat.IsDamage(e))
         {
             values.Clear();
             try
             {
-                string aside = SetAside(FilePath);
+                string aside = StoreFile.SetAside(FilePath);
                 log.Error("The saved data could not be read (" + e.Message + "); it was kept as " + Path.GetFileName(aside) + " and the game starts from defaults.");
             }
             catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
             {
-                KeepFileUntouched("could not be read (" + e.Message + ") nor kept aside (" + moveError.Message + ")");
+                KeepFileUntouched("could not be read (" + e.Message + ") nor kept aside (" + moveError.Message + "); the game starts from defaults");
             }
+
+            return;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             values.Clear();
-            KeepFileUntouched("could not be opened: " + e.Message);
+            KeepFileUntouched("could not be opened: " + e.Message + "; the game starts from defaults");
+            return;
+        }
+
+        if (dropped.Count > 0)
+        {
+            KeepDamagedFileAside(dropped);
+        }
+    }
+
+    // The file as it was stays for a look; the sound values are loaded and saved again soon.
+    private void KeepDamagedFileAside(List<string> dropped)
+    {
+        string which = (dropped.Count == 1 ? "1 saved entry" : dropped.Count + " saved entries") + " could not be read and " + (dropped.Count == 1 ? "was" : "were") + " left out (" + string.Join(", ", dropped) + ")";
+        try
+        {
+            string aside = StoreFile.SetAside(FilePath!);
+            log.Error(which + "; the file was kept as " + Path.GetFileName(aside) + " and every other value is loaded.");
+            MarkDirty();
+        }
+        catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+        {
+            KeepFileUntouched("had entries that could not be read: " + which + "; it could not be kept aside (" + moveError.Message + "), so every other value is loaded");
         }
     }
 
@@ -293,43 +329,6 @@ public sealed class KeyValueStore : IKeyValueStore
     private void KeepFileUntouched(string why)
     {
         KeepsFileUntouched = true;
-        log.Error("The saved data " + why + "; the game starts from defaults and will not save over the file this session.");
-    }
-
-    private void Parse(byte[] bytes)
-    {
-        using JsonDocument doc = JsonDocument.Parse(bytes);
-        JsonElement root = doc.RootElement;
-        if (root.GetProperty("version").GetInt32() != FormatVersion)
-        {
-            throw new FormatException("unknown format version");
-        }
-
-        foreach (JsonElement e in root.GetProperty("entries").EnumerateArray())
-        {
-            string key = ReadText(e.GetProperty("k")) ?? throw new FormatException("entry without a key");
-            string kind = e.GetProperty("t").GetString() ?? string.Empty;
-            JsonElement v = e.GetProperty("v");
-            values[key] = kind switch
-            {
-                "i" => new StoreValue(StoreKind.Int, v.GetInt32(), 0f, null),
-                "f" => new StoreValue(StoreKind.Float, 0, float.Parse(v.GetString() ?? string.Empty, NumberStyles.Float, CultureInfo.InvariantCulture), null),
-                "s" => new StoreValue(StoreKind.Text, 0, 0f, ReadText(v) ?? string.Empty),
-                _ => throw new FormatException("unknown value kind '" + kind + "'"),
-            };
-        }
-    }
-
-    private static string SetAside(string path)
-    {
-        for (int i = 1; ; i++)
-        {
-            string aside = path + ".unreadable-" + i.ToString(CultureInfo.InvariantCulture);
-            if (!File.Exists(aside))
-            {
-                File.Move(path, aside);
-                return aside;
-            }
-        }
+        log.Error("The saved data " + why + " and the game will not save over the file this session.");
     }
 }

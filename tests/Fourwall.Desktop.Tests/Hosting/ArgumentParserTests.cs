@@ -78,6 +78,18 @@ public sealed class ArgumentParserTests
         Assert.Contains("Usage:", r.Output, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("--seed notanumber", "--seed must be a whole number from -2147483648 to 2147483647, not 'notanumber'.")]
+    [InlineData("--seed 99999999999", "--seed must be a whole number from -2147483648 to 2147483647, not '99999999999'.")]
+    [InlineData("--seed 1.5", "--seed must be a whole number from -2147483648 to 2147483647, not '1.5'.")]
+    public void ABadSeedGivesAReasonAndNoTypeName(string line, string reason)
+    {
+        ParseOutcome r = Parse(line);
+        Assert.Equal(ArgumentParser.UsageExitCode, r.ExitCode);
+        Assert.StartsWith(reason + Environment.NewLine, r.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain("System.", r.Output, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void TheUsageIsInEnglishOnASystemInAnotherLanguage()
     {

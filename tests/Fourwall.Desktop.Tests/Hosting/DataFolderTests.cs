@@ -38,7 +38,7 @@ public sealed class DataFolderTests : IDisposable
         string store = Path.Combine(root, DataFolder.StoreFileName);
         World first = WorldIn(root);
         first.Store.SetInt("QZ-VT-Best", 42);
-        first.Store.Flush();
+        first.Store.FlushAndWait();
 
         DataFolder d = DataFolder.Prepare(root, reset: true);
         Assert.NotNull(d.ResetBackup);
@@ -50,7 +50,7 @@ public sealed class DataFolderTests : IDisposable
 
         // A second reset keeps the first backup.
         second.Store.SetInt("k", 1);
-        second.Store.Flush();
+        second.Store.FlushAndWait();
         DataFolder again = DataFolder.Prepare(root, reset: true);
         Assert.NotEqual(d.ResetBackup, again.ResetBackup);
         Assert.True(File.Exists(d.ResetBackup));
@@ -68,7 +68,7 @@ public sealed class DataFolderTests : IDisposable
     {
         World w = WorldIn(root);
         w.Store.SetString("name", "kept");
-        w.Store.Flush();
+        w.Store.FlushAndWait();
         DataFolder d = DataFolder.Prepare(root, false);
         Assert.Null(d.ResetBackup);
         Assert.Equal("kept", WorldIn(d.Folder!).Store.GetString("name"));

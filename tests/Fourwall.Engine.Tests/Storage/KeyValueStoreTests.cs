@@ -25,7 +25,7 @@ public sealed class KeyValueStoreTests : IDisposable
         a.SetFloat("nan", float.NaN);
         a.SetString(unicode, unicode);
         a.SetString(longKey, "");
-        a.Flush();
+        a.FlushAndWait();
 
         KeyValueStore b = KeyValueStore.Open(FilePath, log);
         Assert.Equal(int.MinValue, b.GetInt("i"));
@@ -51,7 +51,7 @@ public sealed class KeyValueStoreTests : IDisposable
         KeyValueStore a = KeyValueStore.Open(FilePath, log);
         a.SetString(text, text);
         a.SetString("plain", "点数 🎮");
-        a.Flush();
+        a.FlushAndWait();
 
         KeyValueStore b = KeyValueStore.Open(FilePath, log);
         Assert.Equal(text, b.GetString(text, "missing"));
@@ -77,13 +77,13 @@ public sealed class KeyValueStoreTests : IDisposable
     {
         KeyValueStore s = KeyValueStore.Open(FilePath, log);
         s.SetInt("a", 1);
-        s.Flush();
+        s.FlushAndWait();
         string before = File.ReadAllText(FilePath);
 
         // A stale temporary file from a crash is simply replaced.
         File.WriteAllText(FilePath + ".tmp", "half-written");
         s.SetInt("a", 2);
-        s.Flush();
+        s.FlushAndWait();
         Assert.False(File.Exists(FilePath + ".tmp"));
         Assert.NotEqual(before, File.ReadAllText(FilePath));
         Assert.Equal(2, KeyValueStore.Open(FilePath, log).GetInt("a"));
@@ -104,7 +104,7 @@ public sealed class KeyValueStoreTests : IDisposable
 
         // The next save does not overwrite the kept copy.
         s.SetInt("a", 1);
-        s.Flush();
+        s.FlushAndWait();
         Assert.Equal(content, File.ReadAllText(FilePath + ".unreadable-1"));
     }
 
@@ -136,10 +136,14 @@ public sealed class KeyValueStoreTests : IDisposable
         host.RunFor(0.5f);
         Assert.False(File.Exists(FilePath));
         host.RunFor(0.6f);
+        KeyValueStore store = (KeyValueStore)host.World.Store;
+        store.WaitForWrite();
         Assert.Equal(1, KeyValueStore.Open(FilePath, log).GetInt("a"));
 
         host.World.Store.SetInt("a", 2);
         host.LoadScene("S");
+        store.WaitForWrite();
+        Assert.False(store.IsDirty);
         Assert.Equal(2, KeyValueStore.Open(FilePath, log).GetInt("a"));
     }
 
@@ -158,6 +162,9 @@ public sealed class KeyValueStoreTests : IDisposable
 
         host.LoadScene("B");
 
+        KeyValueStore store = (KeyValueStore)host.World.Store;
+        store.WaitForWrite();
+        Assert.False(store.IsDirty);
         Assert.Equal(7, KeyValueStore.Open(FilePath, log).GetInt("written while leaving"));
     }
 
@@ -168,10 +175,139 @@ public sealed class KeyValueStoreTests : IDisposable
         File.WriteAllText(blocked, "x");
         KeyValueStore s = KeyValueStore.Open(Path.Combine(blocked, "prefs.json"), log);
         s.SetInt("a", 5);
-        s.Flush();
-        s.Flush();
+        s.FlushAndWait();
+        s.FlushAndWait();
         Assert.Equal(5, s.GetInt("a"));
         Assert.True(s.IsDirty);
         Assert.Equal(1, log.Count("Could not save progress", LogLevel.Error));
+    }
+
+    [Fact]
+    public void AFailedSaveIsTriedAgainASecondLaterNotEveryFrameAndLoggedOnce()
+    {
+        // A folder where the file should be: every rename fails.
+        Directory.CreateDirectory(FilePath);
+        double now = 0;
+        KeyValueStore s = KeyValueStore.Open(FilePath, log);
+        s.RealTime = () => now;
+        s.SetString("big", new string('x', 2048));
+        now = 1.0;
+        s.FlushIfDue();
+        s.WaitForWrite();
+        Assert.Equal(1, s.WritesStarted);
+
+        // Frames for most of a second, each asking to save.
+        for (int frame = 0; frame < 59; frame++)
+        {
+            now += 1.0 / 60;
+            s.FlushIfDue();
+            s.Flush();
+        }
+
+        Assert.Equal(1, s.WritesStarted);
+        now += 1.0 / 30;
+        s.FlushIfDue();
+        s.WaitForWrite();
+        Assert.Equal(2, s.WritesStarted);
+        Assert.True(s.IsDirty);
+        Assert.Equal(1, log.Count("Could not save progress", LogLevel.Error));
+        Assert.False(File.Exists(FilePath + ".tmp"), "a refused rename left the temporary file behind");
+
+        // Once the way is clear the next try saves, and a later failure would be logged again.
+        Directory.Delete(FilePath);
+        now += KeyValueStore.RetryDelay;
+        s.FlushIfDue();
+        s.WaitForWrite();
+        Assert.False(s.IsDirty);
+        Assert.Equal(2048, KeyValueStore.Open(FilePath, log).GetString("big").Length);
+    }
+
+    [Fact]
+    public void ASaveWritesASnapshotOffTheFrameThreadAndAChangeDuringItGoesIntoTheNext()
+    {
+        using ManualResetEventSlim gate = new(false);
+        double now = 0;
+        KeyValueStore s = KeyValueStore.Open(FilePath, log);
+        s.RealTime = () => now;
+        s.BeforeWrite = () => gate.Wait(TimeSpan.FromSeconds(30));
+        s.SetString("big", new string('x', 1 << 20));
+        s.SetInt("a", 1);
+
+        // The flush returns while its write is held up on the worker.
+        s.Flush();
+        Assert.True(s.IsWriting);
+        s.SetInt("a", 2);
+        s.Flush();
+        Assert.Equal(1, s.WritesStarted);
+
+        gate.Set();
+        s.WaitForWrite();
+        Assert.Equal(1, KeyValueStore.Open(FilePath, log).GetInt("a"));
+        Assert.True(s.IsDirty);
+
+        // The flush asked for during the write runs on the next check, without the second's wait.
+        s.FlushIfDue();
+        s.WaitForWrite();
+        Assert.Equal(2, s.WritesStarted);
+        Assert.False(s.IsDirty);
+        Assert.Equal(2, KeyValueStore.Open(FilePath, log).GetInt("a"));
+    }
+
+    [Fact]
+    public async Task ExitWaitsForTheRunningWriteAndSavesTheLatestValues()
+    {
+        using ManualResetEventSlim gate = new(false);
+        KeyValueStore s = KeyValueStore.Open(FilePath, log);
+        s.BeforeWrite = () => gate.Wait(TimeSpan.FromSeconds(30));
+        s.SetInt("a", 1);
+        s.Flush();
+        s.SetInt("a", 2);
+        Task release = Task.Delay(50).ContinueWith(_ => gate.Set(), TaskScheduler.Default);
+
+        s.FlushAndWait();
+
+        Assert.False(s.IsWriting);
+        Assert.False(s.IsDirty);
+        Assert.Equal(2, KeyValueStore.Open(FilePath, log).GetInt("a"));
+        await release;
+    }
+
+    [Fact]
+    public void TheFolderIsSyncedAfterTheRename()
+    {
+        List<string> seen = new();
+        KeyValueStore s = KeyValueStore.Open(FilePath, log);
+        s.SyncFolder = dir => seen.Add(dir + (File.Exists(FilePath + ".tmp") ? " before the rename" : " after the rename") + ": " + KeyValueStore.Open(FilePath, new Log()).GetInt("a"));
+        s.SetInt("a", 3);
+        s.FlushAndWait();
+        Assert.Equal(new[] { folder + " after the rename: 3" }, seen);
+    }
+
+    [Fact]
+    public void OneEntryOfTheWrongKindIsDroppedAloneAndNamedAndTheFileIsKeptAside()
+    {
+        const string content = "{\"version\":1,\"entries\":["
+            + "{\"k\":\"best\",\"t\":\"i\",\"v\":42},"
+            + "{\"k\":\"volume\",\"t\":\"i\",\"v\":\"loud\"},"
+            + "{\"k\":\"name\",\"t\":\"s\",\"v\":\"Ann\"},"
+            + "{\"t\":\"i\",\"v\":1},"
+            + "{\"k\":\"odd\",\"t\":\"q\",\"v\":1},"
+            + "{\"k\":\"speed\",\"t\":\"f\",\"v\":\"1.5\"}]}";
+        File.WriteAllText(FilePath, content);
+
+        KeyValueStore s = KeyValueStore.Open(FilePath, log);
+
+        Assert.Equal((42, "Ann", 1.5f, 3), (s.GetInt("best"), s.GetString("name"), s.GetFloat("speed"), s.Count));
+        Assert.Equal(content, File.ReadAllText(FilePath + ".unreadable-1"));
+        LogLine line = Assert.Single(log.Lines);
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.Contains("3 saved entries could not be read and were left out ('volume', entry 4, 'odd')", line.Text, StringComparison.Ordinal);
+        Assert.Contains("prefs.json.unreadable-1", line.Text, StringComparison.Ordinal);
+
+        // The sound values are saved again, so the next start finds them without the damage.
+        s.FlushAndWait();
+        KeyValueStore again = KeyValueStore.Open(FilePath, log);
+        Assert.Equal(42, again.GetInt("best"));
+        Assert.Single(log.Lines);
     }
 }

@@ -1,0 +1,69 @@
+using System.Globalization;
+
+namespace Fourwall.Engine.Storage;
+
+/// <summary>
+/// The store's file on disk: written atomically (temporary file, flushed to disk, renamed over
+/// the old one, then the folder synced so the rename itself survives a power cut), and set aside
+/// under a free name when it cannot be read.
+/// </summary>
+internal static class StoreFile
+{
+    public static void WriteAtomically(string path, byte[] data, Action<string>? syncFolder)
+    {
+        string? dir = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(dir))
+        {
+            Directory.CreateDirectory(dir);
+        }
+
+        string temp = path + ".tmp";
+        try
+        {
+            using (FileStream fs = new(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                fs.Write(data);
+                fs.Flush(true);
+            }
+
+            File.Move(temp, path, true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A rename refused (a folder where the file should be, say) leaves no stray copy behind.
+            TryDelete(temp);
+            throw;
+        }
+
+        if (!string.IsNullOrEmpty(dir))
+        {
+            syncFolder?.Invoke(dir);
+        }
+    }
+
+    /// <summary>Moves the file to "NAME.unreadable-N" (the first free N) and returns that name.</summary>
+    public static string SetAside(string path)
+    {
+        for (int i = 1; ; i++)
+        {
+            string aside = path + ".unreadable-" + i.ToString(CultureInfo.InvariantCulture);
+            if (!File.Exists(aside))
+            {
+                File.Move(path, aside);
+                return aside;
+            }
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The write's own error is the one worth reporting.
+        }
+    }
+}
