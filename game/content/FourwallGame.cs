@@ -20,7 +20,10 @@ public static class FourwallGame
         // The settings' sound and quality switches on the pad's two free face buttons.
         world.Input.PadKeys.Bind(PadButton.North, Key.M);
         world.Input.PadKeys.Bind(PadButton.West, Key.G);
+
+        world.Scenes.Register(BootSceneBuilder.SceneName, BootSceneBuilder.Build);
         world.Scenes.Register(MenuSceneBuilder.SceneName, MenuSceneBuilder.Build);
         GameSceneBuilder.Register(world);
+        PopupResources.Register(world);
     }
 }

@@ -8,6 +8,7 @@ using Fourwall.Engine.UI.Widgets;
 using Fourwall.Game.Economy;
 using Fourwall.Game.Frame;
 using Fourwall.Game.Gameplay;
+using Fourwall.Game.Popups;
 
 namespace Fourwall.Game.UI;
 
@@ -302,7 +303,7 @@ public sealed class kx_UIManager : Behaviour
     }
 
     // The restart the failure popup runs after its revive advert: reload this scene.
-    private void RestartScene() => SceneChange.FadeToScene(World, World.Scenes.ActiveSceneName, Color.Black, 2f);
+    private void RestartScene() => SceneFader.FadeToScene(World, World.Scenes.ActiveSceneName, Color.Black, 2f);
 
     private static void DoNothing()
     {

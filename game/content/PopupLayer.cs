@@ -1,0 +1,24 @@
+using Fourwall.Engine.Core;
+using Fourwall.Engine.UI;
+using Fourwall.Game.Popups;
+
+namespace Fourwall.Game.Content;
+
+/// <summary>The popup canvas of a scene: above the scene's own screens, with the scene's popup manager.</summary>
+public static class PopupLayer
+{
+    /// <summary>Above the HUD and the menus; below the scene fader's cover.</summary>
+    public const int SortOrder = 500;
+
+    public static MenuPopUpManager Build(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        Canvas canvas = UiKit.Canvas(world, "PopupCanvas", SortOrder);
+
+        // Lets the whole layer be set aside to look at what lies below (the fail popup's run card).
+        canvas.GameObject.AddComponent<CanvasGroup>();
+        MenuPopUpManager manager = canvas.GameObject.AddComponent<MenuPopUpManager>();
+        manager.canvas = canvas.UiBox;
+        return manager;
+    }
+}

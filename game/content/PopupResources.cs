@@ -1,0 +1,123 @@
+using System.Numerics;
+using Fourwall.Engine.Core;
+using Fourwall.Engine.Input;
+using Fourwall.Engine.UI;
+using Fourwall.Engine.UI.Widgets;
+using Fourwall.Game.Popups;
+
+namespace Fourwall.Game.Content;
+
+/// <summary>
+/// The popup windows of the reward layer, registered by resource path: the privacy notice, the
+/// level-end win and fail windows, the message window and the demonstration popups. The cash-out
+/// form lives in <see cref="CashOutPopupBuilder"/>.
+/// </summary>
+public static class PopupResources
+{
+    public const string Root = "My_PopUpManeus/";
+    public const string AcceptPrivacy = Root + "Menu_AcceptPrivacy";
+    public const string EndWin = Root + "Menu_End_Win";
+    public const string EndFailed = Root + "Menu_End_Filed";
+    public const string CashOutForm = Root + "Menu_CashOut_Email_Tips_Pop";
+    public const string CashOutTips = Root + "Menu_CashOut_Tips_Pop";
+    public const string MoreGameTips = Root + "Menu_MoreGame_Tips_Pop";
+    public const string DemoRoot = "Popups/TestPopUp_";
+
+    /// <summary>The policy page the privacy notice links to (a setting of the resource).</summary>
+    public const string PrivacyUrl = "https://fourwall.example.org/privacy";
+
+    private const float ButtonHeight = UiTheme.ButtonHeight;
+    private const float Half = (PopupKit.WindowWidth - 120f - UiTheme.Gap) * 0.5f;
+
+    /// <summary>Adds every popup resource to the world's registry.</summary>
+    public static void Register(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        world.Resources.Register(AcceptPrivacy, BuildPrivacy);
+        world.Resources.Register(EndWin, BuildWin);
+        world.Resources.Register(EndFailed, BuildFailed);
+        world.Resources.Register(CashOutTips, w => BuildTips(w, "Menu_CashOut_Tips_Pop"));
+        world.Resources.Register(MoreGameTips, w => BuildTips(w, "Menu_MoreGame_Tips_Pop"));
+        world.Resources.Register(CashOutForm, CashOutPopupBuilder.Build);
+        for (int i = 1; i <= 4; i++)
+        {
+            int n = i;
+            world.Resources.Register(DemoRoot + n, w => BuildDemo(w, n));
+        }
+    }
+
+    private static GameObject BuildPrivacy(World world)
+    {
+        PopMenu_AcceptPrivacy p = PopupKit.Root<PopMenu_AcceptPrivacy>(world, "Menu_AcceptPrivacy");
+        p.privacy_URL = PrivacyUrl;
+        Vector2 size = new(PopupKit.WindowWidth, 1120f);
+        Transform card = PopupKit.Card(p, size, UiTheme.Accent2, "YOUR PRIVACY", new Vector2(0f, -40f));
+        PopupKit.Badge(card, RewardSprites.Shield, 170f);
+        PopupKit.Message(
+            card,
+            "text_ShowString",
+            "Welcome to Fourwall!\n\nYour progress, settings and rewards are kept on this device only. The adverts and the shop in this game are played inside the game; nothing you do here is sent anywhere.\n\nPlease read our privacy policy, then accept to continue.",
+            new Vector2(size.X - 120f, 560f),
+            new Vector2(0f, -190f));
+        p.button_Privacy = PopupKit.Button(card, "button_Privacy", "PRIVACY POLICY", ButtonStyle.Secondary, new Vector2(size.X - 120f, 120f), new Vector2(0f, 250f), Key.P);
+        p.button_AcceptPrivacy = PopupKit.Button(card, "button_AcceptPrivacy", "ACCEPT & CONTINUE", ButtonStyle.Primary, new Vector2(size.X - 120f, ButtonHeight), new Vector2(0f, 70f), Key.Enter);
+        return p.GameObject;
+    }
+
+    private static GameObject BuildWin(World world)
+    {
+        PopMenu_GameEnd_Win p = PopupKit.Root<PopMenu_GameEnd_Win>(world, "Menu_End_Win");
+        Vector2 size = new(PopupKit.WindowWidth, 900f);
+        Transform card = PopupKit.Card(p, size, UiTheme.Gold, "LEVEL CLEAR!");
+        PopupKit.Badge(card, RewardSprites.Coin, 170f);
+        p.text_ShowString = PopupKit.Message(card, "text_ShowString", PopMenu_GameEnd_Win.Message(0), new Vector2(size.X - 100f, 330f), new Vector2(0f, -190f), UiTheme.SizeBody + 4);
+        UiKit.Label(card, "Hint", "An advert plays before the next level.", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Bottom, new Vector2(size.X - 100f, 50f), new Vector2(0f, 235f));
+        p.button_Back = PopupKit.Button(card, "button_Back", "BANK & MENU", ButtonStyle.Gold, new Vector2(Half, ButtonHeight), new Vector2(-(Half + UiTheme.Gap) * 0.5f, 70f), Key.Backspace);
+        p.button_Next = PopupKit.Button(card, "button_Next", "NEXT LEVEL", ButtonStyle.Primary, new Vector2(Half, ButtonHeight), new Vector2((Half + UiTheme.Gap) * 0.5f, 70f), Key.Enter);
+        return p.GameObject;
+    }
+
+    private static GameObject BuildFailed(World world)
+    {
+        PopMenu_GameEnd_Filed p = PopupKit.Root<PopMenu_GameEnd_Filed>(world, "Menu_End_Filed");
+        Vector2 size = new(PopupKit.WindowWidth, 1040f);
+        Transform card = PopupKit.Card(p, size, UiTheme.Danger, "CRASHED!");
+        PopupKit.Badge(card, RewardSprites.Failure, 170f);
+        p.text_ShowString = PopupKit.Message(card, "text_ShowString", PopMenu_GameEnd_Filed.Message(0), new Vector2(size.X - 100f, 400f), new Vector2(0f, -180f), UiTheme.SizeBody + 2);
+        UiKit.Label(card, "Hint", "RESET plays an advert, then level 1 with your P kept.", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Bottom, new Vector2(size.X - 80f, 50f), new Vector2(0f, 380f));
+        p.button_Back = PopupKit.Button(card, "button_Back", "GIVE UP", ButtonStyle.Danger, new Vector2(Half, ButtonHeight), new Vector2(-(Half + UiTheme.Gap) * 0.5f, 215f), Key.Backspace);
+        p.button_WatchAds = PopupKit.Button(card, "button_WatchAds", "RESET", ButtonStyle.Primary, new Vector2(Half, ButtonHeight), new Vector2((Half + UiTheme.Gap) * 0.5f, 215f), Key.Enter);
+        Button seeRun = PopupKit.Button(card, "button_SeeRun", "SEE MY RUN", ButtonStyle.Neutral, new Vector2(size.X - 120f, 110f), new Vector2(0f, 60f), Key.V);
+        RunCardPeek peek = seeRun.GameObject.AddComponent<RunCardPeek>();
+
+        // Outside the card and above it all: the one control left while the layer is hidden.
+        UiBox tab = UiKit.Node(p.Transform, "RunCardTab", UiKit.Bottom, new Vector2(640f, 130f), new Vector2(0f, 30f));
+        tab.GameObject.AddComponent<CanvasGroup>().IgnoreParentGroups = true;
+        peek.BackButton = UiKit.Button(tab.Transform, "button_BackToOffer", "BACK TO OFFER", ButtonStyle.Primary, UiKit.Center, tab.SizeDelta, default, null, Key.V);
+        peek.Tab = tab.GameObject;
+        return p.GameObject;
+    }
+
+    private static GameObject BuildTips(World world, string name)
+    {
+        PopMenu_TextTips p = PopupKit.Root<PopMenu_TextTips>(world, name);
+        Vector2 size = new(PopupKit.WindowWidth - 80f, 700f);
+        Transform card = PopupKit.Card(p, size, UiTheme.Accent2, "NOTICE");
+        p.image_Icon = PopupKit.Badge(card, RewardSprites.Success, 170f);
+        p.sprite_icon_filed = RewardSprites.Failure;
+        p.sprite_icon_Success = RewardSprites.Success;
+        p.text_ShowString = PopupKit.Message(card, "text_ShowString", string.Empty, new Vector2(size.X - 100f, 300f), new Vector2(0f, -180f));
+        p.button_Close = PopupKit.Button(card, "button_Close", "OK", ButtonStyle.Primary, new Vector2(size.X - 200f, ButtonHeight), new Vector2(0f, 70f), Key.Enter);
+        return p.GameObject;
+    }
+
+    private static GameObject BuildDemo(World world, int n)
+    {
+        TestPopUp p = PopupKit.Root<TestPopUp>(world, "TestPopUp_" + n);
+        Vector2 size = new(700f, 520f);
+        Transform card = PopupKit.Card(p, size, UiTheme.Accent, "TEST POPUP " + n, new Vector2((n - 2.5f) * 60f, (2.5f - n) * 80f));
+        PopupKit.Message(card, "Text", "A demonstration window.", new Vector2(size.X - 80f, 120f), new Vector2(0f, -170f));
+        p.button_Close = PopupKit.Button(card, "button_Close", "CLOSE", ButtonStyle.Neutral, new Vector2(400f, 120f), new Vector2(0f, 60f), Key.None);
+        return p.GameObject;
+    }
+}

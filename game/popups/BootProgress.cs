@@ -1,0 +1,41 @@
+using Fourwall.Engine.Core;
+using Fourwall.Engine.UI;
+
+namespace Fourwall.Game.Popups;
+
+/// <summary>The boot screen's bar: fills over the boot wait, and says what it waits for before that.</summary>
+public sealed class BootProgress : Behaviour
+{
+    public const string Waiting = "PLEASE READ THE NOTICE";
+    public const string Loading = "LOADING";
+
+    public Image? Fill;
+    public Text? Status;
+
+    private InitMyGame? boot;
+    private string shown = string.Empty;
+
+    protected override void OnStart() => boot = GetComponent<InitMyGame>() ?? World.FindFirst<InitMyGame>();
+
+    protected override void OnUpdate()
+    {
+        if (boot is null || !boot.IsAlive)
+        {
+            return;
+        }
+
+        bool started = boot.LoadRequestedAt >= 0;
+        float progress = started ? (float)Math.Clamp((World.Clock.Time - boot.LoadRequestedAt) / InitMyGame.BootWait, 0, 1) : 0f;
+        if (Fill is not null)
+        {
+            Fill.FillAmount = progress;
+        }
+
+        string text = started ? Loading : Waiting;
+        if (Status is not null && !ReferenceEquals(text, shown))
+        {
+            shown = text;
+            Status.Value = text;
+        }
+    }
+}
