@@ -47,10 +47,11 @@ public static class ArgumentParser
         Option<bool> touch = new("--touch") { Description = "Use the mouse as a finger (the touch controls)" };
         Option<(int W, int H)?> size = new("--size")
         {
-            Description = "Window size in pixels (default 540x960)",
+            Description = "Window size in pixels for this launch (default: the last window, or 540x960)",
             HelpName = "WxH",
             CustomParser = ParseSize,
         };
+        Option<bool> fullscreen = new("--fullscreen") { Description = "Open as borderless fullscreen (F11 or Alt+Enter toggles it in the game)" };
         Option<int?> seed = new("--seed")
         {
             Description = "Random seed, for a repeatable run",
@@ -78,7 +79,7 @@ public static class ArgumentParser
 
         RootCommand root = new("Fourwall: ride the four walls of the corridor.")
         {
-            dataDir, reset, touch, size, seed, screenshot, after, frameLog, scene, autopilot,
+            dataDir, reset, touch, size, fullscreen, seed, screenshot, after, frameLog, scene, autopilot,
         };
         root.TreatUnmatchedTokensAsErrors = true;
 
@@ -125,7 +126,8 @@ public static class ArgumentParser
             return new ParseOutcome(null, UsageExitCode, string.Join(Environment.NewLine, errors) + Environment.NewLine + Environment.NewLine + Usage(root));
         }
 
-        (int w, int h) = result.GetValue(size) ?? (DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight);
+        (int W, int H)? given = result.GetValue(size);
+        (int w, int h) = given ?? (DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight);
         DesktopOptions options = new()
         {
             DataDir = dir!,
@@ -133,6 +135,8 @@ public static class ArgumentParser
             Touch = result.GetValue(touch),
             Width = w,
             Height = h,
+            SizeGiven = given is not null,
+            Fullscreen = result.GetValue(fullscreen),
             Seed = result.GetValue(seed),
             ScreenshotFile = shot,
             ScreenshotAfter = delay ?? DesktopOptions.DefaultScreenshotDelay,

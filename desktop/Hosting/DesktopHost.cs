@@ -5,6 +5,7 @@ using Fourwall.Desktop.Demo;
 using Fourwall.Desktop.Input;
 using Fourwall.Desktop.Logging;
 using Fourwall.Desktop.Rendering;
+using Fourwall.Desktop.Windowing;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Input;
 using Fourwall.Engine.Diagnostics;
@@ -106,6 +107,13 @@ public sealed class DesktopHost
         AntiAliasingChoice antiAliasing = AntiAliasingChoice.FromStore(world.Store, options.Touch);
         world.Log.Info(antiAliasing.Describe());
         Raylib.SetConfigFlags(antiAliasing.Samples > 0 ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
+        WindowRect? remembered = WindowPlacement.Load(world.Store);
+        if (!options.SizeGiven && remembered is { } last)
+        {
+            // The last window's size, unless --size asked for one; it must fit this screen too.
+            (width, height) = screenKnown ? WindowSize.Fit(last.Width, last.Height, screenWidth, screenHeight) : (last.Width, last.Height);
+        }
+
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -128,8 +136,15 @@ public sealed class DesktopHost
 
         FrameLog? frameLog = null;
         RaylibAudioDevice audio = new(world.Log);
+        DesktopWindow window = new(world.Log);
         try
         {
+            PlaceWindow(window, remembered, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            if (options.Fullscreen || WindowPlacement.LoadFullscreen(world.Store))
+            {
+                window.SetFullscreen(true);
+            }
+
             Raylib.SetExitKey(KeyboardKey.Null);
             renderer.Initialize(world.Log, antiAliasing.Samples);
             world.SetService<IScreenReader>(new RaylibScreenReader());
@@ -144,7 +159,7 @@ public sealed class DesktopHost
             FourwallGame.Register(world);
             DemoScene.Register(world);
             world.Scenes.Load(PickScene(world));
-            int code = Loop(world, renderer, frameLog, pilotInput is null ? null : new DodgePilot(world, pilotInput), signals, font);
+            int code = Loop(world, renderer, window, frameLog, pilotInput is null ? null : new DodgePilot(world, pilotInput), signals, font);
             if (signals.Requested)
             {
                 world.Log.Info("Asked by the system to stop (" + signals.Name + "); saving and closing.");
@@ -154,6 +169,7 @@ public sealed class DesktopHost
         }
         finally
         {
+            WindowPlacement.Save(world.Store, window.WindowedPlace);
             world.Store.FlushAndWait();
             audio.Close();
             renderer.Dispose();
@@ -163,7 +179,20 @@ public sealed class DesktopHost
         }
     }
 
-    private int Loop(World world, RaylibRenderer renderer, FrameLog? frameLog, DodgePilot? pilot, ShutdownSignals signals, UiFontKeeper? font)
+    // The remembered place comes back clamped to the monitors; with --size, the size given and the remembered corner.
+    private static void PlaceWindow(DesktopWindow window, WindowRect? remembered, int width, int height)
+    {
+        if (remembered is { } r)
+        {
+            window.Place(r with { Width = width, Height = height });
+        }
+        else
+        {
+            window.Centre(width, height);
+        }
+    }
+
+    private int Loop(World world, RaylibRenderer renderer, DesktopWindow window, FrameLog? frameLog, DodgePilot? pilot, ShutdownSignals signals, UiFontKeeper? font)
     {
         Stopwatch clock = Stopwatch.StartNew();
         double last = 0;
@@ -171,6 +200,11 @@ public sealed class DesktopHost
         while (!Raylib.WindowShouldClose() && !world.QuitRequested && !signals.Requested)
         {
             double frameStart = clock.Elapsed.TotalSeconds;
+            if (DesktopWindow.ToggleAsked())
+            {
+                window.Toggle(world.Store);
+            }
+
             float dt = first ? 0f : FramePacer.ClampDelta(frameStart - last);
             last = frameStart;
             first = false;

@@ -23,6 +23,12 @@ public sealed record DesktopOptions
 
     public int Height { get; init; } = DefaultHeight;
 
+    /// <summary>True when --size set the size: it wins over the remembered window for this launch.</summary>
+    public bool SizeGiven { get; init; }
+
+    /// <summary>Open as borderless fullscreen on the monitor the window starts on.</summary>
+    public bool Fullscreen { get; init; }
+
     /// <summary>The world's random seed; null picks one per launch.</summary>
     public int? Seed { get; init; }
 

@@ -23,12 +23,14 @@ public sealed class ArgumentParserTests
         Assert.Null(o.FrameLogFile);
         Assert.Null(o.Scene);
         Assert.False(o.Autopilot);
+        Assert.False(o.SizeGiven);
+        Assert.False(o.Fullscreen);
     }
 
     [Fact]
     public void EveryOptionIsRead()
     {
-        ParseOutcome r = Parse("--data-dir d --reset --touch --size 720x1280 --seed -7 --screenshot s.png --after 1.5 --frame-log f.tsv --scene DesktopDemo --autopilot");
+        ParseOutcome r = Parse("--data-dir d --reset --touch --size 720x1280 --fullscreen --seed -7 --screenshot s.png --after 1.5 --frame-log f.tsv --scene DesktopDemo --autopilot");
         Assert.True(r.ShouldRun);
         Assert.Equal(
             new DesktopOptions
@@ -38,6 +40,8 @@ public sealed class ArgumentParserTests
                 Touch = true,
                 Width = 720,
                 Height = 1280,
+                SizeGiven = true,
+                Fullscreen = true,
                 Seed = -7,
                 ScreenshotFile = "s.png",
                 ScreenshotAfter = 1.5,
@@ -114,7 +118,7 @@ public sealed class ArgumentParserTests
         ParseOutcome r = Parse("--help");
         Assert.False(r.ShouldRun);
         Assert.Equal(0, r.ExitCode);
-        foreach (string option in new[] { "--data-dir", "--reset", "--touch", "--size", "--seed", "--screenshot", "--after", "--frame-log" })
+        foreach (string option in new[] { "--data-dir", "--reset", "--touch", "--size", "--fullscreen", "--seed", "--screenshot", "--after", "--frame-log" })
         {
             Assert.Contains(option, r.Output, StringComparison.Ordinal);
         }

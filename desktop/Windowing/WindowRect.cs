@@ -1,0 +1,17 @@
+namespace Fourwall.Desktop.Windowing;
+
+/// <summary>A rectangle on the desktop in screen pixels: the window's place, or a monitor's.</summary>
+public readonly record struct WindowRect(int X, int Y, int Width, int Height)
+{
+    public int Right => X + Width;
+
+    public int Bottom => Y + Height;
+
+    /// <summary>The area two rectangles share (0 when apart).</summary>
+    public long Overlap(WindowRect other)
+    {
+        long w = Math.Min(Right, other.Right) - Math.Max(X, other.X);
+        long h = Math.Min(Bottom, other.Bottom) - Math.Max(Y, other.Y);
+        return w > 0 && h > 0 ? w * h : 0;
+    }
+}
