@@ -1,0 +1,40 @@
+using Fourwall.Engine.Audio;
+
+namespace Fourwall.Game.Content;
+
+/// <summary>The engagement panels' sounds, synthesized once per process: the wheel's tick and its prize chime.</summary>
+public static class EngageSounds
+{
+    private const int Rate = 22050;
+
+    private static readonly Lazy<AudioClip> tick = new(BuildTick);
+    private static readonly Lazy<AudioClip> prize = new(BuildPrize);
+
+    /// <summary>One step of the wheel's light: a short wooden click.</summary>
+    public static AudioClip Tick => tick.Value;
+
+    /// <summary>The wheel stopped on a prize: a bright rising chime.</summary>
+    public static AudioClip Prize => prize.Value;
+
+    private static AudioClip BuildTick()
+    {
+        float[] b = SoundSynth.CreateBuffer(0.05f, Rate);
+        SoundSynth.AddNote(b, Rate, 0f, 0.04f, Waveform.Triangle, 1400f, 900f, 0.5f, Envelope.Pluck);
+        SoundSynth.AddNote(b, Rate, 0f, 0.015f, Waveform.Noise, 5000f, 5000f, 0.2f, Envelope.Pluck, 5);
+        SoundSynth.Limit(b);
+        return AudioClip.FromSamples("Wheel tick", b, 1, Rate);
+    }
+
+    private static AudioClip BuildPrize()
+    {
+        float[] b = SoundSynth.CreateBuffer(0.9f, Rate);
+        float[] notes = { 783.99f, 987.77f, 1174.66f, 1567.98f };
+        for (int i = 0; i < notes.Length; i++)
+        {
+            SoundSynth.AddNote(b, Rate, i * 0.07f, i == notes.Length - 1 ? 0.6f : 0.14f, Waveform.Square, notes[i], notes[i], 0.2f, Envelope.Pluck);
+        }
+
+        SoundSynth.Limit(b);
+        return AudioClip.FromSamples("Wheel prize", b, 1, Rate);
+    }
+}

@@ -1,0 +1,87 @@
+using System.Numerics;
+using Fourwall.Engine.Core;
+using Fourwall.Engine.Rendering;
+using Fourwall.Engine.UI;
+using Fourwall.Engine.UI.Widgets;
+using Fourwall.Game.Economy;
+using Fourwall.Game.Presentation;
+
+namespace Fourwall.Game.Content;
+
+/// <summary>
+/// The frame every feature panel of the main menu shares: a root over the whole screen that holds
+/// the panel component, a dark backdrop that fades in and catches clicks, and the panel itself, a
+/// card with a title and a close button in its top-right corner. Backdrop and panel start hidden.
+/// </summary>
+internal static class PanelKit
+{
+    public const float CardWidth = UiTheme.ColumnWidth;
+    public const float CloseSize = 110f;
+
+    /// <summary>Builds the frame and hands the panel its backdrop and menu; returns the card to fill.</summary>
+    public static Transform Frame<T>(World world, Transform parent, string name, string title, float height, Color accent, out T panel, out Button close)
+        where T : FeaturePanel, new()
+    {
+        GameObject root = new(world, name, parent);
+        UiBox.Of(root).Stretch();
+        panel = root.AddComponent<T>();
+
+        Image backdrop = UiKit.Backdrop(root.Transform, "Backdrop", Color.Black.WithAlpha(0f));
+        backdrop.GameObject.SetActive(false);
+        panel.image_BG = backdrop;
+
+        UiBox menu = UiKit.Fill(root.Transform, "Menu");
+        kx_CornerCut card = UiKit.Card(menu.Transform, "Card", UiKit.Center, new Vector2(CardWidth, height), Vector2.Zero, accent);
+        Text heading = UiKit.OutlinedLabel(card.Transform, "Title", title, UiTheme.SizeHeading + 8, UiTheme.Text, UiKit.Top, new Vector2(CardWidth - (2f * CloseSize) - 40f, 120f), new Vector2(0f, -50f));
+        heading.FontStyle = FontStyle.Bold;
+        close = UiKit.Button(card.Transform, "Close", "X", ButtonStyle.Danger, UiKit.TopRight, new Vector2(CloseSize, CloseSize), new Vector2(-34f, -40f), null);
+        UiKit.LabelOf(close).FontSize = UiTheme.SizeButton;
+        menu.GameObject.SetActive(false);
+        panel.menu = menu.GameObject;
+        return card.Transform;
+    }
+
+    /// <summary>A bar 0..1 that only shows progress: a dark capsule with a coloured fill.</summary>
+    public static Slider Bar(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Color fill)
+    {
+        UiBox root = UiKit.Node(parent, name, anchor, size, position);
+        Image back = root.GameObject.AddComponent<Image>();
+        back.Sprite = UiSprites.Pill;
+        back.Type = ImageType.Sliced;
+        back.BorderScale = MathF.Max(0.05f, size.Y * 0.5f / 32f);
+        back.Color = UiTheme.TrackOff;
+        back.RaycastTarget = false;
+
+        UiBox area = UiKit.Fill(root.Transform, "Fill Area").Stretch(5f, 5f, 5f, 5f);
+        UiBox fillBox = UiBox.Create("Fill", area.Transform);
+        fillBox.AnchorMin = Vector2.Zero;
+        fillBox.AnchorMax = new Vector2(0f, 1f);
+        fillBox.SizeDelta = Vector2.Zero;
+        Image fillImage = fillBox.GameObject.AddComponent<Image>();
+        fillImage.Sprite = UiSprites.Pill;
+        fillImage.Type = ImageType.Sliced;
+        fillImage.BorderScale = MathF.Max(0.05f, (size.Y - 10f) * 0.5f / 32f);
+        fillImage.Color = fill;
+        fillImage.RaycastTarget = false;
+
+        Slider s = root.GameObject.AddComponent<Slider>();
+        s.FillRect = fillBox;
+        s.Interactable = false;
+        s.UseColorTint = false;
+        s.MinValue = 0f;
+        s.MaxValue = 1f;
+        s.SetValueWithoutNotify(0f);
+        return s;
+    }
+
+    /// <summary>A plain image with a sprite, clicks passing through.</summary>
+    public static Image Picture(Transform parent, string name, Sprite sprite, Vector2 anchor, Vector2 size, Vector2 position, Color? tint = null)
+    {
+        Image i = UiKit.Node(parent, name, anchor, size, position).GameObject.AddComponent<Image>();
+        i.Sprite = sprite;
+        i.PreserveAspect = true;
+        i.Color = tint ?? Color.White;
+        i.RaycastTarget = false;
+        return i;
+    }
+}

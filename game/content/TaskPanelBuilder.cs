@@ -1,0 +1,99 @@
+using System.Numerics;
+using Fourwall.Engine.Core;
+using Fourwall.Engine.Resources;
+using Fourwall.Engine.UI;
+using Fourwall.Engine.UI.Layout;
+using Fourwall.Engine.UI.Widgets;
+using Fourwall.Game.Economy;
+using Fourwall.Game.Presentation;
+
+namespace Fourwall.Game.Content;
+
+/// <summary>
+/// The main menu's task list: a card with a clipped, scrolling column of task rows, each with its
+/// title, reward, progress bar with "progress/target" and the finished mark.
+/// </summary>
+public static class TaskPanelBuilder
+{
+    public const string PanelName = "TaskPanel";
+
+    private const float CardHeight = 1440f;
+    private const float ViewWidth = PanelKit.CardWidth - 80f;
+    private const float ViewHeight = 1160f;
+    private const float RowWidth = ViewWidth - 60f;
+    private const float RowHeight = 250f;
+
+    /// <summary>The tasks of the list: the five the game drives, with their targets and shown rewards.</summary>
+    public static mTask[] Tasks() => new[]
+    {
+        new mTask("Play Game 5 Times", 5, 0.0005f),
+        new mTask("Play Game 7 Days", 7, 0.001f),
+        new mTask("Keep Game 15 Days", 15, 0.002f),
+        new mTask("Get 100000 P", 100000, 0.005f),
+        new mTask("Spin 5 times", 5, 0.0005f),
+    };
+
+    public static TaskManager Build(World world, Transform parent)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        Transform card = PanelKit.Frame(world, parent, PanelName, "TASKS", CardHeight, UiTheme.Accent2, out TaskManager manager, out Button close);
+        manager.button_Close = close;
+        manager.mTasks = Tasks();
+        UiKit.Label(card, "Hint", "Finish a task to earn its reward mark.", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Top, new Vector2(ViewWidth, 50f), new Vector2(0f, -150f));
+        manager.rect_Content = List(card);
+        manager.tackObj = new Prefab("TaskRow", Row);
+        return manager;
+    }
+
+    // An inset panel that clips a vertical column; the wheel and drags scroll it.
+    private static UiBox List(Transform card)
+    {
+        kx_CornerCut back = UiKit.Panel(card, "List", UiKit.Top, new Vector2(ViewWidth, ViewHeight), new Vector2(0f, -220f), UiTheme.PanelInsetTop, UiTheme.PanelInsetBottom, 18f);
+        UiBox viewport = UiKit.Fill(back.Transform, "Viewport").Stretch(8f, 10f, 8f, 10f);
+        viewport.GameObject.AddComponent<RectMask>();
+        UiBox content = UiBox.Create("Content", viewport.Transform);
+        content.AnchorMin = new Vector2(0f, 1f);
+        content.AnchorMax = Vector2.One;
+        content.Pivot = new Vector2(0.5f, 1f);
+        content.SizeDelta = Vector2.Zero;
+        ColumnLayout column = content.GameObject.AddComponent<ColumnLayout>();
+        column.Padding = new Padding(20f, 20f, 20f, 20f);
+        column.Spacing = 18f;
+        column.ChildAlignment = TextAnchor.UpperCenter;
+        column.ControlChildWidth = false;
+        column.ControlChildHeight = false;
+        content.GameObject.AddComponent<FitToContent>();
+
+        ScrollView view = back.GameObject.AddComponent<ScrollView>();
+        view.Horizontal = false;
+        view.Vertical = true;
+        view.MovementType = MovementType.Elastic;
+        view.Viewport = viewport;
+        view.Content = content;
+        return content;
+    }
+
+    private static GameObject Row(World world)
+    {
+        GameObject o = new(world, "TaskRow");
+        kx_CornerCut band = o.AddComponent<kx_CornerCut>();
+        band.UiBox.Place(UiKit.Top, new Vector2(RowWidth, RowHeight));
+        band.TopColor = UiTheme.PanelTop;
+        band.BottomColor = UiTheme.PanelBottom;
+        band.CornerSize = 24f;
+        band.RaycastTarget = false;
+        o.AddComponent<LayoutHint>().PreferredHeight = RowHeight;
+
+        TaskItem row = o.AddComponent<TaskItem>();
+        Transform t = o.Transform;
+        row.text_Tile = UiKit.Label(t, "Title", string.Empty, UiTheme.SizeBody, UiTheme.Text, UiKit.TopLeft, new Vector2(RowWidth - 200f, 70f), new Vector2(36f, -26f), TextAnchor.MiddleLeft);
+        row.text_Tile.FontStyle = FontStyle.Bold;
+        row.text_Reward = UiKit.Label(t, "Reward", string.Empty, UiTheme.SizeCaption, UiTheme.TextDim, UiKit.TopLeft, new Vector2(RowWidth - 200f, 50f), new Vector2(36f, -96f), TextAnchor.MiddleLeft);
+        row.slider_Reward = PanelKit.Bar(t, "Progress", new Vector2(0f, 0f), new Vector2(RowWidth - 220f, 54f), new Vector2(36f, 30f), UiTheme.Accent2);
+        row.text_Value = UiKit.OutlinedLabel(row.slider_Reward.Transform, "Value", "0/0", UiTheme.SizeCaption, UiTheme.Text, UiKit.Center, new Vector2(RowWidth - 240f, 54f));
+        row.text_Value.FontStyle = FontStyle.Bold;
+        row.image_FinishedIcon = PanelKit.Picture(t, "Finished", EngageSprites.Check, new Vector2(1f, 0.5f), new Vector2(130f, 130f), new Vector2(-36f, 0f));
+        row.image_FinishedIcon.GameObject.SetActive(false);
+        return o;
+    }
+}

@@ -1,0 +1,297 @@
+using Fourwall.Engine.Core;
+using Fourwall.Engine.UI;
+using Fourwall.Engine.UI.Widgets;
+
+namespace Fourwall.Game.Economy;
+
+/// <summary>
+/// The daily sign-in calendar (a feature panel). Each slot is pinned to a date when a cycle starts;
+/// signing in on a slot's date pays its reward. A missed date (or a clock moved so that the next
+/// slot's date is neither today nor tomorrow) starts a new cycle from today, and says so on the
+/// panel; completing every slot also starts one. Once a visit an advert may double today's reward.
+/// </summary>
+public sealed class EveryDayManager : FeaturePanel
+{
+    /// <summary>The stored value of a signed slot.</summary>
+    public const string Signed = "已签到";
+
+    public Button? button_Close;
+
+    /// <summary>Text after each slot's amount (no leading space).</summary>
+    public string reward_Tail = "USD";
+
+    /// <summary>Today's slot, when today is a slot's date.</summary>
+    public int nowDay_Index;
+
+    /// <summary>Multiplier of the reward paid at sign-in; 2 after the advert.</summary>
+    public int reward_mul = 1;
+
+    /// <summary>The reward of each day, day 1 first.</summary>
+    public double[] reward_Value = Array.Empty<double>();
+
+    /// <summary>The day slots, day 1 first.</summary>
+    public EveryDay_DayItem[] DayItems = Array.Empty<EveryDay_DayItem>();
+
+    /// <summary>The advert button may still be used in this visit.</summary>
+    public bool enableWatchAds = true;
+
+    public Button? button_WatchAds;
+
+    /// <summary>A line under the calendar that says where the streak stands (optional).</summary>
+    public Text? text_Status;
+
+    public string NAME_INIT = "NAME_INIT_EVERYDAYMANAGER";
+
+    public string NAME_DAY_TILE = "NAME_SINGIN_DAY_TILE";
+
+    /// <summary>How the calendar was found on this visit.</summary>
+    public enum CalendarState
+    {
+        /// <summary>A slot can be signed today.</summary>
+        Today,
+
+        /// <summary>Today's slot is already signed.</summary>
+        SignedToday,
+
+        /// <summary>A new cycle started because a date was missed (or the clock moved).</summary>
+        Broken,
+
+        /// <summary>A new cycle started on the first visit or after the last slot.</summary>
+        NewCycle,
+    }
+
+    public CalendarState State { get; private set; }
+
+    /// <summary>True while a slot can be signed today.</summary>
+    public bool CanSignToday => State != CalendarState.SignedToday && nowDay_Index >= 0 && nowDay_Index < DayItems.Length && DayItems[nowDay_Index].IsNow;
+
+    /// <summary>The store key of a slot.</summary>
+    public string SlotKey(int i) => NAME_DAY_TILE + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    /// <summary>Signs in for the slot, if it is today's.</summary>
+    public void SinginDay(int index)
+    {
+        // Only today's slot, and only while it is unsigned: a second call never pays twice.
+        if (index != nowDay_Index || !CanSignToday)
+        {
+            return;
+        }
+
+        EveryDay_DayItem slot = DayItems[index];
+        World.Store.SetString(SlotKey(index), Signed);
+        slot.SetFinished(true);
+        slot.SetNow(false);
+        State = CalendarState.SignedToday;
+        double value = index < reward_Value.Length ? reward_Value[index] : 0d;
+        World.Log.Info("【今日签到】第" + (nowDay_Index + 1) + "天 日期：" + World.Store.GetString(SlotKey(index)) + " 已签到，获取奖励 " + value.ToString(World.Culture));
+        RewardLinks.PayMoney(World, value * reward_mul);
+        ShowStatus();
+    }
+
+    protected override void OnCreated()
+    {
+        button_Close?.OnClick.AddListener(() => closeMenu = true);
+        button_WatchAds?.OnClick.AddListener(WatchAds);
+        for (int i = 0; i < DayItems.Length; i++)
+        {
+            EveryDay_DayItem slot = DayItems[i];
+            slot.index = i;
+            slot.reward_value = i < reward_Value.Length ? reward_Value[i] : 0d;
+            if (slot.text_Value is not null)
+            {
+                slot.text_Value.Value = DeviceDates.PlainDecimal(World, slot.reward_value) + reward_Tail;
+            }
+        }
+
+        if (World.Store.GetInt(NAME_INIT) == 0)
+        {
+            World.Store.SetInt(NAME_INIT, 1);
+            StartCycle();
+        }
+
+        foreach (EveryDay_DayItem slot in DayItems)
+        {
+            slot.SetButton(SinginDay);
+        }
+
+        Restore();
+    }
+
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        if (button_WatchAds is not null)
+        {
+            // Doubling only means something while today's slot is still unsigned.
+            bool usable = enableWatchAds && CanSignToday && RewardLinks.IsAdsAvailable(World);
+            if (button_WatchAds.Interactable != usable)
+            {
+                button_WatchAds.Interactable = usable;
+            }
+        }
+    }
+
+    private void StartCycle()
+    {
+        DateTime today = DeviceDates.Now(World).Date;
+        for (int i = 0; i < DayItems.Length; i++)
+        {
+            World.Store.SetString(SlotKey(i), DeviceDates.ShortDate(World, today.AddDays(i)));
+            DayItems[i].SetNow(i == 0);
+            DayItems[i].SetFinished(false);
+        }
+    }
+
+    private void Restore()
+    {
+        string today = DeviceDates.Today(World);
+        string tomorrow = DeviceDates.ShortDate(World, DeviceDates.Now(World).Date.AddDays(1));
+        State = CalendarState.NewCycle;
+        for (int i = 0; i < DayItems.Length; i++)
+        {
+            string value = World.Store.GetString(SlotKey(i));
+            if (value == Signed)
+            {
+                DayItems[i].SetNow(false);
+                DayItems[i].SetFinished(true);
+                continue;
+            }
+
+            if (value == today)
+            {
+                nowDay_Index = i;
+                DayItems[i].SetNow(true);
+                DayItems[i].SetFinished(false);
+                ClearFrom(i + 1);
+                World.Log.Info("【每日签到】当前第" + (i + 1) + "天,日期为" + value);
+                State = i == 0 && !AnySigned() ? CalendarState.NewCycle : CalendarState.Today;
+                ShowStatus();
+                return;
+            }
+
+            if (value == tomorrow)
+            {
+                World.Log.Info("【每日签到】用户已签到");
+                ClearFrom(i);
+                State = CalendarState.SignedToday;
+                ShowStatus();
+                return;
+            }
+
+            if (!DeviceDates.TryParse(World, value, out _))
+            {
+                World.Log.Warning("【每日签到】签到记录无法读取（第" + (i + 1) + "天：\"" + value + "\"），重新开始签到周期");
+            }
+
+            World.Log.Info("【每日签到】用户断签,当前：" + value);
+            nowDay_Index = 0;
+            State = AnySignedBefore(i) ? CalendarState.Broken : CalendarState.NewCycle;
+            StartCycle();
+            ShowStatus();
+            return;
+        }
+
+        nowDay_Index = 0;
+        StartCycle();
+        State = CalendarState.NewCycle;
+        ShowStatus();
+    }
+
+    private bool AnySigned() => AnySignedBefore(DayItems.Length);
+
+    private bool AnySignedBefore(int end)
+    {
+        for (int i = 0; i < end; i++)
+        {
+            if (DayItems[i].IsFinished)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private void ClearFrom(int first)
+    {
+        for (int i = first; i < DayItems.Length; i++)
+        {
+            DayItems[i].SetFinished(false);
+            DayItems[i].SetNow(false);
+        }
+    }
+
+    private void WatchAds()
+    {
+        if (button_WatchAds is not null)
+        {
+            button_WatchAds.Interactable = false;
+        }
+
+        RewardLinks.RequestAds(
+            World,
+            _ =>
+            {
+                Double();
+                Used();
+            },
+            (completed, _) =>
+            {
+                if (completed)
+                {
+                    Double();
+                }
+
+                Used();
+            },
+            Used);
+    }
+
+    private void Used()
+    {
+        if (button_WatchAds is not null)
+        {
+            button_WatchAds.Interactable = false;
+        }
+
+        enableWatchAds = false;
+    }
+
+    private void Double()
+    {
+        if (button_WatchAds is not null)
+        {
+            button_WatchAds.Interactable = false;
+        }
+
+        reward_mul = 2;
+        if (nowDay_Index >= 0 && nowDay_Index < DayItems.Length && nowDay_Index < reward_Value.Length)
+        {
+            EveryDay_DayItem slot = DayItems[nowDay_Index];
+            if (slot.text_Value is not null)
+            {
+                slot.text_Value.Value = DeviceDates.PlainDecimal(World, reward_Value[nowDay_Index] * 2);
+            }
+        }
+
+        ShowStatus();
+    }
+
+    private void ShowStatus()
+    {
+        if (text_Status is null)
+        {
+            return;
+        }
+
+        int day = nowDay_Index + 1;
+        text_Status.Value = State switch
+        {
+            CalendarState.SignedToday => "Signed in today. Come back tomorrow!",
+            CalendarState.Broken => "Your streak was broken: a new week starts today.",
+            CalendarState.Today when reward_mul > 1 => "Day " + day + ": today's reward is doubled!",
+            CalendarState.Today => "Day " + day + " of " + DayItems.Length + ": sign in for today's reward.",
+            _ => "A new week starts today: sign in for day 1.",
+        };
+    }
+}

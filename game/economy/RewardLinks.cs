@@ -1,0 +1,89 @@
+using Fourwall.Engine.Core;
+
+namespace Fourwall.Game.Economy;
+
+/// <summary>
+/// Where the engagement panels send credits, task counts and advert requests. One place, so the
+/// panels do not each know how the economy manager and the advert facade are reached.
+/// </summary>
+public sealed class RewardLinks
+{
+    /// <summary>Adds points to the main menu's balance.</summary>
+    public Action<double>? Points { get; set; }
+
+    /// <summary>Adds money to the main menu's balance.</summary>
+    public Action<double>? Money { get; set; }
+
+    /// <summary>Shows an advert: interstitial closed, rewarded completed, none available.</summary>
+    public Action<Action<string>, Action<bool, string>, Action>? ShowAds { get; set; }
+
+    /// <summary>Advances a task of the task list by name.</summary>
+    public Action<string, int>? Tasks { get; set; }
+
+    /// <summary>True when an advert can be shown.</summary>
+    public Func<bool>? AdsAvailable { get; set; }
+
+    /// <summary>The links of a world (made on first use).</summary>
+    public static RewardLinks Of(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        RewardLinks? links = world.FindService<RewardLinks>();
+        if (links is null)
+        {
+            links = new RewardLinks();
+            world.SetService(links);
+        }
+
+        return links;
+    }
+
+    internal static void PayPoints(World world, double value)
+    {
+        Action<double>? pay = Of(world).Points;
+        if (pay is null)
+        {
+            world.Log.Warning("【奖励】没有经济管理器，积分未入账：" + value.ToString(world.Culture));
+            return;
+        }
+
+        pay(value);
+    }
+
+    internal static void PayMoney(World world, double value)
+    {
+        Action<double>? pay = Of(world).Money;
+        if (pay is null)
+        {
+            world.Log.Warning("【奖励】没有经济管理器，奖励未入账：" + value.ToString(world.Culture));
+            return;
+        }
+
+        pay(value);
+    }
+
+    internal static void RequestAds(World world, Action<string> closed, Action<bool, string> rewarded, Action unavailable)
+    {
+        Action<Action<string>, Action<bool, string>, Action>? show = Of(world).ShowAds;
+        if (show is null)
+        {
+            unavailable();
+            return;
+        }
+
+        show(closed, rewarded, unavailable);
+    }
+
+    internal static void AddTask(World world, string name, int delta)
+    {
+        Action<string, int>? add = Of(world).Tasks;
+        if (add is not null)
+        {
+            add(name, delta);
+            return;
+        }
+
+        world.FindFirst<TaskManager>()?.Add_TaskValue(name, delta);
+    }
+
+    internal static bool IsAdsAvailable(World world) => Of(world).AdsAvailable?.Invoke() ?? false;
+}

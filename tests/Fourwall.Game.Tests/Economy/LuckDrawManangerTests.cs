@@ -1,0 +1,151 @@
+using Fourwall.Game.Content;
+using Fourwall.Game.Economy;
+
+namespace Fourwall.Game.Tests.Economy;
+
+public sealed class LuckDrawManangerTests : IDisposable
+{
+    private readonly EngageFixture f = new();
+
+    public void Dispose() => f.Dispose();
+
+    private static string Tips(string what) => "There are <color=#FFE000>" + what + "</color> spin today";
+
+    [Fact]
+    public void TwoFreeSpinsTwoAdvertSpinsAndTheFifthPressLocksTheDay()
+    {
+        LuckDrawMananger wheel = Visit();
+        string[] labels = { Tips("1 FREE"), Tips("WATCH ADS"), Tips("WATCH ADS"), Tips("WATCH ADS") };
+        Assert.Equal(Tips("2 FREE"), wheel.text_SpineTips!.Value);
+        for (int i = 0; i < labels.Length; i++)
+        {
+            wheel.PressGo();
+            Assert.Equal(labels[i], wheel.text_SpineTips.Value);
+            Assert.False(wheel.button_GO!.Interactable);
+            f.Host.Step();
+            Assert.True(wheel.Running);
+            Assert.False(wheel.button_Close!.Interactable);
+            Assert.True(f.Host.RunUntil(() => !wheel.Running, 900), "the spin never ended");
+            Assert.True(wheel.button_GO.Interactable && wheel.button_Close.Interactable);
+        }
+
+        Assert.Equal(2, f.AdvertRequests);
+        Assert.Equal(4, f.Points.Count + f.Money.Count);
+        wheel.PressGo();
+        f.Host.StepFrames(3);
+        Assert.False(wheel.Running);
+        Assert.False(wheel.button_GO!.Interactable);
+        Assert.Equal(f.Clock.Now.ToString("d", f.World.Culture), f.Store.GetString(LuckDrawMananger.NAME_SPIN_DATE));
+        Assert.Equal(0, f.Store.GetInt(LuckDrawMananger.NAME_SPIN_TIMES_TODAYE));
+
+        wheel = Visit();
+        Assert.Equal(Tips("NO"), wheel.text_SpineTips!.Value);
+        Assert.False(wheel.button_GO!.Interactable);
+
+        // The next calendar day unlocks it again.
+        f.Clock.Advance(TimeSpan.FromDays(1));
+        wheel = Visit();
+        Assert.Equal(Tips("2 FREE"), wheel.text_SpineTips!.Value);
+    }
+
+    [Theory]
+    [InlineData("closed", true)]
+    [InlineData("rewarded", true)]
+    [InlineData("skipped", false)]
+    [InlineData("none", false)]
+    public void AnAdvertSpinStartsOnlyWhenTheAdvertPaysOffButIsCountedAtOnce(string outcome, bool spins)
+    {
+        f.Store.SetInt(LuckDrawMananger.NAME_SPIN_TIMES_TODAYE, 2);
+        LuckDrawMananger wheel = Visit();
+        f.AdvertOutcome = outcome;
+        wheel.PressGo();
+        f.Host.Step();
+
+        Assert.Equal(spins, wheel.Running);
+        Assert.Equal(3, f.Store.GetInt(LuckDrawMananger.NAME_SPIN_TIMES_TODAYE));
+        Assert.Equal(outcome == "skipped", wheel.button_GO!.Interactable);
+    }
+
+    [Fact]
+    public void SpinsAreCountedAcrossDaysUntilTheLock()
+    {
+        LuckDrawMananger wheel = Visit();
+        wheel.PressGo();
+        f.Clock.Advance(TimeSpan.FromDays(1));
+        wheel = Visit();
+        Assert.Equal(Tips("1 FREE"), wheel.text_SpineTips!.Value);
+    }
+
+    [Fact]
+    public void TheStepTimesRunTwoFastLapsThenSlowDownOnTheLastOne()
+    {
+        List<float> times = LuckDrawMananger.StepTimes(8, 3, 0.8f, 2);
+
+        Assert.Equal(27, times.Count);
+        for (int i = 0; i <= 16; i++)
+        {
+            Assert.Equal(0.02f, times[i], 4);
+        }
+
+        for (int i = 17; i < times.Count; i++)
+        {
+            Assert.True(times[i] > times[i - 1], "step " + i + " is not slower");
+        }
+
+        Assert.Equal(0.8f, times[^1], 4);
+    }
+
+    [Fact]
+    public void TheLightStopsOnTheDrawnSlotAndAThreeToOnePoolGivesThreeToOneOdds()
+    {
+        LuckDrawMananger wheel = Visit();
+        wheel.drawItems_Targets = new[] { wheel.drawItems_All[3], wheel.drawItems_All[3], wheel.drawItems_All[3], wheel.drawItems_All[6] };
+        int three = 0;
+        for (int i = 0; i < 4000; i++)
+        {
+            wheel.Reset();
+            three += wheel.drawItem_Target == wheel.drawItems_All[3] ? 1 : 0;
+        }
+
+        Assert.InRange(three / 4000.0, 0.72, 0.78);
+
+        wheel.drawItem_NowIndex = 5;
+        wheel.drawItems_Targets = new[] { wheel.drawItems_All[1] };
+        wheel.Run_LuckDraw();
+        Assert.Equal((8 * 2) + 8 + 4, wheel.time_AllSelectItem!.Count);
+        Assert.True(f.Host.RunUntil(() => !wheel.Running, 900));
+        Assert.Equal(1, wheel.drawItem_NowIndex);
+        Assert.Equal(new[] { 0.0001 }, f.Money);
+        Assert.Same(EngageSprites.SlotSelect, wheel.drawItems_All[1].image_Background!.Sprite);
+        Assert.Same(EngageSprites.SlotNormal, wheel.drawItems_All[0].image_Background!.Sprite);
+    }
+
+    [Theory]
+    [InlineData("en-US", LuckDrawItem.RewardKind.M, 0.0001, "X0.0001 BTC")]
+    [InlineData("de-DE", LuckDrawItem.RewardKind.M, 0.0001, "X0,0001 BTC")]
+    [InlineData("en-US", LuckDrawItem.RewardKind.M, 0.0000001, "X0.0000001 BTC")]
+    [InlineData("en-US", LuckDrawItem.RewardKind.P, 500, "X500P")]
+    [InlineData("en-US", (LuckDrawItem.RewardKind)9, 1, "")]
+    public void PrizeLabelsWriteMoneyInFull(string culture, LuckDrawItem.RewardKind kind, double value, string label)
+    {
+        using var g = new EngageFixture(culture);
+        Assert.Equal(label, LuckDrawMananger.PrizeLabel(g.World, kind, value));
+    }
+
+    [Theory]
+    [InlineData("yesterday-ish", 1, 1)]
+    [InlineData("", -3, 0)]
+    [InlineData("", 99, 4)]
+    public void DamagedSpinRecordsFallBackWithOneLogLine(string date, int count, int restored)
+    {
+        f.Store.SetString(LuckDrawMananger.NAME_SPIN_DATE, date);
+        f.Store.SetInt(LuckDrawMananger.NAME_SPIN_TIMES_TODAYE, count);
+        LuckDrawMananger wheel = Visit();
+
+        Assert.Equal(restored, f.Store.GetInt(LuckDrawMananger.NAME_SPIN_TIMES_TODAYE));
+        Assert.True(wheel.button_GO!.Interactable);
+        Assert.Equal(date.Length > 0 || count != restored ? 1 : 0, f.LogCount("【抽奖】存储的抽奖记录无法使用"));
+    }
+
+    private LuckDrawMananger Visit() => f.Visit(LuckyDrawPanelBuilder.Build);
+}
