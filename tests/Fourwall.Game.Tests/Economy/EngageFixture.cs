@@ -60,7 +60,7 @@ internal sealed class EngageFixture : IDisposable
         }
 
         World.BeginBatch();
-        Canvas c = Engine.UI.Canvas.Create("Canvas", 0);
+        Canvas c = Engine.UI.Canvas.Create(World, "Canvas", 0);
         canvas = c.GameObject;
         T panel = build(World, c.Transform);
         World.EndBatch();

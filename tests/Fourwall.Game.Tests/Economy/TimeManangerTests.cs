@@ -16,6 +16,7 @@ public sealed class TimeManangerTests
     public void APointReadsTheTimeSinceItWasSetInEachUnit(TimeUnit unit, int minutesLater, float expected)
     {
         using var f = new EngageFixture("de-DE");
+        using var scope = f.World.Enter();
         TimeMananger.Set("testTime");
         f.Clock.Advance(TimeSpan.FromMinutes(minutesLater));
 
@@ -27,6 +28,7 @@ public sealed class TimeManangerTests
     public void AMissingEmptyOrUnreadablePointReadsMinusOneWithALogLine()
     {
         using var f = new EngageFixture();
+        using var scope = f.World.Enter();
         TimeMananger.Set("p");
         TimeMananger.Remove("p");
         Assert.Equal(-1f, TimeMananger.Get("p", TimeUnit._second));
