@@ -1,5 +1,6 @@
 using Fourwall.Bench;
 using Fourwall.Bench.Allocations;
+using Fourwall.Bench.Frames;
 
 // Benchmarks and the headless bot; both play the real game scene.
 string command = args.Length > 0 ? args[0] : string.Empty;

@@ -1,0 +1,115 @@
+using System.Diagnostics;
+using System.Globalization;
+using Fourwall.Game.Gameplay;
+
+namespace Fourwall.Bench.Frames;
+
+/// <summary>
+/// The game scene's world frame with the pilot playing. A crash ends a run and a new one starts in
+/// a fresh scene; the frames just after a scene load and just after a level change are counted
+/// apart, so the steady state is what a player riding through a level costs.
+/// </summary>
+internal sealed class GameFrameSample
+{
+    /// <summary>Frames after a scene load that belong to the load, not the steady state.</summary>
+    private const int LoadFrames = 120;
+
+    /// <summary>Frames from a level change on that belong to it (its titles, slow motion and new style).</summary>
+    private const int LevelChangeFrames = 60;
+
+    private SceneRun run = null!;
+    private int seed;
+    private int sinceLoad;
+    private long levelChangeBytes;
+    private int levelChangeLeft;
+
+    public FrameTimes Steady { get; } = new();
+
+    public int Scenes => seed;
+
+    public int WarmUpFrames { get; private set; }
+
+    public int LevelChanges { get; private set; }
+
+    /// <summary>The most any one level change allocated, over its frames.</summary>
+    public long LevelChangeBytes { get; private set; }
+
+    public static GameFrameSample Measure(int frames, bool verbose)
+    {
+        GameFrameSample sample = new();
+        sample.NewRun();
+        sample.WarmUpFrames = WarmUp.Run(() => sample.Frame(false, false));
+        sample.LevelChanges = 0;
+        sample.LevelChangeBytes = 0;
+        while (sample.Steady.Frames < frames)
+        {
+            sample.Frame(true, verbose);
+        }
+
+        return sample;
+    }
+
+    private void NewRun()
+    {
+        CloseLevelChange();
+        run = new SceneRun(++seed, 1);
+        sinceLoad = 0;
+        levelChangeLeft = 0;
+    }
+
+    /// <summary>One frame; returns the ticks of the world's frame.</summary>
+    private long Frame(bool record, bool verbose)
+    {
+        kx_GameManager gm = run.Manager;
+        if (gm.isGameOver)
+        {
+            NewRun();
+            gm = run.Manager;
+        }
+
+        run.Pilot.BeforeFrame();
+        int level = gm.CurrentLevel;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        long start = Stopwatch.GetTimestamp();
+        run.Host.Step();
+        long ticks = Stopwatch.GetTimestamp() - start;
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        sinceLoad++;
+        if (gm.CurrentLevel != level)
+        {
+            CloseLevelChange();
+            levelChangeLeft = LevelChangeFrames;
+            LevelChanges++;
+        }
+
+        if (!record || gm.isGameOver || sinceLoad <= LoadFrames)
+        {
+            return ticks;
+        }
+
+        if (levelChangeLeft > 0)
+        {
+            levelChangeBytes += bytes;
+            if (--levelChangeLeft == 0)
+            {
+                CloseLevelChange();
+            }
+
+            return ticks;
+        }
+
+        if (verbose && bytes > 0)
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  steady frame {run.Host.World.Clock.FrameCount} of run {seed} (level {gm.CurrentLevel}) allocated {bytes} B"));
+        }
+
+        Steady.Add(ticks, bytes);
+        return ticks;
+    }
+
+    private void CloseLevelChange()
+    {
+        LevelChangeBytes = Math.Max(LevelChangeBytes, levelChangeBytes);
+        levelChangeBytes = 0;
+    }
+}

@@ -1,0 +1,83 @@
+using System.Diagnostics;
+using System.Globalization;
+using Fourwall.Engine.Core;
+using Fourwall.Engine.Hosting;
+using Fourwall.Game.Content;
+
+namespace Fourwall.Bench.Frames;
+
+/// <summary>
+/// A menu scene left on screen: the world's frame time and allocation once warm, and how many
+/// times the store file was written meanwhile (a menu that saves every frame shows up here).
+/// </summary>
+internal sealed class MenuFrameSample
+{
+    public const string ArcadeMenu = "Menu";
+
+    public const string RewardMenu = "主菜单";
+
+    private MenuFrameSample(string scene) => Scene = scene;
+
+    public string Scene { get; }
+
+    public FrameTimes Frames { get; } = new();
+
+    public int WarmUpFrames { get; private set; }
+
+    /// <summary>Store files written (renamed into place) while the measured frames ran.</summary>
+    public int StoreWrites { get; private set; }
+
+    public static bool IsRegistered(string scene)
+    {
+        using HeadlessHost host = new(new WorldOptions { Seed = 1 });
+        FourwallGame.Register(host.World);
+        return host.World.Scenes.Contains(scene);
+    }
+
+    public static MenuFrameSample Measure(string scene, int frames)
+    {
+        MenuFrameSample sample = new(scene);
+        string folder = Directory.CreateTempSubdirectory("fourwall-bench-").FullName;
+        try
+        {
+            using HeadlessHost host = new(new WorldOptions { Seed = 1, DataFolder = folder });
+            FourwallGame.Register(host.World);
+            host.LoadScene(scene);
+            sample.WarmUpFrames = WarmUp.Run(() => WarmUp.Time(() => host.Step()));
+
+            int writes = 0;
+            using FileSystemWatcher watcher = new(folder) { IncludeSubdirectories = false, NotifyFilter = NotifyFilters.FileName | NotifyFilters.LastWrite };
+            watcher.Renamed += (_, e) => CountStore(e.Name, ref writes);
+            watcher.Created += (_, e) => CountStore(e.Name, ref writes);
+            watcher.EnableRaisingEvents = true;
+            for (int i = 0; i < frames; i++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                long start = Stopwatch.GetTimestamp();
+                host.Step();
+                long ticks = Stopwatch.GetTimestamp() - start;
+                sample.Frames.Add(ticks, GC.GetAllocatedBytesForCurrentThread() - before);
+            }
+
+            // Let the watcher's thread catch up with the last rename.
+            Thread.Sleep(200);
+            sample.StoreWrites = Volatile.Read(ref writes);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
+
+        return sample;
+    }
+
+    public string Describe(string label) => string.Create(CultureInfo.InvariantCulture, $"{label} ({Scene}): {Frames.Frames} frames (warm-up {WarmUpFrames}), {Frames.MeanMicroseconds:0.0} µs/frame mean, median {Frames.MedianMicroseconds:0.0}, p99 {Frames.P99Microseconds:0.0}, {Frames.BytesPerFrame:0.0} B/frame, {StoreWrites} store files written");
+
+    private static void CountStore(string? name, ref int writes)
+    {
+        if (name == "prefs.json")
+        {
+            Interlocked.Increment(ref writes);
+        }
+    }
+}
