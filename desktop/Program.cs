@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Fourwall.Desktop.Hosting;
 
 namespace Fourwall.Desktop;
@@ -5,8 +6,12 @@ namespace Fourwall.Desktop;
 /// <summary>The desktop entry point: reads the command line, then runs the game in a window.</summary>
 public static class Program
 {
+    /// <summary>Runs from the entry point on: the start-up times in the log count from here.</summary>
+    internal static readonly Stopwatch SinceStart = Stopwatch.StartNew();
+
     public static int Main(string[] args)
     {
+        _ = SinceStart.IsRunning;
         string defaultDir = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Fourwall");
         ParseOutcome parsed = ArgumentParser.Parse(args, defaultDir);
         if (!parsed.ShouldRun)

@@ -1,6 +1,8 @@
 using Fourwall.Bench;
 using Fourwall.Bench.Allocations;
 using Fourwall.Bench.Frames;
+using Fourwall.Bench.Rendering;
+using Fourwall.Bench.Startup;
 
 // Benchmarks and the headless bot; both play the real game scene.
 string command = args.Length > 0 ? args[0] : string.Empty;
@@ -12,9 +14,13 @@ switch (command)
         return FrameCost.Run(args.Skip(1).ToArray());
     case "alloc":
         return AllocationRuns.Run(args.Skip(1).ToArray());
+    case "render-ratio":
+        return RenderRatio.Run(args.Skip(1).ToArray());
+    case "startup":
+        return StartupTime.Run(args.Skip(1).ToArray());
     case "text":
         return TextLayoutCost.Run(args.Skip(1).ToArray());
     default:
-        Console.WriteLine("usage: dotnet run --project bench/Fourwall.Bench -c Release -- bot [runs] [mode 1|2] | frames [frames] | text [characters] | alloc [frames]");
+        Console.WriteLine("usage: dotnet run --project bench/Fourwall.Bench -c Release -- bot [runs] [mode 1|2] | frames [game frames] [menu frames] [--verbose] | render-ratio [seconds] [low] | startup [program] | text [characters] | alloc [frames]");
         return command.Length == 0 ? 0 : 2;
 }

@@ -74,12 +74,13 @@ public static class ArgumentParser
             Description = "Write one line per frame: frame, update and render time in ms",
             HelpName = "FILE",
         };
+        Option<bool> uncapped = new("--uncapped") { Description = "Draw frames as fast as the machine can, with no frame-rate cap (for measuring)" };
         Option<string?> scene = new("--scene") { Hidden = true, HelpName = "NAME" };
         Option<bool> autopilot = new("--autopilot") { Hidden = true };
 
         RootCommand root = new("Fourwall: ride the four walls of the corridor.")
         {
-            dataDir, reset, touch, size, fullscreen, seed, screenshot, after, frameLog, scene, autopilot,
+            dataDir, reset, touch, size, fullscreen, seed, screenshot, after, frameLog, uncapped, scene, autopilot,
         };
         root.TreatUnmatchedTokensAsErrors = true;
 
@@ -141,6 +142,7 @@ public static class ArgumentParser
             ScreenshotFile = shot,
             ScreenshotAfter = delay ?? DesktopOptions.DefaultScreenshotDelay,
             FrameLogFile = result.GetValue(frameLog),
+            Uncapped = result.GetValue(uncapped),
             Scene = result.GetValue(scene),
             Autopilot = result.GetValue(autopilot),
         };

@@ -106,6 +106,7 @@ public sealed class DesktopHost
         RaylibLog.Install(world.Log);
         AntiAliasingChoice antiAliasing = AntiAliasingChoice.FromStore(world.Store, options.Touch);
         world.Log.Info(antiAliasing.Describe());
+        // The window never waits for the screen's refresh: the loop paces itself (see FramePacer).
         Raylib.SetConfigFlags(antiAliasing.Samples > 0 ? ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint : ConfigFlags.ResizableWindow);
         WindowRect? remembered = WindowPlacement.Load(world.Store);
         if (!options.SizeGiven && remembered is { } last)
@@ -197,6 +198,7 @@ public sealed class DesktopHost
         Stopwatch clock = Stopwatch.StartNew();
         double last = 0;
         bool first = true;
+        FirstFrames shown = new(world);
         while (!Raylib.WindowShouldClose() && !world.QuitRequested && !signals.Requested)
         {
             double frameStart = clock.Elapsed.TotalSeconds;
@@ -224,6 +226,7 @@ public sealed class DesktopHost
             }
 
             renderer.Present();
+            shown.AfterPresent();
             double frameEnd = clock.Elapsed.TotalSeconds;
             if (frameLog is not null)
             {
@@ -232,7 +235,7 @@ public sealed class DesktopHost
                 frameLog.Write(world.Clock.FrameCount, dt * 1000.0, (frameEnd - frameStart) * 1000, update * 1000, render * 1000);
             }
 
-            double wait = FramePacer.WaitSeconds(world.Clock.TargetFrameRate, frameEnd - frameStart);
+            double wait = FramePacer.WaitSeconds(options.Uncapped ? 0 : world.Clock.TargetFrameRate, frameEnd - frameStart);
             if (wait > 0)
             {
                 Raylib.WaitTime(wait);
@@ -293,7 +296,8 @@ public sealed class DesktopHost
         return FourwallGame.FirstScene;
     }
 
-    private static UiFontKeeper? InstallFont(World world)
+    /// <summary>Makes the best font found on this machine the UI's default.</summary>
+    internal static UiFontKeeper? InstallFont(World world)
     {
         int[] codepoints = FontLoader.Codepoints(FontLoader.StringLiterals(typeof(FourwallGame).Assembly));
         bool wantCjk = Array.Exists(codepoints, static c => c >= 0x2E80);

@@ -40,6 +40,9 @@ public sealed record DesktopOptions
     /// <summary>A file that gets one line of timings per frame.</summary>
     public string? FrameLogFile { get; init; }
 
+    /// <summary>No frame-rate cap and no wait for the screen's refresh: every frame is drawn as soon as the last one is.</summary>
+    public bool Uncapped { get; init; }
+
     /// <summary>A scene to open instead of the game's first one (for developers).</summary>
     public string? Scene { get; init; }
 

@@ -28,6 +28,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>The GPU copies of the UI's textures (always full size).</summary>
     public TextureCache Textures => textures;
 
+    /// <summary>The GPU copies of the scene's textures (sized as the quality settings say).</summary>
+    public TextureCache SceneTextures => sceneTextures;
+
+    /// <summary>The GPU copies of the scene's meshes.</summary>
+    public MeshCache Meshes => meshes;
+
     /// <summary>Loads shaders; call once the window (and its GL context) exists, with the samples per pixel it was opened with.</summary>
     public void Initialize(Log log, int windowSamples)
     {

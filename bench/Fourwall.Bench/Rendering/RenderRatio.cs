@@ -1,0 +1,160 @@
+using System.Diagnostics;
+using System.Globalization;
+using Fourwall.Desktop.Hosting;
+using Fourwall.Desktop.Rendering;
+using Fourwall.Engine.Core;
+using Fourwall.Engine.Input;
+using Fourwall.Engine.Rendering;
+using Fourwall.Game.Content;
+using Fourwall.Game.Frame;
+using Fourwall.Game.Gameplay;
+using Raylib_cs;
+
+namespace Fourwall.Bench.Rendering;
+
+/// <summary>
+/// What the game's own frame costs next to the least a program needs to draw the same picture:
+/// the real game scene (world, pilot and renderer) runs uncapped in a window for a while, then a
+/// bare loop draws a copy of its last frame (same meshes, shader and UI triangles) in the same
+/// window for as long. Needs a display.
+/// </summary>
+internal static class RenderRatio
+{
+    private const double DefaultSeconds = 20;
+
+    public static int Run(string[] args)
+    {
+        double seconds = args.Length > 0 && double.TryParse(args[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double s) ? s : DefaultSeconds;
+        bool low = Array.IndexOf(args, "low") >= 0;
+        string? noWindow = DisplayCheck.WhyNoWindow(Environment.GetEnvironmentVariable);
+        if (noWindow is not null)
+        {
+            Console.WriteLine(noWindow + " Run it under xvfb-run or on a desktop.");
+            Console.WriteLine("render-ratio: no display");
+            return 2;
+        }
+
+        RaylibRenderer renderer = new();
+        ScriptedInput input = new();
+        World world = new(new WorldOptions { Seed = 1, Renderer = renderer, InputSource = input, ScreenWidth = DesktopOptions.DefaultWidth, ScreenHeight = DesktopOptions.DefaultHeight });
+        world.Store.SetInt(TemplatePrefKeys.Quality, low ? 1 : 0);
+        AntiAliasingChoice aa = AntiAliasingChoice.FromStore(world.Store, false);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(aa.Samples > 0 ? ConfigFlags.Msaa4xHint : 0);
+        Raylib.InitWindow(DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight, "render ratio");
+        Raylib.SetTargetFPS(0);
+        try
+        {
+            renderer.Initialize(world.Log, aa.Samples);
+            world.SetService<IScreenReader>(new RaylibScreenReader());
+            DesktopHost.InstallFont(world);
+            FourwallGame.Register(world);
+            world.Scenes.Load(GameSceneBuilder.SceneName);
+            DodgePilot pilot = new(world, input);
+
+            // Warm up, then the timed stretch; a crash starts the scene again (loads not timed).
+            using BareFrame bare = new(world.Log);
+            Slices game = new();
+            Slices bareSlices = new();
+            RunGame(world, renderer, pilot, 3.0, null, new Slices());
+
+            // Game and bare loop take turns in short slices, so a machine busy with other work
+            // slows both alike; each bare slice draws the frames copied in the game slice before it.
+            while (game.Seconds < seconds)
+            {
+                bare.Clear();
+                RunGame(world, renderer, pilot, Slice, bare, game);
+                RunBare(bare, Slice, bareSlices);
+            }
+
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"quality {(low ? "low" : "good")}, {aa.Describe()}"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"game {game.Frames} frames in {game.Seconds:0.0} s ({game.Restarts} restarts), {game.Milliseconds:0.000} ms each, of which drawing {game.DrawMilliseconds:0.000} ms"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bare {bareSlices.Frames} frames in {bareSlices.Seconds:0.0} s, {bareSlices.Milliseconds:0.000} ms each, drawing copies of {bare.Captured} game frames: {bare.MeshDraws / Math.Max(1, bare.Captured)} mesh draws and {bare.UiVertices / Math.Max(1, bare.Captured)} UI vertices each on average"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"render-ratio: game {game.Fps:0} fps, bare {bareSlices.Fps:0} fps, ratio {game.Milliseconds / bareSlices.Milliseconds:0.00}"));
+            return 0;
+        }
+        finally
+        {
+            renderer.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private const double Slice = 0.5;
+
+    private static void RunGame(World world, RaylibRenderer renderer, DodgePilot pilot, double seconds, BareFrame? copies, Slices into)
+    {
+        Stopwatch wall = Stopwatch.StartNew();
+        double last = 0;
+        int frames = 0;
+        while (wall.Elapsed.TotalSeconds < seconds)
+        {
+            kx_GameManager? gm = world.FindFirst<kx_GameManager>();
+            if (gm is not null && gm.isGameOver && world.Clock.FrameCount > 2)
+            {
+                world.Scenes.Load(GameSceneBuilder.SceneName);
+                world.RunFrame(0f);
+                renderer.Present();
+                into.Restarts++;
+                last = wall.Elapsed.TotalSeconds;
+                continue;
+            }
+
+            double now = wall.Elapsed.TotalSeconds;
+            pilot.BeforeFrame();
+            long start = Stopwatch.GetTimestamp();
+            world.RunFrame(FramePacer.ClampDelta(now - last));
+            renderer.Present();
+            into.Add(Stopwatch.GetTimestamp() - start, renderer.LastRenderSeconds);
+            last = now;
+            if (copies is not null && ++frames % 10 == 0)
+            {
+                // Copied outside the timed stretch.
+                copies.Capture(world, renderer.Meshes, renderer.SceneTextures, renderer.Textures);
+            }
+        }
+    }
+
+    private static void RunBare(BareFrame bare, double seconds, Slices into)
+    {
+        if (bare.Snapshots == 0)
+        {
+            return;
+        }
+
+        Stopwatch wall = Stopwatch.StartNew();
+        while (wall.Elapsed.TotalSeconds < seconds)
+        {
+            long start = Stopwatch.GetTimestamp();
+            bare.Draw();
+            long ticks = Stopwatch.GetTimestamp() - start;
+            into.Add(ticks, ticks / (double)Stopwatch.Frequency);
+        }
+    }
+
+    /// <summary>Frames and their time, summed over the slices of one loop.</summary>
+    private sealed class Slices
+    {
+        private long ticks;
+        private double drawSeconds;
+
+        public int Frames { get; private set; }
+
+        public int Restarts { get; set; }
+
+        public double Seconds => ticks / (double)Stopwatch.Frequency;
+
+        public double Milliseconds => Frames == 0 ? 0 : Seconds * 1000.0 / Frames;
+
+        public double DrawMilliseconds => Frames == 0 ? 0 : drawSeconds * 1000.0 / Frames;
+
+        public double Fps => Frames / Math.Max(1e-9, Seconds);
+
+        public void Add(long frameTicks, double frameDrawSeconds)
+        {
+            ticks += frameTicks;
+            drawSeconds += frameDrawSeconds;
+            Frames++;
+        }
+    }
+}

@@ -1,0 +1,108 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Fourwall.Bench.Startup;
+
+/// <summary>One launch of the desktop program: until its first frame of a scene was shown, plus a second to settle.</summary>
+internal sealed class Launch
+{
+    private Launch()
+    {
+    }
+
+    /// <summary>Milliseconds from starting the process to the frame; null when it never came.</summary>
+    public double? FirstFrameMs { get; private set; }
+
+    /// <summary>The most resident memory the process held while watched (MB = 2^20 bytes).</summary>
+    public double PeakRssMb { get; private set; }
+
+    public int ExitCode { get; private set; }
+
+    public static Launch Run(string program, string? scene, string waitFor, TimeSpan timeout)
+    {
+        Launch launch = new();
+        string data = Directory.CreateTempSubdirectory("fourwall-startup-").FullName;
+        string shot = Path.Combine(data, "shot.png");
+        ProcessStartInfo info = new(program)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (string a in new[] { "--data-dir", data, "--reset", "--screenshot", shot, "--after", "2" })
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        if (scene is not null)
+        {
+            info.ArgumentList.Add("--scene");
+            info.ArgumentList.Add(scene);
+        }
+
+        string marker = "First frame of " + waitFor + " shown";
+        Stopwatch clock = new();
+        using Process p = new() { StartInfo = info };
+        p.OutputDataReceived += (_, e) =>
+        {
+            if (e.Data is not null && e.Data.Contains(marker, StringComparison.Ordinal) && launch.FirstFrameMs is null)
+            {
+                launch.FirstFrameMs = clock.Elapsed.TotalMilliseconds;
+            }
+        };
+        p.ErrorDataReceived += (_, _) => { };
+        clock.Start();
+        p.Start();
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        while (!p.WaitForExit(20))
+        {
+            launch.PeakRssMb = Math.Max(launch.PeakRssMb, PeakRss(p.Id));
+            if (clock.Elapsed > timeout)
+            {
+                p.Kill();
+                p.WaitForExit();
+                break;
+            }
+        }
+
+        p.WaitForExit();
+        launch.ExitCode = p.ExitCode;
+        try
+        {
+            Directory.Delete(data, true);
+        }
+        catch (IOException)
+        {
+            // A temporary folder left behind is harmless.
+        }
+
+        return launch;
+    }
+
+    public string Describe() => FirstFrameMs is double ms
+        ? string.Create(CultureInfo.InvariantCulture, $"{ms:0} ms (peak RSS {PeakRssMb:0} MB)")
+        : string.Create(CultureInfo.InvariantCulture, $"never (exit code {ExitCode})");
+
+    // VmHWM is the process's high-water mark of resident memory, in kB.
+    private static double PeakRss(int pid)
+    {
+        try
+        {
+            foreach (string line in File.ReadLines("/proc/" + pid.ToString(CultureInfo.InvariantCulture) + "/status"))
+            {
+                if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                {
+                    string kb = line["VmHWM:".Length..].Trim().Split(' ')[0];
+                    return double.Parse(kb, CultureInfo.InvariantCulture) / 1024.0;
+                }
+            }
+        }
+        catch (IOException)
+        {
+            // The process has just ended.
+        }
+
+        return 0;
+    }
+}
