@@ -11,7 +11,8 @@ internal sealed class SceneRun
 {
     public SceneRun(int seed, int mode)
     {
-        Host = new HeadlessHost(new WorldOptions { Seed = seed });
+        // A hook that throws stops the run loudly instead of being measured as a quiet frame.
+        Host = new HeadlessHost(new WorldOptions { Seed = seed, RethrowErrors = true });
         Host.World.Store.SetInt(TemplatePrefKeys.GameMode, mode);
 
         // Good quality, as a player who chose it in the menu would have.

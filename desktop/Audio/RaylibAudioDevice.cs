@@ -10,14 +10,13 @@ namespace Fourwall.Desktop.Audio;
 /// plays an alias of it (or its own copy when it starts part-way in). Looping voices start
 /// again from the clip's beginning when they run out. Without a sound device nothing is opened and the game is silent.
 /// </summary>
-public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
+public sealed unsafe class RaylibAudioDevice : IAudioDevice, IWorldService, IDisposable
 {
-    private readonly Log log;
+    private Log log = new();
     private readonly Dictionary<AudioClip, Sound> clips = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<int, Playing> playing = new();
     private bool processorAttached;
 
-    public RaylibAudioDevice(Log log) => this.log = log;
 
     public bool IsReady { get; private set; }
 
@@ -162,10 +161,10 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public void Dispose() => Close();
 
-    /// <summary>Registers the device with the world and ticks it at the end of each frame.</summary>
-    public void Install(World world)
+    /// <summary>Logs to the world's log and ticks at the end of each of its frames, after the audio system's pushes.</summary>
+    public void Attach(World world)
     {
-        world.SetService<IAudioDevice>(this);
+        log = world.Log;
         world.AddSystem(FramePhase.EndOfFrame, Tick);
     }
 

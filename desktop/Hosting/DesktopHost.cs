@@ -6,6 +6,7 @@ using Fourwall.Desktop.Input;
 using Fourwall.Desktop.Logging;
 using Fourwall.Desktop.Rendering;
 using Fourwall.Desktop.Windowing;
+using Fourwall.Engine.Backend;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Input;
 using Fourwall.Engine.Diagnostics;
@@ -63,20 +64,29 @@ public sealed class DesktopHost
         int seed = options.Seed ?? (int)(Stopwatch.GetTimestamp() & int.MaxValue);
         RaylibRenderer renderer = new();
         ScriptedInput? pilotInput = options.Autopilot ? new ScriptedInput() : null;
+        RaylibAudioDevice audio = new();
         World world = new(new WorldOptions
         {
             Seed = seed,
-            DeviceClock = new SystemDeviceClock(),
             Culture = CultureInfo.CurrentCulture,
             DataFolder = data.Folder,
             IsMobile = options.Touch,
             ScreenWidth = width,
             ScreenHeight = height,
-            Renderer = renderer,
-            InputSource = pilotInput is null ? new RaylibInputSource(options.Touch) : pilotInput,
+            Backends = new HostBackends
+            {
+                Renderer = renderer,
+                Input = pilotInput is null ? new RaylibInputSource(options.Touch) : pilotInput,
+                AudioDevice = audio,
+                ScreenReader = new RaylibScreenReader(),
+                UrlOpener = new SystemUrlOpener(),
+                DeviceClock = new SystemDeviceClock(),
+            },
+
+            // A player's game logs a failing hook and goes on.
+            RethrowErrors = false,
         });
         AttachSinks(world.Log, fileLog);
-        world.UrlOpener = new SystemUrlOpener(world.Log);
         world.Log.Info("Fourwall starting: seed " + seed.ToString(CultureInfo.InvariantCulture) + ", data folder " + (data.Folder ?? "(none)") + ".");
         if (data.Problem is not null)
         {
@@ -136,7 +146,6 @@ public sealed class DesktopHost
         }
 
         FrameLog? frameLog = null;
-        RaylibAudioDevice audio = new(world.Log);
         DesktopWindow window = new(world.Log);
         try
         {
@@ -148,10 +157,8 @@ public sealed class DesktopHost
 
             Raylib.SetExitKey(KeyboardKey.Null);
             renderer.Initialize(world.Log, antiAliasing.Samples);
-            world.SetService<IScreenReader>(new RaylibScreenReader());
             UiFontKeeper? font = InstallFont(world);
             audio.Open();
-            audio.Install(world);
             Raylib.SetWindowMinSize(160, 160);
 
             // The loop paces itself (see FramePacer) so the frame log can split update and render.

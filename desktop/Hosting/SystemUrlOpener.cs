@@ -1,15 +1,24 @@
 using System.Diagnostics;
+using Fourwall.Engine.Core;
 using Fourwall.Engine.Diagnostics;
 using Fourwall.Engine.Services;
 
 namespace Fourwall.Desktop.Hosting;
 
 /// <summary>Opens web addresses in the system's browser. Only http and https addresses are passed on.</summary>
-public sealed class SystemUrlOpener : IUrlOpener
+public sealed class SystemUrlOpener : IUrlOpener, IWorldService
 {
-    private readonly Log log;
+    private Log log;
+
+    /// <summary>An opener that logs to its world's log once attached.</summary>
+    public SystemUrlOpener()
+        : this(new Log())
+    {
+    }
 
     public SystemUrlOpener(Log log) => this.log = log;
+
+    public void Attach(World world) => log = world.Log;
 
     public void Open(string url)
     {

@@ -264,14 +264,9 @@ public sealed class AudioSystem : IWorldService
 
     private void Sync()
     {
-        IAudioDevice? found = world!.FindService<IAudioDevice>();
-        if (found is null)
-        {
-            found = new RecordingAudioDevice(world.Clock);
-            world.SetService<IAudioDevice>(found);
-        }
-
-        bool ready = found.IsReady;
+        // The host's device, or none (silent): nothing is made up here.
+        IAudioDevice? found = world!.Backends.AudioDevice;
+        bool ready = found is { IsReady: true };
         if (found != device || ready != deviceReady)
         {
             SwitchDevice(found, ready);
@@ -301,7 +296,7 @@ public sealed class AudioSystem : IWorldService
         }
     }
 
-    private void SwitchDevice(IAudioDevice next, bool ready)
+    private void SwitchDevice(IAudioDevice? next, bool ready)
     {
         if (device is not null && deviceReady && device != next)
         {

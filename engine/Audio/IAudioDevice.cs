@@ -2,7 +2,7 @@ namespace Fourwall.Engine.Audio;
 
 /// <summary>
 /// The sound output a host provides (the desktop's native device, or a recorder in tests).
-/// Register it with <c>World.SetService&lt;IAudioDevice&gt;(device)</c>; the <see cref="AudioSystem"/>
+/// The host sets it in its <see cref="Backend.HostBackends"/>; the <see cref="AudioSystem"/>
 /// pushes changes to it at the end of every frame, and only while it is ready.
 /// Voices are pooled: key native sounds by <see cref="AudioVoice.Id"/> and forget a voice once stopped.
 /// </summary>

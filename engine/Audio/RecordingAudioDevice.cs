@@ -7,19 +7,18 @@ namespace Fourwall.Engine.Audio;
 /// started, changed or stopped, how loud, looped or one-shot, and when (real time). Ready from
 /// construction until closed. Keeps the latest <see cref="Capacity"/> records.
 /// </summary>
-public sealed class RecordingAudioDevice : IAudioDevice
+public sealed class RecordingAudioDevice : IAudioDevice, IWorldService
 {
     public const int Capacity = 4096;
 
-    private readonly Clock clock;
+    private Clock? clock;
     private readonly List<AudioRecord> records = new();
     private readonly Dictionary<int, AudioRecord> playing = new();
 
-    public RecordingAudioDevice(Clock clock)
-    {
-        this.clock = clock;
-        IsReady = true;
-    }
+    public RecordingAudioDevice() => IsReady = true;
+
+    /// <summary>Takes the times of its records from the world's clock.</summary>
+    public void Attach(World world) => clock = world.Clock;
 
     public bool IsReady { get; private set; }
 
@@ -81,7 +80,7 @@ public sealed class RecordingAudioDevice : IAudioDevice
 
     private void Add(AudioRecordKind kind, AudioVoice voice)
     {
-        AudioRecord r = new(kind, voice.Id, voice.Clip.Name, voice.Volume, voice.Pitch, voice.Loop, voice.IsOneShot, voice.IsPaused, clock.RealTimeSinceStartup);
+        AudioRecord r = new(kind, voice.Id, voice.Clip.Name, voice.Volume, voice.Pitch, voice.Loop, voice.IsOneShot, voice.IsPaused, clock?.RealTimeSinceStartup ?? 0);
         if (records.Count >= Capacity)
         {
             records.RemoveAt(0);

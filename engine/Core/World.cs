@@ -34,15 +34,13 @@ public sealed class World
         Log = new Log();
         Log.UseClock(() => Clock.RealTimeSinceStartup);
         Random = new RandomSource(options.Seed);
-        DeviceClock = options.DeviceClock;
+        Backends = options.Backends;
         Culture = options.Culture;
         IsMobile = options.IsMobile;
         ScreenWidth = options.ScreenWidth;
         ScreenHeight = options.ScreenHeight;
         DataFolder = options.DataFolder;
-        Renderer = options.Renderer ?? new NullRenderer();
-        UrlOpener = options.UrlOpener ?? new RecordingUrlOpener();
-        Input = new Input.InputReader { Source = options.InputSource };
+        Input = new Input.InputReader { Source = Backends.Input };
         Objects = new ObjectRegistry(this);
         Lifecycle = new LifecycleRunner(this);
         Destroys = new DestroyQueue(this);
@@ -65,6 +63,12 @@ public sealed class World
         {
             systems[i] = new List<Action>();
         }
+
+        // Backends that need the world (its log, clock or screen) hook in once, now.
+        foreach (object backend in Backends.All())
+        {
+            (backend as IWorldService)?.Attach(this);
+        }
     }
 
     /// <summary>The world running a frame (or building a scene, or running a hook) on this thread.</summary>
@@ -85,7 +89,10 @@ public sealed class World
 
     public RandomSource Random { get; }
 
-    public IDeviceClock DeviceClock { get; set; }
+    /// <summary>What the host provides (see <see cref="HostBackends"/>).</summary>
+    public HostBackends Backends { get; }
+
+    public IDeviceClock DeviceClock => Backends.DeviceClock ?? throw new InvalidOperationException("This host provides no device clock.");
 
     public CultureInfo Culture { get; set; }
 
@@ -107,9 +114,9 @@ public sealed class World
 
     public MessageBus Messages { get; }
 
-    public IRenderer Renderer { get; set; }
+    public IRenderer? Renderer => Backends.Renderer;
 
-    public IUrlOpener UrlOpener { get; set; }
+    public IUrlOpener UrlOpener => Backends.UrlOpener ?? throw new InvalidOperationException("This host opens no addresses.");
 
     /// <summary>Set when the game asks to quit; the host closes after this frame.</summary>
     public bool QuitRequested { get; private set; }
@@ -162,9 +169,6 @@ public sealed class World
     /// <summary>A service registered under T (a backend, say), or null.</summary>
     public T? FindService<T>()
         where T : class => services.TryGetValue(typeof(T), out object? s) ? (T)s : null;
-
-    public void SetService<T>(T service)
-        where T : class => services[typeof(T)] = service;
 
     /// <summary>Runs <paramref name="tick"/> at that point of every frame.</summary>
     public void AddSystem(FramePhase phase, Action tick) => systems[(int)phase].Add(tick);
@@ -264,7 +268,7 @@ public sealed class World
         RunSystems(FramePhase.BeforeRender);
         try
         {
-            Renderer.Render(this);
+            Backends.Renderer?.Render(this);
         }
         catch (Exception e) when (!RethrowErrors)
         {

@@ -1,17 +1,13 @@
 using System.Globalization;
 using Fourwall.Engine.Backend;
-using Fourwall.Engine.Input;
-using Fourwall.Engine.Services;
 using Fourwall.Engine.Storage;
 
 namespace Fourwall.Engine.Core;
 
-/// <summary>Everything a host hands to a new world.</summary>
-public sealed class WorldOptions
+/// <summary>Everything a host hands to a new world: its settings and its <see cref="HostBackends"/>.</summary>
+public sealed record WorldOptions
 {
     public int Seed { get; init; } = 1;
-
-    public IDeviceClock DeviceClock { get; init; } = new ManualDeviceClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Local));
 
     public CultureInfo Culture { get; init; } = CultureInfo.InvariantCulture;
 
@@ -28,12 +24,10 @@ public sealed class WorldOptions
 
     public int ScreenHeight { get; init; } = 960;
 
-    public IRenderer? Renderer { get; init; }
+    /// <summary>What the host provides: renderer, input, audio device, screen reader, URL opener, device clock.</summary>
+    public HostBackends Backends { get; init; } = new();
 
-    public IInputSource? InputSource { get; init; }
-
-    public IUrlOpener? UrlOpener { get; init; }
-
-    /// <summary>Throw hook failures after logging them (tests); the desktop logs and goes on.</summary>
-    public bool RethrowErrors { get; init; }
+    /// <summary>Throw hook failures after logging them. On unless a host opts out: the desktop logs
+    /// and goes on, and a test that checks the logged path says so.</summary>
+    public bool RethrowErrors { get; init; } = true;
 }

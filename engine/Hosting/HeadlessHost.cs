@@ -1,36 +1,45 @@
+using Fourwall.Engine.Audio;
+using Fourwall.Engine.Backend;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Input;
+using Fourwall.Engine.Rendering;
+using Fourwall.Engine.Services;
 
 namespace Fourwall.Engine.Hosting;
 
 /// <summary>
 /// Runs a world with no window, as fast as it can, on steps the caller chooses. Input is
-/// scripted through <see cref="Input"/>; errors in hooks are rethrown by default so tests see them.
+/// scripted through <see cref="Input"/>; errors in hooks are rethrown unless the options opt out, so tests see them.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
     public const float DefaultStep = 1f / 60f;
 
+    /// <summary>A fresh world with these options (all of them, as given); the backends the options
+    /// leave empty are the headless ones: no drawing, scripted input, a recording audio device, a
+    /// one-colour screen, a recording URL opener and a fixed device clock. Hook errors are rethrown
+    /// unless the options turn <see cref="WorldOptions.RethrowErrors"/> off.</summary>
     public HeadlessHost(WorldOptions? options = null)
     {
-        options ??= new WorldOptions { RethrowErrors = true };
-        Input = options.InputSource as ScriptedInput ?? new ScriptedInput();
-        World = new World(new WorldOptions
+        options ??= new WorldOptions();
+        HostBackends given = options.Backends;
+        Input = given.Input as ScriptedInput ?? new ScriptedInput();
+        World = new World(options with
         {
-            Seed = options.Seed,
-            DeviceClock = options.DeviceClock,
-            Culture = options.Culture,
-            DataFolder = options.DataFolder,
-            Store = options.Store,
-            IsMobile = options.IsMobile,
-            ScreenWidth = options.ScreenWidth,
-            ScreenHeight = options.ScreenHeight,
-            Renderer = options.Renderer,
-            InputSource = Input,
-            UrlOpener = options.UrlOpener,
-            RethrowErrors = options.RethrowErrors,
+            Backends = given with
+            {
+                Renderer = given.Renderer ?? new NullRenderer(),
+                Input = Input,
+                AudioDevice = given.AudioDevice ?? new RecordingAudioDevice(),
+                ScreenReader = given.ScreenReader ?? new HeadlessScreenReader(),
+                UrlOpener = given.UrlOpener ?? new RecordingUrlOpener(),
+                DeviceClock = given.DeviceClock ?? new ManualDeviceClock(DefaultDeviceTime),
+            },
         });
     }
+
+    /// <summary>The device clock's time when the options set none.</summary>
+    public static DateTime DefaultDeviceTime => new(2026, 1, 1, 12, 0, 0, DateTimeKind.Local);
 
     public World World { get; }
 

@@ -1,8 +1,8 @@
 namespace Fourwall.Engine.Rendering;
 
 /// <summary>
-/// Reads back what the screen shows. The backend implements it and registers it with
-/// <c>world.SetService&lt;IScreenReader&gt;(reader)</c>; <see cref="ScreenCapture"/> finds it.
+/// Reads back what the screen shows. The backend implements it and the host sets it in its
+/// <see cref="Backend.HostBackends"/>; <see cref="ScreenCapture"/> finds it there.
 /// Call it from a sequence that waited for the end of the frame, once the frame is drawn.
 /// </summary>
 public interface IScreenReader

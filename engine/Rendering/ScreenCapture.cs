@@ -2,21 +2,14 @@ using Fourwall.Engine.Core;
 
 namespace Fourwall.Engine.Rendering;
 
-/// <summary>Screen read-back through the world's <see cref="IScreenReader"/>, or a plain headless image when none is registered.</summary>
+/// <summary>Screen read-back through the host's <see cref="IScreenReader"/>.</summary>
 public static class ScreenCapture
 {
-    /// <summary>The reader registered on the world, else a headless one (kept on the world for later calls).</summary>
+    /// <summary>The host's reader; a host that reads no screen is an error, not a blank image.</summary>
     public static IScreenReader ReaderFor(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        IScreenReader? reader = world.FindService<IScreenReader>();
-        if (reader is null)
-        {
-            reader = new HeadlessScreenReader(world);
-            world.SetService(reader);
-        }
-
-        return reader;
+        return world.Backends.ScreenReader ?? throw new InvalidOperationException("This host reads no screen.");
     }
 
     /// <summary>Reads the screen into a new RGB texture of the screen's size (see <see cref="IScreenReader.ReadScreen"/>).</summary>

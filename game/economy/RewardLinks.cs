@@ -27,11 +27,11 @@ public sealed class RewardLinks
     public static RewardLinks Of(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        RewardLinks? links = world.FindService<RewardLinks>();
+        RewardLinks? links = world.Singletons.Get<RewardLinks>();
         if (links is null)
         {
             links = new RewardLinks();
-            world.SetService(links);
+            world.Singletons.Set(links);
         }
 
         return links;

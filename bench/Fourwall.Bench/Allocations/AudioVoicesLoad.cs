@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fourwall.Engine.Backend;
 using Fourwall.Engine.Audio;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Hosting;
@@ -15,8 +16,7 @@ internal sealed class AudioVoicesLoad : SteadyLoad
 
     public override void Build()
     {
-        host = new HeadlessHost();
-        host.World.SetService<IAudioDevice>(device);
+        host = new HeadlessHost(new WorldOptions { Backends = new HostBackends { AudioDevice = device } });
         GameObject o = new(host.World, "speaker");
         AudioSource source = o.AddComponent<AudioSource>();
         source.Clip = SoundSynth.Beep("loop", 440f, 0.3f);

@@ -1,5 +1,6 @@
 using Fourwall.Desktop.Hosting;
 using Fourwall.Desktop.Rendering;
+using Fourwall.Engine.Backend;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Rendering;
 using Fourwall.Game.Content;
@@ -26,12 +27,11 @@ internal sealed class RenderLoopLoad : SteadyLoad
     public override void Build()
     {
         renderer = new RaylibRenderer();
-        world = new World(new WorldOptions { Renderer = renderer, RethrowErrors = true });
+        world = new World(new WorldOptions { Backends = new HostBackends { Renderer = renderer, ScreenReader = new RaylibScreenReader() } });
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         Raylib.InitWindow(540, 960, "allocation bench");
         renderer.Initialize(world.Log, 0);
-        world.SetService<IScreenReader>(new RaylibScreenReader());
         FourwallGame.Register(world);
         world.Scenes.Load("Game");
         for (int i = 0; i < 120; i++)

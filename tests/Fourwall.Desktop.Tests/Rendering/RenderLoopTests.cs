@@ -1,5 +1,6 @@
 using Fourwall.Desktop.Demo;
 using Fourwall.Desktop.Rendering;
+using Fourwall.Engine.Backend;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Rendering;
 using Fourwall.Game.Content;
@@ -19,7 +20,7 @@ public sealed class RenderLoopTests
         {
             world.Scenes.Load(DemoScene.Name);
             world.RunFrame(1f / 60f);
-            ((RaylibRenderer)world.Renderer).Present();
+            ((RaylibRenderer)world.Renderer!).Present();
             Camera cam = world.FindFirst<Camera>()!;
             (int W, int H, float Fov, float Near, float Far)[] cases =
             {
@@ -40,7 +41,7 @@ public sealed class RenderLoopTests
                 cam.FarClip = far;
                 world.RunFrame(1f / 60f);
                 Texture2D shot = ScreenCapture.ReadScreen(world);
-                ((RaylibRenderer)world.Renderer).Present();
+                ((RaylibRenderer)world.Renderer!).Present();
                 Assert.True(shot.Width >= 1 && shot.Height >= 1);
             }
 
@@ -73,14 +74,13 @@ public sealed class RenderLoopTests
     private static void RunInWindow(Action<World> body)
     {
         RaylibRenderer renderer = new();
-        World world = new(new WorldOptions { Renderer = renderer, RethrowErrors = true });
+        World world = new(new WorldOptions { Backends = new HostBackends { Renderer = renderer, ScreenReader = new RaylibScreenReader() } });
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         Raylib.InitWindow(540, 960, "render loop test");
         try
         {
             renderer.Initialize(world.Log, 0);
-            world.SetService<IScreenReader>(new RaylibScreenReader());
             FourwallGame.Register(world);
             DemoScene.Register(world);
             body(world);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fourwall.Engine.Backend;
 using Fourwall.Engine.Audio;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Hosting;
@@ -7,8 +8,8 @@ namespace Fourwall.Engine.Tests.Audio;
 
 public sealed class AudioPlaybackTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
-    private readonly RecordingAudioDevice device;
+    private readonly RecordingAudioDevice device = new();
+    private readonly HeadlessHost host;
     private readonly AudioSystem audio;
     private readonly AudioSource source;
     private readonly AudioClip music = Silence("music", 0.25f);
@@ -16,8 +17,7 @@ public sealed class AudioPlaybackTests : IDisposable
 
     public AudioPlaybackTests()
     {
-        device = new RecordingAudioDevice(host.World.Clock);
-        host.World.SetService<IAudioDevice>(device);
+        host = new HeadlessHost(new WorldOptions { Backends = new HostBackends { AudioDevice = device } });
         audio = host.World.GetService<AudioSystem>();
         source = new GameObject(host.World, "speaker").AddComponent<AudioSource>();
         source.Clip = music;
@@ -231,37 +231,49 @@ public sealed class AudioPlaybackTests : IDisposable
     }
 
     [Fact]
-    public void DeviceSetLaterHearsOfWhatIsPlayingAndADeviceThatIsNotReadyHearsNothing()
+    public void ADeviceHearsNothingWhileClosedAndOfEverythingPlayingOnceOpenedAgain()
     {
         source.Loop = true;
         source.Play();
         host.Step();
+        Assert.Equal(1, device.CountStarts("music"));
 
-        RecordingAudioDevice closed = new(host.World.Clock);
-        closed.Close();
-        host.World.SetService<IAudioDevice>(closed);
+        device.Close();
         host.Step();
-        Assert.Empty(closed.Records);
-        Assert.Equal(0, device.PlayingCount);
+        int heard = device.Records.Count;
+        host.Step();
+        Assert.Equal(heard, device.Records.Count);
 
-        RecordingAudioDevice next = new(host.World.Clock);
-        host.World.SetService<IAudioDevice>(next);
+        device.Open();
         host.Step();
-        Assert.Equal(1, next.CountStarts("music"));
+        Assert.Equal(2, device.CountStarts("music"));
     }
 
     [Fact]
-    public void WorldWithoutADeviceGetsARecorder()
+    public void AWorldWhoseHostHasNoDeviceIsSilentAndGetsNoneMadeUp()
+    {
+        var world = new World(new WorldOptions());
+        AudioSource s = new GameObject(world, "s").AddComponent<AudioSource>();
+        s.Clip = blip;
+        s.Play();
+        world.RunFrame(0.05f);
+
+        Assert.Null(world.Backends.AudioDevice);
+        Assert.Null(world.GetService<AudioSystem>().Device);
+        Assert.True(s.IsPlaying);
+        world.RunFrame(0.1f);
+        Assert.False(s.IsPlaying);
+    }
+
+    [Fact]
+    public void TheHeadlessHostProvidesItsRecorderExplicitly()
     {
         using HeadlessHost bare = new();
+        var recorder = Assert.IsType<RecordingAudioDevice>(bare.World.Backends.AudioDevice);
         AudioSource s = new GameObject(bare.World, "s").AddComponent<AudioSource>();
         s.Clip = blip;
-        s.PlayOnEnable = true;
-        s.GameObject.SetActive(false);
-        s.GameObject.SetActive(true);
+        s.Play();
         bare.Step();
-
-        var recorder = Assert.IsType<RecordingAudioDevice>(bare.World.FindService<IAudioDevice>());
         Assert.Equal(1, recorder.CountStarts("blip"));
     }
 }

@@ -1,3 +1,4 @@
+using Fourwall.Engine.Backend;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Hosting;
 using Fourwall.Engine.Rendering;
@@ -37,9 +38,9 @@ public sealed class ScreenCaptureTests
     [Fact]
     public void RegisteredReaderIsPreferred()
     {
-        var reader = new HeadlessScreenReader(host.World, Color.Red);
-        host.World.SetService<IScreenReader>(reader);
-        Texture2D shot = ScreenCapture.ReadScreen(host.World);
+        var reader = new HeadlessScreenReader(Color.Red);
+        using HeadlessHost given = new(new WorldOptions { Backends = new HostBackends { ScreenReader = reader } });
+        Texture2D shot = ScreenCapture.ReadScreen(given.World);
         Assert.Equal(1, reader.Reads);
         Assert.Equal(Color.Red.ToColor32(), shot.GetPixel(10, 10));
     }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Fourwall.Engine.Backend;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Hosting;
 using Fourwall.Engine.Services;
@@ -24,8 +25,7 @@ internal sealed class EngageFixture : IDisposable
         store = KeyValueStore.InMemory(new Engine.Diagnostics.Log());
         Host = new HeadlessHost(new WorldOptions
         {
-            RethrowErrors = true,
-            DeviceClock = Clock,
+            Backends = new HostBackends { DeviceClock = Clock },
             Culture = CultureInfo.GetCultureInfo(culture),
             Store = store,
         });

@@ -1,3 +1,4 @@
+using Fourwall.Engine.Backend;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Hosting;
 using Fourwall.Engine.Rendering;
@@ -37,9 +38,8 @@ public sealed class RunCaptureTests : IDisposable
 
     private static (HeadlessHost, HeadlessScreenReader, kx_GameManager, Image) Build(string? dataFolder)
     {
-        var h = new HeadlessHost(new WorldOptions { RethrowErrors = true, DataFolder = dataFolder, ScreenWidth = 36, ScreenHeight = 64 });
-        var r = new HeadlessScreenReader(h.World, Teal);
-        h.World.SetService<IScreenReader>(r);
+        var r = new HeadlessScreenReader(Teal);
+        var h = new HeadlessHost(new WorldOptions { DataFolder = dataFolder, ScreenWidth = 36, ScreenHeight = 64, Backends = new HostBackends { ScreenReader = r } });
         SpineFixture.Sides(h.World);
         kx_PlayerController player = SpineFixture.Player(h.World);
         kx_GameManager gm = SpineFixture.Manager(h.World, player.Transform, 1000);

@@ -278,14 +278,14 @@ public sealed class CameraTests
     public void TheMirroredCameraDrawsUpsideDownWithInvertedCullingOnlyDuringTheDraw()
     {
         var probe = new ProbeRenderer();
-        World.Renderer = probe;
-        GameObject eye = new(host.World, "mirror");
+        using HeadlessHost drawn = new(new WorldOptions { Backends = new HostBackends { Renderer = probe } });
+        GameObject eye = new(drawn.World, "mirror");
         Camera camera = eye.AddComponent<Camera>();
         camera.FieldOfView = 50f;
         kx_InvertCamera mirror = eye.AddComponent<kx_InvertCamera>();
         probe.Camera = camera;
 
-        host.Step();
+        drawn.Step();
         Matrix4x4 expected = camera.ComputedProjectionMatrix;
         expected.M12 = -expected.M12;
         expected.M22 = -expected.M22;
@@ -297,15 +297,15 @@ public sealed class CameraTests
 
         // A point above the view's centre lands below the screen's middle.
         Vector3 above = camera.WorldToScreenPoint(new Vector3(0f, 1f, 10f));
-        Assert.True(above.Y < World.ScreenHeight / 2f);
+        Assert.True(above.Y < drawn.World.ScreenHeight / 2f);
 
         // The mirror follows a change of the camera's own settings in the same frame.
         camera.FieldOfView = 90f;
-        host.Step();
+        drawn.Step();
         Assert.Equal(-Camera.Perspective(90f, camera.Aspect, camera.NearClip, camera.FarClip).M22, probe.ProjectionInDraw.M22, 5);
 
         mirror.Enabled = false;
-        host.Step();
+        drawn.Step();
         Assert.False(probe.CullingInvertedInDraw);
         Assert.Equal(camera.ComputedProjectionMatrix, probe.ProjectionInDraw);
     }
