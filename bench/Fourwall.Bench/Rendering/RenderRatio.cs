@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Fourwall.Desktop.Hosting;
 using Fourwall.Desktop.Rendering;
+using Fourwall.Engine.Backend;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Input;
 using Fourwall.Engine.Rendering;
@@ -36,7 +37,13 @@ internal static class RenderRatio
 
         RaylibRenderer renderer = new();
         ScriptedInput input = new();
-        World world = new(new WorldOptions { Seed = 1, Renderer = renderer, InputSource = input, ScreenWidth = DesktopOptions.DefaultWidth, ScreenHeight = DesktopOptions.DefaultHeight });
+        World world = new(new WorldOptions
+        {
+            Seed = 1,
+            ScreenWidth = DesktopOptions.DefaultWidth,
+            ScreenHeight = DesktopOptions.DefaultHeight,
+            Backends = new HostBackends { Renderer = renderer, Input = input, ScreenReader = new RaylibScreenReader() },
+        });
         world.Store.SetInt(TemplatePrefKeys.Quality, low ? 1 : 0);
         AntiAliasingChoice aa = AntiAliasingChoice.FromStore(world.Store, false);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -46,7 +53,6 @@ internal static class RenderRatio
         try
         {
             renderer.Initialize(world.Log, aa.Samples);
-            world.SetService<IScreenReader>(new RaylibScreenReader());
             DesktopHost.InstallFont(world);
             FourwallGame.Register(world);
             world.Scenes.Load(GameSceneBuilder.SceneName);
