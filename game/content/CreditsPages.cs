@@ -5,6 +5,7 @@ using Fourwall.Engine.Rendering;
 using Fourwall.Engine.UI;
 using Fourwall.Engine.UI.Layout;
 using Fourwall.Engine.UI.Widgets;
+using Fourwall.Game.Gameplay;
 using Fourwall.Game.Presentation;
 using Fourwall.Game.UI;
 
@@ -34,6 +35,8 @@ internal static class CreditsPages
     private const float TextWidth = PageWidth - (2f * PageInset) - 10f - TrackRoom - (2f * ListPadding);
     private const float ArrowWidth = 110f;
     private const float DotSpacing = 56f;
+    private const float ChartHeight = 320f;
+    private const float ChartPlotHeight = 190f;
 
     private static readonly (string Heading, string Body)[] Team =
     {
@@ -196,11 +199,13 @@ internal static class CreditsPages
         pager.BestPoints = ScoreRow(list, "BestPoints", "BEST", UiTheme.Gold);
         pager.LastPoints = ScoreRow(list, "LastPoints", "LAST", UiTheme.Text);
         pager.PointsNote = Body(list, string.Empty, UiTheme.TextDim, UiTheme.SizeCaption, TextAnchor.MiddleLeft);
+        pager.PointsChart = Chart(list, "PointsChart", UiTheme.Accent2);
         Gap(list, 24f);
         Heading(list, "PROGRESSIVE", UiTheme.Gold, TextAnchor.MiddleLeft);
         pager.BestProgressive = ScoreRow(list, "BestProgressive", "BEST", UiTheme.Gold);
         pager.LastProgressive = ScoreRow(list, "LastProgressive", "LAST", UiTheme.Text);
         pager.ProgressiveNote = Body(list, string.Empty, UiTheme.TextDim, UiTheme.SizeCaption, TextAnchor.MiddleLeft);
+        pager.ProgressiveChart = Chart(list, "ProgressiveChart", UiTheme.Accent);
         Gap(list, 30f);
         Heading(list, "TIPS", UiTheme.Accent, TextAnchor.MiddleLeft);
         for (int i = 0; i < Tips.Length; i++)
@@ -279,6 +284,51 @@ internal static class CreditsPages
         Transform parent = list.Transform;
         UiBox gap = UiKit.Node(parent, "Gap" + parent.ChildCount, UiKit.Top, new Vector2(TextWidth, height));
         gap.GameObject.AddComponent<LayoutHint>().PreferredHeight = height;
+    }
+
+    // The last runs as bars on a faint band: a base line, one bar per run, the best marked above its bar.
+    private static RunChart Chart(UiBox list, string name, Color accent)
+    {
+        kx_CornerCut band = UiKit.Panel(list.Transform, name, UiKit.Top, new Vector2(TextWidth, ChartHeight), default, UiTheme.PanelTop.WithAlpha(0.55f), UiTheme.PanelBottom.WithAlpha(0.55f), 14f);
+        band.RaycastTarget = false;
+        band.GameObject.AddComponent<LayoutHint>().PreferredHeight = ChartHeight;
+        RunChart chart = band.GameObject.AddComponent<RunChart>();
+        float plotWidth = TextWidth - 56f;
+        UiBox plot = UiKit.Node(band.Transform, "Plot", Vector2.Zero, new Vector2(plotWidth, ChartPlotHeight), new Vector2(28f, 64f));
+        plot.Pivot = Vector2.Zero;
+        Image baseLine = UiKit.Node(plot.Transform, "Base", Vector2.Zero, new Vector2(plotWidth, 3f), new Vector2(0f, -3f)).GameObject.AddComponent<Image>();
+        baseLine.UiBox.Pivot = Vector2.Zero;
+        baseLine.Color = UiTheme.TextDim.WithAlpha(0.5f);
+        baseLine.RaycastTarget = false;
+
+        var bars = new Image?[RunHistory.Capacity];
+        for (int i = 0; i < bars.Length; i++)
+        {
+            Image bar = UiKit.Node(plot.Transform, "Bar" + i, Vector2.Zero, new Vector2(10f, RunChart.MinBarHeight)).GameObject.AddComponent<Image>();
+            bar.UiBox.Pivot = new Vector2(0.5f, 0f);
+            bar.RaycastTarget = false;
+            bar.GameObject.SetActive(false);
+            bars[i] = bar;
+        }
+
+        Text best = UiKit.Label(plot.Transform, "BestMark", string.Empty, UiTheme.SizeCaption - 6, UiTheme.Gold, Vector2.Zero, new Vector2(180f, 40f), default, TextAnchor.LowerCenter);
+        best.UiBox.Pivot = new Vector2(0.5f, 0f);
+        best.FontStyle = FontStyle.Bold;
+        best.RaycastTarget = false;
+        Text empty = UiKit.Label(plot.Transform, "Empty", "Your runs will show here.", UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Center, new Vector2(plotWidth, 60f));
+        empty.RaycastTarget = false;
+        Text caption = UiKit.Label(band.Transform, "Caption", string.Empty, UiTheme.SizeCaption - 6, UiTheme.TextDim, UiKit.Bottom, new Vector2(plotWidth, 40f), new Vector2(0f, 14f));
+        caption.RaycastTarget = false;
+
+        chart.Plot = plot;
+        chart.Bars = bars;
+        chart.BestMark = best;
+        chart.EmptyText = empty;
+        chart.Caption = caption;
+        chart.BarColor = UiTheme.TextDim.WithAlpha(0.45f);
+        chart.NewestColor = accent;
+        chart.BestColor = UiTheme.Gold;
+        return chart;
     }
 
     // A caption on the left and its value on the right, on a faint band.

@@ -46,7 +46,7 @@ public sealed partial class kx_GameManager
         return currentLevelIndex <= 0 ? Levels[0].PointsNeeded : Levels[currentLevelIndex - 1].PointsNeeded;
     }
 
-    /// <summary>Writes the run's score as last and, when higher, best score (by mode), then flushes the store.</summary>
+    /// <summary>Writes the run's score as last and, when higher, best score (by mode), adds it to the run history, then flushes the store.</summary>
     public void SaveScores()
     {
         bool pickUp = m_GameMode == GameMode.PickUp;
@@ -69,6 +69,7 @@ public sealed partial class kx_GameManager
                 lastScore = World.Store.GetInt(lastKey, 0);
             }
 
+            RunHistory.Add(World, m_GameMode, s);
             if (s > World.Store.GetInt(bestKey, 0))
             {
                 SaveBestScore(bestKey, s);

@@ -7,6 +7,7 @@ using Fourwall.Engine.UI;
 using Fourwall.Engine.UI.Events;
 using Fourwall.Engine.UI.Widgets;
 using Fourwall.Game.Frame;
+using Fourwall.Game.Gameplay;
 
 namespace Fourwall.Game.UI;
 
@@ -14,7 +15,7 @@ namespace Fourwall.Game.UI;
 /// Drives the credits window's strip of pages: settles the strip on a page after a drag (a short
 /// ease on real time), turns pages with the arrows, scrolls the current page's list with Up / Down
 /// and the wheel, keeps the page dots, the page title and the lists' scroll bars in step, and fills
-/// the best-runs page from the store each time the window opens. It sits on the strip's object so
+/// the best-runs page (records and charts of the last runs) from the store each time the window opens. It sits on the strip's object so
 /// it hears the drags and wheel steps the strip receives, directly or handed on by a list.
 /// Lists are expected with their content anchored to the top of the viewport (y grows downwards).
 /// </summary>
@@ -64,6 +65,10 @@ public sealed class CreditsPager : Behaviour, IDragStartReceiver, IDragEndReceiv
     public Text? BestProgressive;
     public Text? LastProgressive;
     public Text? ProgressiveNote;
+
+    /// <summary>The last runs of each mode as a chart; filled when the window opens.</summary>
+    public RunChart? PointsChart;
+    public RunChart? ProgressiveChart;
 
     private int page;
     private int shownPage = -1;
@@ -315,6 +320,8 @@ public sealed class CreditsPager : Behaviour, IDragStartReceiver, IDragEndReceiv
         SetText(BestProgressive, Number(bestFree));
         SetText(LastProgressive, Number(lastFree));
         SetText(ProgressiveNote, Note(bestFree, lastFree, "PROGRESSIVE"));
+        PointsChart?.Show(RunHistory.Read(World, GameMode.PickUp));
+        ProgressiveChart?.Show(RunHistory.Read(World, GameMode.Free));
     }
 
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);

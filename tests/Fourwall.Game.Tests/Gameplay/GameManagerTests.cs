@@ -158,6 +158,10 @@ public sealed class GameManagerTests
         gm.GameOver();
         Assert.Equal(9, World.Store.GetInt(lastKey, 0));
         Assert.Equal(2, gm.lastScore);
+
+        // Every finished run joins its own mode's history, the first one too.
+        Assert.Equal(new[] { 5, 9, 2 }, RunHistory.Read(World, mode));
+        Assert.Empty(RunHistory.Read(World, mode == GameMode.Free ? GameMode.PickUp : GameMode.Free));
     }
 
     [Theory]

@@ -5,6 +5,7 @@ using Fourwall.Engine.Input;
 using Fourwall.Engine.UI;
 using Fourwall.Game.Content;
 using Fourwall.Game.Frame;
+using Fourwall.Game.Gameplay;
 using Fourwall.Game.UI;
 
 namespace Fourwall.Game.Tests.Ui;
@@ -181,6 +182,65 @@ public sealed class CreditsPagesTests
         // Each opening starts again on the first page.
         Assert.Equal(0f, StripX);
         AssertIndicator(0);
+    }
+
+    [Fact]
+    public void TheBestRunsPageChartsTheLastRunsOfEachModeWithTheBestMarked()
+    {
+        RunChart points = pager.PointsChart!;
+        RunChart free = pager.ProgressiveChart!;
+        Assert.True(points.EmptyText!.GameObject.ActiveSelf);
+
+        World.Store.SetString(RunHistory.PickUpKey, "3,0,12,7,12,5");
+        Reopen();
+
+        Assert.Equal(new[] { 3, 0, 12, 7, 12, 5 }, points.Shown);
+        Assert.Equal(4, points.BestIndex);
+        Assert.Equal("BEST 12", points.BestMark!.Value);
+        Assert.False(points.EmptyText.GameObject.ActiveSelf);
+        float plot = points.Plot!.SizeDelta.Y;
+        for (int i = 0; i < points.Bars.Length; i++)
+        {
+            Assert.Equal(i < 6, points.Bars[i]!.GameObject.ActiveSelf);
+        }
+
+        // Bars scale to the highest score; a run of 0 is still a sliver; the best one has its own colour.
+        Assert.Equal(plot, points.Bars[4]!.UiBox.SizeDelta.Y, 1);
+        Assert.Equal(plot * 7f / 12f, points.Bars[3]!.UiBox.SizeDelta.Y, 1);
+        Assert.Equal(RunChart.MinBarHeight, points.Bars[1]!.UiBox.SizeDelta.Y);
+        Assert.Equal(points.BestColor, points.Bars[4]!.Color);
+        Assert.Equal(points.NewestColor, points.Bars[5]!.Color);
+        Assert.True(points.Bars[0]!.UiBox.AnchoredPosition.X < points.Bars[5]!.UiBox.AnchoredPosition.X, "oldest on the left");
+
+        Assert.Empty(free.Shown);
+        Assert.True(free.EmptyText!.GameObject.ActiveSelf);
+        Assert.False(free.BestMark!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void ADamagedHistoryLeavesAnEmptyChartAndThePageWorks()
+    {
+        World.Store.SetString(RunHistory.PickUpKey, "3,seven,12");
+        World.Store.SetString(RunHistory.FreeKey, "900,1500");
+        World.Store.SetInt(TemplatePrefKeys.BestScore, 12);
+        Reopen();
+
+        Assert.Empty(pager.PointsChart!.Shown);
+        Assert.True(pager.PointsChart.EmptyText!.GameObject.ActiveSelf);
+        Assert.Equal("12", pager.BestPoints!.Value);
+        Assert.Equal(new[] { 900, 1500 }, pager.ProgressiveChart!.Shown);
+        Assert.Single(World.Log.Lines, l => l.Text.Contains(RunHistory.PickUpKey, StringComparison.Ordinal));
+        Turn(1);
+        Assert.Equal(1, pager.CurrentPage);
+    }
+
+    private void Reopen()
+    {
+        UiFixture.Key(host, Key.Escape);
+        Assert.False(window.ActiveSelf);
+        UiFixture.Key(host, Key.Enter);
+        host.Step();
+        Assert.True(window.ActiveInHierarchy);
     }
 
     private void Open()
