@@ -214,7 +214,9 @@ public sealed class DesktopHost
                 window.Toggle(world.Store);
             }
 
-            float dt = first ? 0f : FramePacer.ClampDelta(frameStart - last);
+            // The world gets a clamped step; the frame log gets the real interval.
+            double interval = first ? 0 : frameStart - last;
+            float dt = first ? 0f : FramePacer.ClampDelta(interval);
             last = frameStart;
             first = false;
             world.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());
@@ -239,7 +241,7 @@ public sealed class DesktopHost
             {
                 double render = renderer.LastRenderSeconds;
                 double update = Math.Max(0, afterUpdate - frameStart - drawnInFrame);
-                frameLog.Write(world.Clock.FrameCount, dt * 1000.0, (frameEnd - frameStart) * 1000, update * 1000, render * 1000);
+                frameLog.Write(world.Clock.FrameCount, interval * 1000.0, (frameEnd - frameStart) * 1000, update * 1000, render * 1000);
             }
 
             double wait = FramePacer.WaitSeconds(options.Uncapped ? 0 : world.Clock.TargetFrameRate, frameEnd - frameStart);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.InteropServices;
 
 namespace Fourwall.Desktop.Hosting;
@@ -6,10 +7,17 @@ namespace Fourwall.Desktop.Hosting;
 /// Turns the system's requests to stop (Ctrl+C in the terminal, SIGTERM, a closed terminal) into a
 /// flag the frame loop reads, so the game leaves by its normal path and saves, instead of being
 /// killed with unsaved progress. The handlers run on another thread: they only set the flag.
+/// A second request soon after the first (a supervisor that sends two, a double Ctrl+C) waits
+/// for the first one's save; only once the game has been stopping for longer than
+/// <see cref="StuckAfterSeconds"/> does a further request end the process the usual way.
 /// </summary>
 public sealed class ShutdownSignals : IDisposable
 {
+    /// <summary>How long a stop may take before another request is taken to mean "end it now".</summary>
+    public const double StuckAfterSeconds = 10;
+
     private readonly List<PosixSignalRegistration> registrations = new();
+    private long firstAt;
     // 0 until a signal came; the named signals are all negative numbers.
     private volatile int signal;
 
@@ -46,12 +54,14 @@ public sealed class ShutdownSignals : IDisposable
 
     private void OnSignal(PosixSignalContext context)
     {
-        // A second request while the first is being served ends the process the usual way.
         if (Requested)
         {
+            // Absorbed while the first request is still being served, unless that takes too long.
+            context.Cancel = Stopwatch.GetElapsedTime(firstAt).TotalSeconds < StuckAfterSeconds;
             return;
         }
 
+        firstAt = Stopwatch.GetTimestamp();
         context.Cancel = true;
         signal = (int)context.Signal;
     }

@@ -12,11 +12,17 @@ public sealed class DisplayFactAttribute : FactAttribute
 
     public DisplayFactAttribute()
     {
-        // A display that is named but cannot be reached would end the test process.
-        string? noWindow = NoWindow.Value;
-        if (noWindow is not null)
+        Skip = SkipReason;
+    }
+
+    /// <summary>Why a window test cannot run here, or null when it can.</summary>
+    internal static string? SkipReason
+    {
+        get
         {
-            Skip = noWindow + " Run under xvfb-run to include the window tests.";
+            // A display that is named but cannot be reached would end the test process.
+            string? noWindow = NoWindow.Value;
+            return noWindow is null ? null : noWindow + " Run under xvfb-run to include the window tests.";
         }
     }
 }

@@ -32,6 +32,28 @@ public sealed class DataFolderTests : IDisposable
         Assert.Contains("progress will not be kept", d.Problem, StringComparison.Ordinal);
     }
 
+    [ReadOnlyFolderFact]
+    public void AFolderThatCanBeReadButNotWrittenIsStillUsedForReading()
+    {
+        try
+        {
+            Assert.True(ReadOnlyFolder.TryMake(root));
+            DataFolder d = DataFolder.Prepare(root, false);
+            Assert.Equal(root, d.Folder);
+            Assert.Null(d.Problem);
+            Assert.Contains("the saved progress is loaded, but changes made in this run will not be kept", d.ReadOnlyProblem, StringComparison.Ordinal);
+
+            // A reset cannot set the old store aside there: that run keeps to memory.
+            DataFolder reset = DataFolder.Prepare(root, true);
+            Assert.Null(reset.Folder);
+            Assert.Contains("progress will not be kept", reset.Problem, StringComparison.Ordinal);
+        }
+        finally
+        {
+            ReadOnlyFolder.Undo(root);
+        }
+    }
+
     [Fact]
     public void ResetSetsTheOldStoreAsideAndTheWorldStartsEmpty()
     {
