@@ -14,6 +14,16 @@ public static class ArgumentParser
     public const int UsageExitCode = 2;
 
     private const int MinSide = 64;
+
+    // The usage opens with the controls, so a player who asks for help learns how to play too.
+    private const string Description =
+        "Fourwall: ride the four walls of the corridor.\n\n"
+        + "Controls:\n"
+        + "  steer          arrows or A / D      gamepad: d-pad or left stick\n"
+        + "  flip           Space                gamepad: A (bottom button)\n"
+        + "  pause          Escape               gamepad: Start\n"
+        + "  menus          arrows, Enter, Esc   gamepad: d-pad, A, B\n"
+        + "  fullscreen     F11 or Alt+Enter";
     private const int MaxSide = 8192;
 
     /// <summary>Reads <paramref name="args"/>; <paramref name="defaultDataDir"/> is used when no --data-dir is given.</summary>
@@ -78,7 +88,7 @@ public static class ArgumentParser
         Option<string?> scene = new("--scene") { Hidden = true, HelpName = "NAME" };
         Option<bool> autopilot = new("--autopilot") { Hidden = true };
 
-        RootCommand root = new("Fourwall: ride the four walls of the corridor.")
+        RootCommand root = new(Description)
         {
             dataDir, reset, touch, size, fullscreen, seed, screenshot, after, frameLog, uncapped, scene, autopilot,
         };

@@ -38,11 +38,15 @@ internal static class MenuWindows
         });
         UiKit.Shortcut(points, Key.Digit1);
         UiKit.Shortcut(free, Key.Digit2);
+
+        // The arrows (and so the d-pad) choose too: the modes are stacked, points on top.
+        UiKit.Shortcut(points, Key.Up);
+        UiKit.Shortcut(free, Key.Down);
         menu.GameModesButtons = new Button?[] { points, free };
 
         menu.NonSelectGMText = UiKit.OutlinedLabel(card, "NonSelectGMText", "CHOOSE A GAME MODE FIRST", UiTheme.SizeBody, UiTheme.Danger, UiKit.Bottom, new Vector2(CardWidth - 80f, 70f), new Vector2(0f, 330f));
         menu.NonSelectGMText.FontStyle = FontStyle.Bold;
-        UiKit.PadHint(UiKit.Label(card, "Keys", "1 / 2  choose    ENTER  play    ESC  back", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Bottom, new Vector2(CardWidth - 80f, 50f), new Vector2(0f, 40f)), "A  play    B  back");
+        UiKit.PadHint(UiKit.Label(card, "Keys", "UP/DOWN or 1/2  choose    ENTER  play    ESC  back", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Bottom, new Vector2(CardWidth - 80f, 50f), new Vector2(0f, 40f)), "D-PAD UP/DOWN  choose    A  play    B  back");
         UiKit.Button(card, "Play", "PLAY", ButtonStyle.Primary, UiKit.Bottom, new Vector2(ButtonWidth, UiTheme.ButtonHeight + 20f), new Vector2(0f, 120f), menu.LoadScene, Key.Enter);
         window.SetActive(false);
         return window;

@@ -123,6 +123,9 @@ public sealed class ArgumentParserTests
             Assert.Contains(option, r.Output, StringComparison.Ordinal);
         }
 
+        // The controls come first, the pad's and the fullscreen keys among them.
+        Assert.Contains("F11 or Alt+Enter", r.Output, StringComparison.Ordinal);
+        Assert.Contains("gamepad: d-pad or left stick", r.Output, StringComparison.Ordinal);
         Assert.DoesNotContain("--scene", r.Output, StringComparison.Ordinal);
         Assert.DoesNotContain("--autopilot", r.Output, StringComparison.Ordinal);
     }

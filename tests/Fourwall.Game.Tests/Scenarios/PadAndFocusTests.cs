@@ -154,6 +154,27 @@ public sealed class PadAndFocusTests : IDisposable
     }
 
     [Fact]
+    public void APadPlayerChoosesAModeAndStartsARunFromTheMenu()
+    {
+        host.LoadScene(MenuSceneBuilder.SceneName);
+        host.StepFrames(5);
+        kx_MenuManager menu = World.FindFirst<kx_MenuManager>()!;
+        Assert.Equal((int)MenuWindow.PLAY, menu.CurrentMenu);
+        Press(PadButton.South);
+        host.StepFrames(30);
+        Assert.True(menu.GameModeUI!.ActiveSelf);
+
+        Press(PadButton.DpadDown);
+        Assert.True(menu.ModeSelected);
+        Assert.Equal((int)Fourwall.Game.Frame.GameMode.Free, World.Store.GetInt(Fourwall.Game.Frame.TemplatePrefKeys.GameMode, 0));
+        Press(PadButton.DpadUp);
+        Assert.Equal((int)Fourwall.Game.Frame.GameMode.PickUp, World.Store.GetInt(Fourwall.Game.Frame.TemplatePrefKeys.GameMode, 0));
+
+        Press(PadButton.South);
+        Assert.True(host.RunUntil(() => World.FindFirst<kx_GameManager>() is not null, 600), "the game scene never loaded");
+    }
+
+    [Fact]
     public void HintsShowThePadsButtonsWhileThePadIsTheLastDeviceUsed()
     {
         host.LoadScene(MenuSceneBuilder.SceneName);
