@@ -1,4 +1,6 @@
 using System.Globalization;
+using Fourwall.Engine.Core;
+using Fourwall.Engine.Storage;
 
 namespace Fourwall.Desktop.Hosting;
 
@@ -81,6 +83,22 @@ public sealed class DataFolder
         }
 
         return new DataFolder(full, null, backup);
+    }
+
+    /// <summary>Tells the world's log what is wrong with the folder, and keeps a store in a read-only folder from trying to save.</summary>
+    public void ApplyTo(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        if (Problem is not null)
+        {
+            world.Log.Warning(Problem);
+        }
+
+        if (ReadOnlyProblem is not null && world.Store is KeyValueStore store)
+        {
+            // Said once here; the store then never tries, so no save failure is logged.
+            store.RefuseSaving(ReadOnlyProblem);
+        }
     }
 
     private static string? WhyNotWritable(string folder)

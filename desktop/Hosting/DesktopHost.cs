@@ -88,19 +88,10 @@ public sealed class DesktopHost
         });
         AttachSinks(world.Log, fileLog);
         world.Log.Info("Fourwall starting: seed " + seed.ToString(CultureInfo.InvariantCulture) + ", data folder " + (data.Folder ?? "(none)") + ".");
-        if (data.Problem is not null)
-        {
-            world.Log.Warning(data.Problem);
-        }
-
+        data.ApplyTo(world);
         if (world.Store is KeyValueStore store)
         {
             store.SyncFolder = static folder => FolderSync.TrySync(folder);
-            if (data.ReadOnlyProblem is not null)
-            {
-                // Said once here; the store then never tries, so no save failure is logged.
-                store.RefuseSaving(data.ReadOnlyProblem);
-            }
         }
 
         if ((width, height) != (options.Width, options.Height))
