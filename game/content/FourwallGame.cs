@@ -25,5 +25,6 @@ public static class FourwallGame
         world.Scenes.Register(MenuSceneBuilder.SceneName, MenuSceneBuilder.Build);
         GameSceneBuilder.Register(world);
         PopupResources.Register(world);
+        EngagePopupResources.Register(world);
     }
 }

@@ -1,0 +1,37 @@
+using System.Numerics;
+using Fourwall.Engine.Core;
+using Fourwall.Engine.Input;
+using Fourwall.Engine.UI;
+using Fourwall.Game.Popups;
+
+namespace Fourwall.Game.Content;
+
+/// <summary>The advert offer (the popup resource "My_PopUpManeus/Menu_Ads"): a badge, the pitch, the countdown and the two buttons.</summary>
+public static class AdsOfferPopupBuilder
+{
+    /// <summary>The offer page (a setting of the resource).</summary>
+    public const string OfferUrl = "https://fourwall.example/offer";
+
+    public static GameObject Build(World world)
+    {
+        PopMenu_AdsInGame p = PopupKit.Root<PopMenu_AdsInGame>(world, "Menu_Ads");
+        p.URL = OfferUrl;
+        Vector2 size = new(PopupKit.WindowWidth, 1100f);
+        Transform card = PopupKit.Card(p, size, UiTheme.Gold, "SPECIAL OFFER");
+        PopupKit.Icon(card, "Icon", EngageSprites.Coin, UiKit.Top, 170f, new Vector2(0f, -170f));
+        PopupKit.Message(card, "Pitch", "Try our partner's game and collect a bonus while the offer lasts!", new Vector2(size.X - 120f, 160f), new Vector2(0f, -360f));
+        Plate(card, size);
+        p.text_Tims = UiKit.OutlinedLabel(card, "text_Tims", "Time left: " + PopMenu_AdsInGame.FormatCountdown(p.times), UiTheme.SizeHeading - 8, UiTheme.Gold, UiKit.Top, new Vector2(size.X - 140f, 100f), new Vector2(0f, -555f));
+        p.text_Tims.FontStyle = FontStyle.Bold;
+        p.button_OpenURL = PopupKit.Button(card, "button_OpenURL", "GET THE OFFER", ButtonStyle.Gold, new Vector2(size.X - 160f, UiTheme.ButtonHeight), new Vector2(0f, 210f), Key.Enter);
+        p.button_Close = PopupKit.Button(card, "button_Close", "NO, THANKS", ButtonStyle.Neutral, new Vector2(size.X - 300f, UiTheme.ButtonHeight - 30f), new Vector2(0f, 60f), Key.Escape);
+        return p.GameObject;
+    }
+
+    // An inset strip behind the countdown.
+    private static void Plate(Transform card, Vector2 size)
+    {
+        Presentation.kx_CornerCut plate = UiKit.Panel(card, "CountdownPlate", UiKit.Top, new Vector2(size.X - 120f, 130f), new Vector2(0f, -540f), UiTheme.PanelInsetTop, UiTheme.PanelInsetBottom, 20f);
+        plate.RaycastTarget = false;
+    }
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Fourwall.Engine.Core;
+using Fourwall.Engine.Input;
+using Fourwall.Engine.UI;
+using Fourwall.Engine.UI.Widgets;
+using Fourwall.Game.Economy;
+using Fourwall.Game.Popups;
+using Fourwall.Game.Presentation;
+
+namespace Fourwall.Game.Content;
+
+/// <summary>
+/// The more-games page (the popup resource "My_PopUpManeus/Menu_MoreGame"): three promoted games,
+/// each with its generated artwork, title, address and PLAY button, and a code field with a REDEEM
+/// button; and the component that opens the page from the main menu's button.
+/// </summary>
+public static class MoreGamesPageBuilder
+{
+    private const float EntryHeight = 380f;
+    private const float Width = PopupKit.WindowWidth + 40f;
+
+    /// <summary>The promoted games: title, line, address and redeem code (settings of the page).</summary>
+    public static readonly (string Title, string Line, string Url, string Code)[] Entries =
+    {
+        ("ORBIT HOP", "Hop between the planets.", "https://fourwall.example/games/orbit-hop", "ORBIT2026"),
+        ("TILE TUMBLE", "Stack the falling tiles.", "https://fourwall.example/games/tile-tumble", "TUMBLE77"),
+        ("NEON DRIFT", "Race the glowing waves.", "https://fourwall.example/games/neon-drift", "DRIFT500"),
+    };
+
+    /// <summary>The component that opens the page; the main menu hands it its button (<see cref="MoreGame_Manager.button_Open"/>).</summary>
+    public static MoreGame_Manager Build(World world, Transform parent)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        GameObject o = new(world, "MoreGames", parent);
+        return o.AddComponent<MoreGame_Manager>();
+    }
+
+    /// <summary>Builds the page resource.</summary>
+    public static GameObject BuildPage(World world)
+    {
+        PopMenu_MoreGame page = PopupKit.Root<PopMenu_MoreGame>(world, "Menu_MoreGame");
+        float height = 330f + (Entries.Length * (EntryHeight + UiTheme.Gap)) + 60f;
+        Transform card = PopupKit.Card(page, new Vector2(Width, height), UiTheme.Accent2, "MORE GAMES");
+        UiKit.Label(card, "Hint", "Found a code in one of our games? Redeem it here.", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Top, new Vector2(Width - 100f, 50f), new Vector2(0f, -160f));
+        page.button_Close = UiKit.Button(card, "button_Close", "X", ButtonStyle.Danger, UiKit.TopRight, new Vector2(110f, 110f), new Vector2(-30f, -36f), null, Key.Escape);
+        UiKit.LabelOf(page.button_Close).FontSize = UiTheme.SizeButton;
+
+        var entries = new Button_URL[Entries.Length];
+        for (int i = 0; i < entries.Length; i++)
+        {
+            entries[i] = Entry(card, i, -240f - (i * (EntryHeight + UiTheme.Gap)));
+        }
+
+        page.button_URLs = entries;
+        return page.GameObject;
+    }
+
+    private static Button_URL Entry(Transform card, int index, float y)
+    {
+        (string title, string line, string url, string code) = Entries[index];
+        float w = Width - 80f;
+        kx_CornerCut band = UiKit.Panel(card, "Entry" + (index + 1), UiKit.Top, new Vector2(w, EntryHeight), new Vector2(0f, y), UiTheme.PanelInsetTop, UiTheme.PanelInsetBottom, 22f);
+        band.RaycastTarget = false;
+        Transform t = band.Transform;
+
+        PanelKit.Picture(t, "Art", EngageSprites.GameArt(index), UiKit.TopLeft, new Vector2(200f, 200f), new Vector2(24f, -24f));
+        Text name = UiKit.Label(t, "Title", title, UiTheme.SizeBody + 4, UiTheme.Text, UiKit.TopLeft, new Vector2(w - 520f, 64f), new Vector2(250f, -30f), TextAnchor.MiddleLeft);
+        name.FontStyle = FontStyle.Bold;
+        UiKit.Label(t, "Line", line, UiTheme.SizeCaption, UiTheme.TextDim, UiKit.TopLeft, new Vector2(w - 520f, 50f), new Vector2(250f, -96f), TextAnchor.MiddleLeft);
+        UiKit.Label(t, "Address", url.Replace("https://", string.Empty, StringComparison.Ordinal), UiTheme.SizeCaption - 6, UiTheme.Accent2, UiKit.TopLeft, new Vector2(w - 290f, 44f), new Vector2(250f, -150f), TextAnchor.MiddleLeft);
+        Button play = UiKit.Button(t, "button", "PLAY", ButtonStyle.Secondary, UiKit.TopRight, new Vector2(220f, 110f), new Vector2(-24f, -30f), null);
+
+        InputField field = PopupKit.Field(t, "InputCode", "enter code", new Vector2(w - 340f, 110f), new Vector2(-136f, -246f), 16);
+        field.UiBox.AnchorMin = field.UiBox.AnchorMax = field.UiBox.Pivot = new Vector2(0.5f, 1f);
+        Button redeem = UiKit.Button(t, "CashBtn", "REDEEM", ButtonStyle.Gold, UiKit.TopRight, new Vector2(260f, 110f), new Vector2(-24f, -246f), null);
+        return new Button_URL { button = play, url = url, CashBtn = redeem, Code = code, InputCode = field };
+    }
+}
