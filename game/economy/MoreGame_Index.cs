@@ -63,7 +63,7 @@ public sealed class MoreGame_Index : Behaviour
         if (code.Length > 0 && typed == code)
         {
             World world = World;
-            MenuPopUpManager.instance?.OpenPopup<PopMenu_TextTips>(TipsPath, p =>
+            MenuPopUpManager.Of(World)?.OpenPopup<PopMenu_TextTips>(TipsPath, p =>
             {
                 p.Show(true, Success);
                 RewardLinks.PayMoney(world, CodeReward);
@@ -75,6 +75,6 @@ public sealed class MoreGame_Index : Behaviour
         Tip(false, Wrong);
     }
 
-    private static void Tip(bool success, string text) =>
-        MenuPopUpManager.instance?.OpenPopup<PopMenu_TextTips>(TipsPath, p => p.Show(success, text), true);
+    private void Tip(bool success, string text) =>
+        MenuPopUpManager.Of(World)?.OpenPopup<PopMenu_TextTips>(TipsPath, p => p.Show(success, text), true);
 }

@@ -17,7 +17,7 @@ public sealed class MoreGame_Manager : Behaviour
     {
         World.Log.Info("【更多游戏】打开菜单");
         World.Store.SetInt(EconomyPrefKeys.NAME_FRIST_CLICK_SHOW_BUTTON, 1);
-        MenuPopUpManager.instance?.OpenPopup<PopMenu_MoreGame>(PagePath, null, true);
+        MenuPopUpManager.Of(World)?.OpenPopup<PopMenu_MoreGame>(PagePath, null, true);
     }
 
     protected override void OnStart() => button_Open?.OnClick.AddListener(Open);

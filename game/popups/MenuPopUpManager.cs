@@ -43,6 +43,14 @@ public sealed class MenuPopUpManager : Behaviour
         }
     }
 
+    /// <summary>The popup manager of that world (also outside its frame), or null.</summary>
+    public static MenuPopUpManager? Of(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        MenuPopUpManager? m = WorldSingletons.Get<MenuPopUpManager>(world);
+        return m is not null && m.IsAlive ? m : null;
+    }
+
     /// <summary>The popup on top of the stack, or null.</summary>
     public Popup? CurrentPopup => popupStack.Count > 0 && popupStack.Peek().IsAlive ? popupStack.Peek().GetComponent<Popup>() : null;
 

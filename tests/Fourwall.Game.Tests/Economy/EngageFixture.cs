@@ -5,7 +5,9 @@ using Fourwall.Engine.Hosting;
 using Fourwall.Engine.Services;
 using Fourwall.Engine.Storage;
 using Fourwall.Engine.UI;
+using Fourwall.Game.Content;
 using Fourwall.Game.Economy;
+using Fourwall.Game.Popups;
 
 namespace Fourwall.Game.Tests.Economy;
 
@@ -66,6 +68,25 @@ internal sealed class EngageFixture : IDisposable
         World.EndBatch();
         Host.Step();
         return panel;
+    }
+
+    /// <summary>Registers the game's popup resources and builds a popup layer.</summary>
+    public MenuPopUpManager Popups()
+    {
+        FourwallGame.Register(World);
+        World.BeginBatch();
+        MenuPopUpManager m = PopupLayer.Build(World);
+        World.EndBatch();
+        Host.Step();
+        return m;
+    }
+
+    /// <summary>Steps until the popup manager's top popup is of kind T.</summary>
+    public T Top<T>(MenuPopUpManager m)
+        where T : Popup
+    {
+        Assert.True(Host.RunUntil(() => m.CurrentPopup is T, 30), "no " + typeof(T).Name + " on top");
+        return (T)m.CurrentPopup!;
     }
 
     /// <summary>Steps until the panel's fade is over.</summary>
