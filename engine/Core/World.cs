@@ -1,10 +1,18 @@
 using System.Globalization;
+using Fourwall.Engine.Animation;
+using Fourwall.Engine.Audio;
 using Fourwall.Engine.Backend;
 using Fourwall.Engine.Diagnostics;
+using Fourwall.Engine.Physics;
+using Fourwall.Engine.Rendering;
 using Fourwall.Engine.Resources;
 using Fourwall.Engine.Scenes;
 using Fourwall.Engine.Services;
 using Fourwall.Engine.Storage;
+using Fourwall.Engine.UI;
+using Fourwall.Engine.UI.Events;
+using Fourwall.Engine.UI.Fonts;
+using Fourwall.Engine.UI.Widgets;
 
 namespace Fourwall.Engine.Core;
 
@@ -64,7 +72,10 @@ public sealed class World
             systems[i] = new List<Action>();
         }
 
-        // Backends that need the world (its log, clock or screen) hook in once, now.
+        BuildEngineSystems();
+
+        // Backends that need the world (its log, clock or screen) hook in once, now, after the
+        // systems: a device's own end-of-frame tick follows the audio system's pushes.
         foreach (object backend in Backends.All())
         {
             (backend as IWorldService)?.Attach(this);
@@ -151,7 +162,8 @@ public sealed class World
         return new WorldScope(previous, true);
     }
 
-    /// <summary>The per-world service of type T, created (and attached) on first use.</summary>
+    /// <summary>The per-world service of type T: an engine system (made with the world) or a game
+    /// service, made and attached on its first use.</summary>
     public T GetService<T>()
         where T : class, IWorldService, new()
     {
@@ -170,8 +182,11 @@ public sealed class World
     public T? FindService<T>()
         where T : class => services.TryGetValue(typeof(T), out object? s) ? (T)s : null;
 
-    /// <summary>Runs <paramref name="tick"/> at that point of every frame.</summary>
+    /// <summary>Runs <paramref name="tick"/> at that point of every frame, after the ticks added before it.</summary>
     public void AddSystem(FramePhase phase, Action tick) => systems[(int)phase].Add(tick);
+
+    /// <summary>The ticks of a phase, in the order they run.</summary>
+    public IReadOnlyList<Action> SystemsOf(FramePhase phase) => systems[(int)phase];
 
     public void FindAll<T>(List<T> results)
         where T : class => Objects.FindAll(results);
@@ -293,6 +308,29 @@ public sealed class World
         {
             throw new HookException(hook + " of " + where + " failed: " + e.Message, e);
         }
+    }
+
+    // The engine's systems are made with the world, so none appears wherever it is first used,
+    // and their ticks register in the frame's documented order. Within a phase:
+    //   after input   audio voices advance, then pointer events reach the UI;
+    //   fixed step    physics volumes are tested and their hooks run;
+    //   animate       animators and tweens, then graphic cross-fades;
+    //   before render UI layout and dirty meshes;
+    //   end of frame  audio changes are pushed to the device.
+    // Game services and backends that tick register after these.
+    private void BuildEngineSystems()
+    {
+        GetService<AudioSystem>();
+        GetService<UiSystem>();
+        GetService<PointerRouter>();
+        GetService<PhysicsWorld>();
+        GetService<AnimationSystem>();
+        GetService<CrossFadeService>();
+        GetService<RenderRegistry>();
+        GetService<RenderSettings>();
+        GetService<QualitySettings>();
+        GetService<UiFonts>();
+        GetService<UiClipboard>();
     }
 
     private void RunSystems(FramePhase phase)

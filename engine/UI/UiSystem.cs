@@ -32,7 +32,6 @@ public sealed class UiSystem : IWorldService
     {
         world = w;
         w.AddSystem(FramePhase.BeforeRender, Draw);
-        w.GetService<PointerRouter>();
     }
 
     /// <summary>Runs layout and collects graphics in draw order (idempotent; cheap when nothing changed).</summary>
