@@ -77,6 +77,10 @@ public sealed class KeyValueStore : IKeyValueStore
     {
         KeyValueStore store = new(filePath, log, readFile);
         store.Load();
+
+        // The first task costs milliseconds of setting up the worker threads: paid here, at open,
+        // not by the frame that saves first.
+        _ = Task.Run(static () => { });
         return store;
     }
 
