@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using Fourwall.Game.Platform;
 
 namespace Fourwall.Desktop.Hosting;
 
@@ -85,12 +86,18 @@ public static class ArgumentParser
             HelpName = "FILE",
         };
         Option<bool> uncapped = new("--uncapped") { Description = "Draw frames as fast as the machine can, with no frame-rate cap (for measuring)" };
+        Option<PluginFailures?> plugins = new("--plugins")
+        {
+            Description = "Make the stand-in plugins fail, e.g. ads=nofill,iap=fail (" + PluginFailures.Usage + ")",
+            HelpName = "LIST",
+            CustomParser = ParsePlugins,
+        };
         Option<string?> scene = new("--scene") { Hidden = true, HelpName = "NAME" };
         Option<bool> autopilot = new("--autopilot") { Hidden = true };
 
         RootCommand root = new(Description)
         {
-            dataDir, reset, touch, size, fullscreen, seed, screenshot, after, frameLog, uncapped, scene, autopilot,
+            dataDir, reset, touch, size, fullscreen, seed, screenshot, after, frameLog, uncapped, plugins, scene, autopilot,
         };
         root.TreatUnmatchedTokensAsErrors = true;
 
@@ -153,6 +160,7 @@ public static class ArgumentParser
             ScreenshotAfter = delay ?? DesktopOptions.DefaultScreenshotDelay,
             FrameLogFile = result.GetValue(frameLog),
             Uncapped = result.GetValue(uncapped),
+            Plugins = (result.GetValue(plugins) ?? new PluginFailures()).ToString(),
             Scene = result.GetValue(scene),
             Autopilot = result.GetValue(autopilot),
         };
@@ -206,6 +214,18 @@ public static class ArgumentParser
         }
 
         r.AddError("--seed must be a whole number from " + int.MinValue.ToString(CultureInfo.InvariantCulture) + " to " + int.MaxValue.ToString(CultureInfo.InvariantCulture) + ", not '" + text + "'.");
+        return null;
+    }
+
+    private static PluginFailures? ParsePlugins(ArgumentResult r)
+    {
+        string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : string.Empty;
+        if (PluginFailures.TryParse(text, out PluginFailures failures, out string error))
+        {
+            return failures;
+        }
+
+        r.AddError(error);
         return null;
     }
 

@@ -14,6 +14,7 @@ using Fourwall.Engine.Rendering;
 using Fourwall.Engine.Services;
 using Fourwall.Engine.Storage;
 using Fourwall.Game.Content;
+using Fourwall.Game.Platform;
 using Raylib_cs;
 
 namespace Fourwall.Desktop.Hosting;
@@ -65,6 +66,8 @@ public sealed class DesktopHost
         RaylibRenderer renderer = new();
         ScriptedInput? pilotInput = options.Autopilot ? new ScriptedInput() : null;
         RaylibAudioDevice audio = new();
+        SystemFolderOpener folderOpener = new();
+        _ = PluginFailures.TryParse(options.Plugins, out PluginFailures failures, out _);
         World world = new(new WorldOptions
         {
             Seed = seed,
@@ -81,13 +84,15 @@ public sealed class DesktopHost
                 ScreenReader = new RaylibScreenReader(),
                 UrlOpener = new SystemUrlOpener(),
                 DeviceClock = new SystemDeviceClock(),
+                DeviceBridge = new StandInDevice(failures, folderOpener),
             },
 
             // A player's game logs a failing hook and goes on.
             RethrowErrors = false,
         });
+        folderOpener.Log = world.Log;
         AttachSinks(world.Log, fileLog);
-        world.Log.Info("Fourwall starting: seed " + seed.ToString(CultureInfo.InvariantCulture) + ", data folder " + (data.Folder ?? "(none)") + ".");
+        world.Log.Info("Fourwall starting: seed " + seed.ToString(CultureInfo.InvariantCulture) + ", data folder " + (data.Folder ?? "(none)") + ", stand-in plugins " + failures + ".");
         data.ApplyTo(world);
         if (world.Store is KeyValueStore store)
         {

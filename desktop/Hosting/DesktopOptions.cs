@@ -1,3 +1,5 @@
+using Fourwall.Game.Platform;
+
 namespace Fourwall.Desktop.Hosting;
 
 /// <summary>What the command line asked for, checked and ready for the host.</summary>
@@ -42,6 +44,9 @@ public sealed record DesktopOptions
 
     /// <summary>No frame-rate cap and no wait for the screen's refresh: every frame is drawn as soon as the last one is.</summary>
     public bool Uncapped { get; init; }
+
+    /// <summary>What the stand-in plugins are told to get wrong, as a checked list (nothing by default).</summary>
+    public string Plugins { get; init; } = new PluginFailures().ToString();
 
     /// <summary>A scene to open instead of the game's first one (for developers).</summary>
     public string? Scene { get; init; }

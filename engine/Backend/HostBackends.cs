@@ -32,11 +32,14 @@ public sealed record HostBackends
     /// <summary>The device's local date and time (daily rewards, sign-in).</summary>
     public IDeviceClock? DeviceClock { get; init; }
 
+    /// <summary>The device's plugins (adverts, purchases, share); none means no plugins, and the game skips their calls.</summary>
+    public IDeviceBridge? DeviceBridge { get; init; }
+
     /// <summary>Every backend that is set, each once, in the order above.</summary>
     public IEnumerable<object> All()
     {
         var seen = new HashSet<object>(ReferenceEqualityComparer.Instance);
-        foreach (object? b in new object?[] { Renderer, Input, AudioDevice, ScreenReader, UrlOpener, DeviceClock })
+        foreach (object? b in new object?[] { Renderer, Input, AudioDevice, ScreenReader, UrlOpener, DeviceClock, DeviceBridge })
         {
             if (b is not null && seen.Add(b))
             {

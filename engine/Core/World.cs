@@ -129,6 +129,9 @@ public sealed class World
 
     public IUrlOpener UrlOpener => Backends.UrlOpener ?? throw new InvalidOperationException("This host opens no addresses.");
 
+    /// <summary>The device's plugins, or null when the host has none.</summary>
+    public IDeviceBridge? DeviceBridge => Backends.DeviceBridge;
+
     /// <summary>Set when the game asks to quit; the host closes after this frame.</summary>
     public bool QuitRequested { get; private set; }
 

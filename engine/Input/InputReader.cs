@@ -88,6 +88,16 @@ public sealed class InputReader
 
     public bool GetPointerButtonUp(int button) => (uint)button < (uint)buttons.Length && !buttons[button] && buttonsBefore[button];
 
+    /// <summary>
+    /// Takes this frame's key presses away from everything that reads after the call (a modal
+    /// window over the game that handles its own keys). Held keys and releases stay.
+    /// </summary>
+    public void ConsumeKeyPresses()
+    {
+        Array.Clear(down);
+        Array.Clear(downForStep);
+    }
+
     /// <summary>Takes this frame's snapshot from the source.</summary>
     public void Snapshot()
     {

@@ -61,6 +61,7 @@ public static class GameSceneBuilder
 
         // The advert counter first: the game manager looks it up when it is created.
         new GameObject(world, "Ad counter").AddComponent<kx_Ad>();
+        AdvertSetup.Add(world);
         kx_GameManager gm = BuildGameManager(world, player.Transform, materials);
         BuildObstacleManager(world, materials);
         (kx_Stylish style, kx_StreakManager streak) = BuildPresentation(world, shake, materials);

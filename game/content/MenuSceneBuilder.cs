@@ -66,6 +66,7 @@ public static class MenuSceneBuilder
 
         blockers.Add(menu.GameModeUI);
         blockers.Add(loading);
+        AdvertSetup.AddWithBanner(world);
         return menu;
     }
 

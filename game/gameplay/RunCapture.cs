@@ -79,7 +79,13 @@ public sealed class RunCapture
             return;
         }
 
-        ShareStandIn.ShareImage(world, "Head Line", "my Subject", path);
+        if (!SharePlugin.ShareImage(world, manager.SharePackage, "Head Line", "my Subject", path))
+        {
+            // Without a device (a developer's headless run) the file is only opened.
+            world.UrlOpener.Open(new Uri(path).AbsoluteUri);
+            return;
+        }
+
         world.Log.Info("File exits: " + (File.Exists(path) ? "True" : "False") + " --- " + path);
     }
 

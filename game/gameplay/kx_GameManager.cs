@@ -11,6 +11,8 @@ using Fourwall.Game.Frame;
 using Fourwall.Game.Monetization;
 using Fourwall.Game.Presentation;
 
+using Fourwall.Game.Platform;
+
 namespace Fourwall.Game.Gameplay;
 
 /// <summary>
@@ -60,6 +62,9 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
     public bool isCapturing;
     public Texture2D? screenshot;
     public string screenshotPath = string.Empty;
+
+    /// <summary>The Java package of the share plugin's class.</summary>
+    public string SharePackage = PluginPackages.Share;
     public bool lowQuality;
     public Vector3 defaultPlayerPosition;
     public float lastRealTime;

@@ -2,7 +2,11 @@ using Fourwall.Engine.Core;
 
 namespace Fourwall.Game.Monetization;
 
-/// <summary>Counts finished runs; a hook for showing adverts every few tries (nothing reads it yet).</summary>
+/// <summary>
+/// The arcade template's own advert counter, beside the facade: the game manager adds a try at
+/// every game over. Nothing reads <see cref="tries"/> or <see cref="ShowEachTry"/>; the reward
+/// layer's adverts all go through <see cref="My_AdsManager"/>.
+/// </summary>
 public sealed class kx_Ad : Behaviour
 {
     public int ShowEachTry = 5;

@@ -30,7 +30,7 @@ public sealed class ArgumentParserTests
     [Fact]
     public void EveryOptionIsRead()
     {
-        ParseOutcome r = Parse("--data-dir d --reset --touch --size 720x1280 --fullscreen --seed -7 --screenshot s.png --after 1.5 --frame-log f.tsv --scene DesktopDemo --autopilot");
+        ParseOutcome r = Parse("--data-dir d --reset --touch --size 720x1280 --fullscreen --seed -7 --screenshot s.png --after 1.5 --frame-log f.tsv --plugins ads=nofill,iap=FAIL --scene DesktopDemo --autopilot");
         Assert.True(r.ShouldRun);
         Assert.Equal(
             new DesktopOptions
@@ -46,6 +46,7 @@ public sealed class ArgumentParserTests
                 ScreenshotFile = "s.png",
                 ScreenshotAfter = 1.5,
                 FrameLogFile = "f.tsv",
+                Plugins = "ads=nofill,iap=fail,share=ok",
                 Scene = "DesktopDemo",
                 Autopilot = true,
             },
@@ -73,6 +74,10 @@ public sealed class ArgumentParserTests
     [InlineData("--screenshot a.png --after soon")]
     [InlineData("--after 3")]
     [InlineData("--data-dir")]
+    [InlineData("--plugins")]
+    [InlineData("--plugins ads=sometimes")]
+    [InlineData("--plugins wallet=fail")]
+    [InlineData("--plugins ads")]
     public void BadInputPrintsTheUsageAndExitsWithTwo(string line)
     {
         ParseOutcome r = Parse(line);
@@ -118,7 +123,7 @@ public sealed class ArgumentParserTests
         ParseOutcome r = Parse("--help");
         Assert.False(r.ShouldRun);
         Assert.Equal(0, r.ExitCode);
-        foreach (string option in new[] { "--data-dir", "--reset", "--touch", "--size", "--fullscreen", "--seed", "--screenshot", "--after", "--frame-log" })
+        foreach (string option in new[] { "--data-dir", "--reset", "--touch", "--size", "--fullscreen", "--seed", "--screenshot", "--after", "--frame-log", "--plugins" })
         {
             Assert.Contains(option, r.Output, StringComparison.Ordinal);
         }

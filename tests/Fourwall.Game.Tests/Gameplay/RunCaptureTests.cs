@@ -112,7 +112,7 @@ public sealed class RunCaptureTests : IDisposable
     }
 
     [Fact]
-    public void SharingWritesTheCaptureIntoTheDataFolderRevealsItAndLoadsBack()
+    public void OffTheDeviceSharingWritesTheCaptureOpensItAndLoadsBack()
     {
         using WorldScope running = host.World.Enter();
         EndRunAndCapture();
@@ -120,8 +120,8 @@ public sealed class RunCaptureTests : IDisposable
 
         Assert.Equal(ExpectedPath, manager.screenshotPath);
         Assert.True(File.Exists(ExpectedPath));
-        Assert.Equal(new[] { "file://" + folder }, Opener.Opened);
-        Assert.True(World.Log.Contains("File exits: True --- " + ExpectedPath));
+        Assert.Equal(new[] { new Uri(ExpectedPath).AbsoluteUri }, Opener.Opened);
+        Assert.False(World.Log.Contains("File exits:"));
 
         Texture2D loaded = manager.LoadTexture();
         Assert.Equal((36, 64), (loaded.Width, loaded.Height));

@@ -1,0 +1,130 @@
+using Fourwall.Engine.Core;
+using Fourwall.Game.Frame;
+
+namespace Fourwall.Game.Monetization;
+
+/// <summary>
+/// The advert facade every caller of the reward layer uses. <see cref="ShowAds"/> picks this
+/// request's kind from the shared alternation under "NAME_WATCH_ADS_TIME" (interstitial,
+/// interstitial, rewarded, rewarded, and again) and hands it to the scene-level manager.
+/// Self-creating: made on an empty object on first use; the object does not survive a scene change.
+/// </summary>
+public sealed class My_AdsManager : Behaviour
+{
+    public enum AdKind
+    {
+        B = 0,
+        I = 1,
+        R = 2,
+    }
+
+    public enum AdNetwork
+    {
+        Primary = 0,
+        Secondary = 1,
+        Tertiary = 2,
+    }
+
+    /// <summary>The facade of the running world, created when there is none.</summary>
+    public static My_AdsManager GetInstance()
+    {
+        World world = World.Current;
+        AdsRegistry registry = world.GetService<AdsRegistry>();
+        My_AdsManager? f = registry.Facade;
+        if (f is null || !f.IsAlive)
+        {
+            f = new GameObject(world, nameof(My_AdsManager)).AddComponent<My_AdsManager>();
+            registry.Facade = f;
+        }
+
+        return f;
+    }
+
+    /// <summary>
+    /// Shows an advert: <paramref name="onInterstitialClosed"/> runs with "" when an interstitial was
+    /// chosen and has closed; <paramref name="onRewardCompleted"/> runs with true and "" when a
+    /// rewarded video was chosen and its reward earned. A video closed early, or an advert that
+    /// fails to show, calls nothing. <paramref name="onUnavailable"/> runs only when the scene has
+    /// no advert manager at all. <paramref name="flag"/> has no effect.
+    /// </summary>
+    public void ShowAds(Action<string>? onInterstitialClosed, Action<bool, string>? onRewardCompleted, Action? onUnavailable, bool flag)
+    {
+        MultAdsManager_WithPlugins? manager = Manager();
+        if (manager is null)
+        {
+            onUnavailable?.Invoke();
+            return;
+        }
+
+        var store = World.Store;
+        int n = store.GetInt(EconomyPrefKeys.NAME_WATCH_ADS_TIME, 0);
+        bool rewarded = n >= 2 && n < 4;
+        if (n >= 4)
+        {
+            store.SetInt(EconomyPrefKeys.NAME_WATCH_ADS_TIME, 0);
+        }
+
+        int a = store.GetInt(EconomyPrefKeys.NAME_WATCH_ADS_TIME, 0);
+        if (rewarded)
+        {
+            _ = IsAdsAvailable(AdKind.R);
+            ShowReward(onRewardCompleted, flag);
+        }
+        else
+        {
+            _ = IsAdsAvailable(AdKind.I);
+            ShowInterstitial(onInterstitialClosed, flag);
+        }
+
+        store.SetInt(EconomyPrefKeys.NAME_WATCH_ADS_TIME, a + 1);
+    }
+
+    /// <summary>True whenever the scene-level advert manager exists; the kind is not consulted.</summary>
+    public bool IsAdsAvailable(AdKind kind)
+    {
+        _ = kind;
+        return Manager() is not null;
+    }
+
+    public bool IsAdsAvailable(AdNetwork network, AdKind kind)
+    {
+        _ = network;
+        return IsAdsAvailable(kind);
+    }
+
+    public void ShowReward(Action<bool, string>? onRewardCompleted, bool flag)
+    {
+        _ = flag;
+        Manager()?.ShowReward(onRewardCompleted, false);
+    }
+
+    public void ShowReward(AdNetwork network, Action<bool, string>? onRewardCompleted, bool flag)
+    {
+        _ = flag;
+        Manager()?.ShowReward((MultAdsManager_WithPlugins.AdNetwork)network, onRewardCompleted, false);
+    }
+
+    public void ShowInterstitial(Action<string>? onInterstitialClosed, bool flag)
+    {
+        _ = flag;
+        Manager()?.ShowInterstitial(onInterstitialClosed, false);
+    }
+
+    public void ShowInterstitial(AdNetwork network, Action<string>? onInterstitialClosed, bool flag)
+    {
+        _ = flag;
+        Manager()?.ShowInterstitial((MultAdsManager_WithPlugins.AdNetwork)network, onInterstitialClosed, false);
+    }
+
+    private MultAdsManager_WithPlugins? Manager()
+    {
+        MultAdsManager_WithPlugins? m = World.GetService<AdsRegistry>().Manager;
+        if (m is null || !m.IsAlive)
+        {
+            World.Log.Error("No advert manager (MultAdsManager_WithPlugins) in the scene: adverts are unavailable.");
+            return null;
+        }
+
+        return m;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Fourwall.Game.Platform;
+
+/// <summary>Shows a local folder in the system's file manager (the share stand-in reveals the written image with it).</summary>
+public interface IFolderOpener
+{
+    void OpenFolder(string folder);
+}

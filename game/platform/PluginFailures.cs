@@ -1,0 +1,101 @@
+using System.Text;
+
+namespace Fourwall.Game.Platform;
+
+/// <summary>
+/// The failures the desktop's stand-in plugins are told to play, read from a short list such as
+/// "ads=nofill,iap=fail". Changeable while the game runs (tests switch them between requests).
+/// </summary>
+public sealed class PluginFailures
+{
+    /// <summary>The accepted list, for the usage text.</summary>
+    public const string Usage = "ads=ok|nofill|loadfail|showfail, iap=ok|fail|cancel|noproducts, share=ok|fail";
+
+    public AdvertFailure Adverts { get; set; }
+
+    public PurchaseFailure Purchases { get; set; }
+
+    public ShareFailure Share { get; set; }
+
+    /// <summary>Reads a comma-separated list of plugin=mode pairs; false with a message naming the bad part.</summary>
+    public static bool TryParse(string? text, out PluginFailures failures, out string error)
+    {
+        PluginFailures f = new();
+        failures = f;
+        error = string.Empty;
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            error = "--plugins needs a list such as ads=nofill,iap=fail.";
+            return false;
+        }
+
+        foreach (string raw in text.Split(','))
+        {
+            string part = raw.Trim();
+            if (part.Length == 0)
+            {
+                continue;
+            }
+
+            int eq = part.IndexOf('=', StringComparison.Ordinal);
+            string plugin = eq < 0 ? part : part[..eq].Trim().ToLowerInvariant();
+            string mode = eq < 0 ? string.Empty : part[(eq + 1)..].Trim().ToLowerInvariant();
+            bool known = plugin switch
+            {
+                "ads" => TryMode(mode, out AdvertFailure a, ("ok", AdvertFailure.None), ("nofill", AdvertFailure.NoFill), ("loadfail", AdvertFailure.LoadFail), ("showfail", AdvertFailure.ShowFail)) && Set(() => f.Adverts = a),
+                "iap" => TryMode(mode, out PurchaseFailure p, ("ok", PurchaseFailure.None), ("fail", PurchaseFailure.Fail), ("cancel", PurchaseFailure.Cancel), ("noproducts", PurchaseFailure.NoProducts)) && Set(() => f.Purchases = p),
+                "share" => TryMode(mode, out ShareFailure s, ("ok", ShareFailure.None), ("fail", ShareFailure.Fail)) && Set(() => f.Share = s),
+                _ => false,
+            };
+            if (!known)
+            {
+                error = "--plugins: '" + part + "' is not one of " + Usage + ".";
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    public override string ToString()
+    {
+        StringBuilder b = new();
+        b.Append("ads=").Append(Adverts switch
+        {
+            AdvertFailure.NoFill => "nofill",
+            AdvertFailure.LoadFail => "loadfail",
+            AdvertFailure.ShowFail => "showfail",
+            _ => "ok",
+        });
+        b.Append(",iap=").Append(Purchases switch
+        {
+            PurchaseFailure.Fail => "fail",
+            PurchaseFailure.Cancel => "cancel",
+            PurchaseFailure.NoProducts => "noproducts",
+            _ => "ok",
+        });
+        b.Append(",share=").Append(Share == ShareFailure.Fail ? "fail" : "ok");
+        return b.ToString();
+    }
+
+    private static bool Set(Action assign)
+    {
+        assign();
+        return true;
+    }
+
+    private static bool TryMode<T>(string mode, out T value, params (string Name, T Value)[] modes)
+    {
+        foreach ((string name, T v) in modes)
+        {
+            if (name == mode)
+            {
+                value = v;
+                return true;
+            }
+        }
+
+        value = default!;
+        return false;
+    }
+}

@@ -1,0 +1,207 @@
+using System.Globalization;
+using System.Numerics;
+using Fourwall.Engine.Core;
+using Fourwall.Engine.Rendering;
+using Fourwall.Engine.UI;
+using Fourwall.Engine.UI.Widgets;
+using Fourwall.Game.Content;
+
+namespace Fourwall.Game.Platform;
+
+/// <summary>
+/// The stand-in advert on screen: a full-screen advert for one of the game's own features. As an
+/// interstitial its close button appears after <see cref="CloseDelay"/> real seconds; as a rewarded
+/// video a bar counts down <see cref="VideoLength"/> seconds with a skip button always there, and
+/// the reward is earned when the bar is full. Escape works as close or skip at any moment.
+/// </summary>
+public sealed class StandInAdScreen
+{
+    public const float CloseDelay = 3f;
+
+    public const float VideoLength = 5f;
+
+    /// <summary>Real seconds "Reward earned" stays up before the video closes by itself.</summary>
+    public const float EarnedPause = 0.8f;
+
+    private static readonly (string Title, string Body, Color Accent)[] Features =
+    [
+        ("LUCKY DRAW", "Spin the wheel every day:\ntwo free spins, two more\nafter a short video.", UiTheme.Gold),
+        ("DAILY SIGN-IN", "Come back every day.\nSign in to collect your reward\nand keep the streak alive.", UiTheme.Accent2),
+        ("PROGRESSIVE MODE", "Score for every second you last\nand every group you pass.\nHow far can you ride?", UiTheme.Accent),
+        ("A NEW STYLE EACH LEVEL", "Beat a level and the corridor\nchanges colour. Collect\nevery style.", UiTheme.Accent2),
+    ];
+
+    private readonly GameObject root;
+    private readonly Text title;
+    private readonly Text body;
+    private readonly Text kindLabel;
+    private readonly Graphic accentStrip;
+    private readonly Image iconDisc;
+    private readonly Text closeIn;
+    private readonly Button close;
+    private readonly Text closeLabel;
+    private readonly GameObject videoBar;
+    private readonly Image videoFill;
+    private readonly Text videoLabel;
+    private int featureIndex;
+    private bool rewarded;
+    private bool earned;
+    private float elapsed;
+    private int shownSecond = -1;
+    private Action<bool>? onClosed;
+
+    public StandInAdScreen(Transform canvas)
+    {
+        UiBox box = UiKit.Fill(canvas, "Advert");
+        root = box.GameObject;
+        UiKit.Backdrop(box.Transform, "Backdrop", UiTheme.BackdropSolidBottom);
+        Image glow = UiKit.Fill(box.Transform, "Glow").GameObject.AddComponent<Image>();
+        glow.Sprite = UiSprites.Vignette;
+        glow.Color = UiTheme.BackdropSolidTop;
+        glow.RaycastTarget = false;
+
+        AdBadge(box.Transform);
+        kindLabel = UiKit.Label(box.Transform, "Kind", "ADVERT", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.TopLeft, new Vector2(520f, 70f), new Vector2(430f, -90f), TextAnchor.MiddleLeft);
+
+        Transform card = UiKit.Card(box.Transform, "Card", UiKit.Center, new Vector2(900f, 1180f), new Vector2(0f, 20f), UiTheme.Accent).Transform;
+        accentStrip = card.Find("Face/Strip")!.GameObject.GetComponent<Graphic>()!;
+        iconDisc = UiKit.Node(card, "Icon", UiKit.Top, new Vector2(360f, 360f), new Vector2(0f, -300f)).GameObject.AddComponent<Image>();
+        iconDisc.Sprite = UiSprites.Disc;
+        iconDisc.PreserveAspect = true;
+        iconDisc.RaycastTarget = false;
+        Image inner = UiKit.Node(iconDisc.Transform, "Inner", UiKit.Center, new Vector2(250f, 250f)).GameObject.AddComponent<Image>();
+        inner.Sprite = UiSprites.Disc;
+        inner.PreserveAspect = true;
+        inner.Color = UiTheme.PanelBottom;
+        inner.RaycastTarget = false;
+        Text mark = UiKit.Label(inner.Transform, "Mark", "4W", UiTheme.SizeTitle, UiTheme.Text, UiKit.Center, new Vector2(250f, 200f));
+        mark.FontStyle = FontStyle.Bold;
+        title = UiKit.Label(card, "Title", string.Empty, UiTheme.SizeHeading, UiTheme.Text, UiKit.Center, new Vector2(820f, 120f), new Vector2(0f, -40f));
+        title.FontStyle = FontStyle.Bold;
+        body = UiKit.Label(card, "Body", string.Empty, UiTheme.SizeBody, UiTheme.TextDim, UiKit.Center, new Vector2(820f, 260f), new Vector2(0f, -230f));
+        UiKit.Label(card, "Footer", "An advert of this game, played by the desktop's stand-in.", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Bottom, new Vector2(820f, 70f), new Vector2(0f, 70f));
+
+        videoBar = UiKit.Node(box.Transform, "Video", UiKit.Bottom, new Vector2(900f, 170f), new Vector2(0f, 190f)).GameObject;
+        videoFill = UiKit.ProgressBar(videoBar.Transform, "Bar", UiKit.Top, new Vector2(900f, 60f), new Vector2(0f, -30f), UiTheme.Gold, out _);
+        videoLabel = UiKit.Label(videoBar.Transform, "Countdown", string.Empty, UiTheme.SizeBody, UiTheme.Text, UiKit.Bottom, new Vector2(900f, 80f), new Vector2(0f, 40f));
+
+        closeIn = UiKit.Label(box.Transform, "Close in", string.Empty, UiTheme.SizeSmall, UiTheme.TextDim, UiKit.TopRight, new Vector2(320f, 90f), new Vector2(-190f, -90f));
+        close = UiKit.Button(box.Transform, "Close", "CLOSE", ButtonStyle.Neutral, UiKit.TopRight, new Vector2(300f, 120f), new Vector2(-190f, -100f), Close);
+        closeLabel = UiKit.LabelOf(close);
+        root.SetActive(false);
+    }
+
+    public bool IsOpen => root.ActiveSelf;
+
+    public bool IsRewarded => rewarded;
+
+    /// <summary>True once the close (interstitial) or skip (video) button can be pressed.</summary>
+    public bool CloseShown => close.GameObject.ActiveSelf;
+
+    /// <summary>The close or skip button, for tests and the pointer.</summary>
+    public Button CloseButton => close;
+
+    /// <summary>Puts the advert up; <paramref name="closed"/> gets whether a video's reward was earned.</summary>
+    public void Open(bool video, Action<bool> closed)
+    {
+        rewarded = video;
+        earned = false;
+        elapsed = 0f;
+        onClosed = closed;
+        (string t, string b, Color accent) = Features[featureIndex++ % Features.Length];
+        title.Value = t;
+        body.Value = b;
+        accentStrip.Color = accent;
+        iconDisc.Color = accent;
+        kindLabel.Value = video ? "REWARDED VIDEO" : "ADVERT";
+        videoBar.SetActive(video);
+        shownSecond = -1;
+        closeLabel.Value = video ? "SKIP" : "CLOSE";
+        root.SetActive(true);
+        Refresh();
+    }
+
+    /// <summary>Advances the countdowns by real seconds.</summary>
+    public void Tick(float realSeconds)
+    {
+        if (!IsOpen)
+        {
+            return;
+        }
+
+        elapsed += realSeconds;
+        if (rewarded && !earned && elapsed >= VideoLength)
+        {
+            earned = true;
+            elapsed = VideoLength;
+        }
+
+        if (earned && elapsed >= VideoLength + EarnedPause)
+        {
+            Close();
+            return;
+        }
+
+        Refresh();
+    }
+
+    /// <summary>The close or skip button's action; Escape does the same.</summary>
+    public void Close()
+    {
+        if (!IsOpen)
+        {
+            return;
+        }
+
+        root.SetActive(false);
+        Action<bool>? done = onClosed;
+        onClosed = null;
+        done?.Invoke(rewarded && earned);
+    }
+
+    private void Refresh()
+    {
+        if (rewarded)
+        {
+            videoFill.FillAmount = Math.Clamp(elapsed / VideoLength, 0f, 1f);
+            int second = earned ? 0 : (int)MathF.Ceiling(MathF.Max(0f, VideoLength - elapsed));
+            if (second != shownSecond)
+            {
+                // Texts change once a second, not every frame.
+                shownSecond = second;
+                videoLabel.Value = earned ? "Reward earned!" : "Reward in " + second.ToString(CultureInfo.InvariantCulture) + " s";
+                closeLabel.Value = earned ? "CLOSE" : "SKIP";
+            }
+
+            SetActive(close.GameObject, true);
+            SetActive(closeIn.GameObject, false);
+            return;
+        }
+
+        bool ready = elapsed >= CloseDelay;
+        SetActive(close.GameObject, ready);
+        SetActive(closeIn.GameObject, !ready);
+        int wait = ready ? 0 : (int)MathF.Ceiling(CloseDelay - elapsed);
+        if (!ready && wait != shownSecond)
+        {
+            shownSecond = wait;
+            closeIn.Value = "Close in " + wait.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    private static void SetActive(GameObject o, bool on)
+    {
+        if (o.ActiveSelf != on)
+        {
+            o.SetActive(on);
+        }
+    }
+
+    private static void AdBadge(Transform parent)
+    {
+        Presentation.kx_CornerCut badge = UiKit.Panel(parent, "Badge", UiKit.TopLeft, new Vector2(130f, 76f), new Vector2(110f, -90f), UiTheme.Gold, UiTheme.GoldDark, 14f);
+        badge.RaycastTarget = false;
+        Text ad = UiKit.Label(badge.Transform, "Label", "AD", UiTheme.SizeSmall, UiTheme.TextDark, UiKit.Center, new Vector2(130f, 76f));
+        ad.FontStyle = FontStyle.Bold;
+    }
+}
