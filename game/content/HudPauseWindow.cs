@@ -54,10 +54,13 @@ internal static class HudPauseWindow
     {
         Transform page = UiKit.Fill(pages, "Main").Transform;
         Title(page, "PAUSED");
-        UiKit.PadHint(UiKit.Label(page, "Hint", "ESC  resume", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Top, new Vector2(600f, 50f), new Vector2(0f, -210f)), "START  resume");
-        UiKit.Button(page, "Resume", "RESUME", ButtonStyle.Primary, UiKit.Top, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, -320f), gm.Pause, Key.Enter);
-        UiKit.Button(page, "Settings", "SETTINGS", ButtonStyle.Secondary, UiKit.Top, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, -500f), () => hud.ChangePauseWindow(SettingsPage), Key.S);
-        UiKit.Button(page, "Quit", "QUIT TO MENU", ButtonStyle.Danger, UiKit.Top, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, -680f), () => hud.ChangePauseWindow(QuitPage), Key.Q);
+        UiKit.PadHint(UiKit.Label(page, "Hint", "ESC  resume    ARROWS + ENTER  choose", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Top, new Vector2(800f, 50f), new Vector2(0f, -210f)), "START  resume    D-PAD + A  choose");
+        Button resume = UiKit.Button(page, "Resume", "RESUME", ButtonStyle.Primary, UiKit.Top, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, -320f), gm.Pause);
+        Button settings = UiKit.Button(page, "Settings", "SETTINGS", ButtonStyle.Secondary, UiKit.Top, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, -500f), () => hud.ChangePauseWindow(SettingsPage), Key.S);
+        Button quit = UiKit.Button(page, "Quit", "QUIT TO MENU", ButtonStyle.Danger, UiKit.Top, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, -680f), () => hud.ChangePauseWindow(QuitPage), Key.Q);
+
+        // Enter presses the chosen button, RESUME unless the arrows chose another.
+        UiKit.Cursor(page, resume, settings, quit);
         return page.GameObject;
     }
 
@@ -89,8 +92,9 @@ internal static class HudPauseWindow
         Transform page = UiKit.Fill(pages, "Quit").Transform;
         Title(page, "LEAVE RUN?");
         UiKit.Label(page, "Body", "This run ends and its score is lost.\nBack to the main menu?", UiTheme.SizeBody, UiTheme.TextDim, UiKit.Top, new Vector2(CardWidth - 120f, 200f), new Vector2(0f, -240f));
-        UiKit.Button(page, "Yes", "YES, QUIT", ButtonStyle.Danger, UiKit.Top, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, -520f), gm.Quit, Key.Enter);
-        UiKit.Button(page, "No", "NO, GO BACK", ButtonStyle.Neutral, UiKit.Top, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, -700f), () => hud.ChangePauseWindow(MainPage), Key.Backspace);
+        Button yes = UiKit.Button(page, "Yes", "YES, QUIT", ButtonStyle.Danger, UiKit.Top, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, -520f), gm.Quit);
+        Button no = UiKit.Button(page, "No", "NO, GO BACK", ButtonStyle.Neutral, UiKit.Top, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, -700f), () => hud.ChangePauseWindow(MainPage), Key.Backspace);
+        UiKit.Cursor(page, yes, no);
         return page.GameObject;
     }
 

@@ -98,11 +98,13 @@ internal static class HudRunEnd
 
     private static void Controls(Transform card, kx_UIManager hud, kx_GameManager gm)
     {
-        Button again = UiKit.Button(card, "PlayAgain", "PLAY AGAIN", ButtonStyle.Primary, UiKit.Bottom, new Vector2(CardWidth - 160f, UiTheme.ButtonHeight + 10f), new Vector2(0f, 230f), hud.OnPlayAgain, Key.Enter);
-        _ = again;
+        Button again = UiKit.Button(card, "PlayAgain", "PLAY AGAIN", ButtonStyle.Primary, UiKit.Bottom, new Vector2(CardWidth - 160f, UiTheme.ButtonHeight + 10f), new Vector2(0f, 230f), hud.OnPlayAgain);
         float half = (CardWidth - 160f - UiTheme.Gap) * 0.5f;
-        UiKit.Button(card, "Menu", "MENU", ButtonStyle.Neutral, UiKit.Bottom, new Vector2(half, 120f), new Vector2(-(half + UiTheme.Gap) * 0.5f, 70f), gm.Quit, Key.Backspace);
-        UiKit.Button(card, "Share", "SHARE", ButtonStyle.Secondary, UiKit.Bottom, new Vector2(half, 120f), new Vector2((half + UiTheme.Gap) * 0.5f, 70f), gm.ShareScreenshot, Key.S);
-        UiKit.PadHint(UiKit.Label(card, "Keys", "ENTER  play again    BACKSPACE  menu    S  share", UiTheme.SizeCaption - 6, UiTheme.TextDim, UiKit.Bottom, new Vector2(CardWidth - 80f, 40f), new Vector2(0f, 22f)), "A  play again    B  menu");
+        Button menu = UiKit.Button(card, "Menu", "MENU", ButtonStyle.Neutral, UiKit.Bottom, new Vector2(half, 120f), new Vector2(-(half + UiTheme.Gap) * 0.5f, 70f), gm.Quit, Key.Backspace);
+        Button share = UiKit.Button(card, "Share", "SHARE", ButtonStyle.Secondary, UiKit.Bottom, new Vector2(half, 120f), new Vector2((half + UiTheme.Gap) * 0.5f, 70f), gm.ShareScreenshot, Key.S);
+
+        // Enter plays again unless the arrows chose MENU or SHARE.
+        UiKit.Cursor(card, again, menu, share);
+        UiKit.PadHint(UiKit.Label(card, "Keys", "ENTER  play again    BACKSPACE  menu    S  share", UiTheme.SizeCaption - 6, UiTheme.TextDim, UiKit.Bottom, new Vector2(CardWidth - 80f, 40f), new Vector2(0f, 22f)), "A  play again    B  menu    D-PAD  choose");
     }
 }

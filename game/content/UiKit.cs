@@ -142,6 +142,33 @@ public static class UiKit
         return button.Transform.Find("Face/Label")!.GameObject.GetComponent<Text>()!;
     }
 
+    /// <summary>
+    /// Lets the arrows choose among <paramref name="buttons"/> on <paramref name="page"/> and Enter press
+    /// the chosen one (the first in the list when the page opens); each button gets a gold frame that
+    /// marks it while chosen. Give these buttons no Enter shortcut of their own.
+    /// </summary>
+    public static ButtonCursor Cursor(Transform page, params Button[] buttons)
+    {
+        ArgumentNullException.ThrowIfNull(page);
+        ArgumentNullException.ThrowIfNull(buttons);
+        ButtonCursor cursor = page.GameObject.AddComponent<ButtonCursor>();
+        var markers = new GameObject?[buttons.Length];
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            Image frame = Fill(buttons[i].Transform, "Chosen").Stretch(-12f, -12f, -12f, -12f).GameObject.AddComponent<Image>();
+            frame.Sprite = UiSprites.Frame;
+            frame.Type = ImageType.Sliced;
+            frame.Color = UiTheme.Gold;
+            frame.RaycastTarget = false;
+            frame.GameObject.SetActive(false);
+            markers[i] = frame.GameObject;
+        }
+
+        cursor.Buttons = buttons;
+        cursor.Markers = markers;
+        return cursor;
+    }
+
     /// <summary>Gives a key hint its gamepad wording, shown while the pad is the last device used.</summary>
     public static Text PadHint(Text hint, string pad)
     {

@@ -189,7 +189,8 @@ public sealed class kx_PlayerController : Singleton<kx_PlayerController>
             MovementValue = 0f;
         }
 
-        if (input.GetKeyDown(Key.Space))
+        // No flip through the pause window: the wall would change while the corridor stands still.
+        if (input.GetKeyDown(Key.Space) && World.FindFirst<kx_GameManager>() is not { isPaused: true })
         {
             DoFlip();
         }

@@ -175,6 +175,64 @@ public sealed class PadAndFocusTests : IDisposable
     }
 
     [Fact]
+    public void ThePauseWindowIsPlayedWithTheDpadAndAAndResumingNeverFlips()
+    {
+        (kx_GameManager gm, _) = StartRun();
+        kx_UIManager hud = World.FindFirst<kx_UIManager>()!;
+        kx_ChangerManager changer = World.FindFirst<kx_ChangerManager>()!;
+        Fourwall.Game.Frame.Side side = changer.Side;
+
+        // A on RESUME (chosen when the window opens) resumes; its Space does not flip through the pause.
+        Press(PadButton.Start);
+        Press(PadButton.South);
+        Assert.False(gm.isPaused);
+        Assert.Equal(side, changer.Side);
+
+        // Space on the keyboard while paused does not flip either.
+        Press(PadButton.Start);
+        host.Input.Tap(Key.Space);
+        host.Step();
+        Assert.Equal(side, changer.Side);
+
+        // Down chooses SETTINGS, A opens it; B comes back.
+        ButtonCursor cursor = hud.PauseWindows[0]!.GetComponent<ButtonCursor>()!;
+        Press(PadButton.DpadDown);
+        Assert.Equal(1, cursor.Index);
+        Assert.True(cursor.Markers[1]!.ActiveSelf);
+        Assert.False(cursor.Markers[0]!.ActiveSelf);
+        Press(PadButton.South);
+        Assert.True(gm.isPaused);
+        host.RunFor(0.5f);
+        Assert.True(hud.PauseWindows[1]!.ActiveSelf, "the settings page shows");
+        Press(PadButton.East);
+        host.RunFor(0.5f);
+        Assert.True(hud.PauseWindows[0]!.ActiveSelf);
+
+        // Up from the top wraps round to QUIT TO MENU.
+        Press(PadButton.DpadUp);
+        Assert.Equal(2, cursor.Index);
+    }
+
+    [Fact]
+    public void APageWhoseButtonsHadNoEnterPressesOnlyAChosenOne()
+    {
+        host.LoadScene(MenuSceneBuilder.SceneName);
+        host.StepFrames(5);
+        kx_MenuManager menu = World.FindFirst<kx_MenuManager>()!;
+        var opener = (Fourwall.Engine.Services.RecordingUrlOpener)World.UrlOpener;
+        menu.ShowWindow((int)MenuWindow.INFO);
+        host.StepFrames(30);
+
+        host.Input.Tap(Key.Enter);
+        host.StepFrames(2);
+        Assert.Empty(opener.Opened);
+
+        Press(PadButton.DpadDown);
+        Press(PadButton.South);
+        Assert.Equal(new[] { menu.SocialPageAddress }, opener.Opened);
+    }
+
+    [Fact]
     public void HintsShowThePadsButtonsWhileThePadIsTheLastDeviceUsed()
     {
         host.LoadScene(MenuSceneBuilder.SceneName);
