@@ -92,12 +92,13 @@ public static class ArgumentParser
             HelpName = "LIST",
             CustomParser = ParsePlugins,
         };
+        Option<bool> debugTools = new("--debug-tools") { Description = "Show the developers' debug panel in the reward main menu" };
         Option<string?> scene = new("--scene") { Hidden = true, HelpName = "NAME" };
         Option<bool> autopilot = new("--autopilot") { Hidden = true };
 
         RootCommand root = new(Description)
         {
-            dataDir, reset, touch, size, fullscreen, seed, screenshot, after, frameLog, uncapped, plugins, scene, autopilot,
+            dataDir, reset, touch, size, fullscreen, seed, screenshot, after, frameLog, uncapped, plugins, debugTools, scene, autopilot,
         };
         root.TreatUnmatchedTokensAsErrors = true;
 
@@ -163,6 +164,7 @@ public static class ArgumentParser
             Plugins = (result.GetValue(plugins) ?? new PluginFailures()).ToString(),
             Scene = result.GetValue(scene),
             Autopilot = result.GetValue(autopilot),
+            DebugTools = result.GetValue(debugTools),
         };
         return new ParseOutcome(options, 0, string.Empty);
     }

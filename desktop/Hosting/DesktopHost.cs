@@ -161,6 +161,11 @@ public sealed class DesktopHost
             Raylib.SetTargetFPS(0);
             frameLog = options.FrameLogFile is null ? null : FrameLog.TryOpen(options.FrameLogFile, world.Log);
             FourwallGame.Register(world);
+            if (options.DebugTools)
+            {
+                Fourwall.Game.Economy.Debug.DebugTools.Enable(world);
+            }
+
             DemoScene.Register(world);
             world.Scenes.Load(PickScene(world));
             int code = Loop(world, renderer, window, frameLog, pilotInput is null ? null : new DodgePilot(world, pilotInput), signals, font);

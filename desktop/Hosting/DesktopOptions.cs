@@ -53,4 +53,7 @@ public sealed record DesktopOptions
 
     /// <summary>The scripted pilot plays instead of the keyboard (for developers: looking at later levels).</summary>
     public bool Autopilot { get; init; }
+
+    /// <summary>The reward main menu shows the developers' debug panel.</summary>
+    public bool DebugTools { get; init; }
 }

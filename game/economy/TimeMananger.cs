@@ -12,9 +12,12 @@ public sealed class TimeMananger : Behaviour
     public const string KeySuffix = "_TIME_MANAGER";
 
     /// <summary>Stores now under the name, replacing any earlier value.</summary>
-    public static void Set(string name)
+    public static void Set(string name) => Set(World.Current, name);
+
+    /// <summary>Stores now under the name in that world's store.</summary>
+    public static void Set(World world, string name)
     {
-        World world = World.Current;
+        ArgumentNullException.ThrowIfNull(world);
         string key = name + KeySuffix;
         string value = DeviceDates.Now(world).ToString(world.Culture);
         world.Store.SetString(key, value);
@@ -25,9 +28,12 @@ public sealed class TimeMananger : Behaviour
     /// The time between the stored moment and now in the unit, never negative (a clock moved back
     /// counts like time gone by); −1 when the point is missing, empty or unreadable.
     /// </summary>
-    public static float Get(string name, TimeUnit unit)
+    public static float Get(string name, TimeUnit unit) => Get(World.Current, name, unit);
+
+    /// <summary>The time since the point in that world's store (see <see cref="Get(string, TimeUnit)"/>).</summary>
+    public static float Get(World world, string name, TimeUnit unit)
     {
-        World world = World.Current;
+        ArgumentNullException.ThrowIfNull(world);
         string key = name + KeySuffix;
         if (!world.Store.HasKey(key))
         {

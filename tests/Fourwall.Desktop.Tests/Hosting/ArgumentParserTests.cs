@@ -23,6 +23,7 @@ public sealed class ArgumentParserTests
         Assert.Null(o.FrameLogFile);
         Assert.Null(o.Scene);
         Assert.False(o.Autopilot);
+        Assert.False(o.DebugTools);
         Assert.False(o.SizeGiven);
         Assert.False(o.Fullscreen);
     }
@@ -30,7 +31,7 @@ public sealed class ArgumentParserTests
     [Fact]
     public void EveryOptionIsRead()
     {
-        ParseOutcome r = Parse("--data-dir d --reset --touch --size 720x1280 --fullscreen --seed -7 --screenshot s.png --after 1.5 --frame-log f.tsv --plugins ads=nofill,iap=FAIL --scene DesktopDemo --autopilot");
+        ParseOutcome r = Parse("--data-dir d --reset --touch --size 720x1280 --fullscreen --seed -7 --screenshot s.png --after 1.5 --frame-log f.tsv --plugins ads=nofill,iap=FAIL --debug-tools --scene DesktopDemo --autopilot");
         Assert.True(r.ShouldRun);
         Assert.Equal(
             new DesktopOptions
@@ -49,6 +50,7 @@ public sealed class ArgumentParserTests
                 Plugins = "ads=nofill,iap=fail,share=ok",
                 Scene = "DesktopDemo",
                 Autopilot = true,
+                DebugTools = true,
             },
             r.Options);
     }
@@ -123,7 +125,7 @@ public sealed class ArgumentParserTests
         ParseOutcome r = Parse("--help");
         Assert.False(r.ShouldRun);
         Assert.Equal(0, r.ExitCode);
-        foreach (string option in new[] { "--data-dir", "--reset", "--touch", "--size", "--fullscreen", "--seed", "--screenshot", "--after", "--frame-log", "--plugins" })
+        foreach (string option in new[] { "--data-dir", "--reset", "--touch", "--size", "--fullscreen", "--seed", "--screenshot", "--after", "--frame-log", "--plugins", "--debug-tools" })
         {
             Assert.Contains(option, r.Output, StringComparison.Ordinal);
         }
