@@ -18,6 +18,7 @@ internal static class AllocationRuns
             new AudioVoicesLoad(),
             new AnimationLoad(),
             new StaticUiLoad(),
+            new MessagesLoad(),
         };
         string? noWindow = RenderLoopLoad.WhyNoWindow;
         if (noWindow is null)
