@@ -30,10 +30,10 @@ public sealed class MessageBus
         // Only what was posted before this delivery began.
         for (int n = queue.Count; n > 0 && queue.TryDequeue(out (string Target, string Operation, string Argument) m); n--)
         {
-            GameObject? target = FindActive(m.Target);
+            GameObject? target = FindActive(m.Target, out bool inactiveOnly);
             if (target is null)
             {
-                world.Log.Warning("Message '" + m.Operation + "' for '" + m.Target + "' dropped: no such active object.");
+                world.Log.Warning("Message '" + m.Operation + "' for '" + m.Target + "' dropped: " + (inactiveOnly ? "the object is inactive." : "no such object."));
                 continue;
             }
 
@@ -73,15 +73,21 @@ public sealed class MessageBus
         }
     }
 
-    private GameObject? FindActive(string name)
+    private GameObject? FindActive(string name, out bool inactiveOnly)
     {
+        inactiveOnly = false;
         IReadOnlyList<GameObject> objects = world.Objects.Objects;
         for (int i = 0; i < objects.Count; i++)
         {
             GameObject o = objects[i];
-            if (o.IsAlive && o.ActiveInHierarchy && o.Name == name)
+            if (o.IsAlive && o.Name == name)
             {
-                return o;
+                if (o.ActiveInHierarchy)
+                {
+                    return o;
+                }
+
+                inactiveOnly = true;
             }
         }
 

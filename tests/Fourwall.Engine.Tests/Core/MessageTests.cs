@@ -24,13 +24,13 @@ public sealed class MessageTests
     public static TheoryData<Case, string[], string?> Cases => new()
     {
         { Case.Live, new[] { "a:OnAnswer(yes)", "a/2:OnAnswer(yes)" }, null },
-        { Case.Inactive, Array.Empty<string>(), "dropped: no such active object" },
+        { Case.Inactive, Array.Empty<string>(), "dropped: the object is inactive" },
         { Case.InactiveThenActiveNamesake, new[] { "b:OnAnswer(yes)", "b/2:OnAnswer(yes)" }, null },
-        { Case.Destroyed, Array.Empty<string>(), "dropped: no such active object" },
+        { Case.Destroyed, Array.Empty<string>(), "dropped: no such object" },
         { Case.TwoWithTheName, new[] { "a:OnAnswer(yes)", "a/2:OnAnswer(yes)" }, null },
         { Case.DisabledReceiver, new[] { "a:OnAnswer(yes)", "a/2:OnAnswer(yes)" }, null },
         { Case.NoSuchOperation, Array.Empty<string>(), "has no receiver" },
-        { Case.NoSuchObject, Array.Empty<string>(), "dropped: no such active object" },
+        { Case.NoSuchObject, Array.Empty<string>(), "dropped: no such object" },
     };
 
     [Theory]
