@@ -19,6 +19,7 @@ public sealed class EveryDay_DayItem : Behaviour
     public UiBox? rect_FinishedTips;
 
     private Action<int>? onSignIn;
+    private Graphic? nowGlow;
 
     /// <summary>True while this slot can be signed today.</summary>
     public bool IsNow { get; private set; }
@@ -64,6 +65,21 @@ public sealed class EveryDay_DayItem : Behaviour
         }
 
         onSignIn = signIn;
+    }
+
+    // Today's marker breathes so the day to sign catches the eye.
+    protected override void OnUpdate()
+    {
+        if (!IsNow || rect_NowTips is null)
+        {
+            return;
+        }
+
+        nowGlow ??= rect_NowTips.GetComponent<Graphic>();
+        if (nowGlow is not null)
+        {
+            nowGlow.RenderAlpha = 0.7f + (0.3f * MathF.Sin((float)World.Clock.RealTimeSinceStartup * 4f));
+        }
     }
 
     private void Clicked()
