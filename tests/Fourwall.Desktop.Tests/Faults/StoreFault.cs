@@ -41,6 +41,11 @@ public sealed record StoreFault(string Name, StoreFault.Damage Spoil, StoreFault
         new("prefs.json is a folder", StoreFileIsAFolder, Usable.No, Said: true),
     ];
 
+    /// <summary>Saved progress in a folder this process cannot write (made so by the caller).</summary>
+    public static readonly StoreFault ReadOnly = new("read-only data folder", root => ReadOnlyData(root), Usable.No, Said: true, SavedInt, SavedText, SavedFloat);
+
+    public static StoreFault Find(string name) => All.Single(f => f.Name == name);
+
     public override string ToString() => Name;
 
     /// <summary>The saved progress every fault starts from, as the store writes it.</summary>
@@ -124,6 +129,14 @@ public sealed record StoreFault(string Name, StoreFault.Damage Spoil, StoreFault
         "{\"k\":\"" + SavedText + "\",\"t\":\"i\",\"v\":\"Ada\"}," +
         "{\"k\":\"" + SavedFloat + "\",\"t\":\"f\",\"v\":0.75}," +
         "{\"k\":\"QZ-Odd\",\"t\":\"q\",\"v\":[1,2]}]}");
+
+    private static string ReadOnlyData(string root)
+    {
+        string folder = Path.Combine(root, "read-only");
+        Directory.CreateDirectory(folder);
+        File.WriteAllBytes(Path.Combine(folder, DataFolder.StoreFileName), Saved());
+        return folder;
+    }
 
     private static string DataFolderIsAFile(string root)
     {

@@ -1,18 +1,19 @@
+using System.Globalization;
 using Fourwall.Desktop.Hosting;
 using Fourwall.Engine.Core;
+using Fourwall.Engine.Diagnostics;
 using Fourwall.Engine.Hosting;
+using Fourwall.Engine.Storage;
 using Fourwall.Game.Content;
 
 namespace Fourwall.Desktop.Tests.Faults;
 
 /// <summary>
-/// The game started on damaged saved data through the headless host, as the desktop program
-/// prepares its data folder: it runs, says what happened in one line, keeps what it could read,
-/// never loses the damaged file, and what it saves afterwards is there on the next start.
+/// The game started on damaged saved data, through the headless host (prepared as the desktop
+/// program prepares its data folder) and as the desktop program itself.
 /// </summary>
 public sealed class StoreFaultTests : IDisposable
 {
-    private const string Probe = "QZ-Fault-Probe";
     private readonly string root = Directory.CreateTempSubdirectory("fourwall-faults-").FullName;
 
     public static TheoryData<string> Names()
@@ -26,69 +27,35 @@ public sealed class StoreFaultTests : IDisposable
         return names;
     }
 
-    public void Dispose() => Directory.Delete(root, true);
+    public void Dispose()
+    {
+        string readOnly = Path.Combine(root, "read-only");
+        if (Directory.Exists(readOnly))
+        {
+            ReadOnlyFolder.Undo(readOnly);
+        }
+
+        Directory.Delete(root, true);
+    }
 
     [Theory]
     [MemberData(nameof(Names))]
-    public void TheGameStartsOnDamagedDataAndLosesNothing(string name)
-    {
-        StoreFault fault = Find(name);
-        string dataDir = fault.Spoil(root);
-        Dictionary<string, byte[]> before = StoreFault.Files(root);
+    public void OnTheHeadlessHost(string name) => FaultCheck.Run(StoreFault.Find(name), root, Headless, probes: true);
 
-        (List<string> problems, Dictionary<string, object?> read) = Play(dataDir, saveProbe: true);
+    [DisplayTheory]
+    [MemberData(nameof(Names))]
+    public void InTheDesktopProgram(string name) => FaultCheck.Run(StoreFault.Find(name), root, Desktop, probes: false);
 
-        Assert.True(problems.Count == (fault.Said ? 1 : 0), "problem lines: " + string.Join(" | ", problems));
-        Dictionary<string, byte[]> after = StoreFault.Files(root);
-        bool allRead = fault.MustRead.Contains(StoreFault.SavedText);
-        foreach ((string file, byte[] bytes) in before)
-        {
-            // Data that could not all be read is still somewhere in the folder, byte for byte.
-            Assert.True(allRead || StoreFault.Holds(after, bytes), file + " was lost");
-        }
+    [ReadOnlyFolderFact]
+    public void AReadOnlyFolderOnTheHeadlessHost() => FaultCheck.Run(StoreFault.ReadOnly, root, Headless, probes: true, MakeReadOnly);
 
-        // What was read is the saved value or nothing, never something made up.
-        AssertReadOrDefault(read, StoreFault.SavedInt, 4100);
-        AssertReadOrDefault(read, StoreFault.SavedText, "Ada");
-        AssertReadOrDefault(read, StoreFault.SavedFloat, 0.75f);
-        foreach (string key in fault.MustRead)
-        {
-            Assert.True(read[key] is not null, key + " was readable but not loaded");
-        }
+    [ReadOnlyFolderFact(Window = true)]
+    public void AReadOnlyFolderInTheDesktopProgram() => FaultCheck.Run(StoreFault.ReadOnly, root, Desktop, probes: false, MakeReadOnly);
 
-        if (read[StoreFault.BigText] is string big)
-        {
-            Assert.Equal(10 * 1024 * 1024, big.Length);
-        }
-
-        (List<string> again, Dictionary<string, object?> reread) = Play(dataDir, saveProbe: false);
-        if (fault.Folder == StoreFault.Usable.Yes)
-        {
-            Assert.Empty(again);
-            Assert.Equal(7, reread[Probe]);
-            foreach (string key in new[] { StoreFault.SavedInt, StoreFault.SavedText, StoreFault.SavedFloat, StoreFault.BigText })
-            {
-                Assert.Equal(read[key], reread[key]);
-            }
-        }
-        else
-        {
-            Assert.Single(again);
-            Assert.Null(reread[Probe]);
-            Assert.Equal(before.Keys.Order(), StoreFault.Files(root).Keys.Where(k => !k.EndsWith(".log", StringComparison.Ordinal)).Order());
-        }
-    }
-
-    private static StoreFault Find(string name) => StoreFault.All.Single(f => f.Name == name);
-
-    private static void AssertReadOrDefault(Dictionary<string, object?> read, string key, object saved)
-    {
-        object? value = read[key];
-        Assert.True(value is null || value.Equals(saved), key + " read as " + value);
-    }
+    private static void MakeReadOnly(string folder) => Assert.True(ReadOnlyFolder.TryMake(folder));
 
     // Boots the first scene of a launch and plays a few seconds of it, as the desktop program would.
-    private static (List<string> Problems, Dictionary<string, object?> Read) Play(string dataDir, bool saveProbe)
+    private static FaultOutcome Headless(string dataDir, bool saveProbe)
     {
         DataFolder data = DataFolder.Prepare(dataDir, false);
         using HeadlessHost host = new(new WorldOptions { Seed = 3, DataFolder = data.Folder });
@@ -97,20 +64,68 @@ public sealed class StoreFaultTests : IDisposable
         FourwallGame.Register(world);
         host.LoadScene(FourwallGame.FirstScene);
         host.StepFrames(180);
-        Dictionary<string, object?> read = new(StringComparer.Ordinal)
-        {
-            [StoreFault.SavedInt] = world.Store.HasKey(StoreFault.SavedInt) ? world.Store.GetInt(StoreFault.SavedInt) : null,
-            [StoreFault.SavedText] = world.Store.HasKey(StoreFault.SavedText) ? world.Store.GetString(StoreFault.SavedText) : null,
-            [StoreFault.SavedFloat] = world.Store.HasKey(StoreFault.SavedFloat) ? world.Store.GetFloat(StoreFault.SavedFloat) : null,
-            [StoreFault.BigText] = world.Store.HasKey(StoreFault.BigText) ? world.Store.GetString(StoreFault.BigText) : null,
-            [Probe] = world.Store.HasKey(Probe) ? world.Store.GetInt(Probe) : null,
-        };
+        Dictionary<string, object?> read = Values(world.Store, FaultCheck.SavedKeys);
+        read[FaultCheck.Probe] = world.Store.HasKey(FaultCheck.Probe) ? world.Store.GetInt(FaultCheck.Probe) : null;
         if (saveProbe)
         {
-            world.Store.SetInt(Probe, 7);
+            world.Store.SetInt(FaultCheck.Probe, 7);
         }
 
         world.Store.FlushAndWait();
-        return (StoreFault.Problems(world.Log), read);
+        List<string> problems = new();
+        foreach (LogLine line in world.Log.Lines)
+        {
+            if (line.Level >= LogLevel.Warning)
+            {
+                problems.Add(line.Text);
+            }
+        }
+
+        return new FaultOutcome(problems, read);
+    }
+
+    // The real program for a second; what it held is what it saved on its way out.
+    private static FaultOutcome Desktop(string dataDir, bool saveProbe)
+    {
+        string shot = Path.Combine(Path.GetTempPath(), "fourwall-fault-" + Guid.NewGuid().ToString("N", CultureInfo.InvariantCulture) + ".png");
+        (int code, string output, string errors) = GameProcess.Run("--data-dir", dataDir, "--seed", "3", "--screenshot", shot, "--after", "1");
+        File.Delete(shot);
+        Assert.True(code == 0, "exit code " + code + ":\n" + output + errors);
+        List<string> problems = new();
+        foreach (string line in (output + errors).Split('\n'))
+        {
+            // The machine's missing sound device is no fault of the data.
+            bool problem = line.Contains("[warning]", StringComparison.Ordinal) || line.Contains("[error]", StringComparison.Ordinal);
+            if (problem && !line.Contains("sound", StringComparison.OrdinalIgnoreCase))
+            {
+                problems.Add(line);
+            }
+        }
+
+        string file = Path.Combine(dataDir, DataFolder.StoreFileName);
+        Dictionary<string, object?> read = new(StringComparer.Ordinal);
+        if (File.Exists(file))
+        {
+            Log log = new();
+            KeyValueStore saved = KeyValueStore.Open(file, log);
+            Assert.True(log.Lines.Count == 0, "the saved file does not read back: " + string.Join(" | ", log.Lines));
+            read = Values(saved, FaultCheck.SavedKeys);
+        }
+
+        return new FaultOutcome(problems, read);
+    }
+
+    private static Dictionary<string, object?> Values(IKeyValueStore store, string[] keys)
+    {
+        Dictionary<string, object?> read = new(StringComparer.Ordinal);
+        foreach (string key in keys)
+        {
+            read[key] = !store.HasKey(key) ? null
+                : key == StoreFault.SavedInt ? store.GetInt(key)
+                : key == StoreFault.SavedFloat ? store.GetFloat(key)
+                : store.GetString(key);
+        }
+
+        return read;
     }
 }

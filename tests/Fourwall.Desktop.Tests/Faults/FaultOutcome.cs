@@ -1,0 +1,4 @@
+namespace Fourwall.Desktop.Tests.Faults;
+
+/// <summary>What one start of the game on a data folder showed: its problem lines and the saved values it held.</summary>
+public sealed record FaultOutcome(List<string> Problems, Dictionary<string, object?> Read);
