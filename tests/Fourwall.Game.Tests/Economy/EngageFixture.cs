@@ -94,6 +94,18 @@ internal sealed class EngageFixture : IDisposable
 
     public int LogCount(string text) => World.Log.Count(text);
 
+    /// <summary>Presses and releases the mouse over the centre of a widget, a frame each.</summary>
+    public void Click(Component widget)
+    {
+        System.Numerics.Vector2 centre = UiBox.Of(widget.GameObject).ScreenRect.Center;
+        Host.Input.MovePointer(centre);
+        Host.Step();
+        Host.Input.SetButton(0, true);
+        Host.Step();
+        Host.Input.SetButton(0, false);
+        Host.Step();
+    }
+
     public void Dispose() => Host.Dispose();
 
     private void Link()

@@ -1,0 +1,100 @@
+using Fourwall.Engine.Services;
+using Fourwall.Game.Content;
+using Fourwall.Game.Economy;
+
+namespace Fourwall.Game.Tests.Economy;
+
+/// <summary>Each panel played with the mouse at 540×960, as a player would.</summary>
+public sealed class PanelsByMouseTests : IDisposable
+{
+    private readonly EngageFixture f = new();
+
+    public void Dispose() => f.Dispose();
+
+    [Fact]
+    public void TheWheelSpinsFromGoRevealsThePrizeAndPaysItBeforeCollect()
+    {
+        LuckDrawMananger wheel = f.Visit(LuckyDrawPanelBuilder.Build);
+        wheel.drawItems_Targets = new[] { wheel.drawItems_All[2] };
+        wheel.openMenu = true;
+        f.Settle(wheel);
+
+        f.Click(wheel.button_GO!);
+        var lit = new List<int>();
+        Assert.True(f.Host.RunUntil(
+            () =>
+            {
+                if (lit.Count == 0 || lit[^1] != wheel.drawItem_NowIndex)
+                {
+                    lit.Add(wheel.drawItem_NowIndex);
+                }
+
+                return wheel.rect_Reveal!.ActiveSelf;
+            },
+            900));
+
+        // Two laps and one more to slot 2, one slot at a time.
+        Assert.Equal(27, lit.Count);
+        Assert.Equal(2, lit[^1]);
+        Assert.Equal("X500P", wheel.text_RevealValue!.Value);
+        Assert.Empty(f.Points);
+        Assert.True(f.Host.RunUntil(() => f.Points.Count == 1, 120));
+        Assert.Equal(500, f.Points[0]);
+
+        f.Click(wheel.button_Collect!);
+        Assert.False(wheel.rect_Reveal!.ActiveSelf);
+        f.Click(wheel.button_Close!);
+        f.Settle(wheel);
+        Assert.False(wheel.menu!.ActiveSelf);
+    }
+
+    [Fact]
+    public void TodaysDayIsSignedByClickAndOtherDaysDoNothing()
+    {
+        EveryDayManager days = f.Visit(DailySignInPanelBuilder.Build);
+        days.openMenu = true;
+        f.Settle(days);
+
+        f.Click(days.DayItems[3].button_GetValue!);
+        Assert.Empty(f.Money);
+        f.Click(days.DayItems[0].button_GetValue!);
+        f.Click(days.DayItems[0].button_GetValue!);
+        Assert.Equal(new[] { 0.001 }, f.Money);
+        Assert.True(days.DayItems[0].rect_FinishedTips!.GameObject.ActiveSelf);
+        Assert.False(days.DayItems[0].rect_NowTips!.GameObject.ActiveSelf);
+        Assert.Equal(1, f.LogCount("【每日签到】签到第1天,action--->"));
+    }
+
+    [Fact]
+    public void StarsAndRateWorkByClick()
+    {
+        RatingManager rating = null!;
+        for (int i = 0; i < 4; i++)
+        {
+            rating = f.Visit(RatingPanelBuilder.Build);
+        }
+
+        f.Settle(rating);
+        Assert.True(rating.menu!.ActiveSelf);
+        f.Click(rating.button_Stars[4]);
+        Assert.Equal(5, rating.starsNum);
+        f.Click(rating.button_OK!);
+        Assert.Equal(new[] { RatingPanelBuilder.StorePage }, ((RecordingUrlOpener)f.World.UrlOpener).Opened);
+        Assert.False(rating.menu.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheTaskListScrollsWithTheWheel()
+    {
+        TaskManager tasks = f.Visit(TaskPanelBuilder.Build);
+        tasks.openMenu = true;
+        f.Settle(tasks);
+        f.Host.Step();
+        Engine.UI.UiBox content = tasks.rect_Content!;
+        float before = content.AnchoredPosition.Y;
+        f.Host.Input.MovePointer(Engine.UI.UiBox.Of(tasks.taskItems[1].GameObject).ScreenRect.Center);
+        f.Host.Input.Scroll(-3f);
+        f.Host.StepFrames(30);
+        Assert.True(content.AnchoredPosition.Y > before + 50f, "the list did not scroll: " + before + " -> " + content.AnchoredPosition.Y);
+    }
+}
