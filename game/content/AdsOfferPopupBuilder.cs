@@ -25,6 +25,9 @@ public static class AdsOfferPopupBuilder
         p.text_Tims.FontStyle = FontStyle.Bold;
         p.button_OpenURL = PopupKit.Button(card, "button_OpenURL", "GET THE OFFER", ButtonStyle.Gold, new Vector2(size.X - 160f, UiTheme.ButtonHeight), new Vector2(0f, 210f), Key.Enter);
         p.button_Close = PopupKit.Button(card, "button_Close", "NO, THANKS", ButtonStyle.Neutral, new Vector2(size.X - 300f, UiTheme.ButtonHeight - 30f), new Vector2(0f, 60f), Key.Escape);
+
+        // B on a gamepad (Backspace) declines as Escape does.
+        UiKit.Shortcut(p.button_Close, Key.Backspace);
         return p.GameObject;
     }
 

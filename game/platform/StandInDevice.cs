@@ -133,7 +133,8 @@ public sealed class StandInDevice : IDeviceBridge
         return null;
     }
 
-    // While a stand-in window is up it owns the keyboard: Escape closes it, and no press reaches the game below.
+    // While a stand-in window is up it owns the keyboard: Escape (or Backspace, a gamepad's B) closes it,
+    // and no press reaches the game below.
     private void TakeKeys()
     {
         StandInScreens? s = screens;
@@ -142,7 +143,7 @@ public sealed class StandInDevice : IDeviceBridge
             return;
         }
 
-        bool escape = World.Input.GetKeyDown(Key.Escape);
+        bool escape = World.Input.GetKeyDown(Key.Escape) || World.Input.GetKeyDown(Key.Backspace);
         World.Input.ConsumeKeyPresses();
         if (escape)
         {

@@ -1,4 +1,5 @@
 using Fourwall.Engine.Audio;
+using Fourwall.Engine.Input;
 using Fourwall.Game.Frame;
 using Fourwall.Game.Monetization;
 using Fourwall.Game.Monetization.MaxAdsTool;
@@ -82,8 +83,12 @@ public sealed class AdFacadeTests : IDisposable
         Assert.Equal((0, 1), (closed, rewarded));
     }
 
-    [Fact]
-    public void EscapeClosesAnAdvertAtOnceAndTheGameIsPutBackAsItWas()
+    [Theory]
+    [InlineData(Key.Escape)]
+
+    // A gamepad's B.
+    [InlineData(Key.Backspace)]
+    public void EscapeClosesAnAdvertAtOnceAndTheGameIsPutBackAsItWas(Key key)
     {
         AudioSystem audio = f.World.GetService<AudioSystem>();
         f.World.Clock.TimeScale = 0.5f;
@@ -92,7 +97,7 @@ public sealed class AdFacadeTests : IDisposable
         Assert.Equal(0f, f.World.Clock.TimeScale);
         Assert.True(audio.PauseAll);
 
-        f.Escape();
+        f.Escape(key);
         Assert.False(f.Screens.Advert.IsOpen);
         Assert.Equal(0.5f, f.World.Clock.TimeScale);
         Assert.False(audio.PauseAll);

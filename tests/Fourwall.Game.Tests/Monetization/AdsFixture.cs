@@ -59,10 +59,10 @@ internal sealed class AdsFixture : IDisposable
     /// <summary>Runs a few frames so queued plugin answers arrive.</summary>
     public void Settle(int frames = 3) => Host.StepFrames(frames);
 
-    /// <summary>Presses Escape for one frame.</summary>
-    public void Escape()
+    /// <summary>Presses Escape (or another key) for one frame.</summary>
+    public void Escape(Key key = Key.Escape)
     {
-        Host.Input.Tap(Key.Escape);
+        Host.Input.Tap(key);
         Host.Step();
     }
 
