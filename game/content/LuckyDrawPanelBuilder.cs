@@ -1,10 +1,12 @@
 using System.Numerics;
 using Fourwall.Engine.Audio;
 using Fourwall.Engine.Core;
+using Fourwall.Engine.Input;
 using Fourwall.Engine.UI;
 using Fourwall.Engine.UI.Widgets;
 using Fourwall.Game.Economy;
 using Fourwall.Game.Presentation;
+using Fourwall.Game.UI;
 
 namespace Fourwall.Game.Content;
 
@@ -82,6 +84,17 @@ public static class LuckyDrawPanelBuilder
         manager.clip_Step = EngageSounds.Tick;
         manager.clip_Prize = EngageSounds.Prize;
         Reveal(board.Transform, manager, ring);
+
+        // Enter spins, Space collects; the reveal mutes the spin key and the close keys while it shows.
+        UiKit.Shortcut(manager.button_GO, Key.Enter, manager.rect_Reveal!);
+        UiKit.Shortcut(manager.button_Collect!, Key.Space);
+        var closeKeys = new List<kx_KeyShortcut>();
+        close.GameObject.GetComponents(closeKeys);
+        foreach (kx_KeyShortcut s in closeKeys)
+        {
+            s.Blockers.Add(manager.rect_Reveal!);
+        }
+
         return manager;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fourwall.Engine.Core;
+using Fourwall.Engine.Input;
 using Fourwall.Engine.Rendering;
 using Fourwall.Engine.UI;
 using Fourwall.Engine.UI.Widgets;
@@ -34,8 +35,11 @@ internal static class PanelKit
         kx_CornerCut card = UiKit.Card(menu.Transform, "Card", UiKit.Center, new Vector2(CardWidth, height), Vector2.Zero, accent);
         Text heading = UiKit.OutlinedLabel(card.Transform, "Title", title, UiTheme.SizeHeading + 8, UiTheme.Text, UiKit.Top, new Vector2(CardWidth - (2f * CloseSize) - 40f, 120f), new Vector2(0f, -50f));
         heading.FontStyle = FontStyle.Bold;
-        close = UiKit.Button(card.Transform, "Close", "X", ButtonStyle.Danger, UiKit.TopRight, new Vector2(CloseSize, CloseSize), new Vector2(-34f, -40f), null);
+        close = UiKit.Button(card.Transform, "Close", "X", ButtonStyle.Danger, UiKit.TopRight, new Vector2(CloseSize, CloseSize), new Vector2(-34f, -40f), null, Key.Escape);
         UiKit.LabelOf(close).FontSize = UiTheme.SizeButton;
+
+        // B on a gamepad is Backspace: it closes a panel as Escape does.
+        UiKit.Shortcut(close, Key.Backspace);
         menu.GameObject.SetActive(false);
         panel.menu = menu.GameObject;
         return card.Transform;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fourwall.Engine.Core;
+using Fourwall.Engine.Input;
 using Fourwall.Engine.UI;
 using Fourwall.Engine.UI.Widgets;
 using Fourwall.Game.Economy;
@@ -55,7 +56,11 @@ public static class RatingPanelBuilder
 
         manager.image_Stars = images;
         manager.button_Stars = stars;
-        manager.button_OK = UiKit.Button(card, "OK", "RATE", ButtonStyle.Gold, UiKit.Bottom, new Vector2(520f, UiTheme.ButtonHeight), new Vector2(0f, 200f), null);
+        manager.button_OK = UiKit.Button(card, "OK", "RATE", ButtonStyle.Gold, UiKit.Bottom, new Vector2(520f, UiTheme.ButtonHeight), new Vector2(0f, 200f), null, Key.Enter);
+        for (int i = 0; i < stars.Length; i++)
+        {
+            UiKit.Shortcut(stars[i].GetComponent<Button>()!, Key.Digit1 + i);
+        }
         Button later = UiKit.Button(card, "NotNow", "NOT NOW", ButtonStyle.Neutral, UiKit.Bottom, new Vector2(520f, UiTheme.ButtonHeight - 30f), new Vector2(0f, 60f), null);
         manager.button_Close = later;
         return manager;

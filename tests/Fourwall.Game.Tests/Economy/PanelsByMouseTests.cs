@@ -97,4 +97,35 @@ public sealed class PanelsByMouseTests : IDisposable
         f.Host.StepFrames(30);
         Assert.True(content.AnchoredPosition.Y > before + 50f, "the list did not scroll: " + before + " -> " + content.AnchoredPosition.Y);
     }
+
+    [Fact]
+    public void TheWheelWorksFromTheKeyboard()
+    {
+        LuckDrawMananger wheel = f.Visit(LuckyDrawPanelBuilder.Build);
+        wheel.openMenu = true;
+        f.Settle(wheel);
+
+        Tap(Engine.Input.Key.Enter);
+        Assert.True(wheel.Running);
+        Assert.True(f.Host.RunUntil(() => wheel.rect_Reveal!.ActiveSelf, 900));
+
+        // While the prize shows, Enter does not spin again and Escape does not close.
+        Tap(Engine.Input.Key.Enter);
+        Tap(Engine.Input.Key.Escape);
+        Assert.True(f.Host.RunUntil(() => !wheel.Running, 120));
+        Assert.Equal(1, f.Store.GetInt(LuckDrawMananger.NAME_SPIN_TIMES_TODAYE));
+        Tap(Engine.Input.Key.Space);
+        Assert.False(wheel.rect_Reveal!.ActiveSelf);
+        Assert.True(wheel.menu!.ActiveSelf);
+        Tap(Engine.Input.Key.Escape);
+        f.Settle(wheel);
+        Assert.False(wheel.menu.ActiveSelf);
+    }
+
+    private void Tap(Engine.Input.Key key)
+    {
+        f.Host.Input.Tap(key);
+        f.Host.Step();
+        f.Host.Step();
+    }
 }
