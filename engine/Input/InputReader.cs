@@ -171,7 +171,7 @@ public sealed class InputReader
         PadConnected = p.Connected;
         PadName = p.Connected ? p.Name : string.Empty;
         Array.Copy(pad, padBefore, pad.Length);
-        PadKeys.Map(p, pad);
+        PadKeys.Map(p, pad, state.Focused);
     }
 
     private void UpdateTouches()

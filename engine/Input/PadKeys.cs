@@ -64,11 +64,14 @@ public sealed class PadKeys
         return stick / length * scaled;
     }
 
-    /// <summary>Sets the keys the pad holds this frame (and clears the others); nothing when no pad is plugged in.</summary>
-    public void Map(PadState pad, bool[] keys)
+    /// <summary>
+    /// Sets the keys the pad holds this frame (and clears the others); nothing when no pad is plugged
+    /// in, or while the window is in the background (a pad keeps reporting then, but the player is elsewhere).
+    /// </summary>
+    public void Map(PadState pad, bool[] keys, bool focused = true)
     {
         Array.Clear(keys);
-        if (!pad.Connected)
+        if (!pad.Connected || !focused)
         {
             left = right = up = down = false;
             return;

@@ -62,6 +62,8 @@ internal static class CreditsPages
         "A new level opens with a moment of slow motion. Use it to read what comes next.",
         "In PROGRESSIVE every second counts: staying alive beats a risky detour.",
         "Press ESC during a run to pause and change the sound or the quality.",
+        "A gamepad works too: the d-pad or the stick steers, A flips, START pauses and B goes back.",
+        "F11 or ALT+ENTER plays in fullscreen; the game remembers your choice and your window.",
     };
 
     private static readonly (string Heading, string Body)[] Modes =
@@ -72,7 +74,7 @@ internal static class CreditsPages
         ("COMBOS", "Points that come in quick succession build a combo streak. It ends when the points stop coming, so keep moving."),
         ("LEVELS AND STYLES", "A new level may paint the corridor in another colour style, and it opens with a short spell of slow motion so you can read what is coming."),
         ("SLOW MOTION", "Press C for a moment of slow motion when the corridor gets busy."),
-        ("RECORDS", "The best and the last score of each mode are kept on this computer. You find them on the BEST RUNS page; pick the mode on the PLAY window before a run."),
+        ("RECORDS", "The best and the last score of each mode are kept on this computer, with the scores of your last 20 runs. You find them on the BEST RUNS page, charted with your best marked; pick the mode on the PLAY window before a run."),
     };
 
     /// <summary>Builds the header, the strip, its pages and the dots into the card; returns the pager.</summary>

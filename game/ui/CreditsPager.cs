@@ -15,8 +15,9 @@ namespace Fourwall.Game.UI;
 /// Drives the credits window's strip of pages: settles the strip on a page after a drag (a short
 /// ease on real time), turns pages with the arrows, scrolls the current page's list with Up / Down
 /// and the wheel, keeps the page dots, the page title and the lists' scroll bars in step, and fills
-/// the best-runs page (records and charts of the last runs) from the store each time the window opens. It sits on the strip's object so
-/// it hears the drags and wheel steps the strip receives, directly or handed on by a list.
+/// the best-runs page (records and charts of the last runs) from the store each time the window
+/// opens. It sits on the strip's object so it hears the drags and wheel steps the strip receives,
+/// directly or handed on by a list.
 /// Lists are expected with their content anchored to the top of the viewport (y grows downwards).
 /// </summary>
 public sealed class CreditsPager : Behaviour, IDragStartReceiver, IDragEndReceiver, IWheelReceiver

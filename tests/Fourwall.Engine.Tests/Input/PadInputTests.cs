@@ -153,7 +153,7 @@ public sealed class PadInputTests : IDisposable
     }
 
     [Fact]
-    public void LosingTheFocusIsOneEdge()
+    public void LosingTheFocusIsOneEdgeAndMutesThePad()
     {
         host.Step();
         Assert.True(Input.HasFocus);
@@ -163,10 +163,16 @@ public sealed class PadInputTests : IDisposable
         Assert.False(Input.HasFocus);
         host.Step();
         Assert.False(Input.FocusLostThisFrame);
+
+        // In the background the pad presses nothing, even though it keeps reporting.
+        host.Input.HoldPad(PadButton.Start);
+        host.Step();
+        Assert.False(Input.GetKey(Key.Escape));
         host.Input.SetFocus(true);
         host.Step();
         Assert.True(Input.HasFocus);
         Assert.False(Input.FocusLostThisFrame);
+        Assert.True(Input.GetKeyDown(Key.Escape));
     }
 
     private static void AssertOnly(Key[] keys, Func<Key, bool> holds)
