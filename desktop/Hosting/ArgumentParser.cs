@@ -86,9 +86,9 @@ public static class ArgumentParser
             HelpName = "FILE",
         };
         Option<bool> uncapped = new("--uncapped") { Description = "Draw frames as fast as the machine can, with no frame-rate cap (for measuring)" };
-        Option<PluginFailures?> plugins = new("--plugins")
+        Option<PluginSettings?> plugins = new("--plugins")
         {
-            Description = "Make the stand-in plugins fail, e.g. ads=nofill,iap=fail (" + PluginFailures.Usage + ")",
+            Description = "Make the stand-in plugins fail, e.g. ads=nofill,iap=fail (" + PluginSettings.Usage + ")",
             HelpName = "LIST",
             CustomParser = ParsePlugins,
         };
@@ -161,7 +161,7 @@ public static class ArgumentParser
             ScreenshotAfter = delay ?? DesktopOptions.DefaultScreenshotDelay,
             FrameLogFile = result.GetValue(frameLog),
             Uncapped = result.GetValue(uncapped),
-            Plugins = (result.GetValue(plugins) ?? new PluginFailures()).ToString(),
+            Plugins = (result.GetValue(plugins) ?? new PluginSettings()).ToString(),
             Scene = result.GetValue(scene),
             Autopilot = result.GetValue(autopilot),
             DebugTools = result.GetValue(debugTools),
@@ -219,10 +219,10 @@ public static class ArgumentParser
         return null;
     }
 
-    private static PluginFailures? ParsePlugins(ArgumentResult r)
+    private static PluginSettings? ParsePlugins(ArgumentResult r)
     {
         string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : string.Empty;
-        if (PluginFailures.TryParse(text, out PluginFailures failures, out string error))
+        if (PluginSettings.TryParse(text, out PluginSettings failures, out string error))
         {
             return failures;
         }

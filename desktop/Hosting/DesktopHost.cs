@@ -67,7 +67,7 @@ public sealed class DesktopHost
         ScriptedInput? pilotInput = options.Autopilot ? new ScriptedInput() : null;
         RaylibAudioDevice audio = new();
         SystemFolderOpener folderOpener = new();
-        _ = PluginFailures.TryParse(options.Plugins, out PluginFailures failures, out _);
+        _ = PluginSettings.TryParse(options.Plugins, out PluginSettings failures, out _);
         World world = new(new WorldOptions
         {
             Seed = seed,

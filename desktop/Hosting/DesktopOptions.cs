@@ -46,7 +46,7 @@ public sealed record DesktopOptions
     public bool Uncapped { get; init; }
 
     /// <summary>What the stand-in plugins are told to get wrong, as a checked list (nothing by default).</summary>
-    public string Plugins { get; init; } = new PluginFailures().ToString();
+    public string Plugins { get; init; } = new PluginSettings().ToString();
 
     /// <summary>A scene to open instead of the game's first one (for developers).</summary>
     public string? Scene { get; init; }

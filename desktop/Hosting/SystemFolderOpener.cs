@@ -13,12 +13,12 @@ public sealed class SystemFolderOpener : IFolderOpener
     /// <summary>Where the outcome is written; set once the world's log exists.</summary>
     public Log? Log { get; set; }
 
-    public void OpenFolder(string folder)
+    public bool OpenFolder(string folder)
     {
         if (string.IsNullOrEmpty(folder) || !Path.IsPathFullyQualified(folder) || !Directory.Exists(folder))
         {
             Log?.Warning("Not opening '" + folder + "': it is not a folder on this computer.");
-            return;
+            return false;
         }
 
         string full = Path.GetFullPath(folder);
@@ -28,10 +28,12 @@ public sealed class SystemFolderOpener : IFolderOpener
             start.ArgumentList.Add(full);
             using Process? p = Process.Start(start);
             Log?.Info("Opened the folder " + full + " in the file manager.");
+            return true;
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
         {
             Log?.Warning("Could not open the folder " + full + ": " + e.Message);
+            return false;
         }
     }
 }

@@ -42,6 +42,9 @@ public static class BootSceneBuilder
         Text status = UiKit.Label(root, "Status", "LOADING", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Center, new Vector2(640f, 50f), new Vector2(0f, -310f));
 
         PopupLayer.Build(world);
+
+        // The first scene of a launch registers the advert bridge and manager, which then survive.
+        AdvertSetup.Add(world);
         GameObject boot = new(world, "Boot");
         boot.AddComponent<InitMyGame>();
         BootProgress progress = boot.AddComponent<BootProgress>();

@@ -7,5 +7,12 @@ public sealed class RecordingFolderOpener : IFolderOpener
 
     public IReadOnlyList<string> Opened => opened;
 
-    public void OpenFolder(string folder) => opened.Add(folder);
+    /// <summary>What <see cref="OpenFolder"/> answers.</summary>
+    public bool Succeeds { get; set; } = true;
+
+    public bool OpenFolder(string folder)
+    {
+        opened.Add(folder);
+        return Succeeds;
+    }
 }

@@ -35,7 +35,7 @@ public sealed class StandInAdScreen
     private readonly Text title;
     private readonly Text body;
     private readonly Text kindLabel;
-    private readonly Graphic accentStrip;
+    private readonly Presentation.kx_CornerCut accentStrip;
     private readonly Image iconDisc;
     private readonly Text closeIn;
     private readonly Button close;
@@ -61,11 +61,12 @@ public sealed class StandInAdScreen
         glow.RaycastTarget = false;
 
         AdBadge(box.Transform);
-        kindLabel = UiKit.Label(box.Transform, "Kind", "ADVERT", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.TopLeft, new Vector2(520f, 70f), new Vector2(430f, -90f), TextAnchor.MiddleLeft);
+        kindLabel = UiKit.Label(box.Transform, "Kind", "ADVERT", UiTheme.SizeSmall, UiTheme.TextDim, UiKit.TopLeft, new Vector2(420f, 76f), new Vector2(270f, -90f), TextAnchor.MiddleLeft);
 
         Transform card = UiKit.Card(box.Transform, "Card", UiKit.Center, new Vector2(900f, 1180f), new Vector2(0f, 20f), UiTheme.Accent).Transform;
-        accentStrip = card.Find("Face/Strip")!.GameObject.GetComponent<Graphic>()!;
-        iconDisc = UiKit.Node(card, "Icon", UiKit.Top, new Vector2(360f, 360f), new Vector2(0f, -300f)).GameObject.AddComponent<Image>();
+        accentStrip = card.Find("Face/Strip")!.GameObject.GetComponent<Presentation.kx_CornerCut>()!;
+        iconDisc = UiKit.Node(card, "Icon", UiKit.Top, new Vector2(360f, 360f), new Vector2(0f, -310f)).GameObject.AddComponent<Image>();
+        iconDisc.UiBox.Pivot = UiKit.Center;
         iconDisc.Sprite = UiSprites.Disc;
         iconDisc.PreserveAspect = true;
         iconDisc.RaycastTarget = false;
@@ -76,17 +77,17 @@ public sealed class StandInAdScreen
         inner.RaycastTarget = false;
         Text mark = UiKit.Label(inner.Transform, "Mark", "4W", UiTheme.SizeTitle, UiTheme.Text, UiKit.Center, new Vector2(250f, 200f));
         mark.FontStyle = FontStyle.Bold;
-        title = UiKit.Label(card, "Title", string.Empty, UiTheme.SizeHeading, UiTheme.Text, UiKit.Center, new Vector2(820f, 120f), new Vector2(0f, -40f));
+        title = UiKit.Label(card, "Title", string.Empty, UiTheme.SizeHeading, UiTheme.Text, UiKit.Center, new Vector2(820f, 120f), new Vector2(0f, -20f));
         title.FontStyle = FontStyle.Bold;
-        body = UiKit.Label(card, "Body", string.Empty, UiTheme.SizeBody, UiTheme.TextDim, UiKit.Center, new Vector2(820f, 260f), new Vector2(0f, -230f));
+        body = UiKit.Label(card, "Body", string.Empty, UiTheme.SizeBody, UiTheme.TextDim, UiKit.Center, new Vector2(820f, 260f), new Vector2(0f, -210f));
         UiKit.Label(card, "Footer", "An advert of this game, played by the desktop's stand-in.", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Bottom, new Vector2(820f, 70f), new Vector2(0f, 70f));
 
         videoBar = UiKit.Node(box.Transform, "Video", UiKit.Bottom, new Vector2(900f, 170f), new Vector2(0f, 190f)).GameObject;
-        videoFill = UiKit.ProgressBar(videoBar.Transform, "Bar", UiKit.Top, new Vector2(900f, 60f), new Vector2(0f, -30f), UiTheme.Gold, out _);
-        videoLabel = UiKit.Label(videoBar.Transform, "Countdown", string.Empty, UiTheme.SizeBody, UiTheme.Text, UiKit.Bottom, new Vector2(900f, 80f), new Vector2(0f, 40f));
+        videoFill = UiKit.ProgressBar(videoBar.Transform, "Bar", UiKit.Top, new Vector2(900f, 60f), new Vector2(0f, -10f), UiTheme.Gold, out _);
+        videoLabel = UiKit.Label(videoBar.Transform, "Countdown", string.Empty, UiTheme.SizeBody, UiTheme.Text, UiKit.Bottom, new Vector2(900f, 80f), new Vector2(0f, 0f));
 
-        closeIn = UiKit.Label(box.Transform, "Close in", string.Empty, UiTheme.SizeSmall, UiTheme.TextDim, UiKit.TopRight, new Vector2(320f, 90f), new Vector2(-190f, -90f));
-        close = UiKit.Button(box.Transform, "Close", "CLOSE", ButtonStyle.Neutral, UiKit.TopRight, new Vector2(300f, 120f), new Vector2(-190f, -100f), Close);
+        closeIn = UiKit.Label(box.Transform, "Close in", string.Empty, UiTheme.SizeSmall, UiTheme.TextDim, UiKit.TopRight, new Vector2(280f, 90f), new Vector2(-60f, -80f));
+        close = UiKit.Button(box.Transform, "Close", "CLOSE", ButtonStyle.Neutral, UiKit.TopRight, new Vector2(280f, 120f), new Vector2(-60f, -70f), Close);
         closeLabel = UiKit.LabelOf(close);
         root.SetActive(false);
     }
@@ -111,7 +112,8 @@ public sealed class StandInAdScreen
         (string t, string b, Color accent) = Features[featureIndex++ % Features.Length];
         title.Value = t;
         body.Value = b;
-        accentStrip.Color = accent;
+        accentStrip.TopColor = accent;
+        accentStrip.BottomColor = accent;
         iconDisc.Color = accent;
         kindLabel.Value = video ? "REWARDED VIDEO" : "ADVERT";
         videoBar.SetActive(video);
@@ -141,6 +143,10 @@ public sealed class StandInAdScreen
             Close();
             return;
         }
+
+        // The "video": the badge of the advertised feature breathes while it plays.
+        float pulse = rewarded && !earned ? 1f + (0.06f * MathF.Sin(elapsed * 5f)) : 1f;
+        iconDisc.Transform.LocalScale = new Vector3(pulse, pulse, 1f);
 
         Refresh();
     }

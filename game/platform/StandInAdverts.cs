@@ -6,16 +6,14 @@ namespace Fourwall.Game.Platform;
 /// The stand-in advert plugin behind the classes <c>AutoTool</c> and <c>ManualTool</c>. A load
 /// answers after <see cref="LoadDelay"/> real seconds; a show puts up the advert screen and
 /// consumes the loaded advert; every closed advert loads the next one. The automatic service
-/// shows an interstitial on a scene change, at most once every <see cref="AutoInterval"/> real
-/// seconds and never into a scene where a run plays. A loaded banner is shown along the bottom of
+/// shows an interstitial on a scene change, at most once every
+/// <see cref="PluginSettings.AutoAdvertSeconds"/> real seconds and never into a scene where a run plays. A loaded banner is shown along the bottom of
 /// every other scene.
 /// </summary>
 public sealed class StandInAdverts
 {
     /// <summary>Real seconds from a load request to its answer.</summary>
     public const float LoadDelay = 0.6f;
-
-    public const float DefaultAutoInterval = 180f;
 
     private readonly StandInDevice device;
     private readonly bool[] loaded = new bool[3];
@@ -27,9 +25,6 @@ public sealed class StandInAdverts
     private bool bannerHidden;
 
     public StandInAdverts(StandInDevice device) => this.device = device;
-
-    /// <summary>Real seconds that must pass after an advert before the automatic service shows another.</summary>
-    public float AutoInterval { get; set; } = DefaultAutoInterval;
 
     /// <summary>Scenes in which a run plays: no automatic advert is shown into them and no banner over them.</summary>
     public HashSet<string> RunScenes { get; } = new(StringComparer.Ordinal) { "Game" };
@@ -128,7 +123,7 @@ public sealed class StandInAdverts
             return;
         }
 
-        if (device.World.Clock.RealTimeSinceStartup - lastShownAt < AutoInterval)
+        if (device.World.Clock.RealTimeSinceStartup - lastShownAt < device.Settings.AutoAdvertSeconds)
         {
             return;
         }
@@ -136,7 +131,7 @@ public sealed class StandInAdverts
         AdFormat format = AutoKind == "reward" ? AdFormat.RewardedVideo : AdFormat.Interstitial;
 
         // The service shows only what it has; a failed automatic show is nobody's request, so nothing is reported.
-        if (!loaded[(int)format] || device.Failures.Adverts == AdvertFailure.ShowFail)
+        if (!loaded[(int)format] || device.Settings.Adverts == AdvertFailure.ShowFail)
         {
             return;
         }
@@ -171,7 +166,7 @@ public sealed class StandInAdverts
     private void FinishLoad(AdFormat format)
     {
         string prefix = Prefix(format);
-        switch (device.Failures.Adverts)
+        switch (device.Settings.Adverts)
         {
             case AdvertFailure.NoFill:
                 loaded[(int)format] = false;
@@ -187,7 +182,7 @@ public sealed class StandInAdverts
         Notify(false, prefix + "Loaded", format);
         if (format == AdFormat.Banner)
         {
-            if (device.Failures.Adverts == AdvertFailure.ShowFail)
+            if (device.Settings.Adverts == AdvertFailure.ShowFail)
             {
                 BannerDisplayed(false);
             }
@@ -199,7 +194,7 @@ public sealed class StandInAdverts
     private void Show(AdFormat format, bool automatic)
     {
         string prefix = Prefix(format);
-        string? why = device.Failures.Adverts == AdvertFailure.ShowFail ? "display error"
+        string? why = device.Settings.Adverts == AdvertFailure.ShowFail ? "display error"
             : device.Screens.IsModalOpen ? "another advert is showing"
             : !loaded[(int)format] ? "no advert loaded"
             : null;
@@ -262,12 +257,12 @@ public sealed class StandInAdverts
         string State(AdFormat f) => loaded[(int)f] ? "ready" : IsLoading(f) ? "loading" : "not loaded";
         return string.Format(
             CultureInfo.InvariantCulture,
-            "Banner: {0}\nInterstitial: {1}\nRewarded video: {2}\nAutomatic service: {3}\nFailures: {4}",
+            "Banner: {0}\nInterstitial: {1}\nRewarded video: {2}\nAutomatic service: {3}\nSettings: {4}",
             State(AdFormat.Banner),
             State(AdFormat.Interstitial),
             State(AdFormat.RewardedVideo),
             AutoKind ?? "stopped",
-            device.Failures);
+            device.Settings);
     }
 
     private static string Prefix(AdFormat format) => format switch

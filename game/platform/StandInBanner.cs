@@ -15,7 +15,7 @@ public sealed class StandInBanner
 
     public StandInBanner(Transform canvas)
     {
-        UiBox strip = UiKit.Node(canvas, "Banner", UiKit.Bottom, new Vector2(0f, Height), new Vector2(0f, Height * 0.5f));
+        UiBox strip = UiKit.Node(canvas, "Banner", UiKit.Bottom, new Vector2(0f, Height));
         strip.AnchorMin = new Vector2(0f, 0f);
         strip.AnchorMax = new Vector2(1f, 0f);
         strip.SizeDelta = new Vector2(0f, Height);

@@ -9,7 +9,7 @@ namespace Fourwall.Game.Platform;
 /// classes' full names in the packages of <see cref="PluginPackages"/>. They answer as the plugins
 /// would, with messages to named objects that arrive on the next frame, and show what a phone
 /// would show (adverts, a store dialog, a share notice) on a canvas above every other screen.
-/// <see cref="Failures"/> tells them what to get wrong.
+/// <see cref="Settings"/> tells them what to get wrong.
 /// </summary>
 public sealed class StandInDevice : IDeviceBridge
 {
@@ -17,16 +17,16 @@ public sealed class StandInDevice : IDeviceBridge
     private World? world;
     private StandInScreens? screens;
 
-    public StandInDevice(PluginFailures? failures = null, IFolderOpener? folderOpener = null)
+    public StandInDevice(PluginSettings? settings = null, IFolderOpener? folderOpener = null)
     {
-        Failures = failures ?? new PluginFailures();
+        Settings = settings ?? new PluginSettings();
         FolderOpener = folderOpener;
         Adverts = new StandInAdverts(this);
         Store = new StandInStore(this);
         Share = new StandInShare(this);
     }
 
-    public PluginFailures Failures { get; }
+    public PluginSettings Settings { get; }
 
     public IFolderOpener? FolderOpener { get; }
 

@@ -22,7 +22,7 @@ public sealed class StandInNotice
         root = card.GameObject;
         title = UiKit.Label(card, "Title", string.Empty, UiTheme.SizeHeading, UiTheme.Text, UiKit.Top, new Vector2(920f, 100f), new Vector2(0f, -90f));
         title.FontStyle = FontStyle.Bold;
-        body = UiKit.Label(card, "Body", string.Empty, UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Center, new Vector2(920f, 300f), new Vector2(0f, 10f));
+        body = UiKit.Label(card, "Body", string.Empty, UiTheme.SizeSmall, UiTheme.TextDim, UiKit.Center, new Vector2(920f, 300f), new Vector2(0f, 10f));
         body.HorizontalOverflow = HorizontalWrapMode.Wrap;
         Ok = UiKit.Button(card, "Ok", "OK", ButtonStyle.Secondary, UiKit.Bottom, new Vector2(300f, 110f), new Vector2(0f, 100f), Hide);
         root.SetActive(false);

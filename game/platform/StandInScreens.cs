@@ -103,7 +103,7 @@ public sealed class StandInScreens : Behaviour
         StandInAdverts ads = device.Adverts;
         bool want = ads.BannerWanted
             && ads.BannerAllowedIn(World.Scenes.ActiveSceneName)
-            && device.Failures.Adverts != AdvertFailure.ShowFail
+            && device.Settings.Adverts != AdvertFailure.ShowFail
             && !Advert.IsOpen;
         if (want && !Banner.IsShown)
         {

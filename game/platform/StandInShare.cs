@@ -26,7 +26,7 @@ public sealed class StandInShare
     private void ShareImage(string headLine, string subject, string imagePath)
     {
         string title = string.IsNullOrWhiteSpace(headLine) ? "Share" : headLine;
-        if (device.Failures.Share == ShareFailure.Fail)
+        if (device.Settings.Share == ShareFailure.Fail)
         {
             device.Screens.ShowNotice(title, "Sharing is not available right now.\nThe image stays in\n" + imagePath);
             return;
@@ -41,13 +41,10 @@ public sealed class StandInShare
         }
 
         device.Log("Stand-in share: \"" + headLine + "\" / \"" + subject + "\" with " + imagePath + ".");
-        device.Screens.ShowNotice(title, (string.IsNullOrWhiteSpace(subject) ? string.Empty : subject + "\n\n") + "Your image was written to\n" + imagePath + "\n\nIts folder opens in your file manager.");
-        if (device.FolderOpener is null)
-        {
-            device.Log("Stand-in share: this host has no file manager to open " + folder + ".");
-            return;
-        }
-
-        device.FolderOpener.OpenFolder(folder);
+        bool shown = device.FolderOpener?.OpenFolder(folder) ?? false;
+        device.Screens.ShowNotice(
+            title,
+            (string.IsNullOrWhiteSpace(subject) ? string.Empty : subject + "\n\n") + "Your image was written to\n" + imagePath + "\n\n"
+            + (shown ? "Its folder is opening in your file manager." : "No file manager could be opened: find it in that folder."));
     }
 }

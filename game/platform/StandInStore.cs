@@ -75,7 +75,7 @@ public sealed class StandInStore
         // A store told to misbehave overrides the player's "buy".
         if (choice == PurchaseChoice.Buy)
         {
-            choice = device.Failures.Purchases switch
+            choice = device.Settings.Purchases switch
             {
                 PurchaseFailure.Fail => PurchaseChoice.Fail,
                 PurchaseFailure.Cancel => PurchaseChoice.Cancel,
@@ -101,7 +101,7 @@ public sealed class StandInStore
 
     private void RequestProducts(string json)
     {
-        if (device.Failures.Purchases == PurchaseFailure.NoProducts)
+        if (device.Settings.Purchases == PurchaseFailure.NoProducts)
         {
             Answer("ProductRequestFail", "SERVICE_UNAVAILABLE");
             return;

@@ -23,7 +23,7 @@ public sealed class StandInStoreDialog
         UiBox box = UiKit.Fill(canvas, "Store");
         root = box.GameObject;
         UiKit.Backdrop(box.Transform, "Dim", UiTheme.Backdrop);
-        Transform card = UiKit.Card(box.Transform, "Sheet", UiKit.Bottom, new Vector2(1000f, 1040f), new Vector2(0f, 560f), UiTheme.Gold).Transform;
+        Transform card = UiKit.Card(box.Transform, "Sheet", UiKit.Bottom, new Vector2(1000f, 1040f), new Vector2(0f, 150f), UiTheme.Gold).Transform;
         UiKit.Label(card, "Store", "STORE", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Top, new Vector2(900f, 60f), new Vector2(0f, -80f));
         product = UiKit.Label(card, "Product", string.Empty, UiTheme.SizeHeading, UiTheme.Text, UiKit.Top, new Vector2(900f, 110f), new Vector2(0f, -170f));
         product.FontStyle = FontStyle.Bold;
@@ -33,7 +33,7 @@ public sealed class StandInStoreDialog
         Buy = UiKit.Button(card, "Buy", "BUY", ButtonStyle.Gold, UiKit.Top, new Vector2(800f, UiTheme.ButtonHeight), new Vector2(0f, -570f), () => Choose(PurchaseChoice.Buy));
         Cancel = UiKit.Button(card, "Cancel", "CANCEL", ButtonStyle.Neutral, UiKit.Top, new Vector2(390f, 120f), new Vector2(-205f, -740f), () => Choose(PurchaseChoice.Cancel));
         Fail = UiKit.Button(card, "Fail", "FAIL", ButtonStyle.Danger, UiKit.Top, new Vector2(390f, 120f), new Vector2(205f, -740f), () => Choose(PurchaseChoice.Fail));
-        UiKit.Label(card, "Note", "Desktop stand-in store: nothing is charged.\nFAIL plays a declined payment.", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Bottom, new Vector2(900f, 110f), new Vector2(0f, 90f));
+        UiKit.Label(card, "Note", "Desktop stand-in store: nothing is charged.\nFAIL plays a declined payment.", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Bottom, new Vector2(900f, 110f), new Vector2(0f, 40f));
         root.SetActive(false);
     }
 

@@ -80,6 +80,7 @@ public sealed class ArgumentParserTests
     [InlineData("--plugins ads=sometimes")]
     [InlineData("--plugins wallet=fail")]
     [InlineData("--plugins ads")]
+    [InlineData("--plugins auto=-5")]
     public void BadInputPrintsTheUsageAndExitsWithTwo(string line)
     {
         ParseOutcome r = Parse(line);

@@ -5,6 +5,7 @@ using Fourwall.Engine.Rendering;
 using Fourwall.Engine.Services;
 using Fourwall.Engine.UI;
 using Fourwall.Game.Gameplay;
+using Fourwall.Game.Platform;
 
 namespace Fourwall.Game.Tests.Gameplay;
 
@@ -36,10 +37,10 @@ public sealed class RunCaptureTests : IDisposable
         Directory.Delete(folder, true);
     }
 
-    private static (HeadlessHost, HeadlessScreenReader, kx_GameManager, Image) Build(string? dataFolder)
+    private static (HeadlessHost, HeadlessScreenReader, kx_GameManager, Image) Build(string? dataFolder, StandInDevice? device = null)
     {
         var r = new HeadlessScreenReader(Teal);
-        var h = new HeadlessHost(new WorldOptions { DataFolder = dataFolder, ScreenWidth = 36, ScreenHeight = 64, Backends = new HostBackends { ScreenReader = r } });
+        var h = new HeadlessHost(new WorldOptions { DataFolder = dataFolder, ScreenWidth = 36, ScreenHeight = 64, Backends = new HostBackends { ScreenReader = r, DeviceBridge = device } });
         SpineFixture.Sides(h.World);
         kx_PlayerController player = SpineFixture.Player(h.World);
         kx_GameManager gm = SpineFixture.Manager(h.World, player.Transform, 1000);
@@ -133,6 +134,36 @@ public sealed class RunCaptureTests : IDisposable
         manager.ShareScreenshot();
         Assert.Equal(2, Opener.Opened.Count);
         Assert.Equal(Color.Red.ToColor32(), manager.LoadTexture().GetPixel(0, 0));
+    }
+
+    [Fact]
+    public void OnTheDeviceSharingHandsThePathToTheSharePluginWhichRevealsItsFolder()
+    {
+        host.Dispose();
+        RecordingFolderOpener folders = new();
+        StandInDevice device = new(folderOpener: folders);
+        (host, reader, manager, shown) = Build(folder, device);
+        using WorldScope running = host.World.Enter();
+        EndRunAndCapture();
+        manager.ShareScreenshot();
+
+        Assert.Contains("com.fourwall.share.MainActivity.ShareImage(Head Line, my Subject, " + ExpectedPath + ")", device.Calls);
+        Assert.True(World.Log.Contains("File exits: True --- " + ExpectedPath));
+        Assert.Equal([folder], folders.Opened);
+        Assert.Empty(Opener.Opened);
+        Assert.True(device.Screens.Notice.IsOpen);
+        Assert.Contains(ExpectedPath, device.Screens.Notice.Body, StringComparison.Ordinal);
+        Assert.Contains("is opening in your file manager", device.Screens.Notice.Body, StringComparison.Ordinal);
+
+        // Told to fail, the plugin says so and opens nothing; without a file manager the notice says where to look.
+        device.Settings.Share = ShareFailure.Fail;
+        manager.ShareScreenshot();
+        Assert.Contains("not available", device.Screens.Notice.Body, StringComparison.Ordinal);
+        Assert.Single(folders.Opened);
+        device.Settings.Share = ShareFailure.None;
+        folders.Succeeds = false;
+        manager.ShareScreenshot();
+        Assert.Contains("find it in that folder", device.Screens.Notice.Body, StringComparison.Ordinal);
     }
 
     [Fact]

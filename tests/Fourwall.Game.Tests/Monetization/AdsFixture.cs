@@ -18,7 +18,7 @@ internal sealed class AdsFixture : IDisposable
     public const string RunScene = "Level";
     public const string MenuScene = "Lobby";
 
-    public AdsFixture(PluginFailures? failures = null, string? dataFolder = null, bool withDevice = true)
+    public AdsFixture(PluginSettings? failures = null, string? dataFolder = null, bool withDevice = true)
     {
         Device = withDevice ? new StandInDevice(failures, Folders) : null;
         Host = new HeadlessHost(new WorldOptions { DataFolder = dataFolder, Backends = new HostBackends { DeviceBridge = Device } });

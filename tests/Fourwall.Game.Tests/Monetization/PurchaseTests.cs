@@ -70,7 +70,7 @@ public sealed class PurchaseTests : IDisposable
     public void TheStoreDialogAnswersEachChoice(PurchaseChoice choice, PurchaseFailure failure, string expected)
     {
         Init();
-        f.Stand.Failures.Purchases = failure;
+        f.Stand.Settings.Purchases = failure;
         Buy(choice);
         Assert.Equal(expected, events[^1]);
         Assert.DoesNotContain("bought noads", events);
@@ -90,7 +90,7 @@ public sealed class PurchaseTests : IDisposable
     [Fact]
     public void AFailedProductRequestIsReported()
     {
-        f.Stand.Failures.Purchases = PurchaseFailure.NoProducts;
+        f.Stand.Settings.Purchases = PurchaseFailure.NoProducts;
         IAPManager.InitIAp(Key);
         Assert.True(f.Host.RunUntil(() => events.Count == 2, 100));
         Assert.Equal("info failed SERVICE_UNAVAILABLE", events[1]);

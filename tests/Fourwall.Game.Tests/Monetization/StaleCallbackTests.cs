@@ -17,7 +17,7 @@ public sealed class StaleCallbackTests : IDisposable
     public StaleCallbackTests()
     {
         f.Start();
-        f.Stand.Adverts.AutoInterval = 0f;
+        f.Stand.Settings.AutoAdvertSeconds = 0f;
 
         // The manager's start schedules the automatic interstitials after 2 s of game time.
         f.Host.RunFor(2.5f);
@@ -53,11 +53,11 @@ public sealed class StaleCallbackTests : IDisposable
     [Fact]
     public void AnInterstitialThatFailedToShowIsNotAnsweredByALaterAutomaticOne()
     {
-        f.Stand.Failures.Adverts = AdvertFailure.ShowFail;
+        f.Stand.Settings.Adverts = AdvertFailure.ShowFail;
         LevelEndAdvert();
         f.Settle();
         Assert.True(f.World.Log.Contains("OnInterAdDisplayFailed"));
-        f.Stand.Failures.Adverts = AdvertFailure.None;
+        f.Stand.Settings.Adverts = AdvertFailure.None;
 
         AutomaticAdvertOnTheWayToTheMenu();
         Assert.Equal(0, levelEndClosed);
@@ -82,7 +82,7 @@ public sealed class StaleCallbackTests : IDisposable
     [Fact]
     public void TheAutomaticServiceNeverShowsIntoARunNorTwiceInItsInterval()
     {
-        f.Stand.Adverts.AutoInterval = 60f;
+        f.Stand.Settings.AutoAdvertSeconds = 60f;
         f.Host.LoadScene(AdsFixture.MenuScene);
         f.Host.StepFrames(5);
         Assert.False(f.Screens.Advert.IsOpen);

@@ -3,13 +3,17 @@ using System.Text;
 namespace Fourwall.Game.Platform;
 
 /// <summary>
-/// The failures the desktop's stand-in plugins are told to play, read from a short list such as
-/// "ads=nofill,iap=fail". Changeable while the game runs (tests switch them between requests).
+/// How the desktop's stand-in plugins behave: the failures they are told to play and the automatic
+/// advert's interval, read from a short list such as "ads=nofill,iap=fail" or "auto=20".
+/// Changeable while the game runs (tests switch them between requests).
 /// </summary>
-public sealed class PluginFailures
+public sealed class PluginSettings
 {
     /// <summary>The accepted list, for the usage text.</summary>
-    public const string Usage = "ads=ok|nofill|loadfail|showfail, iap=ok|fail|cancel|noproducts, share=ok|fail";
+    public const string Usage = "ads=ok|nofill|loadfail|showfail, iap=ok|fail|cancel|noproducts, share=ok|fail, auto=SECONDS";
+
+    /// <summary>Real seconds, by default, between the automatic adverts.</summary>
+    public const float DefaultAutoAdvertSeconds = 180f;
 
     public AdvertFailure Adverts { get; set; }
 
@@ -17,10 +21,13 @@ public sealed class PluginFailures
 
     public ShareFailure Share { get; set; }
 
+    /// <summary>Real seconds that must pass after an advert before the automatic service shows another.</summary>
+    public float AutoAdvertSeconds { get; set; } = DefaultAutoAdvertSeconds;
+
     /// <summary>Reads a comma-separated list of plugin=mode pairs; false with a message naming the bad part.</summary>
-    public static bool TryParse(string? text, out PluginFailures failures, out string error)
+    public static bool TryParse(string? text, out PluginSettings failures, out string error)
     {
-        PluginFailures f = new();
+        PluginSettings f = new();
         failures = f;
         error = string.Empty;
         if (string.IsNullOrWhiteSpace(text))
@@ -45,6 +52,8 @@ public sealed class PluginFailures
                 "ads" => TryMode(mode, out AdvertFailure a, ("ok", AdvertFailure.None), ("nofill", AdvertFailure.NoFill), ("loadfail", AdvertFailure.LoadFail), ("showfail", AdvertFailure.ShowFail)) && Set(() => f.Adverts = a),
                 "iap" => TryMode(mode, out PurchaseFailure p, ("ok", PurchaseFailure.None), ("fail", PurchaseFailure.Fail), ("cancel", PurchaseFailure.Cancel), ("noproducts", PurchaseFailure.NoProducts)) && Set(() => f.Purchases = p),
                 "share" => TryMode(mode, out ShareFailure s, ("ok", ShareFailure.None), ("fail", ShareFailure.Fail)) && Set(() => f.Share = s),
+                "auto" => float.TryParse(mode, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float seconds)
+                    && float.IsFinite(seconds) && seconds >= 0f && seconds <= 86400f && Set(() => f.AutoAdvertSeconds = seconds),
                 _ => false,
             };
             if (!known)
@@ -75,6 +84,11 @@ public sealed class PluginFailures
             _ => "ok",
         });
         b.Append(",share=").Append(Share == ShareFailure.Fail ? "fail" : "ok");
+        if (AutoAdvertSeconds != DefaultAutoAdvertSeconds)
+        {
+            b.Append(",auto=").Append(AutoAdvertSeconds.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+
         return b.ToString();
     }
 
