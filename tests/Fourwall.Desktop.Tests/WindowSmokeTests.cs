@@ -50,6 +50,28 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(colours.Count >= 8, "only " + colours.Count + " distinct colours");
     }
 
+    [DisplayFact]
+    public void TheWindowComesBackAtItsSizeAndFullscreenCoversTheScreen()
+    {
+        Assert.True(Fourwall.Desktop.Hosting.DisplayCheck.TryGetScreenSize(out int screenWidth, out int screenHeight), "the screen size is unknown");
+        Assert.Equal((400, 700), Shot("--size", "400x700"));
+
+        // The next launch opens the window as it was left.
+        Assert.Equal((400, 700), Shot());
+
+        // Fullscreen covers the monitor; asked on the command line, it is not remembered.
+        Assert.Equal((screenWidth, screenHeight), Shot("--fullscreen"));
+        Assert.Equal((400, 700), Shot());
+    }
+
+    private (int Width, int Height) Shot(params string[] extra)
+    {
+        (int code, string output, PngImage? shot) = RunGame(["--after", "1", .. extra]);
+        Assert.True(code == 0, "exit code " + code + ":\n" + output);
+        Assert.NotNull(shot);
+        return (shot.Width, shot.Height);
+    }
+
     private (int Code, string Output, PngImage? Shot) RunGame(params string[] extra)
     {
         string game = Path.Combine(AppContext.BaseDirectory, "Fourwall.dll");
@@ -61,9 +83,15 @@ public sealed class WindowSmokeTests : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (string a in new[] { game, "--data-dir", Path.Combine(root, "data"), "--screenshot", shotPath, "--after", "3", "--seed", "1" })
+        foreach (string a in new[] { game, "--data-dir", Path.Combine(root, "data"), "--screenshot", shotPath, "--seed", "1" })
         {
             start.ArgumentList.Add(a);
+        }
+
+        if (Array.IndexOf(extra, "--after") < 0)
+        {
+            start.ArgumentList.Add("--after");
+            start.ArgumentList.Add("3");
         }
 
         foreach (string a in extra)
