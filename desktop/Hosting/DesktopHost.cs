@@ -166,7 +166,7 @@ public sealed class DesktopHost
                 Fourwall.Game.Economy.Debug.DebugTools.Enable(world);
             }
 
-            DemoScene.Register(world);
+            RegisterDemo(world, options.Scene);
             world.Scenes.Load(PickScene(world));
             int code = Loop(world, renderer, window, frameLog, pilotInput is null ? null : new DodgePilot(world, pilotInput), signals, font);
             if (signals.Requested)
@@ -288,6 +288,16 @@ public sealed class DesktopHost
 
         world.Log.Error("The screenshot could not be saved to " + path + ".");
         return 1;
+    }
+
+    /// <summary>The desktop's demo scenes are a developer's check of the backend, not part of the
+    /// game: they are in the catalog only when the command line asks for one of them.</summary>
+    internal static void RegisterDemo(World world, string? asked)
+    {
+        if (asked is DemoScene.Name or DemoScene.MirroredName)
+        {
+            DemoScene.Register(world);
+        }
     }
 
     private string PickScene(World world)
