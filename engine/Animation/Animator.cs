@@ -84,7 +84,7 @@ public sealed class Animator : Behaviour
         ArgumentNullException.ThrowIfNull(name);
         if (!bools.ContainsKey(name) && controller is not null && !controller.BoolParameters.ContainsKey(name))
         {
-            World.Log.Warning("Animator on '" + Name + "': parameter '" + name + "' does not exist.");
+            World.ReportMisuse("Animator on '" + Name + "': parameter '" + name + "' does not exist.");
             return;
         }
 
@@ -96,7 +96,7 @@ public sealed class Animator : Behaviour
 
     /// <summary>
     /// Jumps a layer to a state at a normalised time (0 = start, 1 = end), cutting any fade.
-    /// An unknown state or layer logs a warning and changes nothing.
+    /// An unknown state or layer is a misuse (see <see cref="World.ReportMisuse"/>) and changes nothing.
     /// </summary>
     public void Play(string state, int layer = 0, float normalizedTime = 0f)
     {
@@ -287,14 +287,14 @@ public sealed class Animator : Behaviour
         ArgumentNullException.ThrowIfNull(state);
         if (controller is null || (uint)layer >= (uint)layers.Length)
         {
-            World.Log.Warning("Animator on '" + Name + "': no layer " + layer + " to play '" + state + "' on.");
+            World.ReportMisuse("Animator on '" + Name + "': no layer " + layer + " to play '" + state + "' on.");
             return null;
         }
 
         AnimatorState? s = controller.Layers[layer].FindState(state);
         if (s is null)
         {
-            World.Log.Warning("Animator on '" + Name + "': layer " + layer + " has no state '" + state + "'.");
+            World.ReportMisuse("Animator on '" + Name + "': layer " + layer + " has no state '" + state + "'.");
         }
 
         return s;

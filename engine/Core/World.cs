@@ -303,6 +303,18 @@ public sealed class World
         }
     }
 
+    /// <summary>A mistake in how the game drives the engine (an animator state that does not exist,
+    /// say): an error in the log, and an exception where hook errors are rethrown, so a test cannot
+    /// pass over it.</summary>
+    public void ReportMisuse(string message)
+    {
+        Log.Error(message);
+        if (RethrowErrors)
+        {
+            throw new InvalidOperationException(message);
+        }
+    }
+
     internal void ReportHookError(Component owner, string hook, Exception e)
     {
         string where = owner.IsAlive ? owner.GetType().Name + " on '" + owner.GameObject.Name + "'" : owner.GetType().Name;

@@ -4,6 +4,7 @@ using Fourwall.Engine.Core;
 using Fourwall.Engine.Rendering;
 using Fourwall.Engine.UI;
 using Fourwall.Engine.UI.Widgets;
+using Fourwall.Game.Frame;
 using Fourwall.Game.Gameplay;
 using Fourwall.Game.Presentation;
 using Fourwall.Game.UI;
@@ -112,7 +113,7 @@ public static class HudBuilder
         Text score = UiKit.OutlinedLabel(pulse.Transform, "ScoreText", "0", UiTheme.SizeTitle, UiTheme.Text, UiKit.Center, new Vector2(500f, 120f));
         score.FontStyle = FontStyle.Bold;
         hud.ScoreText = score;
-        hud.PointScoreAnim = UiAnimations.Pulse(pulse.GameObject, "Point", 1.25f, 0.25f, false);
+        hud.PointScoreAnim = UiAnimations.Pulse(pulse.GameObject, AnimatorNames.Point, 1.25f, 0.25f, false);
 
         Image fill = UiKit.ProgressBar(ui.Transform, "LevelBar", UiKit.Bottom, new Vector2(BarWidth, BarHeight), new Vector2(0f, 26f), UiTheme.Accent, out Image frame);
         kx_TextGradient gradient = fill.GameObject.AddComponent<kx_TextGradient>();
@@ -143,7 +144,7 @@ public static class HudBuilder
         UiBox pop = UiKit.Node(root, "ScorePop", UiKit.Top, new Vector2(600f, 90f), new Vector2(0f, TopBand - 200f));
         pop.GameObject.AddComponent<CanvasGroup>();
         UiKit.OutlinedLabel(pop.Transform, "Value", "000000", UiTheme.SizeHeading, UiTheme.Gold, UiKit.Center, new Vector2(600f, 90f)).FontStyle = FontStyle.Bold;
-        gm.ScorePAnim = UiAnimations.PopUp(pop.GameObject, "point", 0.7f, false, new Vector3(0f, 60f, 0f));
+        gm.ScorePAnim = UiAnimations.PopUp(pop.GameObject, AnimatorNames.PointPopUp, 0.7f, false, new Vector3(0f, 60f, 0f));
         pop.Transform.SetParent(ui.Transform, true);
         return ui.GameObject;
     }

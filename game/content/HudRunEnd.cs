@@ -4,6 +4,7 @@ using Fourwall.Engine.Input;
 using Fourwall.Engine.Rendering;
 using Fourwall.Engine.UI;
 using Fourwall.Engine.UI.Widgets;
+using Fourwall.Game.Frame;
 using Fourwall.Game.Gameplay;
 using Fourwall.Game.Presentation;
 using Fourwall.Game.UI;
@@ -47,7 +48,7 @@ internal static class HudRunEnd
         kx_CornerCut star = UiKit.Panel(record.Transform, "Plate", UiKit.Center, new Vector2(720f, 150f), default, UiTheme.Gold, UiTheme.GoldDark, 50f);
         star.RaycastTarget = false;
         UiKit.Label(record.Transform, "Label", "NEW RECORD!", UiTheme.SizeTitle - 20, UiTheme.TextDark, UiKit.Center, new Vector2(700f, 140f)).FontStyle = FontStyle.Bold;
-        hud.NewHighScoreAnim = UiAnimations.PopUp(record.GameObject, "show", 2.2f, false);
+        hud.NewHighScoreAnim = UiAnimations.PopUp(record.GameObject, AnimatorNames.Show, 2.2f, false);
         record.GameObject.SetActive(false);
 
         hud.MenuAnim = UiAnimations.ShowHide(panel.GameObject, false, 0.35f, 0.3f);

@@ -15,7 +15,7 @@ namespace Fourwall.Game.Content;
 public static class PlayerBlockBuilder
 {
     public const string ObjectName = "Player";
-    public const string IntroState = "InitGame";
+    public const string IntroState = AnimatorNames.InitGame;
 
     /// <summary>Distance per frame at full steering (about 7 units a second at 60 frames).</summary>
     private const float MoveSpeed = 0.12f;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fourwall.Engine.Animation;
 using Fourwall.Engine.Core;
+using Fourwall.Game.Frame;
 
 namespace Fourwall.Game.Content;
 
@@ -11,7 +12,7 @@ namespace Fourwall.Game.Content;
 /// </summary>
 public static class UiAnimations
 {
-    public const string Show = "show";
+    public const string Show = AnimatorNames.Show;
 
     private static readonly Vector3 One = Vector3.One;
 
@@ -53,20 +54,20 @@ public static class UiAnimations
     public static Animator CarouselChange(GameObject card, string titlePath)
     {
         ArgumentNullException.ThrowIfNull(card);
-        AnimationClip change = new AnimationClip("change")
+        AnimationClip change = new AnimationClip(AnimatorNames.Change)
             .AnimateScale(string.Empty, CurveInterpolation.Smooth, (0f, One), (0.1f, new Vector3(0.92f, 0.92f, 1f)), (0.26f, new Vector3(1.04f, 1.04f, 1f)), (0.38f, One))
             .AnimateAlpha(titlePath, CurveInterpolation.Smooth, (0f, 1f), (0.12f, 0f), (0.25f, 0f), (0.4f, 1f));
-        return Attach(card, false, Still(card.Name, new AnimatorState("change", change)));
+        return Attach(card, false, Still(card.Name, new AnimatorState(AnimatorNames.Change, change)));
     }
 
     /// <summary>The pause window's page "change": a quick dip of the page container around the switch.</summary>
     public static Animator PageChange(GameObject pages)
     {
         ArgumentNullException.ThrowIfNull(pages);
-        AnimationClip change = new AnimationClip("change")
+        AnimationClip change = new AnimationClip(AnimatorNames.Change)
             .AnimateAlpha(string.Empty, CurveInterpolation.Smooth, (0f, 1f), (0.18f, 0f), (0.22f, 0f), (0.4f, 1f))
             .AnimateScale(string.Empty, CurveInterpolation.Smooth, (0f, One), (0.2f, new Vector3(0.94f, 0.94f, 1f)), (0.4f, One));
-        return Attach(pages, true, Still(pages.Name, new AnimatorState("change", change)));
+        return Attach(pages, true, Still(pages.Name, new AnimatorState(AnimatorNames.Change, change)));
     }
 
     /// <summary>A pop-up that springs in, holds and fades out (state <paramref name="state"/>).</summary>
@@ -101,16 +102,16 @@ public static class UiAnimations
         AnimationClip shown = new AnimationClip("shown")
             .AnimateAlpha(string.Empty, CurveInterpolation.Smooth, (0f, 0f), (0.12f, 1f))
             .AnimateScale(string.Empty, CurveInterpolation.Smooth, (0f, new Vector3(0.5f, 0.5f, 1f)), (0.12f, new Vector3(1.15f, 1.15f, 1f)), (0.22f, One));
-        AnimationClip pum = new AnimationClip("Pum")
+        AnimationClip pum = new AnimationClip(AnimatorNames.Pum)
             .AnimateAlpha(string.Empty, CurveInterpolation.Step, (0f, 1f))
             .AnimateScale(string.Empty, CurveInterpolation.Smooth, (0f, new Vector3(1.3f, 1.3f, 1f)), (0.18f, One));
         AnimatorLayer layer = new() { DefaultState = "hidden" };
         layer.AddState(new AnimatorState("hidden", hidden));
         layer.AddState(new AnimatorState("shown", shown));
-        layer.AddState(new AnimatorState("Pum", pum));
+        layer.AddState(new AnimatorState(AnimatorNames.Pum, pum));
         layer.AddTransition(new AnimatorTransition("hidden", "shown", 0f, new AnimatorCondition(Show, true)));
         layer.AddTransition(new AnimatorTransition("shown", "hidden", 0f, new AnimatorCondition(Show, false)));
-        layer.AddTransition(new AnimatorTransition("Pum", "hidden", 0f, new AnimatorCondition(Show, false)));
+        layer.AddTransition(new AnimatorTransition(AnimatorNames.Pum, "hidden", 0f, new AnimatorCondition(Show, false)));
         return Attach(target, false, new AnimatorController(target.Name).AddLayer(layer).AddBool(Show, false));
     }
 
@@ -120,9 +121,9 @@ public static class UiAnimations
         ArgumentNullException.ThrowIfNull(overlay);
         AnimatorLayer layer = new() { DefaultState = "idle" };
         layer.AddState(new AnimatorState("idle", new AnimationClip("idle").AnimateAlpha(string.Empty, CurveInterpolation.Step, (0f, 0f))));
-        layer.AddState(new AnimatorState("little", new AnimationClip("little").AnimateAlpha(string.Empty, CurveInterpolation.Smooth, (0f, 0f), (0.06f, 0.35f), (0.35f, 0f))));
-        layer.AddState(new AnimatorState("middle", new AnimationClip("middle").AnimateAlpha(string.Empty, CurveInterpolation.Smooth, (0f, 0f), (0.07f, 0.6f), (0.5f, 0f))));
-        layer.AddState(new AnimatorState("full", new AnimationClip("full").AnimateAlpha(string.Empty, CurveInterpolation.Smooth, (0f, 0f), (0.05f, 1f), (0.2f, 1f), (1.1f, 0f))));
+        layer.AddState(new AnimatorState(AnimatorNames.Little, new AnimationClip(AnimatorNames.Little).AnimateAlpha(string.Empty, CurveInterpolation.Smooth, (0f, 0f), (0.06f, 0.35f), (0.35f, 0f))));
+        layer.AddState(new AnimatorState(AnimatorNames.Middle, new AnimationClip(AnimatorNames.Middle).AnimateAlpha(string.Empty, CurveInterpolation.Smooth, (0f, 0f), (0.07f, 0.6f), (0.5f, 0f))));
+        layer.AddState(new AnimatorState(AnimatorNames.Full, new AnimationClip(AnimatorNames.Full).AnimateAlpha(string.Empty, CurveInterpolation.Smooth, (0f, 0f), (0.05f, 1f), (0.2f, 1f), (1.1f, 0f))));
         return Attach(overlay, true, new AnimatorController(overlay.Name).AddLayer(layer));
     }
 

@@ -180,11 +180,11 @@ public sealed partial class kx_GameManager
             // A close still playing from a quick unpause must not hide the window now open again.
             StopSequence(nameof(HidePauseWindowAfterAnimation));
             PauseAnim.GameObject.SetActive(true);
-            PauseAnim.SetBool("show", true);
+            PauseAnim.SetBool(AnimatorNames.Show, true);
         }
         else
         {
-            PauseAnim.SetBool("show", false);
+            PauseAnim.SetBool(AnimatorNames.Show, false);
             StartSequence(HidePauseWindowAfterAnimation(PauseAnim));
         }
     }

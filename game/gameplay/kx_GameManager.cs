@@ -176,9 +176,9 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
         progressiveScore += amount;
         ShowProgressiveScore(true);
         Shake(0);
-        ScorePAnim?.Play("point", 0, 0f);
+        ScorePAnim?.Play(AnimatorNames.PointPopUp, 0, 0f);
 
-        kx_Showwave.Instance?.Play("little", Color.Black, kx_Showwave.Type.Vignette);
+        kx_Showwave.Instance?.Play(AnimatorNames.Little, Color.Black, kx_Showwave.Type.Vignette);
     }
 
     /// <summary>Ends the run after a crash.</summary>
@@ -199,7 +199,7 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
         isGameOver = true;
         SaveScores();
 
-        kx_Showwave.Instance?.Play("full", Color.White, kx_Showwave.Type.Full);
+        kx_Showwave.Instance?.Play(AnimatorNames.Full, Color.White, kx_Showwave.Type.Full);
         if (m_GameMode == GameMode.Free)
         {
             CancelScheduled(nameof(AddTimePoints));
@@ -374,7 +374,7 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
         // Whole percent steps, as the bar has always shown them.
         SetFill((levelPointSpan == 0 ? 0 : levelPoints * 100 / levelPointSpan) / 100f);
 
-        kx_Showwave.Instance?.Play("middle", Color.Black, kx_Showwave.Type.Vignette);
+        kx_Showwave.Instance?.Play(AnimatorNames.Middle, Color.Black, kx_Showwave.Type.Vignette);
     }
 
     private void CheckProgressiveLevel()

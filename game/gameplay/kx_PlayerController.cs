@@ -299,7 +299,7 @@ public sealed class kx_PlayerController : Singleton<kx_PlayerController>
         int clips = 1;
         if (animator is not null)
         {
-            animator.Play("InitGame", 0, 0f);
+            animator.Play(AnimatorNames.InitGame, 0, 0f);
             clips = animator.GetCurrentClipCount(0);
         }
 

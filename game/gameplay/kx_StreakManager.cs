@@ -68,7 +68,7 @@ public sealed class kx_StreakManager : Behaviour
         if (comboCount != 2)
         {
             BumpCount++;
-            Anim?.Play("Pum", 0, 0f);
+            Anim?.Play(AnimatorNames.Pum, 0, 0f);
         }
 
         Schedule(nameof(HideCombo), TimeToHide);
@@ -77,6 +77,6 @@ public sealed class kx_StreakManager : Behaviour
     private void SetShow(bool show)
     {
         IsShown = show;
-        Anim?.SetBool("show", show);
+        Anim?.SetBool(AnimatorNames.Show, show);
     }
 }

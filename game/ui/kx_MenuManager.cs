@@ -74,7 +74,7 @@ public sealed class kx_MenuManager : Singleton<kx_MenuManager>
             m_CurrentMenu = m_CurrentMenu == 0 ? n - 1 : (m_CurrentMenu - 1) % n;
         }
 
-        ButtonSelectAnim?.Play("change", 0, 0f);
+        ButtonSelectAnim?.Play(AnimatorNames.Change, 0, 0f);
         Schedule(nameof(UpdateMenuName), TitleDelay);
     }
 

@@ -91,7 +91,7 @@ public sealed class kx_UIManager : Behaviour
         gameManager?.StartGame();
         if (MenuAnim is not null)
         {
-            MenuAnim.SetBool("show", false);
+            MenuAnim.SetBool(AnimatorNames.Show, false);
             StartSequence(DeactivateAfter(MenuAnim.GameObject, MenuAnim.GetCurrentClipCount(0)));
         }
     }
@@ -123,7 +123,7 @@ public sealed class kx_UIManager : Behaviour
     /// <summary>Switches the pause window to page <paramref name="index"/> 0.2 s of real time later.</summary>
     public void ChangePauseWindow(int index)
     {
-        PMWindows?.Play("change", 0, 0f);
+        PMWindows?.Play(AnimatorNames.Change, 0, 0f);
         StartSequence(SwitchWindow(PauseWindows, index, 0.2f));
     }
 
@@ -225,7 +225,7 @@ public sealed class kx_UIManager : Behaviour
         InstructionText?.CrossFadeColor(new Color(0f, 0f, 0f, 1f), 2f, true, true);
         if (BeginAnim is not null)
         {
-            BeginAnim.SetBool("show", false);
+            BeginAnim.SetBool(AnimatorNames.Show, false);
             StartSequence(DeactivateAfter(BeginAnim.GameObject, BeginAnim.GetCurrentClipCount(0)));
         }
 
@@ -235,7 +235,7 @@ public sealed class kx_UIManager : Behaviour
     private void OnPoint(GameEvents.PointEvent e)
     {
         SetText(ScoreText, Decimal(e.point));
-        PointScoreAnim?.Play("Point", 0, 0f);
+        PointScoreAnim?.Play(AnimatorNames.Point, 0, 0f);
     }
 
     private void OnLevelFinish(GameEvents.LevelFinishEvent e)
@@ -247,7 +247,7 @@ public sealed class kx_UIManager : Behaviour
 
         if (NewHighScoreAnim is not null)
         {
-            StartSequence(PlayAnimationDelayed(3.5f, NewHighScoreAnim, "show", 0f, true));
+            StartSequence(PlayAnimationDelayed(3.5f, NewHighScoreAnim, AnimatorNames.Show, 0f, true));
         }
 
         NewHighScoreBox?.SetActive(true);
@@ -270,7 +270,7 @@ public sealed class kx_UIManager : Behaviour
         if (ShowRunEndScreen && MenuAnim is not null)
         {
             MenuAnim.GameObject.SetActive(true);
-            MenuAnim.SetBool("show", true);
+            MenuAnim.SetBool(AnimatorNames.Show, true);
         }
     }
 

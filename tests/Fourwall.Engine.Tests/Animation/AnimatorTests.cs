@@ -141,14 +141,23 @@ public sealed class AnimatorTests
     }
 
     [Fact]
-    public void UnknownNamesAreWarnedAboutAndChangeNothing()
+    public void UnknownNamesAreErrorsThatTestsSeeAndChangeNothing()
     {
         animator.Controller = AnimatorController.WithStates(new AnimatorState("idle", Clip("idle", 1f)));
-        animator.Play("missing");
-        animator.SetBool("nope", true);
+        Assert.Contains("no state 'missing'", Assert.Throws<InvalidOperationException>(() => animator.Play("missing")).Message, StringComparison.Ordinal);
+        Assert.Contains("'nope' does not exist", Assert.Throws<InvalidOperationException>(() => animator.SetBool("nope", true)).Message, StringComparison.Ordinal);
+        Assert.Throws<InvalidOperationException>(() => animator.Play("idle", layer: 3));
         Assert.Equal("idle", animator.CurrentStateName());
         Assert.False(animator.GetBool("nope"));
-        Assert.Equal(2, host.World.Log.Lines.Count(l => l.Level == LogLevel.Warning));
+
+        // A player's game logs them and goes on.
+        using HeadlessHost quiet = new(new WorldOptions { RethrowErrors = false });
+        Animator a = new GameObject(quiet.World, "quiet").AddComponent<Animator>();
+        a.Controller = AnimatorController.WithStates(new AnimatorState("idle", Clip("idle", 1f)));
+        a.Play("missing");
+        a.SetBool("nope", true);
+        Assert.Equal("idle", a.CurrentStateName());
+        Assert.Equal(2, quiet.World.Log.Lines.Count(l => l.Level == LogLevel.Error));
     }
 
     [Fact]
