@@ -52,13 +52,11 @@ public sealed class DesktopHost
             return 1;
         }
 
+        // Work that needs no window is done on other threads while this one prepares the world
+        // and opens the window: asking the screen's size, finding the UI font and its characters.
+        Task<(bool Known, int Width, int Height)> screenQuery = Task.Run(static () => (DisplayCheck.TryGetScreenSize(out int w, out int h), w, h));
+        Task<FontChoice> fontQuery = Task.Run(FontChoice.Find);
         (int width, int height) = (options.Width, options.Height);
-        bool screenKnown = DisplayCheck.TryGetScreenSize(out int screenWidth, out int screenHeight);
-        if (screenKnown)
-        {
-            (width, height) = WindowSize.Fit(width, height, screenWidth, screenHeight);
-        }
-
         using ShutdownSignals signals = new();
         DataFolder data = DataFolder.Prepare(options.DataDir, options.Reset);
         using FileLogSink? fileLog = data.Folder is null ? null : FileLogSink.TryOpen(Path.Combine(data.Folder, DataFolder.LogFileName));
@@ -97,6 +95,14 @@ public sealed class DesktopHost
         if (world.Store is KeyValueStore store)
         {
             store.SyncFolder = static folder => FolderSync.TrySync(folder);
+        }
+
+        (bool screenKnown, int screenWidth, int screenHeight) = screenQuery.Result;
+        if (screenKnown)
+        {
+            (width, height) = WindowSize.Fit(width, height, screenWidth, screenHeight);
+            world.ScreenWidth = width;
+            world.ScreenHeight = height;
         }
 
         if ((width, height) != (options.Width, options.Height))
@@ -153,7 +159,7 @@ public sealed class DesktopHost
 
             Raylib.SetExitKey(KeyboardKey.Null);
             renderer.Initialize(world.Log, antiAliasing.Samples);
-            UiFontKeeper? font = InstallFont(world);
+            UiFontKeeper? font = InstallFont(world, fontQuery.Result);
             audio.Open();
             Raylib.SetWindowMinSize(160, 160);
 
@@ -317,13 +323,10 @@ public sealed class DesktopHost
     }
 
     /// <summary>Makes the best font found on this machine the UI's default.</summary>
-    internal static UiFontKeeper? InstallFont(World world)
-    {
-        int[] codepoints = FontLoader.Codepoints(FontLoader.StringLiterals(typeof(FourwallGame).Assembly));
-        bool wantCjk = Array.Exists(codepoints, static c => c >= 0x2E80);
-        string? path = FontLocator.Find(wantCjk, out bool hasCjk);
-        return InstallFont(world, path, codepoints, wantCjk, hasCjk);
-    }
+    internal static UiFontKeeper? InstallFont(World world) => InstallFont(world, FontChoice.Find());
+
+    private static UiFontKeeper? InstallFont(World world, FontChoice font) =>
+        InstallFont(world, font.Path, font.Codepoints, font.WantCjk, font.HasCjk);
 
     /// <summary>Makes the font at <paramref name="path"/> the UI's default; null (after exactly one log line) when the built-in font stays.</summary>
     internal static UiFontKeeper? InstallFont(World world, string? path, int[] codepoints, bool wantCjk, bool hasCjk) =>
