@@ -15,6 +15,7 @@ using Fourwall.Engine.Services;
 using Fourwall.Engine.Storage;
 using Fourwall.Game.Content;
 using Fourwall.Game.Platform;
+using Fourwall.Game.Pilot;
 using Raylib_cs;
 
 namespace Fourwall.Desktop.Hosting;

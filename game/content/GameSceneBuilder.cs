@@ -31,11 +31,20 @@ public static class GameSceneBuilder
     // Spawning and pace.
     private const int GroupsAlive = 6;
     private const float SpeedMultiplier = 1f;
+    // The wait falls by a tenth of a second a point down to a third of its start: from 2.2 s to its
+    // floor of about 0.73 s at 15 points (the third level); the levels' speeds carry the rise from there.
     private const float WaitBetweenGroups = 2.2f;
-    private const float WaitBetweenGroupsProgressive = 1.8f;
+
+    // Progressive runs score no points, so their wait stays where it starts.
+    private const float WaitBetweenGroupsProgressive = 0.9f;
     private const int ProgressivePerGroup = 5;
     private const float ProgressiveTick = 0.25f;
     private static readonly Vector2 ProgressivePerTick = new(3f, 7f);
+
+    // Pick-ups of one alternative come a fifth of a second apart, groups about a second apart:
+    // a window of a second and a half lets a player who keeps collecting build a streak.
+    private const float ComboWindow = 1.5f;
+    private const float ComboBannerTime = 1f;
 
     // Volumes of the sound sources.
     private const float MusicVolume = 0.6f;
@@ -62,7 +71,8 @@ public static class GameSceneBuilder
         // The advert counter first: the game manager looks it up when it is created.
         new GameObject(world, "Ad counter").AddComponent<kx_Ad>();
         AdvertSetup.Add(world);
-        kx_GameManager gm = BuildGameManager(world, player.Transform, materials);
+        var mode = (Frame.GameMode)world.Store.GetInt(Frame.TemplatePrefKeys.GameMode, (int)Frame.GameMode.PickUp);
+        kx_GameManager gm = BuildGameManager(world, player.Transform, materials, mode);
         BuildObstacleManager(world, materials);
         (kx_Stylish style, kx_StreakManager streak) = BuildPresentation(world, shake, materials);
 
@@ -96,7 +106,7 @@ public static class GameSceneBuilder
         return shake.Transform;
     }
 
-    private static kx_GameManager BuildGameManager(World world, Transform player, GameMaterials materials)
+    private static kx_GameManager BuildGameManager(World world, Transform player, GameMaterials materials, Frame.GameMode mode)
     {
         var o = new GameObject(world, "Game manager");
         AudioSource music = o.AddComponent<AudioSource>();
@@ -105,7 +115,7 @@ public static class GameSceneBuilder
 
         kx_GameManager gm = o.AddComponent<kx_GameManager>();
         o.AddComponent<AutoPause>().Game = gm;
-        gm.Levels = LevelTable.Create(GameSounds.LevelJingle);
+        gm.Levels = LevelTable.Create(GameSounds.LevelJingle, mode);
         gm.RateTimeScore = ProgressiveTick;
         gm.PerSecondPoints = ProgressivePerTick;
         gm.player = player;
@@ -163,6 +173,8 @@ public static class GameSceneBuilder
         slow.SlowOutAudio = GameSounds.SlowOut;
 
         kx_StreakManager streak = new GameObject(world, "Streaks").AddComponent<kx_StreakManager>();
+        streak.TimeToCombo = ComboWindow;
+        streak.TimeToHide = ComboBannerTime;
         return (style, streak);
     }
 

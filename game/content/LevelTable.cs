@@ -1,12 +1,16 @@
 using Fourwall.Engine.Audio;
+using Fourwall.Game.Frame;
 using Fourwall.Game.Gameplay;
 
 namespace Fourwall.Game.Content;
 
 /// <summary>
-/// The levels of a run. Speeds climb a step every level or two; the goals are cumulative and
-/// widen as the corridor gets faster. Every other level brings a new colour style and a jingle.
-/// The last level has no goal: the run goes on until a crash.
+/// The levels of a run. The first is a short warm-up (four cubes, about twenty seconds); the goals
+/// are cumulative and widen as the corridor gets faster. In points mode a level runs at the speed
+/// of the level before it (the speed follows the goals already passed), so the second level still
+/// runs at the first one's pace and the last runs at the one-but-last's: that one jumps, so that
+/// the last level ends a run within a few minutes. Progressive runs use each level's own speed.
+/// Every other level brings a new colour style and a jingle.
 /// </summary>
 public static class LevelTable
 {
@@ -14,24 +18,25 @@ public static class LevelTable
     private const int Endless = int.MaxValue;
 
     /// <param name="newLevelJingle">Played one second into each level that brings a new style; may be null.</param>
-    public static List<kx_LevelInfo> Create(AudioClip? newLevelJingle) => new()
+    /// <param name="mode">The run's mode: subtitles speak of cubes only where there are cubes.</param>
+    public static List<kx_LevelInfo> Create(AudioClip? newLevelJingle, GameMode mode = GameMode.PickUp) => new()
     {
-        Level("WARM UP", "Grab the cubes", speed: 3, points: 5, progressive: 250, newStyle: false, newLevelJingle),
-        Level("FIRST GEAR", "", speed: 4, points: 12, progressive: 600, newStyle: true, newLevelJingle),
-        Level("SIDEWAYS", "Corners are your friends", speed: 4, points: 20, progressive: 1000, newStyle: false, newLevelJingle),
-        Level("NO BRAKES", "", speed: 5, points: 30, progressive: 1500, newStyle: true, newLevelJingle),
-        Level("TUNNEL VISION", "", speed: 5, points: 42, progressive: 2100, newStyle: false, newLevelJingle),
-        Level("REDLINE", "Hold your nerve", speed: 6, points: 56, progressive: 2800, newStyle: true, newLevelJingle),
-        Level("OVERDRIVE", "", speed: 6, points: 72, progressive: 3600, newStyle: false, newLevelJingle),
-        Level("HYPERSPACE", "", speed: 7, points: 90, progressive: 4500, newStyle: true, newLevelJingle),
-        Level("LIGHTSPEED", "", speed: 7, points: 110, progressive: 5500, newStyle: false, newLevelJingle),
-        Level("FOUR WALLS", "No way out", speed: 8, points: Endless, progressive: Endless, newStyle: true, newLevelJingle),
+        Level("WARM UP", "Grab the cubes", "Stay alive", speed: 3, points: 3, progressive: 300, newStyle: false, newLevelJingle, mode),
+        Level("FIRST GEAR", "", "", speed: 3, points: 9, progressive: 450, newStyle: true, newLevelJingle, mode),
+        Level("SIDEWAYS", "Hold an arrow into a corner", "Hold an arrow into a corner", speed: 4, points: 17, progressive: 750, newStyle: false, newLevelJingle, mode),
+        Level("NO BRAKES", "", "", speed: 5, points: 27, progressive: 1100, newStyle: true, newLevelJingle, mode),
+        Level("TUNNEL VISION", "Space flips to the far wall", "Space flips to the far wall", speed: 5, points: 39, progressive: 1500, newStyle: false, newLevelJingle, mode),
+        Level("REDLINE", "Hold your nerve", "Hold your nerve", speed: 6, points: 53, progressive: 1950, newStyle: true, newLevelJingle, mode),
+        Level("OVERDRIVE", "", "", speed: 7, points: 69, progressive: 2450, newStyle: false, newLevelJingle, mode),
+        Level("HYPERSPACE", "", "", speed: 8, points: 87, progressive: 3000, newStyle: true, newLevelJingle, mode),
+        Level("LIGHTSPEED", "", "", speed: 12, points: 107, progressive: 3600, newStyle: false, newLevelJingle, mode),
+        Level("FOUR WALLS", "No way out", "No way out", speed: 36, points: Endless, progressive: Endless, newStyle: true, newLevelJingle, mode),
     };
 
-    private static kx_LevelInfo Level(string name, string subName, int speed, int points, int progressive, bool newStyle, AudioClip? jingle) => new()
+    private static kx_LevelInfo Level(string name, string subName, string progressiveSubName, int speed, int points, int progressive, bool newStyle, AudioClip? jingle, GameMode mode) => new()
     {
         Name = name,
-        SubName = subName,
+        SubName = mode == GameMode.Free ? progressiveSubName : subName,
         Speed = speed,
         PointsNeeded = points,
         ProgresiveNeeded = progressive,

@@ -9,7 +9,8 @@ namespace Fourwall.Game.Content;
 /// The obstacle families of the group, each a run of IDs: frames with gaps (1–6), bars (11–15),
 /// blades (21–23), sliders (31–34), pulsers (41–43) and flip gates (51–52). Unless marked hard,
 /// an alternative leaves a way through on every wall; a hard one closes two walls or leaves only
-/// the corners, and gets extra time before the next launch.
+/// the corners, and gets extra time before the next launch. The easier alternatives carry two or
+/// three pick-ups in a row, which is what makes combos possible (and draws them more often).
 /// </summary>
 internal static class ObstacleFamilies
 {
@@ -47,12 +48,15 @@ internal static class ObstacleFamilies
     public static void Frames(ObstacleKit kit, Transform group)
     {
         kit.Begin(group, 1, "Frame centre gaps");
+        kit.PickUps(3);
         kit.Frame((Side.Down, 0f), (Side.Up, 0f), (Side.Left, 0f), (Side.Right, 0f));
 
         kit.Begin(group, 2, "Frame twisted gaps");
+        kit.PickUps(2);
         kit.Frame((Side.Down, -EndGap), (Side.Up, EndGap), (Side.Left, -SideGap), (Side.Right, SideGap));
 
         kit.Begin(group, 3, "Frame twisted gaps mirrored");
+        kit.PickUps(2);
         kit.Frame((Side.Down, EndGap), (Side.Up, -EndGap), (Side.Left, SideGap), (Side.Right, -SideGap));
 
         kit.Begin(group, 4, "Frame floor and ceiling only", extraSpaceTime: 4f);
@@ -68,14 +72,17 @@ internal static class ObstacleFamilies
     public static void Bars(ObstacleKit kit, Transform group)
     {
         kit.Begin(group, 11, "Bars upright pair");
+        kit.PickUps(2);
         kit.UprightBar(-BarSpread);
         kit.UprightBar(BarSpread);
 
         kit.Begin(group, 12, "Bars across pair");
+        kit.PickUps(2);
         kit.CrossBar(-BarSpread);
         kit.CrossBar(BarSpread);
 
         kit.Begin(group, 13, "Bars cross");
+        kit.PickUps(3);
         kit.UprightBar(0f);
         kit.CrossBar(0f);
 
@@ -109,6 +116,7 @@ internal static class ObstacleFamilies
         float ends = CorridorLayout.HalfSize - (SliderLength / 2f) - 0.2f;
 
         kit.Begin(group, 31, "Sliders floor and ceiling");
+        kit.PickUps(2);
         Slide(kit, kit.Band(Side.Down, -ends - (SliderLength / 2f), -ends + (SliderLength / 2f), "Slider")!, ObstacleKit.BandCentre(Side.Down, ends));
         Slide(kit, kit.Band(Side.Up, ends - (SliderLength / 2f), ends + (SliderLength / 2f), "Slider")!, ObstacleKit.BandCentre(Side.Up, -ends));
 
@@ -132,6 +140,7 @@ internal static class ObstacleFamilies
     public static void Pulsers(ObstacleKit kit, Transform group)
     {
         kit.Begin(group, 41, "Pulsers wall centres");
+        kit.PickUps(2);
         foreach (Side wall in Walls)
         {
             Pulse(kit, wall, PulseSmall, PulseLarge);
@@ -157,10 +166,12 @@ internal static class ObstacleFamilies
     {
         // One-way pads: the wall a pad sends to never has a pad of its own, so nobody bounces back.
         kit.Begin(group, 51, "Flip gate floor and left");
+        kit.PickUps(3);
         kit.Pad(Side.Down, Side.Up);
         kit.Pad(Side.Left, Side.Right);
 
         kit.Begin(group, 52, "Flip gate ceiling and right");
+        kit.PickUps(2);
         kit.Pad(Side.Up, Side.Down);
         kit.Pad(Side.Right, Side.Left);
     }

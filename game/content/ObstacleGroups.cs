@@ -59,7 +59,7 @@ public static class ObstacleGroups
         ObstacleFamilies.Sliders(kit, group.Transform);
         ObstacleFamilies.Pulsers(kit, group.Transform);
         ObstacleFamilies.FlipGates(kit, group.Transform);
-        foreach (kx_Obstacle o in kit.ById.Values)
+        foreach (kx_Obstacle o in kit.All)
         {
             root.AllObstacles.Add(o);
         }

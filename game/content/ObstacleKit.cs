@@ -34,12 +34,22 @@ internal sealed class ObstacleKit
 
     private readonly GameMaterials materials;
     private readonly Dictionary<int, kx_Obstacle> byId = new();
+    private readonly List<kx_Obstacle> all = new();
     private Transform? current;
 
     public ObstacleKit(GameMaterials materials) => this.materials = materials;
 
-    /// <summary>The alternatives built so far, by ID.</summary>
+    /// <summary>The alternatives built so far, by ID (the one that carries the crash parts and the order rules).</summary>
     public IReadOnlyDictionary<int, kx_Obstacle> ById => byId;
+
+    /// <summary>
+    /// Every obstacle of the group in list order: an alternative's extra pick-up carriers come just
+    /// before it, so the alternative itself is the last of its ID and the one the order rules read.
+    /// </summary>
+    public IReadOnlyList<kx_Obstacle> All => all;
+
+    /// <summary>Distance along the corridor between the pick-ups of one alternative.</summary>
+    public const float PickUpSpacing = 3f;
 
     /// <summary>Highest coordinate along a side wall that its own band covers (the corner squares belong to floor and ceiling).</summary>
     public static float SideBandReach => CorridorLayout.HalfSize - CorridorLayout.BandDepth;
@@ -52,8 +62,29 @@ internal sealed class ObstacleKit
         obstacle.ID = id;
         obstacle.ExtraSpaceTime = extraSpaceTime;
         byId.Add(id, obstacle);
+        all.Add(obstacle);
         current = o.Transform;
         return obstacle;
+    }
+
+    /// <summary>
+    /// Gives the current alternative <paramref name="count"/> pick-ups in a row down the corridor:
+    /// each extra one rides on an empty obstacle of the same ID, shown with it and placing its own
+    /// pick-up a little further on. An ID listed more than once is also drawn more often.
+    /// </summary>
+    public void PickUps(int count)
+    {
+        kx_Obstacle main = byId[all[^1].ID];
+        Transform group = Current.Parent ?? throw new InvalidOperationException("An alternative sits in a group.");
+        for (int i = 1; i < count; i++)
+        {
+            var o = new GameObject(main.GameObject.Name + " pick-up " + (i + 1), group);
+            o.Transform.LocalPosition = new Vector3(0f, 0f, i * PickUpSpacing);
+            kx_Obstacle carrier = o.AddComponent<kx_Obstacle>();
+            carrier.ID = main.ID;
+            carrier.ExtraSpaceTime = main.ExtraSpaceTime;
+            all.Insert(all.Count - 1, carrier);
+        }
     }
 
     /// <summary>A crash box at a point of the barrier plane (x, y), or under another part when a parent is given.</summary>

@@ -39,6 +39,9 @@ public sealed class kx_PlayerController : Singleton<kx_PlayerController>
 
     private Animator? animator;
 
+    // Control was on at the last frame; an arrow held when it comes on counts as pressed.
+    private bool controlling;
+
     private const float GlideEpsilon = 0.005f;
 
     /// <summary>The steering direction: −1, 0 or +1.</summary>
@@ -119,12 +122,19 @@ public sealed class kx_PlayerController : Singleton<kx_PlayerController>
     {
         if (CanControll)
         {
+            if (!controlling)
+            {
+                ReadHeldArrows();
+            }
+
+            controlling = true;
             ReadInput();
             MoveAlongSide();
             ClampPosition();
         }
         else
         {
+            controlling = false;
             MovementValue = 0f;
         }
 
@@ -196,6 +206,29 @@ public sealed class kx_PlayerController : Singleton<kx_PlayerController>
         }
     }
 
+    /// <summary>
+    /// Keys held through the intro: the rule reads only presses, so a player holding an arrow when
+    /// control begins would otherwise have to let go and press again.
+    /// </summary>
+    private void ReadHeldArrows()
+    {
+        if (kx_Utility.IsMobile)
+        {
+            return;
+        }
+
+        InputReader input = World.Input;
+        if (input.GetKey(Key.Left) || input.GetKey(Key.A))
+        {
+            MovementValue = -1f;
+        }
+
+        if (input.GetKey(Key.Right) || input.GetKey(Key.D))
+        {
+            MovementValue = 1f;
+        }
+    }
+
     private void DoFlip()
     {
         Changer().Flip();
@@ -256,31 +289,39 @@ public sealed class kx_PlayerController : Singleton<kx_PlayerController>
     // Left and Right walls place the block by x; floor and ceiling by y.
     private static bool IsAcross(Side side) => side is Side.Left or Side.Right;
 
+    // Only the coordinate across the corridor glides: a target fixed in all three would hold the
+    // block still for as long as the player steered along the new wall after a flip.
     private IEnumerator<Wait> GlideToOffset(float value)
     {
-        Vector3 target = Transform.Position;
-        if (IsAcross(Changer().Side))
-        {
-            target.X = value;
-        }
-        else
-        {
-            target.Y = value;
-        }
-
+        bool across = IsAcross(Changer().Side);
         while (true)
         {
             Vector3 p = Transform.Position;
-            float distance = Vector3.Distance(p, target);
+            float from = across ? p.X : p.Y;
+            float distance = MathF.Abs(value - from);
             if (distance <= GlideEpsilon)
             {
-                Transform.Position = target;
+                SetAcross(ref p, across, value);
+                Transform.Position = p;
                 yield break;
             }
 
             float maxStep = World.Clock.DeltaTime * FlipLerp;
-            Transform.Position = distance <= maxStep ? target : p + ((target - p) / distance * maxStep);
+            SetAcross(ref p, across, distance <= maxStep ? value : from + (MathF.Sign(value - from) * maxStep));
+            Transform.Position = p;
             yield return default;
+        }
+    }
+
+    private static void SetAcross(ref Vector3 p, bool across, float value)
+    {
+        if (across)
+        {
+            p.X = value;
+        }
+        else
+        {
+            p.Y = value;
         }
     }
 

@@ -27,6 +27,34 @@ public sealed class kx_SideLimitDetector : Behaviour
 
     protected override void OnCreated() => changer = kx_ChangerManager.Instance;
 
+    /// <summary>
+    /// An arrow already held when the block slides into the zone counts as a press: a player who
+    /// keeps the key down to reach the corner expects to go round it (touch steps round on a hold too).
+    /// </summary>
+    protected override void OnTriggerEntered(BoxVolume other)
+    {
+        if (other.GameObject.Tag != kx_ChangeDetector.PlayerTag || kx_Utility.IsMobile)
+        {
+            return;
+        }
+
+        kx_ChangerManager? c = Component.Alive(changer) ? changer : changer = kx_ChangerManager.Instance;
+        if (c is null)
+        {
+            return;
+        }
+
+        InputReader input = World.Input;
+        if (c.Side == LeftChange && input.GetKey(Key.Right))
+        {
+            c.Change(RightChange, false, false);
+        }
+        else if (c.Side == RightChange && input.GetKey(Key.Left))
+        {
+            c.Change(LeftChange, false, false);
+        }
+    }
+
     protected override void OnTriggerStayed(BoxVolume other)
     {
         if (other.GameObject.Tag != kx_ChangeDetector.PlayerTag)

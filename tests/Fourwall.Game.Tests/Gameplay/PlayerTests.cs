@@ -230,4 +230,44 @@ public sealed class PlayerTests
         Assert.Equal(0f, player.MovementValue);
         Assert.False(player.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void SteeringThroughAFlipsGlideMovesAlongTheNewWallAndTheGlideStillLands()
+    {
+        Build(mobile: false);
+        player.MoveSpeed = 0.1f;
+        player.FlipLerp = 3f;
+        float x0 = Position.X;
+        host.Input.Tap(Key.Space);
+        host.Step();
+        host.Input.Hold(Key.Right);
+
+        // Until the block is on Up; then on for a while, as a player holding the arrow would.
+        Assert.True(host.RunUntil(() => MathF.Abs(Position.Y - SpineFixture.UpY) < 0.001f, 600));
+        host.StepFrames(10);
+
+        // On Up, steering right runs along −x; a glide fixed in all three axes held it still instead.
+        Assert.True(Position.X < x0 - 0.5f, $"moved along to {Position.X}");
+        Assert.Equal(SpineFixture.UpY, Position.Y, 3);
+    }
+
+    [Theory]
+    [InlineData(Key.Right, 1f)]
+    [InlineData(Key.A, -1f)]
+    public void AnArrowHeldThroughTheIntroSteersAsSoonAsControlBegins(Key key, float direction)
+    {
+        Build(mobile: false);
+        _ = SpineFixture.Manager(World, player.Transform, 10);
+        host.Input.Hold(key);
+        host.Step();
+        kx_GameManager.Instance!.StartGame();
+        Assert.True(host.RunUntil(() => player.CanControll, 200));
+        host.Step();
+        Assert.Equal(direction, player.MovementValue);
+
+        // Letting go stops it as usual.
+        host.Input.Release(key);
+        host.Step();
+        Assert.Equal(0f, player.MovementValue);
+    }
 }

@@ -136,6 +136,39 @@ public sealed class SidesTests
     }
 
     [Theory]
+    [InlineData(Side.Down, Key.Right, Side.Right)]
+    [InlineData(Side.Right, Key.Left, Side.Down)]
+    public void AnArrowAlreadyHeldWhenTheBlockEntersACornerZoneStepsRoundOnce(Side from, Key held, Side expected)
+    {
+        Build();
+        sides.Change(from, false, false);
+        host.Input.Hold(held);
+        host.Step(Fixed);
+
+        // The zone appears round the block while the key is down: the block enters it holding the arrow.
+        kx_SideLimitDetector corner = Zone<kx_SideLimitDetector>();
+        corner.LeftChange = Side.Down;
+        corner.RightChange = Side.Right;
+        changes.Clear();
+        host.StepFrames(5, Fixed);
+        Assert.Equal(new[] { (expected, false) }, changes);
+    }
+
+    [Fact]
+    public void AHeldArrowThatLeadsAwayFromTheCornerChangesNothing()
+    {
+        Build();
+        host.Input.Hold(Key.Left);
+        host.Step(Fixed);
+        kx_SideLimitDetector corner = Zone<kx_SideLimitDetector>();
+        corner.LeftChange = Side.Down;
+        corner.RightChange = Side.Right;
+        changes.Clear();
+        host.StepFrames(5, Fixed);
+        Assert.Empty(changes);
+    }
+
+    [Theory]
     [InlineData(1f / 60f, 1f)]
     [InlineData(1f / 60f, 0.1f)]
     [InlineData(1f / 144f, 1f)]

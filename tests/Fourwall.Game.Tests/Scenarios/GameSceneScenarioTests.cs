@@ -3,6 +3,7 @@ using Fourwall.Engine.Hosting;
 using Fourwall.Game.Content;
 using Fourwall.Game.Frame;
 using Fourwall.Game.Gameplay;
+using Fourwall.Game.Pilot;
 using Fourwall.Game.Presentation;
 
 namespace Fourwall.Game.Tests.Scenarios;
