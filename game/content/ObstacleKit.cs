@@ -78,7 +78,7 @@ internal sealed class ObstacleKit
         Transform group = Current.Parent ?? throw new InvalidOperationException("An alternative sits in a group.");
         for (int i = 1; i < count; i++)
         {
-            var o = new GameObject(main.GameObject.Name + " pick-up " + (i + 1), group);
+            var o = new GameObject(group.GameObject.World, main.GameObject.Name + " pick-up " + (i + 1), group);
             o.Transform.LocalPosition = new Vector3(0f, 0f, i * PickUpSpacing);
             kx_Obstacle carrier = o.AddComponent<kx_Obstacle>();
             carrier.ID = main.ID;

@@ -9,6 +9,7 @@ using Fourwall.Engine.Rendering;
 using Fourwall.Game.Content;
 using Fourwall.Game.Frame;
 using Fourwall.Game.Gameplay;
+using Fourwall.Game.Pilot;
 using Raylib_cs;
 
 namespace Fourwall.Bench.Rendering;

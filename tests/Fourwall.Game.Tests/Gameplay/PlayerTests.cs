@@ -257,6 +257,7 @@ public sealed class PlayerTests
     public void AnArrowHeldThroughTheIntroSteersAsSoonAsControlBegins(Key key, float direction)
     {
         Build(mobile: false);
+        using WorldScope running = host.World.Enter();
         _ = SpineFixture.Manager(World, player.Transform, 10);
         host.Input.Hold(key);
         host.Step();

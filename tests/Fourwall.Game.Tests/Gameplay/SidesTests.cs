@@ -141,6 +141,7 @@ public sealed class SidesTests
     public void AnArrowAlreadyHeldWhenTheBlockEntersACornerZoneStepsRoundOnce(Side from, Key held, Side expected)
     {
         Build();
+        using WorldScope running = host.World.Enter();
         sides.Change(from, false, false);
         host.Input.Hold(held);
         host.Step(Fixed);
@@ -158,6 +159,7 @@ public sealed class SidesTests
     public void AHeldArrowThatLeadsAwayFromTheCornerChangesNothing()
     {
         Build();
+        using WorldScope running = host.World.Enter();
         host.Input.Hold(Key.Left);
         host.Step(Fixed);
         kx_SideLimitDetector corner = Zone<kx_SideLimitDetector>();
