@@ -10,7 +10,7 @@ namespace Fourwall.Game.Content;
 public static class FourwallGame
 {
     /// <summary>The scene a launch opens.</summary>
-    public const string FirstScene = "Menu";
+    public const string FirstScene = BootSceneBuilder.SceneName;
 
     /// <summary>Registers the scenes and resources; call once on a fresh world, then load <see cref="FirstScene"/>.</summary>
     public static void Register(World world)
@@ -22,6 +22,7 @@ public static class FourwallGame
         world.Input.PadKeys.Bind(PadButton.West, Key.G);
 
         world.Scenes.Register(BootSceneBuilder.SceneName, BootSceneBuilder.Build);
+        world.Scenes.Register(RewardMenuBuilder.SceneName, RewardMenuBuilder.Build);
         world.Scenes.Register(MenuSceneBuilder.SceneName, MenuSceneBuilder.Build);
         GameSceneBuilder.Register(world);
         PopupResources.Register(world);

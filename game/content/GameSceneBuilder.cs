@@ -2,6 +2,7 @@ using System.Numerics;
 using Fourwall.Engine.Audio;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Rendering;
+using Fourwall.Game.Economy;
 using Fourwall.Game.Gameplay;
 using Fourwall.Game.Monetization;
 using Fourwall.Game.Presentation;
@@ -78,6 +79,14 @@ public static class GameSceneBuilder
 
         // Last, so it can wire the managers above; it starts the run when the scene starts.
         HudBuilder.Build(world, gm, streak, style);
+
+        // The level-end popups lie over the HUD. A run reached without the reward menu (the
+        // arcade menu, a direct launch) still needs a recorder; a revive keeps the surviving one.
+        PopupLayer.Build(world);
+        if (LevelDataRecorder.Of(world) is null)
+        {
+            RewardMenuBuilder.NewRecorder(world);
+        }
     }
 
     private static void SetUpFog(RenderSettings fog)

@@ -5,6 +5,7 @@ using Fourwall.Engine.Rendering;
 using Fourwall.Engine.UI;
 using Fourwall.Engine.UI.Widgets;
 using Fourwall.Game.Gameplay;
+using Fourwall.Game.Popups;
 using Fourwall.Game.Presentation;
 using Fourwall.Game.UI;
 using Veltrane;
@@ -47,6 +48,7 @@ public static class MenuSceneBuilder
         Logo(root);
         var blockers = new List<GameObject>();
         Carousel(root, menu, blockers);
+        RewardMenuWay(root, blockers);
 
         menu.Menus = new GameObject?[Titles.Length];
         menu.Menus[(int)MenuWindow.OPTIONS] = MenuWindows.Options(root, menu);
@@ -97,6 +99,14 @@ public static class MenuSceneBuilder
             wall.Transform.LocalRotation = Rotations.Euler(0f, 0f, walls[i].Angle);
             wall.RaycastTarget = false;
         }
+    }
+
+    // The way back to the reward main menu, under the carousel; R presses it while no window is open.
+    private static void RewardMenuWay(Transform root, List<GameObject> blockers)
+    {
+        World world = root.GameObject.World;
+        Button rewards = UiKit.Button(root, "button_RewardMenu", "REWARD MENU", ButtonStyle.Gold, UiKit.Bottom, new Vector2(560f, 120f), new Vector2(0f, 150f), () => SceneFader.FadeToScene(world, RewardMenuBuilder.SceneName, Color.Black, 3f));
+        UiKit.Shortcut(rewards, Key.R).Blockers = blockers;
     }
 
     private static void Logo(Transform root)

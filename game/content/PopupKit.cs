@@ -46,7 +46,7 @@ internal static class PopupKit
     /// <summary>A round badge that sits on the card's top edge.</summary>
     public static Image Badge(Transform card, Sprite sprite, float size = 150f)
     {
-        Image i = UiKit.Node(card, "Badge", UiKit.Top, new Vector2(size, size), new Vector2(0f, size * 0.42f)).GameObject.AddComponent<Image>();
+        Image i = UiKit.Node(card, "Badge", UiKit.Top, new Vector2(size, size), new Vector2(0f, size * 0.62f)).GameObject.AddComponent<Image>();
         i.Sprite = sprite;
         i.PreserveAspect = true;
         i.RaycastTarget = false;

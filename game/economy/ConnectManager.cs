@@ -1,20 +1,31 @@
 using Fourwall.Engine.Core;
+using Fourwall.Engine.Rendering;
+using Fourwall.Game.Frame;
+using Fourwall.Game.Monetization;
+using Fourwall.Game.Popups;
 
 namespace Fourwall.Game.Economy;
 
 /// <summary>
-/// The level-end flow's entry point. PLACEHOLDER until the reward layer lands: no popup opens;
-/// a won level (result 1) runs <c>onOpen</c> and then the right-button action at once, so the run
-/// goes on with the next level; a lost run (result 0) and any other value run only <c>onOpen</c>.
+/// The level-end flow. A won level opens the win popup: bank the run's total into the stored
+/// points and leave for the main menu, or watch an advert and risk it on the next level. A lost
+/// run opens the fail popup: give the total up and leave, or watch an advert and start again at
+/// level 1 with the total kept. Self-creating, one per scene; each call keeps its own button actions.
 /// </summary>
 public sealed class ConnectManager : Behaviour
 {
+    public const string WinLog = "++++++++++游戏结束【下一关】+++++++++++++";
+    public const string FailLog = "++++++++++游戏结束【失败】+++++++++++++";
+    public const string MainMenuScene = "主菜单";
+    public const float LeaveDamp = 2f;
+
     /// <summary>The running world's flow, created on an empty object when there is none (not kept across scene loads).</summary>
     public static ConnectManager GetInstance() => Of(World.Current);
 
     /// <summary>That world's flow, found or created as <see cref="GetInstance"/> does.</summary>
     public static ConnectManager Of(World world)
     {
+        ArgumentNullException.ThrowIfNull(world);
         ConnectManager? instance = world.Singletons.Get<ConnectManager>();
         if (instance is null || !instance.IsAlive)
         {
@@ -25,16 +36,201 @@ public sealed class ConnectManager : Behaviour
         return instance;
     }
 
-    /// <summary>Runs the level-end flow for a won level (1) or a lost run (0).</summary>
+    /// <summary>
+    /// Runs the flow: <paramref name="onOpen"/> at once, then the win popup (1) or the fail popup (0);
+    /// any other result only runs <paramref name="onOpen"/>.
+    /// </summary>
     public void GameOver(int result, Action? onOpen, Action? btn_L_Action, Action? btn_R_Action)
     {
         onOpen?.Invoke();
+        if (result != 0 && result != 1)
+        {
+            return;
+        }
 
-        // PLACEHOLDER: the win popup and its advert step come with the reward layer; until then the
-        // player always "chooses" to continue.
+        World.Log.Info(result == 1 ? WinLog : FailLog);
+        MenuPopUpManager? popups = MenuPopUpManager.Of(World);
+        if (popups is null)
+        {
+            // Without a popup layer nobody could answer: a won level goes on rather than staying frozen.
+            World.Log.Error("【关卡结束】场景里没有弹窗管理器");
+            if (result == 1)
+            {
+                btn_R_Action?.Invoke();
+            }
+
+            return;
+        }
+
         if (result == 1)
         {
-            btn_R_Action?.Invoke();
+            popups.OpenPopup<PopMenu_GameEnd_Win>(PopupPaths.EndWin, p => new WinChoice(this, p, btn_L_Action, btn_R_Action).Wire(), true);
+        }
+        else
+        {
+            popups.OpenPopup<PopMenu_GameEnd_Filed>(PopupPaths.EndFailed, p => new FailChoice(this, p, btn_L_Action, btn_R_Action).Wire(), true);
+        }
+    }
+
+    /// <summary>Adds a run's total to the stored points and writes them to disk at once.</summary>
+    public static void BankPoints(World world, int total)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        double stored = StoredValues.ReadAmount(world, EconomyPrefKeys.M_NAME_POINTS);
+        world.Store.SetString(EconomyPrefKeys.M_NAME_POINTS, StoredValues.FormatAmount(stored + total, world.Culture));
+        world.Store.Flush();
+    }
+
+    private void Leave() => SceneFader.FadeToScene(World, MainMenuScene, Color.Black, LeaveDamp);
+
+    // One level end's choice. Every advert answer after the first (a second press, or the bridge
+    // calling the latest callback again later) finds the choice made and does nothing more.
+    private sealed class WinChoice
+    {
+        private readonly ConnectManager flow;
+        private readonly PopMenu_GameEnd_Win popup;
+        private readonly Action? left;
+        private readonly Action? right;
+        private bool done;
+
+        public WinChoice(ConnectManager flow, PopMenu_GameEnd_Win popup, Action? left, Action? right)
+        {
+            this.flow = flow;
+            this.popup = popup;
+            this.left = left;
+            this.right = right;
+        }
+
+        public void Wire()
+        {
+            popup.button_Back?.OnClick.RemoveAllListeners();
+            popup.button_Next?.OnClick.RemoveAllListeners();
+            popup.button_Back?.OnClick.AddListener(Bank);
+            popup.button_Next?.OnClick.AddListener(AskAdvert);
+            popup.SetText();
+        }
+
+        private World World => popup.World;
+
+        private void Bank()
+        {
+            if (done)
+            {
+                return;
+            }
+
+            done = true;
+            World world = World;
+            LevelDataRecorder.Of(world)?.Win_No(total => BankPoints(world, total));
+            flow.Leave();
+            if (popup.animator is not null)
+            {
+                popup.animator.Enabled = true;
+            }
+
+            left?.Invoke();
+            popup.OnCloseButtonPressed();
+        }
+
+        private void AskAdvert() => My_AdsManager.GetInstance().ShowAds(
+            _ => Next("【下一关按钮】插页广告填充"),
+            (_, _) => Next("【下一关按钮】激励广告填充"),
+            () => Next("【下一关按钮】无广告填充"),
+            false);
+
+        private void Next(string log)
+        {
+            if (done || !popup.IsAlive)
+            {
+                return;
+            }
+
+            done = true;
+            World.Log.Info(log);
+            LevelDataRecorder.Of(World)?.Win_Next();
+            popup.OnCloseButtonPressed();
+            right?.Invoke();
+        }
+    }
+
+    private sealed class FailChoice
+    {
+        private readonly ConnectManager flow;
+        private readonly PopMenu_GameEnd_Filed popup;
+        private readonly Action? left;
+        private readonly Action? right;
+        private bool done;
+
+        public FailChoice(ConnectManager flow, PopMenu_GameEnd_Filed popup, Action? left, Action? right)
+        {
+            this.flow = flow;
+            this.popup = popup;
+            this.left = left;
+            this.right = right;
+        }
+
+        public void Wire()
+        {
+            popup.button_Back?.OnClick.RemoveAllListeners();
+            popup.button_WatchAds?.OnClick.RemoveAllListeners();
+            popup.button_Back?.OnClick.AddListener(GiveUp);
+            My_AdsManager ads = My_AdsManager.GetInstance();
+            if (!ads.IsAdsAvailable(My_AdsManager.AdKind.I) && !ads.IsAdsAvailable(My_AdsManager.AdKind.R) && popup.button_WatchAds is not null)
+            {
+                popup.button_WatchAds.Interactable = false;
+            }
+
+            popup.button_WatchAds?.OnClick.AddListener(AskAdvert);
+            popup.SetText();
+        }
+
+        private World World => popup.World;
+
+        private void GiveUp()
+        {
+            if (done)
+            {
+                return;
+            }
+
+            done = true;
+            LevelDataRecorder.Of(World)?.Filed_BackHome();
+            flow.Leave();
+            left?.Invoke();
+            popup.OnCloseButtonPressed();
+        }
+
+        private void AskAdvert() => My_AdsManager.GetInstance().ShowAds(
+            _ => Revive("【重生按钮】插页广告填充，看过广告后从第一关开始，原来的分数不会丢失"),
+            (_, _) => Revive("【重生按钮】激励广告填充，看过广告后从第一关开始，原来的分数不会丢失"),
+            NoAdvert,
+            false);
+
+        private void Revive(string log)
+        {
+            if (done || !popup.IsAlive)
+            {
+                return;
+            }
+
+            done = true;
+            World.Log.Info(log);
+            right?.Invoke();
+            popup.OnCloseButtonPressed();
+        }
+
+        private void NoAdvert()
+        {
+            if (done || !popup.IsAlive)
+            {
+                return;
+            }
+
+            World.Log.Info("【下一关按钮】无广告填充");
+            if (popup.button_WatchAds is not null)
+            {
+                popup.button_WatchAds.Interactable = false;
+            }
         }
     }
 }

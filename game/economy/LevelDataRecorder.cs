@@ -20,14 +20,14 @@ public sealed class LevelDataRecorder : Behaviour
     public int allScore;
 
     /// <summary>The recorder created last in the running world, while it lives.</summary>
-    public static LevelDataRecorder? instance
+    public static LevelDataRecorder? instance => World.CurrentOrNull is { } w ? Of(w) : null;
+
+    /// <summary>That world's live LevelDataRecorder, or null.</summary>
+    public static LevelDataRecorder? Of(World world)
     {
-        get
-        {
-            World? world = World.CurrentOrNull;
-            LevelDataRecorder? r = world is null ? null : WorldSingletons.Get<LevelDataRecorder>(world);
-            return r is not null && r.IsAlive && !r.GameObject.IsDestroying ? r : null;
-        }
+        ArgumentNullException.ThrowIfNull(world);
+        LevelDataRecorder? r = world.Singletons.Get<LevelDataRecorder>();
+        return r is not null && r.IsAlive && !r.GameObject.IsDestroying ? r : null;
     }
 
     /// <summary>Adds the next level's points to the total (levels past the table earn its last entry).</summary>
@@ -54,7 +54,7 @@ public sealed class LevelDataRecorder : Behaviour
     /// <summary>Points of the level at that index of the table (the last entry past its end).</summary>
     public int LevelPoints(int index) => lvl_Score.Length == 0 ? 0 : lvl_Score[Math.Clamp(index, 0, lvl_Score.Length - 1)];
 
-    protected override void OnCreated() => WorldSingletons.Set(World, this);
+    protected override void OnCreated() => World.Singletons.Set(this);
 
     protected override void OnStart()
     {

@@ -2,6 +2,7 @@ using Fourwall.Engine.Core;
 using Fourwall.Engine.Rendering;
 using Fourwall.Engine.UI;
 using Fourwall.Game.Platform;
+using Fourwall.Game.Popups;
 
 namespace Fourwall.Game.Gameplay;
 
@@ -123,9 +124,23 @@ public sealed class RunCapture
         manager.isCapturing = true;
         yield return Wait.Seconds(Delay);
 
+        // The capture shows the end of the run, not the level-end popup over it: the popup layer
+        // sits out the one frame that is read.
+        CanvasGroup? popups = MenuPopUpManager.Of(manager.World)?.canvas?.GameObject.GetComponent<CanvasGroup>();
+        float popupsAlpha = popups?.Alpha ?? 1f;
+        if (popups is not null)
+        {
+            popups.Alpha = 0f;
+        }
+
         // Read once the frame is drawn; the reader returns the whole screen at its size.
         yield return Wait.EndOfFrame;
         Texture2D shot = ScreenCapture.ReadScreen(manager.World);
+        if (popups is not null && popups.IsAlive)
+        {
+            popups.Alpha = popupsAlpha;
+        }
+
         shot.MipMaps = true;
 
         manager.screenshot = shot;

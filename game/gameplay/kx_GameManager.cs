@@ -77,7 +77,7 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
     private float timeScaleBeforePause = 1f;
 
     private Action? freezeForLevelEnd;
-    private Action? ignoreLevelEndChoice;
+    private Action? leaveForMenu;
     private Action? continueNextLevel;
 
     /// <summary>The run's point count; setting it during a live run publishes it and runs the point rules.</summary>
@@ -337,7 +337,7 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
         }
 
         freezeForLevelEnd = FreezeForLevelEnd;
-        ignoreLevelEndChoice = IgnoreLevelEndChoice;
+        leaveForMenu = LeaveForMenu;
         continueNextLevel = ContinueNextLevel;
     }
 
@@ -390,14 +390,29 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
     {
         World.Log.Info(LevelEndLog);
 
-        // PLACEHOLDER flow: the reward layer's level-end flow replaces it and opens the win popup.
-        ConnectManager.GetInstance().GameOver(1, freezeForLevelEnd, ignoreLevelEndChoice, continueNextLevel);
+        ConnectManager.Of(World).GameOver(1, freezeForLevelEnd, leaveForMenu, continueNextLevel);
     }
 
     private void FreezeForLevelEnd() => World.Clock.TimeScale = 0f;
 
-    private void IgnoreLevelEndChoice()
+    // The win popup's bank button leaves through a fade that runs on game time, so the frozen
+    // run lets time run again; the run is over first, so nothing can crash behind the cover.
+    private void LeaveForMenu()
     {
+        if (isPaused)
+        {
+            Pause();
+        }
+
+        if (!isGameOver)
+        {
+            SaveScores();
+        }
+
+        isGameOver = true;
+        CancelScheduled(nameof(AddTimePoints));
+        player?.GameObject.SetActive(false);
+        World.Clock.TimeScale = 1f;
     }
 
 }

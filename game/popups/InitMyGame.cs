@@ -43,7 +43,7 @@ public sealed class InitMyGame : Behaviour
             return;
         }
 
-        MenuPopUpManager? popups = MenuPopUpManager.instance;
+        MenuPopUpManager? popups = MenuPopUpManager.Of(World);
         if (popups is null)
         {
             World.Log.Error("【启动】没有弹窗管理器，跳过隐私提示");

@@ -33,22 +33,14 @@ public sealed class MenuPopUpManager : Behaviour
     public readonly Stack<GameObject> panelStack = new();
 
     /// <summary>The manager of the running world's scene; the last one created wins.</summary>
-    public static MenuPopUpManager? instance
-    {
-        get
-        {
-            World? world = World.CurrentOrNull;
-            MenuPopUpManager? m = world is null ? null : WorldSingletons.Get<MenuPopUpManager>(world);
-            return m is not null && m.IsAlive ? m : null;
-        }
-    }
+    public static MenuPopUpManager? instance => World.CurrentOrNull is { } w ? Of(w) : null;
 
-    /// <summary>The popup manager of that world (also outside its frame), or null.</summary>
+    /// <summary>That world's live MenuPopUpManager, or null.</summary>
     public static MenuPopUpManager? Of(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        MenuPopUpManager? m = WorldSingletons.Get<MenuPopUpManager>(world);
-        return m is not null && m.IsAlive ? m : null;
+        MenuPopUpManager? r = world.Singletons.Get<MenuPopUpManager>();
+        return r is not null && r.IsAlive ? r : null;
     }
 
     /// <summary>The popup on top of the stack, or null.</summary>
@@ -76,6 +68,7 @@ public sealed class MenuPopUpManager : Behaviour
         }
 
         GameObject popped = popupStack.Pop();
+        SetTakesInput(CurrentPopup, true);
         if (!popped.IsAlive)
         {
             return;
@@ -106,7 +99,7 @@ public sealed class MenuPopUpManager : Behaviour
     protected override void OnCreated()
     {
         canvas ??= UiBox.Of(GameObject);
-        WorldSingletons.Set(World, this);
+        World.Singletons.Set(this);
     }
 
     private IEnumerator<Wait> OpenSequence<T>(string path, Action<T>? onOpened)
@@ -152,7 +145,19 @@ public sealed class MenuPopUpManager : Behaviour
             onOpened?.Invoke(kind);
         }
 
+        // Only the top window takes input: the panel covers the ones below from the pointer, and
+        // this keeps their key shortcuts from firing with the top window's.
+        SetTakesInput(CurrentPopup, false);
         popupStack.Push(popup);
+    }
+
+    private static void SetTakesInput(Popup? popup, bool on)
+    {
+        CanvasGroup? group = popup is not null && !popup.IsClosing ? popup.GetComponent<CanvasGroup>() : null;
+        if (group is not null)
+        {
+            group.Interactable = on;
+        }
     }
 
     private IEnumerator<Wait> FadeInPanel(Image image, float time)

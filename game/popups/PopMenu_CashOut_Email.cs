@@ -65,7 +65,7 @@ public sealed class PopMenu_CashOut_Email : Popup
 
         World.Log.Info("【提现】提现成功，邮箱-->" + ForLog(email) + " 钱包-->" + ForLog(code));
         string success = str_CashOutSuccess;
-        MenuPopUpManager? popups = manager ?? MenuPopUpManager.instance;
+        MenuPopUpManager? popups = manager ?? MenuPopUpManager.Of(World);
         popups?.OpenPopup<PopMenu_TextTips>(TipsPopup, tip => tip.Show(true, success), true);
         Close();
     }

@@ -19,7 +19,7 @@ public sealed class PopMenu_GameEnd_Filed : Popup
     /// <summary>Writes the message for the level recorder's total, and logs it.</summary>
     public void SetText()
     {
-        string message = Message(LevelDataRecorder.instance?.allScore ?? 0);
+        string message = Message(LevelDataRecorder.Of(World)?.allScore ?? 0);
         if (text_ShowString is not null)
         {
             text_ShowString.Value = message;

@@ -19,7 +19,7 @@ public sealed class PopMenu_GameEnd_Win : Popup
     /// <summary>Writes the message for the level recorder's total.</summary>
     public void SetText()
     {
-        int total = LevelDataRecorder.instance?.allScore ?? 0;
+        int total = LevelDataRecorder.Of(World)?.allScore ?? 0;
         if (text_ShowString is not null)
         {
             text_ShowString.Value = Message(total);

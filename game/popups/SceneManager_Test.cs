@@ -12,7 +12,7 @@ public sealed class SceneManager_Test : Behaviour
 
     protected override void OnStart()
     {
-        MenuPopUpManager? popups = MenuPopUpManager.instance;
+        MenuPopUpManager? popups = MenuPopUpManager.Of(World);
         if (popups is null)
         {
             World.Log.Warning("【弹窗】场景里没有弹窗管理器");

@@ -60,11 +60,12 @@ public sealed class kx_UIManager : Behaviour
     public GameObject?[] PauseWindows = Array.Empty<GameObject?>();
 
     /// <summary>
-    /// PLACEHOLDER for the reward layer's failure popup: the end-of-run screen shown at the
-    /// hand-over (the panel of <see cref="MenuAnim"/>, with its play-again control). The reward
-    /// layer's level-end flow replaces it; leave it empty then.
+    /// The end-of-run screen's own ways on (play again, back to the arcade menu). At the hand-over
+    /// the screen (the panel of <see cref="MenuAnim"/>) opens under the level-end flow's fail popup
+    /// as the record of the run, with its capture and sharing; these controls are hidden while the
+    /// popup owns the choice, and shown only in a scene without a popup layer.
     /// </summary>
-    public bool ShowRunEndScreen = true;
+    public GameObject?[] RunEndExits = Array.Empty<GameObject?>();
 
     private bool m_LowQuality;
     private bool m_SoundEnabled;
@@ -263,11 +264,14 @@ public sealed class kx_UIManager : Behaviour
     private IEnumerator<Wait> WaitForShowGOUI()
     {
         yield return Wait.Seconds(HandOverDelay);
-        ConnectManager.GetInstance().GameOver(0, doNothing, doNothing, restartScene);
+        ConnectManager.Of(World).GameOver(0, doNothing, doNothing, restartScene);
+        bool flowChooses = MenuPopUpManager.Of(World) is not null;
+        foreach (GameObject? exit in RunEndExits)
+        {
+            exit?.SetActive(!flowChooses);
+        }
 
-        // PLACEHOLDER until the reward layer's failure popup lands: show the end-of-run screen
-        // with its play-again control.
-        if (ShowRunEndScreen && MenuAnim is not null)
+        if (MenuAnim is not null)
         {
             MenuAnim.GameObject.SetActive(true);
             MenuAnim.SetBool(AnimatorNames.Show, true);

@@ -5,6 +5,7 @@ using Fourwall.Engine.Diagnostics;
 using Fourwall.Engine.Hosting;
 using Fourwall.Engine.Storage;
 using Fourwall.Game.Content;
+using Fourwall.Game.Popups;
 
 namespace Fourwall.Desktop.Tests.Faults;
 
@@ -63,7 +64,17 @@ public sealed class StoreFaultTests : IDisposable
         data.ApplyTo(world);
         FourwallGame.Register(world);
         host.LoadScene(FourwallGame.FirstScene);
-        host.StepFrames(180);
+        host.StepFrames(60);
+
+        // A first launch waits at the privacy notice; a player accepts it and the boot goes on to the main menu.
+        if (world.FindFirst<PopMenu_AcceptPrivacy>() is { } notice)
+        {
+            using WorldScope scope = world.Enter();
+            notice.OnCloseButtonPressed();
+        }
+
+        Assert.True(host.RunUntil(() => world.Scenes.ActiveSceneName == RewardMenuBuilder.SceneName, 600), "the boot reaches the main menu");
+        host.StepFrames(60);
         Dictionary<string, object?> read = Values(world.Store, FaultCheck.SavedKeys);
         read[FaultCheck.Probe] = world.Store.HasKey(FaultCheck.Probe) ? world.Store.GetInt(FaultCheck.Probe) : null;
         if (saveProbe)

@@ -1,9 +1,11 @@
+using Fourwall.Engine.Backend;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Hosting;
 using Fourwall.Game.Content;
 using Fourwall.Game.Frame;
 using Fourwall.Game.Gameplay;
 using Fourwall.Game.Pilot;
+using Fourwall.Game.Platform;
 using Fourwall.Game.Presentation;
 
 namespace Fourwall.Game.Tests.Scenarios;
@@ -23,7 +25,8 @@ public sealed class GameSceneScenarioTests
     [InlineData(GameMode.Free, TemplatePrefKeys.BestScoreProgresive, TemplatePrefKeys.LastScoreProgresive)]
     public void A_seeded_run_scores_levels_up_and_stores_its_score_at_the_crash(GameMode mode, string bestKey, string lastKey)
     {
-        var host = new HeadlessHost(new WorldOptions { Seed = Seed, RethrowErrors = true });
+        var device = new StandInDevice();
+        var host = new HeadlessHost(new WorldOptions { Seed = Seed, RethrowErrors = true, Backends = new HostBackends { DeviceBridge = device } });
         host.World.Store.SetInt(TemplatePrefKeys.GameMode, (int)mode);
         host.World.Store.SetInt(lastKey, 17);
         FourwallGame.Register(host.World);
@@ -39,6 +42,8 @@ public sealed class GameSceneScenarioTests
         {
             pilot.BeforeFrame();
             host.Step();
+            LoopPlayer.ChooseNextLevel(host.World);
+            LoopPlayer.CloseAdvert(device);
             maxLevel = Math.Max(maxLevel, gm.CurrentLevel);
             maxPoints = Math.Max(maxPoints, mode == GameMode.PickUp ? gm.point : gm.progressiveScore);
         }
@@ -48,7 +53,8 @@ public sealed class GameSceneScenarioTests
 
         pilot.Steering = false;
         pilot.BeforeFrame();
-        Assert.True(host.RunUntil(() => gm.isGameOver, CrashFrameLimit), "a block left alone crashes");
+        bool crashed = host.RunUntil(() => LoopPlayer.ChooseNextLevel(host.World) && LoopPlayer.CloseAdvert(device) && gm.isGameOver, CrashFrameLimit);
+        Assert.True(crashed, "a block left alone crashes");
 
         int score = gm.GetCacheScore;
         Assert.True(score >= maxPoints && score > 0, "the run's score is what it had reached at the crash");

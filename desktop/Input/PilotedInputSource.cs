@@ -1,0 +1,34 @@
+using Fourwall.Engine.Input;
+
+namespace Fourwall.Desktop.Input;
+
+/// <summary>
+/// The window's input with the scripted pilot's keys added on top (<c>--autopilot</c>): the pilot
+/// steers the runs while the mouse and keyboard still work the menus and popups.
+/// </summary>
+internal sealed class PilotedInputSource : IInputSource
+{
+    private readonly IInputSource window;
+    private readonly ScriptedInput pilot;
+    private readonly InputState pilotState = new();
+
+    public PilotedInputSource(IInputSource window, ScriptedInput pilot)
+    {
+        this.window = window;
+        this.pilot = pilot;
+    }
+
+    public void Poll(InputState state)
+    {
+        ArgumentNullException.ThrowIfNull(state);
+        window.Poll(state);
+        pilotState.ClearEdges();
+        pilot.Poll(pilotState);
+        for (int i = 0; i < state.KeysHeld.Length; i++)
+        {
+            state.KeysHeld[i] |= pilotState.KeysHeld[i];
+        }
+
+        state.KeysTapped.AddRange(pilotState.KeysTapped);
+    }
+}

@@ -1,0 +1,212 @@
+using System.Numerics;
+using Fourwall.Engine.Core;
+using Fourwall.Engine.Input;
+using Fourwall.Engine.Rendering;
+using Fourwall.Engine.Resources;
+using Fourwall.Engine.UI;
+using Fourwall.Engine.UI.Widgets;
+using Fourwall.Game.Economy;
+using Fourwall.Game.Popups;
+using Fourwall.Game.Presentation;
+
+namespace Fourwall.Game.Content;
+
+/// <summary>
+/// The reward main menu "主菜单", laid out for a portrait screen: the player's name and the
+/// "noads" offer, the balance card (points and money), the cash-out ticker, the play button, the
+/// feature buttons (tasks, daily bonus, lucky draw, cash-out, more games, rating), the way to the
+/// arcade menu, the economy manager, the run's level recorder and the popup layer.
+/// </summary>
+public static class RewardMenuBuilder
+{
+    public const string SceneName = "主菜单";
+
+    /// <summary>The levels' points at stake: each level won adds its entry to the run's total.</summary>
+    public static readonly int[] LevelRewards = { 100, 150, 250, 400, 600, 850, 1150, 1500, 2000 };
+
+    /// <summary>Money per point shown in the balance card.</summary>
+    public const double PointsToMoney = 0.0001;
+
+    /// <summary>Ticker speed in screen pixels per frame.</summary>
+    public const float TickerSpeed = 2f;
+
+    private const float Column = UiTheme.ColumnWidth;
+    private const float TileWidth = (Column - UiTheme.Gap) * 0.5f;
+    private const float TileHeight = 150f;
+    private const float TickerY = -690f;
+    private const float TickerHeight = 90f;
+    private const float TickerLineWidth = 900f;
+
+    /// <summary>Builds the scene into the world (the scene catalog's builder).</summary>
+    public static void Build(World world) => BuildMenu(world);
+
+    /// <summary>Builds the scene and returns its economy manager.</summary>
+    public static mGameManager BuildMenu(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        Canvas canvas = UiKit.Canvas(world, "RewardMenuCanvas", 0);
+        Transform root = canvas.Transform;
+        mGameManager gm = canvas.GameObject.AddComponent<mGameManager>();
+        gm.GameScene_Name = GameSceneBuilder.SceneName;
+        gm.points_to_reward_f = PointsToMoney;
+        gm.Meg_Obj_MoveSpeed = TickerSpeed;
+        gm.meg_moneyNum_BeforePoint_Min = 0;
+        gm.meg_moneyNum_BeforePoint_Max = 2;
+        gm.meg_moneyNum_AfterPoint_Min = 2;
+        gm.meg_moneyNum_AfterPoint_Max = 2;
+        gm.publicKey = RewardSettings.PurchasePublicKey;
+
+        Background(root);
+        Header(root, gm);
+        Balance(root, gm);
+        Ticker(root, gm);
+        gm.button_Play = UiKit.Button(root, "button_Play", "PLAY", ButtonStyle.Primary, UiKit.Top, new Vector2(Column - 160f, 210f), new Vector2(0f, -820f), null, Key.Enter);
+        UiKit.LabelOf(gm.button_Play).FontSize = UiTheme.SizeTitle;
+        Button[] tiles = Features(root, gm);
+        Arcade(root);
+
+        // The feature panels lie over the menu (each a full-screen overlay with its backdrop).
+        gm.taskManager = TaskPanelBuilder.Build(world, root);
+        gm.dayManager = DailySignInPanelBuilder.Build(world, root);
+        gm.luckDrawManager = LuckyDrawPanelBuilder.Build(world, root);
+        RatingManager rating = RatingPanelBuilder.Build(world, root);
+        tiles[5].OnClick.AddListener(() => rating.openMenu = true);
+        MoreGamesPageBuilder.Build(world, root).button_Open = tiles[4];
+        DebugPanelBuilder.Build(world, root, gm.taskManager, gm.dayManager, rating);
+
+        NewRecorder(world);
+        PopupLayer.Build(world);
+        AdvertSetup.AddWithBanner(world);
+        return gm;
+    }
+
+    /// <summary>A fresh level recorder for the runs started from this visit; older ones (banked, total 0) go.</summary>
+    public static LevelDataRecorder NewRecorder(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        List<LevelDataRecorder> old = new();
+        world.FindAll(old);
+        foreach (LevelDataRecorder r in old)
+        {
+            world.Destroy(r.GameObject);
+        }
+
+        LevelDataRecorder recorder = new GameObject(world, "LevelDataRecorder").AddComponent<LevelDataRecorder>();
+        recorder.lvl_Score = (int[])LevelRewards.Clone();
+        return recorder;
+    }
+
+    private static void Background(Transform root)
+    {
+        kx_CornerCut sky = UiKit.Fill(root, "Background").GameObject.AddComponent<kx_CornerCut>();
+        sky.CornerSize = 0f;
+        sky.TopColor = UiTheme.BackdropSolidTop;
+        sky.BottomColor = UiTheme.BackdropSolidBottom;
+        sky.RaycastTarget = false;
+        for (int i = 0; i < 2; i++)
+        {
+            Color c = (i == 0 ? UiTheme.Gold : UiTheme.Accent2).WithAlpha(0.12f);
+            kx_CornerCut wall = UiKit.Panel(root, "Wall" + i, new Vector2(i, 0.5f), new Vector2(200f, 2600f), default, c, c.WithAlpha(0.02f), 0f);
+            wall.UiBox.Pivot = new Vector2(0.5f, 0.5f);
+            wall.Columns = 5;
+            wall.ColumnColor = new Color(1f, 1f, 1f, 0.05f);
+            wall.Transform.LocalRotation = Rotations.Euler(0f, 0f, i == 0 ? 10f : -10f);
+            wall.RaycastTarget = false;
+        }
+    }
+
+    private static void Header(Transform root, mGameManager gm)
+    {
+        kx_CornerCut chip = UiKit.Panel(root, "PlayerChip", UiKit.Top, new Vector2(560f, 130f), new Vector2(-(Column - 560f) * 0.5f, -60f), UiTheme.PanelTop, UiTheme.PanelBottom, 30f);
+        chip.RaycastTarget = false;
+        Image avatar = PopupKit.Icon(chip.Transform, "Avatar", UiSprites.Disc, new Vector2(0f, 0.5f), 96f, new Vector2(20f, 0f));
+        avatar.Color = UiTheme.Accent;
+        UiKit.Label(avatar.Transform, "Initial", "P", UiTheme.SizeBody, UiTheme.Text, UiKit.Center, new Vector2(96f, 96f)).FontStyle = FontStyle.Bold;
+        UiKit.Label(chip.Transform, "Caption", "PLAYER", UiTheme.SizeCaption - 6, UiTheme.TextDim, new Vector2(0f, 0.5f), new Vector2(400f, 40f), new Vector2(136f, 24f), TextAnchor.MiddleLeft);
+        gm.text_Name = UiKit.Label(chip.Transform, "text_Name", "Player", UiTheme.SizeBody, UiTheme.Text, new Vector2(0f, 0.5f), new Vector2(400f, 60f), new Vector2(136f, -18f), TextAnchor.MiddleLeft);
+        gm.text_Name.FontStyle = FontStyle.Bold;
+
+        gm.noAds = UiKit.Button(root, "button_NoAds", "NO ADS", ButtonStyle.Gold, UiKit.Top, new Vector2(330f, 120f), new Vector2((Column - 330f) * 0.5f, -65f), null);
+    }
+
+    private static void Balance(Transform root, mGameManager gm)
+    {
+        Vector2 size = new(Column, 400f);
+        kx_CornerCut card = UiKit.Card(root, "BalanceCard", UiKit.Top, size, new Vector2(0f, -230f), UiTheme.Gold);
+        Transform c = card.Transform;
+        UiKit.Label(c, "Title", "YOUR BALANCE", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Top, new Vector2(size.X - 80f, 50f), new Vector2(0f, -40f));
+        PopupKit.Icon(c, "Coin", RewardSprites.Coin, UiKit.Top, 120f, new Vector2(-(size.X * 0.5f) + 130f, -110f));
+        gm.text_Points = UiKit.OutlinedLabel(c, "text_Points", "0 P", UiTheme.SizeTitle, UiTheme.Gold, UiKit.Top, new Vector2(size.X - 300f, 130f), new Vector2(70f, -105f), TextAnchor.MiddleLeft);
+        gm.text_Points.FontStyle = FontStyle.Bold;
+        gm.text_Points.BestFit = true;
+        gm.text_Points.BestFitMinSize = UiTheme.SizeBody;
+        gm.text_Points.BestFitMaxSize = UiTheme.SizeTitle;
+        gm.text_Money = UiKit.Label(c, "text_Money", "0.000 USD", UiTheme.SizeHeading, UiTheme.Accent2, UiKit.Top, new Vector2(size.X - 300f, 90f), new Vector2(70f, -235f), TextAnchor.MiddleLeft);
+        gm.text_Money.SupportRichText = true;
+        UiKit.Label(c, "Rule", "Cash out from 1000000 P", UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(size.X - 80f, 44f), new Vector2(0f, 26f));
+    }
+
+    private static void Ticker(Transform root, mGameManager gm)
+    {
+        UiBox strip = UiKit.Node(root, "rect_Meg_Parent", UiKit.Top, new Vector2(Column + 40f, TickerHeight), new Vector2(0f, TickerY));
+        Image back = strip.GameObject.AddComponent<Image>();
+        back.Sprite = UiSprites.Pill;
+        back.Type = ImageType.Sliced;
+        back.Color = UiTheme.PanelInsetTop;
+        back.RaycastTarget = false;
+        strip.GameObject.AddComponent<RectMask>();
+        UiKit.Node(strip.Transform, "L", new Vector2(0f, 0.5f), new Vector2(2f, 2f));
+        gm.rect_Meg_TextSpwan_Pos = UiKit.Node(strip.Transform, "rect_Meg_TextSpwan_Pos", new Vector2(1f, 0.5f), new Vector2(2f, 2f));
+        gm.rect_Meg_Parent = strip;
+        gm.rect_Meg_MoveObj = new Prefab("TickerLine", TickerLine);
+    }
+
+    // One ticker line: its text from the left end, a marker "R" at its right end; it starts off the strip's right edge.
+    private static GameObject TickerLine(World world)
+    {
+        GameObject line = new(world, "TickerLine");
+        UiBox box = line.AddComponent<UiBox>().Place(new Vector2(1f, 0.5f), new Vector2(TickerLineWidth, TickerHeight));
+        box.Pivot = new Vector2(0f, 0.5f);
+        Text text = line.AddComponent<Text>();
+        text.FontSize = UiTheme.SizeCaption + 4;
+        text.Color = UiTheme.Text;
+        text.Alignment = TextAnchor.MiddleLeft;
+        text.SupportRichText = true;
+        text.RaycastTarget = false;
+        UiBox end = UiBox.Create("R", line.Transform).Place(new Vector2(1f, 0.5f), new Vector2(2f, 2f));
+        _ = end;
+        return line;
+    }
+
+    private static Button[] Features(Transform root, mGameManager gm)
+    {
+        const float top = -1090f;
+        (string Name, string Label, ButtonStyle Style)[] tiles =
+        {
+            ("button_Task", "TASKS", ButtonStyle.Secondary),
+            ("button_EveryDay", "DAILY BONUS", ButtonStyle.Secondary),
+            ("button_LuckDraw", "LUCKY DRAW", ButtonStyle.Gold),
+            ("button_CashOut", "CASH OUT", ButtonStyle.Gold),
+            ("button_MoreGame", "MORE GAMES", ButtonStyle.Neutral),
+            ("button_Rate", "RATE US", ButtonStyle.Neutral),
+        };
+        var made = new Button[tiles.Length];
+        for (int i = 0; i < tiles.Length; i++)
+        {
+            float x = (i % 2 == 0 ? -1f : 1f) * (TileWidth + UiTheme.Gap) * 0.5f;
+            float y = top - ((i / 2) * (TileHeight + UiTheme.Gap));
+            made[i] = UiKit.Button(root, tiles[i].Name, tiles[i].Label, tiles[i].Style, UiKit.Top, new Vector2(TileWidth, TileHeight), new Vector2(x, y), null);
+        }
+
+        gm.button_Task = made[0];
+        gm.button_EveryDay = made[1];
+        gm.button_LuckDraw = made[2];
+        gm.button_CashOut = made[3];
+        return made;
+    }
+
+    private static void Arcade(Transform root)
+    {
+        UiKit.Button(root, "button_Arcade", "ARCADE MODE", ButtonStyle.Neutral, UiKit.Bottom, new Vector2(520f, 110f), new Vector2(0f, 195f), () => SceneFader.FadeToScene(root.GameObject.World, MenuSceneBuilder.SceneName, Color.Black, 3f));
+    }
+}

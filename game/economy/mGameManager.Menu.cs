@@ -1,0 +1,215 @@
+using System.Globalization;
+using Fourwall.Engine.Core;
+using Fourwall.Game.Frame;
+using Fourwall.Game.Monetization;
+using Fourwall.Game.Monetization.MIAP;
+using Fourwall.Game.Popups;
+
+namespace Fourwall.Game.Economy;
+
+/// <summary>The menu's wiring: feature panels, the day tasks, the first start, the advert offer and the "noads" purchase.</summary>
+public sealed partial class mGameManager
+{
+    public const string TaskPlayFiveTimes = "Play Game 5 Times";
+    public const string TaskPlaySevenDays = "Play Game 7 Days";
+    public const string TaskKeepFifteenDays = "Keep Game 15 Days";
+    public const string TaskGetPoints = "Get 100000 P";
+    public const string NoAdsProduct = "noads";
+    public const string NoAdsKey = "NoAds";
+
+    /// <summary>Advert-offer schedule keys (held by the offer popup's kind as well).</summary>
+    public const string NAME_HAS_CLICK = "NAME_HAS_CLICK";
+    public const string NAME_PLAY_STATE = "NAME_PLAY_STATE";
+    public const string NAME_PLAY_ADD_STEP = "NAME_PLAY_ADD_STEP";
+
+    public TaskManager? taskManager;
+    public EveryDayManager? dayManager;
+    public LuckDrawMananger? luckDrawManager;
+
+    /// <summary>The key the purchase plugin is initialised with (a setting of the scene).</summary>
+    public string publicKey = string.Empty;
+
+    /// <summary>
+    /// Advances the advert-offer schedule once (one main-menu visit) and opens the offer when it is
+    /// due: from a fresh store on visits 1, 3, 6, 10, 15, 21, then every 2, 3, 4, 5, 6 visits again.
+    /// Returns true when it opened the offer.
+    /// </summary>
+    public bool ScheduleAdvertOffer()
+    {
+        int step = StoredValues.ReadInt(World, NAME_PLAY_ADD_STEP, 0, 0);
+        if (step == 0)
+        {
+            step = 1;
+            World.Store.SetInt(NAME_PLAY_ADD_STEP, step);
+        }
+
+        if (StoredValues.ReadFlag(World, NAME_HAS_CLICK) != 0)
+        {
+            return false;
+        }
+
+        int state = StoredValues.ReadInt(World, NAME_PLAY_STATE, 0, 0);
+        if (state % step != 0)
+        {
+            World.Store.SetInt(NAME_PLAY_STATE, state + 1);
+            return false;
+        }
+
+        if (step >= 6)
+        {
+            step = 1;
+            World.Store.SetInt(NAME_PLAY_ADD_STEP, step);
+        }
+
+        World.Store.SetInt(NAME_PLAY_ADD_STEP, step + 1);
+        World.Store.SetInt(NAME_PLAY_STATE, 1);
+        MenuPopUpManager.Of(World)?.OpenPopup<Popup>(AdsOfferPopup, null, true);
+        return true;
+    }
+
+    /// <summary>
+    /// Sets the two day tasks to c when the first start was c days ago (1 to 7 days; the stored date
+    /// is compared as the device's short date text). A first date stored in another format is read
+    /// back and rewritten in today's format first.
+    /// </summary>
+    public void EvaluateDayTasks()
+    {
+        string first = StoredValues.ReadText(World, EconomyPrefKeys.NAME_FIRST_GAME_DATE);
+        if (first.Length == 0)
+        {
+            return;
+        }
+
+        DateTime today = World.DeviceClock.Now.Date;
+        first = RepairDate(first);
+        for (int c = 1; c <= 7; c++)
+        {
+            if (today.AddDays(-c).ToString("d", Culture) == first)
+            {
+                SetTask(TaskPlaySevenDays, c);
+                SetTask(TaskKeepFifteenDays, c);
+                return;
+            }
+        }
+    }
+
+    // A date written under another culture is restored when it reads unambiguously there; text
+    // that no culture reads is kept aside.
+    private string RepairDate(string stored)
+    {
+        if (DateTime.TryParseExact(stored, Culture.DateTimeFormat.ShortDatePattern, Culture, DateTimeStyles.None, out _))
+        {
+            return stored;
+        }
+
+        if (DateTime.TryParseExact(stored, CultureInfo.InvariantCulture.DateTimeFormat.ShortDatePattern, CultureInfo.InvariantCulture, DateTimeStyles.None, out DateTime d)
+            || DateTime.TryParseExact(stored, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out d))
+        {
+            string repaired = d.ToString("d", Culture);
+            World.Store.SetString(EconomyPrefKeys.NAME_FIRST_GAME_DATE, repaired);
+            World.Log.Warning("【存档】" + EconomyPrefKeys.NAME_FIRST_GAME_DATE + " 的日期 \"" + stored + "\" 已改写为 \"" + repaired + "\"");
+            return repaired;
+        }
+
+        StoredValues.Keep(World, EconomyPrefKeys.NAME_FIRST_GAME_DATE, stored, "\"\"");
+        World.Store.DeleteKey(EconomyPrefKeys.NAME_FIRST_GAME_DATE);
+        return string.Empty;
+    }
+
+    private void WirePanels()
+    {
+        button_Task?.OnClick.AddListener(() => Open(taskManager));
+        button_LuckDraw?.OnClick.AddListener(() => Open(luckDrawManager));
+        button_EveryDay?.OnClick.AddListener(() => Open(dayManager));
+    }
+
+    private static void Open(FeaturePanel? panel)
+    {
+        if (panel is not null)
+        {
+            panel.openMenu = true;
+        }
+    }
+
+    private void FirstStart()
+    {
+        if (StoredValues.ReadFlag(World, EconomyPrefKeys.NAME_GAME_INIT) != 0)
+        {
+            return;
+        }
+
+        World.Store.SetInt(EconomyPrefKeys.NAME_GAME_INIT, 1);
+        Open(luckDrawManager);
+        Open(dayManager);
+        Open(taskManager);
+        World.Store.SetString(EconomyPrefKeys.NAME_FIRST_GAME_DATE, World.DeviceClock.Now.Date.ToString("d", Culture));
+    }
+
+    private void AddTask(string name, int delta) => taskManager?.Add_TaskValue(name, delta);
+
+    private void SetTask(string name, int value) => taskManager?.Set_TaskValue(name, value);
+
+    private void ShowPlayAdvert() => My_AdsManager.GetInstance().ShowAds(
+        _ => PlayAfterAdvert("【游玩广告】插页广告填充"),
+        (_, _) => PlayAfterAdvert("【游玩广告】激励广告填充"),
+        () => PlayAfterAdvert("【游玩广告】无广告填充"),
+        true);
+
+    private void PlayAfterAdvert(string log)
+    {
+        if (!IsAlive)
+        {
+            return;
+        }
+
+        World.Log.Info(log);
+        FadeToGame();
+    }
+
+    private void WireNoAds()
+    {
+        if (noAds is null)
+        {
+            return;
+        }
+
+        noAds.GameObject.SetActive(StoredValues.ReadFlag(World, NoAdsKey) != 1);
+        noAds.OnClick.AddListener(() => IAPManager.BuyProduct(NoAdsProduct, false));
+    }
+
+    private void StartPurchases()
+    {
+        if (!IAPManager.HasInit)
+        {
+            InitIAPEvent();
+        }
+    }
+
+    /// <summary>Hooks the purchase bridge: product request on set-up, and the results of a purchase.</summary>
+    public void InitIAPEvent()
+    {
+        IAPManager.OnSetupCompleted = null;
+        IAPManager.OnBuyComplete = null;
+        IAPManager.OnBuyProductFail = null;
+        IAPManager.OnBuyProductCancled = null;
+        IAPManager.OnSetupCompleted += _ => IAPManager.RequstProducts(new List<string> { NoAdsProduct });
+        IAPManager.OnBuyComplete += _ => OnNoAdsBought();
+        IAPManager.OnBuyProductFail += (_, _) => ShowPurchaseTip("Pay Failed");
+        IAPManager.OnBuyProductCancled += _ => ShowPurchaseTip("Pay Cancled");
+        _ = IAPMessage.getInstance();
+        IAPManager.InitIAp(publicKey);
+    }
+
+    private void OnNoAdsBought()
+    {
+        World.Store.SetInt(NoAdsKey, 1);
+        World.Store.Flush();
+        if (noAds is not null && noAds.IsAlive)
+        {
+            noAds.GameObject.SetActive(false);
+        }
+    }
+
+    private void ShowPurchaseTip(string text) =>
+        MenuPopUpManager.Of(World)?.OpenPopup<PopMenu_TextTips>(CashOutTipsPopup, p => p.Show(false, text), true);
+}

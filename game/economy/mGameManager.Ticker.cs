@@ -1,0 +1,131 @@
+using System.Numerics;
+using System.Text;
+using Fourwall.Engine.Core;
+using Fourwall.Engine.UI;
+using Fourwall.Game.Frame;
+
+namespace Fourwall.Game.Economy;
+
+/// <summary>The cash-out ticker: three lines that scroll right to left, at most two on their way at once.</summary>
+public sealed partial class mGameManager
+{
+    public const int TickerLines = 3;
+
+    public readonly Queue<UiBox> idleTickers = new();
+    public readonly Queue<UiBox> movingTickers = new();
+    public bool followerStarted;
+    public bool frontRecycled;
+
+    private Transform? leftEdge;
+    private readonly StringBuilder message = new(64);
+
+    /// <summary>A made-up cash-out line: a generated name and a small amount in the menu's currency.</summary>
+    public string TickerMessage()
+    {
+        message.Clear();
+        message.Append(Random_PlayerName()).Append(" cash out <b>");
+        int wholeCount = Draw(meg_moneyNum_BeforePoint_Min, meg_moneyNum_BeforePoint_Max);
+        int wholePad = Math.Max(1, meg_moneyNum_BeforePoint_Max - 1);
+        message.Append('0', Math.Max(wholeCount, wholePad));
+        message.Append('.');
+        int fractionCount = Draw(meg_moneyNum_AfterPoint_Min, meg_moneyNum_AfterPoint_Max);
+        int fractionPad = meg_moneyNum_AfterPoint_Max > 1 ? meg_moneyNum_AfterPoint_Max + 1 : 1;
+        message.Append('0', Math.Max(0, fractionPad - fractionCount));
+        for (int i = 0; i < fractionCount; i++)
+        {
+            message.Append((char)('0' + World.Random.Range(1, 10)));
+        }
+
+        message.Append("</b> ").Append(reward_tail);
+        return message.ToString();
+    }
+
+    /// <summary>One frame of the ticker.</summary>
+    public void Meg_Move()
+    {
+        if (World.Store.GetString(EconomyPrefKeys.NAME_PLAYER_NAME).Length == 0 || rect_Meg_Parent is null || rect_Meg_TextSpwan_Pos is null)
+        {
+            return;
+        }
+
+        if (idleTickers.Count == 0 && movingTickers.Count == 0)
+        {
+            // Positions mean nothing until the strip has been laid out once.
+            if (rect_Meg_Parent.Rect.Width <= 0f)
+            {
+                return;
+            }
+
+            if (!CreateLines())
+            {
+                return;
+            }
+
+            StartLine();
+        }
+
+        leftEdge ??= rect_Meg_Parent.Transform.Find("L");
+        if (leftEdge is null || movingTickers.Count == 0)
+        {
+            return;
+        }
+
+        float left = leftEdge.Position.X;
+        UiBox front = movingTickers.Peek();
+        if (front.Transform.Position.X < left && !followerStarted && idleTickers.Count > 0)
+        {
+            followerStarted = true;
+            frontRecycled = false;
+            StartLine();
+        }
+
+        Transform? right = front.Transform.Find("R");
+        if (right is not null && right.Position.X < left && !frontRecycled)
+        {
+            followerStarted = false;
+            frontRecycled = true;
+            front.Transform.Position = rect_Meg_TextSpwan_Pos.Transform.Position;
+            idleTickers.Enqueue(movingTickers.Dequeue());
+        }
+
+        foreach (UiBox line in movingTickers)
+        {
+            Vector3 p = line.Transform.Position;
+            line.Transform.Position = new Vector3(p.X - Meg_Obj_MoveSpeed, p.Y, 0f);
+        }
+    }
+
+    // [min, max) with equal bounds giving that bound.
+    private int Draw(int min, int max) => max <= min ? min : World.Random.Range(min, max);
+
+    private bool CreateLines()
+    {
+        if (rect_Meg_MoveObj is null)
+        {
+            return false;
+        }
+
+        for (int i = 0; i < TickerLines; i++)
+        {
+            // The template is anchored at the start position, so a new line waits there from its first
+            // layout; moving it by world position before it was ever laid out would count twice.
+            GameObject line = World.Instantiate(rect_Meg_MoveObj, rect_Meg_Parent!.Transform);
+            line.Transform.LocalScale = Vector3.One;
+            idleTickers.Enqueue(UiBox.Of(line));
+        }
+
+        return true;
+    }
+
+    private void StartLine()
+    {
+        UiBox line = idleTickers.Dequeue();
+        Text? text = line.GameObject.GetComponent<Text>() ?? line.Transform.Find("Text")?.GameObject.GetComponent<Text>();
+        if (text is not null)
+        {
+            text.Value = TickerMessage();
+        }
+
+        movingTickers.Enqueue(line);
+    }
+}

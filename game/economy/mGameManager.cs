@@ -1,0 +1,256 @@
+using System.Globalization;
+using Fourwall.Engine.Core;
+using Fourwall.Engine.Rendering;
+using Fourwall.Engine.Resources;
+using Fourwall.Engine.UI;
+using Fourwall.Engine.UI.Widgets;
+using Fourwall.Game.Frame;
+using Fourwall.Game.Popups;
+
+namespace Fourwall.Game.Economy;
+
+/// <summary>
+/// The reward main menu's heart: the player's two balances (points, and money from other
+/// sources) kept as text in the device's number format, the generated player name, the labels,
+/// the cash-out ticker, the menu buttons (play with an advert from the third press on, cash-out,
+/// the feature panels, the "noads" purchase), the advert-offer schedule, the first-start panels
+/// and the day tasks. Every credit of the economy goes through <see cref="Set_Points"/> and
+/// <see cref="Set_Reward"/>, and each change is on disk before the call returns.
+/// </summary>
+public sealed partial class mGameManager : Behaviour
+{
+    public const string PointsTail = " P";
+    public const string CashOutFormPopup = "My_PopUpManeus/Menu_CashOut_Email_Tips_Pop";
+    public const string CashOutTipsPopup = "My_PopUpManeus/Menu_CashOut_Tips_Pop";
+    public const string AdsOfferPopup = "My_PopUpManeus/Menu_Ads";
+    public const float PlayFadeDamp = 3f;
+
+    public int CashOut_Min_Points = 1000000;
+    public string cashOutShortTip = string.Empty;
+    public double points;
+    public double points_to_reward_f;
+    public double reward_from_points;
+    public double reward_from_other;
+    public string reward_tail = " USD";
+    public string reward_long = "f3";
+    public float Meg_Obj_MoveSpeed;
+    public Prefab? rect_Meg_MoveObj;
+    public Button? noAds;
+    public Text? text_Points;
+    public Text? text_Money;
+    public Text? text_Name;
+    public Button? button_Play;
+    public Button? button_Task;
+    public Button? button_EveryDay;
+    public Button? button_LuckDraw;
+    public Button? button_CashOut;
+    public UiBox? rect_Meg_Parent;
+    public string GameScene_Name = "测试游戏场景";
+    public int meg_moneyNum_AfterPoint_Max = 3;
+    public int meg_moneyNum_AfterPoint_Min = 2;
+    public int meg_moneyNum_BeforePoint_Max = 3;
+    public int meg_moneyNum_BeforePoint_Min;
+    public UiBox? rect_Meg_TextSpwan_Pos;
+
+    /// <summary>The manager of the running world's main menu; the latest one created.</summary>
+    public static mGameManager? instance => World.CurrentOrNull is { } w ? Of(w) : null;
+
+    /// <summary>That world's live mGameManager, or null.</summary>
+    public static mGameManager? Of(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        mGameManager? r = world.Singletons.Get<mGameManager>();
+        return r is not null && r.IsAlive ? r : null;
+    }
+
+    private bool dayTasksDone;
+
+    private CultureInfo Culture => World.Culture;
+
+    /// <summary>"Player" and four digits, the first 1–9.</summary>
+    public string Random_PlayerName()
+    {
+        RandomSourceDigits(out int a, out int b, out int c, out int d);
+        return "Player" + a.ToString(CultureInfo.InvariantCulture) + b.ToString(CultureInfo.InvariantCulture)
+            + c.ToString(CultureInfo.InvariantCulture) + d.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Adds points, shows them and stores them at once.</summary>
+    public void Set_Points(double delta)
+    {
+        points += delta;
+        reward_from_points = points * points_to_reward_f;
+        World.Store.SetString(EconomyPrefKeys.M_NAME_POINTS, StoredValues.FormatAmount(points, Culture));
+        World.Store.Flush();
+        ShowBalances();
+    }
+
+    /// <summary>Adds money from another source, shows it and stores it at once.</summary>
+    public void Set_Reward(double delta)
+    {
+        reward_from_other += delta;
+        World.Store.SetString(EconomyPrefKeys.M_NAME_REWARD_FROM_OTHER, StoredValues.FormatAmount(reward_from_other, Culture));
+        World.Store.Flush();
+        ShowBalances();
+    }
+
+    /// <summary>The money label's text: points × factor plus other money, in the label's format, with the tail.</summary>
+    public string MoneyText() => (reward_from_points + reward_from_other).ToString(reward_long, Culture) + reward_tail;
+
+    /// <summary>The points label's text.</summary>
+    public string PointsText() => StoredValues.FormatAmount(points, Culture) + PointsTail;
+
+    /// <summary>Play: counts the press, then fades to the game scene (after an advert from the third press on).</summary>
+    public void Play()
+    {
+        int presses = StoredValues.AddToCounter(World, EconomyPrefKeys.NAME_PLAY_GAMES_TIMES, 1);
+        AddTask(TaskPlayFiveTimes, 1);
+        if (presses < 3)
+        {
+            FadeToGame();
+            return;
+        }
+
+        ShowPlayAdvert();
+    }
+
+    /// <summary>Cash-out: the form with enough points, otherwise a tip that says how many are needed.</summary>
+    public void CashOut()
+    {
+        MenuPopUpManager? popups = MenuPopUpManager.Of(World);
+        if (popups is null)
+        {
+            World.Log.Error("【提现】没有弹窗管理器");
+            return;
+        }
+
+        if (points >= CashOut_Min_Points)
+        {
+            popups.OpenPopup<PopMenu_CashOut_Email>(CashOutFormPopup, null, true);
+            return;
+        }
+
+        string tip = cashOutShortTip;
+        popups.OpenPopup<PopMenu_TextTips>(CashOutTipsPopup, p => p.Show(false, tip), true);
+    }
+
+    protected override void OnCreated()
+    {
+        World.Singletons.Set(this);
+
+        // The engagement features credit the player through this manager while the menu lives.
+        RewardLinks links = RewardLinks.Of(World);
+        links.Points = Set_Points;
+        links.Money = Set_Reward;
+        links.Tasks = AddTask;
+    }
+
+    protected override void OnDestroyed()
+    {
+        RewardLinks links = RewardLinks.Of(World);
+        if (links.Points == (Action<double>)Set_Points)
+        {
+            links.Points = null;
+            links.Money = null;
+            links.Tasks = null;
+        }
+    }
+
+    protected override void OnStart()
+    {
+        // Whatever the game scene left behind (a pause, a slow-motion spell), the menu runs at full speed.
+        World.Clock.TimeScale = 1f;
+        LoadBalancesAndName();
+        WireMenu();
+        FirstStart();
+        StartPurchases();
+    }
+
+    protected override void OnUpdate()
+    {
+        // On the first frame, when every panel of the scene (the task list too) has started.
+        if (!dayTasksDone)
+        {
+            dayTasksDone = true;
+            EvaluateDayTasks();
+        }
+
+        SetTask(TaskGetPoints, points >= int.MaxValue ? int.MaxValue : (int)Math.Max(0, points));
+        Meg_Move();
+    }
+
+    private void LoadBalancesAndName()
+    {
+        if (StoredValues.ReadText(World, EconomyPrefKeys.NAME_PLAYER_NAME).Length == 0)
+        {
+            World.Store.SetString(EconomyPrefKeys.NAME_PLAYER_NAME, Random_PlayerName());
+        }
+
+        if (World.Store.GetString(EconomyPrefKeys.M_NAME_POINTS).Length == 0 && !HasOtherKind(EconomyPrefKeys.M_NAME_POINTS))
+        {
+            World.Store.SetString(EconomyPrefKeys.M_NAME_POINTS, "0.0");
+        }
+
+        if (World.Store.GetString(EconomyPrefKeys.M_NAME_REWARD_FROM_OTHER).Length == 0 && !HasOtherKind(EconomyPrefKeys.M_NAME_REWARD_FROM_OTHER))
+        {
+            World.Store.SetString(EconomyPrefKeys.M_NAME_REWARD_FROM_OTHER, "0");
+        }
+
+        points = StoredValues.ReadAmount(World, EconomyPrefKeys.M_NAME_POINTS);
+        reward_from_points = points * points_to_reward_f;
+        reward_from_other = StoredValues.ReadAmount(World, EconomyPrefKeys.M_NAME_REWARD_FROM_OTHER);
+        ShowBalances();
+        if (text_Name is not null)
+        {
+            text_Name.Value = World.Store.GetString(EconomyPrefKeys.NAME_PLAYER_NAME);
+        }
+    }
+
+    // A value of another kind (from another version) is restored by the careful read, not replaced.
+    private bool HasOtherKind(string key) => World.Store.HasKey(key) && World.Store.GetString(key, "\u0001") == "\u0001";
+
+    private void ShowBalances()
+    {
+        if (text_Points is not null)
+        {
+            text_Points.Value = PointsText();
+        }
+
+        if (text_Money is not null)
+        {
+            text_Money.Value = MoneyText();
+        }
+    }
+
+    private void WireMenu()
+    {
+        WireNoAds();
+        _ = ScheduleAdvertOffer();
+        button_Play?.OnClick.AddListener(Play);
+        WirePanels();
+        cashOutShortTip = "Sorry, you need at least " + CashOut_Min_Points.ToString(CultureInfo.InvariantCulture) + " points to cash out.";
+        button_CashOut?.OnClick.AddListener(CashOut);
+    }
+
+    private void FadeToGame()
+    {
+        if (button_Play is not null)
+        {
+            button_Play.Interactable = false;
+        }
+
+        SceneFader.FadeToScene(World, GameScene_Name, Color.Black, PlayFadeDamp);
+        if (button_Play is not null)
+        {
+            button_Play.Interactable = true;
+        }
+    }
+
+    private void RandomSourceDigits(out int a, out int b, out int c, out int d)
+    {
+        a = World.Random.Range(1, 10);
+        b = World.Random.Range(0, 10);
+        c = World.Random.Range(0, 10);
+        d = World.Random.Range(0, 10);
+    }
+}

@@ -1,0 +1,156 @@
+using System.Globalization;
+using Fourwall.Engine.Core;
+using Fourwall.Engine.Hosting;
+using Fourwall.Game.Content;
+using Fourwall.Game.Economy;
+using Fourwall.Game.Frame;
+using Fourwall.Game.Popups;
+
+namespace Fourwall.Game.Tests.Economy;
+
+/// <summary>The level-end flow over a points table of [10, 20, 30], with and without an advert service.</summary>
+public sealed class LevelEndFlowTests : IDisposable
+{
+    private readonly HeadlessHost host;
+    private readonly MenuPopUpManager popups;
+    private readonly LevelDataRecorder recorder;
+    private readonly WorldScope scope;
+    private int left;
+    private int right;
+
+    public LevelEndFlowTests()
+    {
+        host = new HeadlessHost(new WorldOptions { Culture = new CultureInfo("de-DE") });
+        FourwallGame.Register(host.World);
+        host.World.BeginBatch();
+        popups = PopupLayer.Build(host.World);
+        recorder = new GameObject(host.World, "Recorder").AddComponent<LevelDataRecorder>();
+        recorder.lvl_Score = new[] { 10, 20, 30 };
+        host.World.EndBatch();
+        host.Step();
+
+        // Button presses from the test run as a click inside the world would.
+        scope = host.World.Enter();
+    }
+
+    public void Dispose() => scope.Dispose();
+
+    private World World => host.World;
+
+    private ConnectManager Flow => ConnectManager.Of(World);
+
+    private T LevelEnd<T>(int result)
+        where T : Popup
+    {
+        int before = popups.popupStack.Count;
+        Flow.GameOver(result, null, () => left++, () => right++);
+
+        Assert.True(host.RunUntil(() => popups.popupStack.Count > before, 5));
+        host.Step();
+        return popups.popupStack.Peek().GetComponent<T>()!;
+    }
+
+    [Fact]
+    public void Continuing_adds_each_level_and_banking_adds_the_total_shown()
+    {
+        World.Store.SetString(EconomyPrefKeys.M_NAME_POINTS, "5,5");
+        var shown = new List<int>();
+        for (int level = 0; level < 6; level++)
+        {
+            PopMenu_GameEnd_Win win = LevelEnd<PopMenu_GameEnd_Win>(1);
+            shown.Add(recorder.allScore);
+            Assert.Equal(PopMenu_GameEnd_Win.Message(recorder.allScore), win.text_ShowString!.Value);
+            win.button_Next!.Press();
+            host.StepFrames(2);
+            Assert.True(win.IsClosing);
+        }
+
+        Assert.Equal(new[] { 10, 20, 40, 70, 100, 130 }, shown);
+        Assert.Equal(6, right);
+
+        PopMenu_GameEnd_Win last = LevelEnd<PopMenu_GameEnd_Win>(1);
+        last.button_Back!.Press();
+        Assert.Equal("165,5", World.Store.GetString(EconomyPrefKeys.M_NAME_POINTS));
+        Assert.Equal(0, recorder.allScore);
+        Assert.Equal(1, left);
+        Assert.True(last.IsClosing);
+        Assert.True(SceneFader.IsFading(World));
+        Assert.Equal(ConnectManager.MainMenuScene, World.FindFirst<Fader>()!.fadeScene);
+    }
+
+    [Fact]
+    public void Giving_up_adds_nothing_and_removes_the_recorder()
+    {
+        World.Store.SetString(EconomyPrefKeys.M_NAME_POINTS, "7");
+        recorder.allScore = 40;
+        PopMenu_GameEnd_Filed fail = LevelEnd<PopMenu_GameEnd_Filed>(0);
+        Assert.Equal("Failed,\nand you lost your 40 P,\nRESET for getting all your P,\nand level 1", fail.text_ShowString!.Value);
+        Assert.True(World.Log.Contains("and you lost your 40 P,"));
+
+        fail.button_Back!.Press();
+        host.Step();
+        Assert.Equal("7", World.Store.GetString(EconomyPrefKeys.M_NAME_POINTS));
+        Assert.False(recorder.IsAlive);
+        Assert.Null(LevelDataRecorder.Of(World));
+        Assert.Equal(1, left);
+        Assert.Equal(0, right);
+    }
+
+    [Fact]
+    public void Without_any_advert_the_revive_button_is_off_and_the_popup_stays()
+    {
+        recorder.allScore = 40;
+        PopMenu_GameEnd_Filed fail = LevelEnd<PopMenu_GameEnd_Filed>(0);
+        Assert.False(fail.button_WatchAds!.Interactable);
+        fail.button_WatchAds.Press();
+        host.StepFrames(3);
+        Assert.False(fail.IsClosing);
+        Assert.Equal(0, right);
+    }
+
+    [Fact]
+    public void Any_other_result_runs_only_the_opening_action()
+    {
+        int opened = 0;
+        Flow.GameOver(2, () => opened++, () => left++, () => right++);
+
+        host.StepFrames(3);
+        Assert.Equal(1, opened);
+        Assert.Empty(popups.popupStack);
+    }
+
+    [Fact]
+    public void Each_level_end_keeps_its_own_buttons()
+    {
+        PopMenu_GameEnd_Win first = LevelEnd<PopMenu_GameEnd_Win>(1);
+        int secondRight = 0;
+        Flow.GameOver(1, null, null, () => secondRight++);
+
+        host.StepFrames(3);
+        PopMenu_GameEnd_Win second = popups.CurrentPopup as PopMenu_GameEnd_Win ?? throw new InvalidOperationException("no second popup");
+        first.button_Next!.Press();
+        Assert.Equal(0, right + secondRight);
+
+        second.button_Next!.Press();
+        host.Step();
+        Assert.Equal(1, secondRight);
+        first.button_Next.Press();
+        host.Step();
+        Assert.Equal(1, right);
+        Assert.Equal(1, secondRight);
+    }
+
+    [Fact]
+    public void A_second_answer_for_the_same_level_end_adds_no_second_level()
+    {
+        PopMenu_GameEnd_Win win = LevelEnd<PopMenu_GameEnd_Win>(1);
+        win.button_Next!.Press();
+        win.button_Next.Press();
+        win.button_Back!.Press();
+        host.StepFrames(3);
+
+        Assert.Equal(20, recorder.allScore);
+        Assert.Equal(1, right);
+        Assert.Equal(0, left);
+    }
+}

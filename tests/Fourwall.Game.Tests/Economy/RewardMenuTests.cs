@@ -1,0 +1,199 @@
+using System.Globalization;
+using Fourwall.Engine.Backend;
+using Fourwall.Engine.Core;
+using Fourwall.Engine.Hosting;
+using Fourwall.Engine.Services;
+using Fourwall.Engine.Storage;
+using Fourwall.Game.Content;
+using Fourwall.Game.Economy;
+using Fourwall.Game.Frame;
+using Fourwall.Game.Popups;
+
+namespace Fourwall.Game.Tests.Economy;
+
+public sealed class RewardMenuTests
+{
+    private static readonly DateTime Today = new(2026, 3, 14, 10, 0, 0, DateTimeKind.Local);
+
+    private static (HeadlessHost Host, mGameManager Gm) Menu(string culture, Action<IKeyValueStore>? seed = null, KeyValueStore? store = null)
+    {
+        var host = new HeadlessHost(new WorldOptions
+        {
+            RethrowErrors = true,
+            Culture = new CultureInfo(culture),
+            Store = store,
+            Backends = new HostBackends { DeviceClock = new ManualDeviceClock(Today) },
+        });
+        seed?.Invoke(host.World.Store);
+        FourwallGame.Register(host.World);
+        host.LoadScene(RewardMenuBuilder.SceneName);
+        host.StepFrames(3);
+        return (host, host.World.FindFirst<mGameManager>()!);
+    }
+
+    [Theory]
+    [InlineData("en-US", "0.000 USD")]
+    [InlineData("de-DE", "0,000 USD")]
+    public void A_fresh_store_gives_a_name_zero_balances_the_three_panels_and_the_offer(string culture, string money)
+    {
+        (HeadlessHost host, mGameManager gm) = Menu(culture);
+        IKeyValueStore store = host.World.Store;
+
+        Assert.Matches("^Player[1-9][0-9]{3}$", gm.text_Name!.Value);
+        Assert.Equal(gm.text_Name.Value, store.GetString(EconomyPrefKeys.NAME_PLAYER_NAME));
+        Assert.Equal("0 P", gm.text_Points!.Value);
+        Assert.Equal(money, gm.text_Money!.Value);
+        Assert.Equal("0.0", store.GetString(EconomyPrefKeys.M_NAME_POINTS));
+        Assert.Equal("0", store.GetString(EconomyPrefKeys.M_NAME_REWARD_FROM_OTHER));
+        Assert.Equal(1, store.GetInt(EconomyPrefKeys.NAME_GAME_INIT));
+        Assert.Equal(Today.ToString("d", new CultureInfo(culture)), store.GetString(EconomyPrefKeys.NAME_FIRST_GAME_DATE));
+
+        host.RunFor(1f);
+        Assert.True(gm.taskManager!.IsShown);
+        Assert.True(gm.dayManager!.IsShown);
+        Assert.True(gm.luckDrawManager!.IsShown);
+        Assert.Equal(2, store.GetInt(mGameManager.NAME_PLAY_ADD_STEP));
+        Assert.Equal(1, store.GetInt(mGameManager.NAME_PLAY_STATE));
+        Assert.Contains(MenuPopUpManager.Of(host.World)!.popupStack, p => p.GetComponent<PopMenu_AdsInGame>() is not null);
+    }
+
+    [Theory]
+    [InlineData("en-US", "0.200 USD")]
+    [InlineData("de-DE", "0,200 USD")]
+    public void Money_shown_is_points_times_the_factor_plus_other_money(string culture, string money)
+    {
+        CultureInfo c = new(culture);
+        (_, mGameManager gm) = Menu(culture, s =>
+        {
+            s.SetString(EconomyPrefKeys.M_NAME_POINTS, 1500.0.ToString(c));
+            s.SetString(EconomyPrefKeys.M_NAME_REWARD_FROM_OTHER, 0.05.ToString(c));
+        });
+
+        Assert.Equal(0.0001, gm.points_to_reward_f);
+        Assert.Equal("1500 P", gm.text_Points!.Value);
+        Assert.Equal(money, gm.text_Money!.Value);
+    }
+
+    [Theory]
+    [InlineData(999999, false)]
+    [InlineData(1000000, true)]
+    public void Cash_out_opens_the_form_only_from_the_threshold(int points, bool form)
+    {
+        (HeadlessHost host, mGameManager gm) = Menu("en-US", s => s.SetString(EconomyPrefKeys.M_NAME_POINTS, points.ToString(CultureInfo.InvariantCulture)));
+        MenuPopUpManager popups = MenuPopUpManager.Of(host.World)!;
+        host.RunFor(1f);
+        int before = popups.popupStack.Count;
+
+        using (host.World.Enter())
+        {
+            gm.button_CashOut!.Press();
+        }
+
+        host.StepFrames(3);
+
+        Assert.Equal(before + 1, popups.popupStack.Count);
+        if (form)
+        {
+            Assert.NotNull(popups.popupStack.Peek().GetComponent<PopMenu_CashOut_Email>());
+        }
+        else
+        {
+            PopMenu_TextTips tip = popups.popupStack.Peek().GetComponent<PopMenu_TextTips>()!;
+            Assert.Equal("Sorry, you need at least 1000000 points to cash out.", tip.text_ShowString!.Value);
+            Assert.Same(tip.sprite_icon_filed, tip.image_Icon!.Sprite);
+        }
+    }
+
+    [Theory]
+    [InlineData(3, 3)]
+    [InlineData(7, 7)]
+    [InlineData(8, 0)]
+    [InlineData(0, 0)]
+    [InlineData(-2, 0)]
+    public void The_day_tasks_follow_the_first_date_for_one_to_seven_days(int daysAgo, int expected)
+    {
+        CultureInfo c = new("de-DE");
+        (_, mGameManager gm) = Menu("de-DE", s =>
+        {
+            s.SetInt(EconomyPrefKeys.NAME_GAME_INIT, 1);
+            s.SetString(EconomyPrefKeys.NAME_FIRST_GAME_DATE, Today.AddDays(-daysAgo).ToString("d", c));
+        });
+
+        Assert.Equal(expected, gm.taskManager!.Find(mGameManager.TaskPlaySevenDays)!.nowValue);
+        Assert.Equal(expected, gm.taskManager.Find(mGameManager.TaskKeepFifteenDays)!.nowValue);
+    }
+
+    [Fact]
+    public void A_first_date_written_in_another_format_is_rewritten_and_still_counts()
+    {
+        (HeadlessHost host, mGameManager gm) = Menu("de-DE", s =>
+        {
+            s.SetInt(EconomyPrefKeys.NAME_GAME_INIT, 1);
+            s.SetString(EconomyPrefKeys.NAME_FIRST_GAME_DATE, Today.AddDays(-3).ToString("d", CultureInfo.InvariantCulture));
+        });
+
+        Assert.Equal(3, gm.taskManager!.Find(mGameManager.TaskPlaySevenDays)!.nowValue);
+        Assert.Equal(Today.AddDays(-3).ToString("d", new CultureInfo("de-DE")), host.World.Store.GetString(EconomyPrefKeys.NAME_FIRST_GAME_DATE));
+    }
+
+    [Fact]
+    public void The_offer_opens_on_visits_1_3_6_10_15_21_23_26_30_35_41()
+    {
+        (_, mGameManager gm) = Menu("en-US");
+        gm.World.Store.DeleteKey(mGameManager.NAME_PLAY_ADD_STEP);
+        gm.World.Store.DeleteKey(mGameManager.NAME_PLAY_STATE);
+        var opened = new List<int>();
+        using (gm.World.Enter())
+        {
+            for (int visit = 1; visit <= 41; visit++)
+            {
+                if (gm.ScheduleAdvertOffer())
+                {
+                    opened.Add(visit);
+                }
+            }
+        }
+
+        Assert.Equal(new[] { 1, 3, 6, 10, 15, 21, 23, 26, 30, 35, 41 }, opened);
+    }
+
+    [Fact]
+    public void Following_the_offer_once_stops_the_schedule()
+    {
+        (_, mGameManager gm) = Menu("en-US", s => s.SetInt(mGameManager.NAME_HAS_CLICK, 1));
+        using (gm.World.Enter())
+        {
+            for (int visit = 0; visit < 10; visit++)
+            {
+                Assert.False(gm.ScheduleAdvertOffer());
+            }
+        }
+    }
+
+    [Fact]
+    public void Credits_from_the_features_reach_the_labels_and_the_disk_at_once()
+    {
+        string dir = Directory.CreateTempSubdirectory("fourwall-economy").FullName;
+        string file = Path.Combine(dir, "prefs.json");
+        KeyValueStore store = KeyValueStore.Open(file, new Engine.Diagnostics.Log());
+        (HeadlessHost host, mGameManager gm) = Menu("de-DE", null, store);
+
+        RewardLinks.Of(host.World).Points!(250.5);
+        RewardLinks.Of(host.World).Money!(0.125);
+        store.FlushAndWait();
+
+        Assert.Equal("250,5 P", gm.text_Points!.Value);
+        KeyValueStore reopened = KeyValueStore.Open(file, new Engine.Diagnostics.Log());
+        Assert.Equal("250,5", reopened.GetString(EconomyPrefKeys.M_NAME_POINTS));
+        Assert.Equal("0,125", reopened.GetString(EconomyPrefKeys.M_NAME_REWARD_FROM_OTHER));
+    }
+
+    [Fact]
+    public void A_damaged_balance_shows_zero_keeps_the_old_text_and_is_never_silently_replaced()
+    {
+        (HeadlessHost host, mGameManager gm) = Menu("en-US", s => s.SetString(EconomyPrefKeys.M_NAME_POINTS, "1.500,5"));
+
+        Assert.Equal("0 P", gm.text_Points!.Value);
+        Assert.Equal("1.500,5", host.World.Store.GetString(EconomyPrefKeys.M_NAME_POINTS + StoredValues.BackupSuffix));
+    }
+}
