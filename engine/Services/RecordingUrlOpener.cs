@@ -7,5 +7,20 @@ public sealed class RecordingUrlOpener : IUrlOpener
 
     public IReadOnlyList<string> Opened => opened;
 
-    public void Open(string url) => opened.Add(url);
+    /// <summary>Addresses starting with one of these are refused (as a desktop refuses a store link).</summary>
+    public List<string> RefusedPrefixes { get; } = new();
+
+    public bool Open(string url)
+    {
+        opened.Add(url);
+        foreach (string prefix in RefusedPrefixes)
+        {
+            if (url.StartsWith(prefix, StringComparison.Ordinal))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 }

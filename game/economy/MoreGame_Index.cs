@@ -45,7 +45,7 @@ public sealed class MoreGame_Index : Behaviour
         this.url = url;
         this.inputCode = inputCode;
         this.code = code;
-        GetComponent<Button>()?.OnClick.AddListener(() => World.UrlOpener.Open(this.url));
+        GetComponent<Button>()?.OnClick.AddListener(() => UI.LinkNotice.Open(World, this.url));
         cashButton?.OnClick.AddListener(Redeem);
     }
 

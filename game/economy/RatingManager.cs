@@ -94,7 +94,7 @@ public sealed class RatingManager : FeaturePanel
                 image_BG.GameObject.SetActive(false);
             }
 
-            World.UrlOpener.Open(URL);
+            UI.LinkNotice.Open(World, URL);
         }
         else
         {

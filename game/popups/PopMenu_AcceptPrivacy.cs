@@ -42,7 +42,7 @@ public sealed class PopMenu_AcceptPrivacy : Popup
     {
         if (privacy_URL.Length > 0)
         {
-            World.UrlOpener.Open(privacy_URL);
+            UI.LinkNotice.Open(World, privacy_URL);
         }
     }
 

@@ -44,7 +44,7 @@ public sealed class PopMenu_AdsInGame : Popup
     /// <summary>Follows the offer: opens its page, remembers the click for good, closes.</summary>
     public void FollowOffer()
     {
-        World.UrlOpener.Open(URL);
+        UI.LinkNotice.Open(World, URL);
         World.Store.SetInt(NAME_HAS_CLICK, 1);
         Close();
     }

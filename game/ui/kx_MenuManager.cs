@@ -43,6 +43,12 @@ public sealed class kx_MenuManager : Singleton<kx_MenuManager>
     /// <summary>The application's store identifier (the rate link).</summary>
     public string StoreIdentifier = "com.fourwall.arcade";
 
+    /// <summary>
+    /// The rate page a desktop can open: the store link above is for phones, and a desktop has no
+    /// handler for it, so <see cref="RateApp"/> falls back to this web address.
+    /// </summary>
+    public string DesktopRateAddress = "https://fourwall.example/rate";
+
     /// <summary>The social page opened by <see cref="FollowFacebook"/>.</summary>
     public string SocialPageAddress = "https://fourwall.example/community";
 
@@ -193,11 +199,17 @@ public sealed class kx_MenuManager : Singleton<kx_MenuManager>
     /// <summary>Stores the volume; the master volume is left alone.</summary>
     public void Volume(float volume) => World.Store.SetFloat(TemplatePrefKeys.Volume, volume);
 
-    /// <summary>Opens the application's store page.</summary>
-    public void RateApp() => World.UrlOpener.Open(RateAddressPrefix + StoreIdentifier);
+    /// <summary>Opens the application's store page, or where that cannot be opened (a desktop) the web rate page; the player is told when neither opens.</summary>
+    public void RateApp()
+    {
+        if (!World.UrlOpener.Open(RateAddressPrefix + StoreIdentifier))
+        {
+            LinkNotice.Open(World, DesktopRateAddress);
+        }
+    }
 
-    /// <summary>Opens the social page in the browser.</summary>
-    public void FollowFacebook() => World.UrlOpener.Open(SocialPageAddress);
+    /// <summary>Opens the social page in the browser; the player is told when it cannot be opened.</summary>
+    public void FollowFacebook() => LinkNotice.Open(World, SocialPageAddress);
 
     /// <summary>Ends the application.</summary>
     public void Quit() => World.RequestQuit();

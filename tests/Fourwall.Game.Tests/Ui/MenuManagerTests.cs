@@ -163,4 +163,44 @@ public sealed class MenuManagerTests
         menu.Quit();
         Assert.True(World.QuitRequested);
     }
+
+    [Fact]
+    public void Where_the_store_link_cannot_be_opened_the_rate_button_opens_the_web_rate_page()
+    {
+        kx_MenuManager menu = Open();
+        var opener = (RecordingUrlOpener)World.UrlOpener;
+        opener.RefusedPrefixes.Add("market://");
+        menu.RateApp();
+        Assert.Equal(new[] { "market://details?id=" + menu.StoreIdentifier, menu.DesktopRateAddress }, opener.Opened);
+        Assert.Null(World.FindFirst<LinkNotice>());
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_link_that_cannot_be_opened_tells_the_player_its_address_for_a_while(bool rate)
+    {
+        kx_MenuManager menu = Open();
+        var opener = (RecordingUrlOpener)World.UrlOpener;
+        opener.RefusedPrefixes.Add("market://");
+        opener.RefusedPrefixes.Add("https://");
+        if (rate)
+        {
+            menu.RateApp();
+        }
+        else
+        {
+            menu.FollowFacebook();
+        }
+
+        LinkNotice notice = World.FindFirst<LinkNotice>()!;
+        Assert.True(notice.IsShown);
+        Assert.Contains(LinkNotice.Heading, notice.Shown, StringComparison.Ordinal);
+        Assert.Contains(rate ? menu.DesktopRateAddress : menu.SocialPageAddress, notice.Shown, StringComparison.Ordinal);
+
+        // Real time: it also goes while the game is paused.
+        World.Clock.TimeScale = 0f;
+        host.RunFor(LinkNotice.ShowFor + 0.5f);
+        Assert.False(notice.IsShown);
+    }
 }

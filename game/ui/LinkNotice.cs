@@ -1,0 +1,103 @@
+using System.Numerics;
+using Fourwall.Engine.Core;
+using Fourwall.Engine.UI;
+using Fourwall.Game.Content;
+
+namespace Fourwall.Game.UI;
+
+/// <summary>
+/// Opens a link for a control and, when the system cannot open it, tells the player so with the
+/// address on a short card at the bottom of the screen, instead of nothing happening. One card per
+/// scene, made the first time it is needed; it goes by itself after <see cref="ShowFor"/> real seconds.
+/// </summary>
+public sealed class LinkNotice : Behaviour
+{
+    public const string Heading = "COULD NOT OPEN THE LINK";
+    public const string FolderHeading = "COULD NOT OPEN THE FOLDER";
+    public const float ShowFor = 5f;
+
+    private const int SortOrder = 950;
+
+    private Text? title;
+    private Text? body;
+    private GameObject? card;
+    private float left;
+
+    /// <summary>The text shown last (heading and address).</summary>
+    public string Shown => title is null || body is null ? string.Empty : title.Value + "\n" + body.Value;
+
+    public bool IsShown => card is not null && card.ActiveSelf;
+
+    /// <summary>Opens <paramref name="address"/>; false (and the card shown) when it could not be opened.</summary>
+    public static bool Open(World world, string address)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        if (world.UrlOpener.Open(address))
+        {
+            return true;
+        }
+
+        For(world).Show(Heading, address);
+        return false;
+    }
+
+    /// <summary>The scene's card, made on first use.</summary>
+    public static LinkNotice For(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        LinkNotice? notice = world.FindFirst<LinkNotice>();
+        if (notice is not null)
+        {
+            return notice;
+        }
+
+        Canvas canvas = UiKit.Canvas(world, "Link notice", SortOrder);
+        notice = canvas.GameObject.AddComponent<LinkNotice>();
+        notice.Build(canvas.Transform);
+        return notice;
+    }
+
+    /// <summary>Shows the card with a heading and the address (or folder) that failed.</summary>
+    public void Show(string heading, string address)
+    {
+        if (card is null || title is null || body is null)
+        {
+            return;
+        }
+
+        title.Value = heading;
+        body.Value = address + "\nCopy it into your browser to visit it.";
+        left = ShowFor;
+        card.SetActive(true);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (card is null || !card.ActiveSelf)
+        {
+            return;
+        }
+
+        left -= World.Clock.UnscaledDeltaTime;
+        if (left <= 0f)
+        {
+            card.SetActive(false);
+        }
+    }
+
+    // Near the bottom, clear of the menus' main buttons; it takes no clicks.
+    private void Build(Transform canvas)
+    {
+        var size = new Vector2(UiTheme.ColumnWidth, 330f);
+        Presentation.kx_CornerCut plate = UiKit.Card(canvas, "Card", UiKit.Bottom, size, new Vector2(0f, 120f + (size.Y / 2f)), UiTheme.Danger);
+        plate.RaycastTarget = false;
+        card = plate.GameObject;
+        title = UiKit.Label(card.Transform, "Title", Heading, UiTheme.SizeBody, UiTheme.Danger, UiKit.Top, new Vector2(size.X - 60f, 80f), new Vector2(0f, -60f));
+        title.FontStyle = FontStyle.Bold;
+        title.RaycastTarget = false;
+        body = UiKit.Label(card.Transform, "Address", string.Empty, UiTheme.SizeSmall, UiTheme.Text, UiKit.Top, new Vector2(size.X - 60f, 180f), new Vector2(0f, -190f));
+        body.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        body.RaycastTarget = false;
+        card.SetActive(false);
+    }
+}
