@@ -23,7 +23,7 @@ internal static class FaultCheck
 
         FaultOutcome first = play(dataDir, saveProbe: true);
 
-        Assert.True(first.Problems.Count == (fault.Said ? 1 : 0), fault.Name + ": problem lines: " + string.Join(" | ", first.Problems));
+        Assert.True(first.Problems.Count == (fault.Said ? 1 : 0), fault.Name + ": problem lines: " + string.Join(" | ", first.Problems) + "\nlog:\n" + first.Transcript);
         Dictionary<string, byte[]> after = StoreFault.Files(root);
         bool allRead = fault.MustRead.Contains(StoreFault.SavedText);
         foreach ((string file, byte[] bytes) in before)
@@ -49,7 +49,7 @@ internal static class FaultCheck
         FaultOutcome again = play(dataDir, saveProbe: false);
         if (fault.Folder == StoreFault.Usable.Yes)
         {
-            Assert.True(again.Problems.Count == 0, fault.Name + ", second start: " + string.Join(" | ", again.Problems));
+            Assert.True(again.Problems.Count == 0, fault.Name + ", second start: " + string.Join(" | ", again.Problems) + "\nlog:\n" + again.Transcript);
             if (probes)
             {
                 Assert.Equal(7, again.Read[Probe]);
@@ -62,7 +62,7 @@ internal static class FaultCheck
         }
         else
         {
-            Assert.True(again.Problems.Count == 1, fault.Name + ", second start: " + string.Join(" | ", again.Problems));
+            Assert.True(again.Problems.Count == 1, fault.Name + ", second start: " + string.Join(" | ", again.Problems) + "\nlog:\n" + again.Transcript);
             Assert.Null(again.Read.GetValueOrDefault(Probe));
             Dictionary<string, byte[]> last = StoreFault.Files(root);
             foreach ((string file, byte[] bytes) in before)

@@ -92,7 +92,7 @@ public sealed class StoreFaultTests : IDisposable
             }
         }
 
-        return new FaultOutcome(problems, read);
+        return new FaultOutcome(problems, read, string.Join("\n", world.Log.Lines));
     }
 
     // The real program for a second; what it held is what it saved on its way out.
@@ -105,9 +105,8 @@ public sealed class StoreFaultTests : IDisposable
         List<string> problems = new();
         foreach (string line in (output + errors).Split('\n'))
         {
-            // The machine's missing sound device is no fault of the data.
             bool problem = line.Contains("[warning]", StringComparison.Ordinal) || line.Contains("[error]", StringComparison.Ordinal);
-            if (problem && !line.Contains("sound", StringComparison.OrdinalIgnoreCase))
+            if (problem && !AboutTheMachine(line))
             {
                 problems.Add(line);
             }
@@ -123,8 +122,13 @@ public sealed class StoreFaultTests : IDisposable
             read = Values(saved, FaultCheck.SavedKeys);
         }
 
-        return new FaultOutcome(problems, read);
+        return new FaultOutcome(problems, read, output + errors);
     }
+
+    // A machine without sound, a font tool slowed past its limit or the window library's own
+    // complaints are no fault of the data.
+    private static bool AboutTheMachine(string line) =>
+        line.Contains("sound device", StringComparison.Ordinal) || line.Contains("font", StringComparison.OrdinalIgnoreCase) || line.Contains("raylib:", StringComparison.Ordinal);
 
     private static Dictionary<string, object?> Values(IKeyValueStore store, string[] keys)
     {
