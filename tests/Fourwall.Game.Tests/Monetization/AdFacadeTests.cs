@@ -149,4 +149,29 @@ public sealed class AdFacadeTests : IDisposable
         other.World.EndBatch();
         Assert.Contains("com.fourwall.ads.AutoTool.InitAdsTool(Bridge, YOUR_AD_UNIT_ID, YOUR_AD_UNIT_ID, YOUR_AD_UNIT_ID)", other.Stand.Calls);
     }
+
+    [Fact]
+    public void NotificationsWithUnknownNamesOrForAGoneBridgeAreLoggedAndDropped()
+    {
+        f.World.Messages.Send("MaxAdsManager", "OnInterAdExploded", "x");
+        f.World.Messages.Send("MaxAdsManager", "OnInterAdHidden", string.Empty);
+        f.Host.Step();
+        Assert.True(f.World.Log.Contains("Message 'OnInterAdExploded' for 'MaxAdsManager' has no receiver."));
+        Assert.Equal(0, closed);
+
+        f.World.Destroy(f.Bridge.GameObject);
+        f.Host.Step();
+        f.World.Messages.Send("MaxAdsManager", "OnInterAdHidden", "x");
+        f.Host.Step();
+        Assert.True(f.World.Log.Contains("dropped: no such object"));
+
+        // Without a bridge a request is refused with a log line, not a crash.
+        Ask();
+        Assert.True(f.World.Log.Contains("No advert bridge (MaxAdsManager) in the scene"));
+        Assert.Equal(0, closed);
+    }
+
+    [Fact]
+    public void TheStandInsDrawAboveThePopupsAndTheSceneFade() =>
+        Assert.True(StandInScreens.SortOrder > Math.Max(Fourwall.Game.Content.PopupLayer.SortOrder, Fourwall.Game.Popups.SceneFader.OverlaySortOrder));
 }
