@@ -22,7 +22,7 @@ internal static class CashOutPopupBuilder
         Vector2 size = new(PopupKit.WindowWidth, 1060f);
         Transform card = PopupKit.Card(p, size, UiTheme.Gold, "CASH OUT");
         PopupKit.Badge(card, RewardSprites.Coin, 160f);
-        PopupKit.Message(card, "Intro", "Tell us where to reach you. We check every request by hand.", new Vector2(size.X - 120f, 120f), new Vector2(0f, -170f), UiTheme.SizeSmall);
+        PopupKit.Message(card, "Intro", "Enter where a payout would go. The form only checks what you type.", new Vector2(size.X - 120f, 120f), new Vector2(0f, -170f), UiTheme.SizeSmall);
 
         float left = -(size.X - FieldWidth) * 0.5f + 60f;
         UiKit.Label(card, "EmailCaption", "E-MAIL", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Top, new Vector2(FieldWidth, 44f), new Vector2(left, -310f), TextAnchor.MiddleLeft);
@@ -38,6 +38,7 @@ internal static class CashOutPopupBuilder
         UiKit.Label(card, "Note", "Nothing leaves this device: your balance stays as it is.", UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(size.X - 100f, 44f), new Vector2(0f, 225f));
         p.button_OK = PopupKit.Button(card, "button_OK", "OK", ButtonStyle.Primary, new Vector2(size.X - 200f, UiTheme.ButtonHeight), new Vector2(0f, 70f), Key.Enter);
         p.button_Close = UiKit.Button(card, "button_Close", "X", ButtonStyle.Neutral, UiKit.TopRight, new Vector2(110f, 110f), new Vector2(-40f, -40f), null, Key.Escape);
+        UiKit.LabelOf(p.button_Close).FontSize = UiTheme.SizeButton;
         return p.GameObject;
     }
 }

@@ -72,7 +72,7 @@ public static class PopupResources
         PopupKit.Badge(card, RewardSprites.Coin, 170f);
         p.text_ShowString = PopupKit.Message(card, "text_ShowString", PopMenu_GameEnd_Win.Message(0), new Vector2(size.X - 100f, 330f), new Vector2(0f, -190f), UiTheme.SizeBody + 4);
         UiKit.Label(card, "Hint", "An advert plays before the next level.", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Bottom, new Vector2(size.X - 100f, 50f), new Vector2(0f, 235f));
-        p.button_Back = PopupKit.Button(card, "button_Back", "BANK & MENU", ButtonStyle.Gold, new Vector2(Half, ButtonHeight), new Vector2(-(Half + UiTheme.Gap) * 0.5f, 70f), Key.Backspace);
+        p.button_Back = PopupKit.Button(card, "button_Back", "BANK IT", ButtonStyle.Gold, new Vector2(Half, ButtonHeight), new Vector2(-(Half + UiTheme.Gap) * 0.5f, 70f), Key.Backspace);
         p.button_Next = PopupKit.Button(card, "button_Next", "NEXT LEVEL", ButtonStyle.Primary, new Vector2(Half, ButtonHeight), new Vector2((Half + UiTheme.Gap) * 0.5f, 70f), Key.Enter);
         return p.GameObject;
     }

@@ -23,8 +23,8 @@ public sealed class PopMenu_CashOut_Email : Popup
     public Sprite? sprite_Yes;
     public Sprite? sprite_No;
 
-    /// <summary>The success tip's text. A cash-out pays nothing out, so it only says the request was noted.</summary>
-    public string str_CashOutSuccess = "Request received!\nWe will check your details.";
+    /// <summary>The success tip's text. A cash-out sends and pays nothing, and the text says so.</summary>
+    public string str_CashOutSuccess = "Your details look right.\nNothing was sent or paid out: your balance stays as it is.";
 
     /// <summary>True when the entry passes the e-mail check (an at sign and ".com", case-sensitive).</summary>
     public static bool IsEmailValid(string email) => email.Contains('@', StringComparison.Ordinal) && email.Contains(".com", StringComparison.Ordinal);

@@ -104,6 +104,37 @@ public sealed class RewardMenuTests
         }
     }
 
+    [Fact]
+    public void A_cash_out_that_passes_its_checks_leaves_both_balances_as_they_were()
+    {
+        (HeadlessHost host, mGameManager gm) = Menu("de-DE", s =>
+        {
+            s.SetString(EconomyPrefKeys.M_NAME_POINTS, "1000000");
+            s.SetString(EconomyPrefKeys.M_NAME_REWARD_FROM_OTHER, "0,5");
+        });
+        MenuPopUpManager popups = MenuPopUpManager.Of(host.World)!;
+        using (host.World.Enter())
+        {
+            gm.CashOut();
+        }
+
+        Assert.True(host.RunUntil(() => popups.CurrentPopup is PopMenu_CashOut_Email, 5));
+        host.Step();
+        var form = (PopMenu_CashOut_Email)popups.CurrentPopup!;
+        form.input_Email!.Value = "me@mail.com";
+        form.input_Code!.Value = "W1";
+        using (host.World.Enter())
+        {
+            form.button_OK!.Press();
+        }
+
+        Assert.True(host.RunUntil(() => popups.CurrentPopup is PopMenu_TextTips, 5));
+        Assert.Equal("1000000", host.World.Store.GetString(EconomyPrefKeys.M_NAME_POINTS));
+        Assert.Equal("0,5", host.World.Store.GetString(EconomyPrefKeys.M_NAME_REWARD_FROM_OTHER));
+        Assert.Equal("1000000 P", gm.text_Points!.Value);
+        Assert.Equal("100,500 USD", gm.text_Money!.Value);
+    }
+
     [Theory]
     [InlineData(3, 3)]
     [InlineData(7, 7)]

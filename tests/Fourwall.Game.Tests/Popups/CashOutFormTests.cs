@@ -50,16 +50,6 @@ public sealed class CashOutFormTests
         }
     }
 
-    [Fact]
-    public void The_success_text_promises_no_payment()
-    {
-        (_, PopMenu_CashOut_Email form) = Form();
-        string text = form.str_CashOutSuccess.ToUpperInvariant();
-        Assert.DoesNotContain("PAID", text, StringComparison.Ordinal);
-        Assert.DoesNotContain("SENT", text, StringComparison.Ordinal);
-        Assert.DoesNotContain("SUCCESS", text, StringComparison.Ordinal);
-    }
-
     [Theory]
     [InlineData("a\u0000b\u0007@\n.com\t", "\u0001")]
     [InlineData("\u202Eme@mail.com\u202C", "\u200F\u05D0")]
