@@ -17,6 +17,9 @@ public sealed partial class mGameManager
     public bool frontRecycled;
 
     private Transform? leftEdge;
+
+    // Each line's right-end marker, found once (a lookup by name allocates).
+    private readonly Dictionary<UiBox, Transform?> rightEnds = new();
     private readonly StringBuilder message = new(64);
 
     /// <summary>A made-up cash-out line: a generated name and a small amount in the menu's currency.</summary>
@@ -79,7 +82,7 @@ public sealed partial class mGameManager
             StartLine();
         }
 
-        Transform? right = front.Transform.Find("R");
+        Transform? right = rightEnds.GetValueOrDefault(front);
         if (right is not null && right.Position.X < left && !frontRecycled)
         {
             followerStarted = false;
@@ -111,7 +114,9 @@ public sealed partial class mGameManager
             // layout; moving it by world position before it was ever laid out would count twice.
             GameObject line = World.Instantiate(rect_Meg_MoveObj, rect_Meg_Parent!.Transform);
             line.Transform.LocalScale = Vector3.One;
-            idleTickers.Enqueue(UiBox.Of(line));
+            UiBox box = UiBox.Of(line);
+            rightEnds[box] = line.Transform.Find("R");
+            idleTickers.Enqueue(box);
         }
 
         return true;

@@ -64,6 +64,7 @@ public sealed partial class mGameManager : Behaviour
     }
 
     private bool dayTasksDone;
+    private int pointsTaskShown = -1;
 
     private CultureInfo Culture => World.Culture;
 
@@ -175,7 +176,14 @@ public sealed partial class mGameManager : Behaviour
             EvaluateDayTasks();
         }
 
-        SetTask(TaskGetPoints, points >= int.MaxValue ? int.MaxValue : (int)Math.Max(0, points));
+        // The task list saves itself on every change, so only a new value is handed over.
+        int wholePoints = points >= int.MaxValue ? int.MaxValue : (int)Math.Max(0, points);
+        if (wholePoints != pointsTaskShown)
+        {
+            pointsTaskShown = wholePoints;
+            SetTask(TaskGetPoints, wholePoints);
+        }
+
         Meg_Move();
     }
 

@@ -70,7 +70,7 @@ public static class StoredValues
                 return o;
             }
 
-            Keep(world, key, other?.ToString(CultureInfo.InvariantCulture) ?? string.Empty, "0");
+            Keep(world, key, other?.ToString(CultureInfo.InvariantCulture) ?? OtherKindText(store, key), "0");
             return 0;
         }
 
@@ -121,7 +121,7 @@ public static class StoredValues
         double? number = text != Missing
             ? (TryParseAmount(text, world.Culture, out double parsed) ? parsed : null)
             : ReadOtherKind(store, key);
-        string shown = text != Missing ? text : number?.ToString(CultureInfo.InvariantCulture) ?? string.Empty;
+        string shown = text != Missing ? text : number?.ToString(CultureInfo.InvariantCulture) ?? OtherKindText(store, key);
         if (number is { } n && n == Math.Floor(n) && n >= min && n <= max)
         {
             store.SetInt(key, (int)n);
@@ -190,6 +190,10 @@ public static class StoredValues
         float f = store.GetFloat(key, float.NaN);
         return float.IsFinite(f) ? f : null;
     }
+
+    // A float that is no number (NaN, an infinity) is kept as its own text.
+    private static string OtherKindText(IKeyValueStore store, string key) =>
+        store.GetFloat(key, 0f).ToString(CultureInfo.InvariantCulture);
 
     // One log line, whatever the damage holds.
     private static string Printable(string text)

@@ -62,6 +62,20 @@ public sealed class StoredValuesTests
     }
 
     [Theory]
+    [InlineData(float.NaN, "NaN")]
+    [InlineData(float.PositiveInfinity, "Infinity")]
+    [InlineData(-2f, "-2")]
+    public void A_balance_left_as_a_float_that_is_no_balance_is_kept_as_its_text(float stored, string kept)
+    {
+        var host = new HeadlessHost();
+        World w = host.World;
+        w.Store.SetFloat(EconomyPrefKeys.M_NAME_POINTS, stored);
+
+        Assert.Equal(0, StoredValues.ReadAmount(w, EconomyPrefKeys.M_NAME_POINTS));
+        Assert.Equal(kept, w.Store.GetString(EconomyPrefKeys.M_NAME_POINTS + StoredValues.BackupSuffix));
+    }
+
+    [Theory]
     [InlineData("7", 7)]
     [InlineData("7.0", 7)]
     [InlineData("seven", 0)]
