@@ -10,7 +10,7 @@ namespace Fourwall.Game.Content;
 
 /// <summary>
 /// The developers' debug panel of the main menu, built only when <see cref="DebugTools"/> is on
-/// (<c>--debug-tools</c>): a small DEBUG button in the top-left corner opens a card of tools that
+/// (<c>--debug-tools</c>): a small DEBUG button in the bottom-left corner opens a card of tools that
 /// reset or exercise the sign-in, rating, tasks, time points and level-end flow.
 /// </summary>
 public static class DebugPanelBuilder
@@ -47,7 +47,7 @@ public static class DebugPanelBuilder
         panel.addTask.taskManager = tasks;
         panel.levelEnd = root.AddComponent<mBitcoinTest>();
 
-        Button open = UiKit.Button(root.Transform, "DebugButton", "DEBUG", ButtonStyle.Danger, UiKit.TopLeft, new Vector2(190f, 90f), new Vector2(20f, -20f), panel.Toggle);
+        Button open = UiKit.Button(root.Transform, "DebugButton", "DEBUG", ButtonStyle.Danger, Vector2.Zero, new Vector2(190f, 90f), new Vector2(20f, 140f), panel.Toggle);
         UiKit.LabelOf(open).FontSize = UiTheme.SizeCaption;
 
         UiBox window = UiKit.Fill(root.Transform, "Window");

@@ -33,7 +33,10 @@ internal static class PanelKit
 
         UiBox menu = UiKit.Fill(root.Transform, "Menu");
         kx_CornerCut card = UiKit.Card(menu.Transform, "Card", UiKit.Center, new Vector2(CardWidth, height), Vector2.Zero, accent);
-        Text heading = UiKit.OutlinedLabel(card.Transform, "Title", title, UiTheme.SizeHeading + 8, UiTheme.Text, UiKit.Top, new Vector2(CardWidth - (2f * CloseSize) - 40f, 120f), new Vector2(0f, -50f));
+        Text heading = UiKit.OutlinedLabel(card.Transform, "Title", title, UiTheme.SizeHeading + 4, UiTheme.Text, UiKit.Top, new Vector2(CardWidth - (2f * CloseSize) - 60f, 120f), new Vector2(0f, -50f));
+        heading.BestFit = true;
+        heading.BestFitMinSize = UiTheme.SizeBody;
+        heading.BestFitMaxSize = UiTheme.SizeHeading + 4;
         heading.FontStyle = FontStyle.Bold;
         close = UiKit.Button(card.Transform, "Close", "X", ButtonStyle.Danger, UiKit.TopRight, new Vector2(CloseSize, CloseSize), new Vector2(-34f, -40f), null, Key.Escape);
         UiKit.LabelOf(close).FontSize = UiTheme.SizeButton;

@@ -15,13 +15,13 @@ public sealed class RewardLinks
     /// <summary>Adds money to the main menu's balance.</summary>
     public Action<double>? Money { get; set; }
 
-    /// <summary>Shows an advert: interstitial closed, rewarded completed, none available.</summary>
+    /// <summary>Shows an advert: interstitial closed, rewarded completed, none available (the advert facade when unset).</summary>
     public Action<Action<string>, Action<bool, string>, Action>? ShowAds { get; set; }
 
     /// <summary>Advances a task of the task list by name.</summary>
     public Action<string, int>? Tasks { get; set; }
 
-    /// <summary>True when an advert can be shown.</summary>
+    /// <summary>True when an advert can be shown (asks the advert facade when unset).</summary>
     public Func<bool>? AdsAvailable { get; set; }
 
     /// <summary>The links of a world (made on first use).</summary>
@@ -65,13 +65,14 @@ public sealed class RewardLinks
     internal static void RequestAds(World world, Action<string> closed, Action<bool, string> rewarded, Action unavailable)
     {
         Action<Action<string>, Action<bool, string>, Action>? show = Of(world).ShowAds;
-        if (show is null)
+        if (show is not null)
         {
-            unavailable();
+            show(closed, rewarded, unavailable);
             return;
         }
 
-        show(closed, rewarded, unavailable);
+        using WorldScope scope = world.Enter();
+        My_AdsManager.GetInstance().ShowAds(closed, rewarded, unavailable, false);
     }
 
     internal static void AddTask(World world, string name, int delta)
@@ -86,5 +87,16 @@ public sealed class RewardLinks
         world.FindFirst<TaskManager>()?.Add_TaskValue(name, delta);
     }
 
-    internal static bool IsAdsAvailable(World world) => Of(world).AdsAvailable?.Invoke() ?? false;
+    internal static bool IsAdsAvailable(World world)
+    {
+        Func<bool>? available = Of(world).AdsAvailable;
+        if (available is not null)
+        {
+            return available();
+        }
+
+        using WorldScope scope = world.Enter();
+        My_AdsManager ads = My_AdsManager.GetInstance();
+        return ads.IsAdsAvailable(My_AdsManager.AdKind.I) || ads.IsAdsAvailable(My_AdsManager.AdKind.R);
+    }
 }
