@@ -18,11 +18,13 @@ switch (command)
         return RenderRatio.Run(args.Skip(1).ToArray());
     case "startup":
         return StartupTime.Run(args.Skip(1).ToArray());
+    case "ui-menu":
+        return StaticMenuCost.Run(args.Skip(1).ToArray());
     case "text":
         return TextLayoutCost.Run(args.Skip(1).ToArray());
     case "store":
         return StoreSaveStall.Run(args.Skip(1).ToArray());
     default:
-        Console.WriteLine("usage: dotnet run --project bench/Fourwall.Bench -c Release -- bot [runs] [mode 1|2] | frames [game frames] [menu frames] [--verbose] | render-ratio [seconds] [low] | startup [program] | text [characters] | store [megabytes] | alloc [frames]");
+        Console.WriteLine("usage: dotnet run --project bench/Fourwall.Bench -c Release -- bot [runs] [mode 1|2] | frames [game frames] [menu frames] [--verbose] | render-ratio [seconds] [low] | startup [program] | ui-menu [frames] | text [characters] | store [megabytes] | alloc [frames]");
         return command.Length == 0 ? 0 : 2;
 }

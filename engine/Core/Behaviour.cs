@@ -31,6 +31,11 @@ public abstract class Behaviour : Component
             }
 
             enabled = value;
+            if (IsAlive && IsCreated && Transform.IsUi)
+            {
+                World.MarkUiChanged();
+            }
+
             if (IsAlive && IsCreated && GameObject.ActiveInHierarchy)
             {
                 if (value)

@@ -33,6 +33,19 @@ public abstract class Component
 
     internal void AttachTo(GameObject owner) => gameObject = owner;
 
+    /// <summary>Tells the UI that something it lays out or draws changed (no-op before attachment).</summary>
+    internal void MarkUiChanged() => gameObject?.World.MarkUiChanged();
+
+    /// <summary>Sets a UI setting, telling the UI when the value changed.</summary>
+    internal void SetUiSetting<T>(ref T field, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(field, value))
+        {
+            field = value;
+            MarkUiChanged();
+        }
+    }
+
     /// <summary>Called when the component is attached, before any hook.</summary>
     internal virtual void OnAttached()
     {

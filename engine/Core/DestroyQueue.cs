@@ -175,6 +175,10 @@ internal sealed class DestroyQueue
         if (c.GameObject.IsAlive)
         {
             c.GameObject.ComponentList.Remove(c);
+            if (c.GameObject.Transform.IsUi)
+            {
+                world.MarkUiChanged();
+            }
         }
 
         anyDied = true;

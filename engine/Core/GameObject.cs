@@ -8,6 +8,7 @@ public sealed class GameObject
 {
     private readonly List<Component> components = new();
     private bool activeSelf = true;
+    private bool activeInHierarchy;
 
     /// <summary>An object in the parent's world, or without a parent in the world running now (a hook's own code);
     /// builders, tests and tools pass their world instead.</summary>
@@ -51,7 +52,21 @@ public sealed class GameObject
 
     public bool ActiveSelf => activeSelf;
 
-    public bool ActiveInHierarchy { get; internal set; }
+    public bool ActiveInHierarchy
+    {
+        get => activeInHierarchy;
+        internal set
+        {
+            if (activeInHierarchy != value)
+            {
+                activeInHierarchy = value;
+                if (Transform.IsUi)
+                {
+                    World.MarkUiChanged();
+                }
+            }
+        }
+    }
 
     /// <summary>Kept when another scene loads (roots only).</summary>
     public bool KeepsAcrossSceneLoads { get; internal set; }
@@ -87,6 +102,11 @@ public sealed class GameObject
         component.AttachTo(this);
         components.Add(component);
         component.OnAttached();
+        if (Transform.IsUi)
+        {
+            World.MarkUiChanged();
+        }
+
         World.Lifecycle.ComponentAdded(component);
         return component;
     }

@@ -180,12 +180,13 @@ internal sealed class LifecycleRunner
 
     public void RunUpdates(bool late)
     {
-        List<Behaviour> behaviours = world.Objects.Behaviours;
+        // Only the behaviours that tick at this point; ones added during the pass wait for the next frame.
+        List<Behaviour> behaviours = late ? world.Objects.LateUpdaters : world.Objects.Updaters;
         int count = behaviours.Count;
         for (int i = 0; i < count; i++)
         {
             Behaviour b = behaviours[i];
-            if (!(late ? b.Hooks.HasLateUpdate : b.Hooks.HasUpdate) || !b.IsStarted || !b.IsAlive || !b.Enabled || !b.GameObject.ActiveInHierarchy)
+            if (!b.IsStarted || !b.IsAlive || !b.Enabled || !b.GameObject.ActiveInHierarchy)
             {
                 continue;
             }

@@ -9,6 +9,8 @@ internal sealed class ObjectRegistry
     private readonly World world;
     private readonly List<GameObject> objects = new();
     private readonly List<Behaviour> behaviours = new();
+    private readonly List<Behaviour> updaters = new();
+    private readonly List<Behaviour> lateUpdaters = new();
     private int nextIndex;
 
     public ObjectRegistry(World world) => this.world = world;
@@ -26,13 +28,33 @@ internal sealed class ObjectRegistry
         world.Lifecycle.ObjectCreated(o);
     }
 
-    public void AddBehaviour(Behaviour b) => behaviours.Add(b);
+    /// <summary>The behaviours whose type overrides the per-frame hook, in the order added (the rest are never visited per frame).</summary>
+    public List<Behaviour> Updaters => updaters;
+
+    /// <summary>The behaviours whose type overrides the late per-frame hook, in the order added.</summary>
+    public List<Behaviour> LateUpdaters => lateUpdaters;
+
+    public void AddBehaviour(Behaviour b)
+    {
+        behaviours.Add(b);
+        if (b.Hooks.HasUpdate)
+        {
+            updaters.Add(b);
+        }
+
+        if (b.Hooks.HasLateUpdate)
+        {
+            lateUpdaters.Add(b);
+        }
+    }
 
     /// <summary>Drops what died this frame from the lists.</summary>
     public void RemoveDead()
     {
         objects.RemoveAll(static o => !o.IsAlive);
         behaviours.RemoveAll(static b => !b.IsAlive);
+        updaters.RemoveAll(static b => !b.IsAlive);
+        lateUpdaters.RemoveAll(static b => !b.IsAlive);
     }
 
     public void FindAll<T>(List<T> results)

@@ -237,9 +237,17 @@ public sealed class Transform : Component
         MarkDirty();
     }
 
+    /// <summary>True for the transforms of UI objects: their changes reach the UI's version.</summary>
+    internal bool IsUi { get; set; }
+
     private void MarkDirty()
     {
         Version++;
+        if (IsUi)
+        {
+            MarkUiChanged();
+        }
+
         if (worldDirty)
         {
             // Children of a dirty transform are dirty already, but their versions still move.
@@ -259,6 +267,11 @@ public sealed class Transform : Component
         foreach (Transform child in t.children)
         {
             child.Version++;
+            if (child.IsUi)
+            {
+                child.MarkUiChanged();
+            }
+
             child.worldDirty = true;
             BumpChildren(child);
         }

@@ -303,6 +303,13 @@ public sealed class World
         }
     }
 
+    /// <summary>Moves whenever something the UI lays out or draws changes (a UI object's transform,
+    /// activation, components or settings, a graphic's look); a UI whose version held still since its
+    /// last pass is neither laid out nor collected again.</summary>
+    internal int UiVersion { get; private set; }
+
+    internal void MarkUiChanged() => UiVersion++;
+
     /// <summary>A mistake in how the game drives the engine (an animator state that does not exist,
     /// say): an error in the log, and an exception where hook errors are rethrown, so a test cannot
     /// pass over it.</summary>
@@ -329,7 +336,7 @@ public sealed class World
     // and their ticks register in the frame's documented order. Within a phase:
     //   after input   audio voices advance, then pointer events reach the UI;
     //   fixed step    physics volumes are tested and their hooks run;
-    //   animate       animators and tweens, then graphic cross-fades;
+    //   animate       widgets check their state (when the UI changed), animators and tweens, then graphic cross-fades;
     //   before render UI layout and dirty meshes;
     //   end of frame  audio changes are pushed to the device.
     // Game services and backends that tick register after these.

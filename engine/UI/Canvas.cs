@@ -12,10 +12,15 @@ namespace Fourwall.Engine.UI;
 /// </summary>
 public sealed class Canvas : Behaviour
 {
+    private int sortOrder;
     private UiBox? uiBox;
 
     /// <summary>Higher orders draw above and receive pointer events first.</summary>
-    public int SortOrder { get; set; }
+    public int SortOrder
+    {
+        get => sortOrder;
+        set => SetUiSetting(ref sortOrder, value);
+    }
 
     /// <summary>Screen pixels per canvas unit, as of the last layout.</summary>
     public float ScaleFactor { get; private set; } = 1f;

@@ -11,24 +11,45 @@ namespace Fourwall.Engine.UI;
 public sealed class CanvasGroup : Behaviour, IAlphaAnimatable
 {
     private float alpha = 1f;
+    private bool blocksRaycasts = true;
+    private bool interactable = true;
+    private bool ignoreParentGroups;
 
     public float Alpha
     {
         get => alpha;
-        set => alpha = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        set => SetUiSetting(ref alpha, float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f));
     }
 
-    public bool Interactable { get; set; } = true;
+    public bool Interactable
+    {
+        get => interactable;
+        set => SetUiSetting(ref interactable, value);
+    }
 
-    public bool BlocksRaycasts { get; set; } = true;
+    public bool BlocksRaycasts
+    {
+        get => blocksRaycasts;
+        set => SetUiSetting(ref blocksRaycasts, value);
+    }
 
     /// <summary>When set, groups above this one do not affect it.</summary>
-    public bool IgnoreParentGroups { get; set; }
+    public bool IgnoreParentGroups
+    {
+        get => ignoreParentGroups;
+        set => SetUiSetting(ref ignoreParentGroups, value);
+    }
 
     public float AnimatedAlpha
     {
         get => Alpha;
         set => Alpha = value;
+    }
+
+    internal override void OnAttached()
+    {
+        base.OnAttached();
+        Transform.IsUi = true;
     }
 
     /// <summary>False when this or an enclosing active group is not interactable.</summary>

@@ -31,6 +31,7 @@ public abstract class Graphic : Behaviour, IColorAnimatable, IAlphaAnimatable
     private Color composedMultiplier;
     private UiRect screenBounds;
 
+    private bool raycastTarget = true;
     private bool fading;
     private Color fadeFrom;
     private Color fadeTo;
@@ -53,7 +54,11 @@ public abstract class Graphic : Behaviour, IColorAnimatable, IAlphaAnimatable
     }
 
     /// <summary>When false the pointer passes through this graphic.</summary>
-    public bool RaycastTarget { get; set; } = true;
+    public bool RaycastTarget
+    {
+        get => raycastTarget;
+        set => SetUiSetting(ref raycastTarget, value);
+    }
 
     /// <summary>A colour the renderer multiplies in (cross-fades and button tints drive it).</summary>
     public Color RenderTint
@@ -62,7 +67,11 @@ public abstract class Graphic : Behaviour, IColorAnimatable, IAlphaAnimatable
         set
         {
             fading = false;
-            renderTint = value;
+            if (renderTint != value)
+            {
+                renderTint = value;
+                MarkUiChanged();
+            }
         }
     }
 
@@ -123,7 +132,11 @@ public abstract class Graphic : Behaviour, IColorAnimatable, IAlphaAnimatable
     internal UiRect ScreenBounds => screenBounds;
 
     /// <summary>Marks the stream for a rebuild before the next draw.</summary>
-    public void SetVerticesDirty() => dirty = true;
+    public void SetVerticesDirty()
+    {
+        dirty = true;
+        MarkUiChanged();
+    }
 
     /// <summary>Fades the render tint to <paramref name="target"/> over <paramref name="duration"/>
     /// seconds of game time, or of real time when <paramref name="ignoreTimeScale"/> is set.</summary>
@@ -269,6 +282,7 @@ public abstract class Graphic : Behaviour, IColorAnimatable, IAlphaAnimatable
         fadeElapsed += fadeRealTime ? clock.UnscaledDeltaTime : clock.DeltaTime;
         float t = Math.Clamp(fadeElapsed / fadeDuration, 0f, 1f);
         renderTint = Color.LerpUnclamped(fadeFrom, fadeTo, t);
+        MarkUiChanged();
         if (t >= 1f)
         {
             fading = false;

@@ -10,22 +10,37 @@ namespace Fourwall.Engine.UI;
 /// </summary>
 public sealed class ScreenScaler : Behaviour
 {
+    private CanvasScaleMode scaleMode = CanvasScaleMode.ScaleWithScreenSize;
+    private Vector2 referenceResolution = new(1080f, 1920f);
+    private float constantScaleFactor = 1f;
     private float match;
 
-    public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.ScaleWithScreenSize;
+    public CanvasScaleMode ScaleMode
+    {
+        get => scaleMode;
+        set => SetUiSetting(ref scaleMode, value);
+    }
 
     /// <summary>The layout size the screens are designed for (portrait 1080×1920 by default).</summary>
-    public Vector2 ReferenceResolution { get; set; } = new(1080f, 1920f);
+    public Vector2 ReferenceResolution
+    {
+        get => referenceResolution;
+        set => SetUiSetting(ref referenceResolution, value);
+    }
 
     /// <summary>0 follows the width, 1 the height, values between blend.</summary>
     public float MatchWidthOrHeight
     {
         get => match;
-        set => match = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+        set => SetUiSetting(ref match, float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f));
     }
 
     /// <summary>The factor used in constant-pixel-size mode.</summary>
-    public float ConstantScaleFactor { get; set; } = 1f;
+    public float ConstantScaleFactor
+    {
+        get => constantScaleFactor;
+        set => SetUiSetting(ref constantScaleFactor, value);
+    }
 
     /// <summary>The factor for a screen of that size (always positive).</summary>
     public float ComputeScale(int screenWidth, int screenHeight)

@@ -292,6 +292,13 @@ public sealed class UiBox : Component
         }
     }
 
+    internal override void OnAttached()
+    {
+        base.OnAttached();
+        Transform.IsUi = true;
+        MarkUiChanged();
+    }
+
     private void SetBoth(Vector2 size, Vector2 position)
     {
         if (size == sizeDelta && position == anchoredPosition)
@@ -302,6 +309,7 @@ public sealed class UiBox : Component
         sizeDelta = size;
         anchoredPosition = position;
         settingsVersion++;
+        MarkUiChanged();
         Refresh();
     }
 
@@ -315,6 +323,7 @@ public sealed class UiBox : Component
 
         field = value;
         settingsVersion++;
+        MarkUiChanged();
         Refresh();
     }
 }

@@ -1,21 +1,28 @@
 using Fourwall.Engine.Core;
 using Fourwall.Engine.UI.Events;
 using Fourwall.Engine.UI.Layout;
+using Fourwall.Engine.UI.Widgets;
 
 namespace Fourwall.Engine.UI;
 
 /// <summary>
-/// The UI toolkit of a world. Canvases register here when enabled. Each frame, before rendering, it
-/// fits canvases to the screen, runs layout (fitters, then layout groups, top down), collects the
+/// The UI toolkit of a world. Canvases register here when enabled. Before rendering, it fits
+/// canvases to the screen, runs layout (fitters, then layout groups, top down), collects the
 /// graphics in draw order with their canvas-group alpha and clip, rebuilds the dirty ones and fills
-/// <see cref="DrawList"/>. The event system reuses the collected order for raycasts.
+/// <see cref="DrawList"/>; all of that only when something the UI shows changed (the world's UI
+/// version moved, or the screen size), so a still screen costs the same whatever its size.
+/// The event system reuses the collected order for raycasts.
 /// Limits: screen-space overlay canvases only; masks clip to axis-aligned screen rectangles.
 /// </summary>
 public sealed class UiSystem : IWorldService
 {
     private readonly List<Canvas> canvases = new();
     private readonly List<Graphic> graphics = new();
+    private readonly List<UiControl> controls = new();
+    private int controlsChecked = -1;
     private World? world;
+    private UiPass laidOut = UiPass.None;
+    private UiPass drawn = UiPass.None;
 
     public UiDrawList DrawList { get; } = new();
 
@@ -31,12 +38,26 @@ public sealed class UiSystem : IWorldService
     public void Attach(World w)
     {
         world = w;
+        w.AddSystem(FramePhase.Animate, CheckControls);
         w.AddSystem(FramePhase.BeforeRender, Draw);
     }
 
-    /// <summary>Runs layout and collects graphics in draw order (idempotent; cheap when nothing changed).</summary>
+    /// <summary>Passes over the whole UI since the world was made (layout and collection).</summary>
+    public int Passes { get; private set; }
+
+    /// <summary>Runs layout and collects graphics in draw order; nothing when nothing changed since the last time.</summary>
     public void Refresh()
     {
+        UiPass now = Now();
+        if (now == laidOut)
+        {
+            return;
+        }
+
+        // The pass may itself move things (layout writes positions); the version before it is kept,
+        // so such a pass is followed by one more, and a settled screen then costs nothing.
+        laidOut = now;
+        Passes++;
         SortCanvases();
         for (int i = 0; i < canvases.Count; i++)
         {
@@ -59,15 +80,37 @@ public sealed class UiSystem : IWorldService
         }
     }
 
+    internal void AddControl(UiControl c)
+    {
+        if (!controls.Contains(c))
+        {
+            controls.Add(c);
+        }
+    }
+
+    internal void RemoveControl(UiControl c) => controls.Remove(c);
+
     internal void AddCanvas(Canvas c)
     {
         if (!canvases.Contains(c))
         {
             canvases.Add(c);
+            world?.MarkUiChanged();
         }
     }
 
-    internal void RemoveCanvas(Canvas c) => canvases.Remove(c);
+    internal void RemoveCanvas(Canvas c)
+    {
+        if (canvases.Remove(c))
+        {
+            world?.MarkUiChanged();
+        }
+    }
+
+    private readonly record struct UiPass(int Version, int Width, int Height, int Canvases)
+    {
+        public static UiPass None => new(-1, -1, -1, -1);
+    }
 
     private static bool IsRoot(Canvas c)
     {
@@ -189,9 +232,36 @@ public sealed class UiSystem : IWorldService
         }
     }
 
+    // After the late per-frame hooks, before animation: widgets whose state may have changed
+    // unseen (only when the UI's version moved) start their tint change in this frame.
+    private void CheckControls()
+    {
+        int version = world!.UiVersion;
+        if (version == controlsChecked)
+        {
+            return;
+        }
+
+        controlsChecked = version;
+        for (int i = 0; i < controls.Count; i++)
+        {
+            controls[i].CheckState();
+        }
+    }
+
+    private UiPass Now() => new(world!.UiVersion, world.ScreenWidth, world.ScreenHeight, canvases.Count);
+
     private void Draw()
     {
+        UiPass now = Now();
         Refresh();
+        if (now == drawn)
+        {
+            RebuiltLastFrame = 0;
+            return;
+        }
+
+        drawn = now;
         DrawList.Clear();
         int rebuilt = 0;
         for (int i = 0; i < graphics.Count; i++)

@@ -14,6 +14,10 @@ namespace Fourwall.Engine.UI.Events;
 /// </summary>
 public sealed class PointerRouter : IWorldService
 {
+    private Graphic? castHit;
+    private Vector2 castPosition;
+    private int castVersion;
+    private bool castValid;
     private readonly PointerEvent data = new();
     private List<GameObject> hovered = new();
     private List<GameObject> nextHovered = new();
@@ -52,6 +56,9 @@ public sealed class PointerRouter : IWorldService
 
         GameObject? old = Selected;
         Selected = go;
+
+        // Widgets show their selected state from the UI's version (see UiControl).
+        world?.MarkUiChanged();
         if (old is not null)
         {
             EventRelay.Execute<IBlurReceiver>(old, data);
@@ -87,6 +94,22 @@ public sealed class PointerRouter : IWorldService
         }
 
         return null;
+    }
+
+    // A pointer resting on a still screen hits what it hit last frame: no walk over every graphic.
+    private Graphic? RaycastCached(Vector2 pos)
+    {
+        int version = world!.UiVersion;
+        if (castValid && pos == castPosition && version == castVersion && (castHit is null || castHit.IsAlive))
+        {
+            return castHit;
+        }
+
+        castHit = Raycast(pos);
+        castPosition = pos;
+        castVersion = version;
+        castValid = true;
+        return castHit;
     }
 
     private void Tick()
@@ -130,7 +153,7 @@ public sealed class PointerRouter : IWorldService
         data.Delta = hasLast ? pos - lastPosition : Vector2.Zero;
         data.Position = pos;
         data.ScrollDelta = Vector2.Zero;
-        Graphic? hit = world.IsMobile && !down && !wasDown ? null : Raycast(pos);
+        Graphic? hit = world.IsMobile && !down && !wasDown ? null : RaycastCached(pos);
         GameObject? hitObject = hit?.GameObject;
         data.CurrentRaycast = hit;
         UpdateHover(hitObject);

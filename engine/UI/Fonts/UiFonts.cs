@@ -7,6 +7,7 @@ public sealed class UiFonts : IWorldService
 {
     private Font? builtin;
     private Font? current;
+    private World? world;
 
     /// <summary>The fixed-metric font drawn from the built-in table.</summary>
     public Font Builtin => builtin ??= BuiltinFont.Create();
@@ -15,10 +16,17 @@ public sealed class UiFonts : IWorldService
     public Font Default
     {
         get => current ?? Builtin;
-        set => current = value;
+        set
+        {
+            if (current != value)
+            {
+                current = value;
+
+                // Texts without their own font lay out again with the new one.
+                world?.MarkUiChanged();
+            }
+        }
     }
 
-    public void Attach(World world)
-    {
-    }
+    public void Attach(World world) => this.world = world;
 }

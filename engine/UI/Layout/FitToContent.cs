@@ -5,9 +5,20 @@ namespace Fourwall.Engine.UI.Layout;
 /// <summary>Sizes its own rect to its preferred size (its layout group's content, or its text).</summary>
 public sealed class FitToContent : Behaviour
 {
-    public FitMode HorizontalFit { get; set; }
+    private FitMode horizontalFit;
+    private FitMode verticalFit = FitMode.PreferredSize;
 
-    public FitMode VerticalFit { get; set; } = FitMode.PreferredSize;
+    public FitMode HorizontalFit
+    {
+        get => horizontalFit;
+        set => SetUiSetting(ref horizontalFit, value);
+    }
+
+    public FitMode VerticalFit
+    {
+        get => verticalFit;
+        set => SetUiSetting(ref verticalFit, value);
+    }
 
     internal void Fit(UiBox rt)
     {

@@ -5,19 +5,55 @@ namespace Fourwall.Engine.UI.Layout;
 /// <summary>Overrides the sizes a layout group or fitter reads for this object (negative = not set).</summary>
 public sealed class LayoutHint : Behaviour
 {
-    public float PreferredWidth { get; set; } = -1f;
+    private float preferredWidth = -1f;
+    private float preferredHeight = -1f;
+    private float minWidth = -1f;
+    private float minHeight = -1f;
+    private float flexibleWidth = -1f;
+    private float flexibleHeight = -1f;
+    private bool ignoreLayout;
 
-    public float PreferredHeight { get; set; } = -1f;
+    public float PreferredWidth
+    {
+        get => preferredWidth;
+        set => SetUiSetting(ref preferredWidth, value);
+    }
 
-    public float MinWidth { get; set; } = -1f;
+    public float PreferredHeight
+    {
+        get => preferredHeight;
+        set => SetUiSetting(ref preferredHeight, value);
+    }
 
-    public float MinHeight { get; set; } = -1f;
+    public float MinWidth
+    {
+        get => minWidth;
+        set => SetUiSetting(ref minWidth, value);
+    }
+
+    public float MinHeight
+    {
+        get => minHeight;
+        set => SetUiSetting(ref minHeight, value);
+    }
 
     /// <summary>Share of the spare space this element takes when the group expands children (0 = none).</summary>
-    public float FlexibleWidth { get; set; } = -1f;
+    public float FlexibleWidth
+    {
+        get => flexibleWidth;
+        set => SetUiSetting(ref flexibleWidth, value);
+    }
 
-    public float FlexibleHeight { get; set; } = -1f;
+    public float FlexibleHeight
+    {
+        get => flexibleHeight;
+        set => SetUiSetting(ref flexibleHeight, value);
+    }
 
     /// <summary>When set, layout groups skip this object.</summary>
-    public bool IgnoreLayout { get; set; }
+    public bool IgnoreLayout
+    {
+        get => ignoreLayout;
+        set => SetUiSetting(ref ignoreLayout, value);
+    }
 }

@@ -11,22 +11,57 @@ namespace Fourwall.Engine.UI.Layout;
 /// </summary>
 public abstract class StackLayout : Behaviour
 {
+    private Padding padding;
+    private float spacing;
+    private TextAnchor childAlignment = TextAnchor.UpperLeft;
+    private bool controlChildWidth = true;
+    private bool controlChildHeight = true;
+    private bool childForceExpandWidth;
+    private bool childForceExpandHeight;
     private readonly List<UiBox> children = new();
 
-    public Padding Padding { get; set; }
+    public Padding Padding
+    {
+        get => padding;
+        set => SetUiSetting(ref padding, value);
+    }
 
-    public float Spacing { get; set; }
+    public float Spacing
+    {
+        get => spacing;
+        set => SetUiSetting(ref spacing, value);
+    }
 
-    public TextAnchor ChildAlignment { get; set; } = TextAnchor.UpperLeft;
+    public TextAnchor ChildAlignment
+    {
+        get => childAlignment;
+        set => SetUiSetting(ref childAlignment, value);
+    }
 
-    public bool ControlChildWidth { get; set; } = true;
+    public bool ControlChildWidth
+    {
+        get => controlChildWidth;
+        set => SetUiSetting(ref controlChildWidth, value);
+    }
 
-    public bool ControlChildHeight { get; set; } = true;
+    public bool ControlChildHeight
+    {
+        get => controlChildHeight;
+        set => SetUiSetting(ref controlChildHeight, value);
+    }
 
     /// <summary>Spread spare main-axis space over the children.</summary>
-    public bool ChildForceExpandWidth { get; set; }
+    public bool ChildForceExpandWidth
+    {
+        get => childForceExpandWidth;
+        set => SetUiSetting(ref childForceExpandWidth, value);
+    }
 
-    public bool ChildForceExpandHeight { get; set; }
+    public bool ChildForceExpandHeight
+    {
+        get => childForceExpandHeight;
+        set => SetUiSetting(ref childForceExpandHeight, value);
+    }
 
     /// <summary>True for a column, false for a row.</summary>
     protected abstract bool IsVertical { get; }

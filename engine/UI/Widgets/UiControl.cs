@@ -22,7 +22,12 @@ public abstract class UiControl : Behaviour, IHoverStartReceiver, IHoverEndRecei
         get => interactable;
         set
         {
-            interactable = value;
+            if (interactable != value)
+            {
+                interactable = value;
+                MarkUiChanged();
+            }
+
             UpdateState(true);
         }
     }
@@ -83,17 +88,24 @@ public abstract class UiControl : Behaviour, IHoverStartReceiver, IHoverEndRecei
         TargetGraphic ??= GameObject.GetComponent<Graphic>();
     }
 
-    protected internal override void OnEnabled() => UpdateState(true);
+    protected internal override void OnEnabled()
+    {
+        World.GetService<UiSystem>().AddControl(this);
+        UpdateState(true);
+    }
 
     protected internal override void OnDisabled()
     {
+        World.GetService<UiSystem>().RemoveControl(this);
         IsPointerInside = false;
         IsPointerDown = false;
         UpdateState(true);
     }
 
-    // Catches changes the widget is not told about (an enclosing group turning non-interactable).
-    protected internal override void OnLateUpdate() => UpdateState(false);
+    /// <summary>Catches changes the widget is not told about (an enclosing group turning
+    /// non-interactable, the selection moving); the UI calls it after the late per-frame hooks of a
+    /// frame in which its version moved, so the widgets of a still screen are not visited.</summary>
+    internal void CheckState() => UpdateState(false);
 
     /// <summary>True when the widget shows as selected (input fields being edited).</summary>
     protected virtual bool IsSelectedState => false;

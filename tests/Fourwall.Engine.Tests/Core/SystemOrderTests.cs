@@ -16,7 +16,7 @@ public sealed class SystemOrderTests
     {
         { FramePhase.AfterInput, new[] { "AudioSystem.Advance", "PointerRouter.Tick" } },
         { FramePhase.FixedStep, new[] { "PhysicsWorld.Step" } },
-        { FramePhase.Animate, new[] { "AnimationSystem.Tick", "CrossFadeService.Tick" } },
+        { FramePhase.Animate, new[] { "UiSystem.CheckControls", "AnimationSystem.Tick", "CrossFadeService.Tick" } },
         { FramePhase.BeforeRender, new[] { "UiSystem.Draw" } },
         { FramePhase.EndOfFrame, new[] { "AudioSystem.Sync" } },
     };

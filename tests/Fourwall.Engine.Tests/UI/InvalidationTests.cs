@@ -1,0 +1,116 @@
+using System.Numerics;
+using Fourwall.Engine.Core;
+using Fourwall.Engine.Rendering;
+using Fourwall.Engine.UI;
+using Fourwall.Engine.UI.Layout;
+using Fourwall.Engine.UI.Widgets;
+
+namespace Fourwall.Engine.Tests.UI;
+
+/// <summary>The UI is laid out and collected again only after something it shows changed.</summary>
+public sealed class InvalidationTests
+{
+    private readonly UiScene scene = new();
+    private readonly Image panel;
+    private readonly Text label;
+    private readonly CanvasGroup group;
+    private readonly UiBox row;
+    private readonly LayoutHint hint;
+
+    public InvalidationTests()
+    {
+        panel = scene.Add<Image>("panel", Vector2.Zero, new Vector2(600f, 800f));
+        group = panel.GameObject.AddComponent<CanvasGroup>();
+        UiBox list = scene.Rect("list", Vector2.Zero, new Vector2(500f, 0f), panel.Transform);
+        list.GameObject.AddComponent<ColumnLayout>().ControlChildHeight = false;
+        list.GameObject.AddComponent<FitToContent>().VerticalFit = FitMode.PreferredSize;
+        row = scene.Rect("row", Vector2.Zero, new Vector2(500f, 80f), list.Transform);
+        hint = row.GameObject.AddComponent<LayoutHint>();
+        hint.PreferredHeight = 80f;
+        label = row.GameObject.AddComponent<Text>();
+        label.Value = "one";
+        scene.Host.StepFrames(3);
+    }
+
+    public static TheoryData<string, Action<InvalidationTests>, Func<InvalidationTests, bool>> Changes => new()
+    {
+        { "text", t => t.label.Value = "a much longer line", t => t.Drawn(t.label) > 0 && t.label.RebuildCount > 1 },
+        { "size wanted by a laid-out child", t => t.hint.PreferredHeight = 200f, t => t.ListHeight() == 200f },
+        { "group alpha", t => t.group.Alpha = 0.5f, t => t.DrawnAlpha(t.panel) == 128 },
+        { "hidden object", t => t.row.GameObject.SetActive(false), t => t.Drawn(t.label) == 0 && t.ListHeight() == 0f },
+        { "graphic turned off", t => t.panel.Enabled = false, t => t.Drawn(t.panel) == 0 },
+        { "moved directly", t => t.panel.Transform.LocalPosition += new Vector3(10f, 0f, 0f), t => t.panel.UiBox.AnchoredPosition.X == 10f },
+        { "new graphic", t => t.scene.Add<Image>("late", Vector2.Zero, new Vector2(10f, 10f)), t => t.scene.Ui.DrawList.Count == 3 },
+        { "screen size", t => t.scene.Host.World.ScreenWidth = 1080, t => t.scene.Canvas.UiBox.Rect.Width == 1080f },
+        { "canvas order", t => Canvas.Create(t.scene.Host.World, "front", 5).GameObject.AddComponent<Image>(), t => t.scene.Ui.Canvases.Count == 2 },
+    };
+
+    [Fact]
+    public void AStillScreenIsNotLaidOutAgain()
+    {
+        int passes = scene.Ui.Passes;
+        int drawn = scene.Ui.DrawList.Count;
+        scene.Host.StepFrames(30);
+
+        Assert.Equal(passes, scene.Ui.Passes);
+        Assert.Equal(drawn, scene.Ui.DrawList.Count);
+        Assert.Equal(0, scene.Ui.RebuiltLastFrame);
+    }
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void AChangeIsLaidOutOnceAndSettles(string what, Action<InvalidationTests> change, Func<InvalidationTests, bool> shows)
+    {
+        int passes = scene.Ui.Passes;
+        change(this);
+        scene.Host.Step();
+        Assert.True(shows(this), what + " is not shown after the frame");
+        Assert.InRange(scene.Ui.Passes - passes, 1, 2);
+
+        // Settled: the next frames pass over nothing.
+        scene.Host.Step();
+        int settled = scene.Ui.Passes;
+        scene.Host.StepFrames(10);
+        Assert.Equal(settled, scene.Ui.Passes);
+        Assert.True(shows(this), what + " is lost once settled");
+    }
+
+    [Fact]
+    public void AButtonSeesItsGroupTurnNonInteractableWithoutBeingTold()
+    {
+        Button button = scene.Add<Button>("button", new Vector2(0f, 300f), new Vector2(200f, 80f), panel.Transform);
+        button.TargetGraphic = button.GameObject.AddComponent<Image>();
+        scene.Host.StepFrames(3);
+        Assert.Equal(SelectionState.Normal, button.CurrentState);
+
+        group.Interactable = false;
+        scene.Host.Step();
+        Assert.Equal(SelectionState.Disabled, button.CurrentState);
+    }
+
+    private int Drawn(Graphic g)
+    {
+        int n = 0;
+        foreach (UiDrawItem item in scene.Ui.DrawList.Items)
+        {
+            n += item.Graphic == g ? 1 : 0;
+        }
+
+        return n;
+    }
+
+    private byte DrawnAlpha(Graphic g)
+    {
+        foreach (UiDrawItem item in scene.Ui.DrawList.Items)
+        {
+            if (item.Graphic == g)
+            {
+                return item.Vertices[0].Color.A;
+            }
+        }
+
+        return 0;
+    }
+
+    private float ListHeight() => row.Transform.Parent!.GameObject.GetComponent<UiBox>()!.Rect.Height;
+}
