@@ -22,7 +22,7 @@ public static class MoreGamesPageBuilder
     /// <summary>The promoted games: title, line, address and redeem code (settings of the page).</summary>
     public static readonly (string Title, string Line, string Url, string Code)[] Entries =
     {
-        ("ORBIT HOP", "Hop between the planets.", "https://fourwall.example/games/orbit-hop", "ORBIT2026"),
+        ("ORBIT HOP", "Planet hopping in space.", "https://fourwall.example/games/orbit-hop", "ORBIT2026"),
         ("TILE TUMBLE", "Stack the falling tiles.", "https://fourwall.example/games/tile-tumble", "TUMBLE77"),
         ("NEON DRIFT", "Race the glowing waves.", "https://fourwall.example/games/neon-drift", "DRIFT500"),
     };

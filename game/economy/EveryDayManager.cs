@@ -287,9 +287,10 @@ public sealed class EveryDayManager : FeaturePanel
         int day = nowDay_Index + 1;
         text_Status.Value = State switch
         {
+            CalendarState.Today or CalendarState.NewCycle or CalendarState.Broken when reward_mul > 1 && CanSignToday => "Day " + day + ": today's reward is doubled!",
             CalendarState.SignedToday => "Signed in today. Come back tomorrow!",
             CalendarState.Broken => "Your streak was broken: a new week starts today.",
-            CalendarState.Today when reward_mul > 1 => "Day " + day + ": today's reward is doubled!",
+
             CalendarState.Today => "Day " + day + " of " + DayItems.Length + ": sign in for today's reward.",
             _ => "A new week starts today: sign in for day 1.",
         };
