@@ -20,11 +20,15 @@ switch (command)
         return StartupTime.Run(args.Skip(1).ToArray());
     case "ui-menu":
         return StaticMenuCost.Run(args.Skip(1).ToArray());
+    case "tour":
+        return TourRuns.Run(args.Skip(1).ToArray());
+    case "soak":
+        return Soak.Run(args.Skip(1).ToArray());
     case "text":
         return TextLayoutCost.Run(args.Skip(1).ToArray());
     case "store":
         return StoreSaveStall.Run(args.Skip(1).ToArray());
     default:
-        Console.WriteLine("usage: dotnet run --project bench/Fourwall.Bench -c Release -- bot [runs] [mode 1|2] | frames [game frames] [menu frames] [--verbose] | render-ratio [seconds] [low] | startup [program] | ui-menu [frames] | text [characters] | store [megabytes] | alloc [frames]");
+        Console.WriteLine("usage: dotnet run --project bench/Fourwall.Bench -c Release -- bot [runs] [mode 1|2] | frames [game frames] [menu frames] [--verbose] | render-ratio [seconds] [low] | startup [program] | ui-menu [frames] | tour [laps] | soak --hours H | text [characters] | store [megabytes] | alloc [frames]");
         return command.Length == 0 ? 0 : 2;
 }

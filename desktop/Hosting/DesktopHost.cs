@@ -175,7 +175,7 @@ public sealed class DesktopHost
 
             RegisterDemo(world, options.Scene);
             world.Scenes.Load(PickScene(world));
-            int code = Loop(world, renderer, window, frameLog, pilotInput is null ? null : new DodgePilot(world, pilotInput), signals, font);
+            int code = Loop(world, renderer, window, frameLog, Autopilot(world, pilotInput), signals, font);
             if (signals.Requested)
             {
                 world.Log.Info("Asked by the system to stop (" + signals.Name + "); saving and closing.");
@@ -208,7 +208,23 @@ public sealed class DesktopHost
         }
     }
 
-    private int Loop(World world, RaylibRenderer renderer, DesktopWindow window, FrameLog? frameLog, DodgePilot? pilot, ShutdownSignals signals, UiFontKeeper? font)
+    // A launch plays the tour of every screen; a run opened directly (--scene) gets the dodging pilot alone.
+    private Action? Autopilot(World world, ScriptedInput? input)
+    {
+        if (input is null)
+        {
+            return null;
+        }
+
+        if (options.Scene is null)
+        {
+            return new TourPilot(world, input).BeforeFrame;
+        }
+
+        return new DodgePilot(world, input).BeforeFrame;
+    }
+
+    private int Loop(World world, RaylibRenderer renderer, DesktopWindow window, FrameLog? frameLog, Action? pilot, ShutdownSignals signals, UiFontKeeper? font)
     {
         Stopwatch clock = Stopwatch.StartNew();
         double last = 0;
@@ -231,7 +247,7 @@ public sealed class DesktopHost
             world.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
             font?.Follow(world, world.ScreenHeight, frameStart);
 
-            pilot?.BeforeFrame();
+            pilot?.Invoke();
             world.RunFrame(dt);
             LogPad(world);
             double afterUpdate = clock.Elapsed.TotalSeconds;

@@ -1,0 +1,591 @@
+using System.Globalization;
+using Fourwall.Engine.Core;
+using Fourwall.Engine.Input;
+using Fourwall.Engine.UI;
+using Fourwall.Game.Content;
+using Fourwall.Game.Frame;
+using Fourwall.Game.Gameplay;
+using Fourwall.Game.Popups;
+
+namespace Fourwall.Game.Pilot;
+
+/// <summary>
+/// A scripted player that plays every screen with a player's means only: clicks on buttons found
+/// by their names, keys, and the dodging pilot's arrows in a run. One lap goes: boot and the
+/// privacy notice, the reward main menu and each of its panels (a wheel spin, the daily bonus with
+/// its advert skipped, tasks, rating, more games, cash-out), a purchase cancelled and one failed,
+/// a run whose won level is banked, a run continued after an advert that crashes, is revived after
+/// an advert and crashes again and is given up, the arcade menu with a run paused, resumed and
+/// quit, and (the first lap only) a purchase bought. Laps repeat for as long as it is called.
+/// Call <see cref="BeforeFrame"/> once before every frame.
+/// </summary>
+public sealed class TourPilot
+{
+    /// <summary>Frames a player takes to see a new screen before pressing on it.</summary>
+    private const int Calm = 20;
+
+    /// <summary>Frames one step may wait for its screen before the tour notes it as stuck and goes on.</summary>
+    private const int Patience = 60 * 45;
+
+    private readonly World world;
+    private readonly TourHands hands;
+    private readonly DodgePilot dodge;
+    private readonly IEnumerator<int> script;
+    private int wait;
+    private bool steering;
+    private bool skipNextVideo;
+
+    public TourPilot(World world, ScriptedInput input)
+    {
+        this.world = world ?? throw new ArgumentNullException(nameof(world));
+        hands = new TourHands(world, input);
+        dodge = new DodgePilot(world, input);
+        script = Tour();
+    }
+
+    /// <summary>Laps finished.</summary>
+    public int Laps { get; private set; }
+
+    /// <summary>What the tour did, one line a step, and the steps it gave up on (prefixed "stuck:").</summary>
+    public List<string> Notes { get; } = new();
+
+    /// <summary>Each bank: the points the win popup offered, and the balance before and after.</summary>
+    public List<(int Said, double Before, double After)> Banks { get; } = new();
+
+    /// <summary>Steps given up on.</summary>
+    public int Stuck { get; private set; }
+
+    public int Clicks => hands.Clicks;
+
+    /// <summary>Presses and releases keys and the mouse for the coming frame.</summary>
+    public void BeforeFrame()
+    {
+        dodge.Steering = steering && InScene(GameSceneBuilder.SceneName);
+        dodge.BeforeFrame();
+        if (hands.Busy)
+        {
+            hands.BeforeFrame();
+            return;
+        }
+
+        if (WatchAdverts())
+        {
+            hands.BeforeFrame();
+            return;
+        }
+
+        if (wait > 0)
+        {
+            wait--;
+            return;
+        }
+
+        if (script.MoveNext())
+        {
+            wait = script.Current;
+        }
+
+        hands.BeforeFrame();
+    }
+
+    // Interstitials are closed as soon as they can be; videos are watched to the end unless the
+    // script asked to skip the next one.
+    private bool WatchAdverts()
+    {
+        if (hands.Find("Close") is null || !AdvertOpen())
+        {
+            return false;
+        }
+
+        if (hands.Find("Buy") is not null)
+        {
+            return false;
+        }
+
+        bool video = AdvertIsVideo();
+        if (!video || skipNextVideo)
+        {
+            skipNextVideo = !video && skipNextVideo;
+            Note(video ? "advert: video skipped" : "advert: closed");
+            return hands.Click("Close");
+        }
+
+        return false;
+    }
+
+    private IEnumerator<int> Tour()
+    {
+        while (true)
+        {
+            IEnumerator<int> lap = Lap();
+            while (lap.MoveNext())
+            {
+                yield return lap.Current;
+            }
+
+            Laps++;
+            Note("lap " + Laps.ToString(CultureInfo.InvariantCulture) + " done");
+        }
+    }
+
+    private IEnumerator<int> Lap()
+    {
+        // Boot: the privacy notice on a first launch, then the reward main menu.
+        foreach (int f in Until(() => InScene(BootSceneBuilder.SceneName) || InScene(RewardMenuBuilder.SceneName), "the boot scene"))
+        {
+            yield return f;
+        }
+
+        foreach (int f in Until(() => Settled(RewardMenuBuilder.SceneName) || hands.Find("button_AcceptPrivacy") is not null, "the privacy notice or the main menu"))
+        {
+            yield return f;
+        }
+
+        if (hands.Find("button_AcceptPrivacy") is not null)
+        {
+            foreach (int f in Press("button_AcceptPrivacy"))
+            {
+                yield return f;
+            }
+        }
+
+        foreach (int f in AtRewardMenu())
+        {
+            yield return f;
+        }
+
+        // Each panel of the main menu, opened from its tile and closed again.
+        foreach (int f in Panel("button_LuckDraw", "GO", "Collect", "Close"))
+        {
+            yield return f;
+        }
+
+        skipNextVideo = true;
+        foreach (int f in Panel("button_EveryDay", "Day1", "WatchAds", "Close"))
+        {
+            yield return f;
+        }
+
+        skipNextVideo = false;
+        foreach (int f in Panel("button_Task", "Close"))
+        {
+            yield return f;
+        }
+
+        foreach (int f in Panel("button_Rate", "NotNow"))
+        {
+            yield return f;
+        }
+
+        foreach (int f in Panel("button_MoreGame", "button_Close"))
+        {
+            yield return f;
+        }
+
+        foreach (int f in Panel("button_CashOut", "button_Close"))
+        {
+            yield return f;
+        }
+
+        foreach (int f in Purchase("Cancel"))
+        {
+            yield return f;
+        }
+
+        foreach (int f in Purchase("Fail"))
+        {
+            yield return f;
+        }
+
+        // A run whose first won level is banked.
+        foreach (int f in PlayToWin())
+        {
+            yield return f;
+        }
+
+        foreach (int f in Bank())
+        {
+            yield return f;
+        }
+
+        // A run continued after an advert, crashed, revived after an advert, crashed and given up.
+        foreach (int f in PlayToWin())
+        {
+            yield return f;
+        }
+
+        foreach (int f in Press("button_Next"))
+        {
+            yield return f;
+        }
+
+        foreach (int f in CrashAnd("button_WatchAds"))
+        {
+            yield return f;
+        }
+
+        foreach (int f in CrashAnd("button_Back"))
+        {
+            yield return f;
+        }
+
+        foreach (int f in AtRewardMenu())
+        {
+            yield return f;
+        }
+
+        // The arcade menu, a run paused, resumed and quit, and back.
+        foreach (int f in Arcade())
+        {
+            yield return f;
+        }
+
+        if (Laps == 0)
+        {
+            foreach (int f in Purchase("Buy"))
+            {
+                yield return f;
+            }
+        }
+    }
+
+    private IEnumerable<int> AtRewardMenu()
+    {
+        foreach (int f in Until(() => Settled(RewardMenuBuilder.SceneName), "the reward main menu"))
+        {
+            yield return f;
+        }
+
+        // Whatever the menu opened by itself (the advert offer, the wheel, the rating prompt) is closed.
+        foreach (int f in Dismiss("menu"))
+        {
+            yield return f;
+        }
+    }
+
+    // Closes messages and panels until nothing is left to close for a moment.
+    private IEnumerable<int> Dismiss(string where)
+    {
+        int quiet = 0;
+        while (quiet < Calm * 3)
+        {
+            string? closer = FirstShown("button_Close", "Close", "NotNow", "Ok");
+            if (closer is null)
+            {
+                quiet++;
+                yield return 1;
+                continue;
+            }
+
+            quiet = 0;
+            hands.Click(closer);
+            Note(where + ": closed a message or panel (" + closer + ")");
+            yield return Calm;
+        }
+    }
+
+    private IEnumerable<int> Panel(string tile, params string[] presses)
+    {
+        foreach (int f in Press(tile))
+        {
+            yield return f;
+        }
+
+        foreach (string name in presses)
+        {
+            // A press the panel does not offer today (a bonus already taken) is passed over.
+            foreach (int f in Until(() => hands.Find(name) is not null, name + " in " + tile, Calm * 6, quiet: true))
+            {
+                yield return f;
+            }
+
+            if (hands.Click(name))
+            {
+                Note(tile + ": " + name);
+                yield return Calm * 2;
+            }
+        }
+
+        foreach (int f in Until(() => hands.Find(tile) is not null, "the menu again after " + tile))
+        {
+            yield return f;
+        }
+    }
+
+    private IEnumerable<int> Purchase(string choice)
+    {
+        if (hands.Find("button_NoAds") is null)
+        {
+            Note("purchase: nothing left to buy");
+            yield break;
+        }
+
+        foreach (int f in Press("button_NoAds"))
+        {
+            yield return f;
+        }
+
+        foreach (int f in Press(choice))
+        {
+            yield return f;
+        }
+
+        // The store's answer may come with a message.
+        Note("purchase: " + choice);
+        foreach (int f in Dismiss("purchase"))
+        {
+            yield return f;
+        }
+    }
+
+    private IEnumerable<int> PlayToWin()
+    {
+        if (!InScene(GameSceneBuilder.SceneName))
+        {
+            foreach (int f in Press("button_Play"))
+            {
+                yield return f;
+            }
+        }
+
+        foreach (int f in Until(() => Settled(GameSceneBuilder.SceneName), "a run"))
+        {
+            yield return f;
+        }
+
+        steering = true;
+        foreach (int f in Until(() => hands.Find("button_Next") is not null || hands.Find("button_WatchAds") is not null, "a won level", Patience * 4))
+        {
+            yield return f;
+        }
+
+        steering = false;
+        if (hands.Find("button_WatchAds") is not null)
+        {
+            // Crashed before the goal: give the run up and try again.
+            Note("run: crashed before the level's goal");
+            foreach (int f in Press("button_Back"))
+            {
+                yield return f;
+            }
+
+            foreach (int f in Until(() => Settled(RewardMenuBuilder.SceneName), "the menu after a lost run"))
+            {
+                yield return f;
+            }
+
+            foreach (int f in PlayToWin())
+            {
+                yield return f;
+            }
+        }
+        else
+        {
+            Note("run: level won");
+        }
+    }
+
+    private IEnumerable<int> Bank()
+    {
+        PopMenu_GameEnd_Win? win = OpenPopup<PopMenu_GameEnd_Win>();
+        int said = win?.text_ShowString is { } text ? FirstNumber(text.Value) : -1;
+        double before = StoredValues.ReadAmount(world, EconomyPrefKeys.M_NAME_POINTS);
+        foreach (int f in Press("button_Back"))
+        {
+            yield return f;
+        }
+
+        foreach (int f in Until(() => Settled(RewardMenuBuilder.SceneName), "the menu after banking"))
+        {
+            yield return f;
+        }
+
+        Banks.Add((said, before, StoredValues.ReadAmount(world, EconomyPrefKeys.M_NAME_POINTS)));
+        Note("run: banked " + said.ToString(CultureInfo.InvariantCulture));
+    }
+
+    // The player lets go of the keys until the block crashes, then answers the fail popup.
+    private IEnumerable<int> CrashAnd(string answer)
+    {
+        foreach (int f in Until(() => Settled(GameSceneBuilder.SceneName) && OpenPopup<PopMenu_GameEnd_Win>() is null && OpenPopup<PopMenu_GameEnd_Filed>() is null && world.FindFirst<kx_GameManager>() is { isGameOver: false }, "the run going on"))
+        {
+            yield return f;
+        }
+
+        steering = false;
+        foreach (int f in Until(() => OpenPopup<PopMenu_GameEnd_Filed>() is not null && hands.Find(answer) is not null, "the fail popup", Patience * 2))
+        {
+            yield return f;
+        }
+
+        Note("run: crashed, then " + answer);
+        foreach (int f in Press(answer))
+        {
+            yield return f;
+        }
+    }
+
+    private IEnumerable<int> Arcade()
+    {
+        foreach (int f in Press("button_Arcade"))
+        {
+            yield return f;
+        }
+
+        foreach (int f in Until(() => Settled(MenuSceneBuilder.SceneName), "the arcade menu"))
+        {
+            yield return f;
+        }
+
+        foreach (string name in new[] { "Open", "PickUpMode", "Play" })
+        {
+            foreach (int f in Press(name))
+            {
+                yield return f;
+            }
+        }
+
+        foreach (int f in Until(() => Settled(GameSceneBuilder.SceneName), "an arcade run"))
+        {
+            yield return f;
+        }
+
+        steering = true;
+        yield return 60 * 3;
+        hands.Tap(Key.Escape);
+        Note("arcade: paused");
+        foreach (int f in Press("Resume"))
+        {
+            yield return f;
+        }
+
+        yield return 60 * 2;
+        hands.Tap(Key.Escape);
+        foreach (string name in new[] { "Quit", "Yes" })
+        {
+            foreach (int f in Press(name))
+            {
+                yield return f;
+            }
+        }
+
+        steering = false;
+        foreach (int f in Until(() => Settled(MenuSceneBuilder.SceneName), "the arcade menu after quitting"))
+        {
+            yield return f;
+        }
+
+        foreach (int f in Press("button_RewardMenu"))
+        {
+            yield return f;
+        }
+
+        foreach (int f in AtRewardMenu())
+        {
+            yield return f;
+        }
+
+        Note("arcade: back at the reward menu");
+    }
+
+    // Waits for the button, clicks it, and gives the screen time to answer.
+    private IEnumerable<int> Press(string name)
+    {
+        foreach (int f in Until(() => hands.Find(name) is not null, name))
+        {
+            yield return f;
+        }
+
+        yield return Calm;
+        Note("press " + name);
+        while (!hands.Click(name))
+        {
+            if (hands.Find(name) is null)
+            {
+                Note("stuck: " + name + " went away before it was pressed");
+                Stuck++;
+                yield break;
+            }
+
+            yield return 1;
+        }
+
+        yield return Calm;
+    }
+
+    private IEnumerable<int> Until(Func<bool> condition, string what, int limit = Patience, bool quiet = false)
+    {
+        for (int i = 0; i < limit; i++)
+        {
+            if (condition())
+            {
+                yield break;
+            }
+
+            yield return 1;
+        }
+
+        if (!quiet)
+        {
+            Stuck++;
+            Note("stuck: never saw " + what + " (in " + world.Scenes.ActiveSceneName + ")");
+        }
+    }
+
+    private string? FirstShown(params string[] names)
+    {
+        foreach (string n in names)
+        {
+            if (hands.Find(n) is not null)
+            {
+                return n;
+            }
+        }
+
+        return null;
+    }
+
+    private bool InScene(string name) => world.Scenes.ActiveSceneName == name && world.Scenes.PendingLoad is null;
+
+    private bool Settled(string name) => InScene(name) && !SceneFader.IsFading(world);
+
+    private T? OpenPopup<T>()
+        where T : Popup
+    {
+        List<T> found = new();
+        world.FindAll(found);
+        foreach (T p in found)
+        {
+            if (p.IsAlive && !p.IsClosing && p.GameObject.ActiveInHierarchy)
+            {
+                return p;
+            }
+        }
+
+        return null;
+    }
+
+    private bool AdvertOpen() => world.FindFirst<Platform.StandInScreens>() is { } s && s.Advert.IsOpen;
+
+    private bool AdvertIsVideo() => world.FindFirst<Platform.StandInScreens>() is { } s && s.Advert.IsRewarded;
+
+    private void Note(string line) => Notes.Add(world.Clock.FrameCount.ToString(CultureInfo.InvariantCulture) + ": " + line);
+
+    private static int FirstNumber(string text)
+    {
+        int start = -1;
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (char.IsAsciiDigit(text[i]))
+            {
+                start = start < 0 ? i : start;
+            }
+            else if (start >= 0)
+            {
+                return int.Parse(text.AsSpan(start, i - start), NumberStyles.None, CultureInfo.InvariantCulture);
+            }
+        }
+
+        return start < 0 ? -1 : int.Parse(text.AsSpan(start), NumberStyles.None, CultureInfo.InvariantCulture);
+    }
+}
