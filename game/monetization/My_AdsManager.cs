@@ -26,9 +26,12 @@ public sealed class My_AdsManager : Behaviour
     }
 
     /// <summary>The facade of the running world, created when there is none.</summary>
-    public static My_AdsManager GetInstance()
+    public static My_AdsManager GetInstance() => Of(World.Current);
+
+    /// <summary>That world's facade, found or created as <see cref="GetInstance"/> does.</summary>
+    public static My_AdsManager Of(World world)
     {
-        World world = World.Current;
+        ArgumentNullException.ThrowIfNull(world);
         AdsRegistry registry = world.GetService<AdsRegistry>();
         My_AdsManager? f = registry.Facade;
         if (f is null || !f.IsAlive)
@@ -83,7 +86,7 @@ public sealed class My_AdsManager : Behaviour
     public bool IsAdsAvailable(AdKind kind)
     {
         _ = kind;
-        return Manager() is not null;
+        return Manager(false) is not null;
     }
 
     public bool IsAdsAvailable(AdNetwork network, AdKind kind)
@@ -116,11 +119,17 @@ public sealed class My_AdsManager : Behaviour
         Manager()?.ShowInterstitial((MultAdsManager_WithPlugins.AdNetwork)network, onInterstitialClosed, false);
     }
 
-    private MultAdsManager_WithPlugins? Manager()
+    // Asked every frame by some panels: only a request logs the missing manager.
+    private MultAdsManager_WithPlugins? Manager(bool logMissing = true)
     {
         MultAdsManager_WithPlugins? m = World.GetService<AdsRegistry>().Manager;
         if (m is null || !m.IsAlive)
         {
+            if (!logMissing)
+            {
+                return null;
+            }
+
             World.Log.Error("No advert manager (MultAdsManager_WithPlugins) in the scene: adverts are unavailable.");
             return null;
         }

@@ -13,6 +13,9 @@ namespace Fourwall.Game.Platform;
 /// </summary>
 public sealed class StandInDevice : IDeviceBridge
 {
+    /// <summary>How many of the latest calls <see cref="Calls"/> keeps.</summary>
+    public const int MaxCallsKept = 500;
+
     private readonly List<string> calls = new();
     private World? world;
     private StandInScreens? screens;
@@ -42,7 +45,7 @@ public sealed class StandInDevice : IDeviceBridge
 
     public string SharePackage { get; init; } = PluginPackages.Share;
 
-    /// <summary>Every call made so far, as "Class.Method(arg, arg)" (for tests and the log).</summary>
+    /// <summary>The latest calls, as "Class.Method(arg, arg)" (for tests).</summary>
     public IReadOnlyList<string> Calls => calls;
 
     /// <summary>The world it serves.</summary>
@@ -100,8 +103,16 @@ public sealed class StandInDevice : IDeviceBridge
 
     internal void Log(string line) => World.Log.Info(line);
 
-    internal void Record(string className, string method, string[] args) =>
+    internal void Record(string className, string method, string[] args)
+    {
+        // Kept short: a long session makes a few calls per advert.
+        if (calls.Count == MaxCallsKept)
+        {
+            calls.RemoveAt(0);
+        }
+
         calls.Add(className + "." + method + "(" + string.Join(", ", args) + ")");
+    }
 
     private IDeviceObject? Resolve(string className)
     {
