@@ -270,6 +270,9 @@ public sealed class LuckDrawMananger : FeaturePanel
             SetGo(false);
             World.Store.SetString(NAME_SPIN_DATE, DeviceDates.Today(World));
             World.Store.SetInt(NAME_SPIN_TIMES_TODAYE, 0);
+
+            // Said at once, not only on the next visit: the button no longer answers today.
+            SetTips("There are <color=#FFE000>NO</color> spin today");
             return;
         }
 

@@ -35,6 +35,7 @@ public sealed class LuckDrawManangerTests : IDisposable
         f.Host.StepFrames(3);
         Assert.False(wheel.Running);
         Assert.False(wheel.button_GO!.Interactable);
+        Assert.Equal(Tips("NO"), wheel.text_SpineTips.Value);
         Assert.Equal(f.Clock.Now.ToString("d", f.World.Culture), f.Store.GetString(LuckDrawMananger.NAME_SPIN_DATE));
         Assert.Equal(0, f.Store.GetInt(LuckDrawMananger.NAME_SPIN_TIMES_TODAYE));
 
