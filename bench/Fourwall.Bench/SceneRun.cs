@@ -1,8 +1,10 @@
+using Fourwall.Engine.Backend;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Hosting;
 using Fourwall.Game.Content;
 using Fourwall.Game.Frame;
 using Fourwall.Game.Gameplay;
+using Fourwall.Game.Platform;
 using Fourwall.Game.Pilot;
 
 namespace Fourwall.Bench;
@@ -13,7 +15,8 @@ internal sealed class SceneRun
     public SceneRun(int seed, int mode)
     {
         // A hook that throws stops the run loudly instead of being measured as a quiet frame.
-        Host = new HeadlessHost(new WorldOptions { Seed = seed, RethrowErrors = true });
+        // The stand-in device plays the level-end adverts, so a won level can go on.
+        Host = new HeadlessHost(new WorldOptions { Seed = seed, RethrowErrors = true, Backends = new HostBackends { DeviceBridge = new StandInDevice() } });
         Host.World.Store.SetInt(TemplatePrefKeys.GameMode, mode);
 
         // Good quality, as a player who chose it in the menu would have.

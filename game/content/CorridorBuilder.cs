@@ -18,6 +18,11 @@ public static class CorridorBuilder
     /// <summary>Corner zones are small: the block reaches one only when it is pressed into the corner.</summary>
     private const float CornerZoneSize = 0.3f;
 
+    // The visible strips: along the corner from just behind the block to a little ahead of it.
+    private const float StripWidth = 0.35f;
+    private const float StripLength = 4f;
+    private const float StripCentre = 1f;
+
     /// <summary>Corner zones only need to cover the block's depth (it never moves along the corridor).</summary>
     private const float CornerZoneDepth = 1.5f;
 
@@ -36,10 +41,10 @@ public static class CorridorBuilder
 
         // Steering "right" runs round the tube: floor → right wall → ceiling → left wall → floor.
         float r = CorridorLayout.RideOffset;
-        CornerZone(root, "Corner floor-right", new Vector2(r, -r), leftChange: Side.Down, rightChange: Side.Right);
-        CornerZone(root, "Corner right-ceiling", new Vector2(r, r), leftChange: Side.Right, rightChange: Side.Up);
-        CornerZone(root, "Corner ceiling-left", new Vector2(-r, r), leftChange: Side.Up, rightChange: Side.Left);
-        CornerZone(root, "Corner left-floor", new Vector2(-r, -r), leftChange: Side.Left, rightChange: Side.Down);
+        CornerZone(root, "Corner floor-right", new Vector2(r, -r), leftChange: Side.Down, rightChange: Side.Right, materials.CornerStrip);
+        CornerZone(root, "Corner right-ceiling", new Vector2(r, r), leftChange: Side.Right, rightChange: Side.Up, materials.CornerStrip);
+        CornerZone(root, "Corner ceiling-left", new Vector2(-r, r), leftChange: Side.Up, rightChange: Side.Left, materials.CornerStrip);
+        CornerZone(root, "Corner left-floor", new Vector2(-r, -r), leftChange: Side.Left, rightChange: Side.Down, materials.CornerStrip);
         return corridor;
     }
 
@@ -89,8 +94,17 @@ public static class CorridorBuilder
         };
     }
 
-    private static void CornerZone(Transform parent, string name, Vector2 corner, Side leftChange, Side rightChange)
+    private static void CornerZone(Transform parent, string name, Vector2 corner, Side leftChange, Side rightChange, Material strip)
     {
+        // A glowing strip in the corner beside the block shows where steering on carries it round.
+        var glow = new GameObject(parent.GameObject.World, name + " strip", parent);
+        float h = CorridorLayout.HalfSize - (StripWidth / 2f);
+        glow.Transform.LocalPosition = new Vector3(MathF.Sign(corner.X) * h, MathF.Sign(corner.Y) * h, StripCentre);
+        glow.Transform.LocalRotation = Rotations.Euler(0f, 0f, 45f);
+        glow.Transform.LocalScale = new Vector3(StripWidth, StripWidth, StripLength);
+        glow.AddComponent<MeshHolder>().Mesh = Mesh.Cube();
+        glow.AddComponent<MeshRenderer>().SharedMaterial = strip;
+
         var zone = new GameObject(parent.GameObject.World, name, parent);
         zone.Transform.LocalPosition = new Vector3(corner.X, corner.Y, 0f);
         BoxVolume volume = zone.AddComponent<BoxVolume>();

@@ -71,6 +71,7 @@ internal static class CreditsPages
         ("THE RUN", "Your block rides the four walls of an endless corridor. Slide along a wall with LEFT and RIGHT, step round a corner onto the next wall, and flip to the opposite wall with SPACE. A run ends at the first obstacle you hit."),
         ("POINTS", "Grab the pick-ups. Each level has a goal: fill the level bar to reach the next level, where the corridor runs faster. Your score is what you collected."),
         ("PROGRESSIVE", "No pick-ups to chase: the score climbs with every second you survive and every obstacle you pass, and the levels still speed up as it grows."),
+        ("PICK-UPS AND PADS", "A pick-up glows on the wall it sits on: ride that wall through it. A glass pad with an arrow moves you to the wall the arrow points at; ride round it if you would rather stay. The glowing strips at the corners are where holding LEFT or RIGHT carries you round onto the next wall."),
         ("COMBOS", "Points that come in quick succession build a combo streak. It ends when the points stop coming, so keep moving."),
         ("LEVELS AND STYLES", "A new level may paint the corridor in another colour style, and it opens with a short spell of slow motion so you can read what is coming."),
         ("SLOW MOTION", "Press C for a moment of slow motion when the corridor gets busy."),

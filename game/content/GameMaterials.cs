@@ -30,14 +30,28 @@ public sealed class GameMaterials
     /// <summary>The see-through pads of the flip gates.</summary>
     public Material Pad { get; private init; } = null!;
 
+    /// <summary>The arrows over the pads, pointing at the wall a pad sends the block to.</summary>
+    public Material PadArrow { get; private init; } = null!;
+
+    /// <summary>The glowing strips along the corners where the block can step round.</summary>
+    public Material CornerStrip { get; private init; } = null!;
+
     /// <summary>Builds the set; stripes tile once per <see cref="CorridorLayout.StripeTileLength"/> along the walls.</summary>
     public static GameMaterials Create()
     {
         // Negative tiling along the walls makes a falling offset run the stripes towards the camera.
         var tiling = new Vector2(1f, -CorridorLayout.Length / CorridorLayout.StripeTileLength);
+        // Pads are tinted glass in a colour no palette gives its obstacles; arrows and corner strips
+        // are near-white, which stands out on every palette's walls.
         var pad = new Material(LitShader, "Pad") { Transparent = true };
-        pad.SetColor("_Color", new Color(1f, 1f, 1f, 0.35f));
+        pad.SetColor("_Color", new Color(0.3f, 1f, 0.85f, 0.4f));
         pad.SetColor("_RimColor", new Color(1f, 1f, 1f, 0.9f));
+        var arrow = new Material(LitShader, "Pad arrow") { Transparent = true };
+        arrow.SetColor("_Color", new Color(1f, 1f, 1f, 0.9f));
+        arrow.SetColor("_RimColor", new Color(0.3f, 1f, 0.85f, 1f));
+        var corner = new Material(LitShader, "Corner strip") { Transparent = true };
+        corner.SetColor("_Color", new Color(1f, 1f, 1f, 0.55f));
+        corner.SetColor("_RimColor", new Color(1f, 1f, 1f, 0.8f));
         return new GameMaterials
         {
             Player = new Material(LitShader, "Player"),
@@ -46,6 +60,8 @@ public sealed class GameMaterials
             Obstacles = new Material(LitShader, "Obstacles"),
             Item = new Material(LitShader, "Item"),
             Pad = pad,
+            PadArrow = arrow,
+            CornerStrip = corner,
         };
     }
 }

@@ -34,11 +34,14 @@ public static class HudBuilder
     private const float ScoreChipWidth = 760f;
     private const float BarWidth = 640f;
     private const float BarHeight = 44f;
-    private const float TitleY = 280f;
-    private const float ComboY = 100f;
+    // The level titles sit on a dark plate under the score chip, clear of the point far down the
+    // corridor where the obstacles appear; the combo banner sits below the block for the same reason.
+    private const float TitleTop = -420f;
+    private const float TitleHeight = 230f;
+    private const float ComboY = -430f;
 
-    // The new-best ribbon sits below the progressive score's pop-up and above the level title.
-    private const float RibbonTop = TopBand - 370f;
+    // The new-best ribbon shows as a run ends: low, where the block was, clear of the titles and the combo banner.
+    private const float RibbonTop = TopBand - 1100f;
     private const float RibbonHeight = 100f;
     private const float InstructionY = 380f;
 
@@ -162,13 +165,21 @@ public static class HudBuilder
 
     private static void LevelTitles(Transform root, kx_GameManager gm, kx_Stylish? stylish)
     {
-        UiBox titles = UiKit.Node(root, "LevelTitles", UiKit.Center, new Vector2(UiTheme.ColumnWidth, 260f), new Vector2(0f, TitleY));
-        Text level = UiKit.OutlinedLabel(titles.Transform, "LevelText", string.Empty, UiTheme.SizeTitle, UiTheme.Text, UiKit.Top, new Vector2(UiTheme.ColumnWidth, 130f));
+        UiBox titles = UiKit.Node(root, "LevelTitles", UiKit.Top, new Vector2(UiTheme.ColumnWidth, TitleHeight), new Vector2(0f, TitleTop));
+
+        // The plate shows only while a title does (it follows the title's fade), so the corridor
+        // stays clear between levels; it keeps any palette's title colour readable.
+        kx_CornerCut plate = UiKit.Panel(titles.Transform, "Plate", UiKit.Center, new Vector2(UiTheme.ColumnWidth, TitleHeight), default, UiTheme.PanelTop.WithAlpha(0.6f), UiTheme.PanelBottom.WithAlpha(0.6f));
+        plate.RaycastTarget = false;
+        Text level = UiKit.OutlinedLabel(titles.Transform, "LevelText", string.Empty, UiTheme.SizeTitle, UiTheme.Text, UiKit.Top, new Vector2(UiTheme.ColumnWidth, 120f), new Vector2(0f, -12f));
         level.FontStyle = FontStyle.Bold;
         kx_TextGradient shine = level.GameObject.AddComponent<kx_TextGradient>();
         shine.StartColor = new Color32(255, 255, 255, 255);
         shine.EndColor = UiTheme.Gold.ToColor32();
-        Text sub = UiKit.OutlinedLabel(titles.Transform, "SubLevelText", string.Empty, UiTheme.SizeBody, UiTheme.Text, UiKit.Bottom, new Vector2(UiTheme.ColumnWidth, 80f), new Vector2(0f, 20f));
+        Text sub = UiKit.OutlinedLabel(titles.Transform, "SubLevelText", string.Empty, UiTheme.SizeBody, UiTheme.Text, UiKit.Bottom, new Vector2(UiTheme.ColumnWidth, 80f), new Vector2(0f, 14f));
+        FadeFollower follow = plate.GameObject.AddComponent<FadeFollower>();
+        follow.Target = plate;
+        follow.Sources = new[] { level, sub };
         gm.LevelText = level;
         gm.SubLevelText = sub;
         if (stylish is not null)
@@ -197,8 +208,14 @@ public static class HudBuilder
     {
         // The instruction shows through a black tint that fades in and out (see kx_UIManager).
         // Touch screens steer by holding a side and have no flip, so their hints say so.
+        // Its light plate follows the text's fade, so the dark text reads on every palette.
+        kx_CornerCut backing = UiKit.Panel(root, "InstructionPlate", UiKit.Bottom, new Vector2(UiTheme.ColumnWidth - 60f, 180f), new Vector2(0f, InstructionY), UiTheme.Text.WithAlpha(0.85f), UiTheme.TextDim.WithAlpha(0.85f), 30f);
+        backing.RaycastTarget = false;
         Text instruction = UiKit.Label(root, "InstructionText", TouchInstruction, UiTheme.SizeBody, UiTheme.Text, UiKit.Bottom, new Vector2(UiTheme.ColumnWidth - 100f, 160f), new Vector2(0f, InstructionY));
         instruction.FontStyle = FontStyle.Bold;
+        FadeFollower plateFade = backing.GameObject.AddComponent<FadeFollower>();
+        plateFade.Target = backing;
+        plateFade.Sources = new Graphic[] { instruction };
         hud.InstructionText = instruction;
 
         UiBox begin = UiKit.Node(root, "Begin", UiKit.Bottom, new Vector2(UiTheme.ColumnWidth - 200f, 220f), new Vector2(0f, 120f));

@@ -23,6 +23,9 @@ public static class ObstacleGroups
     private const float ItemSize = 0.55f;
     private const float ItemSpin = 200f;
 
+    /// <summary>Edge of the glowing square under a pick-up (a little wider than the block).</summary>
+    private const float MarkSize = 1.1f;
+
     /// <summary>The pick-up's trigger, in its own scale: generous, so a pass close by still collects.</summary>
     private const float ItemReach = 1.7f;
 
@@ -109,18 +112,30 @@ public static class ObstacleGroups
         o.Secuence.AddRange(ids);
     }
 
+    // The pick-up's root holds its trigger and stays upright; the cube spins inside it, and a glowing
+    // square on the wall underneath shows which wall it is on.
     private static GameObject Item(World world, GameMaterials materials)
     {
         var item = new GameObject(world, "Item");
-        item.Transform.LocalScale = new Vector3(ItemSize);
-        item.Transform.LocalRotation = Rotations.Euler(45f, 0f, 45f);
-        item.AddComponent<MeshHolder>().Mesh = Mesh.Cube();
-        item.AddComponent<MeshRenderer>().SharedMaterial = materials.Item;
         BoxVolume volume = item.AddComponent<BoxVolume>();
         volume.IsTrigger = true;
-        volume.Size = new Vector3(ItemReach);
+        volume.Size = new Vector3(ItemReach * ItemSize);
         item.AddComponent<kx_ItemPickUp>();
-        item.AddComponent<kx_AutoRotate>().Speed = ItemSpin;
+
+        var cube = new GameObject(world, "Cube", item.Transform);
+        cube.Transform.LocalScale = new Vector3(ItemSize);
+        cube.Transform.LocalRotation = Rotations.Euler(45f, 0f, 45f);
+        cube.AddComponent<MeshHolder>().Mesh = Mesh.Cube();
+        cube.AddComponent<MeshRenderer>().SharedMaterial = materials.Item;
+        cube.AddComponent<kx_AutoRotate>().Speed = ItemSpin;
+
+        var mark = new GameObject(world, "Wall mark", item.Transform);
+        mark.Transform.LocalScale = new Vector3(MarkSize, 0.02f, MarkSize);
+        mark.AddComponent<MeshHolder>().Mesh = Mesh.Cube();
+        mark.AddComponent<MeshRenderer>().SharedMaterial = materials.Item;
+        WallMark place = item.AddComponent<WallMark>();
+        place.Mark = mark.Transform;
+        place.WallDistance = CorridorLayout.HalfSize;
         return item;
     }
 

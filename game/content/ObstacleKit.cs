@@ -32,6 +32,12 @@ internal sealed class ObstacleKit
 
     private const float PadThickness = 0.5f;
 
+    // The arrow over a pad: where its tail stands off the wall, its shaft, arms and thickness.
+    private const float ArrowRise = 0.9f;
+    private const float ArrowLength = 1.4f;
+    private const float ArrowArm = 0.7f;
+    private const float ArrowThickness = 0.14f;
+
     private readonly GameMaterials materials;
     private readonly Dictionary<int, kx_Obstacle> byId = new();
     private readonly List<kx_Obstacle> all = new();
@@ -214,8 +220,45 @@ internal sealed class ObstacleKit
         BoxVolume volume = pad.AddComponent<BoxVolume>();
         volume.IsTrigger = true;
         pad.AddComponent<kx_ChangeDetector>().Side = target;
+        Arrow(wall, target);
         return pad;
     }
+
+    // A chevron with a shaft standing over the pad, pointing across the corridor at the target
+    // wall; it has no volume, so the block passes through it.
+    private void Arrow(Side wall, Side target)
+    {
+        Vector2 from = WallNormal(wall);
+        Vector2 to = WallNormal(target);
+        Vector2 direction = Vector2.Normalize(to - from);
+        Vector2 tip = (from * (CorridorLayout.HalfSize - ArrowRise)) + (direction * ArrowLength);
+        ArrowBar(tip - (direction * ArrowLength / 2f), direction, ArrowLength);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            float angle = MathF.Atan2(-direction.Y, -direction.X) + (side * MathF.PI / 4f);
+            var arm = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            ArrowBar(tip + (arm * ArrowArm / 2f), arm, ArrowArm);
+        }
+    }
+
+    private void ArrowBar(Vector2 centre, Vector2 along, float length)
+    {
+        var bar = new GameObject(Current.GameObject.World, "Pad arrow", Current);
+        bar.Transform.LocalPosition = new Vector3(centre.X, centre.Y, BarrierZ);
+        bar.Transform.LocalRotation = Rotations.Euler(0f, 0f, MathF.Atan2(along.Y, along.X) * 180f / MathF.PI);
+        bar.Transform.LocalScale = new Vector3(length, ArrowThickness, ArrowThickness);
+        bar.AddComponent<MeshHolder>().Mesh = Mesh.Cube();
+        bar.AddComponent<MeshRenderer>().SharedMaterial = materials.PadArrow;
+    }
+
+    // Points from the corridor's axis to the wall.
+    private static Vector2 WallNormal(Side wall) => wall switch
+    {
+        Side.Left => new Vector2(-1f, 0f),
+        Side.Right => new Vector2(1f, 0f),
+        Side.Up => new Vector2(0f, 1f),
+        _ => new Vector2(0f, -1f),
+    };
 
     /// <summary>An animated piece of the current alternative; fill in the channels it uses.</summary>
     public kx_DynamicInfo Animate(Transform piece)

@@ -14,7 +14,8 @@ namespace Fourwall.Game.Pilot;
 /// ahead, how they move, the wall the block rides) and presses only what a player presses on the
 /// keyboard (the arrows, held; Space to flip). It plans round the four walls as one ring, so it
 /// steps round corners by holding an arrow into them, flips when the opposite wall is the way out
-/// or carries the pick-ups, and strings pick-ups together when the way allows.
+/// or carries the pick-ups, and strings pick-ups together when the way allows. At a won level's
+/// popup it clicks NEXT LEVEL and closes the advert that follows, as a player going on would.
 /// </summary>
 public sealed class DodgePilot
 {
@@ -50,6 +51,7 @@ public sealed class DodgePilot
     private readonly ScriptedInput input;
     private readonly RingPlanner planner = new();
     private readonly PartForecast forecast = new();
+    private readonly LevelEndHands hands;
     private readonly List<kx_ObstacleCollision> crashParts = new();
     private readonly List<kx_ChangeDetector> pads = new();
     private readonly List<kx_ItemPickUp> items = new();
@@ -70,6 +72,7 @@ public sealed class DodgePilot
     {
         this.world = world ?? throw new ArgumentNullException(nameof(world));
         this.input = input ?? throw new ArgumentNullException(nameof(input));
+        hands = new LevelEndHands(world, input);
         for (int i = 0; i < RingPlanner.MaxEvents; i++)
         {
             planes[i] = new Plane();
@@ -93,9 +96,18 @@ public sealed class DodgePilot
     /// <summary>Times a pad in the corridor moved the block to another wall.</summary>
     public int PadRides { get; private set; }
 
-    /// <summary>Presses and releases keys for the coming frame.</summary>
+    /// <summary>Levels the pilot chose to go on with at their level-end popup (NEXT LEVEL).</summary>
+    public int LevelEndChoices => hands.Choices;
+
+    /// <summary>Presses and releases keys (and at a level end, clicks) for the coming frame.</summary>
     public void BeforeFrame()
     {
+        if (Steering && hands.Step())
+        {
+            Steer(0);
+            return;
+        }
+
         kx_PlayerController? player = world.FindFirst<kx_PlayerController>();
         kx_GameManager? gm = world.FindFirst<kx_GameManager>();
         kx_ChangerManager? changer = world.FindFirst<kx_ChangerManager>();
