@@ -22,6 +22,9 @@ public sealed class AdsOfferTests : IDisposable
     [InlineData(0, 1f, "05:00:00", 17999)]
     [InlineData(-40, 1f, "05:00:00", 17999)]
 
+    // More than a whole period (another version, or damage) starts a fresh one.
+    [InlineData(999999, 1f, "05:00:00", 17999)]
+
     // A frame longer than a second still moves it by one.
     [InlineData(12345, 2.5f, "03:25:45", 12344)]
     public void TheCountdownStepsOncePerSecondWhileOpen(int? stored, float frame, string shown, int left)
