@@ -3,6 +3,7 @@ using Fourwall.Engine.Core;
 using Fourwall.Engine.Input;
 using Fourwall.Engine.UI;
 using Fourwall.Engine.UI.Widgets;
+using Fourwall.Game.Economy;
 using Fourwall.Game.Popups;
 
 namespace Fourwall.Game.Content;
@@ -14,13 +15,13 @@ namespace Fourwall.Game.Content;
 /// </summary>
 public static class PopupResources
 {
-    public const string Root = "My_PopUpManeus/";
-    public const string AcceptPrivacy = Root + "Menu_AcceptPrivacy";
-    public const string EndWin = Root + "Menu_End_Win";
-    public const string EndFailed = Root + "Menu_End_Filed";
-    public const string CashOutForm = Root + "Menu_CashOut_Email_Tips_Pop";
-    public const string CashOutTips = Root + "Menu_CashOut_Tips_Pop";
-    public const string MoreGameTips = Root + "Menu_MoreGame_Tips_Pop";
+    public const string Root = PopupPaths.Root;
+    public const string AcceptPrivacy = PopupPaths.AcceptPrivacy;
+    public const string EndWin = PopupPaths.EndWin;
+    public const string EndFailed = PopupPaths.EndFailed;
+    public const string CashOutForm = PopupPaths.CashOutForm;
+    public const string CashOutTips = PopupPaths.CashOutTips;
+    public const string MoreGameTips = PopupPaths.MoreGameTips;
     public const string DemoRoot = "Popups/TestPopUp_";
 
     /// <summary>The policy page the privacy notice links to (a setting of the resource).</summary>

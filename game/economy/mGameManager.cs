@@ -20,9 +20,9 @@ namespace Fourwall.Game.Economy;
 public sealed partial class mGameManager : Behaviour
 {
     public const string PointsTail = " P";
-    public const string CashOutFormPopup = "My_PopUpManeus/Menu_CashOut_Email_Tips_Pop";
-    public const string CashOutTipsPopup = "My_PopUpManeus/Menu_CashOut_Tips_Pop";
-    public const string AdsOfferPopup = "My_PopUpManeus/Menu_Ads";
+    public const string CashOutFormPopup = PopupPaths.CashOutForm;
+    public const string CashOutTipsPopup = PopupPaths.CashOutTips;
+    public const string AdsOfferPopup = PopupPaths.AdsOffer;
     public const float PlayFadeDamp = 3f;
 
     public int CashOut_Min_Points = 1000000;

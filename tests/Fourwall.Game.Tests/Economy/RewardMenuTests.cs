@@ -104,6 +104,54 @@ public sealed class RewardMenuTests
         }
     }
 
+    [Theory]
+    [InlineData("noads")]
+    [InlineData("another.product")]
+    public void A_completed_purchase_of_any_product_stores_the_flag_and_hides_the_button(string product)
+    {
+        (HeadlessHost host, mGameManager gm) = Menu("en-US");
+        Assert.True(gm.noAds!.GameObject.ActiveSelf);
+        using (host.World.Enter())
+        {
+            Fourwall.Game.Monetization.MIAP.IAPManager.OnBuyComplete!(product);
+        }
+
+        Assert.Equal(1, host.World.Store.GetInt(mGameManager.NoAdsKey));
+        Assert.False(gm.noAds.GameObject.ActiveSelf);
+
+        (_, mGameManager again) = Menu("en-US", s => s.SetInt(mGameManager.NoAdsKey, 1));
+        Assert.False(again.noAds!.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false, "Pay Failed")]
+    [InlineData(true, "Pay Cancled")]
+    public void A_failed_or_cancelled_purchase_only_shows_the_tip(bool cancelled, string text)
+    {
+        (HeadlessHost host, mGameManager gm) = Menu("en-US", s => s.SetInt(mGameManager.NAME_HAS_CLICK, 1));
+        host.RunFor(0.5f);
+        using (host.World.Enter())
+        {
+            if (cancelled)
+            {
+                Fourwall.Game.Monetization.MIAP.IAPManager.OnBuyProductCancled!("noads");
+            }
+            else
+            {
+                Fourwall.Game.Monetization.MIAP.IAPManager.OnBuyProductFail!("noads", "declined");
+            }
+        }
+
+        MenuPopUpManager popups = MenuPopUpManager.Of(host.World)!;
+        Assert.True(host.RunUntil(() => popups.CurrentPopup is PopMenu_TextTips, 5));
+        var tip = (PopMenu_TextTips)popups.CurrentPopup!;
+        host.Step();
+        Assert.Equal(text, tip.text_ShowString!.Value);
+        Assert.Same(tip.sprite_icon_filed, tip.image_Icon!.Sprite);
+        Assert.Equal(0, host.World.Store.GetInt(mGameManager.NoAdsKey));
+        Assert.True(gm.noAds!.GameObject.ActiveSelf);
+    }
+
     [Fact]
     public void A_cash_out_that_passes_its_checks_leaves_both_balances_as_they_were()
     {
