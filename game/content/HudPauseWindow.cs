@@ -91,7 +91,10 @@ internal static class HudPauseWindow
     {
         Transform page = UiKit.Fill(pages, "Quit").Transform;
         Title(page, "LEAVE RUN?");
-        UiKit.Label(page, "Body", "This run ends and its score is lost.\nBack to the main menu?", UiTheme.SizeBody, UiTheme.TextDim, UiKit.Top, new Vector2(CardWidth - 120f, 200f), new Vector2(0f, -240f));
+        Text body = UiKit.Label(page, "Body", QuitWording.RunGoing, UiTheme.SizeBody, UiTheme.TextDim, UiKit.Top, new Vector2(CardWidth - 120f, 200f), new Vector2(0f, -240f));
+        QuitWording wording = page.GameObject.AddComponent<QuitWording>();
+        wording.Body = body;
+        wording.Game = gm;
         Button yes = UiKit.Button(page, "Yes", "YES, QUIT", ButtonStyle.Danger, UiKit.Top, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, -520f), gm.Quit);
         Button no = UiKit.Button(page, "No", "NO, GO BACK", ButtonStyle.Neutral, UiKit.Top, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, -700f), () => hud.ChangePauseWindow(MainPage), Key.Backspace);
         UiKit.Cursor(page, yes, no);

@@ -41,8 +41,9 @@ internal static class HudRunEnd
         Stats(c, hud);
         Controls(c, hud, gm);
 
-        // The record pop-up springs over the score a while after the screen opened.
-        UiBox record = UiKit.Node(c, "NewRecord", UiKit.Top, new Vector2(720f, 150f), new Vector2(0f, -250f));
+        // The record pop-up springs onto the card's top edge a while after the screen opened,
+        // over the heading rather than the new score it celebrates.
+        UiBox record = UiKit.Node(c, "NewRecord", UiKit.Top, new Vector2(720f, 150f), new Vector2(0f, 80f));
         record.GameObject.AddComponent<CanvasGroup>();
         record.Transform.LocalRotation = Rotations.Euler(0f, 0f, 8f);
         kx_CornerCut star = UiKit.Panel(record.Transform, "Plate", UiKit.Center, new Vector2(720f, 150f), default, UiTheme.Gold, UiTheme.GoldDark, 50f);

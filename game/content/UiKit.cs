@@ -127,6 +127,10 @@ public static class UiKit
             b.OnClick.AddListener(onClick);
         }
 
+        // Every button answers with a click (when the sound setting is on).
+        World world = root.GameObject.World;
+        b.OnClick.AddListener(() => UI.UiSounds.Click(world));
+
         if (key != Key.None)
         {
             Shortcut(b, key);

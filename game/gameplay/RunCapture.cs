@@ -133,12 +133,35 @@ public sealed class RunCapture
             popups.Alpha = 0f;
         }
 
+        // Nor the end-of-run card with its own "capturing" placeholder: the picture is the corridor
+        // where the run ended with the run's score chip over it.
+        CanvasGroup? card = manager.ScreenShotImage is { IsAlive: true } shown ? shown.GameObject.GetComponentInParent<CanvasGroup>() : null;
+        float cardAlpha = card?.Alpha ?? 1f;
+        if (card is not null)
+        {
+            card.Alpha = 0f;
+        }
+
+        GameObject? chip = manager.m_GameMode == Frame.GameMode.PickUp ? manager.World.FindFirst<UI.kx_UIManager>()?.ScoreUI : null;
+        bool chipWasShown = chip is not null && chip.ActiveSelf;
+        chip?.SetActive(true);
+
         // Read once the frame is drawn; the reader returns the whole screen at its size.
         yield return Wait.EndOfFrame;
         Texture2D shot = ScreenCapture.ReadScreen(manager.World);
         if (popups is not null && popups.IsAlive)
         {
             popups.Alpha = popupsAlpha;
+        }
+
+        if (card is not null && card.IsAlive)
+        {
+            card.Alpha = cardAlpha;
+        }
+
+        if (chip is not null && chip.IsAlive && !chipWasShown)
+        {
+            chip.SetActive(false);
         }
 
         shot.MipMaps = true;

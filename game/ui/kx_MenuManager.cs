@@ -100,6 +100,7 @@ public sealed class kx_MenuManager : Singleton<kx_MenuManager>
         {
             case MenuWindow.PLAY:
                 GameModeUI?.SetActive(true);
+                UiSounds.Open(World);
                 break;
             case MenuWindow.OPTIONS:
             case MenuWindow.CREDITS:
@@ -122,6 +123,7 @@ public sealed class kx_MenuManager : Singleton<kx_MenuManager>
         }
 
         Menus[index]?.SetActive(true);
+        UiSounds.Open(World);
     }
 
     /// <summary>Stores the game mode (unchecked) and allows play.</summary>
@@ -129,6 +131,13 @@ public sealed class kx_MenuManager : Singleton<kx_MenuManager>
     {
         World.Store.SetInt(TemplatePrefKeys.GameMode, mode);
         m_ModeSelected = true;
+
+        // The warning asked for exactly this; left up, it would contradict the choice just made.
+        if (NonSelectGMText is not null)
+        {
+            NonSelectGMText.CrossFadeAlpha(0f, 0f, true);
+            NonSelectGMText.RenderAlpha = 0f;
+        }
     }
 
     /// <summary>Shows <paramref name="button"/> as the chosen mode: every other mode button stays pressable.</summary>

@@ -95,4 +95,14 @@ public sealed class GameSceneScenarioTests
             Assert.Equal(s.Side, changer.FindSideInfo(s.Oposite).Oposite);
         }
     }
+
+    [Fact]
+    public void Progressive_subtitles_never_ask_for_cubes_and_the_first_level_is_a_short_one()
+    {
+        List<kx_LevelInfo> free = LevelTable.Create(null, GameMode.Free);
+        Assert.DoesNotContain(free, l => l.SubName.Contains("cube", StringComparison.OrdinalIgnoreCase));
+        List<kx_LevelInfo> points = LevelTable.Create(null, GameMode.PickUp);
+        Assert.Contains("cube", points[0].SubName, StringComparison.OrdinalIgnoreCase);
+        Assert.InRange(points[0].PointsNeeded, 2, 6);
+    }
 }

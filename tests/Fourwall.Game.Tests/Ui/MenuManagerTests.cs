@@ -110,7 +110,10 @@ public sealed class MenuManagerTests
         Assert.Equal("Menu", World.Scenes.ActiveSceneName);
         Assert.Null(World.Scenes.PendingLoad);
 
+        // Choosing a mode clears the warning that asked for one.
         menu.SelectGameMode((int)GameMode.Free);
+        host.Step();
+        Assert.Equal(0f, menu.NonSelectGMText.RenderAlpha);
         menu.LoadScene();
         Assert.True(menu.LoadAnimator.GameObject.ActiveInHierarchy);
         host.RunFor(MenuSceneBuilder.LoadingSeconds - 0.1f);
@@ -202,5 +205,21 @@ public sealed class MenuManagerTests
         World.Clock.TimeScale = 0f;
         host.RunFor(LinkNotice.ShowFor + 0.5f);
         Assert.False(notice.IsShown);
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void Menu_buttons_and_windows_sound_only_while_the_sound_setting_is_on(int sound, bool heard)
+    {
+        World.Store.SetInt(TemplatePrefKeys.Sound, sound);
+        kx_MenuManager menu = Open();
+        var buttons = new List<Button>();
+        World.FindAll(buttons);
+        UiFixture.Click(host, buttons.First(b => b.GameObject.Name == "Next"));
+        menu.ShowWindow((int)MenuWindow.OPTIONS);
+        UiSounds? sounds = World.FindFirst<UiSounds>();
+        Assert.Equal(heard ? 2 : 0, sounds?.Played ?? 0);
+        Assert.Equal(1, menu.CurrentMenu);
     }
 }
