@@ -1,5 +1,6 @@
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Input;
+using Fourwall.Engine.UI;
 using Fourwall.Engine.UI.Widgets;
 
 namespace Fourwall.Game.UI;
@@ -9,7 +10,7 @@ namespace Fourwall.Game.UI;
 /// works from the keyboard. It acts only while its object is active, the target reacts to input and
 /// none of <see cref="Blockers"/>
 /// (panels shown over the button) is active. A key that opened the screen in this frame is not
-/// taken a second time.
+/// taken a second time, and one press acts on the topmost shortcut only (<see cref="KeyShortcutBoard"/>).
 /// </summary>
 public sealed class kx_KeyShortcut : Behaviour
 {
@@ -33,47 +34,77 @@ public sealed class kx_KeyShortcut : Behaviour
 
     private int enabledFrame = -1;
 
-    protected override void OnEnabled() => enabledFrame = World.Clock.FrameCount;
+    protected override void OnEnabled()
+    {
+        enabledFrame = World.Clock.FrameCount;
+        KeyShortcutBoard.Of(World).Add(this);
+    }
+
+    protected override void OnDisabled() => KeyShortcutBoard.Of(World).Remove(this);
 
     protected override void OnUpdate()
     {
-        if (Key == Key.None || !World.Input.GetKeyDown(Key) || World.Clock.FrameCount == enabledFrame)
+        if (!IsReady())
         {
             return;
+        }
+
+        KeyShortcutBoard board = KeyShortcutBoard.Of(World);
+        if (!board.MayAct(this))
+        {
+            return;
+        }
+
+        board.Take(Key);
+        if (Component.Alive(TargetToggle))
+        {
+            TargetToggle!.IsOn = !TargetToggle.IsOn;
+        }
+        else if (Component.Alive(TargetSlider))
+        {
+            TargetSlider!.Value += SliderStep;
+        }
+        else
+        {
+            Control()!.Press();
+        }
+    }
+
+    /// <summary>True when the key went down this frame and this shortcut would act on it.</summary>
+    internal bool IsReady()
+    {
+        if (Key == Key.None || !IsActiveAndEnabled || !World.Input.GetKeyDown(Key) || World.Clock.FrameCount == enabledFrame)
+        {
+            return false;
         }
 
         for (int i = 0; i < Blockers.Count; i++)
         {
             if (Blockers[i] is { IsAlive: true, ActiveInHierarchy: true })
             {
-                return;
+                return false;
             }
         }
 
-        if (Component.Alive(TargetToggle))
+        UiControl? control = Component.Alive(TargetToggle) ? TargetToggle : Component.Alive(TargetSlider) ? TargetSlider : Control();
+        return control is not null && control.IsInteractable();
+    }
+
+    /// <summary>The graphic that shows the control, for telling which shortcut is on top.</summary>
+    internal Graphic? DrawnGraphic()
+    {
+        UiControl? control = Component.Alive(TargetToggle) ? TargetToggle : Component.Alive(TargetSlider) ? TargetSlider : Control();
+        if (control is null)
         {
-            if (TargetToggle!.IsInteractable())
-            {
-                TargetToggle.IsOn = !TargetToggle.IsOn;
-            }
-
-            return;
+            return null;
         }
 
-        if (Component.Alive(TargetSlider))
-        {
-            if (TargetSlider!.IsInteractable())
-            {
-                TargetSlider.Value += SliderStep;
-            }
+        return control.TargetGraphic is { IsAlive: true } g ? g : control.GetComponent<Graphic>();
+    }
 
-            return;
-        }
-
+    private Button? Control()
+    {
         Button? target = Target ?? GetComponent<Button>();
-        if (Component.Alive(target) && target!.IsInteractable())
-        {
-            target.Press();
-        }
+        return Component.Alive(target) ? target : null;
     }
 }

@@ -57,6 +57,29 @@ public sealed class RewardMenuTests
         Assert.Contains(MenuPopUpManager.Of(host.World)!.popupStack, p => p.GetComponent<PopMenu_AdsInGame>() is not null);
     }
 
+    [Fact]
+    public void Escape_closes_only_what_is_on_top_one_press_at_a_time()
+    {
+        (HeadlessHost host, mGameManager gm) = Menu("en-US");
+        host.RunFor(1f);
+        MenuPopUpManager popups = MenuPopUpManager.Of(host.World)!;
+        FeaturePanel[] panels = [gm.taskManager!, gm.dayManager!, gm.luckDrawManager!];
+        int Shown() => panels.Count(p => p.IsShown);
+
+        // The offer sits over the three first-visit panels: the first press declines it only.
+        host.Input.Tap(Engine.Input.Key.Escape);
+        host.RunFor(0.5f);
+        Assert.DoesNotContain(popups.popupStack, p => p.GetComponent<PopMenu_AdsInGame>() is not null);
+        Assert.Equal(3, Shown());
+
+        for (int left = 2; left >= 0; left--)
+        {
+            host.Input.Tap(Engine.Input.Key.Backspace);
+            host.RunFor(0.5f);
+            Assert.Equal(left, Shown());
+        }
+    }
+
     [Theory]
     [InlineData("en-US", "0.200 USD")]
     [InlineData("de-DE", "0,200 USD")]
