@@ -91,6 +91,13 @@ internal sealed class GameProcess : IDisposable
         return (process.ExitCode, Out, err);
     }
 
+    /// <summary>Ends the game at once, as a crash or a pulled plug would: no exit path runs.</summary>
+    public void KillHard()
+    {
+        process.Kill(true);
+        process.WaitForExit();
+    }
+
     public void Signal(string name)
     {
         using Process kill = Process.Start("kill", ["-" + name, Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])!;
