@@ -109,6 +109,10 @@ public static class PopupResources
         p.sprite_icon_Success = RewardSprites.Success;
         p.text_ShowString = PopupKit.Message(card, "text_ShowString", string.Empty, new Vector2(size.X - 100f, 300f), new Vector2(0f, -180f));
         p.button_Close = PopupKit.Button(card, "button_Close", "OK", ButtonStyle.Primary, new Vector2(size.X - 200f, ButtonHeight), new Vector2(0f, 70f), Key.Enter);
+
+        // Its only button dismisses it, so the keys that close everything else close it too.
+        UiKit.Shortcut(p.button_Close, Key.Escape);
+        UiKit.Shortcut(p.button_Close, Key.Backspace);
         return p.GameObject;
     }
 

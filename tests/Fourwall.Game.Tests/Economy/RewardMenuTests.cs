@@ -128,6 +128,30 @@ public sealed class RewardMenuTests
     }
 
     [Theory]
+    [InlineData(Engine.Input.Key.Escape)]
+    [InlineData(Engine.Input.Key.Backspace)]
+    [InlineData(Engine.Input.Key.Enter)]
+    public void The_short_tip_closes_from_the_keyboard_and_leaves_the_offer_beneath(Engine.Input.Key key)
+    {
+        (HeadlessHost host, mGameManager gm) = Menu("en-US");
+        MenuPopUpManager popups = MenuPopUpManager.Of(host.World)!;
+        host.RunFor(1f);
+        int before = popups.popupStack.Count;
+        using (host.World.Enter())
+        {
+            gm.button_CashOut!.Press();
+        }
+
+        host.RunFor(0.5f);
+        Assert.NotNull(popups.popupStack.Peek().GetComponent<PopMenu_TextTips>());
+
+        host.Input.Tap(key);
+        host.RunFor(0.5f);
+        Assert.Equal(before, popups.popupStack.Count);
+        Assert.NotNull(popups.popupStack.Peek().GetComponent<PopMenu_AdsInGame>());
+    }
+
+    [Theory]
     [InlineData("noads")]
     [InlineData("another.product")]
     public void A_completed_purchase_of_any_product_stores_the_flag_and_hides_the_button(string product)
