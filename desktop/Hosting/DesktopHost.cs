@@ -78,7 +78,7 @@ public sealed class DesktopHost
             Backends = new HostBackends
             {
                 Renderer = renderer,
-                Input = pilotInput is null ? new RaylibInputSource(options.Touch) : new PilotedInputSource(new RaylibInputSource(options.Touch), pilotInput),
+                Input = pilotInput is null ? new RaylibInputSource(options.Touch) : new PilotedInputSource(new RaylibInputSource(options.Touch), pilotInput, pilotPoints: options.Scene is null),
                 AudioDevice = audio,
                 ScreenReader = new RaylibScreenReader(),
                 UrlOpener = new SystemUrlOpener(),

@@ -24,6 +24,9 @@ public sealed class TourPilot
     /// <summary>Frames a player takes to see a new screen before pressing on it.</summary>
     private const int Calm = 20;
 
+    /// <summary>Frames a player spends reading a screen before pressing one of its buttons.</summary>
+    private const int Read = 60;
+
     /// <summary>Frames one step may wait for its screen before the tour notes it as stuck and goes on.</summary>
     private const int Patience = 60 * 45;
 
@@ -496,7 +499,7 @@ public sealed class TourPilot
             yield return f;
         }
 
-        yield return Calm;
+        yield return Read;
         Note("press " + name);
         while (!hands.Click(name))
         {
