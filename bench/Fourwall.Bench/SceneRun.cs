@@ -4,12 +4,15 @@ using Fourwall.Engine.Hosting;
 using Fourwall.Game.Content;
 using Fourwall.Game.Frame;
 using Fourwall.Game.Gameplay;
-using Fourwall.Game.Platform;
 using Fourwall.Game.Pilot;
+using Fourwall.Game.Platform;
 
 namespace Fourwall.Bench;
 
-/// <summary>A headless host with the game scene loaded in a mode and seed, and the pilot at the keys.</summary>
+/// <summary>
+/// A headless host with the game scene loaded in a mode and seed, the pilot at the keys, and a
+/// player's hand that takes the next level at each level's end and closes the advert before it.
+/// </summary>
 internal sealed class SceneRun
 {
     public SceneRun(int seed, int mode)
@@ -24,6 +27,7 @@ internal sealed class SceneRun
         FourwallGame.Register(Host.World);
         Host.LoadScene(GameSceneBuilder.SceneName);
         Pilot = new DodgePilot(Host.World, Host.Input);
+        Hands = new TourHands(Host.World, Host.Input);
 
         // The first frame starts the run (the HUD does it when the scene starts).
         Step();
@@ -33,12 +37,26 @@ internal sealed class SceneRun
 
     public DodgePilot Pilot { get; }
 
+    public TourHands Hands { get; }
+
     public kx_GameManager Manager => Host.World.FindFirst<kx_GameManager>() ?? throw new InvalidOperationException("No game manager in the scene.");
 
     /// <summary>One frame with the pilot deciding first.</summary>
     public void Step()
     {
-        Pilot.BeforeFrame();
+        BeforeFrame();
         Host.Step();
+    }
+
+    /// <summary>The pilot's keys and, at a level's end, the clicks that go on to the next level.</summary>
+    public void BeforeFrame()
+    {
+        Pilot.BeforeFrame();
+        if (!Hands.Busy && Host.World.Clock.TimeScale == 0f)
+        {
+            _ = Hands.Click("button_Next") || Hands.Click("Close");
+        }
+
+        Hands.BeforeFrame();
     }
 }

@@ -309,6 +309,12 @@ public sealed class TourPilot
             }
         }
 
+        // Whatever the panel still shows (its prize, an advert's thanks, the panel itself) is closed.
+        foreach (int f in Dismiss(tile))
+        {
+            yield return f;
+        }
+
         foreach (int f in Until(() => hands.Find(tile) is not null, "the menu again after " + tile))
         {
             yield return f;

@@ -14,7 +14,7 @@ internal sealed class GameFrameSample
     /// <summary>Frames after a scene load that belong to the load, not the steady state.</summary>
     private const int LoadFrames = 120;
 
-    /// <summary>Frames from a level change on that belong to it (its titles, slow motion and new style).</summary>
+    /// <summary>Frames from a level change on that belong to it (its popup and advert, then its titles, slow motion and new style).</summary>
     private const int LevelChangeFrames = 60;
 
     private SceneRun run = null!;
@@ -67,7 +67,7 @@ internal sealed class GameFrameSample
             gm = run.Manager;
         }
 
-        run.Pilot.BeforeFrame();
+        run.BeforeFrame();
         int level = gm.CurrentLevel;
         long before = GC.GetAllocatedBytesForCurrentThread();
         long start = Stopwatch.GetTimestamp();
@@ -80,6 +80,11 @@ internal sealed class GameFrameSample
             CloseLevelChange();
             levelChangeLeft = LevelChangeFrames;
             LevelChanges++;
+        }
+        else if (levelChangeLeft > 0 && run.Host.World.Clock.TimeScale == 0f)
+        {
+            // The level's end waits at its popup (and the advert before the next level): all of it belongs to the change.
+            levelChangeLeft = LevelChangeFrames;
         }
 
         if (!record || gm.isGameOver || sinceLoad <= LoadFrames)
