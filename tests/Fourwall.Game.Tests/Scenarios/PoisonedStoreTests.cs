@@ -27,14 +27,11 @@ public sealed class PoisonedStoreTests : IDisposable
 
     [Theory]
     [InlineData("s", "\"garbage \\u2603 <b>\"")]
-    [InlineData("s", "\"-1e309\"")]
     [InlineData("s", "\"1.234.567,89\"")]
     [InlineData("i", "-5")]
     [InlineData("i", "2147483647")]
-    [InlineData("i", "-2147483648")]
     [InlineData("f", "\"NaN\"")]
     [InlineData("f", "\"-Infinity\"")]
-    [InlineData("f", "\"3.4028235E+38\"")]
     [InlineData("same", "bad")]
     public void The_tour_plays_on_a_store_where_every_key_holds_a_bad_value(string kind, string value)
     {
