@@ -29,8 +29,8 @@ public static class LevelTable
         Level("REDLINE", "Hold your nerve", "Hold your nerve", speed: 6, points: 53, progressive: 1950, newStyle: true, newLevelJingle, mode),
         Level("OVERDRIVE", "", "", speed: 7, points: 69, progressive: 2450, newStyle: false, newLevelJingle, mode),
         Level("HYPERSPACE", "", "", speed: 9, points: 87, progressive: 3000, newStyle: true, newLevelJingle, mode),
-        Level("LIGHTSPEED", "", "", speed: 30, points: 107, progressive: 3600, newStyle: false, newLevelJingle, mode),
-        Level("FOUR WALLS", "No way out", "No way out", speed: 36, points: Endless, progressive: Endless, newStyle: true, newLevelJingle, mode),
+        Level("LIGHTSPEED", "", "", speed: 40, points: 107, progressive: 3600, newStyle: false, newLevelJingle, mode),
+        Level("FOUR WALLS", "No way out", "No way out", speed: 44, points: Endless, progressive: Endless, newStyle: true, newLevelJingle, mode),
     };
 
     private static kx_LevelInfo Level(string name, string subName, string progressiveSubName, int speed, int points, int progressive, bool newStyle, AudioClip? jingle, GameMode mode) => new()

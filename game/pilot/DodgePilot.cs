@@ -60,6 +60,9 @@ public sealed class DodgePilot
     private readonly PickUp[] pickUps = new PickUp[MaxPickUps];
     private readonly bool[][] pickUpSets = new bool[MaxPickUps][];
     private readonly bool[] planned = new bool[MaxPickUps];
+    private const float SlowFrameDecay = 0.98f;
+
+    private float slowFrame;
     private int partCount;
     private int planeCount;
     private int pickUpCount;
@@ -127,9 +130,14 @@ public sealed class DodgePilot
             return;
         }
 
+        // A window's frames vary: plan for the slow ones seen lately, when the corridor jumps
+        // furthest between two steps of the block (steering moves a fixed amount a frame).
         float frameTime = world.Clock.DeltaTime;
+        float realFrame = world.Clock.UnscaledDeltaTime;
+        slowFrame = MathF.Max(realFrame, slowFrame * SlowFrameDecay);
+        float planFrame = MathF.Max(frameTime, slowFrame * world.Clock.TimeScale);
         float multiplier = obstacles is not null ? obstacles.SpeedMultiplier : 1f;
-        float scroll = gm.ScrollSpeed * multiplier * 5f * frameTime;
+        float scroll = gm.ScrollSpeed * multiplier * 5f * planFrame;
         if (scroll <= 0f)
         {
             return;
@@ -138,7 +146,7 @@ public sealed class DodgePilot
         // Ring samples the block can cover per unit the corridor scrolls.
         float lateral = player.MoveSpeed * world.Clock.TimeScale / scroll / CorridorRing.Spacing;
         Vector3 block = player.Transform.Position;
-        float reach = MathF.Max(MinLookAhead, scroll / frameTime * Horizon);
+        float reach = MathF.Max(MinLookAhead, scroll / planFrame * Horizon);
         float around = CorridorRing.Around(side, block);
         int here = CorridorRing.Sample(around);
 
@@ -146,7 +154,7 @@ public sealed class DodgePilot
         float across = MathF.Abs(changer.GetSideInfo().YOffSet - (side is Side.Left or Side.Right ? block.X : block.Y));
         float glideLength = 2f * Content.CorridorLayout.RideOffset;
         bool gliding = across > 0.05f;
-        float glideAhead = scroll / frameTime * across / MathF.Max(player.FlipLerp, 0.01f);
+        float glideAhead = scroll / planFrame * across / MathF.Max(player.FlipLerp, 0.01f);
 
         CollectParts(block.Z, reach, scroll);
         BuildPlanes();
@@ -158,7 +166,7 @@ public sealed class DodgePilot
         bool canFlip = !gliding && !flipPending;
         if (canFlip)
         {
-            float flipAhead = scroll / frameTime * glideLength / MathF.Max(player.FlipLerp, 0.01f);
+            float flipAhead = scroll / planFrame * glideLength / MathF.Max(player.FlipLerp, 0.01f);
             int landing = CorridorRing.Opposite(here, side);
             if (GlideClear(block, CorridorRing.Point(landing), flipAhead))
             {
