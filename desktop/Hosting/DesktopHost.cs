@@ -253,7 +253,9 @@ public sealed class DesktopHost
             double afterUpdate = clock.Elapsed.TotalSeconds;
             double drawnInFrame = renderer.LastRenderSeconds;
 
-            if (options.ScreenshotFile is not null && frameStart >= options.ScreenshotAfter)
+            // Counted in the world's own (clamped) seconds: a slow or busy machine draws fewer
+            // frames per second, and the picture must still show the same moment of play.
+            if (options.ScreenshotFile is not null && world.Clock.RealTimeSinceStartup >= options.ScreenshotAfter)
             {
                 return SaveScreenshot(world, options.ScreenshotFile);
             }

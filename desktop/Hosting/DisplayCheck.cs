@@ -13,6 +13,9 @@ public static unsafe class DisplayCheck
 
     private const string X11Library = "libX11.so.6";
 
+    private static readonly object HeldLock = new();
+    private static IntPtr held;
+
     /// <summary>True when a display is named; <paramref name="environment"/> reads a variable (null when unset).</summary>
     public static bool HasDisplay(Func<string, string?> environment)
     {
@@ -88,7 +91,10 @@ public static unsafe class DisplayCheck
 
     private static bool UsesX11 => OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD();
 
-    // Opens the display the way the window library will (from the process's own DISPLAY).
+    // Opens the display the way the window library will (from the process's own DISPLAY). The
+    // first connection that succeeds stays open until the process ends: an X server left without
+    // clients resets itself (a virtual screen between two short programs, or after this check
+    // closed), and a window opened in that moment is turned away.
     private static bool TryOpenX11Display(out string? problem)
     {
         problem = null;
@@ -98,6 +104,7 @@ public static unsafe class DisplayCheck
             return false;
         }
 
+        bool keep = false;
         try
         {
             if (!NativeLibrary.TryGetExport(lib, "XOpenDisplay", out IntPtr open) || !NativeLibrary.TryGetExport(lib, "XCloseDisplay", out IntPtr close))
@@ -112,12 +119,29 @@ public static unsafe class DisplayCheck
                 return false;
             }
 
-            ((delegate* unmanaged<IntPtr, int>)close)(display);
+            lock (HeldLock)
+            {
+                keep = held == IntPtr.Zero;
+                if (keep)
+                {
+                    held = display;
+                }
+            }
+
+            if (!keep)
+            {
+                ((delegate* unmanaged<IntPtr, int>)close)(display);
+            }
+
             return true;
         }
         finally
         {
-            NativeLibrary.Free(lib);
+            // The kept connection needs its library loaded for as long as it is open.
+            if (!keep)
+            {
+                NativeLibrary.Free(lib);
+            }
         }
     }
 }

@@ -15,14 +15,25 @@ public sealed class DisplayFactAttribute : FactAttribute
         Skip = SkipReason;
     }
 
-    /// <summary>Why a window test cannot run here, or null when it can.</summary>
+    /// <summary>Set by CI where it provides a virtual screen: a window test is never skipped there.</summary>
+    public const string RequireVariable = "FOURWALL_REQUIRE_DISPLAY";
+
+    private static bool DisplayRequired => Environment.GetEnvironmentVariable(RequireVariable) == "1";
+
+    /// <summary>Why a window test cannot run here, or null when it can (or must).</summary>
     internal static string? SkipReason
     {
         get
         {
             // A display that is named but cannot be reached would end the test process.
             string? noWindow = NoWindow.Value;
-            return noWindow is null ? null : noWindow + " Run under xvfb-run to include the window tests.";
+            if (noWindow is null || DisplayRequired)
+            {
+                // Where a screen was provided (CI), a window test runs and fails rather than skip quietly.
+                return null;
+            }
+
+            return noWindow + " Run under xvfb-run to include the window tests.";
         }
     }
 }

@@ -6,7 +6,9 @@ namespace Fourwall.Desktop.Tests;
 /// <summary>The built game run as its own process, its output collected line by line as it comes.</summary>
 internal sealed class GameProcess : IDisposable
 {
-    public static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
+    // Far above a launch on an idle machine (a few seconds): only a game that hangs reaches it,
+    // never one started on a busy or small machine.
+    public static readonly TimeSpan Limit = TimeSpan.FromSeconds(180);
 
     private readonly Process process;
     private readonly StringBuilder stdout = new();
@@ -111,6 +113,8 @@ internal sealed class GameProcess : IDisposable
             process.Kill(true);
         }
 
+        // The output readers signal the event until the streams close; it must outlive them.
+        process.WaitForExit();
         process.Dispose();
         lineArrived.Dispose();
     }
@@ -119,6 +123,8 @@ internal sealed class GameProcess : IDisposable
     {
         if (line is null)
         {
+            // The stream closed: a waiter looks again now instead of at its limit.
+            lineArrived.Set();
             return;
         }
 

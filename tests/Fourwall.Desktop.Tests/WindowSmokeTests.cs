@@ -6,7 +6,7 @@ namespace Fourwall.Desktop.Tests;
 /// <summary>Starts the built game as its own process in a real window and checks the screenshot it saves.</summary>
 public sealed class WindowSmokeTests : IDisposable
 {
-    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan Limit = GameProcess.Limit;
     private readonly string root = Directory.CreateTempSubdirectory("fourwall-window-").FullName;
 
     public void Dispose() => Directory.Delete(root, true);

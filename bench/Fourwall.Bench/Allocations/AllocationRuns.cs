@@ -21,16 +21,19 @@ internal static class AllocationRuns
             new MessagesLoad(),
         };
         string? noWindow = RenderLoopLoad.WhyNoWindow;
+        int failures = 0;
         if (noWindow is null)
         {
             loads.Add(new RenderLoopLoad());
         }
         else
         {
-            Console.WriteLine("render loop: skipped (" + noWindow + " Run it under xvfb-run.)");
+            // Where CI provided a screen, a renderer that cannot be reached is a failure, not a skip.
+            bool required = Environment.GetEnvironmentVariable("FOURWALL_REQUIRE_DISPLAY") == "1";
+            failures += required ? 1 : 0;
+            Console.WriteLine("render loop: " + (required ? "FAILED" : "skipped") + " (" + noWindow + " Run it under xvfb-run.)");
         }
 
-        int failures = 0;
         foreach (SteadyLoad load in loads)
         {
             load.Build();

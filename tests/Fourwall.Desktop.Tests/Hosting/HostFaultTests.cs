@@ -106,13 +106,13 @@ public sealed class HostFaultTests : IDisposable
     {
         string blocker = Path.Combine(root, "file");
         File.WriteAllText(blocker, "x");
-        System.Diagnostics.Stopwatch took = System.Diagnostics.Stopwatch.StartNew();
 
-        (int code, string output, string errors) = GameProcess.Run("--data-dir", Data, "--screenshot", Path.Combine(blocker, "shot.png"), "--after", "60");
+        // A wait far beyond the run's limit: a game that waited first would be stopped and the test fail.
+        string wait = (2 * GameProcess.Limit.TotalSeconds).ToString(CultureInfo.InvariantCulture);
+        (int code, string output, string errors) = GameProcess.Run("--data-dir", Data, "--screenshot", Path.Combine(blocker, "shot.png"), "--after", wait);
 
         Assert.True(code == 1, "exit code " + code + ":\n" + output + errors);
         Assert.StartsWith("The screenshot cannot be written to " + Path.Combine(blocker, "shot.png"), errors, StringComparison.Ordinal);
-        Assert.True(took.Elapsed < TimeSpan.FromSeconds(30), "the failure came only after " + took.Elapsed.TotalSeconds + " s");
         Assert.False(Directory.Exists(Data), "the data folder was made for a run that cannot end well");
     }
 

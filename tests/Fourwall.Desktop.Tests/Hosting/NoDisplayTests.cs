@@ -6,7 +6,7 @@ namespace Fourwall.Desktop.Tests.Hosting;
 /// <summary>The game started where no window can be opened: one line and exit code 2, never a crash.</summary>
 public sealed class NoDisplayTests : IDisposable
 {
-    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan Limit = GameProcess.Limit;
     private readonly string root = Directory.CreateTempSubdirectory("fourwall-nodisplay-").FullName;
 
     public void Dispose() => Directory.Delete(root, true);
@@ -62,6 +62,16 @@ public sealed class NoDisplayTests : IDisposable
         }
     }
 
-    // Far above the numbers desktops and virtual screens take (they start at 0 and 99).
-    private static string UnusedDisplay() => ":4321";
+    // Far above the numbers desktops and virtual screens take (they start at 0 and 99), and one
+    // that no server on this machine holds (no lock file, no socket).
+    private static string UnusedDisplay()
+    {
+        int n = 4321;
+        while (File.Exists("/tmp/.X" + n + "-lock") || File.Exists("/tmp/.X11-unix/X" + n))
+        {
+            n++;
+        }
+
+        return ":" + n;
+    }
 }

@@ -5,7 +5,7 @@ namespace Fourwall.Desktop.Tests.Hosting;
 /// <summary>The game, run as its own process, asked by the system to stop.</summary>
 public sealed class ShutdownTests : IDisposable
 {
-    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan Limit = GameProcess.Limit;
     private readonly string root = Directory.CreateTempSubdirectory("fourwall-shutdown-").FullName;
 
     public void Dispose() => Directory.Delete(root, true);

@@ -78,6 +78,9 @@ public sealed class RenderLoopTests
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         Raylib.InitWindow(540, 960, "render loop test");
+
+        // Drawing without a window would end the whole test process in native code.
+        Assert.True(Raylib.IsWindowReady(), "the hidden window could not be opened on display '" + Environment.GetEnvironmentVariable("DISPLAY") + "'");
         try
         {
             renderer.Initialize(world.Log, 0);
