@@ -78,7 +78,10 @@ public sealed class ConnectManager : Behaviour
         ArgumentNullException.ThrowIfNull(world);
         double stored = StoredValues.ReadAmount(world, EconomyPrefKeys.M_NAME_POINTS);
         world.Store.SetString(EconomyPrefKeys.M_NAME_POINTS, StoredValues.FormatAmount(stored + total, world.Culture));
-        world.Store.Flush();
+
+        // On disk before the frame goes on, as a purchase is: a write left running on the worker
+        // is lost to a hard kill in the moment after the popup answered. One press, one short wait.
+        world.Store.FlushAndWait();
     }
 
     private void Leave() => SceneFader.FadeToScene(World, MainMenuScene, Color.Black, LeaveDamp);

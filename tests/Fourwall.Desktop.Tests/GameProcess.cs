@@ -57,12 +57,15 @@ internal sealed class GameProcess : IDisposable
     }
 
     /// <summary>Waits until the standard output holds <paramref name="text"/>.</summary>
-    public bool WaitForOutput(string text)
+    public bool WaitForOutput(string text) => WaitForOutput(text, Limit);
+
+    /// <summary>Waits at most <paramref name="within"/> until the standard output holds <paramref name="text"/>.</summary>
+    public bool WaitForOutput(string text, TimeSpan within)
     {
         Stopwatch waited = Stopwatch.StartNew();
         while (!Out.Contains(text, StringComparison.Ordinal))
         {
-            TimeSpan left = Limit - waited.Elapsed;
+            TimeSpan left = within - waited.Elapsed;
             if (left <= TimeSpan.Zero || process.HasExited)
             {
                 return Out.Contains(text, StringComparison.Ordinal);
@@ -92,6 +95,9 @@ internal sealed class GameProcess : IDisposable
 
         return (process.ExitCode, Out, err);
     }
+
+    /// <summary>Lets the game run on for <paramref name="span"/>; false when it ended meanwhile.</summary>
+    public bool RunsOnFor(TimeSpan span) => !process.WaitForExit(span);
 
     /// <summary>Ends the game at once, as a crash or a pulled plug would: no exit path runs.</summary>
     public void KillHard()

@@ -107,11 +107,12 @@ public sealed class IAPMessage : Behaviour
 
     public void OnProductBuyComplete(string productId)
     {
-        World.Log.Info("[IAPMessage]购买完成" + productId);
         State.OnBuyComplete?.Invoke(productId);
 
-        // Paid for: on disk before the frame goes on (a rare moment, worth the wait).
+        // Paid for: on disk before the frame goes on (a rare moment, worth the wait), and said
+        // only then, so the line never reports a purchase a crash in the next instant could lose.
         World.Store.FlushAndWait();
+        World.Log.Info("[IAPMessage]购买完成" + productId);
     }
 
     public void OnBuyProductFail(string productId, string error)
