@@ -82,9 +82,11 @@ public sealed class PurchaseRecordTests : IDisposable
         return n;
     }
 
-    // A press held over a few frames (a quick click can fall inside one frame), after the window has drawn what was asked.
+    // A press held over several frames (a quick click can fall inside one frame), after the window
+    // has drawn what was asked. On a busy machine a frame takes up to half a second, so both waits
+    // are long next to a frame.
     private static void Click(string window, (int X, int Y) at) =>
-        Xdotool("sleep", "0.5", "windowraise", window, "mousemove", "--window", window, at.X.ToString(CultureInfo.InvariantCulture), at.Y.ToString(CultureInfo.InvariantCulture), "mousedown", "1", "sleep", "0.12", "mouseup", "1");
+        Xdotool("sleep", "2", "windowraise", window, "mousemove", "--window", window, at.X.ToString(CultureInfo.InvariantCulture), at.Y.ToString(CultureInfo.InvariantCulture), "mousedown", "1", "sleep", "1", "mouseup", "1");
 
     private static string Xdotool(params string[] args)
     {
@@ -96,7 +98,7 @@ public sealed class PurchaseRecordTests : IDisposable
 
         using Process p = Process.Start(start)!;
         Task<string> output = p.StandardOutput.ReadToEndAsync();
-        Assert.True(p.WaitForExit(30000), "xdotool " + string.Join(' ', args) + " did not finish");
+        Assert.True(p.WaitForExit(GameProcess.Limit), "xdotool " + string.Join(' ', args) + " did not finish within " + GameProcess.Limit.TotalSeconds + " s");
         return output.Result.Trim();
     }
 }
