@@ -5,8 +5,9 @@ namespace Fourwall.Bench;
 
 /// <summary>
 /// Hours of game time headless, the tour over and over: counts scene loads, exceptions that
-/// reached the frame loop and error lines, and samples the live objects and the managed heap
-/// once a minute of game time; the first and last ten minutes' medians are printed.
+/// reached the frame loop and error lines, and samples the live objects and the managed heap at
+/// the end of each lap (always on the same screen, the reward main menu); the medians of the
+/// laps ended in the first and in the last ten minutes are printed.
 /// </summary>
 internal static class Soak
 {
@@ -26,6 +27,8 @@ internal static class Soak
         int exceptions = 0;
         List<int> objects = new();
         List<double> heap = new();
+        List<long> sampledAt = new();
+        int laps = 0;
         for (long f = 0; f < frames; f++)
         {
             try
@@ -38,8 +41,10 @@ internal static class Soak
                 Console.WriteLine("exception at frame " + f.ToString(CultureInfo.InvariantCulture) + ": " + e.GetType().Name + ": " + e.Message);
             }
 
-            if ((f + 1) % FramesPerMinute == 0)
+            if (tour.Pilot.Laps != laps)
             {
+                laps = tour.Pilot.Laps;
+                sampledAt.Add(f);
                 GC.Collect();
                 GC.WaitForPendingFinalizers();
                 GC.Collect();
@@ -61,9 +66,12 @@ internal static class Soak
             }
         }
 
-        int window = Math.Max(1, Math.Min(10, objects.Count / 2));
+        int early = Math.Max(1, sampledAt.Count(at => at < 10 * FramesPerMinute));
+        int late = Math.Max(1, sampledAt.Count(at => at >= frames - (10 * FramesPerMinute)));
+        early = Math.Min(early, Math.Max(1, objects.Count / 2));
+        late = Math.Min(late, Math.Max(1, objects.Count / 2));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{tour.Pilot.Laps} laps of the tour, {tour.Pilot.Clicks} clicks, {tour.Pilot.Stuck} steps stuck"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"soak: {hours:0.##} h, {tour.SceneLoads} scene loads, {exceptions} exceptions, {errors} error lines, live objects {Median(objects, 0, window):0}→{Median(objects, objects.Count - window, window):0}, managed heap {Median(heap, 0, window):0.0}→{Median(heap, heap.Count - window, window):0.0} MB"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"soak: {hours:0.##} h, {tour.SceneLoads} scene loads, {exceptions} exceptions, {errors} error lines, live objects {Median(objects, 0, early):0}→{Median(objects, objects.Count - late, late):0}, managed heap {Median(heap, 0, early):0.0}→{Median(heap, heap.Count - late, late):0.0} MB"));
         return exceptions == 0 && errors == 0 ? 0 : 1;
     }
 

@@ -57,6 +57,23 @@ public sealed class TourHands
         return found;
     }
 
+    /// <summary>The names of every button a player can press now (for the tour's notes).</summary>
+    public List<string> Pressable()
+    {
+        List<Button> all = new();
+        world.FindAll(all);
+        List<string> names = new();
+        foreach (Button b in all)
+        {
+            if (b.IsAlive && !names.Contains(b.GameObject.Name) && Find(b.GameObject.Name) is not null)
+            {
+                names.Add(b.GameObject.Name);
+            }
+        }
+
+        return names;
+    }
+
     /// <summary>Starts a click on the named button; false when none can be pressed now or a click is under way.</summary>
     public bool Click(string name)
     {

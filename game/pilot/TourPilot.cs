@@ -71,7 +71,7 @@ public sealed class TourPilot
             return;
         }
 
-        if (WatchAdverts())
+        if (WatchAdverts() || DeclineOffer())
         {
             hands.BeforeFrame();
             return;
@@ -114,6 +114,18 @@ public sealed class TourPilot
         }
 
         return false;
+    }
+
+    // The advert offer opens by itself now and then, over whatever the tour is doing in the menu.
+    private bool DeclineOffer()
+    {
+        if (hands.Find("button_OpenURL") is null)
+        {
+            return false;
+        }
+
+        Note("offer: declined");
+        return hands.Click("button_Close");
     }
 
     private IEnumerator<int> Tour()
@@ -404,7 +416,7 @@ public sealed class TourPilot
             yield return f;
         }
 
-        foreach (int f in Until(() => Settled(RewardMenuBuilder.SceneName), "the menu after banking"))
+        foreach (int f in AtRewardMenu())
         {
             yield return f;
         }
@@ -537,7 +549,7 @@ public sealed class TourPilot
         if (!quiet)
         {
             Stuck++;
-            Note("stuck: never saw " + what + " (in " + world.Scenes.ActiveSceneName + ")");
+            Note("stuck: never saw " + what + " (in " + world.Scenes.ActiveSceneName + "; buttons that take a click: " + string.Join(", ", hands.Pressable()) + ")");
         }
     }
 
