@@ -15,7 +15,7 @@ namespace Fourwall.Game.Pilot;
 /// keyboard (the arrows, held; Space to flip). It plans round the four walls as one ring, so it
 /// steps round corners by holding an arrow into them, flips when the opposite wall is the way out
 /// or carries the pick-ups, and strings pick-ups together when the way allows. At a won level's
-/// popup it clicks NEXT LEVEL and closes the advert that follows, as a player going on would.
+/// popup it takes NEXT LEVEL and closes the advert that follows, as a player going on would.
 /// </summary>
 public sealed class DodgePilot
 {
@@ -90,6 +90,12 @@ public sealed class DodgePilot
     /// <summary>While false the pilot lets go of every key and does nothing.</summary>
     public bool Steering { get; set; } = true;
 
+    /// <summary>
+    /// While true (the default) the pilot also goes on at a won level's popup; a caller that makes
+    /// its own level-end choices (a tour of the screens) turns it off.
+    /// </summary>
+    public bool AnswersLevelEnds { get; set; } = true;
+
     /// <summary>Flips taken so far (Space presses).</summary>
     public int Flips { get; private set; }
 
@@ -105,7 +111,7 @@ public sealed class DodgePilot
     /// <summary>Presses and releases keys (and at a level end, clicks) for the coming frame.</summary>
     public void BeforeFrame()
     {
-        if (Steering && hands.Step())
+        if (Steering && AnswersLevelEnds && hands.Step())
         {
             Steer(0);
             return;

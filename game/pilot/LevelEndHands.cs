@@ -1,20 +1,18 @@
-using System.Numerics;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Input;
-using Fourwall.Engine.UI;
-using Fourwall.Engine.UI.Widgets;
 using Fourwall.Game.Platform;
 using Fourwall.Game.Popups;
 
 namespace Fourwall.Game.Pilot;
 
 /// <summary>
-/// What the pilot does while a won level waits at its popup: clicks NEXT LEVEL once per popup, and
-/// closes the advert that follows once its close button shows (a video ends by itself). Clicks are
-/// real pointer presses over the button: move there, press for a frame, release.
+/// What the pilot does while a won level waits at its popup: takes NEXT LEVEL once per popup with
+/// its key (Enter), and closes the advert that follows with Escape once its close button shows (a
+/// video ends by itself). Keys only, so it works wherever the pilot's keys reach the game.
 /// </summary>
 internal sealed class LevelEndHands
 {
+    // A popup still springing open may miss the key: a player presses again when nothing happened.
     private const int RetryFrames = 45;
 
     private readonly World world;
@@ -22,8 +20,7 @@ internal sealed class LevelEndHands
     private readonly List<PopMenu_GameEnd_Win> wins = new();
     private PopMenu_GameEnd_Win? answered;
     private int answeredAt;
-    private Vector2 target;
-    private int phase;
+    private int advertClosedAt = int.MinValue;
 
     public LevelEndHands(World world, ScriptedInput input)
     {
@@ -34,35 +31,37 @@ internal sealed class LevelEndHands
     /// <summary>Level-end choices made so far.</summary>
     public int Choices { get; private set; }
 
-    /// <summary>Goes on with a click or starts one; false when nothing at the level end needs a hand.</summary>
+    /// <summary>Presses what the level end asks for; false when nothing at a level end needs a hand.</summary>
     public bool Step()
     {
-        if (phase > 0)
-        {
-            Continue();
-            return true;
-        }
-
+        int frame = world.Clock.FrameCount;
         StandInAdScreen? advert = (world.DeviceBridge as StandInDevice)?.Screens.Advert;
-        if (advert is { IsOpen: true, CloseShown: true, IsRewarded: false })
+        if (advert is { IsOpen: true })
         {
-            Click(advert.CloseButton);
+            if (advert is { CloseShown: true, IsRewarded: false } && frame - advertClosedAt > RetryFrames)
+            {
+                advertClosedAt = frame;
+                input.Tap(Key.Escape);
+            }
+
             return true;
         }
 
         PopMenu_GameEnd_Win? win = OpenWin();
-        // A popup still springing open may be missed: a player clicks again when nothing happened.
-        int frame = world.Clock.FrameCount;
-        if (win is { button_Next: { } next } && next.IsInteractable() && (win != answered || frame - answeredAt > RetryFrames))
+        if (win is null)
+        {
+            return false;
+        }
+
+        if (win.button_Next is { } next && next.IsInteractable() && (win != answered || frame - answeredAt > RetryFrames))
         {
             Choices += win != answered ? 1 : 0;
             answered = win;
             answeredAt = frame;
-            Click(next);
-            return true;
+            input.Tap(Key.Enter);
         }
 
-        return advert is { IsOpen: true } || win is not null;
+        return true;
     }
 
     private PopMenu_GameEnd_Win? OpenWin()
@@ -79,27 +78,5 @@ internal sealed class LevelEndHands
 
         wins.Clear();
         return open;
-    }
-
-    private void Click(Button button)
-    {
-        target = UiBox.Of(button.GameObject).ScreenRect.Center;
-        input.MovePointer(target);
-        phase = 1;
-    }
-
-    private void Continue()
-    {
-        switch (phase)
-        {
-            case 1:
-                input.SetButton(0, true);
-                phase = 2;
-                break;
-            default:
-                input.SetButton(0, false);
-                phase = 0;
-                break;
-        }
     }
 }

@@ -42,7 +42,7 @@ public sealed class TourPilot
     {
         this.world = world ?? throw new ArgumentNullException(nameof(world));
         hands = new TourHands(world, input);
-        dodge = new DodgePilot(world, input);
+        dodge = new DodgePilot(world, input) { AnswersLevelEnds = false };
         script = Tour();
     }
 
