@@ -20,6 +20,7 @@ internal static class MenuWindows
 {
     private const float CardWidth = UiTheme.ColumnWidth;
     private const float ButtonWidth = 680f;
+    private const float CloseGap = 100f;
 
     public static GameObject GameModes(Transform root, kx_MenuManager menu)
     {
@@ -126,10 +127,14 @@ internal static class MenuWindows
     {
         UiBox window = UiKit.Fill(root, name);
         UiKit.Backdrop(window.Transform, "Backdrop", UiTheme.Backdrop);
-        kx_CornerCut card = UiKit.Card(window.Transform, "Card", UiKit.Center, new Vector2(CardWidth, height), Vector2.Zero, accent);
+        // The card and its close button sit centred together above the advert banner, so the tall
+        // windows' close button is neither under the banner nor over the menu's own buttons.
+        float closeHeight = UiTheme.ButtonHeight - 20f;
+        float lift = (CloseGap + (closeHeight * 0.5f) + Platform.StandInBanner.Height) * 0.5f;
+        kx_CornerCut card = UiKit.Card(window.Transform, "Card", UiKit.Center, new Vector2(CardWidth, height), new Vector2(0f, lift), accent);
         UiKit.OutlinedLabel(card.Transform, "Title", title, UiTheme.SizeTitle, UiTheme.Text, UiKit.Top, new Vector2(CardWidth - 80f, 130f), new Vector2(0f, -60f)).FontStyle = FontStyle.Bold;
         GameObject w = window.GameObject;
-        Button closeButton = UiKit.Button(window.Transform, "Close", "CLOSE", ButtonStyle.Neutral, UiKit.Center, new Vector2(ButtonWidth, UiTheme.ButtonHeight - 20f), new Vector2(0f, -(height * 0.5f) - 100f), close ?? (() => w.SetActive(false)), Key.Escape);
+        Button closeButton = UiKit.Button(window.Transform, "Close", "CLOSE", ButtonStyle.Neutral, UiKit.Center, new Vector2(ButtonWidth, closeHeight), new Vector2(0f, lift - (height * 0.5f) - CloseGap), close ?? (() => w.SetActive(false)), Key.Escape);
 
         // B on a gamepad is Backspace: it closes a window as Escape does.
         UiKit.Shortcut(closeButton, Key.Backspace);
