@@ -1,5 +1,4 @@
 using System.Globalization;
-using Fourwall.Engine.Diagnostics;
 
 namespace Fourwall.Bench;
 
@@ -53,17 +52,10 @@ internal static class Soak
             }
         }
 
-        int errors = 0;
-        foreach (LogLine line in tour.Host.World.Log.Lines)
+        int errors = tour.Errors.Count;
+        foreach (string line in tour.Errors.Take(5))
         {
-            if (line.Level == LogLevel.Error)
-            {
-                errors++;
-                if (errors <= 5)
-                {
-                    Console.WriteLine("error line: " + line.Text);
-                }
-            }
+            Console.WriteLine("error line: " + line);
         }
 
         int early = Math.Max(1, sampledAt.Count(at => at < 10 * FramesPerMinute));

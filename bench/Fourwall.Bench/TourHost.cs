@@ -1,5 +1,6 @@
 using Fourwall.Engine.Backend;
 using Fourwall.Engine.Core;
+using Fourwall.Engine.Diagnostics;
 using Fourwall.Engine.Hosting;
 using Fourwall.Game.Content;
 using Fourwall.Game.Pilot;
@@ -16,6 +17,7 @@ internal sealed class TourHost : IDisposable
     {
         // A player's game logs a failing hook and goes on; the bench counts those lines.
         Host = new HeadlessHost(new WorldOptions { Seed = seed, DataFolder = folder, RethrowErrors = false, Backends = new HostBackends { DeviceBridge = new StandInDevice() } });
+        Host.World.Log.AddSink(new ErrorCounter(Errors));
         FourwallGame.Register(Host.World);
         Host.World.Scenes.SceneLoaded += _ => SceneLoads++;
         Host.LoadScene(FourwallGame.FirstScene);
@@ -27,6 +29,9 @@ internal sealed class TourHost : IDisposable
     public TourPilot Pilot { get; }
 
     public long Frames { get; private set; }
+
+    /// <summary>Every error line logged (the log itself keeps only its latest lines).</summary>
+    public List<string> Errors { get; } = new();
 
     public int SceneLoads { get; private set; }
 
