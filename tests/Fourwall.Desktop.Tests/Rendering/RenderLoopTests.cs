@@ -75,6 +75,9 @@ public sealed class RenderLoopTests
     {
         RaylibRenderer renderer = new();
         World world = new(new WorldOptions { Backends = new HostBackends { Renderer = renderer, ScreenReader = new RaylibScreenReader() } });
+        // Where a window is required but cannot be had, the window library would end the test process.
+        string? noWindow = Fourwall.Desktop.Hosting.DisplayCheck.WhyNoWindow(Environment.GetEnvironmentVariable);
+        Assert.True(noWindow is null, noWindow);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         Raylib.InitWindow(540, 960, "render loop test");
