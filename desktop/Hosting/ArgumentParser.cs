@@ -88,7 +88,7 @@ public static class ArgumentParser
         Option<bool> uncapped = new("--uncapped") { Description = "Draw frames as fast as the machine can, with no frame-rate cap (for measuring)" };
         Option<PluginSettings?> plugins = new("--plugins")
         {
-            Description = "Make the stand-in plugins fail, e.g. ads=nofill,iap=fail (" + PluginSettings.Usage + ")",
+            Description = "Make the stand-in advert, purchase and share plugins fail, or set the automatic advert's wait, e.g. ads=nofill,iap=fail or auto=20 (" + PluginSettings.Usage + ")",
             HelpName = "LIST",
             CustomParser = ParsePlugins,
         };
