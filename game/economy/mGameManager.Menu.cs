@@ -193,12 +193,16 @@ public sealed partial class mGameManager
         IAPManager.OnBuyProductFail = null;
         IAPManager.OnBuyProductCancled = null;
         IAPManager.OnSetupCompleted += _ => IAPManager.RequstProducts(new List<string> { NoAdsProduct });
-        IAPManager.OnBuyComplete += _ => OnNoAdsBought();
-        IAPManager.OnBuyProductFail += (_, _) => ShowPurchaseTip("Pay Failed");
-        IAPManager.OnBuyProductCancled += _ => ShowPurchaseTip("Pay Cancled");
+        // The bridge keeps these across visits (it initialises once), so each answer goes to the
+        // menu now shown, not to the one that subscribed and may since have been destroyed.
+        IAPManager.OnBuyComplete += _ => Latest().OnNoAdsBought();
+        IAPManager.OnBuyProductFail += (_, _) => Latest().ShowPurchaseTip("Pay Failed");
+        IAPManager.OnBuyProductCancled += _ => Latest().ShowPurchaseTip("Pay Cancled");
         _ = IAPMessage.getInstance();
         IAPManager.InitIAp(publicKey);
     }
+
+    private mGameManager Latest() => Of(World) ?? this;
 
     private void OnNoAdsBought()
     {

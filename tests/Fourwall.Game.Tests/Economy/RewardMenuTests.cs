@@ -7,6 +7,7 @@ using Fourwall.Engine.Storage;
 using Fourwall.Game.Content;
 using Fourwall.Game.Economy;
 using Fourwall.Game.Frame;
+using Fourwall.Game.Platform;
 using Fourwall.Game.Popups;
 
 namespace Fourwall.Game.Tests.Economy;
@@ -168,6 +169,36 @@ public sealed class RewardMenuTests
 
         (_, mGameManager again) = Menu("en-US", s => s.SetInt(mGameManager.NoAdsKey, 1));
         Assert.False(again.noAds!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_purchase_answered_on_a_later_visit_hides_the_button_of_the_menu_shown_then()
+    {
+        // With a device the purchase bridge initialises once, so the second visit does not subscribe again.
+        var host = new HeadlessHost(new WorldOptions
+        {
+            Culture = new CultureInfo("en-US"),
+            Backends = new HostBackends { DeviceClock = new ManualDeviceClock(Today), DeviceBridge = new StandInDevice() },
+        });
+        FourwallGame.Register(host.World);
+        host.LoadScene(RewardMenuBuilder.SceneName);
+        host.StepFrames(3);
+        using (host.World.Enter())
+        {
+            Assert.True(Fourwall.Game.Monetization.MIAP.IAPManager.HasInit);
+        }
+
+        host.LoadScene(RewardMenuBuilder.SceneName);
+        host.StepFrames(3);
+        mGameManager second = mGameManager.Of(host.World)!;
+        Assert.True(second.noAds!.GameObject.ActiveSelf);
+        using (host.World.Enter())
+        {
+            Fourwall.Game.Monetization.MIAP.IAPManager.OnBuyComplete!("noads");
+        }
+
+        Assert.Equal(1, host.World.Store.GetInt(mGameManager.NoAdsKey));
+        Assert.False(second.noAds.GameObject.ActiveSelf);
     }
 
     [Theory]
