@@ -20,7 +20,7 @@ internal sealed class LevelEndHands
     private readonly List<PopMenu_GameEnd_Win> wins = new();
     private PopMenu_GameEnd_Win? answered;
     private int answeredAt;
-    private int advertClosedAt = int.MinValue;
+    private int advertClosedAt = -RetryFrames - 1;
 
     public LevelEndHands(World world, ScriptedInput input)
     {

@@ -105,4 +105,28 @@ public sealed class GameSceneScenarioTests
         Assert.Contains("cube", points[0].SubName, StringComparison.OrdinalIgnoreCase);
         Assert.InRange(points[0].PointsNeeded, 2, 6);
     }
+
+    [Fact]
+    public void The_pilot_alone_goes_on_through_won_levels_and_their_adverts()
+    {
+        var device = new StandInDevice();
+        var host = new HeadlessHost(new WorldOptions { Seed = Seed, RethrowErrors = true, Backends = new HostBackends { DeviceBridge = device } });
+        host.World.Store.SetInt(TemplatePrefKeys.GameMode, (int)GameMode.PickUp);
+        FourwallGame.Register(host.World);
+        host.LoadScene(GameSceneBuilder.SceneName);
+        var pilot = new DodgePilot(host.World, host.Input);
+        kx_GameManager gm = host.World.FindFirst<kx_GameManager>()!;
+        host.Step();
+
+        // Two level ends: each a popup to answer and an advert (an interstitial to close or a video).
+        bool third = host.RunUntil(() =>
+        {
+            pilot.BeforeFrame();
+            // Going on again: the second choice made and time running once more at level 3.
+            return (pilot.LevelEndChoices >= 2 && gm.CurrentLevel == 3 && host.World.Clock.TimeScale > 0f) || gm.isGameOver;
+        }, 60 * 240);
+        Assert.True(third && !gm.isGameOver, "the pilot went on into the third level on this seed");
+        Assert.Equal(2, pilot.LevelEndChoices);
+        Assert.False(device.Screens.Advert.IsOpen);
+    }
 }
