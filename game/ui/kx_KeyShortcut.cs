@@ -1,6 +1,7 @@
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Input;
 using Fourwall.Engine.UI;
+using Fourwall.Engine.UI.Events;
 using Fourwall.Engine.UI.Widgets;
 
 namespace Fourwall.Game.UI;
@@ -9,7 +10,7 @@ namespace Fourwall.Game.UI;
 /// Presses a button, flips a toggle or steps a slider when a key goes down, so every screen also
 /// works from the keyboard. It acts only while its object is active, the target reacts to input and
 /// none of <see cref="Blockers"/>
-/// (panels shown over the button) is active. A key that opened the screen in this frame is not
+/// (panels shown over the button) is active, nor anything else drawn over its middle. A key that opened the screen in this frame is not
 /// taken a second time, and one press acts on the topmost shortcut only (<see cref="KeyShortcutBoard"/>).
 /// </summary>
 public sealed class kx_KeyShortcut : Behaviour
@@ -87,7 +88,15 @@ public sealed class kx_KeyShortcut : Behaviour
         }
 
         UiControl? control = Component.Alive(TargetToggle) ? TargetToggle : Component.Alive(TargetSlider) ? TargetSlider : Control();
-        return control is not null && control.IsInteractable();
+        return control is not null && control.IsInteractable() && !IsCovered(control);
+    }
+
+    // A panel or popup drawn over the control (its backdrop catches the clicks) takes its keys too:
+    // Enter in an open panel without an Enter button must not press PLAY beneath it.
+    private bool IsCovered(UiControl control)
+    {
+        Graphic? top = World.GetService<PointerRouter>().Raycast(control.UiBox.ScreenRect.Center);
+        return top is not null && !top.Transform.IsChildOf(control.Transform);
     }
 
     /// <summary>The graphic that shows the control, for telling which shortcut is on top.</summary>

@@ -128,6 +128,37 @@ public sealed class RewardMenuTests
         }
     }
 
+    [Fact]
+    public void Enter_on_the_more_games_page_does_not_press_play_beneath_it_and_plays_once_the_page_is_closed()
+    {
+        (HeadlessHost host, mGameManager gm) = Menu("en-US", s =>
+        {
+            s.SetInt(EconomyPrefKeys.NAME_GAME_INIT, 1);
+            s.SetInt(PopMenu_AdsInGame.NAME_HAS_CLICK, 1);
+        });
+        MoreGame_Manager more = host.World.FindFirst<MoreGame_Manager>()!;
+        MenuPopUpManager popups = MenuPopUpManager.Of(host.World)!;
+        host.RunFor(1f);
+        using (host.World.Enter())
+        {
+            more.button_Open!.Press();
+        }
+
+        host.RunFor(1f);
+        Assert.NotNull(popups.popupStack.Peek().GetComponent<PopMenu_MoreGame>());
+
+        host.Input.Tap(Engine.Input.Key.Enter);
+        host.RunFor(2f);
+        Assert.Equal(RewardMenuBuilder.SceneName, host.World.Scenes.ActiveSceneName);
+        Assert.Null(host.World.Scenes.PendingLoad);
+
+        host.Input.Tap(Engine.Input.Key.Escape);
+        host.RunFor(1f);
+        Assert.Empty(popups.popupStack);
+        host.Input.Tap(Engine.Input.Key.Enter);
+        Assert.True(host.RunUntil(() => host.World.Scenes.ActiveSceneName != RewardMenuBuilder.SceneName, 600));
+    }
+
     [Theory]
     [InlineData(Engine.Input.Key.Escape)]
     [InlineData(Engine.Input.Key.Backspace)]
