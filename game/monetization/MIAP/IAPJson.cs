@@ -103,7 +103,7 @@ public static class IAPJson
             List<string> ids = new();
             foreach (JsonElement e in invalid.EnumerateArray())
             {
-                ids.Add(e.ValueKind == JsonValueKind.String ? e.GetString() ?? string.Empty : e.GetRawText());
+                ids.Add(e.ValueKind == JsonValueKind.String ? TextOf(e) : e.GetRawText());
             }
 
             info.invalidIds = ids.ToArray();
@@ -129,7 +129,20 @@ public static class IAPJson
             return string.Empty;
         }
 
-        return v.ValueKind == JsonValueKind.String ? v.GetString() ?? string.Empty : v.GetRawText();
+        return v.ValueKind == JsonValueKind.String ? TextOf(v) : v.GetRawText();
+    }
+
+    // An escaped lone surrogate parses but cannot become a string: that text is unreadable too.
+    private static string TextOf(JsonElement e)
+    {
+        try
+        {
+            return e.GetString() ?? string.Empty;
+        }
+        catch (InvalidOperationException x)
+        {
+            throw new JsonException(x.Message, x);
+        }
     }
 
     private static string Build(Action<Utf8JsonWriter> body)

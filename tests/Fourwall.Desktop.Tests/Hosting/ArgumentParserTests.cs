@@ -155,4 +155,41 @@ public sealed class ArgumentParserTests
     [InlineData("")]
     public void SizesOutOfRangeOrMalformedAreRefused(string text) =>
         Assert.Null(ArgumentParser.TryParseSize(text));
+
+    // Values a shell can pass whole: empty, blank, huge, or in other scripts' digits.
+    [Theory]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", "   ")]
+    [InlineData("--screenshot", "")]
+    [InlineData("--screenshot", "a.png", "--after", "1e309")]
+    [InlineData("--screenshot", "a.png", "--after", "86401")]
+    [InlineData("--size", "99999999999999999999x960")]
+    [InlineData("--size", "0x0")]
+    [InlineData("--size", "-1x-1")]
+    [InlineData("--size", "")]
+    [InlineData("--size", "\u0665\u0664\u0660x\u0669\u0666\u0660")]
+    [InlineData("--size", "\uFF15\uFF14\uFF10x\uFF19\uFF16\uFF10")]
+    [InlineData("--seed", "")]
+    [InlineData("--seed", "\u22127")]
+    [InlineData("--seed", "-99999999999999999999")]
+    [InlineData("--plugins", "")]
+    [InlineData("--plugins", "auto=1e309")]
+    public void AValuePassedWholeThatCannotBeUsedIsRefused(params string[] args)
+    {
+        ParseOutcome r = ArgumentParser.Parse(args, DefaultDir);
+        Assert.Null(r.Options);
+        Assert.Equal(ArgumentParser.UsageExitCode, r.ExitCode);
+        Assert.Contains("Usage:", r.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain("System.", r.Output, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--data-dir", "Spiel Ordner \u00FC\U0001F642")]
+    [InlineData("--data-dir", "../../etc")]
+    [InlineData("--screenshot", "\u202Eshot gnp.png")]
+    public void AnyFolderOrFileNameIsTakenAsItStands(string option, string value)
+    {
+        DesktopOptions o = ArgumentParser.Parse([option, value], DefaultDir).Options!;
+        Assert.Equal(value, option == "--data-dir" ? o.DataDir : o.ScreenshotFile);
+    }
 }
