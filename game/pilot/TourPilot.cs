@@ -12,14 +12,15 @@ namespace Fourwall.Game.Pilot;
 /// <summary>
 /// A scripted player that plays every screen with a player's means only: clicks on buttons found
 /// by their names, keys, and the dodging pilot's arrows in a run. One lap goes: boot and the
-/// privacy notice, the reward main menu and each of its panels (a wheel spin, the daily bonus with
+/// privacy notice, the reward main menu and each of its panels (the wheel's free spins and its
+/// advert spins, a video skipped and one watched, the daily bonus with
 /// its advert skipped, tasks, rating, more games, cash-out), a purchase cancelled and one failed,
 /// a run whose won level is banked, a run continued after an advert that crashes, is revived after
 /// an advert and crashes again and is given up, the arcade menu with a run paused, resumed and
 /// quit, and (the first lap only) a purchase bought. Laps repeat for as long as it is called.
 /// Call <see cref="BeforeFrame"/> once before every frame.
 /// </summary>
-public sealed class TourPilot
+public sealed partial class TourPilot
 {
     /// <summary>Frames a player takes to see a new screen before pressing on it.</summary>
     private const int Calm = 20;
@@ -65,6 +66,7 @@ public sealed class TourPilot
     {
         dodge.Steering = steering && InScene(GameSceneBuilder.SceneName);
         dodge.BeforeFrame();
+        NoticeAdvert();
         if (hands.Busy)
         {
             hands.BeforeFrame();
@@ -109,6 +111,7 @@ public sealed class TourPilot
         if (!video || skipNextVideo)
         {
             skipNextVideo = !video && skipNextVideo;
+            lastAdvertSkipped = video;
             Note(video ? "advert: video skipped" : "advert: closed");
             return hands.Click("Close");
         }
@@ -170,11 +173,6 @@ public sealed class TourPilot
         }
 
         // Each panel of the main menu, opened from its tile and closed again.
-        foreach (int f in Panel("button_LuckDraw", "GO", "Collect", "Close"))
-        {
-            yield return f;
-        }
-
         skipNextVideo = true;
         foreach (int f in Panel("button_EveryDay", "Day1", "WatchAds", "Close"))
         {
@@ -251,6 +249,11 @@ public sealed class TourPilot
 
         // The arcade menu, a run paused, resumed and quit, and back.
         foreach (int f in Arcade())
+        {
+            yield return f;
+        }
+
+        foreach (int f in LuckyDraw())
         {
             yield return f;
         }

@@ -13,7 +13,7 @@ namespace Fourwall.Game.Tests.Scenarios;
 /// <summary>
 /// The tour of every screen, played headless on a fixed seed by clicks and keys only, as a player
 /// would check it: every step reached, each bank grew the balance by exactly what the win popup
-/// offered, no error logged, and the saved state is there again after the host restarts.
+/// offered, the wheel's advert spins met a video skipped (no spin) and one watched (a spin), no error logged, and the saved state is there again after the host restarts.
 /// </summary>
 public sealed class TourScenarioTests : IDisposable
 {
@@ -43,6 +43,11 @@ public sealed class TourScenarioTests : IDisposable
             {
                 Assert.True(notes.Contains(screen, StringComparison.OrdinalIgnoreCase), "the tour never played " + screen + ":\n" + notes);
             }
+
+            // The wheel's advert spins met both kinds of video: the skipped one granted no spin, the watched one did.
+            Assert.True(tour.WheelAdverts.Contains((true, true, false)), "no video skipped without its reward:\n" + notes);
+            Assert.True(tour.WheelAdverts.Contains((true, false, true)), "no video watched to its reward:\n" + notes);
+            Assert.All(tour.WheelAdverts, a => Assert.Equal(!a.Skipped, a.Granted));
 
             Assert.Equal(2, tour.Banks.Count);
             foreach ((int said, double before, double after) in tour.Banks)

@@ -1,0 +1,126 @@
+using Fourwall.Game.Economy;
+
+namespace Fourwall.Game.Pilot;
+
+public sealed partial class TourPilot
+{
+    /// <summary>Each advert the wheel's advert spins met: a video or not, skipped or not, and whether a spin was granted.</summary>
+    public List<(bool Video, bool Skipped, bool Granted)> WheelAdverts { get; } = new();
+
+    private int advertsMet;
+    private bool advertUp;
+    private bool lastAdvertVideo;
+    private bool lastAdvertSkipped;
+
+    // Counts each advert once as it comes up, and remembers its kind.
+    private void NoticeAdvert()
+    {
+        bool open = AdvertOpen();
+        if (open && !advertUp)
+        {
+            advertsMet++;
+            lastAdvertVideo = AdvertIsVideo();
+            lastAdvertSkipped = false;
+        }
+
+        advertUp = open;
+    }
+
+    // The wheel: its free spins, then its advert spins. The first video of a lap is skipped, the
+    // rest are watched; after each advert the wheel must spin exactly when the reward was earned
+    // (a closed interstitial or a video watched to the end), and stay still after a skipped video.
+    private IEnumerable<int> LuckyDraw()
+    {
+        foreach (int f in Press("button_LuckDraw"))
+        {
+            yield return f;
+        }
+
+        bool skippedThisLap = false;
+        for (int press = 0; press < 4; press++)
+        {
+            foreach (int f in Until(() => hands.Find("GO") is not null, "GO in the wheel", Calm * 6, quiet: true))
+            {
+                yield return f;
+            }
+
+            LuckDrawMananger? wheel = world.FindFirst<LuckDrawMananger>();
+            int spun = world.Store.GetInt(LuckDrawMananger.NAME_SPIN_TIMES_TODAYE);
+
+            // No spin left today (the next press would only lock the wheel) or the wheel is locked.
+            if (wheel is null || hands.Find("GO") is null || spun >= wheel.free_Spin_Times_EveryDays + wheel.watchAds_Spin_Times_EveryDays)
+            {
+                break;
+            }
+
+            bool advertSpin = spun >= wheel.free_Spin_Times_EveryDays;
+            skipNextVideo = advertSpin && !skippedThisLap;
+            int before = advertsMet;
+            foreach (int f in Press("GO"))
+            {
+                yield return f;
+            }
+
+            if (advertSpin)
+            {
+                foreach (int f in Until(() => advertsMet > before && !AdvertOpen(), "the advert of an advert spin, shown and closed"))
+                {
+                    yield return f;
+                }
+
+                bool video = lastAdvertVideo;
+                bool skipping = lastAdvertSkipped;
+                skipNextVideo = false;
+                skippedThisLap |= skipping;
+
+                // A granted spin starts within a frame or two; a refused one never does.
+                bool granted = false;
+                for (int i = 0; i < Calm * 3 && !granted; i++)
+                {
+                    granted = wheel.Running || wheel.spinRequested;
+                    yield return 1;
+                }
+
+                WheelAdverts.Add((video, skipping, granted));
+                string kind = !video ? "advert closed" : skipping ? "video skipped" : "video watched";
+                if (granted == skipping)
+                {
+                    Stuck++;
+                    Note("stuck: wheel: " + kind + (granted ? ", yet a spin was granted" : ", yet no spin was granted"));
+                }
+                else
+                {
+                    Note("wheel: " + kind + (granted ? ", spin granted" : ", nothing granted"));
+                }
+
+                if (!granted)
+                {
+                    continue;
+                }
+            }
+
+            // The spin runs, the prize shows, and is collected.
+            foreach (int f in Until(() => hands.Find("Collect") is not null, "the wheel's prize", Patience))
+            {
+                yield return f;
+            }
+
+            if (hands.Click("Collect"))
+            {
+                Note("button_LuckDraw: Collect");
+                yield return Calm * 2;
+            }
+        }
+
+        skipNextVideo = false;
+        foreach (int f in Dismiss("button_LuckDraw"))
+        {
+            yield return f;
+        }
+
+        foreach (int f in Until(() => hands.Find("button_LuckDraw") is not null, "the menu again after button_LuckDraw"))
+        {
+            yield return f;
+        }
+    }
+}
