@@ -37,6 +37,7 @@ public sealed partial class TourPilot
         }
 
         bool skippedThisLap = false;
+        int metBefore = WheelAdverts.Count;
         for (int press = 0; press < 4; press++)
         {
             foreach (int f in Until(() => hands.Find("GO") is not null, "GO in the wheel", Calm * 6, quiet: true))
@@ -110,6 +111,18 @@ public sealed partial class TourPilot
                 Note("button_LuckDraw: Collect");
                 yield return Calm * 2;
             }
+        }
+
+        // The alternation may hand the advert spins interstitials only: said, so a lap without a video is plain.
+        bool anyVideo = false;
+        for (int i = metBefore; i < WheelAdverts.Count; i++)
+        {
+            anyVideo |= WheelAdverts[i].Video;
+        }
+
+        if (WheelAdverts.Count > metBefore && !anyVideo)
+        {
+            Note("wheel: the advert spins met no video this time");
         }
 
         skipNextVideo = false;
