@@ -63,11 +63,12 @@ public sealed class NoDisplayTests : IDisposable
     }
 
     // Far above the numbers desktops and virtual screens take (they start at 0 and 99), and one
-    // that no server on this machine holds (no lock file, no socket).
+    // that no server on this machine holds (no lock file, no socket in the temporary folder).
     private static string UnusedDisplay()
     {
+        string temp = Path.GetTempPath();
         int n = 4321;
-        while (File.Exists("/tmp/.X" + n + "-lock") || File.Exists("/tmp/.X11-unix/X" + n))
+        while (File.Exists(Path.Combine(temp, ".X" + n + "-lock")) || File.Exists(Path.Combine(temp, ".X11-unix", "X" + n)))
         {
             n++;
         }
