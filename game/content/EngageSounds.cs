@@ -5,7 +5,7 @@ namespace Fourwall.Game.Content;
 /// <summary>The engagement panels' sounds, synthesized once per process: the wheel's tick and its prize chime.</summary>
 public static class EngageSounds
 {
-    private const int Rate = 22050;
+    private const int Rate = SynthClips.Rate;
 
     private static readonly Lazy<AudioClip> tick = new(BuildTick);
     private static readonly Lazy<AudioClip> prize = new(BuildPrize);
@@ -25,16 +25,6 @@ public static class EngageSounds
         return AudioClip.FromSamples("Wheel tick", b, 1, Rate);
     }
 
-    private static AudioClip BuildPrize()
-    {
-        float[] b = SoundSynth.CreateBuffer(0.9f, Rate);
-        float[] notes = { 783.99f, 987.77f, 1174.66f, 1567.98f };
-        for (int i = 0; i < notes.Length; i++)
-        {
-            SoundSynth.AddNote(b, Rate, i * 0.07f, i == notes.Length - 1 ? 0.6f : 0.14f, Waveform.Square, notes[i], notes[i], 0.2f, Envelope.Pluck);
-        }
-
-        SoundSynth.Limit(b);
-        return AudioClip.FromSamples("Wheel prize", b, 1, Rate);
-    }
+    private static AudioClip BuildPrize() =>
+        SynthClips.Arpeggio("Wheel prize", 0.9f, new[] { 783.99f, 987.77f, 1174.66f, 1567.98f }, 0.07f, 0.14f, 0.6f, 0.2f);
 }

@@ -9,7 +9,7 @@ namespace Fourwall.Game.Content;
 /// </summary>
 public static class GameSounds
 {
-    private const int Rate = 22050;
+    private const int Rate = SynthClips.Rate;
     private const float Tempo = 128f;
     private const int Bars = 4;
     private const float MusicVolume = 0.55f;
@@ -105,25 +105,11 @@ public static class GameSounds
         return AudioClip.FromSamples("Crash", b, 1, Rate);
     }
 
-    private static AudioClip BuildJingle()
-    {
-        float[] b = SoundSynth.CreateBuffer(0.8f, Rate);
-        float[] notes = { 523.25f, 659.25f, 783.99f, 1046.5f };
-        for (int i = 0; i < notes.Length; i++)
-        {
-            SoundSynth.AddNote(b, Rate, i * 0.09f, i == notes.Length - 1 ? 0.45f : 0.12f, Waveform.Square, notes[i], notes[i], 0.22f, Envelope.Pluck);
-        }
+    private static AudioClip BuildJingle() =>
+        SynthClips.Arpeggio("Level jingle", 0.8f, new[] { 523.25f, 659.25f, 783.99f, 1046.5f }, 0.09f, 0.12f, 0.45f, 0.22f);
 
-        SoundSynth.Limit(b);
-        return AudioClip.FromSamples("Level jingle", b, 1, Rate);
-    }
-
-    private static AudioClip Note(string name, Waveform wave, float fromHz, float toHz, float seconds, float volume, Envelope envelope)
-    {
-        float[] b = SoundSynth.CreateBuffer(seconds, Rate);
-        SoundSynth.AddNote(b, Rate, 0f, seconds, wave, fromHz, toHz, volume, envelope);
-        return AudioClip.FromSamples(name, b, 1, Rate);
-    }
+    private static AudioClip Note(string name, Waveform wave, float fromHz, float toHz, float seconds, float volume, Envelope envelope) =>
+        SoundSynth.Sweep(name, wave, fromHz, toHz, seconds, volume, envelope, Rate);
 
     private static void Scale(float[] buffer, float gain)
     {

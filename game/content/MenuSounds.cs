@@ -5,7 +5,7 @@ namespace Fourwall.Game.Content;
 /// <summary>The menus' sounds, synthesized once per process like the game's: a button click and a window opening.</summary>
 public static class MenuSounds
 {
-    private const int Rate = 22050;
+    private const int Rate = SynthClips.Rate;
 
     private static readonly Lazy<AudioClip> click = new(BuildClick);
     private static readonly Lazy<AudioClip> open = new(BuildOpen);
