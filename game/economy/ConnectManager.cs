@@ -88,151 +88,174 @@ public sealed class ConnectManager : Behaviour
 
     // One level end's choice. Every advert answer after the first (a second press, or the bridge
     // calling the latest callback again later) finds the choice made and does nothing more.
-    private sealed class WinChoice
+    private abstract class LevelEndChoice<TPopup>
+        where TPopup : Popup
     {
-        private readonly ConnectManager flow;
-        private readonly PopMenu_GameEnd_Win popup;
-        private readonly Action? left;
-        private readonly Action? right;
         private bool done;
 
-        public WinChoice(ConnectManager flow, PopMenu_GameEnd_Win popup, Action? left, Action? right)
+        protected LevelEndChoice(ConnectManager flow, TPopup popup, Action? left, Action? right)
         {
-            this.flow = flow;
-            this.popup = popup;
-            this.left = left;
-            this.right = right;
+            Flow = flow;
+            Popup = popup;
+            Left = left;
+            Right = right;
         }
 
+        protected ConnectManager Flow { get; }
+
+        protected TPopup Popup { get; }
+
+        protected Action? Left { get; }
+
+        protected Action? Right { get; }
+
+        protected World World => Popup.World;
+
+        // An advert answer may come after the popup has gone: it then counts for nothing.
+        protected bool Pending => !done && Popup.IsAlive;
+
+        // A button press takes the choice unless it is already made.
+        protected bool TakeByPress()
+        {
+            if (done)
+            {
+                return false;
+            }
+
+            done = true;
+            return true;
+        }
+
+        protected bool TakeByAdvert()
+        {
+            if (!Pending)
+            {
+                return false;
+            }
+
+            done = true;
+            return true;
+        }
+
+        protected void AskAdvert(string interstitialLog, string rewardLog, Action onUnavailable) =>
+            My_AdsManager.GetInstance().ShowAds(
+                _ => AdvertWatched(interstitialLog),
+                (_, _) => AdvertWatched(rewardLog),
+                onUnavailable,
+                false);
+
+        protected abstract void AdvertWatched(string log);
+    }
+
+    private sealed class WinChoice(ConnectManager flow, PopMenu_GameEnd_Win popup, Action? left, Action? right)
+        : LevelEndChoice<PopMenu_GameEnd_Win>(flow, popup, left, right)
+    {
         public void Wire()
         {
-            popup.button_Back?.OnClick.RemoveAllListeners();
-            popup.button_Next?.OnClick.RemoveAllListeners();
-            popup.button_Back?.OnClick.AddListener(Bank);
-            popup.button_Next?.OnClick.AddListener(AskAdvert);
-            popup.SetText();
+            Popup.button_Back?.OnClick.RemoveAllListeners();
+            Popup.button_Next?.OnClick.RemoveAllListeners();
+            Popup.button_Back?.OnClick.AddListener(Bank);
+            Popup.button_Next?.OnClick.AddListener(AskAdvert);
+            Popup.SetText();
         }
-
-        private World World => popup.World;
 
         private void Bank()
         {
-            if (done)
+            if (!TakeByPress())
             {
                 return;
             }
 
-            done = true;
             World world = World;
             LevelDataRecorder.Of(world)?.Win_No(total => BankPoints(world, total));
-            flow.Leave();
-            if (popup.animator is not null)
+            Flow.Leave();
+            if (Popup.animator is not null)
             {
-                popup.animator.Enabled = true;
+                Popup.animator.Enabled = true;
             }
 
-            left?.Invoke();
-            popup.OnCloseButtonPressed();
+            Left?.Invoke();
+            Popup.OnCloseButtonPressed();
         }
 
-        private void AskAdvert() => My_AdsManager.GetInstance().ShowAds(
-            _ => Next("【下一关按钮】插页广告填充"),
-            (_, _) => Next("【下一关按钮】激励广告填充"),
-            () => Next("【下一关按钮】无广告填充"),
-            false);
+        private void AskAdvert() => AskAdvert(
+            "【下一关按钮】插页广告填充",
+            "【下一关按钮】激励广告填充",
+            () => AdvertWatched("【下一关按钮】无广告填充"));
 
-        private void Next(string log)
+        protected override void AdvertWatched(string log)
         {
-            if (done || !popup.IsAlive)
+            if (!TakeByAdvert())
             {
                 return;
             }
 
-            done = true;
             World.Log.Info(log);
             LevelDataRecorder.Of(World)?.Win_Next();
-            popup.OnCloseButtonPressed();
-            right?.Invoke();
+            Popup.OnCloseButtonPressed();
+            Right?.Invoke();
         }
     }
 
-    private sealed class FailChoice
+    private sealed class FailChoice(ConnectManager flow, PopMenu_GameEnd_Filed popup, Action? left, Action? right)
+        : LevelEndChoice<PopMenu_GameEnd_Filed>(flow, popup, left, right)
     {
-        private readonly ConnectManager flow;
-        private readonly PopMenu_GameEnd_Filed popup;
-        private readonly Action? left;
-        private readonly Action? right;
-        private bool done;
-
-        public FailChoice(ConnectManager flow, PopMenu_GameEnd_Filed popup, Action? left, Action? right)
-        {
-            this.flow = flow;
-            this.popup = popup;
-            this.left = left;
-            this.right = right;
-        }
-
         public void Wire()
         {
-            popup.button_Back?.OnClick.RemoveAllListeners();
-            popup.button_WatchAds?.OnClick.RemoveAllListeners();
-            popup.button_Back?.OnClick.AddListener(GiveUp);
+            Popup.button_Back?.OnClick.RemoveAllListeners();
+            Popup.button_WatchAds?.OnClick.RemoveAllListeners();
+            Popup.button_Back?.OnClick.AddListener(GiveUp);
             My_AdsManager ads = My_AdsManager.GetInstance();
-            if (!ads.IsAdsAvailable(My_AdsManager.AdKind.I) && !ads.IsAdsAvailable(My_AdsManager.AdKind.R) && popup.button_WatchAds is not null)
+            if (!ads.IsAdsAvailable(My_AdsManager.AdKind.I) && !ads.IsAdsAvailable(My_AdsManager.AdKind.R) && Popup.button_WatchAds is not null)
             {
-                popup.button_WatchAds.Interactable = false;
+                Popup.button_WatchAds.Interactable = false;
             }
 
-            popup.button_WatchAds?.OnClick.AddListener(AskAdvert);
-            popup.SetText();
+            Popup.button_WatchAds?.OnClick.AddListener(AskAdvert);
+            Popup.SetText();
         }
-
-        private World World => popup.World;
 
         private void GiveUp()
         {
-            if (done)
+            if (!TakeByPress())
             {
                 return;
             }
 
-            done = true;
             LevelDataRecorder.Of(World)?.Filed_BackHome();
-            flow.Leave();
-            left?.Invoke();
-            popup.OnCloseButtonPressed();
+            Flow.Leave();
+            Left?.Invoke();
+            Popup.OnCloseButtonPressed();
         }
 
-        private void AskAdvert() => My_AdsManager.GetInstance().ShowAds(
-            _ => Revive("【重生按钮】插页广告填充，看过广告后从第一关开始，原来的分数不会丢失"),
-            (_, _) => Revive("【重生按钮】激励广告填充，看过广告后从第一关开始，原来的分数不会丢失"),
-            NoAdvert,
-            false);
+        private void AskAdvert() => AskAdvert(
+            "【重生按钮】插页广告填充，看过广告后从第一关开始，原来的分数不会丢失",
+            "【重生按钮】激励广告填充，看过广告后从第一关开始，原来的分数不会丢失",
+            NoAdvert);
 
-        private void Revive(string log)
+        protected override void AdvertWatched(string log)
         {
-            if (done || !popup.IsAlive)
+            if (!TakeByAdvert())
             {
                 return;
             }
 
-            done = true;
             World.Log.Info(log);
-            right?.Invoke();
-            popup.OnCloseButtonPressed();
+            Right?.Invoke();
+            Popup.OnCloseButtonPressed();
         }
 
         private void NoAdvert()
         {
-            if (done || !popup.IsAlive)
+            if (!Pending)
             {
                 return;
             }
 
             World.Log.Info("【下一关按钮】无广告填充");
-            if (popup.button_WatchAds is not null)
+            if (Popup.button_WatchAds is not null)
             {
-                popup.button_WatchAds.Interactable = false;
+                Popup.button_WatchAds.Interactable = false;
             }
         }
     }
