@@ -67,15 +67,13 @@ public sealed class My_AdsManager : Behaviour
             store.SetInt(EconomyPrefKeys.NAME_WATCH_ADS_TIME, 0);
         }
 
-        int a = store.GetInt(EconomyPrefKeys.NAME_WATCH_ADS_TIME, 0);
+        int a = n >= 4 ? 0 : n;
         if (rewarded)
         {
-            _ = IsAdsAvailable(AdKind.R);
             ShowReward(onRewardCompleted, flag);
         }
         else
         {
-            _ = IsAdsAvailable(AdKind.I);
             ShowInterstitial(onInterstitialClosed, flag);
         }
 
