@@ -20,6 +20,12 @@ public sealed class AdsRegistry : IWorldService
 
     public My_AdsManager? Facade { get; set; }
 
+    /// <summary>The bridge while its object lives, or null.</summary>
+    public MaxAdsManager? LiveBridge => Bridge is { IsAlive: true } b ? b : null;
+
+    /// <summary>The scene-level manager while its object lives, or null.</summary>
+    public MultAdsManager_WithPlugins? LiveManager => Manager is { IsAlive: true } m ? m : null;
+
     /// <summary>The registry of the world running now.</summary>
     public static AdsRegistry Current => World.Current.GetService<AdsRegistry>();
 

@@ -40,14 +40,7 @@ public sealed class MultAdsManager_WithPlugins : Behaviour
     }
 
     /// <summary>The surviving manager, or null.</summary>
-    public static MultAdsManager_WithPlugins? instance
-    {
-        get
-        {
-            MultAdsManager_WithPlugins? m = AdsRegistry.Current.Manager;
-            return m is not null && m.IsAlive ? m : null;
-        }
-    }
+    public static MultAdsManager_WithPlugins? instance => AdsRegistry.Current.LiveManager;
 
     public bool IsAdsAvailable(AdKind kind)
     {
@@ -113,8 +106,8 @@ public sealed class MultAdsManager_WithPlugins : Behaviour
     protected override void OnCreated()
     {
         AdsRegistry registry = World.GetService<AdsRegistry>();
-        MultAdsManager_WithPlugins? first = registry.Manager;
-        if (first is not null && first.IsAlive && first != this)
+        MultAdsManager_WithPlugins? first = registry.LiveManager;
+        if (first is not null && first != this)
         {
             World.Destroy(GameObject);
             return;
@@ -156,8 +149,8 @@ public sealed class MultAdsManager_WithPlugins : Behaviour
 
     private MaxAdsManager? Bridge()
     {
-        MaxAdsManager? bridge = World.GetService<AdsRegistry>().Bridge;
-        if (bridge is null || !bridge.IsAlive)
+        MaxAdsManager? bridge = World.GetService<AdsRegistry>().LiveBridge;
+        if (bridge is null)
         {
             World.Log.Error("No advert bridge (MaxAdsManager) in the scene: the advert request is dropped.");
             return null;

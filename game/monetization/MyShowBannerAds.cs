@@ -8,8 +8,8 @@ public sealed class MyShowBannerAds : Behaviour
 {
     protected override void OnStart()
     {
-        MaxAdsManager? bridge = World.GetService<AdsRegistry>().Bridge;
-        if (bridge is null || !bridge.IsAlive)
+        MaxAdsManager? bridge = World.GetService<AdsRegistry>().LiveBridge;
+        if (bridge is null)
         {
             World.Log.Warning("No advert bridge in the scene: no banner is requested.");
             return;

@@ -120,16 +120,10 @@ public sealed class My_AdsManager : Behaviour
     // Asked every frame by some panels: only a request logs the missing manager.
     private MultAdsManager_WithPlugins? Manager(bool logMissing = true)
     {
-        MultAdsManager_WithPlugins? m = World.GetService<AdsRegistry>().Manager;
-        if (m is null || !m.IsAlive)
+        MultAdsManager_WithPlugins? m = World.GetService<AdsRegistry>().LiveManager;
+        if (m is null && logMissing)
         {
-            if (!logMissing)
-            {
-                return null;
-            }
-
             World.Log.Error("No advert manager (MultAdsManager_WithPlugins) in the scene: adverts are unavailable.");
-            return null;
         }
 
         return m;

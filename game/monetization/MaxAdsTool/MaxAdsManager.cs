@@ -59,11 +59,7 @@ public sealed class MaxAdsManager : Behaviour
     public static IDeviceObject? ManualAdsAJO => AdsRegistry.Current.ManualAdsAJO;
 
     /// <summary>The surviving bridge, or null; never creates one.</summary>
-    public static MaxAdsManager? GetInstance()
-    {
-        MaxAdsManager? b = AdsRegistry.Current.Bridge;
-        return b is not null && b.IsAlive ? b : null;
-    }
+    public static MaxAdsManager? GetInstance() => AdsRegistry.Current.LiveBridge;
 
     public void LoadBannerAds(Action? onLoaded)
     {
@@ -250,8 +246,8 @@ public sealed class MaxAdsManager : Behaviour
         bool second;
         lock (_lockObj)
         {
-            MaxAdsManager? first = registry.Bridge;
-            second = first is not null && first.IsAlive && first != this;
+            MaxAdsManager? first = registry.LiveBridge;
+            second = first is not null && first != this;
             if (second)
             {
                 World.Destroy(GameObject);
