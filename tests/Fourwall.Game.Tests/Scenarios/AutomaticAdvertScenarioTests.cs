@@ -17,7 +17,6 @@ namespace Fourwall.Game.Tests.Scenarios;
 /// </summary>
 public sealed class AutomaticAdvertScenarioTests
 {
-    private const int Limit = 60 * 40;
     private const string NextAfterInterstitial = "【下一关按钮】插页广告填充";
     private readonly StandInDevice device = new(new PluginSettings { AutoAdvertSeconds = 0f });
     private readonly HeadlessHost host;
@@ -76,18 +75,9 @@ public sealed class AutomaticAdvertScenarioTests
     }
 
     private T Until<T>(Func<T?> found, string what)
-        where T : class
-    {
-        T? result = null;
-        Assert.True(host.RunUntil(() => (result = found()) is not null, Limit), "never reached: " + what + " (in " + World.Scenes.ActiveSceneName + "; " + string.Join(" / ", World.Log.Lines.TakeLast(6).Select(l => l.Text)) + ")");
-        return result!;
-    }
+        where T : class => LoopPlayer.Until(host, found, what);
 
-    private mGameManager AtMenu() => Until(
-        () => World.Scenes.ActiveSceneName == RewardMenuBuilder.SceneName && !SceneFader.IsFading(World) ? World.FindFirst<mGameManager>() : null,
-        "the main menu");
+    private mGameManager AtMenu() => LoopPlayer.AtMenu(host);
 
-    private kx_GameManager InGame() => Until(
-        () => World.Scenes.ActiveSceneName == GameSceneBuilder.SceneName && !SceneFader.IsFading(World) && World.FindFirst<kx_GameManager>() is { isGameOver: false } gm ? gm : null,
-        "a running game");
+    private kx_GameManager InGame() => LoopPlayer.InGame(host);
 }

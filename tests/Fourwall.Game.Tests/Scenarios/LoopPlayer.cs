@@ -1,4 +1,8 @@
 using Fourwall.Engine.Core;
+using Fourwall.Engine.Hosting;
+using Fourwall.Game.Content;
+using Fourwall.Game.Economy;
+using Fourwall.Game.Gameplay;
 using Fourwall.Engine.UI.Widgets;
 using Fourwall.Game.Platform;
 using Fourwall.Game.Popups;
@@ -8,6 +12,31 @@ namespace Fourwall.Game.Tests.Scenarios;
 /// <summary>What a player does at the reward layer's screens during a scenario: presses buttons inside the world, closes adverts.</summary>
 internal static class LoopPlayer
 {
+    /// <summary>How many frames a scenario waits for a step before it fails.</summary>
+    public const int Limit = 60 * 40;
+
+    /// <summary>Runs the host until <paramref name="found"/> gives something; fails naming the step and the last log lines.</summary>
+    public static T Until<T>(HeadlessHost host, Func<T?> found, string what)
+        where T : class
+    {
+        World world = host.World;
+        T? result = null;
+        Assert.True(host.RunUntil(() => (result = found()) is not null, Limit), "never reached: " + what + " (in " + world.Scenes.ActiveSceneName + "; " + string.Join(" / ", world.Log.Lines.TakeLast(6).Select(l => l.Text)) + ")");
+        return result!;
+    }
+
+    /// <summary>Waits for the reward main menu, faded in.</summary>
+    public static mGameManager AtMenu(HeadlessHost host) => Until(
+        host,
+        () => host.World.Scenes.ActiveSceneName == RewardMenuBuilder.SceneName && !SceneFader.IsFading(host.World) ? host.World.FindFirst<mGameManager>() : null,
+        "the main menu");
+
+    /// <summary>Waits for a running game, faded in.</summary>
+    public static kx_GameManager InGame(HeadlessHost host) => Until(
+        host,
+        () => host.World.Scenes.ActiveSceneName == GameSceneBuilder.SceneName && !SceneFader.IsFading(host.World) && host.World.FindFirst<kx_GameManager>() is { isGameOver: false } gm ? gm : null,
+        "a running game");
+
     /// <summary>Presses a button as a click inside the world would.</summary>
     public static void Press(World world, Button? button)
     {

@@ -20,7 +20,6 @@ namespace Fourwall.Game.Tests.Scenarios;
 /// </summary>
 public sealed class RewardLoopScenarioTests : IDisposable
 {
-    private const int Limit = 60 * 40;
     private readonly string dir = Directory.CreateTempSubdirectory("fourwall-loop").FullName;
     private readonly StandInDevice device = new();
     private readonly HeadlessHost host;
@@ -99,20 +98,11 @@ public sealed class RewardLoopScenarioTests : IDisposable
     }
 
     private T Until<T>(Func<T?> found, string what)
-        where T : class
-    {
-        T? result = null;
-        Assert.True(host.RunUntil(() => (result = found()) is not null, Limit), "never reached: " + what + " (in " + World.Scenes.ActiveSceneName + "; " + string.Join(" / ", World.Log.Lines.TakeLast(6).Select(l => l.Text)) + ")");
-        return result!;
-    }
+        where T : class => LoopPlayer.Until(host, found, what);
 
-    private mGameManager AtMenu() => Until(
-        () => World.Scenes.ActiveSceneName == RewardMenuBuilder.SceneName && !SceneFader.IsFading(World) ? World.FindFirst<mGameManager>() : null,
-        "the main menu");
+    private mGameManager AtMenu() => LoopPlayer.AtMenu(host);
 
-    private kx_GameManager InGame() => Until(
-        () => World.Scenes.ActiveSceneName == GameSceneBuilder.SceneName && !SceneFader.IsFading(World) && World.FindFirst<kx_GameManager>() is { isGameOver: false } gm ? gm : null,
-        "a running game");
+    private kx_GameManager InGame() => LoopPlayer.InGame(host);
 
     // The level's goal is passed as pick-ups would pass it.
     private void WinLevel(kx_GameManager run)
