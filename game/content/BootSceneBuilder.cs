@@ -4,7 +4,6 @@ using Fourwall.Engine.Rendering;
 using Fourwall.Engine.UI;
 using Fourwall.Game.Popups;
 using Fourwall.Game.Presentation;
-using Veltrane;
 
 namespace Fourwall.Game.Content;
 
@@ -22,20 +21,8 @@ public static class BootSceneBuilder
         Canvas canvas = UiKit.Canvas(world, "BootCanvas", 0);
         Transform root = canvas.Transform;
 
-        kx_CornerCut sky = UiKit.Fill(root, "Background").GameObject.AddComponent<kx_CornerCut>();
-        sky.CornerSize = 0f;
-        sky.TopColor = UiTheme.BackdropSolidTop;
-        sky.BottomColor = UiTheme.BackdropSolidBottom;
-        sky.RaycastTarget = false;
-
-        Text logo = UiKit.Label(root, "Logo", "FOURWALL", UiTheme.SizeHuge + 20, UiTheme.Text, UiKit.Center, new Vector2(1000f, 220f), new Vector2(0f, 200f));
-        logo.FontStyle = FontStyle.Bold;
-        kx_TextGradient g = logo.GameObject.AddComponent<kx_TextGradient>();
-        g.StartColor = UiTheme.Gold.ToColor32();
-        g.EndColor = UiTheme.Accent.ToColor32();
-        kx_NiceOutLine outline = logo.GameObject.AddComponent<kx_NiceOutLine>();
-        outline.EffectColor = UiTheme.Outline;
-        outline.EffectDistance = 7f;
+        UiKit.Sky(root);
+        UiKit.Logo(root, UiKit.Center, new Vector2(0f, 200f));
         UiKit.Label(root, "Tagline", "ride the four walls - and get rewarded", UiTheme.SizeBody, UiTheme.Accent2, UiKit.Center, new Vector2(1000f, 70f), new Vector2(0f, 40f));
 
         Image fill = UiKit.ProgressBar(root, "LoadingBar", UiKit.Center, new Vector2(640f, 40f), new Vector2(0f, -240f), UiTheme.Accent, out _);

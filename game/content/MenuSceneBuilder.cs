@@ -74,11 +74,7 @@ public static class MenuSceneBuilder
 
     private static void Background(Transform root)
     {
-        kx_CornerCut sky = UiKit.Fill(root, "Background").GameObject.AddComponent<kx_CornerCut>();
-        sky.CornerSize = 0f;
-        sky.TopColor = UiTheme.BackdropSolidTop;
-        sky.BottomColor = UiTheme.BackdropSolidBottom;
-        sky.RaycastTarget = false;
+        UiKit.Sky(root);
 
         // Four tilted walls frame the screen, like the corridor the block rides.
         (Vector2 Anchor, float Angle, Color Colour)[] walls =
@@ -111,16 +107,7 @@ public static class MenuSceneBuilder
 
     private static void Logo(Transform root)
     {
-        Text logo = UiKit.Label(root, "Logo", "FOURWALL", UiTheme.SizeHuge + 20, UiTheme.Text, UiKit.Top, new Vector2(1000f, 220f), new Vector2(0f, -200f));
-        logo.FontStyle = FontStyle.Bold;
-        kx_TextGradient g = logo.GameObject.AddComponent<kx_TextGradient>();
-        g.StartColor = UiTheme.Gold.ToColor32();
-        g.EndColor = UiTheme.Accent.ToColor32();
-
-        // Added after the gradient so the outline stays dark.
-        kx_NiceOutLine outline = logo.GameObject.AddComponent<kx_NiceOutLine>();
-        outline.EffectColor = UiTheme.Outline;
-        outline.EffectDistance = 7f;
+        UiKit.Logo(root, UiKit.Top, new Vector2(0f, -200f));
         UiKit.Label(root, "Tagline", "ride the four walls", UiTheme.SizeBody, UiTheme.Accent2, UiKit.Top, new Vector2(900f, 70f), new Vector2(0f, -420f));
     }
 

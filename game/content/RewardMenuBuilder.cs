@@ -98,11 +98,7 @@ public static class RewardMenuBuilder
 
     private static void Background(Transform root)
     {
-        kx_CornerCut sky = UiKit.Fill(root, "Background").GameObject.AddComponent<kx_CornerCut>();
-        sky.CornerSize = 0f;
-        sky.TopColor = UiTheme.BackdropSolidTop;
-        sky.BottomColor = UiTheme.BackdropSolidBottom;
-        sky.RaycastTarget = false;
+        UiKit.Sky(root);
         for (int i = 0; i < 2; i++)
         {
             Color c = (i == 0 ? UiTheme.Gold : UiTheme.Accent2).WithAlpha(0.12f);

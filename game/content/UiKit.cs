@@ -7,6 +7,7 @@ using Fourwall.Engine.UI.Events;
 using Fourwall.Engine.UI.Widgets;
 using Fourwall.Game.Presentation;
 using Fourwall.Game.UI;
+using Veltrane;
 
 namespace Fourwall.Game.Content;
 
@@ -48,6 +49,33 @@ public static class UiKit
         Image i = Fill(parent, name).GameObject.AddComponent<Image>();
         i.Color = color;
         return i;
+    }
+
+    /// <summary>The night backdrop behind a whole screen, named "Background"; clicks pass through.</summary>
+    public static kx_CornerCut Sky(Transform root)
+    {
+        kx_CornerCut sky = Fill(root, "Background").GameObject.AddComponent<kx_CornerCut>();
+        sky.CornerSize = 0f;
+        sky.TopColor = UiTheme.BackdropSolidTop;
+        sky.BottomColor = UiTheme.BackdropSolidBottom;
+        sky.RaycastTarget = false;
+        return sky;
+    }
+
+    /// <summary>The game's name, "Logo": gold into the accent colour with a dark outline.</summary>
+    public static Text Logo(Transform parent, Vector2 anchor, Vector2 position)
+    {
+        Text logo = Label(parent, "Logo", "FOURWALL", UiTheme.SizeHuge + 20, UiTheme.Text, anchor, new Vector2(1000f, 220f), position);
+        logo.FontStyle = FontStyle.Bold;
+        kx_TextGradient g = logo.GameObject.AddComponent<kx_TextGradient>();
+        g.StartColor = UiTheme.Gold.ToColor32();
+        g.EndColor = UiTheme.Accent.ToColor32();
+
+        // Added after the gradient so the outline stays dark.
+        kx_NiceOutLine outline = logo.GameObject.AddComponent<kx_NiceOutLine>();
+        outline.EffectColor = UiTheme.Outline;
+        outline.EffectDistance = 7f;
+        return logo;
     }
 
     /// <summary>A panel with cut corners shaded from bottom to top.</summary>
