@@ -52,24 +52,15 @@ internal static class PanelKit
     public static Slider Bar(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Color fill)
     {
         UiBox root = UiKit.Node(parent, name, anchor, size, position);
-        Image back = root.GameObject.AddComponent<Image>();
-        back.Sprite = UiSprites.Pill;
-        back.Type = ImageType.Sliced;
-        back.BorderScale = MathF.Max(0.05f, size.Y * 0.5f / 32f);
-        back.Color = UiTheme.TrackOff;
-        back.RaycastTarget = false;
+        UiKit.PillOn(root.GameObject, UiTheme.TrackOff, size.Y * 0.5f).RaycastTarget = false;
 
         UiBox area = UiKit.Fill(root.Transform, "Fill Area").Stretch(5f, 5f, 5f, 5f);
-        UiBox fillBox = UiBox.Create("Fill", area.Transform);
+        Image fillImage = UiKit.Pill(area.Transform, "Fill", fill, (size.Y - 10f) * 0.5f);
+        fillImage.RaycastTarget = false;
+        UiBox fillBox = fillImage.UiBox;
         fillBox.AnchorMin = Vector2.Zero;
         fillBox.AnchorMax = new Vector2(0f, 1f);
         fillBox.SizeDelta = Vector2.Zero;
-        Image fillImage = fillBox.GameObject.AddComponent<Image>();
-        fillImage.Sprite = UiSprites.Pill;
-        fillImage.Type = ImageType.Sliced;
-        fillImage.BorderScale = MathF.Max(0.05f, (size.Y - 10f) * 0.5f / 32f);
-        fillImage.Color = fill;
-        fillImage.RaycastTarget = false;
 
         Slider s = root.GameObject.AddComponent<Slider>();
         s.FillRect = fillBox;

@@ -340,9 +340,13 @@ public static class UiKit
         return row;
     }
 
-    private static Image Pill(Transform parent, string name, Color color, float corner)
+    /// <summary>A capsule image stretched over its parent; <paramref name="corner"/> is its end radius.</summary>
+    internal static Image Pill(Transform parent, string name, Color color, float corner) => PillOn(Fill(parent, name).GameObject, color, corner);
+
+    /// <summary>Gives an object a capsule image.</summary>
+    internal static Image PillOn(GameObject target, Color color, float corner)
     {
-        Image i = Fill(parent, name).GameObject.AddComponent<Image>();
+        Image i = target.AddComponent<Image>();
         i.Sprite = UiSprites.Pill;
         i.Type = ImageType.Sliced;
         i.BorderScale = MathF.Max(0.05f, corner / 32f);
