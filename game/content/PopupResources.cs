@@ -73,8 +73,7 @@ public static class PopupResources
         PopupKit.Badge(card, RewardSprites.Coin, 170f);
         p.text_ShowString = PopupKit.Message(card, "text_ShowString", PopMenu_GameEnd_Win.Message(0), new Vector2(size.X - 100f, 330f), new Vector2(0f, -190f), UiTheme.SizeBody + 4);
         UiKit.Label(card, "Hint", "An advert plays before the next level.", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Bottom, new Vector2(size.X - 100f, 50f), new Vector2(0f, 235f));
-        p.button_Back = PopupKit.Button(card, "button_Back", "BANK IT", ButtonStyle.Gold, new Vector2(Half, ButtonHeight), new Vector2(-(Half + UiTheme.Gap) * 0.5f, 70f), Key.Backspace);
-        p.button_Next = PopupKit.Button(card, "button_Next", "NEXT LEVEL", ButtonStyle.Primary, new Vector2(Half, ButtonHeight), new Vector2((Half + UiTheme.Gap) * 0.5f, 70f), Key.Enter);
+        (p.button_Back, p.button_Next) = Choice(card, "BANK IT", ButtonStyle.Gold, "button_Next", "NEXT LEVEL", 70f);
         return p.GameObject;
     }
 
@@ -86,8 +85,7 @@ public static class PopupResources
         PopupKit.Badge(card, RewardSprites.Failure, 170f);
         p.text_ShowString = PopupKit.Message(card, "text_ShowString", PopMenu_GameEnd_Filed.Message(0), new Vector2(size.X - 100f, 400f), new Vector2(0f, -180f), UiTheme.SizeBody + 2);
         UiKit.Label(card, "Hint", "RESET plays an advert, then level 1 with your P kept.", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Bottom, new Vector2(size.X - 80f, 50f), new Vector2(0f, 380f));
-        p.button_Back = PopupKit.Button(card, "button_Back", "GIVE UP", ButtonStyle.Danger, new Vector2(Half, ButtonHeight), new Vector2(-(Half + UiTheme.Gap) * 0.5f, 215f), Key.Backspace);
-        p.button_WatchAds = PopupKit.Button(card, "button_WatchAds", "RESET", ButtonStyle.Primary, new Vector2(Half, ButtonHeight), new Vector2((Half + UiTheme.Gap) * 0.5f, 215f), Key.Enter);
+        (p.button_Back, p.button_WatchAds) = Choice(card, "GIVE UP", ButtonStyle.Danger, "button_WatchAds", "RESET", 215f);
         Button seeRun = PopupKit.Button(card, "button_SeeRun", "SEE MY RUN", ButtonStyle.Neutral, new Vector2(size.X - 120f, 110f), new Vector2(0f, 60f), Key.V);
         RunCardPeek peek = seeRun.GameObject.AddComponent<RunCardPeek>();
 
@@ -97,6 +95,16 @@ public static class PopupResources
         peek.BackButton = UiKit.Button(tab.Transform, "button_BackToOffer", "BACK TO OFFER", ButtonStyle.Primary, UiKit.Center, tab.SizeDelta, default, null, Key.V);
         peek.Tab = tab.GameObject;
         return p.GameObject;
+    }
+
+    // A level end's two ways out, side by side at height y: back on the left (Backspace), on on the right (Enter).
+    private static (Button Back, Button On) Choice(Transform card, string backLabel, ButtonStyle backStyle, string onName, string onLabel, float y)
+    {
+        Vector2 size = new(Half, ButtonHeight);
+        float x = (Half + UiTheme.Gap) * 0.5f;
+        Button back = PopupKit.Button(card, "button_Back", backLabel, backStyle, size, new Vector2(-x, y), Key.Backspace);
+        Button on = PopupKit.Button(card, onName, onLabel, ButtonStyle.Primary, size, new Vector2(x, y), Key.Enter);
+        return (back, on);
     }
 
     private static GameObject BuildTips(World world, string name)
