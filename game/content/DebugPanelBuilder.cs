@@ -74,9 +74,8 @@ public static class DebugPanelBuilder
         };
         for (int i = 0; i < tools.Length; i++)
         {
-            float x = (i % 2 == 0 ? -1f : 1f) * ((ButtonWidth * 0.5f) + 14f);
-            float y = -190f - ((i / 2) * (ButtonHeight + 20f));
-            Button b = UiKit.Button(c, tools[i].Name, tools[i].Label, i >= 9 ? ButtonStyle.Secondary : ButtonStyle.Neutral, UiKit.Top, new Vector2(ButtonWidth, ButtonHeight), new Vector2(x, y), tools[i].Act);
+            Vector2 cell = new(ButtonWidth, ButtonHeight);
+            Button b = UiKit.Button(c, tools[i].Name, tools[i].Label, i >= 9 ? ButtonStyle.Secondary : ButtonStyle.Neutral, UiKit.Top, cell, UiKit.TwoColumns(i, cell, new Vector2(28f, 20f), -190f), tools[i].Act);
             if (tools[i].Name == "NextUnit")
             {
                 panel.text_Unit = UiKit.LabelOf(b);

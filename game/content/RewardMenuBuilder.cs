@@ -189,9 +189,8 @@ public static class RewardMenuBuilder
         var made = new Button[tiles.Length];
         for (int i = 0; i < tiles.Length; i++)
         {
-            float x = (i % 2 == 0 ? -1f : 1f) * (TileWidth + UiTheme.Gap) * 0.5f;
-            float y = top - ((i / 2) * (TileHeight + UiTheme.Gap));
-            made[i] = UiKit.Button(root, tiles[i].Name, tiles[i].Label, tiles[i].Style, UiKit.Top, new Vector2(TileWidth, TileHeight), new Vector2(x, y), null);
+            Vector2 cell = new(TileWidth, TileHeight);
+            made[i] = UiKit.Button(root, tiles[i].Name, tiles[i].Label, tiles[i].Style, UiKit.Top, cell, UiKit.TwoColumns(i, cell, new Vector2(UiTheme.Gap, UiTheme.Gap), top), null);
         }
 
         gm.button_Task = made[0];

@@ -332,6 +332,14 @@ public static class UiKit
         return fill;
     }
 
+    /// <summary>The centre of cell <paramref name="index"/> in a two-column grid around x = 0, left to right then downwards from the first row's centre at <paramref name="top"/>.</summary>
+    public static Vector2 TwoColumns(int index, Vector2 cell, Vector2 gap, float top)
+    {
+        float x = (index % 2 == 0 ? -1f : 1f) * (cell.X + gap.X) * 0.5f;
+        float y = top - ((index / 2) * (cell.Y + gap.Y));
+        return new Vector2(x, y);
+    }
+
     /// <summary>A settings row: a caption on the left and a control placed on the right by the caller.</summary>
     public static UiBox Row(Transform parent, string name, string caption, float y, float width = UiTheme.ColumnWidth - 120f)
     {
