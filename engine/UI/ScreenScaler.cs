@@ -54,6 +54,12 @@ public sealed class ScreenScaler : Behaviour
         float h = Math.Max(1, screenHeight);
         float rw = ReferenceResolution.X > 1f ? ReferenceResolution.X : 1f;
         float rh = ReferenceResolution.Y > 1f ? ReferenceResolution.Y : 1f;
+        if (ScaleMode == CanvasScaleMode.FitTurnedReference)
+        {
+            bool turn = (w > h) != (rw > rh);
+            return turn ? MathF.Min(w / rh, h / rw) : MathF.Min(w / rw, h / rh);
+        }
+
         float logW = MathF.Log2(w / rw);
         float logH = MathF.Log2(h / rh);
         return MathF.Pow(2f, logW + ((logH - logW) * match));

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.UI.Events;
 using Fourwall.Engine.UI.Layout;
@@ -65,7 +66,8 @@ public sealed class UiSystem : IWorldService
             if (IsRoot(c))
             {
                 c.FitToScreen();
-                LayoutNode(c.Transform);
+                Vector2 size = c.UiBox.SizeDelta;
+                LayoutNode(c.Transform, size.X > size.Y);
             }
         }
 
@@ -145,7 +147,7 @@ public sealed class UiSystem : IWorldService
     private static bool Before(Canvas a, Canvas b) =>
         a.SortOrder < b.SortOrder || (a.SortOrder == b.SortOrder && a.RegistrationIndex < b.RegistrationIndex);
 
-    private static void LayoutNode(Transform t)
+    private static void LayoutNode(Transform t, bool wide)
     {
         GameObject go = t.GameObject;
         if (!go.ActiveInHierarchy)
@@ -156,6 +158,7 @@ public sealed class UiSystem : IWorldService
         UiBox? rt = null;
         FitToContent? fitter = null;
         StackLayout? group = null;
+        ShapePlacement? placement = null;
         List<Component> list = go.ComponentList;
         for (int i = 0; i < list.Count; i++)
         {
@@ -170,11 +173,15 @@ public sealed class UiSystem : IWorldService
                 case StackLayout g when g.IsActiveAndEnabled:
                     group = g;
                     break;
+                case ShapePlacement p when p.IsActiveAndEnabled:
+                    placement = p;
+                    break;
             }
         }
 
         if (rt is not null)
         {
+            placement?.Apply(rt, wide);
             fitter?.Fit(rt);
             rt.Refresh();
             group?.Arrange(rt);
@@ -182,7 +189,7 @@ public sealed class UiSystem : IWorldService
 
         for (int i = 0; i < t.ChildCount; i++)
         {
-            LayoutNode(t.GetChild(i));
+            LayoutNode(t.GetChild(i), wide);
         }
     }
 

@@ -26,14 +26,37 @@ public static class UiKit
     public static readonly Vector2 TopLeft = new(0f, 1f);
     public static readonly Vector2 TopRight = new(1f, 1f);
 
-    /// <summary>A screen-space canvas scaled to the portrait reference by height, with the event system running.</summary>
+    /// <summary>
+    /// A screen-space canvas with the event system running. It fits the 1080×1920 design on a
+    /// portrait screen and the same design turned (1920×1080) on a landscape one, so text keeps
+    /// its size on a wide window; boxes that must move in landscape say where with <see cref="Landscape(Component, Vector2, Vector2, float)"/>.
+    /// </summary>
     public static Canvas Canvas(World world, string name, int sortOrder)
     {
         ArgumentNullException.ThrowIfNull(world);
         Canvas c = Engine.UI.Canvas.Create(world, name, sortOrder);
-        c.GameObject.GetComponent<ScreenScaler>()!.MatchWidthOrHeight = 1f;
+        c.GameObject.GetComponent<ScreenScaler>()!.ScaleMode = CanvasScaleMode.FitTurnedReference;
         _ = world.GetService<PointerRouter>();
         return c;
+    }
+
+    /// <summary>On a landscape screen, the box of <paramref name="c"/> sits at this anchor (also its pivot) and offset, at this scale; its size is kept.</summary>
+    public static ShapePlacement Landscape(Component c, Vector2 anchor, Vector2 position, float scale = 1f)
+    {
+        ArgumentNullException.ThrowIfNull(c);
+        UiBox box = UiBox.Of(c.GameObject);
+        return ShapePlacement.Add(box, BoxPlacement.At(anchor, box.SizeDelta, position, scale));
+    }
+
+    /// <summary>On a landscape screen, the box keeps its anchors and shrinks (its offset with it) so that its height fits <paramref name="room"/>.</summary>
+    public static ShapePlacement FitHeightInLandscape(Component c, float room = UiTheme.LandscapeRoom)
+    {
+        ArgumentNullException.ThrowIfNull(c);
+        UiBox box = UiBox.Of(c.GameObject);
+        BoxPlacement now = BoxPlacement.Of(box);
+        float height = box.SizeDelta.Y;
+        float scale = height > room ? room / height : 1f;
+        return ShapePlacement.Add(box, now with { AnchoredPosition = now.AnchoredPosition * scale, Scale = now.Scale * scale });
     }
 
     /// <summary>An empty UI object placed at an anchor of its parent.</summary>

@@ -1,0 +1,151 @@
+using Fourwall.Engine.Core;
+using Fourwall.Engine.Hosting;
+using Fourwall.Engine.UI;
+using Fourwall.Engine.UI.Widgets;
+
+namespace Fourwall.Game.Tests.Ui;
+
+/// <summary>
+/// What a player would call a broken screen, read from what is drawn: a visible text or control
+/// that runs off the window, text too small to read, or two controls lying over each other.
+/// </summary>
+internal static class ScreenFit
+{
+    /// <summary>The least readable text height in window pixels.</summary>
+    public const float MinTextPixels = 12f;
+
+    private const float Slack = 2f;
+
+    /// <summary>Every fault on screen under <paramref name="root"/> (every canvas when null), one line each.</summary>
+    public static List<string> Problems(HeadlessHost host, GameObject? root = null)
+    {
+        World world = host.World;
+        world.GetService<UiSystem>().Refresh();
+        var problems = new List<string>();
+        var controls = new List<(string Name, UiRect Rect, Transform T)>();
+        UiRect screen = new(0f, 0f, world.ScreenWidth, world.ScreenHeight);
+        foreach (Graphic g in world.GetService<UiSystem>().Graphics)
+        {
+            if (!Visible(g) || (root is not null && !Under(g.Transform, root.Transform)))
+            {
+                continue;
+            }
+
+            if (g is Text text && text.DisplayedText.Trim().Length > 0)
+            {
+                float px = text.ResolvedFontSize * text.Transform.LossyScale.Y;
+                if (px < MinTextPixels)
+                {
+                    problems.Add(Path(g.Transform) + " \"" + Short(text.DisplayedText) + "\" is " + px.ToString("0.0") + " px");
+                }
+
+                if (Bounds(g) is UiRect b && !Inside(b, screen))
+                {
+                    problems.Add(Path(g.Transform) + " \"" + Short(text.DisplayedText) + "\" runs off the window: " + b);
+                }
+            }
+
+        }
+
+        var all = new List<UiControl>();
+        world.FindAll(all);
+        foreach (UiControl c in all)
+        {
+            if (!c.IsActiveAndEnabled || !c.Interactable || (root is not null && !Under(c.Transform, root.Transform)) || GroupAlpha(c.Transform) < 0.05f)
+            {
+                continue;
+            }
+
+            UiRect r = UiBox.Of(c.GameObject).ScreenRect;
+            if (!Inside(r, screen))
+            {
+                problems.Add(Path(c.Transform) + " (a control) runs off the window: " + r);
+            }
+
+            controls.Add((Path(c.Transform), r, c.Transform));
+        }
+
+        for (int i = 0; i < controls.Count; i++)
+        {
+            for (int j = 0; j < i; j++)
+            {
+                if (Shrunk(controls[i].Rect).Overlaps(Shrunk(controls[j].Rect)) && !Under(controls[i].T, controls[j].T) && !Under(controls[j].T, controls[i].T))
+                {
+                    problems.Add(controls[i].Name + " lies over " + controls[j].Name);
+                }
+            }
+        }
+
+        return problems;
+    }
+
+    /// <summary>Fails with every fault listed.</summary>
+    public static void AssertFits(HeadlessHost host, GameObject? root = null, string what = "")
+    {
+        List<string> problems = Problems(host, root);
+        Assert.True(problems.Count == 0, what + " at " + host.World.ScreenWidth + "x" + host.World.ScreenHeight + ":\n" + string.Join("\n", problems));
+    }
+
+    private static bool Visible(Graphic g) => g.IsActiveAndEnabled && GroupAlpha(g.Transform) * g.RenderAlpha * g.Color.A > 0.05f;
+
+    private static float GroupAlpha(Transform t)
+    {
+        float alpha = 1f;
+        for (Transform? p = t; p is not null; p = p.Parent)
+        {
+            if (p.GameObject.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true } g)
+            {
+                alpha *= g.Alpha;
+                if (g.IgnoreParentGroups)
+                {
+                    break;
+                }
+            }
+        }
+
+        return alpha;
+    }
+
+    private static UiRect? Bounds(Graphic g)
+    {
+        ReadOnlySpan<UiDrawVertex> v = g.ScreenVertices;
+        if (v.Length == 0)
+        {
+            return null;
+        }
+
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (UiDrawVertex p in v)
+        {
+            x0 = MathF.Min(x0, p.X);
+            y0 = MathF.Min(y0, p.Y);
+            x1 = MathF.Max(x1, p.X);
+            y1 = MathF.Max(y1, p.Y);
+        }
+
+        return new UiRect(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    private static bool Inside(UiRect r, UiRect screen) =>
+        r.XMin >= screen.XMin - Slack && r.YMin >= screen.YMin - Slack && r.XMax <= screen.XMax + Slack && r.YMax <= screen.YMax + Slack;
+
+    // Buttons that only touch at their edges are fine.
+    private static UiRect Shrunk(UiRect r) => new(r.X + Slack, r.Y + Slack, MathF.Max(0f, r.Width - (2 * Slack)), MathF.Max(0f, r.Height - (2 * Slack)));
+
+    private static bool Under(Transform t, Transform root)
+    {
+        for (Transform? p = t; p is not null; p = p.Parent)
+        {
+            if (p == root)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static string Path(Transform t) => t.Parent is null ? t.GameObject.Name : Path(t.Parent) + "/" + t.GameObject.Name;
+
+    private static string Short(string s) => s.Length <= 30 ? s : s[..30] + "…";
+}
