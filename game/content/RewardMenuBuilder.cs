@@ -12,10 +12,12 @@ using Fourwall.Game.Presentation;
 namespace Fourwall.Game.Content;
 
 /// <summary>
-/// The reward main menu "主菜单", laid out for a portrait screen: the player's name and the
-/// "noads" offer, the balance card (points and money), the cash-out ticker, the play button, the
-/// feature buttons (tasks, daily bonus, lucky draw, cash-out, more games, rating), the way to the
-/// arcade menu, the economy manager, the run's level recorder and the popup layer.
+/// The reward main menu "主菜单": the player's name and the "noads" offer, the balance card
+/// (points and money), the cash-out ticker, the play button, the feature buttons (tasks, daily
+/// bonus, lucky draw, cash-out, more games, rating), the way to the arcade menu, the economy
+/// manager, the run's level recorder and the popup layer. A portrait screen stacks it all in one
+/// column; a landscape one puts the player's side (name, balance, ticker, arcade) on the left and
+/// PLAY with the features on the right, both clear of the advert banner.
 /// </summary>
 public static class RewardMenuBuilder
 {
@@ -37,6 +39,15 @@ public static class RewardMenuBuilder
     private const float TickerHeight = 90f;
     private const float TickerLineWidth = 900f;
 
+    // Landscape: two columns a little under the portrait column's size, the pair centred in the
+    // height the advert banner leaves free.
+    private const float WideScale = 0.94f;
+    private const float WideColumnX = 470f;
+    private const float WideGap = 40f;
+    private const float WidePlayHeight = 240f;
+    private const float WideTileHeight = 170f;
+    private static readonly float WideTop = -(UiTheme.LandscapeHeight - Platform.StandInBanner.Height - (WideScale * ((130f + 400f + TickerHeight + 110f) + (3f * WideGap / WideScale)))) * 0.5f;
+
     /// <summary>Builds the scene into the world (the scene catalog's builder).</summary>
     public static void Build(World world) => BuildMenu(world);
 
@@ -57,13 +68,14 @@ public static class RewardMenuBuilder
         gm.publicKey = RewardSettings.PurchasePublicKey;
 
         Background(root);
-        Header(root, gm);
-        Balance(root, gm);
+        kx_CornerCut chip = Header(root, gm);
+        kx_CornerCut balance = Balance(root, gm);
         Ticker(root, gm);
         gm.button_Play = UiKit.Button(root, "button_Play", "PLAY", ButtonStyle.Primary, UiKit.Top, new Vector2(Column - 160f, 210f), new Vector2(0f, -820f), null, Key.Enter);
         UiKit.LabelOf(gm.button_Play).FontSize = UiTheme.SizeTitle;
         Button[] tiles = Features(root, gm);
-        Arcade(root);
+        Button arcade = Arcade(root);
+        Landscape(gm, chip, balance, tiles, arcade);
 
         // The feature panels lie over the menu (each a full-screen overlay with its backdrop).
         gm.taskManager = TaskPanelBuilder.Build(world, root);
@@ -111,7 +123,7 @@ public static class RewardMenuBuilder
         }
     }
 
-    private static void Header(Transform root, mGameManager gm)
+    private static kx_CornerCut Header(Transform root, mGameManager gm)
     {
         kx_CornerCut chip = UiKit.Panel(root, "PlayerChip", UiKit.Top, new Vector2(560f, 130f), new Vector2(-(Column - 560f) * 0.5f, -60f), UiTheme.PanelTop, UiTheme.PanelBottom, 30f);
         chip.RaycastTarget = false;
@@ -123,9 +135,10 @@ public static class RewardMenuBuilder
         gm.text_Name.FontStyle = FontStyle.Bold;
 
         gm.noAds = UiKit.Button(root, "button_NoAds", "NO ADS", ButtonStyle.Gold, UiKit.Top, new Vector2(330f, 120f), new Vector2((Column - 330f) * 0.5f, -65f), null);
+        return chip;
     }
 
-    private static void Balance(Transform root, mGameManager gm)
+    private static kx_CornerCut Balance(Transform root, mGameManager gm)
     {
         Vector2 size = new(Column, 400f);
         kx_CornerCut card = UiKit.Card(root, "BalanceCard", UiKit.Top, size, new Vector2(0f, -230f), UiTheme.Gold);
@@ -140,6 +153,7 @@ public static class RewardMenuBuilder
         gm.text_Money = UiKit.Label(c, "text_Money", "0.000 USD", UiTheme.SizeHeading, UiTheme.Accent2, UiKit.Top, new Vector2(size.X - 300f, 90f), new Vector2(70f, -235f), TextAnchor.MiddleLeft);
         gm.text_Money.SupportRichText = true;
         UiKit.Label(c, "Rule", "Cash out from 1000000 P", UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(size.X - 80f, 44f), new Vector2(0f, 26f));
+        return card;
     }
 
     private static void Ticker(Transform root, mGameManager gm)
@@ -200,8 +214,41 @@ public static class RewardMenuBuilder
         return made;
     }
 
-    private static void Arcade(Transform root)
+    private static Button Arcade(Transform root)
     {
-        UiKit.Button(root, "button_Arcade", "ARCADE MODE", ButtonStyle.Neutral, UiKit.Bottom, new Vector2(520f, 110f), new Vector2(0f, 195f), () => SceneFader.FadeToScene(root.GameObject.World, MenuSceneBuilder.SceneName, Color.Black, 3f));
+        return UiKit.Button(root, "button_Arcade", "ARCADE MODE", ButtonStyle.Neutral, UiKit.Bottom, new Vector2(520f, 110f), new Vector2(0f, 195f), () => SceneFader.FadeToScene(root.GameObject.World, MenuSceneBuilder.SceneName, Color.Black, 3f));
+    }
+
+    // Top edges run down each column from the same line; every box keeps its portrait size but
+    // PLAY and the tiles, which grow to fill the right column's height.
+    private static void Landscape(mGameManager gm, kx_CornerCut chip, kx_CornerCut balance, Button[] tiles, Button arcade)
+    {
+        float y = WideTop;
+        Wide(chip, -WideColumnX - ((Column - 560f) * 0.5f * WideScale), y);
+        Wide(gm.noAds!, -WideColumnX + ((Column - 330f) * 0.5f * WideScale), y - (5f * WideScale));
+        y -= (130f * WideScale) + WideGap;
+        Wide(balance, -WideColumnX, y);
+        y -= (400f * WideScale) + WideGap;
+        Wide(UiBox.Of(gm.rect_Meg_Parent!.GameObject), -WideColumnX, y, new Vector2(Column, TickerHeight));
+        y -= (TickerHeight * WideScale) + WideGap;
+        Wide(arcade, -WideColumnX, y);
+        float bottom = y - (110f * WideScale);
+
+        y = WideTop;
+        Wide(gm.button_Play!, WideColumnX, y, new Vector2(Column - 160f, WidePlayHeight));
+        y -= (WidePlayHeight * WideScale) + WideGap;
+        float rowStep = (y - (WideTileHeight * WideScale) - bottom) / 2f;
+        Vector2 cell = new(TileWidth, WideTileHeight);
+        for (int i = 0; i < tiles.Length; i++)
+        {
+            float x = WideColumnX + ((i % 2 == 0 ? -1f : 1f) * (TileWidth + UiTheme.Gap) * 0.5f * WideScale);
+            Wide(tiles[i], x, y - ((i / 2) * rowStep), cell);
+        }
+    }
+
+    private static void Wide(Component c, float x, float top, Vector2? size = null)
+    {
+        UiBox box = UiBox.Of(c.GameObject);
+        ShapePlacement.Add(box, BoxPlacement.At(UiKit.Top, size ?? box.SizeDelta, new Vector2(x, top), WideScale));
     }
 }

@@ -7,7 +7,9 @@ namespace Fourwall.Game.Tests.Ui;
 
 /// <summary>
 /// What a player would call a broken screen, read from what is drawn: a visible text or control
-/// that runs off the window, text too small to read, or two controls lying over each other.
+/// that runs off the window, text too small to read, or two controls lying over each other. What a
+/// mask above clips away (a ticker's line past its strip, a list's rows past its view) is not seen,
+/// so only the part inside the mask counts.
 /// </summary>
 internal static class ScreenFit
 {
@@ -31,7 +33,7 @@ internal static class ScreenFit
                 continue;
             }
 
-            if (g is Text text && text.DisplayedText.Trim().Length > 0)
+            if (g is Text text && text.DisplayedText.Trim().Length > 0 && !MaskedAway(g.Transform, Bounds(g)))
             {
                 float px = text.ResolvedFontSize * text.Transform.LossyScale.Y;
                 if (px < MinTextPixels)
@@ -39,7 +41,7 @@ internal static class ScreenFit
                     problems.Add(Path(g.Transform) + " \"" + Short(text.DisplayedText) + "\" is " + px.ToString("0.0") + " px");
                 }
 
-                if (Bounds(g) is UiRect b && !Inside(b, screen))
+                if (Clipped(g.Transform, Bounds(g)) is UiRect b && !Inside(b, screen))
                 {
                     problems.Add(Path(g.Transform) + " \"" + Short(text.DisplayedText) + "\" runs off the window: " + b);
                 }
@@ -56,7 +58,13 @@ internal static class ScreenFit
                 continue;
             }
 
-            UiRect r = UiBox.Of(c.GameObject).ScreenRect;
+            if (MaskedAway(c.Transform, UiBox.Of(c.GameObject).ScreenRect))
+            {
+                continue;
+            }
+
+            UiRect r = Clipped(c.Transform, UiBox.Of(c.GameObject).ScreenRect)!.Value;
+
             if (!Inside(r, screen))
             {
                 problems.Add(Path(c.Transform) + " (a control) runs off the window: " + r);
@@ -125,6 +133,29 @@ internal static class ScreenFit
 
         return new UiRect(x0, y0, x1 - x0, y1 - y0);
     }
+
+    // The part of a rect left by every active mask above it; empty (zero size) when none is left.
+    private static UiRect? Clipped(Transform t, UiRect? rect)
+    {
+        if (rect is not UiRect r)
+        {
+            return null;
+        }
+
+        for (Transform? p = t.Parent; p is not null; p = p.Parent)
+        {
+            if (p.GameObject.GetComponent<RectMask>() is { IsActiveAndEnabled: true } mask)
+            {
+                r = r.Intersect(mask.UiBox.ScreenRect);
+            }
+        }
+
+        return r;
+    }
+
+    private static bool MaskedAway(Transform t, UiRect? r) => !Empty(r) && Empty(Clipped(t, r));
+
+    private static bool Empty(UiRect? r) => r is { } v && (v.Width <= 0f || v.Height <= 0f);
 
     private static bool Inside(UiRect r, UiRect screen) =>
         r.XMin >= screen.XMin - Slack && r.YMin >= screen.YMin - Slack && r.XMax <= screen.XMax + Slack && r.YMax <= screen.YMax + Slack;
