@@ -26,6 +26,11 @@ internal static class BotRuns
     {
         int runs = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 20;
         int mode = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 1;
+        if (args.Length > 2 && args[2] == "novice")
+        {
+            return NoviceRuns.Run(runs, mode);
+        }
+
         bool progressive = mode == (int)GameMode.Free;
         long totalScore = 0;
         long totalFrames = 0;

@@ -15,7 +15,7 @@ namespace Fourwall.Bench;
 /// </summary>
 internal sealed class SceneRun
 {
-    public SceneRun(int seed, int mode)
+    public SceneRun(int seed, int mode, bool novice = false)
     {
         // A hook that throws stops the run loudly instead of being measured as a quiet frame.
         // The stand-in device plays the level-end adverts, so a won level can go on.
@@ -26,7 +26,7 @@ internal sealed class SceneRun
         Host.World.Store.SetInt(TemplatePrefKeys.Quality, 0);
         FourwallGame.Register(Host.World);
         Host.LoadScene(GameSceneBuilder.SceneName);
-        Pilot = new DodgePilot(Host.World, Host.Input);
+        Pilot = novice ? DodgePilot.Novice(Host.World, Host.Input) : new DodgePilot(Host.World, Host.Input);
         Hands = new TourHands(Host.World, Host.Input);
 
         // The first frame starts the run (the HUD does it when the scene starts).

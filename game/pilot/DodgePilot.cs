@@ -62,6 +62,9 @@ public sealed class DodgePilot
     private readonly bool[] planned = new bool[MaxPickUps];
     private const float SlowFrameDecay = 0.98f;
 
+    private readonly (float At, int Target)[] decisions = new (float, int)[256];
+    private int decisionHead;
+    private int decisionCount;
     private float slowFrame;
     private int partCount;
     private int planeCount;
@@ -86,6 +89,22 @@ public sealed class DodgePilot
             pickUpSets[i] = new bool[CorridorRing.Count];
         }
     }
+
+    /// <summary>How far ahead the pilot looks, in seconds of travel.</summary>
+    public float HorizonSeconds { get; set; } = Horizon;
+
+    /// <summary>
+    /// Seconds between seeing the corridor and acting on it: the pilot steers for the place it
+    /// chose that long ago, as a person would (0, the default, acts on the frame it sees).
+    /// </summary>
+    public float ReactionSeconds { get; set; }
+
+    /// <summary>Whether the pilot flips to the far wall at all (a first-time player rarely does).</summary>
+    public bool UsesFlips { get; set; } = true;
+
+    /// <summary>A player new to the game: a third of a second to react, and no flips.</summary>
+    public static DodgePilot Novice(World world, ScriptedInput input) =>
+        new(world, input) { ReactionSeconds = 0.3f, UsesFlips = false };
 
     /// <summary>While false the pilot lets go of every key and does nothing.</summary>
     public bool Steering { get; set; } = true;
@@ -152,7 +171,7 @@ public sealed class DodgePilot
         // Ring samples the block can cover per unit the corridor scrolls.
         float lateral = player.MoveSpeed * world.Clock.TimeScale / scroll / CorridorRing.Spacing;
         Vector3 block = player.Transform.Position;
-        float reach = MathF.Max(MinLookAhead, scroll / planFrame * Horizon);
+        float reach = MathF.Max(MinLookAhead, scroll / planFrame * HorizonSeconds);
         float around = CorridorRing.Around(side, block);
         int here = CorridorRing.Sample(around);
 
@@ -169,7 +188,7 @@ public sealed class DodgePilot
         int stayLost = gliding ? (int)(glideAhead * lateral) : 0;
         Option stay = Evaluate(here, stayLost, lateral);
         Option flip = default;
-        bool canFlip = !gliding && !flipPending;
+        bool canFlip = UsesFlips && !gliding && !flipPending;
         if (canFlip)
         {
             float flipAhead = scroll / planFrame * glideLength / MathF.Max(player.FlipLerp, 0.01f);
@@ -195,7 +214,7 @@ public sealed class DodgePilot
             return;
         }
 
-        int target = stay.Target >= 0 ? stay.Target : here;
+        int target = Delayed(stay.Target >= 0 ? stay.Target : here);
         float delta = CorridorRing.Delta(here, target) * CorridorRing.Spacing;
         if (target == here)
         {
@@ -204,6 +223,32 @@ public sealed class DodgePilot
         }
 
         Steer(MathF.Abs(delta) < DeadBand ? 0 : Math.Sign(delta));
+    }
+
+    // The place steered for now: the latest one chosen at least the reaction time ago. A person
+    // sees the corridor late but knows where their own block is, so only the choice lags.
+    private int Delayed(int target)
+    {
+        if (ReactionSeconds <= 0f)
+        {
+            return target;
+        }
+
+        float now = (float)world.Clock.RealTimeSinceStartup;
+        decisions[decisionHead] = (now, target);
+        decisionHead = (decisionHead + 1) % decisions.Length;
+        decisionCount = Math.Min(decisionCount + 1, decisions.Length);
+        for (int i = 1; i <= decisionCount; i++)
+        {
+            (float at, int chosen) = decisions[((decisionHead - i) % decisions.Length + decisions.Length) % decisions.Length];
+            if (now - at >= ReactionSeconds)
+            {
+                return chosen;
+            }
+        }
+
+        // Nothing seen long enough yet: stay where the block is.
+        return decisions[(decisionHead - decisionCount + decisions.Length) % decisions.Length].Target;
     }
 
     private void CountSideChange(Side side, bool live)
