@@ -39,6 +39,10 @@ internal static class CashOutPopupBuilder
         p.button_OK = PopupKit.Button(card, "button_OK", "OK", ButtonStyle.Primary, new Vector2(size.X - 200f, UiTheme.ButtonHeight), new Vector2(0f, 70f), Key.Enter);
         p.button_Close = UiKit.Button(card, "button_Close", "X", ButtonStyle.Neutral, UiKit.TopRight, new Vector2(110f, 110f), new Vector2(-40f, -40f), null, Key.Escape);
         UiKit.LabelOf(p.button_Close).FontSize = UiTheme.SizeButton;
+
+        // Backspace too, as on every panel: it only deletes while a field is being typed into.
+        UiKit.Shortcut(p.button_Close, Key.Backspace);
+        PanelKit.CloseHint(card);
         return p.GameObject;
     }
 }

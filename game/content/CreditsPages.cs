@@ -78,6 +78,19 @@ internal static class CreditsPages
         ("RECORDS", "The best and the last score of each mode are kept on this computer, with the scores of your last 20 runs. You find them on the BEST RUNS page, charted with your best marked; pick the mode on the PLAY window before a run."),
     };
 
+    // In touch mode the texts that name keys say what a finger does instead; an empty one is left out.
+    private static readonly Dictionary<string, string> TouchTexts = new(StringComparer.Ordinal)
+    {
+        [Starting(Tips, "SPACE flips")] = "Touch play has no flip: steer early, and step round a corner when your wall closes.",
+        [Starting(Tips, "Press ESC")] = "Tap the pause button during a run to change the sound or the quality.",
+        [Starting(Tips, "F11")] = string.Empty,
+        [Starting(Bodies, "Your block rides")] = "Your block rides the four walls of an endless corridor. Hold the left or the right side of the screen to slide along a wall and to step round a corner onto the next wall. A run ends at the first obstacle you hit.",
+        [Starting(Bodies, "A pick-up glows")] = "A pick-up glows on the wall it sits on: ride that wall through it. A glass pad with an arrow moves you to the wall the arrow points at; ride round it if you would rather stay. The glowing strips at the corners are where holding a side carries you round onto the next wall.",
+        [Starting(Bodies, "Press C")] = string.Empty,
+    };
+
+    private static IEnumerable<string> Bodies => Modes.Select(m => m.Body);
+
     /// <summary>Builds the header, the strip, its pages and the dots into the card; returns the pager.</summary>
     public static CreditsPager Build(Transform card)
     {
@@ -101,7 +114,7 @@ internal static class CreditsPages
             FillModes(modes);
             Header(card, pager);
             pager.Dots = Dots(card);
-            UiKit.PadHint(UiKit.Label(card, "Keys", "LEFT/RIGHT page   UP/DOWN or wheel scroll   ESC back", UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(CardWidth - 80f, 50f), new Vector2(0f, 60f)), "D-PAD LEFT/RIGHT page   UP/DOWN scroll   B back");
+            UiKit.Hint(UiKit.Label(card, "Keys", string.Empty, UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(CardWidth - 80f, 50f), new Vector2(0f, 60f)), HintWords.Credits);
             return pager;
         }
         finally
@@ -213,7 +226,12 @@ internal static class CreditsPages
         Heading(list, "TIPS", UiTheme.Accent, TextAnchor.MiddleLeft);
         for (int i = 0; i < Tips.Length; i++)
         {
-            Body(list, "<color=#FF3F7F>></color>  " + Tips[i], UiTheme.Text, UiTheme.SizeSmall - 2, TextAnchor.MiddleLeft);
+            if (Worded(list, Tips[i]) is not { } tip)
+            {
+                continue;
+            }
+
+            Body(list, "<color=#FF3F7F>></color>  " + tip, UiTheme.Text, UiTheme.SizeSmall - 2, TextAnchor.MiddleLeft);
             Gap(list, 8f);
         }
     }
@@ -223,11 +241,30 @@ internal static class CreditsPages
         Title(list, "THE MODES", UiTheme.Gold);
         for (int i = 0; i < Modes.Length; i++)
         {
+            if (Worded(list, Modes[i].Body) is not { } body)
+            {
+                continue;
+            }
+
             Heading(list, Modes[i].Heading, i % 2 == 0 ? UiTheme.Accent2 : UiTheme.Accent, TextAnchor.MiddleLeft);
-            Body(list, Modes[i].Body, UiTheme.Text, UiTheme.SizeSmall - 2, TextAnchor.MiddleLeft);
+            Body(list, body, UiTheme.Text, UiTheme.SizeSmall - 2, TextAnchor.MiddleLeft);
             Gap(list, 22f);
         }
     }
+
+    // The text as the player's screen words it; null when touch mode leaves it out.
+    private static string? Worded(UiBox list, string text)
+    {
+        if (!list.GameObject.World.IsMobile || !TouchTexts.TryGetValue(text, out string? touch))
+        {
+            return text;
+        }
+
+        return touch.Length == 0 ? null : touch;
+    }
+
+    private static string Starting(IEnumerable<string> texts, string start) =>
+        texts.FirstOrDefault(t => t.StartsWith(start, StringComparison.Ordinal)) ?? throw new InvalidOperationException("No text starts with '" + start + "'.");
 
     // The page title between the arrows; Left / Right press the arrows while the window is open.
     private static void Header(Transform card, CreditsPager pager)

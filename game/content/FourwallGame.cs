@@ -21,6 +21,9 @@ public static class FourwallGame
         world.Input.PadKeys.Bind(PadButton.North, Key.M);
         world.Input.PadKeys.Bind(PadButton.West, Key.G);
 
+        // Slow motion (C) on the pad's select button, the one left free.
+        world.Input.PadKeys.Bind(PadButton.Select, Key.C);
+
         world.Scenes.Register(BootSceneBuilder.SceneName, BootSceneBuilder.Build);
         world.Scenes.Register(RewardMenuBuilder.SceneName, RewardMenuBuilder.Build);
         world.Scenes.Register(MenuSceneBuilder.SceneName, MenuSceneBuilder.Build);

@@ -228,16 +228,16 @@ public static class HudBuilder
         hud.BeginAnim = UiAnimations.ShowHide(begin.GameObject, false, 0.2f, 0.4f, 0.6f);
 
         // The keyboard wordings come from the HUD when the run starts; a pad in use swaps them.
-        PadWording(instruction, kx_UIManager.KeyboardInstruction, PadInstruction);
-        PadWording(hud.FlipText, kx_UIManager.KeyboardFlip, PadFlip);
+        Wording(instruction, HintWords.RunInstruction);
+        Wording(hud.FlipText, HintWords.RunFlip);
     }
 
-    private static void PadWording(Text text, string keyboard, string pad)
+    // Not UiKit.Hint: the HUD writes these texts itself when the run starts, and the hint follows.
+    private static void Wording(Text text, HintLine line)
     {
         InputHint swap = text.GameObject.AddComponent<InputHint>();
         swap.Target = text;
-        swap.Keyboard = keyboard;
-        swap.Pad = pad;
+        swap.Line = line;
     }
 
     private static void NewBestBanner(Transform root, kx_UIManager hud)

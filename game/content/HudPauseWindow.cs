@@ -54,7 +54,7 @@ internal static class HudPauseWindow
     {
         Transform page = UiKit.Fill(pages, "Main").Transform;
         Title(page, "PAUSED");
-        UiKit.PadHint(UiKit.Label(page, "Hint", "ESC  resume    ARROWS + ENTER  choose", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Top, new Vector2(800f, 50f), new Vector2(0f, -210f)), "START  resume    D-PAD + A  choose");
+        UiKit.Hint(UiKit.Label(page, "Hint", string.Empty, UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Top, new Vector2(800f, 50f), new Vector2(0f, -210f)), HintWords.PauseMain);
         Button resume = UiKit.Button(page, "Resume", "RESUME", ButtonStyle.Primary, UiKit.Top, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, -320f), gm.Pause);
         Button settings = UiKit.Button(page, "Settings", "SETTINGS", ButtonStyle.Secondary, UiKit.Top, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, -500f), () => hud.ChangePauseWindow(SettingsPage), Key.S);
         Button quit = UiKit.Button(page, "Quit", "QUIT TO MENU", ButtonStyle.Danger, UiKit.Top, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, -680f), () => hud.ChangePauseWindow(QuitPage), Key.Q);
@@ -82,7 +82,10 @@ internal static class HudPauseWindow
         hud.VolumeSlider = UiKit.Slider(volume.Transform, "Slider", new Vector2(1f, 0.5f), new Vector2(400f, 80f), Vector2.Zero, hud.SetVolume);
         UiKit.Shortcuts(hud.VolumeSlider, Key.Down, Key.Up);
 
-        UiKit.PadHint(UiKit.Label(page, "Keys", "M sound   G quality   UP/DOWN volume   BACKSPACE back", UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(w, 44f), new Vector2(0f, 250f)), "Y sound   X quality   D-PAD UP/DOWN volume   B back");
+        // Left and right as well, as on the arcade menu's options (the block does not move while paused).
+        UiKit.Shortcuts(hud.VolumeSlider, Key.Left, Key.Right);
+
+        UiKit.Hint(UiKit.Label(page, "Keys", string.Empty, UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(w, 44f), new Vector2(0f, 250f)), HintWords.Settings);
         UiKit.Button(page, "Back", "BACK", ButtonStyle.Primary, UiKit.Bottom, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, 80f), () => hud.ChangePauseWindow(MainPage), Key.Backspace);
         return page.GameObject;
     }
@@ -98,6 +101,7 @@ internal static class HudPauseWindow
         Button yes = UiKit.Button(page, "Yes", "YES, QUIT", ButtonStyle.Danger, UiKit.Top, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, -520f), gm.Quit);
         Button no = UiKit.Button(page, "No", "NO, GO BACK", ButtonStyle.Neutral, UiKit.Top, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, -700f), () => hud.ChangePauseWindow(MainPage), Key.Backspace);
         UiKit.Cursor(page, yes, no);
+        UiKit.Hint(UiKit.Label(page, "Keys", string.Empty, UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(CardWidth - 140f, 44f), new Vector2(0f, 40f)), HintWords.PauseQuit);
         return page.GameObject;
     }
 

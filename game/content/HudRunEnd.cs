@@ -107,7 +107,7 @@ internal static class HudRunEnd
 
         // Enter plays again unless the arrows chose MENU or SHARE.
         UiKit.Cursor(card, again, menu, share);
-        Text keys = UiKit.PadHint(UiKit.Label(card, "Keys", "ENTER  play again    BACKSPACE  menu    S  share", UiTheme.SizeCaption - 6, UiTheme.TextDim, UiKit.Bottom, new Vector2(CardWidth - 80f, 40f), new Vector2(0f, 22f)), "A  play again    B  menu    D-PAD  choose");
+        Text keys = UiKit.Hint(UiKit.Label(card, "Keys", string.Empty, UiTheme.SizeCaption - 6, UiTheme.TextDim, UiKit.Bottom, new Vector2(CardWidth - 80f, 40f), new Vector2(0f, 22f)), HintWords.RunEnd);
 
         // Hidden while the fail popup owns the way on (the level-end flow), so neither bypasses it.
         hud.RunEndExits = new GameObject?[] { again.GameObject, menu.GameObject, keys.GameObject };

@@ -117,7 +117,7 @@ public static class MenuSceneBuilder
         Text title = UiKit.OutlinedLabel(card.Transform, "Title", Titles[0], UiTheme.SizeTitle + 16, UiTheme.Text, UiKit.Center, new Vector2(CardWidth - 60f, 160f), new Vector2(0f, 30f));
         title.FontStyle = FontStyle.Bold;
         menu.MenuNameText = title;
-        UiKit.Label(card.Transform, "Hint", "LEFT / RIGHT  choose", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Bottom, new Vector2(CardWidth - 60f, 50f), new Vector2(0f, 60f));
+        UiKit.Hint(UiKit.Label(card.Transform, "Hint", string.Empty, UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Bottom, new Vector2(CardWidth - 60f, 50f), new Vector2(0f, 60f)), HintWords.Carousel);
         menu.ButtonSelectAnim = UiAnimations.CarouselChange(card.GameObject, "Title");
 
         float side = (CardWidth * 0.5f) + 110f;
@@ -126,14 +126,18 @@ public static class MenuSceneBuilder
         UiKit.LabelOf(previous).FontSize = UiTheme.SizeTitle;
         UiKit.LabelOf(next).FontSize = UiTheme.SizeTitle;
         Button open = UiKit.Button(root, "Open", "OPEN", ButtonStyle.Primary, UiKit.Center, new Vector2(CardWidth, UiTheme.ButtonHeight + 20f), new Vector2(0f, CarouselY - (CardHeight * 0.5f) - 140f), menu.LoadOption);
-        UiKit.PadHint(UiKit.Label(root, "OpenHint", "ENTER  open", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Center, new Vector2(CardWidth, 50f), new Vector2(0f, CarouselY - (CardHeight * 0.5f) - 250f)), "A  open");
+        UiKit.Hint(UiKit.Label(root, "OpenHint", string.Empty, UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Center, new Vector2(CardWidth, 50f), new Vector2(0f, CarouselY - (CardHeight * 0.5f) - 250f)), HintWords.CarouselOpen);
 
         // The blockers list is filled once the windows exist: keys reach the carousel only while none is open.
         UiKit.Shortcut(previous, Key.Left).Blockers = blockers;
         UiKit.Shortcut(next, Key.Right).Blockers = blockers;
+
+        // Up and down step too, as they do in every list of buttons.
+        UiKit.Shortcut(previous, Key.Up).Blockers = blockers;
+        UiKit.Shortcut(next, Key.Down).Blockers = blockers;
         UiKit.Shortcut(open, Key.Enter).Blockers = blockers;
 
-        UiKit.PadHint(UiKit.Label(root, "Footer", "arrows + ENTER or the mouse  -  ESC closes a window", UiTheme.SizeCaption - 4, UiTheme.TextDim.WithAlpha(0.7f), UiKit.Bottom, new Vector2(1000f, 50f), new Vector2(0f, 60f)), "D-PAD + A  -  B closes a window");
+        UiKit.Hint(UiKit.Label(root, "Footer", string.Empty, UiTheme.SizeCaption - 4, UiTheme.TextDim.WithAlpha(0.7f), UiKit.Bottom, new Vector2(1000f, 50f), new Vector2(0f, 60f)), HintWords.MenuFooter);
     }
 
     private static GameObject Loading(Transform root, kx_MenuManager menu)

@@ -40,14 +40,16 @@ internal static class MenuWindows
         UiKit.Shortcut(points, Key.Digit1);
         UiKit.Shortcut(free, Key.Digit2);
 
-        // The arrows (and so the d-pad) choose too: the modes are stacked, points on top.
+        // The arrows (and so the d-pad) choose too: the modes are stacked, points on top (up or left).
         UiKit.Shortcut(points, Key.Up);
         UiKit.Shortcut(free, Key.Down);
+        UiKit.Shortcut(points, Key.Left);
+        UiKit.Shortcut(free, Key.Right);
         menu.GameModesButtons = new Button?[] { points, free };
 
         menu.NonSelectGMText = UiKit.OutlinedLabel(card, "NonSelectGMText", "CHOOSE A GAME MODE FIRST", UiTheme.SizeBody, UiTheme.Danger, UiKit.Bottom, new Vector2(CardWidth - 80f, 70f), new Vector2(0f, 330f));
         menu.NonSelectGMText.FontStyle = FontStyle.Bold;
-        UiKit.PadHint(UiKit.Label(card, "Keys", "UP/DOWN or 1/2  choose    ENTER  play    ESC  back", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Bottom, new Vector2(CardWidth - 80f, 50f), new Vector2(0f, 40f)), "D-PAD UP/DOWN  choose    A  play    B  back");
+        UiKit.Hint(UiKit.Label(card, "Keys", string.Empty, UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Bottom, new Vector2(CardWidth - 80f, 50f), new Vector2(0f, 40f)), HintWords.GameModes);
         UiKit.Button(card, "Play", "PLAY", ButtonStyle.Primary, UiKit.Bottom, new Vector2(ButtonWidth, UiTheme.ButtonHeight + 20f), new Vector2(0f, 120f), menu.LoadScene, Key.Enter);
         window.SetActive(false);
         return window;
@@ -72,7 +74,7 @@ internal static class MenuWindows
         menu.VolumeSlider = UiKit.Slider(volume.Transform, "Slider", new Vector2(1f, 0.5f), new Vector2(420f, 80f), Vector2.Zero, menu.Volume);
         UiKit.Shortcuts(menu.VolumeSlider, Key.Left, Key.Right);
 
-        UiKit.PadHint(UiKit.Label(card, "Keys", "M sound   G quality   LEFT/RIGHT volume   ESC back", UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(w, 50f), new Vector2(0f, 110f)), "Y sound   X quality   D-PAD LEFT/RIGHT volume   B back");
+        UiKit.Hint(UiKit.Label(card, "Keys", string.Empty, UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(w, 50f), new Vector2(0f, 110f)), HintWords.Settings);
         window.SetActive(false);
         return window;
     }
@@ -88,17 +90,17 @@ internal static class MenuWindows
     public static GameObject Info(Transform root, kx_MenuManager menu)
     {
         (GameObject window, Transform card) = Window(root, "Info", "HOW TO PLAY", 1300f, UiTheme.Accent2, null);
-        (string Keys, string Pad, string What)[] controls =
+        (HintLine Keys, string What)[] controls =
         {
-            ("LEFT / RIGHT", "D-PAD / STICK", "slide along the wall, round the corners"),
-            ("SPACE", "A", "flip to the opposite wall"),
-            ("C", "C", "slow motion, for a moment"),
-            ("ESC", "START", "pause"),
+            (HintWords.Steer, "slide along the wall, round the corners"),
+            (HintWords.Flip, "flip to the opposite wall"),
+            (HintWords.SlowMotion, "slow motion, for a moment"),
+            (HintWords.Pause, "pause"),
         };
         for (int i = 0; i < controls.Length; i++)
         {
             float y = -230f - (i * 90f);
-            Text keys = UiKit.PadHint(UiKit.Label(card, "Key" + i, controls[i].Keys, UiTheme.SizeSmall, UiTheme.Gold, UiKit.Top, new Vector2(300f, 80f), new Vector2(-270f, y), TextAnchor.MiddleRight), controls[i].Pad);
+            Text keys = UiKit.Hint(UiKit.Label(card, "Key" + i, string.Empty, UiTheme.SizeSmall, UiTheme.Gold, UiKit.Top, new Vector2(300f, 80f), new Vector2(-270f, y), TextAnchor.MiddleRight), controls[i].Keys);
             keys.FontStyle = FontStyle.Bold;
             UiKit.Label(card, "What" + i, controls[i].What, UiTheme.SizeSmall - 4, UiTheme.Text, UiKit.Top, new Vector2(520f, 80f), new Vector2(160f, y), TextAnchor.MiddleLeft);
         }
@@ -107,7 +109,7 @@ internal static class MenuWindows
         Button rate = UiKit.Button(card, "Rate", "RATE THE GAME", ButtonStyle.Gold, UiKit.Bottom, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, 300f), menu.RateApp, Key.R);
         Button community = UiKit.Button(card, "Community", "COMMUNITY PAGE", ButtonStyle.Secondary, UiKit.Bottom, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, 130f), menu.FollowFacebook, Key.P);
         UiKit.Cursor(card, rate, community).EnterNeedsChoice = true;
-        UiKit.PadHint(UiKit.Label(card, "Keys", "R rate   P community   ESC back", UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(CardWidth - 100f, 50f), new Vector2(0f, 75f)), "D-PAD + A  choose   B back");
+        UiKit.Hint(UiKit.Label(card, "Keys", string.Empty, UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(CardWidth - 100f, 50f), new Vector2(0f, 75f)), HintWords.Info);
         window.SetActive(false);
         return window;
     }
@@ -117,7 +119,7 @@ internal static class MenuWindows
         (GameObject window, Transform card) = Window(root, "Quit", "QUIT?", 700f, UiTheme.Danger, null);
         UiKit.Label(card, "Body", "Leave the game?\nYour best scores are kept.", UiTheme.SizeBody, UiTheme.TextDim, UiKit.Top, new Vector2(CardWidth - 100f, 160f), new Vector2(0f, -230f));
         UiKit.Button(card, "Yes", "YES, QUIT", ButtonStyle.Danger, UiKit.Bottom, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, 130f), menu.Quit, Key.Enter);
-        UiKit.PadHint(UiKit.Label(card, "Keys", "ENTER quit   ESC back", UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(CardWidth - 100f, 50f), new Vector2(0f, 75f)), "A quit   B back");
+        UiKit.Hint(UiKit.Label(card, "Keys", string.Empty, UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(CardWidth - 100f, 50f), new Vector2(0f, 75f)), HintWords.QuitWindow);
         window.SetActive(false);
         return window;
     }

@@ -45,6 +45,10 @@ public static class MoreGamesPageBuilder
         page.button_Close = UiKit.Button(card, "button_Close", "X", ButtonStyle.Danger, UiKit.TopRight, new Vector2(110f, 110f), new Vector2(-30f, -36f), null, Key.Escape);
         UiKit.LabelOf(page.button_Close).FontSize = UiTheme.SizeButton;
 
+        // Backspace too, as on every panel: it only deletes while a code is being typed.
+        UiKit.Shortcut(page.button_Close, Key.Backspace);
+        PanelKit.CloseHint(card);
+
         var entries = new Button_URL[Entries.Length];
         for (int i = 0; i < entries.Length; i++)
         {

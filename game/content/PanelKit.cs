@@ -43,10 +43,15 @@ internal static class PanelKit
 
         // B on a gamepad is Backspace: it closes a panel as Escape does.
         UiKit.Shortcut(close, Key.Backspace);
+        CloseHint(card.Transform);
         menu.GameObject.SetActive(false);
         panel.menu = menu.GameObject;
         return card.Transform;
     }
+
+    /// <summary>The close keys' hint, just under the bottom edge of a card whose X closes it.</summary>
+    public static Text CloseHint(Transform card) =>
+        UiKit.Hint(UiKit.Label(card, "Keys", string.Empty, UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(CardWidth - 80f, 44f), new Vector2(0f, -56f)), HintWords.Panel);
 
     /// <summary>A bar 0..1 that only shows progress: a dark capsule with a coloured fill.</summary>
     public static Slider Bar(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Color fill)

@@ -224,14 +224,17 @@ public static class UiKit
         return cursor;
     }
 
-    /// <summary>Gives a key hint its gamepad wording, shown while the pad is the last device used.</summary>
-    public static Text PadHint(Text hint, string pad)
+    /// <summary>
+    /// Makes <paramref name="hint"/> a key hint worded from <paramref name="line"/> (see <see cref="HintWords"/>):
+    /// the keyboard's, the gamepad's while the pad is the last device used, the touch one in touch mode.
+    /// </summary>
+    public static Text Hint(Text hint, HintLine line)
     {
         ArgumentNullException.ThrowIfNull(hint);
         InputHint swap = hint.GameObject.AddComponent<InputHint>();
         swap.Target = hint;
-        swap.Keyboard = hint.Value;
-        swap.Pad = pad;
+        swap.Line = line;
+        hint.Value = InputHint.Wording(hint.GameObject.World, line);
         return hint;
     }
 

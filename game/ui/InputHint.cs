@@ -5,10 +5,11 @@ using Fourwall.Engine.UI;
 namespace Fourwall.Game.UI;
 
 /// <summary>
-/// Swaps a hint between its keyboard wording and its gamepad wording as the player's last device
-/// changes. It only ever turns one of its two texts into the other, so whatever else the screen
-/// writes there (the touch wording, say) is left alone; a keyboard text written while the pad is in
-/// use is turned into the pad's on the same frame.
+/// Keeps a hint in the wording of the player's device: the gamepad's while the pad is the last
+/// device used, else the touch wording in touch mode (a key pressed there changes nothing), else the
+/// keyboard's. It only ever turns one of its own wordings into another, so whatever else the screen
+/// writes there is left alone; a wording written by the screen for another device is turned into
+/// the right one on the same frame.
 /// </summary>
 public sealed class InputHint : Behaviour
 {
@@ -18,6 +19,22 @@ public sealed class InputHint : Behaviour
     public string Keyboard = string.Empty;
 
     public string Pad = string.Empty;
+
+    public string Touch = string.Empty;
+
+    /// <summary>The wordings as one line.</summary>
+    public HintLine Line
+    {
+        get => new(Keyboard, Pad, Touch);
+        set => (Keyboard, Pad, Touch) = (value.Keyboard, value.Pad, value.Touch);
+    }
+
+    /// <summary>The wording <paramref name="world"/>'s player should read now.</summary>
+    public static string Wording(World world, HintLine line)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        return line.For(world.Input.LastDevice == InputDevice.Pad, world.IsMobile);
+    }
 
     // A hint shown again swaps at once, not a frame late.
     protected override void OnEnabled() => Swap();
@@ -32,11 +49,21 @@ public sealed class InputHint : Behaviour
             return;
         }
 
-        bool pad = World.Input.LastDevice == InputDevice.Pad;
-        string from = pad ? Keyboard : Pad;
-        if (from.Length > 0 && string.Equals(target!.Value, from, StringComparison.Ordinal))
+        string now = target!.Value;
+        if (!Own(now))
         {
-            target.Value = pad ? Pad : Keyboard;
+            return;
+        }
+
+        string want = Wording(World, Line);
+        if (!string.Equals(now, want, StringComparison.Ordinal))
+        {
+            target.Value = want;
         }
     }
+
+    private bool Own(string text) =>
+        (Keyboard.Length > 0 && string.Equals(text, Keyboard, StringComparison.Ordinal))
+        || (Pad.Length > 0 && string.Equals(text, Pad, StringComparison.Ordinal))
+        || (Touch.Length > 0 && string.Equals(text, Touch, StringComparison.Ordinal));
 }

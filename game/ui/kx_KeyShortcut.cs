@@ -79,6 +79,12 @@ public sealed class kx_KeyShortcut : Behaviour
             return false;
         }
 
+        // While a field is typed into, its keys are text (Backspace deletes); only Enter and Escape stay shortcuts.
+        if (Key is not (Key.Enter or Key.Escape) && World.GetService<PointerRouter>().Selected is { IsAlive: true } typed && typed.GetComponent<InputField>() is { IsFocused: true })
+        {
+            return false;
+        }
+
         for (int i = 0; i < Blockers.Count; i++)
         {
             if (Blockers[i] is { IsAlive: true, ActiveInHierarchy: true })

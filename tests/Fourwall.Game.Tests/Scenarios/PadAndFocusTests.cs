@@ -237,13 +237,13 @@ public sealed class PadAndFocusTests : IDisposable
     {
         host.LoadScene(MenuSceneBuilder.SceneName);
         host.StepFrames(3);
-        Text footer = Find("Footer");
+        Text footer = Find("Hint");
         string keyboard = footer.Value;
-        Assert.Contains("ENTER", keyboard);
+        Assert.Contains("ARROWS", keyboard);
 
         Press(PadButton.DpadDown);
         Assert.Contains("D-PAD", footer.Value);
-        Assert.DoesNotContain("ENTER", footer.Value);
+        Assert.DoesNotContain("ARROWS", footer.Value);
 
         host.Input.Tap(Key.Down);
         host.Step();

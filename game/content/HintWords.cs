@@ -1,0 +1,111 @@
+using Fourwall.Game.UI;
+
+namespace Fourwall.Game.Content;
+
+/// <summary>
+/// Every key hint line of the screens, in one place so that the same action reads the same
+/// everywhere. A line is made of parts, one per action, each "KEYS  action" (two spaces), joined by
+/// <see cref="Gap"/>; the pad's line names the pad's buttons for the same parts (a part the pad
+/// cannot press is left out of it), and the touch line says what a finger does on that screen.
+/// Backspace is the one back key: every window, page, panel and popup takes it (the pad's B),
+/// while Escape also pauses and resumes a run.
+/// </summary>
+public static class HintWords
+{
+    /// <summary>Between two parts of a line.</summary>
+    public const string Gap = "    ";
+
+    /// <summary>Between a part's keys and its action.</summary>
+    public const string KeysGap = "  ";
+
+    // One action: its keys on the keyboard and on the pad (empty: the pad has no button for it).
+    private static readonly (string Keys, string Pad) Choose = Part("ARROWS", "D-PAD", "choose");
+    private static readonly (string Keys, string Pad) Open = Part("ENTER", "A", "open");
+    private static readonly (string Keys, string Pad) Confirm = Part("ENTER", "A", "confirm");
+    private static readonly (string Keys, string Pad) Play = Part("ENTER", "A", "play");
+    private static readonly (string Keys, string Pad) Back = Part("BACKSPACE", "B", "back");
+    private static readonly (string Keys, string Pad) Close = Part("BACKSPACE", "B", "close");
+    private static readonly (string Keys, string Pad) Resume = Part("ESC", "START", "resume");
+    private static readonly (string Keys, string Pad) Sound = Part("M", "Y", "sound");
+    private static readonly (string Keys, string Pad) Quality = Part("G", "X", "quality");
+    private static readonly (string Keys, string Pad) Volume = Part("LEFT/RIGHT", "D-PAD LEFT/RIGHT", "volume");
+    private static readonly (string Keys, string Pad) Page = Part("LEFT/RIGHT", "D-PAD LEFT/RIGHT", "page");
+    private static readonly (string Keys, string Pad) Scroll = Part("UP/DOWN, WHEEL", "D-PAD UP/DOWN", "scroll");
+    private static readonly (string Keys, string Pad) Rate = Part("R", string.Empty, "rate");
+    private static readonly (string Keys, string Pad) Community = Part("P", string.Empty, "community");
+    private static readonly (string Keys, string Pad) Quit = Part("ENTER", "A", "quit");
+    private static readonly (string Keys, string Pad) PlayAgain = Part("ENTER", "A", "play again");
+    private static readonly (string Keys, string Pad) Menu = Part("BACKSPACE", "B", "menu");
+    private static readonly (string Keys, string Pad) Share = Part("S", string.Empty, "share");
+    private static readonly (string Keys, string Pad) RewardMenu = Part("R", string.Empty, "reward menu");
+
+    /// <summary>The arcade menu's carousel: stepping through its windows.</summary>
+    public static readonly HintLine Carousel = Line("tap < or > to choose", Choose);
+
+    /// <summary>Under the carousel's big button.</summary>
+    public static readonly HintLine CarouselOpen = Line("tap OPEN", Open);
+
+    /// <summary>The arcade menu's footer.</summary>
+    public static readonly HintLine MenuFooter = Line("tap CLOSE to leave a window", RewardMenu, Back);
+
+    public static readonly HintLine GameModes = Line("tap a mode, then PLAY", Choose, Play, Back);
+
+    /// <summary>The arcade menu's options window and the pause window's settings page.</summary>
+    public static readonly HintLine Settings = Line("tap a switch, drag the volume", Sound, Quality, Volume, Back);
+
+    public static readonly HintLine Credits = Line("tap < or > to turn the page, drag to scroll", Page, Scroll, Back);
+
+    /// <summary>How to play: R and P press its links; the pad chooses them with the d-pad.</summary>
+    public static readonly HintLine Info = Line("tap a button, or CLOSE", Rate, Community, PadOnly(Choose), PadOnly(Open), Back);
+
+    public static readonly HintLine QuitWindow = Line("tap YES, QUIT or CLOSE", Quit, Back);
+
+    public static readonly HintLine PauseMain = Line("tap RESUME to play on", Resume, Choose, Confirm);
+
+    public static readonly HintLine PauseQuit = Line("tap YES, QUIT or NO, GO BACK", Choose, Confirm, Back);
+
+    public static readonly HintLine RunEnd = Line("tap PLAY AGAIN, MENU or SHARE", Choose, PlayAgain, Menu, Share);
+
+    /// <summary>The feature panels of the reward main menu.</summary>
+    public static readonly HintLine Panel = Line("tap X to close", Close);
+
+    /// <summary>The run's own steering instruction (its touch wording is the scene's own text).</summary>
+    public static readonly HintLine RunInstruction = new(kx_UIManager.KeyboardInstruction, HudBuilder.PadInstruction, HudBuilder.TouchInstruction);
+
+    /// <summary>The line under the run's start prompt.</summary>
+    public static readonly HintLine RunFlip = new(kx_UIManager.KeyboardFlip, HudBuilder.PadFlip, HudBuilder.TouchFlip);
+
+    /// <summary>The how-to-play rows: what steers, flips, slows down and pauses.</summary>
+    public static readonly HintLine Steer = new("LEFT / RIGHT", "D-PAD / STICK", "HOLD A SIDE");
+
+    public static readonly HintLine Flip = new("SPACE", "A", "NOT ON TOUCH");
+
+    public static readonly HintLine SlowMotion = new("C", "SELECT", "NOT ON TOUCH");
+
+    public static readonly HintLine Pause = new("ESC", "START", "PAUSE BUTTON");
+
+    private static (string Keys, string Pad) Part(string keys, string pad, string action) =>
+        (keys + KeysGap + action, pad.Length == 0 ? string.Empty : pad + KeysGap + action);
+
+    private static (string Keys, string Pad) PadOnly((string Keys, string Pad) part) => (string.Empty, part.Pad);
+
+    private static HintLine Line(string touch, params (string Keys, string Pad)[] parts)
+    {
+        var keys = new List<string>();
+        var pad = new List<string>();
+        foreach ((string k, string p) in parts)
+        {
+            if (k.Length > 0)
+            {
+                keys.Add(k);
+            }
+
+            if (p.Length > 0)
+            {
+                pad.Add(p);
+            }
+        }
+
+        return new HintLine(string.Join(Gap, keys), string.Join(Gap, pad), touch);
+    }
+}

@@ -1,0 +1,334 @@
+using System.Text.RegularExpressions;
+using Fourwall.Engine.Core;
+using Fourwall.Engine.Hosting;
+using Fourwall.Engine.Input;
+using Fourwall.Engine.UI;
+using Fourwall.Engine.UI.Events;
+using Fourwall.Engine.UI.Widgets;
+using Fourwall.Game.Content;
+using Fourwall.Game.Economy;
+using Fourwall.Game.Frame;
+using Fourwall.Game.Gameplay;
+using Fourwall.Game.Popups;
+using Fourwall.Game.Tests.Popups;
+using Fourwall.Game.UI;
+
+namespace Fourwall.Game.Tests.Ui;
+
+/// <summary>
+/// The key hints of every screen: each follows the player's device (keyboard, pad, touch), the same
+/// action names the same keys on every screen, touch mode names no key, and the keys they name work.
+/// </summary>
+public sealed class HintWordingTests
+{
+    private static readonly HintLine Words = new("ENTER  go", "A  go", "tap GO");
+
+    // Words that only mean something with a keyboard in front of you.
+    private static readonly Regex KeyboardWords = new(@"\b(ESC|ENTER|BACKSPACE|ARROWS?|SPACE|WHEEL|UP/DOWN|LEFT|RIGHT|CLICK|F11)\b", RegexOptions.CultureInvariant);
+
+    [Fact]
+    public void AHintFollowsTheLastDeviceAndLeavesOtherTextsAlone()
+    {
+        var host = new HeadlessHost(new WorldOptions { RethrowErrors = true });
+        host.Input.PlugPad();
+        Text hint = Label(host.World);
+        Assert.Equal(Words.Keyboard, hint.Value);
+
+        PressPad(host, PadButton.DpadDown);
+        Assert.Equal(Words.Pad, hint.Value);
+        TapKey(host, Key.Down);
+        Assert.Equal(Words.Keyboard, hint.Value);
+
+        // A text the screen writes there itself is not the hint's to change.
+        hint.Value = "LOADING";
+        PressPad(host, PadButton.DpadDown);
+        Assert.Equal("LOADING", hint.Value);
+
+        // A hint built while the pad is in use starts in the pad's words.
+        Assert.Equal(Words.Pad, Label(host.World).Value);
+    }
+
+    [Fact]
+    public void InTouchModeAHintShowsTheTouchWordingAtOnceAndKeepsItUntilAPadIsUsed()
+    {
+        var host = new HeadlessHost(new WorldOptions { RethrowErrors = true, IsMobile = true });
+        host.Input.PlugPad();
+        Text hint = Label(host.World);
+        Assert.Equal(Words.Touch, hint.Value);
+        TapKey(host, Key.Enter);
+        Assert.Equal(Words.Touch, hint.Value);
+
+        PressPad(host, PadButton.South);
+        Assert.Equal(Words.Pad, hint.Value);
+        TapKey(host, Key.Enter);
+        Assert.Equal(Words.Touch, hint.Value);
+
+        // Shown again after a while hidden, it has its touch words still.
+        hint.GameObject.SetActive(false);
+        TapKey(host, Key.Enter);
+        hint.GameObject.SetActive(true);
+        Assert.Equal(Words.Touch, hint.Value);
+    }
+
+    [Fact]
+    public void EveryScreenNamesTheSameKeysForTheSameAction()
+    {
+        var keys = new Dictionary<string, Dictionary<string, List<string>>>();
+        var pad = new Dictionary<string, Dictionary<string, List<string>>>();
+        var screens = new HashSet<string>();
+        foreach ((string screen, InputHint hint, Text text) in Hints(touch: false))
+        {
+            screens.Add(screen);
+            string where = screen + ":" + PathOf(hint.Transform);
+            Assert.True(text.Value == hint.Keyboard, where + " shows '" + text.Value + "' instead of its keyboard wording");
+            Collect(keys, text.Value, where);
+            Collect(pad, hint.Pad, where);
+        }
+
+        Assert.Equal(new[] { "arcade menu", "cash-out form", "more games", "reward menu", "run" }, screens.Order());
+        foreach (Dictionary<string, Dictionary<string, List<string>>> device in new[] { keys, pad })
+        {
+            string clash = string.Join("; ", device.Where(a => a.Value.Count > 1).Select(a => a.Key + ": " + string.Join(" vs ", a.Value.Select(k => "'" + k.Key + "' on " + string.Join(", ", k.Value)))));
+            Assert.True(clash.Length == 0, "one action, different keys: " + clash);
+        }
+
+        // Back (or close) is named on every window, page and panel that has a way back.
+        List<string> backs = keys["back"].Single().Value;
+        Assert.Equal("BACKSPACE", keys["back"].Single().Key);
+        Assert.Equal("B", pad["back"].Single().Key);
+        string[] needed =
+        {
+            "arcade menu:GameModeUI/", "arcade menu:Options/", "arcade menu:Credits/", "arcade menu:Info/", "arcade menu:Quit/",
+            "run:PauseWindow/Card/Pages/Settings/", "run:PauseWindow/Card/Pages/Quit/",
+            "reward menu:" + TaskPanelBuilder.PanelName + "/", "reward menu:" + DailySignInPanelBuilder.PanelName + "/",
+            "reward menu:" + LuckyDrawPanelBuilder.PanelName + "/", "reward menu:" + RatingPanelBuilder.PanelName + "/",
+            "cash-out form:", "more games:",
+        };
+        foreach (string place in needed)
+        {
+            Assert.True(backs.Any(b => b.StartsWith(place, StringComparison.Ordinal)), "no back hint on " + place + " (back is named on " + string.Join(", ", backs) + ")");
+        }
+
+        Assert.Equal("ARROWS", keys["choose"].Single().Key);
+        Assert.Equal("LEFT/RIGHT", keys["volume"].Single().Key);
+    }
+
+    [Fact]
+    public void InTouchModeEveryHintHasTouchWordsAndNoTextNamesAKeyboardKey()
+    {
+        int hints = 0;
+        foreach ((string screen, InputHint hint, Text text) in Hints(touch: true, world =>
+        {
+            foreach (GameObject o in world.AllObjects)
+            {
+                if (o.GetComponent<Text>() is { } t && KeyboardWords.Match(t.Value) is { Success: true } m)
+                {
+                    Assert.Fail("'" + t.Value + "' (" + o.Name + ") names " + m.Value + " in touch mode");
+                }
+            }
+        }))
+        {
+            hints++;
+            Assert.True(hint.Touch.Length > 0, screen + "/" + hint.GameObject.Name + " has no touch wording");
+            Assert.Equal(hint.Touch, text.Value);
+        }
+
+        Assert.True(hints > 20, "only " + hints + " hints were found");
+    }
+
+    [Fact]
+    public void TheArrowsStepTheCarouselAndChooseTheModeAsTheHintsSay()
+    {
+        var host = new HeadlessHost(new WorldOptions { RethrowErrors = true });
+        kx_MenuManager menu = UiFixture.Menu(host.World);
+        host.Step();
+
+        UiFixture.Key(host, Key.Down);
+        Assert.Equal((int)MenuWindow.OPTIONS, menu.CurrentMenu);
+        UiFixture.Key(host, Key.Up);
+        Assert.Equal((int)MenuWindow.PLAY, menu.CurrentMenu);
+
+        UiFixture.Key(host, Key.Enter);
+        Assert.True(menu.GameModeUI!.ActiveInHierarchy);
+        foreach ((Key key, GameMode mode) in new[] { (Key.Right, GameMode.Free), (Key.Left, GameMode.PickUp), (Key.Down, GameMode.Free), (Key.Up, GameMode.PickUp) })
+        {
+            UiFixture.Key(host, key);
+            Assert.Equal((int)mode, host.World.Store.GetInt(TemplatePrefKeys.GameMode, -1));
+        }
+
+        // The arrows in the chooser did not step the carousel beneath it.
+        Assert.Equal((int)MenuWindow.PLAY, menu.CurrentMenu);
+    }
+
+    [Fact]
+    public void ThePauseWindowsVolumeTakesLeftAndRightAsTheOptionsDoAndThePadsSelectSlowsTheRun()
+    {
+        var host = new HeadlessHost(new WorldOptions { Seed = 3, RethrowErrors = true });
+        FourwallGame.Register(host.World);
+        host.Input.PlugPad();
+        (kx_GameManager gm, kx_UIManager hud) = StartRun(host);
+
+        PressPad(host, PadButton.Select);
+        Assert.Equal(host.World.FindFirst<kx_SlowMotion>()!.SlowTarget, host.World.Clock.TimeScale);
+
+        TapKey(host, Key.Escape);
+        Assert.True(gm.isPaused);
+        TapKey(host, Key.S);
+        host.RunFor(0.5f);
+        Assert.True(hud.PauseWindows[HudPauseWindow.SettingsPage]!.ActiveSelf);
+        Slider volume = hud.VolumeSlider!;
+        volume.Value = 0.5f;
+        TapKey(host, Key.Left);
+        Assert.Equal(0.4f, volume.Value, 3);
+        TapKey(host, Key.Right);
+        TapKey(host, Key.Right);
+        Assert.Equal(0.6f, volume.Value, 3);
+        TapKey(host, Key.Down);
+        Assert.Equal(0.5f, volume.Value, 3);
+    }
+
+    [Theory]
+    [InlineData(PopupPaths.CashOutForm)]
+    [InlineData(PopupPaths.MoreGame)]
+    public void BackspaceClosesAFormPageButOnlyDeletesWhileAFieldIsTypedInto(string path)
+    {
+        var f = new PopupFixture();
+        MenuPopUpManager m = f.Layer();
+        Popup page = f.Open<Popup>(m, path);
+        f.Host.Step();
+        var fields = new List<InputField>();
+        page.GameObject.GetComponentsInChildren(fields);
+        InputField field = fields[0];
+
+        field.Focus();
+        f.Host.Step();
+        f.Host.Input.Type("ab");
+        f.Host.Step();
+        TapKey(f.Host, Key.Backspace);
+        Assert.Equal("a", field.Value);
+        Assert.False(page.IsClosing);
+
+        f.World.GetService<PointerRouter>().SetSelected(null);
+        TapKey(f.Host, Key.Backspace);
+        Assert.True(page.IsClosing);
+    }
+
+    // Builds every screen with hints (the arcade menu and its windows, the run with its pause window
+    // and end card, the reward menu with its panels, the cash-out form and the more-games page) and
+    // lists each hint with the screen it is on; look runs on each world once its screens are built.
+    private static List<(string Screen, InputHint Hint, Text Text)> Hints(bool touch, Action<World>? look = null)
+    {
+        var found = new List<(string, InputHint, Text)>();
+        var host = new HeadlessHost(new WorldOptions { Seed = 3, RethrowErrors = true, IsMobile = touch });
+        FourwallGame.Register(host.World);
+        World world = host.World;
+
+        host.LoadScene(MenuSceneBuilder.SceneName);
+        host.StepFrames(5);
+        Take(world, "arcade menu", found, look);
+
+        StartRun(host);
+        Take(world, "run", found, look);
+
+        host.LoadScene(RewardMenuBuilder.SceneName);
+        host.StepFrames(5);
+        Take(world, "reward menu", found, look);
+
+        MenuPopUpManager popups = MenuPopUpManager.Of(world)!;
+        foreach ((string screen, string path) in new[] { ("cash-out form", PopupPaths.CashOutForm), ("more games", PopupPaths.MoreGame) })
+        {
+            Popup? opened = null;
+            popups.OpenPopup<Popup>(path, p => opened = p, true);
+            Assert.True(host.RunUntil(() => opened is not null, 30), screen + " opens");
+            host.Step();
+            var inPage = new List<(string, InputHint, Text)>();
+            Take(world, screen, inPage, look);
+            found.AddRange(inPage.Where(h => h.Item2.Transform.IsChildOf(opened!.Transform)));
+            opened!.Close();
+            host.RunFor(0.5f);
+        }
+
+        return found;
+    }
+
+    private static void Take(World world, string screen, List<(string, InputHint, Text)> found, Action<World>? look)
+    {
+        look?.Invoke(world);
+        foreach (GameObject o in world.AllObjects)
+        {
+            if (o.GetComponent<InputHint>() is { } hint)
+            {
+                found.Add((screen, hint, hint.Target ?? o.GetComponent<Text>()!));
+            }
+        }
+    }
+
+    // Each part of a hint line is "KEYS  action"; parts are four spaces apart. Lines that are one
+    // key name or a sentence (the how-to-play rows, the run's instruction) have no parts.
+    private static void Collect(Dictionary<string, Dictionary<string, List<string>>> actions, string line, string where)
+    {
+        if (!line.Contains("  ", StringComparison.Ordinal))
+        {
+            return;
+        }
+
+        foreach (string part in line.Split("    "))
+        {
+            string[] halves = part.Split("  ");
+            Assert.True(halves.Length == 2 && halves[0].Trim().Length > 0 && halves[1].Trim().Length > 0, "'" + part + "' on " + where + " is not 'KEYS  action'");
+            string action = halves[1] == "close" ? "back" : halves[1];
+            if (!actions.TryGetValue(action, out Dictionary<string, List<string>>? byKeys))
+            {
+                actions[action] = byKeys = new Dictionary<string, List<string>>();
+            }
+
+            if (!byKeys.TryGetValue(halves[0], out List<string>? places))
+            {
+                byKeys[halves[0]] = places = new List<string>();
+            }
+
+            places.Add(where);
+        }
+    }
+
+    // The hint's place under its canvas, e.g. "Options/Card/Keys".
+    private static string PathOf(Transform t)
+    {
+        string path = t.GameObject.Name;
+        for (Transform? p = t.Parent; p is not null && p.Parent is not null; p = p.Parent)
+        {
+            path = p.GameObject.Name + "/" + path;
+        }
+
+        return path;
+    }
+
+    private static (kx_GameManager Gm, kx_UIManager Hud) StartRun(HeadlessHost host)
+    {
+        host.LoadScene(GameSceneBuilder.SceneName);
+        kx_PlayerController player = host.World.FindFirst<kx_PlayerController>()!;
+        Assert.True(host.RunUntil(() => player.CanControll, 600), "control never began");
+        return (host.World.FindFirst<kx_GameManager>()!, host.World.FindFirst<kx_UIManager>()!);
+    }
+
+    private static Text Label(World world)
+    {
+        Canvas canvas = UiKit.Canvas(world, "Canvas", 0);
+        return UiKit.Hint(UiKit.Label(canvas.Transform, "Keys", string.Empty, UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Bottom, new System.Numerics.Vector2(600f, 50f)), Words);
+    }
+
+    private static void PressPad(HeadlessHost host, PadButton button)
+    {
+        host.Input.HoldPad(button);
+        host.Step();
+        host.Input.ReleasePad(button);
+        host.Step();
+    }
+
+    private static void TapKey(HeadlessHost host, Key key)
+    {
+        host.Input.Tap(key);
+        host.Step();
+        host.Step();
+    }
+}
