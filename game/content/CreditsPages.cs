@@ -22,6 +22,10 @@ internal static class CreditsPages
     /// <summary>Height of the window's card.</summary>
     public const float CardHeight = 1500f;
 
+    /// <summary>Size of the window's card in landscape: shorter, with room for the close button in the title row.</summary>
+    public const float WideCardWidth = 1240f;
+    public const float WideCardHeight = 900f;
+
     public static readonly string[] Titles = { "CREDITS", "BEST RUNS", "HOW IT PLAYS" };
 
     private const float CardWidth = UiTheme.ColumnWidth;
@@ -29,6 +33,7 @@ internal static class CreditsPages
     private const float StripBottom = 200f;
     private const float PageWidth = CardWidth - 80f;
     private const float PageHeight = CardHeight - StripTop - StripBottom;
+    private const float WideStripBottom = 180f;
     private const float PageInset = 14f;
     private const float TrackRoom = 40f;
     private const float ListPadding = 24f;
@@ -114,7 +119,8 @@ internal static class CreditsPages
             FillModes(modes);
             Header(card, pager);
             pager.Dots = Dots(card);
-            UiKit.Hint(UiKit.Label(card, "Keys", string.Empty, UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(CardWidth - 80f, 50f), new Vector2(0f, 60f)), HintWords.Credits);
+            Text keys = UiKit.Hint(UiKit.Label(card, "Keys", string.Empty, UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(CardWidth - 80f, 50f), new Vector2(0f, 60f)), HintWords.Credits);
+            UiKit.Landscape(keys, UiKit.Bottom, new Vector2(0f, 50f));
             return pager;
         }
         finally
@@ -139,8 +145,10 @@ internal static class CreditsPages
         strip.ScrollSensitivity = 0f;
         strip.Viewport = view;
 
+        // In landscape the card is shorter: the view loses height and the strip and its pages follow it.
+        ShapePlacement.Add(view, BoxPlacement.Of(view) with { SizeDelta = new Vector2(PageWidth, WideCardHeight - StripTop - WideStripBottom) });
         content = UiBox.Create("Strip", view.Transform);
-        content.Place(UiKit.TopLeft, new Vector2(PageWidth * Titles.Length, PageHeight));
+        TallAsParent(content, PageWidth * Titles.Length, 0f);
         strip.Content = content;
 
         CreditsPager pager = view.GameObject.AddComponent<CreditsPager>();
@@ -154,7 +162,8 @@ internal static class CreditsPages
     // One page: an inset panel that is the list's view, a clipped column of items and a scroll bar.
     private static UiBox List(Transform strip, int index, out CustomScrollRect? list, out UiBox? thumb)
     {
-        UiBox page = UiKit.Node(strip, "Page" + index, UiKit.TopLeft, new Vector2(PageWidth, PageHeight), new Vector2(index * PageWidth, 0f));
+        UiBox page = UiBox.Create("Page" + index, strip);
+        TallAsParent(page, PageWidth, index * PageWidth);
         kx_CornerCut back = UiKit.Panel(page.Transform, "List", UiKit.Center, Vector2.Zero, default, UiTheme.PanelInsetTop, UiTheme.PanelInsetBottom, 18f);
         back.UiBox.Stretch(PageInset, PageInset, PageInset, PageInset);
 
@@ -179,7 +188,13 @@ internal static class CreditsPages
         view.Content = content;
         list = view;
 
-        Image track = UiKit.Node(back.Transform, "Track", new Vector2(1f, 0.5f), new Vector2(10f, PageHeight - (2f * PageInset) - 60f), new Vector2(-16f, 0f)).GameObject.AddComponent<Image>();
+        UiBox trackBox = UiBox.Create("Track", back.Transform);
+        trackBox.AnchorMin = new Vector2(1f, 0f);
+        trackBox.AnchorMax = Vector2.One;
+        trackBox.Pivot = new Vector2(1f, 0.5f);
+        trackBox.SizeDelta = new Vector2(10f, -60f);
+        trackBox.AnchoredPosition = new Vector2(-16f, 0f);
+        Image track = trackBox.GameObject.AddComponent<Image>();
         track.Sprite = UiSprites.Pill;
         track.Type = ImageType.Sliced;
         track.BorderScale = 0.15f;
@@ -193,6 +208,16 @@ internal static class CreditsPages
         bar.RaycastTarget = false;
         thumb = bar.UiBox;
         return content;
+    }
+
+    // A box at the parent's top left, this wide and as tall as the parent.
+    private static void TallAsParent(UiBox box, float width, float x)
+    {
+        box.AnchorMin = Vector2.Zero;
+        box.AnchorMax = new Vector2(0f, 1f);
+        box.Pivot = new Vector2(0f, 1f);
+        box.SizeDelta = new Vector2(width, 0f);
+        box.AnchoredPosition = new Vector2(x, 0f);
     }
 
     private static void FillCredits(UiBox list)

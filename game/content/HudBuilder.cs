@@ -39,11 +39,22 @@ public static class HudBuilder
     private const float TitleTop = -420f;
     private const float TitleHeight = 230f;
     private const float ComboY = -430f;
+    private const float TitlePlateAlpha = 0.9f;
 
     // The new-best ribbon shows as a run ends: low, where the block was, clear of the titles and the combo banner.
     private const float RibbonTop = TopBand - 1100f;
     private const float RibbonHeight = 100f;
     private const float InstructionY = 380f;
+
+    // Landscape: a header row (the score chip at the left, the level titles in the middle, the
+    // pause button at the right) above the corridor's far end, the instruction under the block,
+    // the combo banner beside it and the new-best ribbon where the block rides.
+    private const float WideMargin = 40f;
+    private const float WideChipScale = 0.68f;
+    private const float WideTitleScale = 0.85f;
+    private const float WideInstructionY = 40f;
+    private static readonly Vector2 WideCombo = new(600f, -100f);
+    private static readonly Vector2 WideRibbon = new(0f, -100f);
 
     /// <summary>
     /// Builds the HUD on its own canvas for <paramref name="gameManager"/>. The streak manager and
@@ -130,6 +141,7 @@ public static class HudBuilder
             stylish.FillImageBack = frame;
         }
 
+        UiKit.Landscape(ui, UiKit.TopLeft, new Vector2(WideMargin, -WideMargin), WideChipScale);
         return ui.GameObject;
     }
 
@@ -149,12 +161,14 @@ public static class HudBuilder
         UiKit.OutlinedLabel(pop.Transform, "Value", "000000", UiTheme.SizeHeading, UiTheme.Gold, UiKit.Center, new Vector2(600f, 90f)).FontStyle = FontStyle.Bold;
         gm.ScorePAnim = UiAnimations.PopUp(pop.GameObject, AnimatorNames.PointPopUp, 0.7f, false, new Vector3(0f, 60f, 0f));
         pop.Transform.SetParent(ui.Transform, true);
+        UiKit.Landscape(ui, UiKit.TopLeft, new Vector2(WideMargin, -WideMargin), WideChipScale);
         return ui.GameObject;
     }
 
     private static void PauseButton(Transform root, kx_GameManager gm)
     {
         Button pause = UiKit.Button(root, "PauseButton", string.Empty, ButtonStyle.Neutral, UiKit.TopRight, new Vector2(130f, 130f), new Vector2(-40f, TopBand), gm.Pause);
+        UiKit.Landscape(pause, UiKit.TopRight, new Vector2(-WideMargin, -WideMargin));
         Transform face = pause.Transform.Find("Face")!;
         for (int i = 0; i < 2; i++)
         {
@@ -166,10 +180,12 @@ public static class HudBuilder
     private static void LevelTitles(Transform root, kx_GameManager gm, kx_Stylish? stylish)
     {
         UiBox titles = UiKit.Node(root, "LevelTitles", UiKit.Top, new Vector2(UiTheme.ColumnWidth, TitleHeight), new Vector2(0f, TitleTop));
+        UiKit.Landscape(titles, UiKit.Top, new Vector2(0f, -WideMargin), WideTitleScale);
 
         // The plate shows only while a title does (it follows the title's fade), so the corridor
-        // stays clear between levels; it keeps any palette's title colour readable.
-        kx_CornerCut plate = UiKit.Panel(titles.Transform, "Plate", UiKit.Center, new Vector2(UiTheme.ColumnWidth, TitleHeight), default, UiTheme.PanelTop.WithAlpha(0.6f), UiTheme.PanelBottom.WithAlpha(0.6f));
+        // stays clear between levels. It is nearly opaque: the bright rims and warm walls of some
+        // palettes shone through a lighter one and washed the subtitle out.
+        kx_CornerCut plate = UiKit.Panel(titles.Transform, "Plate", UiKit.Center, new Vector2(UiTheme.ColumnWidth, TitleHeight), default, UiTheme.PanelInsetTop.WithAlpha(TitlePlateAlpha), UiTheme.PanelInsetBottom.WithAlpha(TitlePlateAlpha));
         plate.RaycastTarget = false;
         Text level = UiKit.OutlinedLabel(titles.Transform, "LevelText", string.Empty, UiTheme.SizeTitle, UiTheme.Text, UiKit.Top, new Vector2(UiTheme.ColumnWidth, 120f), new Vector2(0f, -12f));
         level.FontStyle = FontStyle.Bold;
@@ -177,6 +193,7 @@ public static class HudBuilder
         shine.StartColor = new Color32(255, 255, 255, 255);
         shine.EndColor = UiTheme.Gold.ToColor32();
         Text sub = UiKit.OutlinedLabel(titles.Transform, "SubLevelText", string.Empty, UiTheme.SizeBody, UiTheme.Text, UiKit.Bottom, new Vector2(UiTheme.ColumnWidth, 80f), new Vector2(0f, 14f));
+        sub.FontStyle = FontStyle.Bold;
         FadeFollower follow = plate.GameObject.AddComponent<FadeFollower>();
         follow.Target = plate;
         follow.Sources = new[] { level, sub };
@@ -191,6 +208,9 @@ public static class HudBuilder
     private static void ComboBanner(Transform root, kx_StreakManager? streak)
     {
         UiBox banner = UiKit.Node(root, "Combo", UiKit.Center, new Vector2(520f, 120f), new Vector2(0f, ComboY));
+
+        // The banner's animation scales it, which the landscape placement leaves alone at scale 1.
+        UiKit.Landscape(banner, UiKit.Center, WideCombo);
         banner.GameObject.AddComponent<CanvasGroup>();
         kx_CornerCut plate = UiKit.Panel(banner.Transform, "Plate", UiKit.Center, new Vector2(520f, 120f), default, UiTheme.Gold, UiTheme.GoldDark, 30f);
         plate.RaycastTarget = false;
@@ -212,6 +232,11 @@ public static class HudBuilder
         kx_CornerCut backing = UiKit.Panel(root, "InstructionPlate", UiKit.Bottom, new Vector2(UiTheme.ColumnWidth - 60f, 180f), new Vector2(0f, InstructionY), UiTheme.Text.WithAlpha(0.85f), UiTheme.TextDim.WithAlpha(0.85f), 30f);
         backing.RaycastTarget = false;
         Text instruction = UiKit.Label(root, "InstructionText", TouchInstruction, UiTheme.SizeBody, UiTheme.Text, UiKit.Bottom, new Vector2(UiTheme.ColumnWidth - 100f, 160f), new Vector2(0f, InstructionY));
+
+        // In landscape the block rides where the portrait places the instruction: it moves below
+        // the block, where the start plate it follows has just faded out.
+        UiKit.Landscape(backing, UiKit.Bottom, new Vector2(0f, WideInstructionY + 10f));
+        UiKit.Landscape(instruction, UiKit.Bottom, new Vector2(0f, WideInstructionY + 20f));
         instruction.FontStyle = FontStyle.Bold;
         FadeFollower plateFade = backing.GameObject.AddComponent<FadeFollower>();
         plateFade.Target = backing;
@@ -219,6 +244,7 @@ public static class HudBuilder
         hud.InstructionText = instruction;
 
         UiBox begin = UiKit.Node(root, "Begin", UiKit.Bottom, new Vector2(UiTheme.ColumnWidth - 200f, 220f), new Vector2(0f, 120f));
+        UiKit.Landscape(begin, UiKit.Bottom, new Vector2(0f, WideInstructionY));
         begin.GameObject.AddComponent<CanvasGroup>();
         kx_CornerCut plate = UiKit.Panel(begin.Transform, "Plate", UiKit.Center, begin.SizeDelta, default, UiTheme.PanelTop.WithAlpha(0.85f), UiTheme.PanelBottom.WithAlpha(0.85f));
         plate.RaycastTarget = false;
@@ -243,6 +269,7 @@ public static class HudBuilder
     private static void NewBestBanner(Transform root, kx_UIManager hud)
     {
         UiBox box = UiKit.Node(root, "NewHighScoreBox", UiKit.Top, new Vector2(700f, RibbonHeight), new Vector2(0f, RibbonTop));
+        UiKit.Landscape(box, UiKit.Center, WideRibbon);
         kx_CornerCut ribbon = UiKit.Panel(box.Transform, "Ribbon", UiKit.Center, new Vector2(700f, RibbonHeight), default, UiTheme.Gold, UiTheme.GoldDark, 34f);
         ribbon.RaycastTarget = false;
         UiKit.Label(box.Transform, "Label", "NEW BEST SCORE!", UiTheme.SizeHeading - 6, UiTheme.TextDark, UiKit.Center, new Vector2(680f, RibbonHeight - 10f)).FontStyle = FontStyle.Bold;

@@ -23,6 +23,16 @@ internal static class HudRunEnd
     private const float ShotWidth = 400f;
     private const float ShotHeight = 560f;
 
+    // Landscape: a wide card in three columns, the capture at the left, the score and the
+    // controls in the middle and the stats at the right; it ends above the level-end flow's
+    // tab at the bottom of the screen.
+    private static readonly Vector2 WideCard = new(1600f, 740f);
+    private const float WideCardY = 40f;
+    private const float WideSideX = 560f;
+    private const float WideColumnsTop = -130f;
+    private const float WideColumnScale = 0.9f;
+    private const float WideMiddleWidth = 600f;
+
     public static GameObject Build(Transform root, kx_UIManager hud, kx_GameManager gm)
     {
         UiBox panel = UiKit.Fill(root, "RunEnd");
@@ -30,12 +40,15 @@ internal static class HudRunEnd
         UiKit.Backdrop(panel.Transform, "Backdrop", UiTheme.Backdrop);
 
         kx_CornerCut card = UiKit.Card(panel.Transform, "Card", UiKit.Center, new Vector2(CardWidth, CardHeight), new Vector2(0f, -20f), UiTheme.Danger);
+        ShapePlacement.Add(card.UiBox, BoxPlacement.At(UiKit.Center, WideCard, new Vector2(0f, WideCardY)));
         Transform c = card.Transform;
         Text title = UiKit.OutlinedLabel(c, "Title", "GAME OVER", UiTheme.SizeTitle, UiTheme.Danger, UiKit.Top, new Vector2(CardWidth - 80f, 130f), new Vector2(0f, -50f));
         title.FontStyle = FontStyle.Bold;
 
         hud.GameOverScoreText = UiKit.Label(c, "GameOverScoreText", "SCORE\n0", UiTheme.SizeHeading, UiTheme.Text, UiKit.Top, new Vector2(CardWidth - 80f, 250f), new Vector2(0f, -190f));
         hud.GameOverScoreText.LineSpacing = 0.9f;
+        UiBox scoreBox = hud.GameOverScoreText.UiBox;
+        ShapePlacement.Add(scoreBox, BoxPlacement.Of(scoreBox) with { SizeDelta = new Vector2(WideMiddleWidth - 40f, 200f) });
 
         Capture(c, gm);
         Stats(c, hud);
@@ -49,6 +62,8 @@ internal static class HudRunEnd
         kx_CornerCut star = UiKit.Panel(record.Transform, "Plate", UiKit.Center, new Vector2(720f, 150f), default, UiTheme.Gold, UiTheme.GoldDark, 50f);
         star.RaycastTarget = false;
         UiKit.Label(record.Transform, "Label", "NEW RECORD!", UiTheme.SizeTitle - 20, UiTheme.TextDark, UiKit.Center, new Vector2(700f, 140f)).FontStyle = FontStyle.Bold;
+        // Its animation scales it and leaves its place alone: a little lower on the shorter landscape screen.
+        ShapePlacement.Add(record, BoxPlacement.Of(record) with { AnchoredPosition = new Vector2(0f, 50f) });
         hud.NewHighScoreAnim = UiAnimations.PopUp(record.GameObject, AnimatorNames.Show, 2.2f, false);
         record.GameObject.SetActive(false);
 
@@ -68,6 +83,7 @@ internal static class HudRunEnd
         shot.RaycastTarget = false;
         shot.GameObject.SetActive(false);
         gm.ScreenShotImage = shot;
+        UiKit.Landscape(frame, UiKit.Top, new Vector2(-WideSideX, WideColumnsTop), WideColumnScale);
     }
 
     private static void Stats(Transform card, kx_UIManager hud)
@@ -84,6 +100,7 @@ internal static class HudRunEnd
         UiKit.Label(level.Transform, "Caption", "LEVEL", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Top, new Vector2(300f, 50f), new Vector2(0f, -12f));
         hud.LevelGameOverText = UiKit.Label(level.Transform, "LevelGameOverText", "1", UiTheme.SizeTitle - 24, UiTheme.Text, UiKit.Bottom, new Vector2(300f, 110f), new Vector2(0f, 6f));
         hud.LevelGameOverText.FontStyle = FontStyle.Bold;
+        UiKit.Landscape(column, UiKit.Top, new Vector2(WideSideX, WideColumnsTop), WideColumnScale);
     }
 
     private static Text StatBox(Transform parent, string name, float y, Color accent)
@@ -104,6 +121,11 @@ internal static class HudRunEnd
         float half = (CardWidth - 160f - UiTheme.Gap) * 0.5f;
         Button menu = UiKit.Button(card, "Menu", "MENU", ButtonStyle.Neutral, UiKit.Bottom, new Vector2(half, 120f), new Vector2(-(half + UiTheme.Gap) * 0.5f, 70f), gm.Quit, Key.Backspace);
         Button share = UiKit.Button(card, "Share", "SHARE", ButtonStyle.Secondary, UiKit.Bottom, new Vector2(half, 120f), new Vector2((half + UiTheme.Gap) * 0.5f, 70f), gm.ShareScreenshot, Key.S);
+
+        float wideHalf = (WideMiddleWidth - UiTheme.Gap) * 0.5f;
+        ShapePlacement.Add(again.UiBox, BoxPlacement.Of(again.UiBox) with { SizeDelta = new Vector2(WideMiddleWidth, UiTheme.ButtonHeight + 10f), AnchoredPosition = new Vector2(0f, 200f) });
+        ShapePlacement.Add(menu.UiBox, BoxPlacement.Of(menu.UiBox) with { SizeDelta = new Vector2(wideHalf, 120f), AnchoredPosition = new Vector2(-(wideHalf + UiTheme.Gap) * 0.5f, 70f) });
+        ShapePlacement.Add(share.UiBox, BoxPlacement.Of(share.UiBox) with { SizeDelta = new Vector2(wideHalf, 120f), AnchoredPosition = new Vector2((wideHalf + UiTheme.Gap) * 0.5f, 70f) });
 
         // Enter plays again unless the arrows chose MENU or SHARE.
         UiKit.Cursor(card, again, menu, share);

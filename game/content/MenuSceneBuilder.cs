@@ -29,6 +29,14 @@ public static class MenuSceneBuilder
     private const float CardWidth = 640f;
     private const float CardHeight = 420f;
 
+    // Landscape: the logo and the way to the reward menu make a left column, the carousel and
+    // OPEN a right one, both centred a little above the advert banner.
+    private const float WideColumnX = 460f;
+    private const float WideCarouselY = 180f;
+    private const float WideScale = 0.9f;
+    private const float WideButtonRowY = WideCarouselY - (((CardHeight * 0.5f) + 110f) * WideScale);
+    private const float WideHintY = WideButtonRowY - 105f;
+
     /// <summary>The carousel's titles, in window order.</summary>
     public static readonly string[] Titles = { "PLAY", "OPTIONS", "CREDITS", "INFO", "QUIT" };
 
@@ -102,18 +110,23 @@ public static class MenuSceneBuilder
     {
         World world = root.GameObject.World;
         Button rewards = UiKit.Button(root, "button_RewardMenu", "REWARD MENU", ButtonStyle.Gold, UiKit.Bottom, new Vector2(560f, 120f), new Vector2(0f, 150f), () => SceneFader.FadeToScene(world, RewardMenuBuilder.SceneName, Color.Black, 3f));
+        UiKit.Landscape(rewards, UiKit.Center, new Vector2(-WideColumnX, WideButtonRowY));
         UiKit.Shortcut(rewards, Key.R).Blockers = blockers;
     }
 
     private static void Logo(Transform root)
     {
-        UiKit.Logo(root, UiKit.Top, new Vector2(0f, -200f));
-        UiKit.Label(root, "Tagline", "ride the four walls", UiTheme.SizeBody, UiTheme.Accent2, UiKit.Top, new Vector2(900f, 70f), new Vector2(0f, -420f));
+        Text logo = UiKit.Logo(root, UiKit.Top, new Vector2(0f, -200f));
+        Text tagline = UiKit.Label(root, "Tagline", "ride the four walls", UiTheme.SizeBody, UiTheme.Accent2, UiKit.Top, new Vector2(900f, 70f), new Vector2(0f, -420f));
+        UiKit.Landscape(logo, UiKit.Center, new Vector2(-WideColumnX, WideCarouselY + 60f), WideScale);
+        UiKit.Landscape(tagline, UiKit.Center, new Vector2(-WideColumnX, WideCarouselY - 90f));
     }
 
     private static void Carousel(Transform root, kx_MenuManager menu, List<GameObject> blockers)
     {
-        kx_CornerCut card = UiKit.Card(root, "Carousel", UiKit.Center, new Vector2(CardWidth, CardHeight), new Vector2(0f, CarouselY), UiTheme.Accent);
+        // The card's own scale is animated as it changes, so the landscape placement goes on a plain spot around it.
+        UiBox spot = UiKit.Node(root, "CarouselSpot", UiKit.Center, new Vector2(CardWidth, CardHeight), new Vector2(0f, CarouselY));
+        kx_CornerCut card = UiKit.Card(spot.Transform, "Carousel", UiKit.Center, new Vector2(CardWidth, CardHeight), Vector2.Zero, UiTheme.Accent);
         Text title = UiKit.OutlinedLabel(card.Transform, "Title", Titles[0], UiTheme.SizeTitle + 16, UiTheme.Text, UiKit.Center, new Vector2(CardWidth - 60f, 160f), new Vector2(0f, 30f));
         title.FontStyle = FontStyle.Bold;
         menu.MenuNameText = title;
@@ -126,9 +139,15 @@ public static class MenuSceneBuilder
         UiKit.LabelOf(previous).FontSize = UiTheme.SizeTitle;
         UiKit.LabelOf(next).FontSize = UiTheme.SizeTitle;
         Button open = UiKit.Button(root, "Open", "OPEN", ButtonStyle.Primary, UiKit.Center, new Vector2(CardWidth, UiTheme.ButtonHeight + 20f), new Vector2(0f, CarouselY - (CardHeight * 0.5f) - 140f), menu.LoadOption);
-        UiKit.Hint(UiKit.Label(root, "OpenHint", string.Empty, UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Center, new Vector2(CardWidth, 50f), new Vector2(0f, CarouselY - (CardHeight * 0.5f) - 250f)), HintWords.CarouselOpen);
+        Text openHint = UiKit.Hint(UiKit.Label(root, "OpenHint", string.Empty, UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Center, new Vector2(CardWidth, 50f), new Vector2(0f, CarouselY - (CardHeight * 0.5f) - 250f)), HintWords.CarouselOpen);
 
         // The blockers list is filled once the windows exist: keys reach the carousel only while none is open.
+        Wide(spot, 0f, WideCarouselY);
+        Wide(previous, -side * WideScale, WideCarouselY);
+        Wide(next, side * WideScale, WideCarouselY);
+        Wide(open, 0f, WideButtonRowY);
+        Wide(openHint, 0f, WideHintY);
+
         UiKit.Shortcut(previous, Key.Left).Blockers = blockers;
         UiKit.Shortcut(next, Key.Right).Blockers = blockers;
 
@@ -137,8 +156,14 @@ public static class MenuSceneBuilder
         UiKit.Shortcut(next, Key.Down).Blockers = blockers;
         UiKit.Shortcut(open, Key.Enter).Blockers = blockers;
 
-        UiKit.Hint(UiKit.Label(root, "Footer", string.Empty, UiTheme.SizeCaption - 4, UiTheme.TextDim.WithAlpha(0.7f), UiKit.Bottom, new Vector2(1000f, 50f), new Vector2(0f, 60f)), HintWords.MenuFooter);
+        Text footer = UiKit.Hint(UiKit.Label(root, "Footer", string.Empty, UiTheme.SizeCaption - 4, UiTheme.TextDim.WithAlpha(0.7f), UiKit.Bottom, new Vector2(1000f, 50f), new Vector2(0f, 60f)), HintWords.MenuFooter);
+
+        // Above the advert banner in landscape, under the way to the reward menu.
+        UiKit.Landscape(footer, UiKit.Center, new Vector2(-WideColumnX, WideHintY));
     }
+
+    // The carousel's parts keep their places relative to each other in the right column, a little smaller.
+    private static void Wide(Component c, float x, float y) => UiKit.Landscape(c, UiKit.Center, new Vector2(WideColumnX + x, y), WideScale);
 
     private static GameObject Loading(Transform root, kx_MenuManager menu)
     {

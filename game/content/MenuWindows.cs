@@ -22,11 +22,24 @@ internal static class MenuWindows
     private const float ButtonWidth = 680f;
     private const float CloseGap = 100f;
 
+    // Landscape: the cards are wider and shorter, centred over the room above the advert banner,
+    // and the close button sits in the title row, at the card's right.
+    private static readonly float WideLift = Platform.StandInBanner.Height * 0.5f;
+    private static readonly Vector2 WideClose = new(240f, 100f);
+    private const float WideTitleRow = 125f;
+    private const float WideGameModesWidth = 1720f;
+    private const float InfoColumnX = 420f;
+
     public static GameObject GameModes(Transform root, kx_MenuManager menu)
     {
-        (GameObject window, Transform card) = Window(root, "GameModeUI", "GAME MODE", 1260f, UiTheme.Accent, menu.CloseSelectGM);
+        (GameObject window, Transform card) = Window(root, "GameModeUI", "GAME MODE", 1260f, new Vector2(WideGameModesWidth, 860f), UiTheme.Accent, menu.CloseSelectGM);
         Button points = ModeButton(card, "PickUpMode", "POINTS", "Grab the pick-ups; each level has a goal.", -250f, UiTheme.Accent2);
         Button free = ModeButton(card, "FreeMode", "PROGRESSIVE", "The score grows with time and every wall passed.", -520f, UiTheme.Gold);
+
+        // Landscape: the two modes side by side.
+        float modeX = (CardWidth - 120f + UiTheme.Gap + 12f) * 0.5f;
+        UiKit.Landscape(points, UiKit.Top, new Vector2(-modeX, -230f));
+        UiKit.Landscape(free, UiKit.Top, new Vector2(modeX, -230f));
         points.OnClick.AddListener(() =>
         {
             menu.SelectGameMode((int)GameMode.PickUp);
@@ -49,6 +62,7 @@ internal static class MenuWindows
 
         menu.NonSelectGMText = UiKit.OutlinedLabel(card, "NonSelectGMText", "CHOOSE A GAME MODE FIRST", UiTheme.SizeBody, UiTheme.Danger, UiKit.Bottom, new Vector2(CardWidth - 80f, 70f), new Vector2(0f, 330f));
         menu.NonSelectGMText.FontStyle = FontStyle.Bold;
+        UiKit.Landscape(menu.NonSelectGMText, UiKit.Top, new Vector2(0f, -490f));
         UiKit.Hint(UiKit.Label(card, "Keys", string.Empty, UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Bottom, new Vector2(CardWidth - 80f, 50f), new Vector2(0f, 40f)), HintWords.GameModes);
         UiKit.Button(card, "Play", "PLAY", ButtonStyle.Primary, UiKit.Bottom, new Vector2(ButtonWidth, UiTheme.ButtonHeight + 20f), new Vector2(0f, 120f), menu.LoadScene, Key.Enter);
         window.SetActive(false);
@@ -57,7 +71,7 @@ internal static class MenuWindows
 
     public static GameObject Options(Transform root, kx_MenuManager menu)
     {
-        (GameObject window, Transform card) = Window(root, "Options", "OPTIONS", 820f, UiTheme.Accent2, null);
+        (GameObject window, Transform card) = Window(root, "Options", "OPTIONS", 820f, new Vector2(1240f, 720f), UiTheme.Accent2, null);
         float w = CardWidth - 140f;
 
         UiBox sound = UiKit.Row(card, "Sound", "SOUND", -250f, w);
@@ -74,14 +88,23 @@ internal static class MenuWindows
         menu.VolumeSlider = UiKit.Slider(volume.Transform, "Slider", new Vector2(1f, 0.5f), new Vector2(420f, 80f), Vector2.Zero, menu.Volume);
         UiKit.Shortcuts(menu.VolumeSlider, Key.Left, Key.Right);
 
-        UiKit.Hint(UiKit.Label(card, "Keys", string.Empty, UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(w, 50f), new Vector2(0f, 110f)), HintWords.Settings);
+        Text keys = UiKit.Hint(UiKit.Label(card, "Keys", string.Empty, UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(w, 50f), new Vector2(0f, 110f)), HintWords.Settings);
+
+        // Landscape: the rows close up under the title row.
+        UiBox[] rows = { sound, quality, volume };
+        for (int i = 0; i < rows.Length; i++)
+        {
+            UiKit.Landscape(rows[i], UiKit.Top, new Vector2(0f, -220f - (i * 135f)));
+        }
+
+        UiKit.Landscape(keys, UiKit.Bottom, new Vector2(0f, 70f));
         window.SetActive(false);
         return window;
     }
 
     public static GameObject Credits(Transform root)
     {
-        (GameObject window, Transform card) = Window(root, "Credits", "CREDITS", CreditsPages.CardHeight, UiTheme.Gold, null);
+        (GameObject window, Transform card) = Window(root, "Credits", "CREDITS", CreditsPages.CardHeight, new Vector2(CreditsPages.WideCardWidth, CreditsPages.WideCardHeight), UiTheme.Gold, null);
         CreditsPages.Build(card);
         window.SetActive(false);
         return window;
@@ -89,7 +112,7 @@ internal static class MenuWindows
 
     public static GameObject Info(Transform root, kx_MenuManager menu)
     {
-        (GameObject window, Transform card) = Window(root, "Info", "HOW TO PLAY", 1300f, UiTheme.Accent2, null);
+        (GameObject window, Transform card) = Window(root, "Info", "HOW TO PLAY", 1300f, new Vector2(WideGameModesWidth, 840f), UiTheme.Accent2, null);
         (HintLine Keys, string What)[] controls =
         {
             (HintWords.Steer, "slide along the wall, round the corners"),
@@ -102,21 +125,30 @@ internal static class MenuWindows
             float y = -230f - (i * 90f);
             Text keys = UiKit.Hint(UiKit.Label(card, "Key" + i, string.Empty, UiTheme.SizeSmall, UiTheme.Gold, UiKit.Top, new Vector2(300f, 80f), new Vector2(-270f, y), TextAnchor.MiddleRight), controls[i].Keys);
             keys.FontStyle = FontStyle.Bold;
-            UiKit.Label(card, "What" + i, controls[i].What, UiTheme.SizeSmall - 4, UiTheme.Text, UiKit.Top, new Vector2(520f, 80f), new Vector2(160f, y), TextAnchor.MiddleLeft);
+            Text what = UiKit.Label(card, "What" + i, controls[i].What, UiTheme.SizeSmall - 4, UiTheme.Text, UiKit.Top, new Vector2(520f, 80f), new Vector2(160f, y), TextAnchor.MiddleLeft);
+
+            // Landscape: the controls make the left column, the modes and the links the right one.
+            float wideY = -230f - (i * 110f);
+            UiKit.Landscape(keys, UiKit.Top, new Vector2(-270f - InfoColumnX, wideY));
+            UiKit.Landscape(what, UiKit.Top, new Vector2(160f - InfoColumnX, wideY));
         }
 
-        UiKit.Label(card, "Modes", "<b>POINTS</b>  collect pick-ups to fill the level bar.\n<b>PROGRESSIVE</b>  the score climbs with time\nand every obstacle you pass.", UiTheme.SizeSmall - 2, UiTheme.TextDim, UiKit.Top, new Vector2(CardWidth - 100f, 220f), new Vector2(0f, -610f));
+        Text modes = UiKit.Label(card, "Modes", "<b>POINTS</b>  collect pick-ups to fill the level bar.\n<b>PROGRESSIVE</b>  the score climbs with time\nand every obstacle you pass.", UiTheme.SizeSmall - 2, UiTheme.TextDim, UiKit.Top, new Vector2(CardWidth - 100f, 220f), new Vector2(0f, -610f));
         Button rate = UiKit.Button(card, "Rate", "RATE THE GAME", ButtonStyle.Gold, UiKit.Bottom, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, 300f), menu.RateApp, Key.R);
         Button community = UiKit.Button(card, "Community", "COMMUNITY PAGE", ButtonStyle.Secondary, UiKit.Bottom, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, 130f), menu.FollowFacebook, Key.P);
         UiKit.Cursor(card, rate, community).EnterNeedsChoice = true;
-        UiKit.Hint(UiKit.Label(card, "Keys", string.Empty, UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(CardWidth - 100f, 50f), new Vector2(0f, 75f)), HintWords.Info);
+        Text hint = UiKit.Hint(UiKit.Label(card, "Keys", string.Empty, UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(CardWidth - 100f, 50f), new Vector2(0f, 75f)), HintWords.Info);
+        UiKit.Landscape(modes, UiKit.Top, new Vector2(InfoColumnX, -230f));
+        UiKit.Landscape(rate, UiKit.Top, new Vector2(InfoColumnX, -470f));
+        UiKit.Landscape(community, UiKit.Top, new Vector2(InfoColumnX, -640f));
+        UiKit.Landscape(hint, UiKit.Bottom, new Vector2(-InfoColumnX, 70f));
         window.SetActive(false);
         return window;
     }
 
     public static GameObject Quit(Transform root, kx_MenuManager menu)
     {
-        (GameObject window, Transform card) = Window(root, "Quit", "QUIT?", 700f, UiTheme.Danger, null);
+        (GameObject window, Transform card) = Window(root, "Quit", "QUIT?", 700f, new Vector2(1120f, 700f), UiTheme.Danger, null);
         UiKit.Label(card, "Body", "Leave the game?\nYour best scores are kept.", UiTheme.SizeBody, UiTheme.TextDim, UiKit.Top, new Vector2(CardWidth - 100f, 160f), new Vector2(0f, -230f));
         UiKit.Button(card, "Yes", "YES, QUIT", ButtonStyle.Danger, UiKit.Bottom, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, 130f), menu.Quit, Key.Enter);
         UiKit.Hint(UiKit.Label(card, "Keys", string.Empty, UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(CardWidth - 100f, 50f), new Vector2(0f, 75f)), HintWords.QuitWindow);
@@ -124,8 +156,9 @@ internal static class MenuWindows
         return window;
     }
 
-    // A dimmed overlay with one card, a title and a close button (Escape) just below the card.
-    private static (GameObject Window, Transform Card) Window(Transform root, string name, string title, float height, Color accent, Action? close)
+    // A dimmed overlay with one card, a title and a close button (Escape) just below the card;
+    // in landscape the card takes the size `wide` and the close button joins its title row.
+    private static (GameObject Window, Transform Card) Window(Transform root, string name, string title, float height, Vector2 wide, Color accent, Action? close)
     {
         UiBox window = UiKit.Fill(root, name);
         UiKit.Backdrop(window.Transform, "Backdrop", UiTheme.Backdrop);
@@ -137,6 +170,10 @@ internal static class MenuWindows
         UiKit.OutlinedLabel(card.Transform, "Title", title, UiTheme.SizeTitle, UiTheme.Text, UiKit.Top, new Vector2(CardWidth - 80f, 130f), new Vector2(0f, -60f)).FontStyle = FontStyle.Bold;
         GameObject w = window.GameObject;
         Button closeButton = UiKit.Button(window.Transform, "Close", "CLOSE", ButtonStyle.Neutral, UiKit.Center, new Vector2(ButtonWidth, closeHeight), new Vector2(0f, lift - (height * 0.5f) - CloseGap), close ?? (() => w.SetActive(false)), Key.Escape);
+
+        ShapePlacement.Add(card.UiBox, BoxPlacement.At(UiKit.Center, wide, new Vector2(0f, WideLift)));
+        Vector2 corner = new Vector2(wide.X * 0.5f, WideLift + (wide.Y * 0.5f));
+        ShapePlacement.Add(closeButton.UiBox, BoxPlacement.At(UiKit.Center, WideClose, corner - new Vector2(40f + (WideClose.X * 0.5f), WideTitleRow)));
 
         // B on a gamepad is Backspace: it closes a window as Escape does.
         UiKit.Shortcut(closeButton, Key.Backspace);

@@ -1,0 +1,284 @@
+using System.Numerics;
+using Fourwall.Engine.Core;
+using Fourwall.Engine.Hosting;
+using Fourwall.Engine.Rendering;
+using Fourwall.Engine.UI;
+using Fourwall.Engine.UI.Widgets;
+using Fourwall.Game.Content;
+using Fourwall.Game.Frame;
+using Fourwall.Game.Gameplay;
+using Fourwall.Game.Presentation;
+using Fourwall.Game.UI;
+using Veltrane;
+
+namespace Fourwall.Game.Tests.Ui;
+
+/// <summary>The arcade menu, its windows and the run's HUD fit and read in a portrait, a landscape and a wide window.</summary>
+public sealed class ScreenShapeTests
+{
+    public static readonly TheoryData<int, int> Shapes = new()
+    {
+        { 540, 960 },
+        { 1280, 720 },
+        { 1920, 1080 },
+        { 1280, 1024 },
+    };
+
+    // Every window the carousel opens, and the pages of the credits window.
+    public static TheoryData<int, int, string> MenuWindows()
+    {
+        var data = new TheoryData<int, int, string>();
+        string[] windows = { "GameModeUI", "Options", "Credits 0", "Credits 1", "Credits 2", "Info", "Quit" };
+        foreach ((int w, int h) in new[] { (540, 960), (1280, 720), (1920, 1080), (1280, 1024) })
+        {
+            foreach (string window in windows)
+            {
+                data.Add(w, h, window);
+            }
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void TheArcadeMenuFits(int width, int height)
+    {
+        HeadlessHost host = Host(width, height);
+        UiFixture.Menu(host.World);
+        host.RunFor(1f);
+        ScreenFit.AssertFits(host, null, "arcade menu");
+    }
+
+    [Theory]
+    [MemberData(nameof(MenuWindows))]
+    public void EveryMenuWindowFits(int width, int height, string window)
+    {
+        HeadlessHost host = Host(width, height);
+        kx_MenuManager menu = UiFixture.Menu(host.World);
+        host.Step();
+        string[] parts = window.Split(' ');
+        GameObject open = menu.GameObject.Transform.Find(parts[0])!.GameObject;
+        open.SetActive(true);
+        host.RunFor(0.5f);
+        if (parts.Length > 1)
+        {
+            CreditsPager pager = open.GetComponentInChildren<CreditsPager>()!;
+            for (int i = 0; i < int.Parse(parts[1]); i++)
+            {
+                pager.NextPage();
+                host.RunFor(0.6f);
+            }
+
+            Assert.Equal(int.Parse(parts[1]), pager.CurrentPage);
+        }
+
+        ScreenFit.AssertFits(host, open, window);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void InLandscapeTheLogoAndTheCarouselKeepApartAndOpenAndTheArrowsAnswerTheirClicks(int width, int height)
+    {
+        HeadlessHost host = Host(width, height);
+        kx_MenuManager menu = UiFixture.Menu(host.World);
+        host.RunFor(0.5f);
+        Transform root = menu.Transform;
+
+        UiRect logo = Rect(root, "Logo");
+        UiRect card = Rect(root, "CarouselSpot/Carousel");
+        Assert.False(logo.Overlaps(card), "logo " + logo + " under the carousel " + card);
+
+        UiFixture.Click(host, UiFixture.Button(menu.GameObject, "Next"));
+        host.RunFor(0.4f);
+        Assert.Equal("OPTIONS", menu.MenuNameText!.Value);
+        UiFixture.Click(host, UiFixture.Button(menu.GameObject, "Open"));
+        GameObject options = menu.Menus[(int)MenuWindow.OPTIONS]!;
+        Assert.True(options.ActiveInHierarchy);
+
+        // The close button moved into the card's title row (screen y runs up) and still closes it.
+        UiRect close = UiBox.Of(options.Transform.Find("Close")!.GameObject).ScreenRect;
+        UiRect optionsCard = Rect(options.Transform, "Card");
+        Assert.True(close.YMax <= optionsCard.YMax && close.YMin >= optionsCard.YMax - (optionsCard.Height * 0.3f) && close.XMax <= optionsCard.XMax, "close " + close + " is not in the title row of " + optionsCard);
+        UiFixture.Click(host, UiFixture.Button(options, "Close"));
+        Assert.False(options.ActiveSelf);
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void TheRunsHudWithItsTitlesAndInstructionFits(int width, int height)
+    {
+        HeadlessHost host = Host(width, height);
+        kx_UIManager hud = UiFixture.Hud(host.World, out kx_GameManager gm);
+        host.RunFor(3.5f);
+
+        // The instruction, and the longest title and subtitle of the game's levels, shown in full.
+        hud.InstructionText!.RenderAlpha = 1f;
+        List<kx_LevelInfo> levels = LevelTable.Create(null);
+        gm.LevelText!.Value = levels.MaxBy(l => l.Name.Length)!.Name;
+        gm.SubLevelText!.Value = levels.MaxBy(l => l.SubName.Length)!.SubName;
+        gm.LevelText.RenderAlpha = 1f;
+        gm.SubLevelText.RenderAlpha = 1f;
+        host.Step();
+        ScreenFit.AssertFits(host, null, "HUD");
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void TheEndCardWithItsRecordRibbonFits(int width, int height)
+    {
+        HeadlessHost host = Host(width, height);
+        kx_UIManager hud = UiFixture.Hud(host.World, out kx_GameManager gm);
+        host.RunFor(0.5f);
+        using (host.World.Enter())
+        {
+            gm.GameOver();
+        }
+
+        host.RunFor(kx_UIManager.HandOverDelay + 1f);
+        GameObject card = hud.MenuAnim!.GameObject;
+        Assert.True(card.ActiveInHierarchy);
+        hud.NewHighScoreAnim!.GameObject.SetActive(true);
+        hud.NewHighScoreAnim.Play(AnimatorNames.Show, 0, 0f);
+        host.RunFor(0.8f);
+        ScreenFit.AssertFits(host, card, "end card");
+
+        // The ribbon celebrates the new score without covering it.
+        UiRect ribbon = UiBox.Of(hud.NewHighScoreAnim.GameObject).ScreenRect;
+        Assert.False(ribbon.Overlaps(TextBounds(hud.GameOverScoreText!)), "the ribbon " + ribbon + " covers the score");
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void EveryPageOfThePauseWindowFits(int width, int height)
+    {
+        HeadlessHost host = Host(width, height);
+        kx_UIManager hud = UiFixture.Hud(host.World, out kx_GameManager gm);
+        host.RunFor(0.5f);
+        UiFixture.Click(host, UiFixture.Button(hud.GameObject, "PauseButton"));
+        Assert.True(gm.isPaused);
+        GameObject window = hud.Transform.Find("PauseWindow")!.GameObject;
+        for (int page = 0; page < hud.PauseWindows.Length; page++)
+        {
+            using (host.World.Enter())
+            {
+                hud.ChangePauseWindow(page);
+            }
+
+            host.RunFor(0.6f);
+            Assert.True(hud.PauseWindows[page]!.ActiveInHierarchy);
+            ScreenFit.AssertFits(host, window, "pause page " + page);
+        }
+    }
+
+    // Obstacle groups appear at the far end of the corridor: no title may cover it, in any shape.
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void TheLevelTitlesLeaveTheSpawnPointClear(int width, int height)
+    {
+        HeadlessHost host = Host(width, height);
+        FourwallGame.Register(host.World);
+        host.LoadScene(GameSceneBuilder.SceneName);
+        host.RunFor(3.5f);
+        kx_GameManager gm = host.World.FindFirst<kx_GameManager>()!;
+        Transform spawn = host.World.FindFirst<kx_ObstaclesManager>()!.SpawnObtacles!;
+        Vector3 p = host.World.FindFirst<Camera>()!.WorldToScreenPoint(spawn.Position);
+        Assert.True(p.Z > 0f && p.X > 0f && p.X < width && p.Y > 0f && p.Y < height, "the spawn point is on screen: " + p);
+
+        // A little room round the point, for the group as it first shows.
+        float room = height * 0.04f;
+        var around = new UiRect(p.X - room, p.Y - room, 2f * room, 2f * room);
+        foreach (Text title in new[] { gm.LevelText!, gm.SubLevelText! })
+        {
+            UiRect plate = UiBox.Of(title.Transform.Parent!.GameObject).ScreenRect;
+            Assert.False(plate.Overlaps(around), "the titles' plate " + plate + " covers the spawn point " + p);
+        }
+    }
+
+    [Fact]
+    public void TheLevelTitlesReadOnTheirPlateOverEveryPalette()
+    {
+        var host = new HeadlessHost();
+        kx_Stylish stylish = new GameObject(host.World, "Style").AddComponent<kx_Stylish>();
+        stylish.Palettes = Palettes.Create();
+        kx_UIManager hud = UiFixture.Hud(host.World, out kx_GameManager gm);
+        host.Step();
+        Assert.Same(gm.LevelText, stylish.LevelText);
+        kx_CornerCut plate = gm.LevelText!.Transform.Parent!.Find("Plate")!.GameObject.GetComponent<kx_CornerCut>()!;
+
+        for (int i = 0; i < stylish.Palettes.Count; i++)
+        {
+            stylish.ChangeStyle(i);
+            kx_Stylish.Palette p = stylish.Palettes[i];
+
+            // What lies behind the plate: any of the corridor's colours, as bright as it gets.
+            Color[] behind = { p.WallHorizontal, p.WallHorizontalRim, p.WallVertical, p.WallVerticalRim, p.Obstacles, p.ItemColor };
+            foreach (Color back in behind)
+            {
+                foreach (Color face in new[] { plate.TopColor, plate.BottomColor })
+                {
+                    Color under = Over(face, back);
+                    foreach ((string what, Color ink) in Inks(gm))
+                    {
+                        double ratio = Contrast(ink, under);
+                        Assert.True(ratio >= 4.5, "palette " + i + ": the " + what + " reads at " + ratio.ToString("0.00") + ":1 over " + back);
+                    }
+                }
+            }
+        }
+    }
+
+    // The title's colours (its gradient's ends where it has one) and the subtitle's.
+    private static IEnumerable<(string What, Color Ink)> Inks(kx_GameManager gm)
+    {
+        foreach ((string what, Text text) in new[] { ("title", gm.LevelText!), ("subtitle", gm.SubLevelText!) })
+        {
+            if (text.GetComponent<kx_TextGradient>() is { IsActiveAndEnabled: true } g)
+            {
+                yield return (what + " top", g.StartColor.ToColor());
+                yield return (what + " bottom", g.EndColor.ToColor());
+            }
+            else
+            {
+                yield return (what, text.Color);
+            }
+        }
+    }
+
+    private static Color Over(Color top, Color back) => new(
+        (top.R * top.A) + (back.R * (1f - top.A)),
+        (top.G * top.A) + (back.G * (1f - top.A)),
+        (top.B * top.A) + (back.B * (1f - top.A)),
+        1f);
+
+    private static double Contrast(Color a, Color b)
+    {
+        double la = Luminance(a), lb = Luminance(b);
+        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
+    }
+
+    private static double Luminance(Color c) => (0.2126 * Linear(c.R)) + (0.7152 * Linear(c.G)) + (0.0722 * Linear(c.B));
+
+    private static double Linear(float v) => v <= 0.03928 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
+
+    private static UiRect TextBounds(Text t)
+    {
+        ReadOnlySpan<UiDrawVertex> v = t.ScreenVertices;
+        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        foreach (UiDrawVertex q in v)
+        {
+            x0 = MathF.Min(x0, q.X);
+            y0 = MathF.Min(y0, q.Y);
+            x1 = MathF.Max(x1, q.X);
+            y1 = MathF.Max(y1, q.Y);
+        }
+
+        return v.Length == 0 ? UiBox.Of(t.GameObject).ScreenRect : new UiRect(x0, y0, x1 - x0, y1 - y0);
+    }
+
+    private static HeadlessHost Host(int width, int height) => new(new WorldOptions { ScreenWidth = width, ScreenHeight = height });
+
+    private static UiRect Rect(Transform root, string path) =>
+        UiBox.Of((root.Find(path) ?? throw new InvalidOperationException("No " + path)).GameObject).ScreenRect;
+}
