@@ -22,6 +22,10 @@ public static class DailySignInPanelBuilder
     private const float SlotHeight = 290f;
     private const float SlotGap = 18f;
 
+    // Landscape: the whole week in one row under the status line, the button and hint below it.
+    private const float WideCardHeight = 870f;
+    private const float WideRowTop = -270f;
+
     /// <summary>The money of each day, day 1 first.</summary>
     public static readonly double[] Rewards = { 0.001, 0.002, 0.003, 0.005, 0.008, 0.01, 0.02 };
 
@@ -36,6 +40,8 @@ public static class DailySignInPanelBuilder
 
         var slots = new EveryDay_DayItem[Rewards.Length];
         float topWidth = (4 * SlotWidth) + (3 * SlotGap);
+        float weekWidth = ((Rewards.Length + 1) * SlotWidth) + (Rewards.Length * SlotGap);
+        float wideX = -weekWidth * 0.5f;
         for (int i = 0; i < slots.Length; i++)
         {
             bool top = i < 4;
@@ -46,12 +52,19 @@ public static class DailySignInPanelBuilder
             float x = left + (column * (SlotWidth + SlotGap)) + (width * 0.5f);
             float y = top ? -420f : -420f - SlotHeight - SlotGap - 20f;
             slots[i] = Day(card, i, width, new Vector2(x, y));
+            UiBox day = UiBox.Of(slots[i].GameObject);
+            ShapePlacement.Add(day, BoxPlacement.Of(day) with { AnchoredPosition = new Vector2(wideX + (width * 0.5f), WideRowTop - (SlotHeight * 0.5f)) });
+            wideX += width + SlotGap;
         }
+
+        PanelKit.LandscapeCard(card, new Vector2(weekWidth + 86f, WideCardHeight));
 
         manager.DayItems = slots;
         manager.button_WatchAds = UiKit.Button(card, "WatchAds", "WATCH AD: DOUBLE TODAY", ButtonStyle.Gold, UiKit.Bottom, new Vector2(PanelKit.CardWidth - 160f, UiTheme.ButtonHeight), new Vector2(0f, 80f), null);
         manager.button_WatchAds.Interactable = false;
-        UiKit.Label(card, "Hint", "Sign in every day: a missed day starts the week again.", UiTheme.SizeCaption - 2, UiTheme.TextDim, UiKit.Bottom, new Vector2(PanelKit.CardWidth - 80f, 50f), new Vector2(0f, 240f));
+        PanelKit.Landscape(manager.button_WatchAds, UiKit.Bottom, new Vector2(0f, 60f));
+        Text hint = UiKit.Label(card, "Hint", "Sign in every day: a missed day starts the week again.", UiTheme.SizeCaption - 2, UiTheme.TextDim, UiKit.Bottom, new Vector2(PanelKit.CardWidth - 80f, 50f), new Vector2(0f, 240f));
+        PanelKit.Landscape(hint, UiKit.Bottom, new Vector2(0f, 230f));
         return manager;
     }
 

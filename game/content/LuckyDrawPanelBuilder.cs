@@ -23,6 +23,13 @@ public static class LuckyDrawPanelBuilder
     private const float Cell = 250f;
     private const float CellGap = 22f;
 
+    // Landscape: the ring, a little smaller, on the left under the title; the spins line and the
+    // hint beside it on the right.
+    private static readonly Vector2 WideCard = new(1600f, 870f);
+    private const float WideRingScale = 0.76f;
+    private const float WideRingTop = -180f;
+    private const float WideSideWidth = 700f;
+
     /// <summary>The prize of each slot, clockwise from the top left.</summary>
     public static LuckDraw_Reward_Value[] Prizes() => new[]
     {
@@ -57,6 +64,11 @@ public static class LuckyDrawPanelBuilder
         float ring = (3 * Cell) + (2 * CellGap) + 60f;
         kx_CornerCut board = UiKit.Panel(card, "Ring", UiKit.Top, new Vector2(ring, ring), new Vector2(0f, -260f), UiTheme.PanelInsetTop, UiTheme.PanelInsetBottom, 30f);
         board.RaycastTarget = false;
+        float wideRing = ring * WideRingScale;
+        float ringX = (-WideCard.X * 0.5f) + 70f + (wideRing * 0.5f);
+        float sideX = (ringX + (wideRing * 0.5f) + (WideCard.X * 0.5f)) * 0.5f;
+        ShapePlacement.Add(board.UiBox, BoxPlacement.At(UiKit.Top, board.UiBox.SizeDelta, new Vector2(ringX, WideRingTop), WideRingScale));
+        PanelKit.Landscape(manager.text_SpineTips, UiKit.Top, new Vector2(sideX, WideRingTop - (wideRing * 0.5f) + 80f), new Vector2(WideSideWidth, 70f));
         var slots = new LuckDrawItem[RingCells.Length];
         for (int i = 0; i < slots.Length; i++)
         {
@@ -76,7 +88,9 @@ public static class LuckyDrawPanelBuilder
         manager.drawItems_Targets = pool.ToArray();
         manager.button_GO = UiKit.Button(board.Transform, "GO", "GO", ButtonStyle.Primary, UiKit.Center, new Vector2(Cell, Cell), Vector2.Zero, null);
         UiKit.LabelOf(manager.button_GO).FontSize = UiTheme.SizeTitle;
-        UiKit.Label(card, "Hint", "Two free spins, then two more for an advert each day.", UiTheme.SizeCaption - 2, UiTheme.TextDim, UiKit.Bottom, new Vector2(PanelKit.CardWidth - 80f, 50f), new Vector2(0f, 70f));
+        Text hint = UiKit.Label(card, "Hint", "Two free spins, then two more for an advert each day.", UiTheme.SizeCaption - 2, UiTheme.TextDim, UiKit.Bottom, new Vector2(PanelKit.CardWidth - 80f, 50f), new Vector2(0f, 70f));
+        PanelKit.Landscape(hint, UiKit.Top, new Vector2(sideX, WideRingTop - (wideRing * 0.5f) - 20f), new Vector2(WideSideWidth, 50f));
+        PanelKit.LandscapeCard(card, WideCard);
 
         AudioSource audio = manager.GameObject.AddComponent<AudioSource>();
         audio.UsesGameTime = true;

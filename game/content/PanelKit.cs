@@ -13,11 +13,21 @@ namespace Fourwall.Game.Content;
 /// The frame every feature panel of the main menu shares: a root over the whole screen that holds
 /// the panel component, a dark backdrop that fades in and catches clicks, and the panel itself, a
 /// card with a title and a close button in its top-right corner. Backdrop and panel start hidden.
+/// On a landscape screen each panel gives its card a second shape (<see cref="LandscapeCard"/>).
 /// </summary>
 internal static class PanelKit
 {
     public const float CardWidth = UiTheme.ColumnWidth;
     public const float CloseSize = 110f;
+
+    /// <summary>The height a landscape card may take: the turned design less the advert strip, the close keys' hint under the card and a margin above and below.</summary>
+    public const float LandscapeRoom = UiTheme.LandscapeHeight - Platform.StandInBanner.Height - HintBand - 44f;
+
+    // How far the close keys' hint reaches under a card's bottom edge.
+    private const float HintBand = 56f;
+
+    // A landscape card and its hint sit in the middle of the height the advert strip leaves free.
+    private const float LandscapeLift = (Platform.StandInBanner.Height + HintBand) * 0.5f;
 
     /// <summary>Builds the frame and hands the panel its backdrop and menu; returns the card to fill.</summary>
     public static Transform Frame<T>(World world, Transform parent, string name, string title, float height, Color accent, out T panel, out Button close)
@@ -51,7 +61,25 @@ internal static class PanelKit
 
     /// <summary>The close keys' hint, just under the bottom edge of a card whose X closes it.</summary>
     public static Text CloseHint(Transform card) =>
-        UiKit.Hint(UiKit.Label(card, "Keys", string.Empty, UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(CardWidth - 80f, 44f), new Vector2(0f, -56f)), HintWords.Panel);
+        UiKit.Hint(UiKit.Label(card, "Keys", string.Empty, UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(CardWidth - 80f, 44f), new Vector2(0f, -HintBand)), HintWords.Panel);
+
+    /// <summary>
+    /// On a landscape screen the card takes this size, centred above the advert strip, shrunk by
+    /// <paramref name="scale"/> (never so far that its text reads smaller than in the portrait window).
+    /// </summary>
+    public static void LandscapeCard(Transform card, Vector2 size, float scale = 1f)
+    {
+        ArgumentNullException.ThrowIfNull(card);
+        ShapePlacement.Add(UiBox.Of(card.GameObject), BoxPlacement.At(UiKit.Center, size, new Vector2(0f, LandscapeLift), scale));
+    }
+
+    /// <summary>On a landscape screen the box of <paramref name="c"/> sits at this anchor (also its pivot) and offset, with its portrait size or <paramref name="size"/>.</summary>
+    public static void Landscape(Component c, Vector2 anchor, Vector2 position, Vector2? size = null)
+    {
+        ArgumentNullException.ThrowIfNull(c);
+        UiBox box = UiBox.Of(c.GameObject);
+        ShapePlacement.Add(box, BoxPlacement.At(anchor, size ?? box.SizeDelta, position, box.Transform.LocalScale.X));
+    }
 
     /// <summary>A bar 0..1 that only shows progress: a dark capsule with a coloured fill.</summary>
     public static Slider Bar(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Color fill)

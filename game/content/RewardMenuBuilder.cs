@@ -40,13 +40,14 @@ public static class RewardMenuBuilder
     private const float TickerLineWidth = 900f;
 
     // Landscape: two columns a little under the portrait column's size, the pair centred in the
-    // height the advert banner leaves free.
+    // height the advert banner leaves free (top edges measured from the screen's middle, so a
+    // squarer window keeps them centred too).
     private const float WideScale = 0.94f;
     private const float WideColumnX = 470f;
     private const float WideGap = 40f;
     private const float WidePlayHeight = 240f;
     private const float WideTileHeight = 170f;
-    private static readonly float WideTop = -(UiTheme.LandscapeHeight - Platform.StandInBanner.Height - (WideScale * ((130f + 400f + TickerHeight + 110f) + (3f * WideGap / WideScale)))) * 0.5f;
+    private static readonly float WideTop = (Platform.StandInBanner.Height + (WideScale * (130f + 400f + TickerHeight + 110f)) + (3f * WideGap)) * 0.5f;
 
     /// <summary>Builds the scene into the world (the scene catalog's builder).</summary>
     public static void Build(World world) => BuildMenu(world);
@@ -249,6 +250,6 @@ public static class RewardMenuBuilder
     private static void Wide(Component c, float x, float top, Vector2? size = null)
     {
         UiBox box = UiBox.Of(c.GameObject);
-        ShapePlacement.Add(box, BoxPlacement.At(UiKit.Top, size ?? box.SizeDelta, new Vector2(x, top), WideScale));
+        ShapePlacement.Add(box, new BoxPlacement(UiKit.Center, UiKit.Center, UiKit.Top, size ?? box.SizeDelta, new Vector2(x, top), WideScale));
     }
 }

@@ -23,6 +23,11 @@ public static class TaskPanelBuilder
     private const float RowWidth = ViewWidth - 60f;
     private const float RowHeight = 250f;
 
+    // Landscape: the same column with a shorter list, shrunk to the free height; its text stays
+    // the size it has in the portrait window.
+    private const float WideViewHeight = 880f;
+    private const float WideCardHeight = CardHeight - ViewHeight + WideViewHeight;
+
     /// <summary>The tasks of the list: the five the game drives, with their targets and shown rewards.</summary>
     public static mTask[] Tasks() => new[]
     {
@@ -41,6 +46,7 @@ public static class TaskPanelBuilder
         manager.mTasks = Tasks();
         UiKit.Label(card, "Hint", "Finish a task to earn its reward mark.", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Top, new Vector2(ViewWidth, 50f), new Vector2(0f, -150f));
         manager.rect_Content = List(card);
+        PanelKit.LandscapeCard(card, new Vector2(PanelKit.CardWidth, WideCardHeight), PanelKit.LandscapeRoom / WideCardHeight);
         manager.tackObj = new Prefab("TaskRow", Row);
         return manager;
     }
@@ -49,6 +55,7 @@ public static class TaskPanelBuilder
     private static UiBox List(Transform card)
     {
         kx_CornerCut back = UiKit.Panel(card, "List", UiKit.Top, new Vector2(ViewWidth, ViewHeight), new Vector2(0f, -220f), UiTheme.PanelInsetTop, UiTheme.PanelInsetBottom, 18f);
+        PanelKit.Landscape(back, UiKit.Top, new Vector2(0f, -220f), new Vector2(ViewWidth, WideViewHeight));
         UiBox viewport = UiKit.Fill(back.Transform, "Viewport").Stretch(8f, 10f, 8f, 10f);
         viewport.GameObject.AddComponent<RectMask>();
         UiBox content = UiBox.Create("Content", viewport.Transform);

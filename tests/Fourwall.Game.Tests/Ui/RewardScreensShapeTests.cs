@@ -4,13 +4,14 @@ using Fourwall.Engine.UI;
 using Fourwall.Engine.UI.Widgets;
 using Fourwall.Game.Content;
 using Fourwall.Game.Economy;
+using Fourwall.Game.Economy.Debug;
 using Fourwall.Game.Frame;
 using Fourwall.Game.Platform;
 using Fourwall.Game.Popups;
 
 namespace Fourwall.Game.Tests.Ui;
 
-/// <summary>The reward main menu fits and read in a portrait, a landscape and a wide window.</summary>
+/// <summary>The reward main menu and each of its panels fit and read in a portrait, a landscape and a wide window.</summary>
 public sealed class RewardScreensShapeTests
 {
     public static readonly TheoryData<int, int> Shapes = new()
@@ -18,14 +19,22 @@ public sealed class RewardScreensShapeTests
         { 540, 960 },
         { 1280, 720 },
         { 1920, 1080 },
+        { 1024, 768 },
     };
 
+    public static readonly TheoryData<string, int, int> PanelsAndShapes = Panels();
+
     // A returning player's visit: no first-visit panels and no offer over the menu.
-    private static (HeadlessHost Host, mGameManager Gm) Menu(int width, int height)
+    private static (HeadlessHost Host, mGameManager Gm) Menu(int width, int height, bool debugTools = false)
     {
         var host = new HeadlessHost(new WorldOptions { ScreenWidth = width, ScreenHeight = height, RethrowErrors = true });
         host.World.Store.SetInt(EconomyPrefKeys.NAME_GAME_INIT, 1);
         host.World.Store.SetInt(PopMenu_AdsInGame.NAME_HAS_CLICK, 1);
+        if (debugTools)
+        {
+            DebugTools.Enable(host.World);
+        }
+
         FourwallGame.Register(host.World);
         host.LoadScene(RewardMenuBuilder.SceneName);
         host.RunFor(1f);
@@ -41,24 +50,17 @@ public sealed class RewardScreensShapeTests
         ScreenFit.AssertFits(host, null, "main menu");
 
         // Nothing of the menu may sit under the advert strip along the bottom edge.
-        Canvas canvas = gm.GetComponent<Canvas>()!;
-        float bannerTop = StandInBanner.Height * canvas.ScaleFactor;
-        var under = new List<string>();
-        foreach (Graphic g in host.World.GetService<UiSystem>().Graphics)
-        {
-            if (g.IsActiveAndEnabled && g.RaycastTarget && g.Color.A > 0f && g.GameObject.GetComponentInParent<Canvas>() == canvas && g.UiBox.ScreenRect.YMin < bannerTop - 1f)
-            {
-                under.Add(g.GameObject.Name + " " + g.UiBox.ScreenRect);
-            }
-        }
-
-        Assert.True(under.Count == 0, "under the banner at " + width + "x" + height + ":\n" + string.Join("\n", under));
+        ScreenFit.AssertFits(host, gm.GameObject, "main menu over the banner", Banner(gm));
     }
+
+    // The advert strip's height in window pixels.
+    private static float Banner(mGameManager gm) => StandInBanner.Height * gm.GetComponent<Canvas>()!.ScaleFactor;
 
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
     [InlineData(2560, 1080)]
+    [InlineData(1024, 768)]
     public void InLandscapeTheMenuStandsInTwoColumnsThePlayersSideLeftAndTheActionsRight(int width, int height)
     {
         (HeadlessHost host, mGameManager gm) = Menu(width, height);
@@ -90,6 +92,33 @@ public sealed class RewardScreensShapeTests
     }
 
     [Theory]
+    [MemberData(nameof(PanelsAndShapes))]
+    public void EachFeaturePanelFitsOpen(string panel, int width, int height)
+    {
+        (HeadlessHost host, mGameManager gm) = Menu(width, height, debugTools: panel == "debug");
+        GameObject root = Open(host, gm, panel);
+        ScreenFit.AssertFits(host, root, panel, Banner(gm));
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void TheWheelsPrizeRevealFits(int width, int height)
+    {
+        (HeadlessHost host, mGameManager gm) = Menu(width, height);
+        LuckDrawMananger wheel = gm.luckDrawManager!;
+        Open(host, gm, "draw");
+        wheel.drawItems_Targets = new[] { wheel.drawItems_All[6] };
+        using (host.World.Enter())
+        {
+            wheel.button_GO!.Press();
+        }
+
+        Assert.True(host.RunUntil(() => wheel.rect_Reveal!.ActiveSelf, 900));
+        host.RunFor(1f);
+        ScreenFit.AssertFits(host, wheel.rect_Reveal, "prize reveal");
+    }
+
+    [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
     public void InLandscapeATileAndPlayAnswerAClickOnTheirScreenRect(int width, int height)
@@ -112,5 +141,62 @@ public sealed class RewardScreensShapeTests
         host.Step();
         host.Input.SetButton(0, false);
         host.Step();
+    }
+
+    // Opens one panel as its menu button does and waits until it has settled; returns what to check.
+    private static GameObject Open(HeadlessHost host, mGameManager gm, string panel)
+    {
+        FeaturePanel? feature = panel switch
+        {
+            "tasks" => gm.taskManager,
+            "sign-in" => gm.dayManager,
+            "draw" => gm.luckDrawManager,
+            "rating" => host.World.FindFirst<RatingManager>(),
+            _ => null,
+        };
+        if (feature is not null)
+        {
+            feature.openMenu = true;
+            Assert.True(host.RunUntil(() => feature.menu!.ActiveSelf && !feature.isOpening && !feature.openMenu, 300), panel + " never opened");
+            host.RunFor(1f);
+            return feature.GameObject;
+        }
+
+        if (panel == "debug")
+        {
+            DebugPanel tools = host.World.FindFirst<DebugPanel>()!;
+            using (host.World.Enter())
+            {
+                tools.Toggle();
+            }
+
+            host.RunFor(0.5f);
+            Assert.True(tools.window!.ActiveSelf);
+            return tools.window;
+        }
+
+        MenuPopUpManager popups = MenuPopUpManager.Of(host.World)!;
+        using (host.World.Enter())
+        {
+            host.World.FindFirst<MoreGame_Manager>()!.button_Open!.Press();
+        }
+
+        host.RunFor(1f);
+        PopMenu_MoreGame page = popups.popupStack.Peek().GetComponent<PopMenu_MoreGame>()!;
+        return page.GameObject;
+    }
+
+    private static TheoryData<string, int, int> Panels()
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (string panel in new[] { "tasks", "sign-in", "draw", "rating", "more games", "debug" })
+        {
+            foreach ((int w, int h) in new[] { (540, 960), (1280, 720), (1920, 1080), (2560, 1080) })
+            {
+                data.Add(panel, w, h);
+            }
+        }
+
+        return data;
     }
 }

@@ -18,8 +18,12 @@ internal static class ScreenFit
 
     private const float Slack = 2f;
 
-    /// <summary>Every fault on screen under <paramref name="root"/> (every canvas when null), one line each.</summary>
-    public static List<string> Problems(HeadlessHost host, GameObject? root = null)
+    /// <summary>
+    /// Every fault on screen under <paramref name="root"/> (every canvas when null), one line each;
+    /// with <paramref name="clearBelow"/> (window pixels from the bottom edge, e.g. the advert strip's
+    /// height) a visible text or control reaching into that strip is one too.
+    /// </summary>
+    public static List<string> Problems(HeadlessHost host, GameObject? root = null, float clearBelow = 0f)
     {
         World world = host.World;
         world.GetService<UiSystem>().Refresh();
@@ -44,6 +48,11 @@ internal static class ScreenFit
                 if (Clipped(g.Transform, Bounds(g)) is UiRect b && !Inside(b, screen))
                 {
                     problems.Add(Path(g.Transform) + " \"" + Short(text.DisplayedText) + "\" runs off the window: " + b);
+                }
+
+                if (Clipped(g.Transform, Bounds(g)) is UiRect low && low.YMin < clearBelow - Slack)
+                {
+                    problems.Add(Path(g.Transform) + " \"" + Short(text.DisplayedText) + "\" reaches under the bottom strip: " + low);
                 }
             }
 
@@ -70,6 +79,11 @@ internal static class ScreenFit
                 problems.Add(Path(c.Transform) + " (a control) runs off the window: " + r);
             }
 
+            if (r.YMin < clearBelow - Slack)
+            {
+                problems.Add(Path(c.Transform) + " (a control) reaches under the bottom strip: " + r);
+            }
+
             controls.Add((Path(c.Transform), r, c.Transform));
         }
 
@@ -88,9 +102,9 @@ internal static class ScreenFit
     }
 
     /// <summary>Fails with every fault listed.</summary>
-    public static void AssertFits(HeadlessHost host, GameObject? root = null, string what = "")
+    public static void AssertFits(HeadlessHost host, GameObject? root = null, string what = "", float clearBelow = 0f)
     {
-        List<string> problems = Problems(host, root);
+        List<string> problems = Problems(host, root, clearBelow);
         Assert.True(problems.Count == 0, what + " at " + host.World.ScreenWidth + "x" + host.World.ScreenHeight + ":\n" + string.Join("\n", problems));
     }
 
