@@ -2,6 +2,7 @@ using System.Numerics;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Input;
 using Fourwall.Engine.UI;
+using Fourwall.Engine.UI.Widgets;
 using Fourwall.Game.Popups;
 
 namespace Fourwall.Game.Content;
@@ -18,9 +19,9 @@ public static class AdsOfferPopupBuilder
         p.URL = OfferUrl;
         Vector2 size = new(PopupKit.WindowWidth, 1100f);
         Transform card = PopupKit.Card(p, size, UiTheme.Gold, "SPECIAL OFFER");
-        PopupKit.Icon(card, "Icon", EngageSprites.Coin, UiKit.Top, 170f, new Vector2(0f, -170f));
-        PopupKit.Message(card, "Pitch", "Try our partner's game and collect a bonus while the offer lasts!", new Vector2(size.X - 120f, 160f), new Vector2(0f, -360f));
-        Plate(card, size);
+        Image icon = PopupKit.Icon(card, "Icon", EngageSprites.Coin, UiKit.Top, 170f, new Vector2(0f, -170f));
+        Text pitch = PopupKit.Message(card, "Pitch", "Try our partner's game and collect a bonus while the offer lasts!", new Vector2(size.X - 120f, 160f), new Vector2(0f, -360f));
+        Presentation.kx_CornerCut plate = Plate(card, size);
         p.text_Tims = UiKit.OutlinedLabel(card, "text_Tims", "Time left: " + PopMenu_AdsInGame.FormatCountdown(p.times), UiTheme.SizeHeading - 8, UiTheme.Gold, UiKit.Top, new Vector2(size.X - 140f, 100f), new Vector2(0f, -555f));
         p.text_Tims.FontStyle = FontStyle.Bold;
         p.button_OpenURL = PopupKit.Button(card, "button_OpenURL", "GET THE OFFER", ButtonStyle.Gold, new Vector2(size.X - 160f, UiTheme.ButtonHeight), new Vector2(0f, 210f), Key.Enter);
@@ -28,13 +29,24 @@ public static class AdsOfferPopupBuilder
 
         // B on a gamepad (Backspace) declines as Escape does.
         UiKit.Shortcut(p.button_Close, Key.Backspace);
+
+        // Landscape: the coin and the pitch on the left, the countdown and the answers on the right.
+        const float column = PopupKit.WideColumnWidth;
+        PopupKit.WideCard(card, 720f);
+        PopupKit.InColumn(icon, -1, new Vector2(220f, 220f), 60f);
+        PopupKit.InColumn(pitch, -1, new Vector2(column - 40f, 160f), -150f);
+        PopupKit.InColumn(plate, 1, new Vector2(column - 40f, 130f), 115f);
+        PopupKit.InColumn(p.text_Tims, 1, new Vector2(column - 60f, 100f), 115f);
+        PopupKit.InColumn(p.button_OpenURL, 1, new Vector2(column - 80f, UiTheme.ButtonHeight), -45f);
+        PopupKit.InColumn(p.button_Close, 1, new Vector2(column - 200f, UiTheme.ButtonHeight - 30f), -200f);
         return p.GameObject;
     }
 
     // An inset strip behind the countdown.
-    private static void Plate(Transform card, Vector2 size)
+    private static Presentation.kx_CornerCut Plate(Transform card, Vector2 size)
     {
         Presentation.kx_CornerCut plate = UiKit.Panel(card, "CountdownPlate", UiKit.Top, new Vector2(size.X - 120f, 130f), new Vector2(0f, -540f), UiTheme.PanelInsetTop, UiTheme.PanelInsetBottom, 20f);
         plate.RaycastTarget = false;
+        return plate;
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Input;
 using Fourwall.Engine.UI;
+using Fourwall.Engine.UI.Widgets;
 using Fourwall.Game.Popups;
 
 namespace Fourwall.Game.Content;
@@ -14,6 +15,7 @@ internal static class CashOutPopupBuilder
 {
     private const float FieldWidth = PopupKit.WindowWidth - 240f;
     private const float FieldHeight = 120f;
+    private const float WideFieldWidth = 560f;
     private const int FieldLimit = 120;
 
     public static GameObject Build(World world)
@@ -22,16 +24,11 @@ internal static class CashOutPopupBuilder
         Vector2 size = new(PopupKit.WindowWidth, 1060f);
         Transform card = PopupKit.Card(p, size, UiTheme.Gold, "CASH OUT");
         PopupKit.Badge(card, RewardSprites.Coin, 160f);
-        PopupKit.Message(card, "Intro", "Enter where a payout would go. The form only checks what you type.", new Vector2(size.X - 120f, 120f), new Vector2(0f, -170f), UiTheme.SizeSmall);
+        Text intro = PopupKit.Message(card, "Intro", "Enter where a payout would go. The form only checks what you type.", new Vector2(size.X - 120f, 120f), new Vector2(0f, -170f), UiTheme.SizeSmall);
 
         float left = -(size.X - FieldWidth) * 0.5f + 60f;
-        UiKit.Label(card, "EmailCaption", "E-MAIL", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Top, new Vector2(FieldWidth, 44f), new Vector2(left, -310f), TextAnchor.MiddleLeft);
-        p.input_Email = PopupKit.Field(card, "input_Email", PopMenu_CashOut_Email.EmailPlaceholder, new Vector2(FieldWidth, FieldHeight), new Vector2(left, -360f), FieldLimit);
-        p.image_r_email = PopupKit.Icon(card, "image_r_email", RewardSprites.Tick, UiKit.Top, 96f, new Vector2(left + (FieldWidth * 0.5f) + 80f, -372f));
-
-        UiKit.Label(card, "CodeCaption", "WALLET CODE", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Top, new Vector2(FieldWidth, 44f), new Vector2(left, -520f), TextAnchor.MiddleLeft);
-        p.input_Code = PopupKit.Field(card, "input_Code", PopMenu_CashOut_Email.CodePlaceholder, new Vector2(FieldWidth, FieldHeight), new Vector2(left, -570f), FieldLimit);
-        p.image_r_wallet = PopupKit.Icon(card, "image_r_wallet", RewardSprites.Tick, UiKit.Top, 96f, new Vector2(left + (FieldWidth * 0.5f) + 80f, -582f));
+        (p.input_Email, p.image_r_email) = FieldRow(card, "Email", "E-MAIL", "input_Email", PopMenu_CashOut_Email.EmailPlaceholder, "image_r_email", left, -310f, -1);
+        (p.input_Code, p.image_r_wallet) = FieldRow(card, "Code", "WALLET CODE", "input_Code", PopMenu_CashOut_Email.CodePlaceholder, "image_r_wallet", left, -520f, 1);
         p.sprite_Yes = RewardSprites.Tick;
         p.sprite_No = RewardSprites.Cross;
 
@@ -43,6 +40,26 @@ internal static class CashOutPopupBuilder
         // Backspace too, as on every panel: it only deletes while a field is being typed into.
         UiKit.Shortcut(p.button_Close, Key.Backspace);
         PanelKit.CloseHint(card);
+
+        // Landscape: the intro across the top, the two fields side by side, the note and OK below.
+        PopupKit.WideCard(card, 760f);
+        PopupKit.Wide(intro, UiKit.Top, new Vector2(PopupKit.WideWidth - 200f, 80f), new Vector2(0f, -150f));
         return p.GameObject;
+    }
+
+    // A caption over a field with its tick-or-cross mark at its right, the caption's top at y; in
+    // landscape the row takes the wide card's column on the given side.
+    private static (InputField Field, Image Mark) FieldRow(Transform card, string name, string caption, string fieldName, string placeholder, string markName, float x, float y, int side)
+    {
+        Text label = UiKit.Label(card, name + "Caption", caption, UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Top, new Vector2(FieldWidth, 44f), new Vector2(x, y), TextAnchor.MiddleLeft);
+        InputField field = PopupKit.Field(card, fieldName, placeholder, new Vector2(FieldWidth, FieldHeight), new Vector2(x, y - 50f), FieldLimit);
+        Image mark = PopupKit.Icon(card, markName, RewardSprites.Tick, UiKit.Top, 96f, new Vector2(x + (FieldWidth * 0.5f) + 80f, y - 62f));
+
+        float wideX = (side * PopupKit.WideColumnX) - 40f;
+        const float wideWidth = WideFieldWidth;
+        PopupKit.Wide(label, UiKit.Top, new Vector2(wideWidth, 44f), new Vector2(wideX, -260f));
+        PopupKit.Wide(field, UiKit.Top, new Vector2(wideWidth, FieldHeight), new Vector2(wideX, -310f));
+        PopupKit.Wide(mark, UiKit.Top, new Vector2(96f, 96f), new Vector2(wideX + (wideWidth * 0.5f) + 70f, -322f));
+        return (field, mark);
     }
 }

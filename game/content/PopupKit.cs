@@ -22,6 +22,15 @@ internal static class PopupKit
     public const float OpenSeconds = 0.28f;
     public const float CloseSeconds = 0.3f;
 
+    /// <summary>The width of a window card on a landscape screen, where it splits into two columns.</summary>
+    public const float WideWidth = 1500f;
+
+    /// <summary>The centre offset of a wide card's left and right columns.</summary>
+    public const float WideColumnX = 370f;
+
+    /// <summary>The width of a wide card's column.</summary>
+    public const float WideColumnWidth = 680f;
+
     /// <summary>The root of a popup resource with its component of kind T.</summary>
     public static T Root<T>(World world, string name)
         where T : Popup, new()
@@ -42,6 +51,29 @@ internal static class PopupKit
         t.FontStyle = FontStyle.Bold;
         return card.Transform;
     }
+
+    /// <summary>
+    /// On a landscape screen the card is <see cref="WideWidth"/> wide and this tall, centred at
+    /// <paramref name="position"/>; its parts say where they go with <see cref="Wide"/>. The card is
+    /// a child of the animated root, so its placement never fights the pop-in.
+    /// </summary>
+    public static void WideCard(Transform card, float height, Vector2 position = default)
+    {
+        UiBox box = UiBox.Of(card.GameObject);
+        ShapePlacement.Add(box, BoxPlacement.Of(box) with { SizeDelta = new Vector2(WideWidth, height), AnchoredPosition = position });
+
+        // The accent strip keeps its share of the card's width.
+        UiBox strip = UiBox.Of(card.Find("Face/Strip")!.GameObject);
+        ShapePlacement.Add(strip, BoxPlacement.Of(strip) with { SizeDelta = new Vector2(WideWidth * 0.4f, strip.SizeDelta.Y) });
+    }
+
+    /// <summary>On a landscape screen, a part of the card sits at this anchor (also its pivot) with this size and offset.</summary>
+    public static void Wide(Component part, Vector2 anchor, Vector2 size, Vector2 position) =>
+        ShapePlacement.Add(UiBox.Of(part.GameObject), BoxPlacement.At(anchor, size, position));
+
+    /// <summary>On a landscape screen, a part of the card sits centred at this offset in one of its columns (-1 left, 1 right).</summary>
+    public static void InColumn(Component part, int side, Vector2 size, float y) =>
+        Wide(part, UiKit.Center, size, new Vector2(side * WideColumnX, y));
 
     /// <summary>A round badge that sits on the card's top edge.</summary>
     public static Image Badge(Transform card, Sprite sprite, float size = 150f)
@@ -82,6 +114,11 @@ internal static class PopupKit
         plate.CornerSize = 18f;
         kx_CornerCut edge = UiKit.Panel(root.Transform, "Edge", new Vector2(0.5f, 0f), new Vector2(size.X - 40f, 4f), new Vector2(0f, 8f), UiTheme.Accent2.WithAlpha(0.6f), UiTheme.Accent2.WithAlpha(0.6f), 2f);
         edge.RaycastTarget = false;
+
+        // Spans the plate whatever width a screen shape gives it.
+        edge.UiBox.AnchorMin = Vector2.Zero;
+        edge.UiBox.AnchorMax = new Vector2(1f, 0f);
+        edge.UiBox.SizeDelta = new Vector2(-40f, 4f);
 
         Text hint = UiKit.Label(root.Transform, "Placeholder", placeholder, UiTheme.SizeBody, UiTheme.TextDim.WithAlpha(0.7f), UiKit.Center, size, default, TextAnchor.MiddleLeft);
         hint.UiBox.Stretch(30f, 0f, 30f, 0f);

@@ -54,7 +54,7 @@ public static class PopupResources
         Vector2 size = new(PopupKit.WindowWidth, 1120f);
         Transform card = PopupKit.Card(p, size, UiTheme.Accent2, "YOUR PRIVACY", new Vector2(0f, -40f));
         PopupKit.Badge(card, RewardSprites.Shield, 170f);
-        PopupKit.Message(
+        Text message = PopupKit.Message(
             card,
             "text_ShowString",
             "Welcome to Fourwall!\n\nYour progress, settings and rewards are kept on this device only. The adverts and the shop in this game are played inside the game; nothing you do here is sent anywhere.\n\nPlease read our privacy policy, then accept to continue.",
@@ -62,6 +62,12 @@ public static class PopupResources
             new Vector2(0f, -190f));
         p.button_Privacy = PopupKit.Button(card, "button_Privacy", "PRIVACY POLICY", ButtonStyle.Secondary, new Vector2(size.X - 120f, 120f), new Vector2(0f, 250f), Key.P);
         p.button_AcceptPrivacy = PopupKit.Button(card, "button_AcceptPrivacy", "ACCEPT & CONTINUE", ButtonStyle.Primary, new Vector2(size.X - 120f, ButtonHeight), new Vector2(0f, 70f), Key.Enter);
+
+        // Landscape: the notice on the left, the two answers stacked on the right.
+        PopupKit.WideCard(card, 780f, new Vector2(0f, -40f));
+        PopupKit.InColumn(message, -1, new Vector2(PopupKit.WideColumnWidth + 20f, 600f), -50f);
+        PopupKit.InColumn(p.button_Privacy, 1, new Vector2(PopupKit.WideColumnWidth - 40f, 120f), 30f);
+        PopupKit.InColumn(p.button_AcceptPrivacy, 1, new Vector2(PopupKit.WideColumnWidth - 40f, ButtonHeight), -150f);
         return p.GameObject;
     }
 
@@ -72,8 +78,13 @@ public static class PopupResources
         Transform card = PopupKit.Card(p, size, UiTheme.Gold, "LEVEL CLEAR!");
         PopupKit.Badge(card, RewardSprites.Coin, 170f);
         p.text_ShowString = PopupKit.Message(card, "text_ShowString", PopMenu_GameEnd_Win.Message(0), new Vector2(size.X - 100f, 330f), new Vector2(0f, -190f), UiTheme.SizeBody + 4);
-        UiKit.Label(card, "Hint", "An advert plays before the next level.", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Bottom, new Vector2(size.X - 100f, 50f), new Vector2(0f, 235f));
-        (p.button_Back, p.button_Next) = Choice(card, "BANK IT", ButtonStyle.Gold, "button_Next", "NEXT LEVEL", 70f);
+        Text hint = UiKit.Label(card, "Hint", "An advert plays before the next level.", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Bottom, new Vector2(size.X - 100f, 50f), new Vector2(0f, 235f));
+        (p.button_Back, p.button_Next) = Choice(card, "BANK IT", ButtonStyle.Gold, "button_Next", "NEXT LEVEL", 70f, -10f);
+
+        // Landscape: what is at stake on the left, the two ways out on the right, the hint along the foot.
+        PopupKit.WideCard(card, 640f);
+        PopupKit.InColumn(p.text_ShowString, -1, new Vector2(PopupKit.WideColumnWidth, 330f), -20f);
+        WideHint(hint);
         return p.GameObject;
     }
 
@@ -84,10 +95,16 @@ public static class PopupResources
         Transform card = PopupKit.Card(p, size, UiTheme.Danger, "CRASHED!");
         PopupKit.Badge(card, RewardSprites.Failure, 170f);
         p.text_ShowString = PopupKit.Message(card, "text_ShowString", PopMenu_GameEnd_Filed.Message(0), new Vector2(size.X - 100f, 400f), new Vector2(0f, -180f), UiTheme.SizeBody + 2);
-        UiKit.Label(card, "Hint", "RESET plays an advert, then level 1 with your P kept.", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Bottom, new Vector2(size.X - 80f, 50f), new Vector2(0f, 380f));
-        (p.button_Back, p.button_WatchAds) = Choice(card, "GIVE UP", ButtonStyle.Danger, "button_WatchAds", "RESET", 215f);
+        Text hint = UiKit.Label(card, "Hint", "RESET plays an advert, then level 1 with your P kept.", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Bottom, new Vector2(size.X - 80f, 50f), new Vector2(0f, 380f));
+        (p.button_Back, p.button_WatchAds) = Choice(card, "GIVE UP", ButtonStyle.Danger, "button_WatchAds", "RESET", 215f, 30f);
         Button seeRun = PopupKit.Button(card, "button_SeeRun", "SEE MY RUN", ButtonStyle.Neutral, new Vector2(size.X - 120f, 110f), new Vector2(0f, 60f), Key.V);
         RunCardPeek peek = seeRun.GameObject.AddComponent<RunCardPeek>();
+
+        // Landscape: the loss on the left, the choices and the look at the run on the right.
+        PopupKit.WideCard(card, 760f);
+        PopupKit.InColumn(p.text_ShowString, -1, new Vector2(PopupKit.WideColumnWidth, 400f), -30f);
+        PopupKit.InColumn(seeRun, 1, new Vector2(PopupKit.WideColumnWidth - 80f, 110f), -195f);
+        WideHint(hint);
 
         // Outside the card and above it all: the one control left while the layer is hidden.
         UiBox tab = UiKit.Node(p.Transform, "RunCardTab", UiKit.Bottom, new Vector2(640f, 130f), new Vector2(0f, 30f));
@@ -98,14 +115,24 @@ public static class PopupResources
     }
 
     // A level end's two ways out, side by side at height y: back on the left (Backspace), on on the right (Enter).
-    private static (Button Back, Button On) Choice(Transform card, string backLabel, ButtonStyle backStyle, string onName, string onLabel, float y)
+    // On a landscape screen they stack in the wide card's right column round wideY, the way on above.
+    private static (Button Back, Button On) Choice(Transform card, string backLabel, ButtonStyle backStyle, string onName, string onLabel, float y, float wideY)
     {
         Vector2 size = new(Half, ButtonHeight);
         float x = (Half + UiTheme.Gap) * 0.5f;
         Button back = PopupKit.Button(card, "button_Back", backLabel, backStyle, size, new Vector2(-x, y), Key.Backspace);
         Button on = PopupKit.Button(card, onName, onLabel, ButtonStyle.Primary, size, new Vector2(x, y), Key.Enter);
+
+        Vector2 wide = new(PopupKit.WideColumnWidth - 80f, ButtonHeight);
+        float step = (ButtonHeight + UiTheme.Gap) * 0.5f;
+        PopupKit.InColumn(on, 1, wide, wideY + step);
+        PopupKit.InColumn(back, 1, wide, wideY - step);
         return (back, on);
     }
+
+    // A level end's hint runs along the foot of the wide card.
+    private static void WideHint(Text hint) =>
+        PopupKit.Wide(hint, UiKit.Bottom, new Vector2(PopupKit.WideWidth - 100f, 50f), new Vector2(0f, 40f));
 
     private static GameObject BuildTips(World world, string name)
     {

@@ -65,8 +65,11 @@ public sealed class StandInAdScreen
 
         Transform card = UiKit.Card(box.Transform, "Card", UiKit.Center, new Vector2(900f, 1180f), new Vector2(0f, 20f), UiTheme.Accent).Transform;
         accentStrip = card.Find("Face/Strip")!.GameObject.GetComponent<Presentation.kx_CornerCut>()!;
-        iconDisc = UiKit.Node(card, "Icon", UiKit.Top, new Vector2(360f, 360f), new Vector2(0f, -310f)).GameObject.AddComponent<Image>();
-        iconDisc.UiBox.Pivot = UiKit.Center;
+
+        // The disc breathes by its scale, so a plain spot that no pulse touches carries its place.
+        UiBox spot = UiKit.Node(card, "IconSpot", UiKit.Top, new Vector2(360f, 360f), new Vector2(0f, -310f));
+        spot.Pivot = UiKit.Center;
+        iconDisc = UiKit.Fill(spot.Transform, "Icon").GameObject.AddComponent<Image>();
         iconDisc.Sprite = UiSprites.Disc;
         iconDisc.PreserveAspect = true;
         iconDisc.RaycastTarget = false;
@@ -80,9 +83,18 @@ public sealed class StandInAdScreen
         title = UiKit.Label(card, "Title", string.Empty, UiTheme.SizeHeading, UiTheme.Text, UiKit.Center, new Vector2(820f, 120f), new Vector2(0f, -20f));
         title.FontStyle = FontStyle.Bold;
         body = UiKit.Label(card, "Body", string.Empty, UiTheme.SizeBody, UiTheme.TextDim, UiKit.Center, new Vector2(820f, 260f), new Vector2(0f, -210f));
-        UiKit.Label(card, "Footer", "An advert of this game, played by the desktop's stand-in.", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Bottom, new Vector2(820f, 70f), new Vector2(0f, 70f));
+        Text footer = UiKit.Label(card, "Footer", "An advert of this game, played by the desktop's stand-in.", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Bottom, new Vector2(820f, 70f), new Vector2(0f, 70f));
 
-        videoBar = UiKit.Node(box.Transform, "Video", UiKit.Bottom, new Vector2(900f, 170f), new Vector2(0f, 190f)).GameObject;
+        // Landscape: a wide card, the feature's disc on the left and its words on the right.
+        ShapePlacement.Add(UiBox.Of(card.GameObject), BoxPlacement.At(UiKit.Center, new Vector2(1400f, 640f), Vector2.Zero));
+        ShapePlacement.Add(spot, BoxPlacement.At(UiKit.Center, new Vector2(360f, 360f), new Vector2(-420f, 10f)) with { Pivot = UiKit.Center });
+        UiKit.Landscape(title, UiKit.Center, new Vector2(230f, 130f));
+        UiKit.Landscape(body, UiKit.Center, new Vector2(230f, -60f));
+        UiKit.Landscape(footer, UiKit.Bottom, new Vector2(230f, 40f));
+
+        UiBox video = UiKit.Node(box.Transform, "Video", UiKit.Bottom, new Vector2(900f, 170f), new Vector2(0f, 190f));
+        UiKit.Landscape(video, UiKit.Bottom, new Vector2(0f, 25f));
+        videoBar = video.GameObject;
         videoFill = UiKit.ProgressBar(videoBar.Transform, "Bar", UiKit.Top, new Vector2(900f, 60f), new Vector2(0f, -10f), UiTheme.Gold, out _);
         videoLabel = UiKit.Label(videoBar.Transform, "Countdown", string.Empty, UiTheme.SizeBody, UiTheme.Text, UiKit.Bottom, new Vector2(900f, 80f), new Vector2(0f, 0f));
 

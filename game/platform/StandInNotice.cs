@@ -25,6 +25,11 @@ public sealed class StandInNotice
         body = UiKit.Label(card, "Body", string.Empty, UiTheme.SizeSmall, UiTheme.TextDim, UiKit.Center, new Vector2(920f, 300f), new Vector2(0f, 10f));
         body.HorizontalOverflow = HorizontalWrapMode.Wrap;
         Ok = UiKit.Button(card, "Ok", "OK", ButtonStyle.Secondary, UiKit.Bottom, new Vector2(300f, 110f), new Vector2(0f, 100f), Hide);
+
+        // Landscape: higher up and wider, so a long file path keeps to fewer lines.
+        ShapePlacement.Add(UiBox.Of(card.GameObject), BoxPlacement.At(UiKit.Top, new Vector2(1400f, 640f), new Vector2(0f, -90f)));
+        ShapePlacement.Add(title.UiBox, BoxPlacement.Of(title.UiBox) with { SizeDelta = new Vector2(1320f, 100f) });
+        ShapePlacement.Add(body.UiBox, BoxPlacement.Of(body.UiBox) with { SizeDelta = new Vector2(1320f, 300f) });
         root.SetActive(false);
     }
 

@@ -24,7 +24,7 @@ public sealed class StandInStoreDialog
         root = box.GameObject;
         UiKit.Backdrop(box.Transform, "Dim", UiTheme.Backdrop);
         Transform card = UiKit.Card(box.Transform, "Sheet", UiKit.Bottom, new Vector2(1000f, 1040f), new Vector2(0f, 150f), UiTheme.Gold).Transform;
-        UiKit.Label(card, "Store", "STORE", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Top, new Vector2(900f, 60f), new Vector2(0f, -80f));
+        Text store = UiKit.Label(card, "Store", "STORE", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Top, new Vector2(900f, 60f), new Vector2(0f, -80f));
         product = UiKit.Label(card, "Product", string.Empty, UiTheme.SizeHeading, UiTheme.Text, UiKit.Top, new Vector2(900f, 110f), new Vector2(0f, -170f));
         product.FontStyle = FontStyle.Bold;
         description = UiKit.Label(card, "Description", string.Empty, UiTheme.SizeSmall, UiTheme.TextDim, UiKit.Top, new Vector2(900f, 90f), new Vector2(0f, -260f));
@@ -34,10 +34,27 @@ public sealed class StandInStoreDialog
         Cancel = UiKit.Button(card, "Cancel", "CANCEL", ButtonStyle.Neutral, UiKit.Top, new Vector2(390f, 120f), new Vector2(-205f, -740f), () => Choose(PurchaseChoice.Cancel));
         Fail = UiKit.Button(card, "Fail", "FAIL", ButtonStyle.Danger, UiKit.Top, new Vector2(390f, 120f), new Vector2(205f, -740f), () => Choose(PurchaseChoice.Fail));
         UiKit.Label(card, "Note", "Desktop stand-in store: nothing is charged.\nFAIL plays a declined payment.", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Bottom, new Vector2(900f, 110f), new Vector2(0f, 40f));
+
+        // Landscape: a wide sheet in the middle, what is sold on the left, the three answers on the right.
+        ShapePlacement.Add(UiBox.Of(card.GameObject), BoxPlacement.At(UiKit.Center, new Vector2(1400f, 780f), Vector2.Zero));
+        UiKit.Landscape(store, UiKit.Top, new Vector2(0f, -70f));
+        ShapePlacement.Add(product.UiBox, BoxPlacement.At(UiKit.Top, new Vector2(1300f, 110f), new Vector2(0f, -140f)));
+        Column(description, -1, 640f, -300f);
+        Column(price, -1, 640f, -400f);
+        Column(Buy, 1, 600f, -280f);
+        Column(Cancel, 1, 290f, -460f, -155f);
+        Column(Fail, 1, 290f, -460f, 155f);
         root.SetActive(false);
     }
 
     public bool IsOpen => root.ActiveSelf;
+
+    // On a landscape screen a part of the sheet sits in its left (-1) or right (1) column, its top at y.
+    private static void Column(Component part, int side, float width, float y, float shift = 0f)
+    {
+        UiBox box = UiBox.Of(part.GameObject);
+        ShapePlacement.Add(box, BoxPlacement.At(UiKit.Top, new Vector2(width, box.SizeDelta.Y), new Vector2((side * 340f) + shift, y)));
+    }
 
     public Button Buy { get; }
 

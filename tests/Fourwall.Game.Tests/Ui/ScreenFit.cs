@@ -101,6 +101,36 @@ internal static class ScreenFit
         return problems;
     }
 
+    /// <summary>
+    /// Every visible graphic under <paramref name="root"/> (a card, a badge, an icon, a text) that
+    /// runs off the window, one line each: stricter than <see cref="Problems"/>, for a modal window
+    /// that must be seen whole.
+    /// </summary>
+    public static List<string> OffWindow(HeadlessHost host, GameObject root)
+    {
+        World world = host.World;
+        world.GetService<UiSystem>().Refresh();
+        var problems = new List<string>();
+        UiRect screen = new(0f, 0f, world.ScreenWidth, world.ScreenHeight);
+        foreach (Graphic g in world.GetService<UiSystem>().Graphics)
+        {
+            if (Visible(g) && Under(g.Transform, root.Transform) && Bounds(g) is UiRect b && !Inside(b, screen))
+            {
+                problems.Add(Path(g.Transform) + " runs off the window: " + b);
+            }
+        }
+
+        return problems;
+    }
+
+    /// <summary>Fails with every fault of <see cref="Problems"/> and <see cref="OffWindow"/> listed.</summary>
+    public static void AssertWhollyFits(HeadlessHost host, GameObject root, string what = "")
+    {
+        List<string> problems = Problems(host, root);
+        problems.AddRange(OffWindow(host, root));
+        Assert.True(problems.Count == 0, what + " at " + host.World.ScreenWidth + "x" + host.World.ScreenHeight + ":\n" + string.Join("\n", problems));
+    }
+
     /// <summary>Fails with every fault listed.</summary>
     public static void AssertFits(HeadlessHost host, GameObject? root = null, string what = "", float clearBelow = 0f)
     {

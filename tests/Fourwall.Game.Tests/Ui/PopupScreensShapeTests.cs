@@ -1,0 +1,213 @@
+using System.Globalization;
+using Fourwall.Engine.Backend;
+using Fourwall.Engine.Core;
+using Fourwall.Engine.Hosting;
+using Fourwall.Engine.Storage;
+using Fourwall.Engine.UI;
+using Fourwall.Engine.UI.Widgets;
+using Fourwall.Game.Content;
+using Fourwall.Game.Economy;
+using Fourwall.Game.Frame;
+using Fourwall.Game.Platform;
+using Fourwall.Game.Popups;
+using Fourwall.Game.Tests.Popups;
+using Fourwall.Game.UI;
+
+namespace Fourwall.Game.Tests.Ui;
+
+/// <summary>
+/// Every popup, the boot screen, the link notice and the device stand-ins are seen whole and read
+/// in a portrait, a landscape and a wide window, and a landscape window's clicks reach them where
+/// they are drawn.
+/// </summary>
+public sealed class PopupScreensShapeTests
+{
+    private static readonly (int W, int H)[] Shapes = [(540, 960), (1280, 720), (1920, 1080), (2560, 1080), (1024, 768)];
+
+    private static readonly string[] Popups =
+    [
+        PopupResources.AcceptPrivacy, PopupResources.EndWin, PopupResources.EndFailed, PopupResources.CashOutForm,
+        PopupResources.CashOutTips, PopupResources.MoreGameTips, EngagePopupResources.AdsOffer, PopupResources.DemoRoot + "1", PopupResources.DemoRoot + "4",
+    ];
+
+    private static readonly string[] DeviceScreens = ["interstitial", "video", "store", "notice", "link"];
+
+    public static TheoryData<string, int, int> PopupsAndShapes() => Cross(Popups);
+
+    public static TheoryData<string, int, int> DeviceScreensAndShapes() => Cross(DeviceScreens);
+
+    public static TheoryData<int, int> AllShapes()
+    {
+        var data = new TheoryData<int, int>();
+        foreach ((int w, int h) in Shapes)
+        {
+            data.Add(w, h);
+        }
+
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(PopupsAndShapes))]
+    public void EachPopupIsSeenWholeAndReads(string path, int width, int height)
+    {
+        var f = new PopupFixture(new WorldOptions { RethrowErrors = true, ScreenWidth = width, ScreenHeight = height });
+        MenuPopUpManager m = f.Layer();
+        Popup p = f.Open<Popup>(m, path);
+
+        // The longest totals the level ends can show.
+        switch (p)
+        {
+            case PopMenu_GameEnd_Win win:
+                win.text_ShowString!.Value = PopMenu_GameEnd_Win.Message(int.MaxValue);
+                break;
+            case PopMenu_GameEnd_Filed failed:
+                failed.text_ShowString!.Value = PopMenu_GameEnd_Filed.Message(int.MaxValue);
+                break;
+        }
+
+        f.Host.RunFor(1f);
+        ScreenFit.AssertWhollyFits(f.Host, p.GameObject, path);
+    }
+
+    [Theory]
+    [MemberData(nameof(AllShapes))]
+    public void TheFailPopupsWayBackFromTheRunCardFits(int width, int height)
+    {
+        var f = new PopupFixture(new WorldOptions { RethrowErrors = true, ScreenWidth = width, ScreenHeight = height });
+        MenuPopUpManager m = f.Layer();
+        PopMenu_GameEnd_Filed p = f.Open<PopMenu_GameEnd_Filed>(m, PopupResources.EndFailed);
+        f.Host.RunFor(1f);
+        RunCardPeek peek = p.Transform.Find("Window/button_SeeRun")!.GameObject.GetComponent<RunCardPeek>()!;
+        peek.Peek();
+        f.Host.RunFor(1f);
+
+        Assert.True(peek.BackButton!.IsActiveAndEnabled);
+        Assert.Empty(ScreenFit.Problems(f.Host, p.GameObject));
+        Assert.Empty(ScreenFit.OffWindow(f.Host, peek.Tab!));
+    }
+
+    [Theory]
+    [MemberData(nameof(AllShapes))]
+    public void TheBootScreenAndItsNoticeFit(int width, int height)
+    {
+        // A later launch: the logo and the loading bar alone.
+        KeyValueStore store = KeyValueStore.InMemory(new Engine.Diagnostics.Log());
+        store.SetInt(EconomyPrefKeys.NAME_FIRST_ACCEPT_PRIVACY, 1);
+        PopupFixture later = Boot(store, width, height);
+        later.Host.RunFor(1f);
+        Assert.Null(later.World.FindFirst<PopMenu_AcceptPrivacy>());
+        ScreenFit.AssertFits(later.Host, null, "boot");
+        Assert.Empty(ScreenFit.OffWindow(later.Host, later.World.FindObject("BootCanvas")!));
+
+        // A first launch: the notice over it.
+        PopupFixture first = Boot(KeyValueStore.InMemory(new Engine.Diagnostics.Log()), width, height);
+        first.Host.RunFor(2f);
+        PopMenu_AcceptPrivacy notice = first.World.FindFirst<PopMenu_AcceptPrivacy>()!;
+        ScreenFit.AssertWhollyFits(first.Host, notice.GameObject, "privacy notice");
+    }
+
+    [Theory]
+    [MemberData(nameof(DeviceScreensAndShapes))]
+    public void EachDeviceScreenAndTheLinkNoticeIsSeenWholeAndReads(string screen, int width, int height)
+    {
+        var device = new StandInDevice();
+        var host = new HeadlessHost(new WorldOptions { ScreenWidth = width, ScreenHeight = height, Backends = new HostBackends { DeviceBridge = device } });
+        host.Step();
+        StandInScreens s = device.Screens;
+        string longPath = "/home/player/.local/share/fourwall/captures/run-2026-12-30-05-28-02-000123.png";
+        GameObject shown;
+        switch (screen)
+        {
+            case "interstitial":
+            case "video":
+                if (screen == "video")
+                {
+                    s.ShowRewardedVideo(_ => { });
+                }
+                else
+                {
+                    s.ShowInterstitial(() => { });
+                }
+
+                host.RunFor(StandInAdScreen.CloseDelay + 0.5f);
+                Assert.True(s.Advert.CloseShown);
+                shown = s.Transform.Find("Advert")!.GameObject;
+                break;
+            case "store":
+                StandInProduct longest = device.Store.Catalogue.MaxBy(p => p.Title.Length + p.Description.Length)!;
+                s.ShowStore(longest, _ => { });
+                shown = s.Transform.Find("Store")!.GameObject;
+                break;
+            case "notice":
+                s.ShowNotice("Share my run", "Your image was written to\n" + longPath + "\n\nIts folder is opening in your file manager.");
+                shown = s.Transform.Find("Notice")!.GameObject;
+                break;
+            default:
+                LinkNotice notice = LinkNotice.For(host.World);
+                notice.Show(LinkNotice.FolderHeading, Path.GetDirectoryName(longPath)!);
+                Assert.True(notice.IsShown);
+                shown = notice.GameObject;
+                break;
+        }
+
+        host.RunFor(0.5f);
+        ScreenFit.AssertWhollyFits(host, shown, screen);
+    }
+
+    [Fact]
+    public void InALandscapeWindowTheWinPopupsNextButtonIsClickedWhereItIsDrawn()
+    {
+        var host = new HeadlessHost(new WorldOptions { ScreenWidth = 1280, ScreenHeight = 720, Culture = CultureInfo.InvariantCulture });
+        FourwallGame.Register(host.World);
+        host.World.BeginBatch();
+        MenuPopUpManager popups = PopupLayer.Build(host.World);
+        LevelDataRecorder recorder = new GameObject(host.World, "Recorder").AddComponent<LevelDataRecorder>();
+        recorder.lvl_Score = [10, 20, 30];
+        host.World.EndBatch();
+        host.Step();
+        int banked = 0, next = 0;
+        using (host.World.Enter())
+        {
+            ConnectManager.Of(host.World).GameOver(1, null, () => banked++, () => next++);
+        }
+
+        Assert.True(host.RunUntil(() => popups.popupStack.Count > 0, 5));
+        host.RunFor(1f);
+        PopMenu_GameEnd_Win win = popups.popupStack.Peek().GetComponent<PopMenu_GameEnd_Win>()!;
+
+        // The two ways out stack in the right half of the wide card, the way on above.
+        UiRect on = UiBox.Of(win.button_Next!.GameObject).ScreenRect;
+        UiRect back = UiBox.Of(win.button_Back!.GameObject).ScreenRect;
+        UiRect message = UiBox.Of(win.text_ShowString!.GameObject).ScreenRect;
+        Assert.True(on.XMin > 640f && back.XMin > 640f && message.XMax < 640f, "columns: " + message + " | " + on + " | " + back);
+        Assert.True(MathF.Abs(on.Center.X - back.Center.X) < 1f && !on.Overlaps(back));
+
+        UiFixture.Click(host, win.button_Next);
+        host.StepFrames(2);
+        Assert.True(win.IsClosing);
+        Assert.Equal((0, 1), (banked, next));
+    }
+
+    private static PopupFixture Boot(IKeyValueStore store, int width, int height)
+    {
+        var f = new PopupFixture(new WorldOptions { RethrowErrors = true, Store = store, ScreenWidth = width, ScreenHeight = height });
+        f.World.Scenes.Register(InitMyGame.MainMenuScene, w => new GameObject(w, "Menu marker"));
+        f.Host.LoadScene(BootSceneBuilder.SceneName);
+        return f;
+    }
+
+    private static TheoryData<string, int, int> Cross(string[] names)
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (string name in names)
+        {
+            foreach ((int w, int h) in Shapes)
+            {
+                data.Add(name, w, h);
+            }
+        }
+
+        return data;
+    }
+}
