@@ -103,8 +103,8 @@ internal static class ScreenFit
 
     /// <summary>
     /// Every visible graphic under <paramref name="root"/> (a card, a badge, an icon, a text) that
-    /// runs off the window, one line each: stricter than <see cref="Problems"/>, for a modal window
-    /// that must be seen whole.
+    /// runs off the window (what a mask clips away left out), one line each: stricter than
+    /// <see cref="Problems"/>, for a modal window that must be seen whole.
     /// </summary>
     public static List<string> OffWindow(HeadlessHost host, GameObject root)
     {
@@ -114,7 +114,7 @@ internal static class ScreenFit
         UiRect screen = new(0f, 0f, world.ScreenWidth, world.ScreenHeight);
         foreach (Graphic g in world.GetService<UiSystem>().Graphics)
         {
-            if (Visible(g) && Under(g.Transform, root.Transform) && Bounds(g) is UiRect b && !Inside(b, screen))
+            if (Visible(g) && Under(g.Transform, root.Transform) && Clipped(g.Transform, Bounds(g)) is UiRect b && !Empty(b) && !Inside(b, screen))
             {
                 problems.Add(Path(g.Transform) + " runs off the window: " + b);
             }
