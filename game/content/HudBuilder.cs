@@ -192,7 +192,8 @@ public static class HudBuilder
         kx_TextGradient shine = level.GameObject.AddComponent<kx_TextGradient>();
         shine.StartColor = new Color32(255, 255, 255, 255);
         shine.EndColor = UiTheme.Gold.ToColor32();
-        Text sub = UiKit.OutlinedLabel(titles.Transform, "SubLevelText", string.Empty, UiTheme.SizeBody, UiTheme.Text, UiKit.Bottom, new Vector2(UiTheme.ColumnWidth, 80f), new Vector2(0f, 14f));
+        // The subtitle is bold and a size up from body text: it fades in behind the title and shows for less time.
+        Text sub = UiKit.OutlinedLabel(titles.Transform, "SubLevelText", string.Empty, UiTheme.SizeButton, UiTheme.Text, UiKit.Bottom, new Vector2(UiTheme.ColumnWidth, 80f), new Vector2(0f, 14f));
         sub.FontStyle = FontStyle.Bold;
         FadeFollower follow = plate.GameObject.AddComponent<FadeFollower>();
         follow.Target = plate;
@@ -244,10 +245,15 @@ public static class HudBuilder
         hud.InstructionText = instruction;
 
         UiBox begin = UiKit.Node(root, "Begin", UiKit.Bottom, new Vector2(UiTheme.ColumnWidth - 200f, 220f), new Vector2(0f, 120f));
-        UiKit.Landscape(begin, UiKit.Bottom, new Vector2(0f, WideInstructionY));
         begin.GameObject.AddComponent<CanvasGroup>();
         kx_CornerCut plate = UiKit.Panel(begin.Transform, "Plate", UiKit.Center, begin.SizeDelta, default, UiTheme.PanelTop.WithAlpha(0.85f), UiTheme.PanelBottom.WithAlpha(0.85f));
         plate.RaycastTarget = false;
+
+        // In landscape the start plate sits where the instruction will show and as wide as its
+        // plate, so the one fades out over the other as the run starts.
+        var wideBegin = new Vector2(backing.UiBox.SizeDelta.X, begin.SizeDelta.Y);
+        ShapePlacement.Add(begin, BoxPlacement.At(UiKit.Bottom, wideBegin, new Vector2(0f, WideInstructionY)));
+        ShapePlacement.Add(plate.UiBox, BoxPlacement.Of(plate.UiBox) with { SizeDelta = wideBegin });
         hud.TapInitText = UiKit.Label(begin.Transform, "TapInitText", TouchTapInit, UiTheme.SizeHeading, UiTheme.Text, UiKit.Top, new Vector2(700f, 100f), new Vector2(0f, -20f));
         hud.TapInitText.FontStyle = FontStyle.Bold;
         hud.FlipText = UiKit.Label(begin.Transform, "FlipText", TouchFlip, UiTheme.SizeBody, UiTheme.Accent2, UiKit.Bottom, new Vector2(700f, 80f), new Vector2(0f, 24f));
