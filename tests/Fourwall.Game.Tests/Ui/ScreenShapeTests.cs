@@ -105,6 +105,32 @@ public sealed class ScreenShapeTests
         Assert.False(options.ActiveSelf);
     }
 
+    // F11 or a resized window turns the screen while the menu is up: it lays out anew each way and
+    // comes back to exactly its portrait places.
+    [Fact]
+    public void TheMenuSwitchesLayoutsLiveWhenTheWindowTurnsAndBack()
+    {
+        HeadlessHost host = Host(540, 960);
+        kx_MenuManager menu = UiFixture.Menu(host.World);
+        host.RunFor(0.5f);
+        string[] parts = { "Open", "button_RewardMenu", "Logo", "CarouselSpot", "Previous", "Next" };
+        UiRect[] portrait = Array.ConvertAll(parts, p => Rect(menu.Transform, p));
+
+        host.World.ScreenWidth = 1280;
+        host.World.ScreenHeight = 720;
+        host.RunFor(0.2f);
+        ScreenFit.AssertFits(host, null, "arcade menu turned");
+        Assert.NotEqual(portrait[0], Rect(menu.Transform, "Open"));
+
+        host.World.ScreenWidth = 540;
+        host.World.ScreenHeight = 960;
+        host.RunFor(0.2f);
+        for (int i = 0; i < parts.Length; i++)
+        {
+            Assert.Equal(portrait[i], Rect(menu.Transform, parts[i]));
+        }
+    }
+
     [Theory]
     [MemberData(nameof(Shapes))]
     public void TheRunsHudWithItsTitlesAndInstructionFits(int width, int height)
