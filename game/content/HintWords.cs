@@ -25,19 +25,29 @@ public static class HintWords
     private static readonly (string Keys, string Pad) Play = Part("ENTER", "A", "play");
     private static readonly (string Keys, string Pad) Back = Part("BACKSPACE", "B", "back");
     private static readonly (string Keys, string Pad) Close = Part("BACKSPACE", "B", "close");
+    private static readonly (string Keys, string Pad) CloseWindow = Part("BACKSPACE", "B", "close a window");
     private static readonly (string Keys, string Pad) Resume = Part("ESC", "START", "resume");
     private static readonly (string Keys, string Pad) Sound = Part("M", "Y", "sound");
     private static readonly (string Keys, string Pad) Quality = Part("G", "X", "quality");
     private static readonly (string Keys, string Pad) Volume = Part("LEFT/RIGHT", "D-PAD LEFT/RIGHT", "volume");
     private static readonly (string Keys, string Pad) Page = Part("LEFT/RIGHT", "D-PAD LEFT/RIGHT", "page");
     private static readonly (string Keys, string Pad) Scroll = Part("UP/DOWN, WHEEL", "D-PAD UP/DOWN", "scroll");
-    private static readonly (string Keys, string Pad) Rate = Part("R", string.Empty, "rate");
-    private static readonly (string Keys, string Pad) Community = Part("P", string.Empty, "community");
+    private static readonly (string Keys, string Pad) RateTheGame = Part("R", string.Empty, "rate the game");
+    private static readonly (string Keys, string Pad) Community = Part("P", string.Empty, "community page");
+    private static readonly (string Keys, string Pad) Spin = Part("ENTER", "A", "spin");
+    private static readonly (string Keys, string Pad) Collect = Part("SPACE", "A", "collect");
+    private static readonly (string Keys, string Pad) Stars = Part("1-5", string.Empty, "stars");
+    private static readonly (string Keys, string Pad) Rate = Part("ENTER", "A", "rate");
     private static readonly (string Keys, string Pad) Quit = Part("ENTER", "A", "quit");
     private static readonly (string Keys, string Pad) PlayAgain = Part("ENTER", "A", "play again");
     private static readonly (string Keys, string Pad) Menu = Part("BACKSPACE", "B", "menu");
     private static readonly (string Keys, string Pad) Share = Part("S", string.Empty, "share");
     private static readonly (string Keys, string Pad) RewardMenu = Part("R", string.Empty, "reward menu");
+    private static readonly (string Keys, string Pad) NextLevel = Part("ENTER", "A", "next level");
+    private static readonly (string Keys, string Pad) BankIt = Part("BACKSPACE", "B", "bank it");
+    private static readonly (string Keys, string Pad) Reset = Part("ENTER", "A", "reset");
+    private static readonly (string Keys, string Pad) GiveUp = Part("BACKSPACE", "B", "give up");
+    private static readonly (string Keys, string Pad) SeeMyRun = Part("V", string.Empty, "see my run");
 
     /// <summary>The arcade menu's carousel: stepping through its windows.</summary>
     public static readonly HintLine Carousel = Line("tap < or > to choose", Choose);
@@ -46,7 +56,7 @@ public static class HintWords
     public static readonly HintLine CarouselOpen = Line("tap OPEN", Open);
 
     /// <summary>The arcade menu's footer.</summary>
-    public static readonly HintLine MenuFooter = Line("tap CLOSE to leave a window", RewardMenu, Back);
+    public static readonly HintLine MenuFooter = Line("tap CLOSE to leave a window", RewardMenu, CloseWindow);
 
     public static readonly HintLine GameModes = Line("tap a mode, then PLAY", Choose, Play, Back);
 
@@ -56,7 +66,7 @@ public static class HintWords
     public static readonly HintLine Credits = Line("tap < or > to turn the page, drag to scroll", Page, Scroll, Back);
 
     /// <summary>How to play: R and P press its links; the pad chooses them with the d-pad.</summary>
-    public static readonly HintLine Info = Line("tap a button, or CLOSE", Rate, Community, PadOnly(Choose), PadOnly(Open), Back);
+    public static readonly HintLine Info = Line("tap a button, or CLOSE", RateTheGame, Community, PadOnly(Choose), PadOnly(Open), Back);
 
     public static readonly HintLine QuitWindow = Line("tap YES, QUIT or CLOSE", Quit, Back);
 
@@ -68,6 +78,18 @@ public static class HintWords
 
     /// <summary>The feature panels of the reward main menu.</summary>
     public static readonly HintLine Panel = Line("tap X to close", Close);
+
+    public static readonly HintLine LuckyDraw = Line("tap GO to spin, X to close", Spin, Collect, Close);
+
+    public static readonly HintLine Rating = Line("tap a star, then RATE", Stars, Rate, Close);
+
+    /// <summary>The level-end popups: a level won, a run crashed.</summary>
+    public static readonly HintLine LevelWon = Line("tap NEXT LEVEL or BANK IT", NextLevel, BankIt);
+
+    public static readonly HintLine RunCrashed = Line("tap RESET, GIVE UP or SEE MY RUN", Reset, GiveUp, SeeMyRun);
+
+    /// <summary>Over the tab that brings a crashed run's popup back while its end card is seen.</summary>
+    public static readonly HintLine RunCardPeek = Line("tap BACK TO OFFER to choose again", Back, Share);
 
     /// <summary>The run's own steering instruction (its touch wording is the scene's own text).</summary>
     public static readonly HintLine RunInstruction = new(kx_UIManager.KeyboardInstruction, HudBuilder.PadInstruction, HudBuilder.TouchInstruction);

@@ -100,6 +100,7 @@ public static class LuckyDrawPanelBuilder
         Reveal(board.Transform, manager, ring);
 
         // Enter spins, Space collects; the reveal mutes the spin key and the close keys while it shows.
+        PanelKit.SetHint(card, HintWords.LuckyDraw);
         UiKit.Shortcut(manager.button_GO, Key.Enter, manager.rect_Reveal!);
         UiKit.Shortcut(manager.button_Collect!, Key.Space);
         var closeKeys = new List<kx_KeyShortcut>();

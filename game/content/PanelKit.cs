@@ -6,6 +6,7 @@ using Fourwall.Engine.UI;
 using Fourwall.Engine.UI.Widgets;
 using Fourwall.Game.Economy;
 using Fourwall.Game.Presentation;
+using Fourwall.Game.UI;
 
 namespace Fourwall.Game.Content;
 
@@ -79,6 +80,15 @@ internal static class PanelKit
         ArgumentNullException.ThrowIfNull(c);
         UiBox box = UiBox.Of(c.GameObject);
         ShapePlacement.Add(box, BoxPlacement.At(anchor, size ?? box.SizeDelta, position, box.Transform.LocalScale.X));
+    }
+
+    /// <summary>Gives the panel's hint (see <see cref="CloseHint"/>) the panel's own keys.</summary>
+    public static void SetHint(Transform card, HintLine line)
+    {
+        ArgumentNullException.ThrowIfNull(card);
+        Text hint = card.Find("Keys")!.GameObject.GetComponent<Text>()!;
+        hint.GameObject.GetComponent<InputHint>()!.Line = line;
+        hint.Value = InputHint.Wording(hint.GameObject.World, line);
     }
 
     /// <summary>A bar 0..1 that only shows progress: a dark capsule with a coloured fill.</summary>

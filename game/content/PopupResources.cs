@@ -5,6 +5,7 @@ using Fourwall.Engine.UI;
 using Fourwall.Engine.UI.Widgets;
 using Fourwall.Game.Economy;
 using Fourwall.Game.Popups;
+using Fourwall.Game.UI;
 
 namespace Fourwall.Game.Content;
 
@@ -85,6 +86,7 @@ public static class PopupResources
         PopupKit.WideCard(card, 640f);
         PopupKit.InColumn(p.text_ShowString, -1, new Vector2(PopupKit.WideColumnWidth, 330f), -20f);
         WideHint(hint);
+        Keys(card, size, HintWords.LevelWon);
         return p.GameObject;
     }
 
@@ -99,6 +101,7 @@ public static class PopupResources
         (p.button_Back, p.button_WatchAds) = Choice(card, "GIVE UP", ButtonStyle.Danger, "button_WatchAds", "RESET", 215f, 30f);
         Button seeRun = PopupKit.Button(card, "button_SeeRun", "SEE MY RUN", ButtonStyle.Neutral, new Vector2(size.X - 120f, 110f), new Vector2(0f, 60f), Key.V);
         RunCardPeek peek = seeRun.GameObject.AddComponent<RunCardPeek>();
+        Keys(card, size, HintWords.RunCrashed);
 
         // Landscape: the loss on the left, the choices and the look at the run on the right.
         PopupKit.WideCard(card, 760f);
@@ -110,6 +113,10 @@ public static class PopupResources
         UiBox tab = UiKit.Node(p.Transform, "RunCardTab", UiKit.Bottom, new Vector2(640f, 130f), new Vector2(0f, 30f));
         tab.GameObject.AddComponent<CanvasGroup>().IgnoreParentGroups = true;
         peek.BackButton = UiKit.Button(tab.Transform, "button_BackToOffer", "BACK TO OFFER", ButtonStyle.Primary, UiKit.Center, tab.SizeDelta, default, null, Key.V);
+
+        // Backspace (the pad's B) as well, the back key of every screen; the popup's own keys sleep while it is hidden.
+        UiKit.Shortcut(peek.BackButton, Key.Backspace);
+        UiKit.Hint(UiKit.Label(tab.Transform, "Keys", string.Empty, UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Top, new Vector2(PopupKit.WindowWidth, 40f), new Vector2(0f, 52f)), HintWords.RunCardPeek);
         peek.Tab = tab.GameObject;
         return p.GameObject;
     }
@@ -133,6 +140,13 @@ public static class PopupResources
     // A level end's hint runs along the foot of the wide card.
     private static void WideHint(Text hint) =>
         PopupKit.Wide(hint, UiKit.Bottom, new Vector2(PopupKit.WideWidth - 100f, 50f), new Vector2(0f, 40f));
+
+    // The keys of a level end, along the bottom edge inside its card (in landscape under the hint along the foot).
+    private static void Keys(Transform card, Vector2 size, HintLine line)
+    {
+        Text keys = UiKit.Hint(UiKit.Label(card, "Keys", string.Empty, UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(size.X - 80f, 40f), new Vector2(0f, 16f)), line);
+        PopupKit.Wide(keys, UiKit.Bottom, new Vector2(PopupKit.WideWidth - 100f, 36f), new Vector2(0f, 8f));
+    }
 
     private static GameObject BuildTips(World world, string name)
     {

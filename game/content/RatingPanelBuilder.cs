@@ -61,6 +61,8 @@ public static class RatingPanelBuilder
         {
             UiKit.Shortcut(stars[i].GetComponent<Button>()!, Key.Digit1 + i);
         }
+
+        PanelKit.SetHint(card, HintWords.Rating);
         Button later = UiKit.Button(card, "NotNow", "NOT NOW", ButtonStyle.Neutral, UiKit.Bottom, new Vector2(520f, UiTheme.ButtonHeight - 30f), new Vector2(0f, 60f), null);
         manager.button_Close = later;
         PanelKit.LandscapeCard(card, new Vector2(PanelKit.CardWidth, CardHeight), MathF.Min(1f, PanelKit.LandscapeRoom / CardHeight));

@@ -85,7 +85,7 @@ public sealed class HintWordingTests
             Collect(pad, hint.Pad, where);
         }
 
-        Assert.Equal(new[] { "arcade menu", "cash-out form", "more games", "reward menu", "run" }, screens.Order());
+        Assert.Equal(new[] { "arcade menu", "cash-out form", "level won", "more games", "reward menu", "run", "run crashed" }, screens.Order());
         foreach (Dictionary<string, Dictionary<string, List<string>>> device in new[] { keys, pad })
         {
             string clash = string.Join("; ", device.Where(a => a.Value.Count > 1).Select(a => a.Key + ": " + string.Join(" vs ", a.Value.Select(k => "'" + k.Key + "' on " + string.Join(", ", k.Value)))));
@@ -102,7 +102,7 @@ public sealed class HintWordingTests
             "run:PauseWindow/Card/Pages/Settings/", "run:PauseWindow/Card/Pages/Quit/",
             "reward menu:" + TaskPanelBuilder.PanelName + "/", "reward menu:" + DailySignInPanelBuilder.PanelName + "/",
             "reward menu:" + LuckyDrawPanelBuilder.PanelName + "/", "reward menu:" + RatingPanelBuilder.PanelName + "/",
-            "cash-out form:", "more games:",
+            "cash-out form:", "more games:", "run crashed:RunCardTab/",
         };
         foreach (string place in needed)
         {
@@ -213,6 +213,31 @@ public sealed class HintWordingTests
         Assert.True(page.IsClosing);
     }
 
+    [Fact]
+    public void BackspaceOnACrashedRunsEndCardBringsThePopupBackWithoutGivingUp()
+    {
+        var f = new PopupFixture();
+        MenuPopUpManager m = f.Layer();
+        PopMenu_GameEnd_Filed popup = f.Open<PopMenu_GameEnd_Filed>(m, PopupPaths.EndFailed);
+        f.Host.RunFor(0.5f);
+        RunCardPeek peek = popup.GameObject.GetComponentInChildren<RunCardPeek>()!;
+        int gaveUp = 0;
+        popup.button_Back!.OnClick.AddListener(() => gaveUp++);
+
+        foreach (Key back in new[] { Key.Backspace, Key.V })
+        {
+            TapKey(f.Host, Key.V);
+            Assert.True(peek.IsPeeking);
+            TapKey(f.Host, back);
+            Assert.False(peek.IsPeeking, back + " did not bring the popup back");
+            Assert.True(gaveUp == 0, back + " gave the run up");
+        }
+
+        // Shown again, the popup's own Backspace gives up as it says.
+        TapKey(f.Host, Key.Backspace);
+        Assert.Equal(1, gaveUp);
+    }
+
     // Builds every screen with hints (the arcade menu and its windows, the run with its pause window
     // and end card, the reward menu with its panels, the cash-out form and the more-games page) and
     // lists each hint with the screen it is on; look runs on each world once its screens are built.
@@ -235,7 +260,7 @@ public sealed class HintWordingTests
         Take(world, "reward menu", found, look);
 
         MenuPopUpManager popups = MenuPopUpManager.Of(world)!;
-        foreach ((string screen, string path) in new[] { ("cash-out form", PopupPaths.CashOutForm), ("more games", PopupPaths.MoreGame) })
+        foreach ((string screen, string path) in new[] { ("cash-out form", PopupPaths.CashOutForm), ("more games", PopupPaths.MoreGame), ("level won", PopupPaths.EndWin), ("run crashed", PopupPaths.EndFailed) })
         {
             Popup? opened = null;
             popups.OpenPopup<Popup>(path, p => opened = p, true);
@@ -276,7 +301,8 @@ public sealed class HintWordingTests
         {
             string[] halves = part.Split("  ");
             Assert.True(halves.Length == 2 && halves[0].Trim().Length > 0 && halves[1].Trim().Length > 0, "'" + part + "' on " + where + " is not 'KEYS  action'");
-            string action = halves[1] == "close" ? "back" : halves[1];
+            // Closing (a panel, a window) is going back: the same keys.
+            string action = halves[1].StartsWith("close", StringComparison.Ordinal) ? "back" : halves[1];
             if (!actions.TryGetValue(action, out Dictionary<string, List<string>>? byKeys))
             {
                 actions[action] = byKeys = new Dictionary<string, List<string>>();
