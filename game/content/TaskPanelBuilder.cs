@@ -23,10 +23,14 @@ public static class TaskPanelBuilder
     private const float RowWidth = ViewWidth - 60f;
     private const float RowHeight = 250f;
 
-    // Landscape: the same column with a shorter list, shrunk to the free height; its text stays
-    // the size it has in the portrait window.
-    private const float WideViewHeight = 880f;
-    private const float WideCardHeight = CardHeight - ViewHeight + WideViewHeight;
+    // Landscape: a wide card whose rows are one band each, the title and reward on the left and
+    // the progress bar and finished mark on the right, so more of the list shows at full size.
+    private static readonly Vector2 WideCard = new(1500f, PanelKit.LandscapeRoom);
+    private const float WideViewWidth = 1420f;
+    private const float WideViewHeight = PanelKit.LandscapeRoom - 260f;
+    private const float WideRowWidth = WideViewWidth - 60f;
+    private const float WideRowHeight = 150f;
+    private const float WideBarWidth = RowWidth - 220f;
 
     /// <summary>The tasks of the list: the five the game drives, with their targets and shown rewards.</summary>
     public static mTask[] Tasks() => new[]
@@ -46,7 +50,7 @@ public static class TaskPanelBuilder
         manager.mTasks = Tasks();
         UiKit.Label(card, "Hint", "Finish a task to earn its reward mark.", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Top, new Vector2(ViewWidth, 50f), new Vector2(0f, -150f));
         manager.rect_Content = List(card);
-        PanelKit.LandscapeCard(card, new Vector2(PanelKit.CardWidth, WideCardHeight), PanelKit.LandscapeRoom / WideCardHeight);
+        PanelKit.LandscapeCard(card, WideCard);
         manager.tackObj = new Prefab("TaskRow", Row);
         return manager;
     }
@@ -55,7 +59,7 @@ public static class TaskPanelBuilder
     private static UiBox List(Transform card)
     {
         kx_CornerCut back = UiKit.Panel(card, "List", UiKit.Top, new Vector2(ViewWidth, ViewHeight), new Vector2(0f, -220f), UiTheme.PanelInsetTop, UiTheme.PanelInsetBottom, 18f);
-        PanelKit.Landscape(back, UiKit.Top, new Vector2(0f, -220f), new Vector2(ViewWidth, WideViewHeight));
+        PanelKit.Landscape(back, UiKit.Top, new Vector2(0f, -220f), new Vector2(WideViewWidth, WideViewHeight));
         UiBox viewport = UiKit.Fill(back.Transform, "Viewport").Stretch(8f, 10f, 8f, 10f);
         viewport.GameObject.AddComponent<RectMask>();
         UiBox content = UiBox.Create("Content", viewport.Transform);
@@ -89,17 +93,23 @@ public static class TaskPanelBuilder
         band.BottomColor = UiTheme.PanelBottom;
         band.CornerSize = 24f;
         band.RaycastTarget = false;
-        o.AddComponent<LayoutHint>().PreferredHeight = RowHeight;
+
+        // The list stacks rows by their own height (no fixed hint), so a landscape row can be shorter.
+        PanelKit.Landscape(band, UiKit.Top, Vector2.Zero, new Vector2(WideRowWidth, WideRowHeight));
 
         TaskItem row = o.AddComponent<TaskItem>();
         Transform t = o.Transform;
         row.text_Tile = UiKit.Label(t, "Title", string.Empty, UiTheme.SizeBody, UiTheme.Text, UiKit.TopLeft, new Vector2(RowWidth - 200f, 70f), new Vector2(36f, -26f), TextAnchor.MiddleLeft);
         row.text_Tile.FontStyle = FontStyle.Bold;
+        PanelKit.Landscape(row.text_Tile, UiKit.TopLeft, new Vector2(36f, -16f), new Vector2(WideRowWidth - WideBarWidth - 260f, 70f));
         row.text_Reward = UiKit.Label(t, "Reward", string.Empty, UiTheme.SizeCaption, UiTheme.TextDim, UiKit.TopLeft, new Vector2(RowWidth - 200f, 50f), new Vector2(36f, -96f), TextAnchor.MiddleLeft);
+        PanelKit.Landscape(row.text_Reward, UiKit.TopLeft, new Vector2(36f, -84f), new Vector2(WideRowWidth - WideBarWidth - 260f, 50f));
         row.slider_Reward = PanelKit.Bar(t, "Progress", new Vector2(0f, 0f), new Vector2(RowWidth - 220f, 54f), new Vector2(36f, 30f), UiTheme.Accent2);
+        PanelKit.Landscape(row.slider_Reward, new Vector2(1f, 0.5f), new Vector2(-190f, 0f));
         row.text_Value = UiKit.OutlinedLabel(row.slider_Reward.Transform, "Value", "0/0", UiTheme.SizeCaption, UiTheme.Text, UiKit.Center, new Vector2(RowWidth - 240f, 54f));
         row.text_Value.FontStyle = FontStyle.Bold;
         row.image_FinishedIcon = PanelKit.Picture(t, "Finished", EngageSprites.Check, new Vector2(1f, 0.5f), new Vector2(130f, 130f), new Vector2(-36f, 0f));
+        PanelKit.Landscape(row.image_FinishedIcon, new Vector2(1f, 0.5f), new Vector2(-36f, 0f), new Vector2(110f, 110f));
         row.image_FinishedIcon.GameObject.SetActive(false);
         return o;
     }

@@ -191,7 +191,7 @@ public sealed class RewardScreensShapeTests
         var data = new TheoryData<string, int, int>();
         foreach (string panel in new[] { "tasks", "sign-in", "draw", "rating", "more games", "debug" })
         {
-            foreach ((int w, int h) in new[] { (540, 960), (1280, 720), (1920, 1080), (2560, 1080) })
+            foreach ((int w, int h) in new[] { (540, 960), (1280, 720), (1920, 1080), (2560, 1080), (1024, 768) })
             {
                 data.Add(panel, w, h);
             }
