@@ -95,10 +95,11 @@ public static class ArgumentParser
         Option<bool> debugTools = new("--debug-tools") { Description = "Show the developers' debug panel in the reward main menu" };
         Option<string?> scene = new("--scene") { Hidden = true, HelpName = "NAME" };
         Option<bool> autopilot = new("--autopilot") { Hidden = true };
+        Option<bool> steady = new("--steady") { Hidden = true };
 
         RootCommand root = new(Description)
         {
-            dataDir, reset, touch, size, fullscreen, seed, screenshot, after, frameLog, uncapped, plugins, debugTools, scene, autopilot,
+            dataDir, reset, touch, size, fullscreen, seed, screenshot, after, frameLog, uncapped, plugins, debugTools, scene, autopilot, steady,
         };
         root.TreatUnmatchedTokensAsErrors = true;
 
@@ -164,6 +165,7 @@ public static class ArgumentParser
             Plugins = (result.GetValue(plugins) ?? new PluginSettings()).ToString(),
             Scene = result.GetValue(scene),
             Autopilot = result.GetValue(autopilot),
+            Steady = result.GetValue(steady),
             DebugTools = result.GetValue(debugTools),
         };
         return new ParseOutcome(options, 0, string.Empty);

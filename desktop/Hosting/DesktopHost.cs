@@ -224,6 +224,8 @@ public sealed class DesktopHost
         return new DodgePilot(world, input).BeforeFrame;
     }
 
+    private const float SteadyStep = 1f / 60f;
+
     private int Loop(World world, RaylibRenderer renderer, DesktopWindow window, FrameLog? frameLog, Action? pilot, ShutdownSignals signals, UiFontKeeper? font)
     {
         Stopwatch clock = Stopwatch.StartNew();
@@ -240,7 +242,7 @@ public sealed class DesktopHost
 
             // The world gets a clamped step; the frame log gets the real interval.
             double interval = first ? 0 : frameStart - last;
-            float dt = first ? 0f : FramePacer.ClampDelta(interval);
+            float dt = first ? 0f : options.Steady ? SteadyStep : FramePacer.ClampDelta(interval);
             last = frameStart;
             first = false;
             world.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());

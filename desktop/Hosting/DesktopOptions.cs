@@ -54,6 +54,12 @@ public sealed record DesktopOptions
     /// <summary>The scripted pilot plays instead of the keyboard (for developers: looking at later levels).</summary>
     public bool Autopilot { get; init; }
 
+    /// <summary>
+    /// Every frame is a sixtieth of a second of play, however long it took: a busy machine plays
+    /// slower but the same run, so a seeded run under the pilot matches the headless bench's.
+    /// </summary>
+    public bool Steady { get; init; }
+
     /// <summary>The reward main menu shows the developers' debug panel.</summary>
     public bool DebugTools { get; init; }
 }

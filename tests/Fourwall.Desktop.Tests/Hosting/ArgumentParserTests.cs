@@ -31,7 +31,7 @@ public sealed class ArgumentParserTests
     [Fact]
     public void EveryOptionIsRead()
     {
-        ParseOutcome r = Parse("--data-dir d --reset --touch --size 720x1280 --fullscreen --seed -7 --screenshot s.png --after 1.5 --frame-log f.tsv --plugins ads=nofill,iap=FAIL --debug-tools --scene DesktopDemo --autopilot");
+        ParseOutcome r = Parse("--data-dir d --reset --touch --size 720x1280 --fullscreen --seed -7 --screenshot s.png --after 1.5 --frame-log f.tsv --plugins ads=nofill,iap=FAIL --debug-tools --scene DesktopDemo --autopilot --steady");
         Assert.True(r.ShouldRun);
         Assert.Equal(
             new DesktopOptions
@@ -50,6 +50,7 @@ public sealed class ArgumentParserTests
                 Plugins = "ads=nofill,iap=fail,share=ok",
                 Scene = "DesktopDemo",
                 Autopilot = true,
+                Steady = true,
                 DebugTools = true,
             },
             r.Options);
@@ -136,6 +137,7 @@ public sealed class ArgumentParserTests
         Assert.Contains("gamepad: d-pad or left stick", r.Output, StringComparison.Ordinal);
         Assert.DoesNotContain("--scene", r.Output, StringComparison.Ordinal);
         Assert.DoesNotContain("--autopilot", r.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain("--steady", r.Output, StringComparison.Ordinal);
     }
 
     [Theory]
