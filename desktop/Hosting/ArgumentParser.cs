@@ -23,7 +23,9 @@ public static class ArgumentParser
         + "  steer          arrows or A / D      gamepad: d-pad or left stick\n"
         + "  flip           Space                gamepad: A (bottom button)\n"
         + "  pause          Escape               gamepad: Start\n"
-        + "  menus          arrows, Enter, Esc   gamepad: d-pad, A, B\n"
+        + "  slow motion    C                    gamepad: Select\n"
+        + "  menus          arrows, Enter        gamepad: d-pad, A\n"
+        + "  back           Backspace            gamepad: B\n"
         + "  fullscreen     F11 or Alt+Enter";
     private const int MaxSide = 8192;
 

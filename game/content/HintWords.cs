@@ -1,3 +1,4 @@
+using Fourwall.Engine.Core;
 using Fourwall.Game.UI;
 
 namespace Fourwall.Game.Content;
@@ -105,6 +106,13 @@ public static class HintWords
     public static readonly HintLine SlowMotion = new("C", "SELECT", "NOT ON TOUCH");
 
     public static readonly HintLine Pause = new("ESC", "START", "PAUSE BUTTON");
+
+    /// <summary>A run's control as <paramref name="world"/> plays it: in touch mode the block answers touches alone, so the pad's words would mislead.</summary>
+    public static HintLine ForRun(World world, HintLine line)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        return world.IsMobile ? line with { Pad = string.Empty } : line;
+    }
 
     private static (string Keys, string Pad) Part(string keys, string pad, string action) =>
         (keys + KeysGap + action, pad.Length == 0 ? string.Empty : pad + KeysGap + action);

@@ -269,7 +269,7 @@ public static class HudBuilder
     {
         InputHint swap = text.GameObject.AddComponent<InputHint>();
         swap.Target = text;
-        swap.Line = line;
+        swap.Line = HintWords.ForRun(text.GameObject.World, line);
     }
 
     private static void NewBestBanner(Transform root, kx_UIManager hud)

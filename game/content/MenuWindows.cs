@@ -123,7 +123,7 @@ internal static class MenuWindows
         for (int i = 0; i < controls.Length; i++)
         {
             float y = -230f - (i * 90f);
-            Text keys = UiKit.Hint(UiKit.Label(card, "Key" + i, string.Empty, UiTheme.SizeSmall, UiTheme.Gold, UiKit.Top, new Vector2(300f, 80f), new Vector2(-270f, y), TextAnchor.MiddleRight), controls[i].Keys);
+            Text keys = UiKit.Hint(UiKit.Label(card, "Key" + i, string.Empty, UiTheme.SizeSmall, UiTheme.Gold, UiKit.Top, new Vector2(300f, 80f), new Vector2(-270f, y), TextAnchor.MiddleRight), HintWords.ForRun(card.GameObject.World, controls[i].Keys));
             keys.FontStyle = FontStyle.Bold;
             Text what = UiKit.Label(card, "What" + i, controls[i].What, UiTheme.SizeSmall - 4, UiTheme.Text, UiKit.Top, new Vector2(520f, 80f), new Vector2(160f, y), TextAnchor.MiddleLeft);
 

@@ -137,6 +137,19 @@ public sealed class HintWordingTests
     }
 
     [Fact]
+    public void InTouchModeTheRunsInstructionKeepsItsTouchWordsWhenAPadIsUsed()
+    {
+        // The block answers touches alone in touch mode, while the menus follow the pad.
+        var host = new HeadlessHost(new WorldOptions { Seed = 3, RethrowErrors = true, IsMobile = true });
+        FourwallGame.Register(host.World);
+        host.Input.PlugPad();
+        (_, kx_UIManager hud) = StartRun(host);
+        PressPad(host, PadButton.DpadLeft);
+        Assert.Equal(HudBuilder.TouchInstruction, hud.InstructionText!.Value);
+        Assert.Equal(HudBuilder.TouchFlip, hud.FlipText!.Value);
+    }
+
+    [Fact]
     public void TheArrowsStepTheCarouselAndChooseTheModeAsTheHintsSay()
     {
         var host = new HeadlessHost(new WorldOptions { RethrowErrors = true });
