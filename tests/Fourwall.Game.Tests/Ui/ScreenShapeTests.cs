@@ -48,6 +48,12 @@ public sealed class ScreenShapeTests
         UiFixture.Menu(host.World);
         host.RunFor(1f);
         ScreenFit.AssertFits(host, null, "arcade menu");
+
+        // In landscape all of it, the footer hint too, stays above the advert strip.
+        if (width > height)
+        {
+            ScreenFit.AssertFits(host, null, "arcade menu", Fourwall.Game.Platform.StandInBanner.Height * Scale(width, height));
+        }
     }
 
     [Theory]
@@ -73,7 +79,9 @@ public sealed class ScreenShapeTests
             Assert.Equal(int.Parse(parts[1]), pager.CurrentPage);
         }
 
-        ScreenFit.AssertFits(host, open, window);
+        // Seen whole, and clear of the advert strip at the bottom.
+        ScreenFit.AssertWhollyFits(host, open, window);
+        ScreenFit.AssertFits(host, open, window, Fourwall.Game.Platform.StandInBanner.Height * Scale(width, height));
     }
 
     [Theory]
@@ -168,7 +176,7 @@ public sealed class ScreenShapeTests
         hud.NewHighScoreAnim!.GameObject.SetActive(true);
         hud.NewHighScoreAnim.Play(AnimatorNames.Show, 0, 0f);
         host.RunFor(0.8f);
-        ScreenFit.AssertFits(host, card, "end card");
+        ScreenFit.AssertWhollyFits(host, card, "end card");
 
         // The ribbon celebrates the new score without covering it.
         UiRect ribbon = UiBox.Of(hud.NewHighScoreAnim.GameObject).ScreenRect;
@@ -194,7 +202,7 @@ public sealed class ScreenShapeTests
 
             host.RunFor(0.6f);
             Assert.True(hud.PauseWindows[page]!.ActiveInHierarchy);
-            ScreenFit.AssertFits(host, window, "pause page " + page);
+            ScreenFit.AssertWhollyFits(host, window, "pause page " + page);
         }
     }
 
@@ -302,6 +310,10 @@ public sealed class ScreenShapeTests
 
         return v.Length == 0 ? UiBox.Of(t.GameObject).ScreenRect : new UiRect(x0, y0, x1 - x0, y1 - y0);
     }
+
+    // Window pixels per design unit: the 1080x1920 design fits a portrait window, the turned one a landscape window.
+    private static float Scale(int width, int height) =>
+        width < height ? MathF.Min(width / 1080f, height / 1920f) : MathF.Min(width / 1920f, height / 1080f);
 
     private static HeadlessHost Host(int width, int height) => new(new WorldOptions { ScreenWidth = width, ScreenHeight = height });
 
