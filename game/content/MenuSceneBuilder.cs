@@ -31,7 +31,8 @@ public static class MenuSceneBuilder
 
     // Landscape: the logo and the way to the reward menu make a left column, the carousel and
     // OPEN a right one, both centred a little above the advert banner.
-    private const float WideColumnX = 460f;
+    private const float WideColumnX = 450f;
+    private const float WideLogoScale = 0.85f;
     private const float WideCarouselY = 180f;
     private const float WideScale = 0.9f;
     private const float WideButtonRowY = WideCarouselY - (((CardHeight * 0.5f) + 110f) * WideScale);
@@ -118,7 +119,7 @@ public static class MenuSceneBuilder
     {
         Text logo = UiKit.Logo(root, UiKit.Top, new Vector2(0f, -200f));
         Text tagline = UiKit.Label(root, "Tagline", "ride the four walls", UiTheme.SizeBody, UiTheme.Accent2, UiKit.Top, new Vector2(900f, 70f), new Vector2(0f, -420f));
-        UiKit.Landscape(logo, UiKit.Center, new Vector2(-WideColumnX, WideCarouselY + 60f), WideScale);
+        UiKit.Landscape(logo, UiKit.Center, new Vector2(-WideColumnX, WideCarouselY + 60f), WideLogoScale);
         UiKit.Landscape(tagline, UiKit.Center, new Vector2(-WideColumnX, WideCarouselY - 90f));
     }
 
