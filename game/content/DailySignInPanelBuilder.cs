@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fourwall.Engine.Core;
+using Fourwall.Engine.Input;
 using Fourwall.Engine.Rendering;
 using Fourwall.Engine.UI;
 using Fourwall.Engine.UI.Widgets;
@@ -62,6 +63,7 @@ public static class DailySignInPanelBuilder
         manager.DayItems = slots;
         manager.button_WatchAds = UiKit.Button(card, "WatchAds", "WATCH AD: DOUBLE TODAY", ButtonStyle.Gold, UiKit.Bottom, new Vector2(PanelKit.CardWidth - 160f, UiTheme.ButtonHeight), new Vector2(0f, 80f), null);
         manager.button_WatchAds.Interactable = false;
+        PanelKit.SetHint(card, HintWords.DailySignIn);
         PanelKit.Landscape(manager.button_WatchAds, UiKit.Bottom, new Vector2(0f, 60f));
         Text hint = UiKit.Label(card, "Hint", "Sign in every day: a missed day starts the week again.", UiTheme.SizeCaption - 2, UiTheme.TextDim, UiKit.Bottom, new Vector2(PanelKit.CardWidth - 80f, 50f), new Vector2(0f, 240f));
         PanelKit.Landscape(hint, UiKit.Bottom, new Vector2(0f, 230f));
@@ -81,6 +83,9 @@ public static class DailySignInPanelBuilder
         button.TargetGraphic = face;
         button.Colors = new TintSet(Color.White, new Color(1.15f, 1.15f, 1.15f, 1f), new Color(0.8f, 0.8f, 0.85f, 1f), Color.White, new Color(0.62f, 0.62f, 0.7f, 0.85f), 1f, 0.08f);
         slot.button_GetValue = button;
+
+        // Enter signs too: only today's slot is usable, so it is the one the key presses.
+        UiKit.Shortcut(button, Key.Enter);
 
         UiKit.Label(root.Transform, "Day", "DAY " + (index + 1), UiTheme.SizeCaption, UiTheme.Gold, UiKit.Top, new Vector2(width, 50f), new Vector2(0f, -14f)).FontStyle = FontStyle.Bold;
         PanelKit.Picture(root.Transform, "Icon", EngageSprites.Money, UiKit.Center, new Vector2(width > SlotWidth ? 150f : 120f, 90f), new Vector2(0f, 20f));

@@ -36,6 +36,7 @@ public static class HintWords
     private static readonly (string Keys, string Pad) RateTheGame = Part("R", string.Empty, "rate the game");
     private static readonly (string Keys, string Pad) Community = Part("P", string.Empty, "community page");
     private static readonly (string Keys, string Pad) Spin = Part("ENTER", "A", "spin");
+    private static readonly (string Keys, string Pad) SignIn = Part("ENTER", "A", "sign in");
     private static readonly (string Keys, string Pad) Collect = Part("SPACE", "A", "collect");
     private static readonly (string Keys, string Pad) Stars = Part("1-5", string.Empty, "stars");
     private static readonly (string Keys, string Pad) Rate = Part("ENTER", "A", "rate");
@@ -79,6 +80,8 @@ public static class HintWords
 
     /// <summary>The feature panels of the reward main menu.</summary>
     public static readonly HintLine Panel = Line("tap X to close", Close);
+
+    public static readonly HintLine DailySignIn = Line("tap today to sign in, X to close", SignIn, Close);
 
     public static readonly HintLine LuckyDraw = Line("tap GO to spin, X to close", Spin, Collect, Close);
 

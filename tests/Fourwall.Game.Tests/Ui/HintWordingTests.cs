@@ -10,6 +10,7 @@ using Fourwall.Game.Economy;
 using Fourwall.Game.Frame;
 using Fourwall.Game.Gameplay;
 using Fourwall.Game.Popups;
+using Fourwall.Game.Tests.Economy;
 using Fourwall.Game.Tests.Popups;
 using Fourwall.Game.UI;
 
@@ -147,6 +148,22 @@ public sealed class HintWordingTests
         PressPad(host, PadButton.DpadLeft);
         Assert.Equal(HudBuilder.TouchInstruction, hud.InstructionText!.Value);
         Assert.Equal(HudBuilder.TouchFlip, hud.FlipText!.Value);
+    }
+
+    [Fact]
+    public void EnterSignsTodayOnTheDailyPanelAndOnlyOnce()
+    {
+        var f = new EngageFixture();
+        EveryDayManager days = f.Visit(DailySignInPanelBuilder.Build);
+        days.openMenu = true;
+        f.Settle(days);
+
+        TapKey(f.Host, Key.Enter);
+        Assert.Equal(new[] { 0.001 }, f.Money);
+        Assert.True(days.DayItems[0].IsFinished);
+        TapKey(f.Host, Key.Enter);
+        Assert.Single(f.Money);
+        Assert.False(days.DayItems[1].IsFinished);
     }
 
     [Fact]
