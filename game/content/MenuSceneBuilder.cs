@@ -110,7 +110,7 @@ public static class MenuSceneBuilder
     private static void RewardMenuWay(Transform root, List<GameObject> blockers)
     {
         World world = root.GameObject.World;
-        Button rewards = UiKit.Button(root, "button_RewardMenu", "REWARD MENU", ButtonStyle.Gold, UiKit.Bottom, new Vector2(560f, 120f), new Vector2(0f, 150f), () => SceneFader.FadeToScene(world, RewardMenuBuilder.SceneName, Color.Black, 3f));
+        Button rewards = UiKit.Button(root, "button_RewardMenu", "REWARD MENU", ButtonStyle.Gold, UiKit.Bottom, new Vector2(560f, 120f), new Vector2(0f, 200f), () => SceneFader.FadeToScene(world, RewardMenuBuilder.SceneName, Color.Black, 3f));
         UiKit.Landscape(rewards, UiKit.Center, new Vector2(-WideColumnX, WideButtonRowY));
         UiKit.Shortcut(rewards, Key.R).Blockers = blockers;
     }
@@ -157,7 +157,7 @@ public static class MenuSceneBuilder
         UiKit.Shortcut(next, Key.Down).Blockers = blockers;
         UiKit.Shortcut(open, Key.Enter).Blockers = blockers;
 
-        Text footer = UiKit.Hint(UiKit.Label(root, "Footer", string.Empty, UiTheme.SizeCaption - 4, UiTheme.TextDim.WithAlpha(0.7f), UiKit.Bottom, new Vector2(1000f, 50f), new Vector2(0f, 60f)), HintWords.MenuFooter);
+        Text footer = UiKit.Hint(UiKit.Label(root, "Footer", string.Empty, UiTheme.SizeCaption - 4, UiTheme.TextDim.WithAlpha(0.7f), UiKit.Bottom, new Vector2(1000f, 50f), new Vector2(0f, Platform.StandInBanner.Height + 20f)), HintWords.MenuFooter);
 
         // Above the advert banner in landscape, under the way to the reward menu.
         UiKit.Landscape(footer, UiKit.Center, new Vector2(-WideColumnX, WideHintY));

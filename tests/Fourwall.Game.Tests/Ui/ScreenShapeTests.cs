@@ -49,11 +49,8 @@ public sealed class ScreenShapeTests
         host.RunFor(1f);
         ScreenFit.AssertFits(host, null, "arcade menu");
 
-        // In landscape all of it, the footer hint too, stays above the advert strip.
-        if (width > height)
-        {
-            ScreenFit.AssertFits(host, null, "arcade menu", Fourwall.Game.Platform.StandInBanner.Height * Scale(width, height));
-        }
+        // All of it, the footer hint too, stays above the advert strip.
+        ScreenFit.AssertFits(host, null, "arcade menu", Fourwall.Game.Platform.StandInBanner.Height * Scale(width, height));
     }
 
     [Theory]
