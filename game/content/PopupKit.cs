@@ -62,9 +62,14 @@ internal static class PopupKit
         UiBox box = UiBox.Of(card.GameObject);
         ShapePlacement.Add(box, BoxPlacement.Of(box) with { SizeDelta = new Vector2(WideWidth, height), AnchoredPosition = position });
 
-        // The accent strip keeps its share of the card's width.
+        WideStrip(card, WideWidth);
+    }
+
+    /// <summary>On a landscape screen the accent strip of a card made by <see cref="UiKit.Card"/> keeps its share of the card's wide width.</summary>
+    public static void WideStrip(Transform card, float wideWidth)
+    {
         UiBox strip = UiBox.Of(card.Find("Face/Strip")!.GameObject);
-        ShapePlacement.Add(strip, BoxPlacement.Of(strip) with { SizeDelta = new Vector2(WideWidth * 0.4f, strip.SizeDelta.Y) });
+        ShapePlacement.Add(strip, BoxPlacement.Of(strip) with { SizeDelta = new Vector2(wideWidth * 0.4f, strip.SizeDelta.Y) });
     }
 
     /// <summary>On a landscape screen, a part of the card sits at this anchor (also its pivot) with this size and offset.</summary>

@@ -28,6 +28,7 @@ public sealed class StandInNotice
 
         // Landscape: higher up and wider, so a long file path keeps to fewer lines.
         ShapePlacement.Add(UiBox.Of(card.GameObject), BoxPlacement.At(UiKit.Top, new Vector2(1400f, 640f), new Vector2(0f, -90f)));
+        PopupKit.WideStrip(card, 1400f);
         ShapePlacement.Add(title.UiBox, BoxPlacement.Of(title.UiBox) with { SizeDelta = new Vector2(1320f, 100f) });
         ShapePlacement.Add(body.UiBox, BoxPlacement.Of(body.UiBox) with { SizeDelta = new Vector2(1320f, 300f) });
         root.SetActive(false);

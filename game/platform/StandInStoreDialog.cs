@@ -37,6 +37,7 @@ public sealed class StandInStoreDialog
 
         // Landscape: a wide sheet in the middle, what is sold on the left, the three answers on the right.
         ShapePlacement.Add(UiBox.Of(card.GameObject), BoxPlacement.At(UiKit.Center, new Vector2(1400f, 780f), Vector2.Zero));
+        PopupKit.WideStrip(card, 1400f);
         UiKit.Landscape(store, UiKit.Top, new Vector2(0f, -70f));
         ShapePlacement.Add(product.UiBox, BoxPlacement.At(UiKit.Top, new Vector2(1300f, 110f), new Vector2(0f, -140f)));
         Column(description, -1, 640f, -300f);

@@ -67,7 +67,10 @@ public sealed class PopupScreensShapeTests
         }
 
         f.Host.RunFor(1f);
-        ScreenFit.AssertWhollyFits(f.Host, p.GameObject, path);
+
+        // Over the reward menu the advert strip runs along the bottom: the window keeps clear of it
+        // (the privacy notice shows only at boot, where there is no strip).
+        ScreenFit.AssertWhollyFits(f.Host, p.GameObject, path, path == PopupResources.AcceptPrivacy ? 0f : BannerPixels(f.World));
     }
 
     [Theory]
@@ -152,7 +155,9 @@ public sealed class PopupScreensShapeTests
         }
 
         host.RunFor(0.5f);
-        ScreenFit.AssertWhollyFits(host, shown, screen);
+
+        // The notices show over the menus, above their advert strip; an advert hides the strip.
+        ScreenFit.AssertWhollyFits(host, shown, screen, s.Advert.IsOpen ? 0f : BannerPixels(host.World));
     }
 
     [Fact]
@@ -187,6 +192,13 @@ public sealed class PopupScreensShapeTests
         host.StepFrames(2);
         Assert.True(win.IsClosing);
         Assert.Equal((0, 1), (banked, next));
+    }
+
+    // The advert strip's height in window pixels, at the scale every canvas takes.
+    private static float BannerPixels(World world)
+    {
+        ScreenScaler scaler = world.FindFirst<ScreenScaler>()!;
+        return StandInBanner.Height * scaler.ComputeScale(world.ScreenWidth, world.ScreenHeight);
     }
 
     private static PopupFixture Boot(IKeyValueStore store, int width, int height)

@@ -103,10 +103,12 @@ internal static class ScreenFit
 
     /// <summary>
     /// Every visible graphic under <paramref name="root"/> (a card, a badge, an icon, a text) that
-    /// runs off the window (what a mask clips away left out), one line each: stricter than
+    /// runs off the window (what a mask clips away left out), or with <paramref name="clearBelow"/>
+    /// reaches into a strip that far up from the bottom edge (a backdrop over the whole window
+    /// aside), one line each: stricter than
     /// <see cref="Problems"/>, for a modal window that must be seen whole.
     /// </summary>
-    public static List<string> OffWindow(HeadlessHost host, GameObject root)
+    public static List<string> OffWindow(HeadlessHost host, GameObject root, float clearBelow = 0f)
     {
         World world = host.World;
         world.GetService<UiSystem>().Refresh();
@@ -114,9 +116,18 @@ internal static class ScreenFit
         UiRect screen = new(0f, 0f, world.ScreenWidth, world.ScreenHeight);
         foreach (Graphic g in world.GetService<UiSystem>().Graphics)
         {
-            if (Visible(g) && Under(g.Transform, root.Transform) && Clipped(g.Transform, Bounds(g)) is UiRect b && !Empty(b) && !Inside(b, screen))
+            if (!Visible(g) || !Under(g.Transform, root.Transform) || Clipped(g.Transform, Bounds(g)) is not UiRect b || Empty(b))
+            {
+                continue;
+            }
+
+            if (!Inside(b, screen))
             {
                 problems.Add(Path(g.Transform) + " runs off the window: " + b);
+            }
+            else if (b.YMin < clearBelow - Slack && !Inside(screen, b))
+            {
+                problems.Add(Path(g.Transform) + " reaches under the bottom strip: " + b);
             }
         }
 
@@ -124,10 +135,10 @@ internal static class ScreenFit
     }
 
     /// <summary>Fails with every fault of <see cref="Problems"/> and <see cref="OffWindow"/> listed.</summary>
-    public static void AssertWhollyFits(HeadlessHost host, GameObject root, string what = "")
+    public static void AssertWhollyFits(HeadlessHost host, GameObject root, string what = "", float clearBelow = 0f)
     {
-        List<string> problems = Problems(host, root);
-        problems.AddRange(OffWindow(host, root));
+        List<string> problems = Problems(host, root, clearBelow);
+        problems.AddRange(OffWindow(host, root, clearBelow));
         Assert.True(problems.Count == 0, what + " at " + host.World.ScreenWidth + "x" + host.World.ScreenHeight + ":\n" + string.Join("\n", problems));
     }
 
