@@ -23,11 +23,12 @@ public static class LuckyDrawPanelBuilder
     private const float Cell = 250f;
     private const float CellGap = 22f;
 
-    // Landscape: the ring, a little smaller, on the left under the title; the spins line and the
-    // hint beside it on the right.
-    private static readonly Vector2 WideCard = new(1600f, 870f);
-    private const float WideRingScale = 0.76f;
-    private const float WideRingTop = -180f;
+    // Landscape: the ring, a little smaller, down the card's left side; the title, the spins line
+    // and the hint beside it on the right, under the close button. The card is lower than the
+    // other panels' so its key hint never lies on theirs when the first visit stacks them.
+    private static readonly Vector2 WideCard = new(1600f, 770f);
+    private const float WideRingScale = 0.8f;
+    private const float WideRingTop = -40f;
     private const float WideSideWidth = 700f;
 
     /// <summary>The prize of each slot, clockwise from the top left.</summary>
@@ -65,10 +66,12 @@ public static class LuckyDrawPanelBuilder
         kx_CornerCut board = UiKit.Panel(card, "Ring", UiKit.Top, new Vector2(ring, ring), new Vector2(0f, -260f), UiTheme.PanelInsetTop, UiTheme.PanelInsetBottom, 30f);
         board.RaycastTarget = false;
         float wideRing = ring * WideRingScale;
-        float ringX = (-WideCard.X * 0.5f) + 70f + (wideRing * 0.5f);
+        float ringX = (-WideCard.X * 0.5f) + 50f + (wideRing * 0.5f);
         float sideX = (ringX + (wideRing * 0.5f) + (WideCard.X * 0.5f)) * 0.5f;
         ShapePlacement.Add(board.UiBox, BoxPlacement.At(UiKit.Top, board.UiBox.SizeDelta, new Vector2(ringX, WideRingTop), WideRingScale));
-        PanelKit.Landscape(manager.text_SpineTips, UiKit.Top, new Vector2(sideX, WideRingTop - (wideRing * 0.5f) + 80f), new Vector2(WideSideWidth, 70f));
+        float middle = WideRingTop - (wideRing * 0.5f);
+        PanelKit.Landscape(card.Find("Title")!.GameObject.GetComponent<Text>()!, UiKit.Top, new Vector2(sideX, middle + 180f));
+        PanelKit.Landscape(manager.text_SpineTips, UiKit.Top, new Vector2(sideX, middle + 40f), new Vector2(WideSideWidth, 70f));
         var slots = new LuckDrawItem[RingCells.Length];
         for (int i = 0; i < slots.Length; i++)
         {
@@ -89,7 +92,7 @@ public static class LuckyDrawPanelBuilder
         manager.button_GO = UiKit.Button(board.Transform, "GO", "GO", ButtonStyle.Primary, UiKit.Center, new Vector2(Cell, Cell), Vector2.Zero, null);
         UiKit.LabelOf(manager.button_GO).FontSize = UiTheme.SizeTitle;
         Text hint = UiKit.Label(card, "Hint", "Two free spins, then two more for an advert each day.", UiTheme.SizeCaption - 2, UiTheme.TextDim, UiKit.Bottom, new Vector2(PanelKit.CardWidth - 80f, 50f), new Vector2(0f, 70f));
-        PanelKit.Landscape(hint, UiKit.Top, new Vector2(sideX, WideRingTop - (wideRing * 0.5f) - 20f), new Vector2(WideSideWidth, 50f));
+        PanelKit.Landscape(hint, UiKit.Top, new Vector2(sideX, middle - 60f), new Vector2(WideSideWidth, 50f));
         PanelKit.LandscapeCard(card, WideCard);
 
         AudioSource audio = manager.GameObject.AddComponent<AudioSource>();

@@ -98,6 +98,10 @@ public sealed class RewardScreensShapeTests
         (HeadlessHost host, mGameManager gm) = Menu(width, height, debugTools: panel == "debug");
         GameObject root = Open(host, gm, panel);
         ScreenFit.AssertFits(host, root, panel, Banner(gm));
+
+        // The card is seen whole, frame and art included, not only its texts and controls.
+        List<string> off = ScreenFit.OffWindow(host, root);
+        Assert.True(off.Count == 0, panel + " at " + width + "x" + height + ":\n" + string.Join("\n", off));
     }
 
     [Theory]
