@@ -5,8 +5,8 @@ namespace Fourwall.Game.Content;
 
 /// <summary>
 /// Every key hint line of the screens, in one place so that the same action reads the same
-/// everywhere. A line is made of parts, one per action, each "KEYS  action" (two spaces), joined by
-/// <see cref="Gap"/>; the pad's line names the pad's buttons for the same parts (a part the pad
+/// everywhere. A line is made of parts, one per action, each "KEYS action" with the keys in bold,
+/// joined by <see cref="Gap"/>; the pad's line names the pad's buttons for the same parts (a part the pad
 /// cannot press is left out of it), and the touch line says what a finger does on that screen.
 /// Backspace is the one back key: every window, page, panel and popup takes it (the pad's B),
 /// while Escape also pauses and resumes a run.
@@ -14,10 +14,10 @@ namespace Fourwall.Game.Content;
 public static class HintWords
 {
     /// <summary>Between two parts of a line.</summary>
-    public const string Gap = "    ";
+    public const string Gap = "   ";
 
     /// <summary>Between a part's keys and its action.</summary>
-    public const string KeysGap = "  ";
+    public const string KeysGap = " ";
 
     // One action: its keys on the keyboard and on the pad (empty: the pad has no button for it).
     private static readonly (string Keys, string Pad) Choose = Part("ARROWS", "D-PAD", "choose");
@@ -117,8 +117,9 @@ public static class HintWords
         return world.IsMobile ? line with { Pad = string.Empty } : line;
     }
 
+    // The keys are bold so the eye finds them in the dim line.
     private static (string Keys, string Pad) Part(string keys, string pad, string action) =>
-        (keys + KeysGap + action, pad.Length == 0 ? string.Empty : pad + KeysGap + action);
+        ("<b>" + keys + "</b>" + KeysGap + action, pad.Length == 0 ? string.Empty : "<b>" + pad + "</b>" + KeysGap + action);
 
     private static (string Keys, string Pad) PadOnly((string Keys, string Pad) part) => (string.Empty, part.Pad);
 

@@ -54,7 +54,9 @@ internal static class PanelKit
 
         // B on a gamepad is Backspace: it closes a panel as Escape does.
         UiKit.Shortcut(close, Key.Backspace);
-        CloseHint(card.Transform);
+        PanelHintCover cover = CloseHint(card.Transform).GameObject.AddComponent<PanelHintCover>();
+        cover.Panel = panel;
+        cover.Hint = cover.GetComponent<Text>();
         menu.GameObject.SetActive(false);
         panel.menu = menu.GameObject;
         return card.Transform;

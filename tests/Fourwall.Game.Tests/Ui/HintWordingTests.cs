@@ -24,6 +24,8 @@ public sealed class HintWordingTests
 {
     private static readonly HintLine Words = new("ENTER  go", "A  go", "tap GO");
 
+    private static readonly Regex Part = new("^<b>(?<keys>[^<]+)</b> (?<action>[a-z][a-z ,-]*)$", RegexOptions.CultureInvariant);
+
     // Words that only mean something with a keyboard in front of you.
     private static readonly Regex KeyboardWords = new(@"\b(ESC|ENTER|BACKSPACE|ARROWS?|SPACE|WHEEL|UP/DOWN|LEFT|RIGHT|CLICK|F11)\b", RegexOptions.CultureInvariant);
 
@@ -148,6 +150,32 @@ public sealed class HintWordingTests
         PressPad(host, PadButton.DpadLeft);
         Assert.Equal(HudBuilder.TouchInstruction, hud.InstructionText!.Value);
         Assert.Equal(HudBuilder.TouchFlip, hud.FlipText!.Value);
+    }
+
+    [Fact]
+    public void OfPanelsShownOneOverAnotherOnlyTheTopOneShowsItsKeys()
+    {
+        var host = new HeadlessHost(new WorldOptions { RethrowErrors = true });
+        FourwallGame.Register(host.World);
+        host.LoadScene(RewardMenuBuilder.SceneName);
+        host.RunFor(1f);
+        mGameManager gm = host.World.FindFirst<mGameManager>()!;
+        FeaturePanel[] stack = { gm.taskManager!, gm.dayManager!, gm.luckDrawManager! };
+        Assert.All(stack, p => Assert.True(p.IsShown, "the first visit opens " + p.GameObject.Name));
+
+        // Closed from the top down, each panel's keys show once it is the top one.
+        for (int top = stack.Length - 1; top >= 0; top--)
+        {
+            for (int i = 0; i <= top; i++)
+            {
+                Text keys = stack[i].Transform.Find("Menu/Card/Keys")!.GameObject.GetComponent<Text>()!;
+                Assert.True(keys.Enabled == (i == top), stack[i].GameObject.Name + "'s keys " + (keys.Enabled ? "show under " : "hide on top of ") + stack[top].GameObject.Name);
+            }
+
+            stack[top].closeMenu = true;
+            Assert.True(host.RunUntil(() => !stack[top].IsShown, 300), stack[top].GameObject.Name + " never closed");
+            host.Step();
+        }
     }
 
     [Fact]
@@ -318,29 +346,31 @@ public sealed class HintWordingTests
         }
     }
 
-    // Each part of a hint line is "KEYS  action"; parts are four spaces apart. Lines that are one
-    // key name or a sentence (the how-to-play rows, the run's instruction) have no parts.
+    // Each part of a hint line is "KEYS action" with the keys in bold; parts are three spaces apart.
+    // Lines without bold keys (the how-to-play rows, the run's instruction) have no parts.
     private static void Collect(Dictionary<string, Dictionary<string, List<string>>> actions, string line, string where)
     {
-        if (!line.Contains("  ", StringComparison.Ordinal))
+        if (!line.Contains("<b>", StringComparison.Ordinal))
         {
             return;
         }
 
-        foreach (string part in line.Split("    "))
+        foreach (string part in line.Split("   "))
         {
-            string[] halves = part.Split("  ");
-            Assert.True(halves.Length == 2 && halves[0].Trim().Length > 0 && halves[1].Trim().Length > 0, "'" + part + "' on " + where + " is not 'KEYS  action'");
+            Match m = Part.Match(part);
+            Assert.True(m.Success, "'" + part + "' on " + where + " is not '<b>KEYS</b> action'");
+            string keys = m.Groups["keys"].Value;
+
             // Closing (a panel, a window) is going back: the same keys.
-            string action = halves[1].StartsWith("close", StringComparison.Ordinal) ? "back" : halves[1];
+            string action = m.Groups["action"].Value.StartsWith("close", StringComparison.Ordinal) ? "back" : m.Groups["action"].Value;
             if (!actions.TryGetValue(action, out Dictionary<string, List<string>>? byKeys))
             {
                 actions[action] = byKeys = new Dictionary<string, List<string>>();
             }
 
-            if (!byKeys.TryGetValue(halves[0], out List<string>? places))
+            if (!byKeys.TryGetValue(keys, out List<string>? places))
             {
-                byKeys[halves[0]] = places = new List<string>();
+                byKeys[keys] = places = new List<string>();
             }
 
             places.Add(where);

@@ -1,0 +1,57 @@
+using Fourwall.Engine.Core;
+using Fourwall.Engine.UI;
+using Fourwall.Game.Economy;
+
+namespace Fourwall.Game.UI;
+
+/// <summary>
+/// Hides a feature panel's key hint while another panel is shown over it (the first visit opens
+/// several at once): the hint sits under the card, where a card drawn above does not cover it, and
+/// the keys it names belong to the panel on top.
+/// </summary>
+public sealed class PanelHintCover : Behaviour
+{
+    public FeaturePanel? Panel;
+
+    public Text? Hint;
+
+    protected override void OnLateUpdate()
+    {
+        if (!Component.Alive(Panel) || !Component.Alive(Hint))
+        {
+            return;
+        }
+
+        bool covered = Covered(Panel!);
+        if (Hint!.Enabled == covered)
+        {
+            Hint.Enabled = !covered;
+        }
+    }
+
+    // Panels drawn later (later siblings) lie over this one.
+    private static bool Covered(FeaturePanel panel)
+    {
+        Transform? parent = panel.Transform.Parent;
+        if (parent is null)
+        {
+            return false;
+        }
+
+        bool after = false;
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            GameObject sibling = parent.GetChild(i).GameObject;
+            if (sibling == panel.GameObject)
+            {
+                after = true;
+            }
+            else if (after && sibling.ActiveSelf && sibling.GetComponent<FeaturePanel>() is { IsShown: true })
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}
