@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Numerics;
+using Fourwall.Engine.Backend;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Hosting;
 using Fourwall.Engine.UI;
@@ -6,6 +9,7 @@ using Fourwall.Game.Content;
 using Fourwall.Game.Economy;
 using Fourwall.Game.Economy.Debug;
 using Fourwall.Game.Frame;
+using Fourwall.Game.Pilot;
 using Fourwall.Game.Platform;
 using Fourwall.Game.Popups;
 
@@ -105,6 +109,42 @@ public sealed class RewardScreensShapeTests
     }
 
     [Theory]
+    [InlineData("sign-in")]
+    [InlineData("tasks")]
+    [InlineData("more games")]
+    public void APanelOpenWhileTheWindowTurnsTakesEachShapeAndComesBackToItsPortraitPlace(string panel)
+    {
+        (HeadlessHost host, mGameManager gm) = Menu(540, 960);
+        GameObject root = Open(host, gm, panel);
+        UiRect[] portrait = Controls(root);
+
+        foreach ((int w, int h) in new[] { (1280, 720), (540, 960) })
+        {
+            host.World.ScreenWidth = w;
+            host.World.ScreenHeight = h;
+
+            // A list shortened while scrolled springs back to its top over a few frames.
+            host.RunFor(1f);
+            ScreenFit.AssertFits(host, root, panel + " turned", Banner(gm));
+        }
+
+        // Within half a pixel: the list's spring leaves a trace of its settling.
+        UiRect[] back = Controls(root);
+        Assert.Equal(portrait.Length, back.Length);
+        for (int i = 0; i < back.Length; i++)
+        {
+            Assert.True(Vector2.Distance(portrait[i].Min, back[i].Min) < 0.5f && Vector2.Distance(portrait[i].Size, back[i].Size) < 0.5f, panel + ": " + portrait[i] + " came back as " + back[i]);
+        }
+    }
+
+    private static UiRect[] Controls(GameObject root)
+    {
+        var controls = new List<UiControl>();
+        root.GetComponentsInChildren(controls, false);
+        return controls.Select(c => UiBox.Of(c.GameObject).ScreenRect).ToArray();
+    }
+
+    [Theory]
     [MemberData(nameof(Shapes))]
     public void TheWheelsPrizeRevealFits(int width, int height)
     {
@@ -135,6 +175,43 @@ public sealed class RewardScreensShapeTests
         Assert.True(host.RunUntil(() => !tasks.IsShown && !tasks.isClosing, 300), "the task list did not close");
         ClickAt(host, UiBox.Of(gm.button_Play!.GameObject).ScreenRect.Center);
         Assert.True(host.RunUntil(() => host.World.Scenes.ActiveSceneName != RewardMenuBuilder.SceneName, 600), "PLAY did not start a run");
+    }
+
+    [Fact]
+    public void ALapOfTheTourPlaysEveryRewardScreenByClicksInALandscapeWindow()
+    {
+        string dir = Directory.CreateTempSubdirectory("fourwall-wide-tour").FullName;
+        try
+        {
+            using HeadlessHost host = new(new WorldOptions
+            {
+                Seed = 21,
+                Culture = CultureInfo.InvariantCulture,
+                DataFolder = dir,
+                ScreenWidth = 1280,
+                ScreenHeight = 720,
+                Backends = new HostBackends { DeviceBridge = new StandInDevice() },
+            });
+            FourwallGame.Register(host.World);
+            host.LoadScene(FourwallGame.FirstScene);
+            var tour = new TourPilot(host.World, host.Input);
+            for (int frames = 0; tour.Laps < 1 && frames < 60 * 60 * 10; frames++)
+            {
+                tour.BeforeFrame();
+                host.Step();
+            }
+
+            string notes = string.Join("\n", tour.Notes);
+            Assert.True(tour.Laps == 1 && tour.Stuck == 0, "the tour did not finish cleanly:\n" + notes);
+            foreach (string step in new[] { "button_LuckDraw: Collect", "button_EveryDay", "button_Task", "button_Rate: NotNow", "button_MoreGame", "button_CashOut", "banked", "arcade: paused" })
+            {
+                Assert.True(notes.Contains(step, StringComparison.OrdinalIgnoreCase), "the tour never played " + step + ":\n" + notes);
+            }
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
     }
 
     private static void ClickAt(HeadlessHost host, System.Numerics.Vector2 point)
