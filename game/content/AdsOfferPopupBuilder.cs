@@ -34,7 +34,7 @@ public static class AdsOfferPopupBuilder
         const float column = PopupKit.WideColumnWidth;
         PopupKit.WideCard(card, 720f);
         PopupKit.InColumn(icon, -1, new Vector2(220f, 220f), 60f);
-        PopupKit.InColumn(pitch, -1, new Vector2(column - 40f, 160f), -150f);
+        PopupKit.InColumn(pitch, -1, new Vector2(column + 40f, 160f), -150f);
         PopupKit.InColumn(plate, 1, new Vector2(column - 40f, 130f), 115f);
         PopupKit.InColumn(p.text_Tims, 1, new Vector2(column - 60f, 100f), 115f);
         PopupKit.InColumn(p.button_OpenURL, 1, new Vector2(column - 80f, UiTheme.ButtonHeight), -45f);

@@ -139,13 +139,13 @@ public static class PopupResources
 
     // A level end's hint runs along the foot of the wide card.
     private static void WideHint(Text hint) =>
-        PopupKit.Wide(hint, UiKit.Bottom, new Vector2(PopupKit.WideWidth - 100f, 50f), new Vector2(0f, 40f));
+        PopupKit.Wide(hint, UiKit.Bottom, new Vector2(PopupKit.WideWidth - 100f, 50f), new Vector2(0f, 62f));
 
     // The keys of a level end, along the bottom edge inside its card (in landscape under the hint along the foot).
     private static void Keys(Transform card, Vector2 size, HintLine line)
     {
         Text keys = UiKit.Hint(UiKit.Label(card, "Keys", string.Empty, UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(size.X - 80f, 40f), new Vector2(0f, 16f)), line);
-        PopupKit.Wide(keys, UiKit.Bottom, new Vector2(PopupKit.WideWidth - 100f, 36f), new Vector2(0f, 8f));
+        PopupKit.Wide(keys, UiKit.Bottom, new Vector2(PopupKit.WideWidth - 100f, 36f), new Vector2(0f, 18f));
     }
 
     private static GameObject BuildTips(World world, string name)

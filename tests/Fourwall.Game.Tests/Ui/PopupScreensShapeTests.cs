@@ -136,6 +136,15 @@ public sealed class PopupScreensShapeTests
                 host.RunFor(StandInAdScreen.CloseDelay + 0.5f);
                 Assert.True(s.Advert.CloseShown);
                 shown = s.Transform.Find("Advert")!.GameObject;
+
+                // The video's bar runs under the card, not over it.
+                if (screen == "video")
+                {
+                    UiRect card = UiBox.Of(shown.Transform.Find("Card")!.GameObject).ScreenRect;
+                    UiRect bar = UiBox.Of(shown.Transform.Find("Video")!.GameObject).ScreenRect;
+                    Assert.True(bar.YMax <= card.YMin, "bar " + bar + " under card " + card);
+                }
+
                 break;
             case "store":
                 StandInProduct longest = device.Store.Catalogue.MaxBy(p => p.Title.Length + p.Description.Length)!;
@@ -158,6 +167,37 @@ public sealed class PopupScreensShapeTests
 
         // The notices show over the menus, above their advert strip; an advert hides the strip.
         ScreenFit.AssertWhollyFits(host, shown, screen, s.Advert.IsOpen ? 0f : BannerPixels(host.World));
+    }
+
+    // A window turned while the form is open (F11, a resize): it lays out anew, the fields side by
+    // side, and comes back to exactly its portrait places; the pop-in's scale on the root is left alone.
+    [Fact]
+    public void TheCashOutFormSwitchesLayoutsLiveWhenTheWindowTurnsAndBack()
+    {
+        var f = new PopupFixture(new WorldOptions { RethrowErrors = true, ScreenWidth = 540, ScreenHeight = 960 });
+        MenuPopUpManager m = f.Layer();
+        PopMenu_CashOut_Email form = f.Open<PopMenu_CashOut_Email>(m, PopupResources.CashOutForm);
+        f.Host.RunFor(1f);
+        Component[] parts = [form.input_Email!, form.input_Code!, form.image_r_email!, form.button_OK!, form.button_Close!];
+        UiRect[] portrait = Array.ConvertAll(parts, p => UiBox.Of(p.GameObject).ScreenRect);
+
+        f.World.ScreenWidth = 1280;
+        f.World.ScreenHeight = 720;
+        f.Host.RunFor(0.2f);
+        ScreenFit.AssertWhollyFits(f.Host, form.GameObject, "cash-out form turned");
+        UiRect email = UiBox.Of(parts[0].GameObject).ScreenRect;
+        UiRect code = UiBox.Of(parts[1].GameObject).ScreenRect;
+        Assert.True(email.XMax < code.XMin && MathF.Abs(email.Center.Y - code.Center.Y) < 1f, "side by side: " + email + " | " + code);
+
+        f.World.ScreenWidth = 540;
+        f.World.ScreenHeight = 960;
+        f.Host.RunFor(0.2f);
+        for (int i = 0; i < parts.Length; i++)
+        {
+            Assert.Equal(portrait[i], UiBox.Of(parts[i].GameObject).ScreenRect);
+        }
+
+        Assert.Equal(1f, form.Transform.LocalScale.X);
     }
 
     [Fact]
