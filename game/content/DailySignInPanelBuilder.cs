@@ -41,6 +41,7 @@ public static class DailySignInPanelBuilder
 
         var slots = new EveryDay_DayItem[Rewards.Length];
         float topWidth = (4 * SlotWidth) + (3 * SlotGap);
+        // The last day is two slots wide, the gap between them included.
         float weekWidth = ((Rewards.Length + 1) * SlotWidth) + (Rewards.Length * SlotGap);
         float wideX = -weekWidth * 0.5f;
         for (int i = 0; i < slots.Length; i++)

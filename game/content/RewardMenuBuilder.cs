@@ -38,6 +38,10 @@ public static class RewardMenuBuilder
     private const float TickerY = -690f;
     private const float TickerHeight = 90f;
     private const float TickerLineWidth = 900f;
+    private static readonly Vector2 ChipSize = new(560f, 130f);
+    private static readonly Vector2 NoAdsSize = new(330f, 120f);
+    private const float BalanceHeight = 400f;
+    private static readonly Vector2 ArcadeSize = new(520f, 110f);
 
     // Landscape: two columns a little under the portrait column's size, the pair centred in the
     // height the advert banner leaves free (top edges measured from the screen's middle, so a
@@ -47,7 +51,7 @@ public static class RewardMenuBuilder
     private const float WideGap = 40f;
     private const float WidePlayHeight = 240f;
     private const float WideTileHeight = 170f;
-    private static readonly float WideTop = (Platform.StandInBanner.Height + (WideScale * (130f + 400f + TickerHeight + 110f)) + (3f * WideGap)) * 0.5f;
+    private static readonly float WideTop = (Platform.StandInBanner.Height + (WideScale * (ChipSize.Y + BalanceHeight + TickerHeight + ArcadeSize.Y)) + (3f * WideGap)) * 0.5f;
 
     /// <summary>Builds the scene into the world (the scene catalog's builder).</summary>
     public static void Build(World world) => BuildMenu(world);
@@ -126,7 +130,7 @@ public static class RewardMenuBuilder
 
     private static kx_CornerCut Header(Transform root, mGameManager gm)
     {
-        kx_CornerCut chip = UiKit.Panel(root, "PlayerChip", UiKit.Top, new Vector2(560f, 130f), new Vector2(-(Column - 560f) * 0.5f, -60f), UiTheme.PanelTop, UiTheme.PanelBottom, 30f);
+        kx_CornerCut chip = UiKit.Panel(root, "PlayerChip", UiKit.Top, ChipSize, new Vector2(-(Column - ChipSize.X) * 0.5f, -60f), UiTheme.PanelTop, UiTheme.PanelBottom, 30f);
         chip.RaycastTarget = false;
         Image avatar = PopupKit.Icon(chip.Transform, "Avatar", UiSprites.Disc, new Vector2(0f, 0.5f), 96f, new Vector2(20f, 0f));
         avatar.Color = UiTheme.Accent;
@@ -135,13 +139,13 @@ public static class RewardMenuBuilder
         gm.text_Name = UiKit.Label(chip.Transform, "text_Name", "Player", UiTheme.SizeBody, UiTheme.Text, new Vector2(0f, 0.5f), new Vector2(400f, 60f), new Vector2(136f, -18f), TextAnchor.MiddleLeft);
         gm.text_Name.FontStyle = FontStyle.Bold;
 
-        gm.noAds = UiKit.Button(root, "button_NoAds", "NO ADS", ButtonStyle.Gold, UiKit.Top, new Vector2(330f, 120f), new Vector2((Column - 330f) * 0.5f, -65f), null);
+        gm.noAds = UiKit.Button(root, "button_NoAds", "NO ADS", ButtonStyle.Gold, UiKit.Top, NoAdsSize, new Vector2((Column - NoAdsSize.X) * 0.5f, -65f), null);
         return chip;
     }
 
     private static kx_CornerCut Balance(Transform root, mGameManager gm)
     {
-        Vector2 size = new(Column, 400f);
+        Vector2 size = new(Column, BalanceHeight);
         kx_CornerCut card = UiKit.Card(root, "BalanceCard", UiKit.Top, size, new Vector2(0f, -230f), UiTheme.Gold);
         Transform c = card.Transform;
         UiKit.Label(c, "Title", "YOUR BALANCE", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Top, new Vector2(size.X - 80f, 50f), new Vector2(0f, -40f));
@@ -217,7 +221,7 @@ public static class RewardMenuBuilder
 
     private static Button Arcade(Transform root)
     {
-        return UiKit.Button(root, "button_Arcade", "ARCADE MODE", ButtonStyle.Neutral, UiKit.Bottom, new Vector2(520f, 110f), new Vector2(0f, 195f), () => SceneFader.FadeToScene(root.GameObject.World, MenuSceneBuilder.SceneName, Color.Black, 3f));
+        return UiKit.Button(root, "button_Arcade", "ARCADE MODE", ButtonStyle.Neutral, UiKit.Bottom, ArcadeSize, new Vector2(0f, 195f), () => SceneFader.FadeToScene(root.GameObject.World, MenuSceneBuilder.SceneName, Color.Black, 3f));
     }
 
     // Top edges run down each column from the same line; every box keeps its portrait size but
@@ -225,15 +229,15 @@ public static class RewardMenuBuilder
     private static void Landscape(mGameManager gm, kx_CornerCut chip, kx_CornerCut balance, Button[] tiles, Button arcade)
     {
         float y = WideTop;
-        Wide(chip, -WideColumnX - ((Column - 560f) * 0.5f * WideScale), y);
-        Wide(gm.noAds!, -WideColumnX + ((Column - 330f) * 0.5f * WideScale), y - (5f * WideScale));
-        y -= (130f * WideScale) + WideGap;
+        Wide(chip, -WideColumnX - ((Column - ChipSize.X) * 0.5f * WideScale), y);
+        Wide(gm.noAds!, -WideColumnX + ((Column - NoAdsSize.X) * 0.5f * WideScale), y - ((ChipSize.Y - NoAdsSize.Y) * 0.5f * WideScale));
+        y -= (ChipSize.Y * WideScale) + WideGap;
         Wide(balance, -WideColumnX, y);
-        y -= (400f * WideScale) + WideGap;
+        y -= (BalanceHeight * WideScale) + WideGap;
         Wide(UiBox.Of(gm.rect_Meg_Parent!.GameObject), -WideColumnX, y, new Vector2(Column, TickerHeight));
         y -= (TickerHeight * WideScale) + WideGap;
         Wide(arcade, -WideColumnX, y);
-        float bottom = y - (110f * WideScale);
+        float bottom = y - (ArcadeSize.Y * WideScale);
 
         y = WideTop;
         Wide(gm.button_Play!, WideColumnX, y, new Vector2(Column - 160f, WidePlayHeight));
