@@ -42,7 +42,8 @@ internal static class CashOutPopupBuilder
         PanelKit.CloseHint(card);
 
         // Landscape: the intro across the top, the two fields side by side, the note and OK below.
-        PopupKit.WideCard(card, 760f);
+        // A little above the middle, so the close-key hint under it clears the advert strip.
+        PopupKit.WideCard(card, 760f, new Vector2(0f, 15f));
         PopupKit.Wide(intro, UiKit.Top, new Vector2(PopupKit.WideWidth - 200f, 80f), new Vector2(0f, -150f));
         return p.GameObject;
     }
