@@ -29,6 +29,7 @@ public static class AdsOfferPopupBuilder
 
         // B on a gamepad (Backspace) declines as Escape does.
         UiKit.Shortcut(p.button_Close, Key.Backspace);
+        PopupKit.Keys(card, size, HintWords.AdsOffer);
 
         // Landscape: the coin and the pitch on the left, the countdown and the answers on the right.
         const float column = PopupKit.WideColumnWidth;

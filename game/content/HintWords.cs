@@ -50,6 +50,10 @@ public static class HintWords
     private static readonly (string Keys, string Pad) Reset = Part("ENTER", "A", "reset");
     private static readonly (string Keys, string Pad) GiveUp = Part("BACKSPACE", "B", "give up");
     private static readonly (string Keys, string Pad) SeeMyRun = Part("V", string.Empty, "see my run");
+    private static readonly (string Keys, string Pad) Accept = Part("ENTER", "A", "accept");
+    private static readonly (string Keys, string Pad) PrivacyPolicy = Part("P", string.Empty, "privacy policy");
+    private static readonly (string Keys, string Pad) GetOffer = Part("ENTER", "A", "get the offer");
+    private static readonly (string Keys, string Pad) NoThanks = Part("BACKSPACE", "B", "no, thanks");
 
     /// <summary>The arcade menu's carousel: stepping through its windows.</summary>
     public static readonly HintLine Carousel = Line("tap < or > to choose", Choose);
@@ -91,6 +95,11 @@ public static class HintWords
     public static readonly HintLine LevelWon = Line("tap NEXT LEVEL or BANK IT", NextLevel, BankIt);
 
     public static readonly HintLine RunCrashed = Line("tap RESET, GIVE UP or SEE MY RUN", Reset, GiveUp, SeeMyRun);
+
+    /// <summary>The first launch's privacy notice.</summary>
+    public static readonly HintLine Privacy = Line("tap ACCEPT & CONTINUE to play", Accept, PrivacyPolicy);
+
+    public static readonly HintLine AdsOffer = Line("tap GET THE OFFER or NO, THANKS", GetOffer, NoThanks);
 
     /// <summary>Over the tab that brings a crashed run's popup back while its end card is seen.</summary>
     public static readonly HintLine RunCardPeek = Line("tap BACK TO OFFER to choose again", Back, Share);

@@ -7,6 +7,7 @@ using Fourwall.Engine.UI;
 using Fourwall.Engine.UI.Widgets;
 using Fourwall.Game.Popups;
 using Fourwall.Game.Presentation;
+using Fourwall.Game.UI;
 
 namespace Fourwall.Game.Content;
 
@@ -138,6 +139,14 @@ internal static class PopupKit
         field.CharacterLimit = limit;
         field.CaretColor = UiTheme.Accent2;
         return field;
+    }
+
+    /// <summary>The window's key hint, along the bottom edge inside its card (in landscape a little lower, under what runs along the foot).</summary>
+    public static Text Keys(Transform card, Vector2 size, HintLine line)
+    {
+        Text keys = UiKit.Hint(UiKit.Label(card, "Keys", string.Empty, UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(size.X - 80f, 40f), new Vector2(0f, 16f)), line);
+        Wide(keys, UiKit.Bottom, new Vector2(WideWidth - 100f, 36f), new Vector2(0f, 18f));
+        return keys;
     }
 
     /// <summary>A button of the window; the key presses it while the window is the top one.</summary>

@@ -69,6 +69,7 @@ public static class PopupResources
         PopupKit.InColumn(message, -1, new Vector2(PopupKit.WideColumnWidth + 20f, 600f), -50f);
         PopupKit.InColumn(p.button_Privacy, 1, new Vector2(PopupKit.WideColumnWidth - 40f, 120f), 30f);
         PopupKit.InColumn(p.button_AcceptPrivacy, 1, new Vector2(PopupKit.WideColumnWidth - 40f, ButtonHeight), -150f);
+        PopupKit.Keys(card, size, HintWords.Privacy);
         return p.GameObject;
     }
 
@@ -86,7 +87,7 @@ public static class PopupResources
         PopupKit.WideCard(card, 640f);
         PopupKit.InColumn(p.text_ShowString, -1, new Vector2(PopupKit.WideColumnWidth, 330f), -20f);
         WideHint(hint);
-        Keys(card, size, HintWords.LevelWon);
+        PopupKit.Keys(card, size, HintWords.LevelWon);
         return p.GameObject;
     }
 
@@ -101,7 +102,7 @@ public static class PopupResources
         (p.button_Back, p.button_WatchAds) = Choice(card, "GIVE UP", ButtonStyle.Danger, "button_WatchAds", "RESET", 215f, 30f);
         Button seeRun = PopupKit.Button(card, "button_SeeRun", "SEE MY RUN", ButtonStyle.Neutral, new Vector2(size.X - 120f, 110f), new Vector2(0f, 60f), Key.V);
         RunCardPeek peek = seeRun.GameObject.AddComponent<RunCardPeek>();
-        Keys(card, size, HintWords.RunCrashed);
+        PopupKit.Keys(card, size, HintWords.RunCrashed);
 
         // Landscape: the loss on the left, the choices and the look at the run on the right.
         PopupKit.WideCard(card, 760f);
@@ -140,13 +141,6 @@ public static class PopupResources
     // A level end's hint runs along the foot of the wide card.
     private static void WideHint(Text hint) =>
         PopupKit.Wide(hint, UiKit.Bottom, new Vector2(PopupKit.WideWidth - 100f, 50f), new Vector2(0f, 62f));
-
-    // The keys of a level end, along the bottom edge inside its card (in landscape under the hint along the foot).
-    private static void Keys(Transform card, Vector2 size, HintLine line)
-    {
-        Text keys = UiKit.Hint(UiKit.Label(card, "Keys", string.Empty, UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(size.X - 80f, 40f), new Vector2(0f, 16f)), line);
-        PopupKit.Wide(keys, UiKit.Bottom, new Vector2(PopupKit.WideWidth - 100f, 36f), new Vector2(0f, 18f));
-    }
 
     private static GameObject BuildTips(World world, string name)
     {

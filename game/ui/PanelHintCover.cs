@@ -5,9 +5,9 @@ using Fourwall.Game.Economy;
 namespace Fourwall.Game.UI;
 
 /// <summary>
-/// Hides a feature panel's key hint while another panel is shown over it (the first visit opens
-/// several at once): the hint sits under the card, where a card drawn above does not cover it, and
-/// the keys it names belong to the panel on top.
+/// Hides a feature panel's key hint while another panel or a popup is shown over it (the first
+/// visit opens several at once): the hint sits under the card, where a card drawn above does not
+/// cover it, and the keys it names belong to what is on top.
 /// </summary>
 public sealed class PanelHintCover : Behaviour
 {
@@ -22,7 +22,7 @@ public sealed class PanelHintCover : Behaviour
             return;
         }
 
-        bool covered = Covered(Panel!);
+        bool covered = Popups.MenuPopUpManager.Of(World)?.CurrentPopup is not null || Covered(Panel!);
         if (Hint!.Enabled == covered)
         {
             Hint.Enabled = !covered;

@@ -88,7 +88,7 @@ public sealed class HintWordingTests
             Collect(pad, hint.Pad, where);
         }
 
-        Assert.Equal(new[] { "arcade menu", "cash-out form", "level won", "more games", "reward menu", "run", "run crashed" }, screens.Order());
+        Assert.Equal(new[] { "advert offer", "arcade menu", "cash-out form", "level won", "more games", "privacy notice", "reward menu", "run", "run crashed" }, screens.Order());
         foreach (Dictionary<string, Dictionary<string, List<string>>> device in new[] { keys, pad })
         {
             string clash = string.Join("; ", device.Where(a => a.Value.Count > 1).Select(a => a.Key + ": " + string.Join(" vs ", a.Value.Select(k => "'" + k.Key + "' on " + string.Join(", ", k.Value)))));
@@ -163,12 +163,20 @@ public sealed class HintWordingTests
         FeaturePanel[] stack = { gm.taskManager!, gm.dayManager!, gm.luckDrawManager! };
         Assert.All(stack, p => Assert.True(p.IsShown, "the first visit opens " + p.GameObject.Name));
 
+        // The advert offer the first visit opens too lies over them all.
+        MenuPopUpManager popups = MenuPopUpManager.Of(host.World)!;
+        Assert.NotNull(popups.CurrentPopup);
+        Assert.All(stack, p => Assert.False(KeysOf(p).Enabled, p.GameObject.Name + "'s keys show under the offer"));
+        popups.CloseCurrentPopup();
+        Assert.True(host.RunUntil(() => popups.CurrentPopup is null, 120), "the offer never closed");
+        host.Step();
+
         // Closed from the top down, each panel's keys show once it is the top one.
         for (int top = stack.Length - 1; top >= 0; top--)
         {
             for (int i = 0; i <= top; i++)
             {
-                Text keys = stack[i].Transform.Find("Menu/Card/Keys")!.GameObject.GetComponent<Text>()!;
+                Text keys = KeysOf(stack[i]);
                 Assert.True(keys.Enabled == (i == top), stack[i].GameObject.Name + "'s keys " + (keys.Enabled ? "show under " : "hide on top of ") + stack[top].GameObject.Name);
             }
 
@@ -177,6 +185,8 @@ public sealed class HintWordingTests
             host.Step();
         }
     }
+
+    private static Text KeysOf(FeaturePanel panel) => panel.Transform.Find("Menu/Card/Keys")!.GameObject.GetComponent<Text>()!;
 
     [Fact]
     public void EnterSignsTodayOnTheDailyPanelAndOnlyOnce()
@@ -318,7 +328,7 @@ public sealed class HintWordingTests
         Take(world, "reward menu", found, look);
 
         MenuPopUpManager popups = MenuPopUpManager.Of(world)!;
-        foreach ((string screen, string path) in new[] { ("cash-out form", PopupPaths.CashOutForm), ("more games", PopupPaths.MoreGame), ("level won", PopupPaths.EndWin), ("run crashed", PopupPaths.EndFailed) })
+        foreach ((string screen, string path) in new[] { ("cash-out form", PopupPaths.CashOutForm), ("more games", PopupPaths.MoreGame), ("level won", PopupPaths.EndWin), ("run crashed", PopupPaths.EndFailed), ("privacy notice", PopupPaths.AcceptPrivacy), ("advert offer", PopupPaths.AdsOffer) })
         {
             Popup? opened = null;
             popups.OpenPopup<Popup>(path, p => opened = p, true);
