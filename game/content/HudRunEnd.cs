@@ -37,9 +37,14 @@ internal static class HudRunEnd
     {
         UiBox panel = UiKit.Fill(root, "RunEnd");
         panel.GameObject.AddComponent<CanvasGroup>();
-        UiKit.Backdrop(panel.Transform, "Backdrop", UiTheme.Backdrop);
 
-        kx_CornerCut card = UiKit.Card(panel.Transform, "Card", UiKit.Center, new Vector2(CardWidth, CardHeight), new Vector2(0f, -20f), UiTheme.Danger);
+        // The run's capture hides the sheet for the frame it reads; the panel's own group is
+        // driven by its show/hide animation, which would undo that before the frame is drawn.
+        UiBox sheet = UiKit.Fill(panel.Transform, "Sheet");
+        sheet.GameObject.AddComponent<CanvasGroup>();
+        UiKit.Backdrop(sheet.Transform, "Backdrop", UiTheme.Backdrop);
+
+        kx_CornerCut card = UiKit.Card(sheet.Transform, "Card", UiKit.Center, new Vector2(CardWidth, CardHeight), new Vector2(0f, -20f), UiTheme.Danger);
         ShapePlacement.Add(card.UiBox, BoxPlacement.At(UiKit.Center, WideCard, new Vector2(0f, WideCardY)));
         Transform c = card.Transform;
         Text title = UiKit.OutlinedLabel(c, "Title", "GAME OVER", UiTheme.SizeTitle, UiTheme.Danger, UiKit.Top, new Vector2(CardWidth - 80f, 130f), new Vector2(0f, -50f));
