@@ -26,11 +26,15 @@ public sealed class StandInNotice
         body.HorizontalOverflow = HorizontalWrapMode.Wrap;
         Ok = UiKit.Button(card, "Ok", "OK", ButtonStyle.Secondary, UiKit.Bottom, new Vector2(300f, 110f), new Vector2(0f, 100f), Hide);
 
-        // Landscape: higher up and wider, so a long file path keeps to fewer lines.
-        ShapePlacement.Add(UiBox.Of(card.GameObject), BoxPlacement.At(UiKit.Top, new Vector2(1400f, 640f), new Vector2(0f, -90f)));
+        UiBox okBox = UiBox.Of(Ok.GameObject);
+
+        // Landscape: higher up and wider, so a long file path keeps to fewer lines, and the words
+        // stand clear above OK however many lines they take.
+        ShapePlacement.Add(UiBox.Of(card.GameObject), BoxPlacement.At(UiKit.Top, new Vector2(1400f, 720f), new Vector2(0f, -70f)));
         PopupKit.WideStrip(card, 1400f);
-        ShapePlacement.Add(title.UiBox, BoxPlacement.Of(title.UiBox) with { SizeDelta = new Vector2(1320f, 100f) });
-        ShapePlacement.Add(body.UiBox, BoxPlacement.Of(body.UiBox) with { SizeDelta = new Vector2(1320f, 300f) });
+        ShapePlacement.Add(title.UiBox, BoxPlacement.Of(title.UiBox) with { SizeDelta = new Vector2(1320f, 100f), AnchoredPosition = new Vector2(0f, -60f) });
+        ShapePlacement.Add(body.UiBox, BoxPlacement.Of(body.UiBox) with { SizeDelta = new Vector2(1320f, 360f), AnchoredPosition = new Vector2(0f, 20f) });
+        ShapePlacement.Add(okBox, BoxPlacement.Of(okBox) with { AnchoredPosition = new Vector2(0f, 50f) });
         root.SetActive(false);
     }
 

@@ -152,8 +152,28 @@ public sealed class PopupScreensShapeTests
                 shown = s.Transform.Find("Store")!.GameObject;
                 break;
             case "notice":
-                s.ShowNotice("Share my run", "Your image was written to\n" + longPath + "\n\nIts folder is opening in your file manager.");
+                // The longest words the share sheet writes: a subject, the image's path and no file manager.
+                string image = Path.Combine(Path.GetTempPath(), "fourwall-shape-test-" + Guid.NewGuid().ToString("N") + "-run-capture.png");
+                File.WriteAllBytes(image, [1]);
+                try
+                {
+                    Assert.True(device.Share.Invoke("ShareImage", ["Share my run", "My best run in the four walls", image], out _));
+                }
+                finally
+                {
+                    File.Delete(image);
+                }
+
+                Assert.True(s.Notice.IsOpen);
                 shown = s.Transform.Find("Notice")!.GameObject;
+                host.RunFor(0.2f);
+                if (width > height)
+                {
+                    // However many lines the words take, they stand clear above OK.
+                    UiRect words = UiBox.Of(shown.Transform.Find("Body")!.GameObject).ScreenRect;
+                    Assert.True(words.YMin >= UiBox.Of(s.Notice.Ok.GameObject).ScreenRect.YMax, "words " + words + " over OK");
+                }
+
                 break;
             default:
                 LinkNotice notice = LinkNotice.For(host.World);
