@@ -193,7 +193,9 @@ public static class HudBuilder
         shine.StartColor = new Color32(255, 255, 255, 255);
         shine.EndColor = UiTheme.Gold.ToColor32();
         // The subtitle is bold and a size up from body text: it fades in behind the title and shows for less time.
-        Text sub = UiKit.OutlinedLabel(titles.Transform, "SubLevelText", string.Empty, UiTheme.SizeButton, UiTheme.Text, UiKit.Bottom, new Vector2(UiTheme.ColumnWidth, 80f), new Vector2(0f, 14f));
+        // No outline: the plate behind it is dark enough, and the outline's eight copies pile up
+        // while it fades, so a half-shown subtitle read as dark grey on the plate.
+        Text sub = UiKit.Label(titles.Transform, "SubLevelText", string.Empty, UiTheme.SizeButton, UiTheme.Text, UiKit.Bottom, new Vector2(UiTheme.ColumnWidth, 80f), new Vector2(0f, 14f));
         sub.FontStyle = FontStyle.Bold;
         FadeFollower follow = plate.GameObject.AddComponent<FadeFollower>();
         follow.Target = plate;
