@@ -38,20 +38,7 @@ public sealed class RunCapturePictureTests
         Assert.Equal(1f, Alpha(runEnd.Find("Sheet/Card")!), 3);
     }
 
-    // Effective alpha of the groups above a UI object, as the frame draws it.
-    private static float Alpha(Transform t)
-    {
-        float alpha = 1f;
-        for (Transform? p = t; p is not null; p = p.Parent)
-        {
-            if (p.GameObject.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true } g)
-            {
-                alpha *= g.Alpha;
-            }
-        }
-
-        return alpha;
-    }
+    private static float Alpha(Transform t) => ScreenFit.GroupAlpha(t);
 
     private sealed class Probe : IScreenReader
     {

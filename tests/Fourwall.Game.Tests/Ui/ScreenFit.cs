@@ -151,7 +151,8 @@ internal static class ScreenFit
 
     private static bool Visible(Graphic g) => g.IsActiveAndEnabled && GroupAlpha(g.Transform) * g.RenderAlpha * g.Color.A > 0.05f;
 
-    private static float GroupAlpha(Transform t)
+    /// <summary>The alpha the canvas groups on <paramref name="t"/> and above give what it draws.</summary>
+    public static float GroupAlpha(Transform t)
     {
         float alpha = 1f;
         for (Transform? p = t; p is not null; p = p.Parent)
@@ -169,7 +170,8 @@ internal static class ScreenFit
         return alpha;
     }
 
-    private static UiRect? Bounds(Graphic g)
+    /// <summary>The screen rectangle of what <paramref name="g"/> draws (its glyphs for a text), or null before it is drawn.</summary>
+    public static UiRect? Bounds(Graphic g)
     {
         ReadOnlySpan<UiDrawVertex> v = g.ScreenVertices;
         if (v.Length == 0)

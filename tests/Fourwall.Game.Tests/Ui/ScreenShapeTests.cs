@@ -293,20 +293,7 @@ public sealed class ScreenShapeTests
 
     private static double Linear(float v) => v <= 0.03928 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
 
-    private static UiRect TextBounds(Text t)
-    {
-        ReadOnlySpan<UiDrawVertex> v = t.ScreenVertices;
-        float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
-        foreach (UiDrawVertex q in v)
-        {
-            x0 = MathF.Min(x0, q.X);
-            y0 = MathF.Min(y0, q.Y);
-            x1 = MathF.Max(x1, q.X);
-            y1 = MathF.Max(y1, q.Y);
-        }
-
-        return v.Length == 0 ? UiBox.Of(t.GameObject).ScreenRect : new UiRect(x0, y0, x1 - x0, y1 - y0);
-    }
+    private static UiRect TextBounds(Text t) => ScreenFit.Bounds(t) ?? UiBox.Of(t.GameObject).ScreenRect;
 
     // Window pixels per design unit: the 1080x1920 design fits a portrait window, the turned one a landscape window.
     private static float Scale(int width, int height) =>
