@@ -22,8 +22,6 @@ namespace Fourwall.Game.Tests.Ui;
 /// </summary>
 public sealed class PopupScreensShapeTests
 {
-    private static readonly (int W, int H)[] Shapes = [(540, 960), (1280, 720), (1920, 1080), (2560, 1080), (1024, 768)];
-
     private static readonly string[] Popups =
     [
         PopupResources.AcceptPrivacy, PopupResources.EndWin, PopupResources.EndFailed, PopupResources.CashOutForm,
@@ -32,20 +30,11 @@ public sealed class PopupScreensShapeTests
 
     private static readonly string[] DeviceScreens = ["interstitial", "video", "store", "notice", "link"];
 
-    public static TheoryData<string, int, int> PopupsAndShapes() => Cross(Popups);
+    public static TheoryData<string, int, int> PopupsAndShapes() => ScreenFit.Cross(Popups, ScreenFit.WideShapes);
 
-    public static TheoryData<string, int, int> DeviceScreensAndShapes() => Cross(DeviceScreens);
+    public static TheoryData<string, int, int> DeviceScreensAndShapes() => ScreenFit.Cross(DeviceScreens, ScreenFit.WideShapes);
 
-    public static TheoryData<int, int> AllShapes()
-    {
-        var data = new TheoryData<int, int>();
-        foreach ((int w, int h) in Shapes)
-        {
-            data.Add(w, h);
-        }
-
-        return data;
-    }
+    public static TheoryData<int, int> AllShapes() => ScreenFit.Sizes(ScreenFit.WideShapes);
 
     [Theory]
     [MemberData(nameof(PopupsAndShapes))]
@@ -70,7 +59,7 @@ public sealed class PopupScreensShapeTests
 
         // Over the reward menu the advert strip runs along the bottom: the window keeps clear of it
         // (the privacy notice shows only at boot, where there is no strip).
-        ScreenFit.AssertWhollyFits(f.Host, p.GameObject, path, path == PopupResources.AcceptPrivacy ? 0f : BannerPixels(f.World));
+        ScreenFit.AssertWhollyFits(f.Host, p.GameObject, path, path == PopupResources.AcceptPrivacy ? 0f : ScreenFit.BannerPixels(f.World));
     }
 
     [Theory]
@@ -186,7 +175,7 @@ public sealed class PopupScreensShapeTests
         host.RunFor(0.5f);
 
         // The notices show over the menus, above their advert strip; an advert hides the strip.
-        ScreenFit.AssertWhollyFits(host, shown, screen, s.Advert.IsOpen ? 0f : BannerPixels(host.World));
+        ScreenFit.AssertWhollyFits(host, shown, screen, s.Advert.IsOpen ? 0f : ScreenFit.BannerPixels(host.World));
     }
 
     // A window turned while the form is open (F11, a resize): it lays out anew, the fields side by
@@ -254,32 +243,11 @@ public sealed class PopupScreensShapeTests
         Assert.Equal((0, 1), (banked, next));
     }
 
-    // The advert strip's height in window pixels, at the scale every canvas takes.
-    private static float BannerPixels(World world)
-    {
-        ScreenScaler scaler = world.FindFirst<ScreenScaler>()!;
-        return StandInBanner.Height * scaler.ComputeScale(world.ScreenWidth, world.ScreenHeight);
-    }
-
     private static PopupFixture Boot(IKeyValueStore store, int width, int height)
     {
         var f = new PopupFixture(new WorldOptions { RethrowErrors = true, Store = store, ScreenWidth = width, ScreenHeight = height });
         f.World.Scenes.Register(InitMyGame.MainMenuScene, w => new GameObject(w, "Menu marker"));
         f.Host.LoadScene(BootSceneBuilder.SceneName);
         return f;
-    }
-
-    private static TheoryData<string, int, int> Cross(string[] names)
-    {
-        var data = new TheoryData<string, int, int>();
-        foreach (string name in names)
-        {
-            foreach ((int w, int h) in Shapes)
-            {
-                data.Add(name, w, h);
-            }
-        }
-
-        return data;
     }
 }

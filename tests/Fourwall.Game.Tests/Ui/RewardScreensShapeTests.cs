@@ -18,15 +18,10 @@ namespace Fourwall.Game.Tests.Ui;
 /// <summary>The reward main menu and each of its panels fit and read in a portrait, a landscape and a wide window.</summary>
 public sealed class RewardScreensShapeTests
 {
-    public static readonly TheoryData<int, int> Shapes = new()
-    {
-        { 540, 960 },
-        { 1280, 720 },
-        { 1920, 1080 },
-        { 1024, 768 },
-    };
+    public static readonly TheoryData<int, int> Shapes = ScreenFit.Sizes([.. ScreenFit.Shapes, (1024, 768)]);
 
-    public static readonly TheoryData<string, int, int> PanelsAndShapes = Panels();
+    public static readonly TheoryData<string, int, int> PanelsAndShapes =
+        ScreenFit.Cross(["tasks", "sign-in", "draw", "rating", "more games", "debug"], ScreenFit.WideShapes);
 
     // A returning player's visit: no first-visit panels and no offer over the menu.
     private static (HeadlessHost Host, mGameManager Gm) Menu(int width, int height, bool debugTools = false)
@@ -54,11 +49,9 @@ public sealed class RewardScreensShapeTests
         ScreenFit.AssertFits(host, null, "main menu");
 
         // Nothing of the menu may sit under the advert strip along the bottom edge.
-        ScreenFit.AssertFits(host, gm.GameObject, "main menu over the banner", Banner(gm));
+        ScreenFit.AssertFits(host, gm.GameObject, "main menu over the banner", ScreenFit.BannerPixels(host.World));
     }
 
-    // The advert strip's height in window pixels.
-    private static float Banner(mGameManager gm) => StandInBanner.Height * gm.GetComponent<Canvas>()!.ScaleFactor;
 
     [Theory]
     [InlineData(1280, 720)]
@@ -101,7 +94,7 @@ public sealed class RewardScreensShapeTests
     {
         (HeadlessHost host, mGameManager gm) = Menu(width, height, debugTools: panel == "debug");
         GameObject root = Open(host, gm, panel);
-        ScreenFit.AssertFits(host, root, panel, Banner(gm));
+        ScreenFit.AssertFits(host, root, panel, ScreenFit.BannerPixels(host.World));
 
         // The card is seen whole, frame and art included, not only its texts and controls.
         List<string> off = ScreenFit.OffWindow(host, root);
@@ -125,7 +118,7 @@ public sealed class RewardScreensShapeTests
 
             // A list shortened while scrolled springs back to its top over a few frames.
             host.RunFor(1f);
-            ScreenFit.AssertFits(host, root, panel + " turned", Banner(gm));
+            ScreenFit.AssertFits(host, root, panel + " turned", ScreenFit.BannerPixels(host.World));
         }
 
         // Within half a pixel: the list's spring leaves a trace of its settling.
@@ -168,12 +161,12 @@ public sealed class RewardScreensShapeTests
     public void InLandscapeATileAndPlayAnswerAClickOnTheirScreenRect(int width, int height)
     {
         (HeadlessHost host, mGameManager gm) = Menu(width, height);
-        ClickAt(host, UiBox.Of(gm.button_Task!.GameObject).ScreenRect.Center);
+        UiFixture.Click(host, gm.button_Task!);
         TaskManager tasks = gm.taskManager!;
         Assert.True(host.RunUntil(() => tasks.menu!.ActiveSelf && !tasks.isOpening, 300), "TASKS did not open the task list");
-        ClickAt(host, UiBox.Of(tasks.button_Close!.GameObject).ScreenRect.Center);
+        UiFixture.Click(host, tasks.button_Close!);
         Assert.True(host.RunUntil(() => !tasks.IsShown && !tasks.isClosing, 300), "the task list did not close");
-        ClickAt(host, UiBox.Of(gm.button_Play!.GameObject).ScreenRect.Center);
+        UiFixture.Click(host, gm.button_Play!);
         Assert.True(host.RunUntil(() => host.World.Scenes.ActiveSceneName != RewardMenuBuilder.SceneName, 600), "PLAY did not start a run");
     }
 
@@ -212,16 +205,6 @@ public sealed class RewardScreensShapeTests
         {
             Directory.Delete(dir, true);
         }
-    }
-
-    private static void ClickAt(HeadlessHost host, System.Numerics.Vector2 point)
-    {
-        host.Input.MovePointer(point);
-        host.Step();
-        host.Input.SetButton(0, true);
-        host.Step();
-        host.Input.SetButton(0, false);
-        host.Step();
     }
 
     // Opens one panel as its menu button does and waits until it has settled; returns what to check.
@@ -265,19 +248,5 @@ public sealed class RewardScreensShapeTests
         host.RunFor(1f);
         PopMenu_MoreGame page = popups.popupStack.Peek().GetComponent<PopMenu_MoreGame>()!;
         return page.GameObject;
-    }
-
-    private static TheoryData<string, int, int> Panels()
-    {
-        var data = new TheoryData<string, int, int>();
-        foreach (string panel in new[] { "tasks", "sign-in", "draw", "rating", "more games", "debug" })
-        {
-            foreach ((int w, int h) in new[] { (540, 960), (1280, 720), (1920, 1080), (2560, 1080), (1024, 768) })
-            {
-                data.Add(panel, w, h);
-            }
-        }
-
-        return data;
     }
 }

@@ -2,6 +2,7 @@ using Fourwall.Engine.Core;
 using Fourwall.Engine.Hosting;
 using Fourwall.Engine.UI;
 using Fourwall.Engine.UI.Widgets;
+using Fourwall.Game.Platform;
 
 namespace Fourwall.Game.Tests.Ui;
 
@@ -17,6 +18,46 @@ internal static class ScreenFit
     public const float MinTextPixels = 12f;
 
     private const float Slack = 2f;
+
+    /// <summary>The window shapes every screen is checked in: portrait, landscape and wide.</summary>
+    public static readonly (int W, int H)[] Shapes = [(540, 960), (1280, 720), (1920, 1080)];
+
+    /// <summary><see cref="Shapes"/> with a very wide and a nearly square landscape window.</summary>
+    public static readonly (int W, int H)[] WideShapes = [.. Shapes, (2560, 1080), (1024, 768)];
+
+    /// <summary>One test case a window size.</summary>
+    public static TheoryData<int, int> Sizes(params (int W, int H)[] shapes)
+    {
+        var data = new TheoryData<int, int>();
+        foreach ((int w, int h) in shapes)
+        {
+            data.Add(w, h);
+        }
+
+        return data;
+    }
+
+    /// <summary>One test case for each of <paramref name="names"/> in each window size.</summary>
+    public static TheoryData<string, int, int> Cross(IEnumerable<string> names, (int W, int H)[] shapes)
+    {
+        var data = new TheoryData<string, int, int>();
+        foreach (string name in names)
+        {
+            foreach ((int w, int h) in shapes)
+            {
+                data.Add(name, w, h);
+            }
+        }
+
+        return data;
+    }
+
+    /// <summary>The advert strip's height in window pixels, at the scale every canvas takes.</summary>
+    public static float BannerPixels(World world)
+    {
+        ScreenScaler scaler = world.FindFirst<ScreenScaler>()!;
+        return StandInBanner.Height * scaler.ComputeScale(world.ScreenWidth, world.ScreenHeight);
+    }
 
     /// <summary>
     /// Every fault on screen under <paramref name="root"/> (every canvas when null), one line each;

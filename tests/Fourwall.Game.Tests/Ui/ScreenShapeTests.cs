@@ -16,29 +16,13 @@ namespace Fourwall.Game.Tests.Ui;
 /// <summary>The arcade menu, its windows and the run's HUD fit and read in a portrait, a landscape and a wide window.</summary>
 public sealed class ScreenShapeTests
 {
-    public static readonly TheoryData<int, int> Shapes = new()
-    {
-        { 540, 960 },
-        { 1280, 720 },
-        { 1920, 1080 },
-        { 1280, 1024 },
-    };
+    private static readonly (int W, int H)[] MenuShapes = [.. ScreenFit.Shapes, (1280, 1024)];
+
+    public static readonly TheoryData<int, int> Shapes = ScreenFit.Sizes(MenuShapes);
 
     // Every window the carousel opens, and the pages of the credits window.
-    public static TheoryData<int, int, string> MenuWindows()
-    {
-        var data = new TheoryData<int, int, string>();
-        string[] windows = { "GameModeUI", "Options", "Credits 0", "Credits 1", "Credits 2", "Info", "Quit" };
-        foreach ((int w, int h) in new[] { (540, 960), (1280, 720), (1920, 1080), (1280, 1024) })
-        {
-            foreach (string window in windows)
-            {
-                data.Add(w, h, window);
-            }
-        }
-
-        return data;
-    }
+    public static TheoryData<string, int, int> MenuWindows() =>
+        ScreenFit.Cross(["GameModeUI", "Options", "Credits 0", "Credits 1", "Credits 2", "Info", "Quit"], MenuShapes);
 
     [Theory]
     [MemberData(nameof(Shapes))]
@@ -50,12 +34,12 @@ public sealed class ScreenShapeTests
         ScreenFit.AssertFits(host, null, "arcade menu");
 
         // All of it, the footer hint too, stays above the advert strip.
-        ScreenFit.AssertFits(host, null, "arcade menu", Fourwall.Game.Platform.StandInBanner.Height * Scale(width, height));
+        ScreenFit.AssertFits(host, null, "arcade menu", ScreenFit.BannerPixels(host.World));
     }
 
     [Theory]
     [MemberData(nameof(MenuWindows))]
-    public void EveryMenuWindowFits(int width, int height, string window)
+    public void EveryMenuWindowFits(string window, int width, int height)
     {
         HeadlessHost host = Host(width, height);
         kx_MenuManager menu = UiFixture.Menu(host.World);
@@ -78,7 +62,7 @@ public sealed class ScreenShapeTests
 
         // Seen whole, and clear of the advert strip at the bottom.
         ScreenFit.AssertWhollyFits(host, open, window);
-        ScreenFit.AssertFits(host, open, window, Fourwall.Game.Platform.StandInBanner.Height * Scale(width, height));
+        ScreenFit.AssertFits(host, open, window, ScreenFit.BannerPixels(host.World));
     }
 
     [Theory]
@@ -294,10 +278,6 @@ public sealed class ScreenShapeTests
     private static double Linear(float v) => v <= 0.03928 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
 
     private static UiRect TextBounds(Text t) => ScreenFit.Bounds(t) ?? UiBox.Of(t.GameObject).ScreenRect;
-
-    // Window pixels per design unit: the 1080x1920 design fits a portrait window, the turned one a landscape window.
-    private static float Scale(int width, int height) =>
-        width < height ? MathF.Min(width / 1080f, height / 1920f) : MathF.Min(width / 1920f, height / 1080f);
 
     private static HeadlessHost Host(int width, int height) => new(new WorldOptions { ScreenWidth = width, ScreenHeight = height });
 
