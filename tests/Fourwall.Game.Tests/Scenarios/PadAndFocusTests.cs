@@ -5,6 +5,7 @@ using Fourwall.Engine.Input;
 using Fourwall.Engine.UI;
 using Fourwall.Game.Content;
 using Fourwall.Game.Gameplay;
+using Fourwall.Game.Tests.Ui;
 using Fourwall.Game.UI;
 
 namespace Fourwall.Game.Tests.Scenarios;
@@ -269,20 +270,11 @@ public sealed class PadAndFocusTests : IDisposable
 
     private (kx_GameManager Gm, kx_PlayerController Player) StartRun()
     {
-        host.LoadScene(GameSceneBuilder.SceneName);
-        kx_GameManager gm = World.FindFirst<kx_GameManager>()!;
-        kx_PlayerController player = World.FindFirst<kx_PlayerController>()!;
-        Assert.True(host.RunUntil(() => player.CanControll, 600), "control never began");
+        (kx_GameManager gm, kx_PlayerController player, _) = UiFixture.StartRun(host);
         return (gm, player);
     }
 
-    private void Press(PadButton button)
-    {
-        host.Input.HoldPad(button);
-        host.Step();
-        host.Input.ReleasePad(button);
-        host.Step();
-    }
+    private void Press(PadButton button) => UiFixture.Pad(host, button);
 
     private Text Find(string name)
     {

@@ -37,14 +37,14 @@ public sealed class HintWordingTests
         Text hint = Label(host.World);
         Assert.Equal(Words.Keyboard, hint.Value);
 
-        PressPad(host, PadButton.DpadDown);
+        UiFixture.Pad(host, PadButton.DpadDown);
         Assert.Equal(Words.Pad, hint.Value);
-        TapKey(host, Key.Down);
+        UiFixture.Key(host, Key.Down);
         Assert.Equal(Words.Keyboard, hint.Value);
 
         // A text the screen writes there itself is not the hint's to change.
         hint.Value = "LOADING";
-        PressPad(host, PadButton.DpadDown);
+        UiFixture.Pad(host, PadButton.DpadDown);
         Assert.Equal("LOADING", hint.Value);
 
         // A hint built while the pad is in use starts in the pad's words.
@@ -58,17 +58,17 @@ public sealed class HintWordingTests
         host.Input.PlugPad();
         Text hint = Label(host.World);
         Assert.Equal(Words.Touch, hint.Value);
-        TapKey(host, Key.Enter);
+        UiFixture.Key(host, Key.Enter);
         Assert.Equal(Words.Touch, hint.Value);
 
-        PressPad(host, PadButton.South);
+        UiFixture.Pad(host, PadButton.South);
         Assert.Equal(Words.Pad, hint.Value);
-        TapKey(host, Key.Enter);
+        UiFixture.Key(host, Key.Enter);
         Assert.Equal(Words.Touch, hint.Value);
 
         // Shown again after a while hidden, it has its touch words still.
         hint.GameObject.SetActive(false);
-        TapKey(host, Key.Enter);
+        UiFixture.Key(host, Key.Enter);
         hint.GameObject.SetActive(true);
         Assert.Equal(Words.Touch, hint.Value);
     }
@@ -146,8 +146,8 @@ public sealed class HintWordingTests
         var host = new HeadlessHost(new WorldOptions { Seed = 3, RethrowErrors = true, IsMobile = true });
         FourwallGame.Register(host.World);
         host.Input.PlugPad();
-        (_, kx_UIManager hud) = StartRun(host);
-        PressPad(host, PadButton.DpadLeft);
+        (_, _, kx_UIManager hud) = UiFixture.StartRun(host);
+        UiFixture.Pad(host, PadButton.DpadLeft);
         Assert.Equal(HudBuilder.TouchInstruction, hud.InstructionText!.Value);
         Assert.Equal(HudBuilder.TouchFlip, hud.FlipText!.Value);
     }
@@ -196,10 +196,10 @@ public sealed class HintWordingTests
         days.openMenu = true;
         f.Settle(days);
 
-        TapKey(f.Host, Key.Enter);
+        UiFixture.Key(f.Host, Key.Enter);
         Assert.Equal(new[] { 0.001 }, f.Money);
         Assert.True(days.DayItems[0].IsFinished);
-        TapKey(f.Host, Key.Enter);
+        UiFixture.Key(f.Host, Key.Enter);
         Assert.Single(f.Money);
         Assert.False(days.DayItems[1].IsFinished);
     }
@@ -234,24 +234,24 @@ public sealed class HintWordingTests
         var host = new HeadlessHost(new WorldOptions { Seed = 3, RethrowErrors = true });
         FourwallGame.Register(host.World);
         host.Input.PlugPad();
-        (kx_GameManager gm, kx_UIManager hud) = StartRun(host);
+        (kx_GameManager gm, _, kx_UIManager hud) = UiFixture.StartRun(host);
 
-        PressPad(host, PadButton.Select);
+        UiFixture.Pad(host, PadButton.Select);
         Assert.Equal(host.World.FindFirst<kx_SlowMotion>()!.SlowTarget, host.World.Clock.TimeScale);
 
-        TapKey(host, Key.Escape);
+        UiFixture.Key(host, Key.Escape);
         Assert.True(gm.isPaused);
-        TapKey(host, Key.S);
+        UiFixture.Key(host, Key.S);
         host.RunFor(0.5f);
         Assert.True(hud.PauseWindows[HudPauseWindow.SettingsPage]!.ActiveSelf);
         Slider volume = hud.VolumeSlider!;
         volume.Value = 0.5f;
-        TapKey(host, Key.Left);
+        UiFixture.Key(host, Key.Left);
         Assert.Equal(0.4f, volume.Value, 3);
-        TapKey(host, Key.Right);
-        TapKey(host, Key.Right);
+        UiFixture.Key(host, Key.Right);
+        UiFixture.Key(host, Key.Right);
         Assert.Equal(0.6f, volume.Value, 3);
-        TapKey(host, Key.Down);
+        UiFixture.Key(host, Key.Down);
         Assert.Equal(0.5f, volume.Value, 3);
     }
 
@@ -272,12 +272,12 @@ public sealed class HintWordingTests
         f.Host.Step();
         f.Host.Input.Type("ab");
         f.Host.Step();
-        TapKey(f.Host, Key.Backspace);
+        UiFixture.Key(f.Host, Key.Backspace);
         Assert.Equal("a", field.Value);
         Assert.False(page.IsClosing);
 
         f.World.GetService<PointerRouter>().SetSelected(null);
-        TapKey(f.Host, Key.Backspace);
+        UiFixture.Key(f.Host, Key.Backspace);
         Assert.True(page.IsClosing);
     }
 
@@ -294,15 +294,15 @@ public sealed class HintWordingTests
 
         foreach (Key back in new[] { Key.Backspace, Key.V })
         {
-            TapKey(f.Host, Key.V);
+            UiFixture.Key(f.Host, Key.V);
             Assert.True(peek.IsPeeking);
-            TapKey(f.Host, back);
+            UiFixture.Key(f.Host, back);
             Assert.False(peek.IsPeeking, back + " did not bring the popup back");
             Assert.True(gaveUp == 0, back + " gave the run up");
         }
 
         // Shown again, the popup's own Backspace gives up as it says.
-        TapKey(f.Host, Key.Backspace);
+        UiFixture.Key(f.Host, Key.Backspace);
         Assert.Equal(1, gaveUp);
     }
 
@@ -320,7 +320,7 @@ public sealed class HintWordingTests
         host.StepFrames(5);
         Take(world, "arcade menu", found, look);
 
-        StartRun(host);
+        UiFixture.StartRun(host);
         Take(world, "run", found, look);
 
         host.LoadScene(RewardMenuBuilder.SceneName);
@@ -399,32 +399,9 @@ public sealed class HintWordingTests
         return path;
     }
 
-    private static (kx_GameManager Gm, kx_UIManager Hud) StartRun(HeadlessHost host)
-    {
-        host.LoadScene(GameSceneBuilder.SceneName);
-        kx_PlayerController player = host.World.FindFirst<kx_PlayerController>()!;
-        Assert.True(host.RunUntil(() => player.CanControll, 600), "control never began");
-        return (host.World.FindFirst<kx_GameManager>()!, host.World.FindFirst<kx_UIManager>()!);
-    }
-
     private static Text Label(World world)
     {
         Canvas canvas = UiKit.Canvas(world, "Canvas", 0);
         return UiKit.Hint(UiKit.Label(canvas.Transform, "Keys", string.Empty, UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Bottom, new System.Numerics.Vector2(600f, 50f)), Words);
-    }
-
-    private static void PressPad(HeadlessHost host, PadButton button)
-    {
-        host.Input.HoldPad(button);
-        host.Step();
-        host.Input.ReleasePad(button);
-        host.Step();
-    }
-
-    private static void TapKey(HeadlessHost host, Key key)
-    {
-        host.Input.Tap(key);
-        host.Step();
-        host.Step();
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Hosting;
+using Fourwall.Engine.Input;
 using Fourwall.Engine.UI;
 using Fourwall.Engine.UI.Widgets;
 using Fourwall.Game.Content;
@@ -51,6 +52,25 @@ internal static class UiFixture
         host.Input.Tap(key);
         host.Step();
         host.Step();
+    }
+
+    /// <summary>Holds a pad button for one frame, then lets a frame pass with it up.</summary>
+    public static void Pad(HeadlessHost host, PadButton button)
+    {
+        host.Input.HoldPad(button);
+        host.Step();
+        host.Input.ReleasePad(button);
+        host.Step();
+    }
+
+    /// <summary>Loads the game scene and waits until the player has control of the block.</summary>
+    public static (kx_GameManager Gm, kx_PlayerController Player, kx_UIManager Hud) StartRun(HeadlessHost host)
+    {
+        host.LoadScene(GameSceneBuilder.SceneName);
+        kx_GameManager gm = host.World.FindFirst<kx_GameManager>()!;
+        kx_PlayerController player = host.World.FindFirst<kx_PlayerController>()!;
+        Assert.True(host.RunUntil(() => player.CanControll, 600), "control never began");
+        return (gm, player, host.World.FindFirst<kx_UIManager>()!);
     }
 
     public static Button Button(GameObject root, string path) =>
