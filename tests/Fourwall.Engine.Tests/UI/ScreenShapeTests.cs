@@ -16,7 +16,7 @@ public sealed class ScreenShapeTests
     [InlineData(1000, 1000, 0.5208f)] // square counts as portrait
     public void FitTurnedReferenceFitsTheDesignOfTheScreensShape(int w, int h, float expected)
     {
-        ScreenScaler scaler = new UiScene().Canvas.GameObject.GetComponent<ScreenScaler>()!;
+        ScreenScaler scaler = scene.Canvas.GameObject.GetComponent<ScreenScaler>()!;
         scaler.ScaleMode = CanvasScaleMode.FitTurnedReference;
         Assert.Equal(expected, scaler.ComputeScale(w, h), 3);
     }
