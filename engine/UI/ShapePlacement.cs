@@ -13,26 +13,6 @@ public sealed class ShapePlacement : Behaviour
     private BoxPlacement landscape;
     private int applied = -1;
 
-    public BoxPlacement Portrait
-    {
-        get => portrait;
-        set
-        {
-            portrait = value;
-            Invalidate();
-        }
-    }
-
-    public BoxPlacement Landscape
-    {
-        get => landscape;
-        set
-        {
-            landscape = value;
-            Invalidate();
-        }
-    }
-
     /// <summary>Whether the landscape placement is the one applied (false before the first layout).</summary>
     public bool IsLandscape => applied == 1;
 
@@ -42,7 +22,8 @@ public sealed class ShapePlacement : Behaviour
         ArgumentNullException.ThrowIfNull(box);
         ShapePlacement p = box.GameObject.GetComponent<ShapePlacement>() ?? box.GameObject.AddComponent<ShapePlacement>();
         p.portrait = BoxPlacement.Of(box);
-        p.Landscape = landscape;
+        p.landscape = landscape;
+        p.Invalidate();
         return p;
     }
 
