@@ -78,25 +78,33 @@ internal static class ScreenFit
                 continue;
             }
 
-            if (g is Text text && text.DisplayedText.Trim().Length > 0 && !MaskedAway(g.Transform, Bounds(g)))
+            if (g is not Text text || text.DisplayedText.Trim().Length == 0)
             {
-                float px = text.ResolvedFontSize * text.Transform.LossyScale.Y;
-                if (px < MinTextPixels)
-                {
-                    problems.Add(Path(g.Transform) + " \"" + Short(text.DisplayedText) + "\" is " + px.ToString("0.0") + " px");
-                }
-
-                if (Clipped(g.Transform, Bounds(g)) is UiRect b && !Inside(b, screen))
-                {
-                    problems.Add(Path(g.Transform) + " \"" + Short(text.DisplayedText) + "\" runs off the window: " + b);
-                }
-
-                if (Clipped(g.Transform, Bounds(g)) is UiRect low && low.YMin < clearBelow - Slack)
-                {
-                    problems.Add(Path(g.Transform) + " \"" + Short(text.DisplayedText) + "\" reaches under the bottom strip: " + low);
-                }
+                continue;
             }
 
+            UiRect? drawn = Bounds(g);
+            UiRect? seen = Clipped(g.Transform, drawn);
+            if (!Empty(drawn) && Empty(seen))
+            {
+                continue;
+            }
+
+            float px = text.ResolvedFontSize * text.Transform.LossyScale.Y;
+            if (px < MinTextPixels)
+            {
+                problems.Add(Path(g.Transform) + " \"" + Short(text.DisplayedText) + "\" is " + px.ToString("0.0") + " px");
+            }
+
+            if (seen is UiRect b && !Inside(b, screen))
+            {
+                problems.Add(Path(g.Transform) + " \"" + Short(text.DisplayedText) + "\" runs off the window: " + b);
+            }
+
+            if (seen is UiRect low && low.YMin < clearBelow - Slack)
+            {
+                problems.Add(Path(g.Transform) + " \"" + Short(text.DisplayedText) + "\" reaches under the bottom strip: " + low);
+            }
         }
 
         var all = new List<UiControl>();
@@ -108,12 +116,12 @@ internal static class ScreenFit
                 continue;
             }
 
-            if (MaskedAway(c.Transform, UiBox.Of(c.GameObject).ScreenRect))
+            UiRect box = UiBox.Of(c.GameObject).ScreenRect;
+            UiRect r = Clipped(c.Transform, box)!.Value;
+            if (!Empty(box) && Empty(r))
             {
                 continue;
             }
-
-            UiRect r = Clipped(c.Transform, UiBox.Of(c.GameObject).ScreenRect)!.Value;
 
             if (!Inside(r, screen))
             {
@@ -250,8 +258,6 @@ internal static class ScreenFit
 
         return r;
     }
-
-    private static bool MaskedAway(Transform t, UiRect? r) => !Empty(r) && Empty(Clipped(t, r));
 
     private static bool Empty(UiRect? r) => r is { } v && (v.Width <= 0f || v.Height <= 0f);
 
