@@ -44,7 +44,7 @@ internal static class CashOutPopupBuilder
         // Landscape: the intro across the top, the two fields side by side, the note and OK below.
         // A little above the middle, so the close-key hint under it clears the advert strip.
         PopupKit.WideCard(card, 760f, new Vector2(0f, 15f));
-        PopupKit.Wide(intro, UiKit.Top, new Vector2(PopupKit.WideWidth - 200f, 80f), new Vector2(0f, -150f));
+        UiKit.Landscape(intro, UiKit.Top, new Vector2(0f, -150f), new Vector2(PopupKit.WideWidth - 200f, 80f));
         return p.GameObject;
     }
 
@@ -58,9 +58,9 @@ internal static class CashOutPopupBuilder
 
         float wideX = (side * PopupKit.WideColumnX) - 40f;
         const float wideWidth = WideFieldWidth;
-        PopupKit.Wide(label, UiKit.Top, new Vector2(wideWidth, 44f), new Vector2(wideX, -260f));
-        PopupKit.Wide(field, UiKit.Top, new Vector2(wideWidth, FieldHeight), new Vector2(wideX, -310f));
-        PopupKit.Wide(mark, UiKit.Top, new Vector2(96f, 96f), new Vector2(wideX + (wideWidth * 0.5f) + 70f, -322f));
+        UiKit.Landscape(label, UiKit.Top, new Vector2(wideX, -260f), new Vector2(wideWidth, 44f));
+        UiKit.Landscape(field, UiKit.Top, new Vector2(wideX, -310f), new Vector2(wideWidth, FieldHeight));
+        UiKit.Landscape(mark, UiKit.Top, new Vector2(wideX + (wideWidth * 0.5f) + 70f, -322f), new Vector2(96f, 96f));
         return (field, mark);
     }
 }

@@ -84,7 +84,7 @@ public static class DebugPanelBuilder
             Vector2 cell = new(ButtonWidth, ButtonHeight);
             Button b = UiKit.Button(c, tools[i].Name, tools[i].Label, i >= 9 ? ButtonStyle.Secondary : ButtonStyle.Neutral, UiKit.Top, cell, UiKit.TwoColumns(i, cell, new Vector2(28f, 20f), -190f), tools[i].Act);
             Vector2 wideCell = new(ButtonWidth, 90f);
-            PanelKit.Landscape(b, UiKit.Top, new Vector2(-WideHalfX, 0f) + UiKit.TwoColumns(i, wideCell, new Vector2(20f, 16f), WideTop), wideCell);
+            UiKit.Landscape(b, UiKit.Top, new Vector2(-WideHalfX, 0f) + UiKit.TwoColumns(i, wideCell, new Vector2(20f, 16f), WideTop), wideCell);
             if (tools[i].Name == "NextUnit")
             {
                 panel.text_Unit = UiKit.LabelOf(b);
@@ -92,11 +92,11 @@ public static class DebugPanelBuilder
         }
 
         panel.text_Task = UiKit.Label(c, "TaskName", string.Empty, UiTheme.SizeCaption, UiTheme.Gold, UiKit.Top, new Vector2(CardWidth - 80f, 50f), new Vector2(0f, -930f));
-        PanelKit.Landscape(panel.text_Task, UiKit.Top, new Vector2(WideHalfX, WideTop), new Vector2(WideHalfWidth, 50f));
+        UiKit.Landscape(panel.text_Task, UiKit.Top, new Vector2(WideHalfX, WideTop), new Vector2(WideHalfWidth, 50f));
         Positions(c, panel);
         panel.text_Status = UiKit.Label(c, "Status", "Pick a tool.", UiTheme.SizeCaption, UiTheme.Accent2, UiKit.Bottom, new Vector2(CardWidth - 80f, 150f), new Vector2(0f, 40f));
         panel.text_Status.HorizontalOverflow = HorizontalWrapMode.Wrap;
-        PanelKit.Landscape(panel.text_Status, UiKit.Top, new Vector2(WideHalfX, WideTop - 500f), new Vector2(WideHalfWidth, 150f));
+        UiKit.Landscape(panel.text_Status, UiKit.Top, new Vector2(WideHalfX, WideTop - 500f), new Vector2(WideHalfWidth, 150f));
         PanelKit.LandscapeCard(c, WideCard);
         panel.window = window.GameObject;
         window.GameObject.SetActive(false);
@@ -108,7 +108,7 @@ public static class DebugPanelBuilder
     {
         kx_CornerCut area = UiKit.Panel(card, "Positions", UiKit.Top, new Vector2(CardWidth - 80f, 300f), new Vector2(0f, -1000f), UiTheme.PanelInsetTop, UiTheme.PanelInsetBottom, 18f);
         area.RaycastTarget = false;
-        PanelKit.Landscape(area, UiKit.Top, new Vector2(WideHalfX, WideTop - 70f), new Vector2(WideHalfWidth, 300f));
+        UiKit.Landscape(area, UiKit.Top, new Vector2(WideHalfX, WideTop - 70f), new Vector2(WideHalfWidth, 300f));
         UiBox left = UiKit.Node(area.Transform, "P", new Vector2(0.25f, 0.5f), new Vector2(300f, 240f));
         UiBox target = UiKit.Node(area.Transform, "Target", new Vector2(0.75f, 0.5f), new Vector2(60f, 60f), new Vector2(40f, 30f));
         Image targetImage = target.GameObject.AddComponent<Image>();
@@ -131,7 +131,7 @@ public static class DebugPanelBuilder
         for (int i = 0; i < names.Length; i++)
         {
             Button follow = UiKit.Button(card, "Follow" + names[i], names[i], ButtonStyle.Neutral, UiKit.Top, new Vector2(250f, 90f), new Vector2((i - 1) * 270f, -1330f), acts[i]);
-            PanelKit.Landscape(follow, UiKit.Top, new Vector2(WideHalfX + ((i - 1) * 270f), WideTop - 390f));
+            UiKit.Landscape(follow, UiKit.Top, new Vector2(WideHalfX + ((i - 1) * 270f), WideTop - 390f));
         }
     }
 }

@@ -254,7 +254,7 @@ public static class HudBuilder
         // In landscape the start plate sits where the instruction will show and as wide as its
         // plate, so the one fades out over the other as the run starts.
         var wideBegin = new Vector2(backing.UiBox.SizeDelta.X, begin.SizeDelta.Y);
-        ShapePlacement.Add(begin, BoxPlacement.At(UiKit.Bottom, wideBegin, new Vector2(0f, WideInstructionY)));
+        UiKit.Landscape(begin, UiKit.Bottom, new Vector2(0f, WideInstructionY), wideBegin);
         ShapePlacement.Add(plate.UiBox, BoxPlacement.Of(plate.UiBox) with { SizeDelta = wideBegin });
         hud.TapInitText = UiKit.Label(begin.Transform, "TapInitText", TouchTapInit, UiTheme.SizeHeading, UiTheme.Text, UiKit.Top, new Vector2(700f, 100f), new Vector2(0f, -20f));
         hud.TapInitText.FontStyle = FontStyle.Bold;

@@ -45,7 +45,7 @@ internal static class HudRunEnd
         UiKit.Backdrop(sheet.Transform, "Backdrop", UiTheme.Backdrop);
 
         kx_CornerCut card = UiKit.Card(sheet.Transform, "Card", UiKit.Center, new Vector2(CardWidth, CardHeight), new Vector2(0f, -20f), UiTheme.Danger);
-        ShapePlacement.Add(card.UiBox, BoxPlacement.At(UiKit.Center, WideCard, new Vector2(0f, WideCardY)));
+        UiKit.Landscape(card, UiKit.Center, new Vector2(0f, WideCardY), WideCard);
         Transform c = card.Transform;
         Text title = UiKit.OutlinedLabel(c, "Title", "GAME OVER", UiTheme.SizeTitle, UiTheme.Danger, UiKit.Top, new Vector2(CardWidth - 80f, 130f), new Vector2(0f, -50f));
         title.FontStyle = FontStyle.Bold;

@@ -68,10 +68,10 @@ public static class LuckyDrawPanelBuilder
         float wideRing = ring * WideRingScale;
         float ringX = (-WideCard.X * 0.5f) + 50f + (wideRing * 0.5f);
         float sideX = (ringX + (wideRing * 0.5f) + (WideCard.X * 0.5f)) * 0.5f;
-        ShapePlacement.Add(board.UiBox, BoxPlacement.At(UiKit.Top, board.UiBox.SizeDelta, new Vector2(ringX, WideRingTop), WideRingScale));
+        UiKit.Landscape(board, UiKit.Top, new Vector2(ringX, WideRingTop), WideRingScale);
         float middle = WideRingTop - (wideRing * 0.5f);
-        PanelKit.Landscape(card.Find("Title")!.GameObject.GetComponent<Text>()!, UiKit.Top, new Vector2(sideX, middle + 180f));
-        PanelKit.Landscape(manager.text_SpineTips, UiKit.Top, new Vector2(sideX, middle + 40f), new Vector2(WideSideWidth, 70f));
+        UiKit.Landscape(card.Find("Title")!.GameObject.GetComponent<Text>()!, UiKit.Top, new Vector2(sideX, middle + 180f));
+        UiKit.Landscape(manager.text_SpineTips, UiKit.Top, new Vector2(sideX, middle + 40f), new Vector2(WideSideWidth, 70f));
         var slots = new LuckDrawItem[RingCells.Length];
         for (int i = 0; i < slots.Length; i++)
         {
@@ -92,7 +92,7 @@ public static class LuckyDrawPanelBuilder
         manager.button_GO = UiKit.Button(board.Transform, "GO", "GO", ButtonStyle.Primary, UiKit.Center, new Vector2(Cell, Cell), Vector2.Zero, null);
         UiKit.LabelOf(manager.button_GO).FontSize = UiTheme.SizeTitle;
         Text hint = UiKit.Label(card, "Hint", "Two free spins, then two more for an advert each day.", UiTheme.SizeCaption - 2, UiTheme.TextDim, UiKit.Bottom, new Vector2(PanelKit.CardWidth - 80f, 50f), new Vector2(0f, 70f));
-        PanelKit.Landscape(hint, UiKit.Top, new Vector2(sideX, middle - 60f), new Vector2(WideSideWidth, 50f));
+        UiKit.Landscape(hint, UiKit.Top, new Vector2(sideX, middle - 60f), new Vector2(WideSideWidth, 50f));
         PanelKit.LandscapeCard(card, WideCard);
 
         AudioSource audio = manager.GameObject.AddComponent<AudioSource>();

@@ -171,9 +171,9 @@ internal static class MenuWindows
         GameObject w = window.GameObject;
         Button closeButton = UiKit.Button(window.Transform, "Close", "CLOSE", ButtonStyle.Neutral, UiKit.Center, new Vector2(ButtonWidth, closeHeight), new Vector2(0f, lift - (height * 0.5f) - CloseGap), close ?? (() => w.SetActive(false)), Key.Escape);
 
-        ShapePlacement.Add(card.UiBox, BoxPlacement.At(UiKit.Center, wide, new Vector2(0f, WideLift)));
+        UiKit.Landscape(card, UiKit.Center, new Vector2(0f, WideLift), wide);
         Vector2 corner = new Vector2(wide.X * 0.5f, WideLift + (wide.Y * 0.5f));
-        ShapePlacement.Add(closeButton.UiBox, BoxPlacement.At(UiKit.Center, WideClose, corner - new Vector2(40f + (WideClose.X * 0.5f), WideTitleRow)));
+        UiKit.Landscape(closeButton, UiKit.Center, corner - new Vector2(40f + (WideClose.X * 0.5f), WideTitleRow), WideClose);
 
         // B on a gamepad is Backspace: it closes a window as Escape does.
         UiKit.Shortcut(closeButton, Key.Backspace);

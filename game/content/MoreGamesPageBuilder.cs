@@ -78,28 +78,28 @@ public static class MoreGamesPageBuilder
         band.RaycastTarget = false;
         Transform t = band.Transform;
         float wideX = (index - ((Entries.Length - 1) * 0.5f)) * (WideEntryWidth + WideEntryGap);
-        PanelKit.Landscape(band, UiKit.Top, new Vector2(wideX, WideEntriesTop), new Vector2(WideEntryWidth, WideEntryHeight));
+        UiKit.Landscape(band, UiKit.Top, new Vector2(wideX, WideEntriesTop), new Vector2(WideEntryWidth, WideEntryHeight));
         float inner = WideEntryWidth - (2f * Pad);
 
         PanelKit.Picture(t, "Art", EngageSprites.GameArt(index), UiKit.TopLeft, new Vector2(200f, 200f), new Vector2(Pad, -Pad));
         Text name = UiKit.Label(t, "Title", title, UiTheme.SizeBody + 4, UiTheme.Text, UiKit.TopLeft, new Vector2(w - 520f, 64f), new Vector2(250f, -30f), TextAnchor.MiddleLeft);
         name.FontStyle = FontStyle.Bold;
-        PanelKit.Landscape(name, UiKit.TopLeft, new Vector2(Pad, -244f), new Vector2(inner, 64f));
+        UiKit.Landscape(name, UiKit.TopLeft, new Vector2(Pad, -244f), new Vector2(inner, 64f));
         Text about = UiKit.Label(t, "Line", line, UiTheme.SizeCaption, UiTheme.TextDim, UiKit.TopLeft, new Vector2(w - 520f, 50f), new Vector2(250f, -96f), TextAnchor.MiddleLeft);
-        PanelKit.Landscape(about, UiKit.TopLeft, new Vector2(Pad, -312f), new Vector2(inner, 50f));
+        UiKit.Landscape(about, UiKit.TopLeft, new Vector2(Pad, -312f), new Vector2(inner, 50f));
         Text address = UiKit.Label(t, "Address", url.Replace("https://", string.Empty, StringComparison.Ordinal), UiTheme.SizeCaption - 6, UiTheme.Accent2, UiKit.TopLeft, new Vector2(w - 290f, 44f), new Vector2(250f, -150f), TextAnchor.MiddleLeft);
-        PanelKit.Landscape(address, UiKit.TopLeft, new Vector2(Pad, -366f), new Vector2(inner, 44f));
+        UiKit.Landscape(address, UiKit.TopLeft, new Vector2(Pad, -366f), new Vector2(inner, 44f));
         Button play = UiKit.Button(t, "button", "PLAY", ButtonStyle.Secondary, UiKit.TopRight, new Vector2(220f, 110f), new Vector2(-24f, -30f), null);
-        PanelKit.Landscape(play, UiKit.TopRight, new Vector2(-Pad, -Pad - 45f));
+        UiKit.Landscape(play, UiKit.TopRight, new Vector2(-Pad, -Pad - 45f));
 
         InputField field = PopupKit.Field(t, "InputCode", "enter code", new Vector2(w - 340f, 110f), new Vector2(-136f, -246f), 16);
         field.UiBox.AnchorMin = field.UiBox.AnchorMax = field.UiBox.Pivot = new Vector2(0.5f, 1f);
         Vector2 wideField = new(inner - WideRedeemWidth - 16f, 110f);
-        PanelKit.Landscape(field, UiKit.TopLeft, new Vector2(Pad, -420f), wideField);
+        UiKit.Landscape(field, UiKit.TopLeft, new Vector2(Pad, -420f), wideField);
         UiBox edge = UiBox.Of(field.Transform.Find("Edge")!.GameObject);
-        PanelKit.Landscape(edge, edge.AnchorMin, edge.AnchoredPosition, new Vector2(wideField.X - 40f, edge.SizeDelta.Y));
+        UiKit.Landscape(edge, edge.AnchorMin, edge.AnchoredPosition, new Vector2(wideField.X - 40f, edge.SizeDelta.Y));
         Button redeem = UiKit.Button(t, "CashBtn", "REDEEM", ButtonStyle.Gold, UiKit.TopRight, new Vector2(260f, 110f), new Vector2(-24f, -246f), null);
-        PanelKit.Landscape(redeem, UiKit.TopRight, new Vector2(-Pad, -420f), new Vector2(WideRedeemWidth, 110f));
+        UiKit.Landscape(redeem, UiKit.TopRight, new Vector2(-Pad, -420f), new Vector2(WideRedeemWidth, 110f));
         return new Button_URL { button = play, url = url, CashBtn = redeem, Code = code, InputCode = field };
     }
 }

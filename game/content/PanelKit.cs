@@ -73,15 +73,7 @@ internal static class PanelKit
     public static void LandscapeCard(Transform card, Vector2 size, float scale = 1f)
     {
         ArgumentNullException.ThrowIfNull(card);
-        ShapePlacement.Add(UiBox.Of(card.GameObject), BoxPlacement.At(UiKit.Center, size, new Vector2(0f, LandscapeLift), scale));
-    }
-
-    /// <summary>On a landscape screen the box of <paramref name="c"/> sits at this anchor (also its pivot) and offset, with its portrait size or <paramref name="size"/>.</summary>
-    public static void Landscape(Component c, Vector2 anchor, Vector2 position, Vector2? size = null)
-    {
-        ArgumentNullException.ThrowIfNull(c);
-        UiBox box = UiBox.Of(c.GameObject);
-        ShapePlacement.Add(box, BoxPlacement.At(anchor, size ?? box.SizeDelta, position, box.Transform.LocalScale.X));
+        UiKit.Landscape(card, UiKit.Center, new Vector2(0f, LandscapeLift), size, scale);
     }
 
     /// <summary>Gives the panel's hint (see <see cref="CloseHint"/>) the panel's own keys.</summary>

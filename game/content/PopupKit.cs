@@ -55,31 +55,15 @@ internal static class PopupKit
 
     /// <summary>
     /// On a landscape screen the card is <see cref="WideWidth"/> wide and this tall, centred at
-    /// <paramref name="position"/>; its parts say where they go with <see cref="Wide"/>. The card is
+    /// <paramref name="position"/>; its parts say where they go with <see cref="UiKit.Landscape(Component, Vector2, Vector2, Vector2, float)"/>. The card is
     /// a child of the animated root, so its placement never fights the pop-in.
     /// </summary>
-    public static void WideCard(Transform card, float height, Vector2 position = default)
-    {
-        UiBox box = UiBox.Of(card.GameObject);
-        ShapePlacement.Add(box, BoxPlacement.Of(box) with { SizeDelta = new Vector2(WideWidth, height), AnchoredPosition = position });
-
-        WideStrip(card, WideWidth);
-    }
-
-    /// <summary>On a landscape screen the accent strip of a card made by <see cref="UiKit.Card"/> keeps its share of the card's wide width.</summary>
-    public static void WideStrip(Transform card, float wideWidth)
-    {
-        UiBox strip = UiBox.Of(card.Find("Face/Strip")!.GameObject);
-        ShapePlacement.Add(strip, BoxPlacement.Of(strip) with { SizeDelta = new Vector2(wideWidth * 0.4f, strip.SizeDelta.Y) });
-    }
-
-    /// <summary>On a landscape screen, a part of the card sits at this anchor (also its pivot) with this size and offset.</summary>
-    public static void Wide(Component part, Vector2 anchor, Vector2 size, Vector2 position) =>
-        ShapePlacement.Add(UiBox.Of(part.GameObject), BoxPlacement.At(anchor, size, position));
+    public static void WideCard(Transform card, float height, Vector2 position = default) =>
+        UiKit.WideCard(card, UiKit.Center, new Vector2(WideWidth, height), position);
 
     /// <summary>On a landscape screen, a part of the card sits centred at this offset in one of its columns (-1 left, 1 right).</summary>
     public static void InColumn(Component part, int side, Vector2 size, float y) =>
-        Wide(part, UiKit.Center, size, new Vector2(side * WideColumnX, y));
+        UiKit.Landscape(part, UiKit.Center, new Vector2(side * WideColumnX, y), size);
 
     /// <summary>A round badge that sits on the card's top edge.</summary>
     public static Image Badge(Transform card, Sprite sprite, float size = 150f)
@@ -145,7 +129,7 @@ internal static class PopupKit
     public static Text Keys(Transform card, Vector2 size, HintLine line)
     {
         Text keys = UiKit.Hint(UiKit.Label(card, "Keys", string.Empty, UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(size.X - 80f, 40f), new Vector2(0f, 16f)), line);
-        Wide(keys, UiKit.Bottom, new Vector2(WideWidth - 100f, 36f), new Vector2(0f, 18f));
+        UiKit.Landscape(keys, UiKit.Bottom, new Vector2(0f, 18f), new Vector2(WideWidth - 100f, 36f));
         return keys;
     }
 

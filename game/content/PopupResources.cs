@@ -140,7 +140,7 @@ public static class PopupResources
 
     // A level end's hint runs along the foot of the wide card.
     private static void WideHint(Text hint) =>
-        PopupKit.Wide(hint, UiKit.Bottom, new Vector2(PopupKit.WideWidth - 100f, 50f), new Vector2(0f, 62f));
+        UiKit.Landscape(hint, UiKit.Bottom, new Vector2(0f, 62f), new Vector2(PopupKit.WideWidth - 100f, 50f));
 
     private static GameObject BuildTips(World world, string name)
     {

@@ -59,7 +59,7 @@ public static class TaskPanelBuilder
     private static UiBox List(Transform card)
     {
         kx_CornerCut back = UiKit.Panel(card, "List", UiKit.Top, new Vector2(ViewWidth, ViewHeight), new Vector2(0f, -220f), UiTheme.PanelInsetTop, UiTheme.PanelInsetBottom, 18f);
-        PanelKit.Landscape(back, UiKit.Top, new Vector2(0f, -220f), new Vector2(WideViewWidth, WideViewHeight));
+        UiKit.Landscape(back, UiKit.Top, new Vector2(0f, -220f), new Vector2(WideViewWidth, WideViewHeight));
         UiBox viewport = UiKit.Fill(back.Transform, "Viewport").Stretch(8f, 10f, 8f, 10f);
         viewport.GameObject.AddComponent<RectMask>();
         UiBox content = UiBox.Create("Content", viewport.Transform);
@@ -95,21 +95,21 @@ public static class TaskPanelBuilder
         band.RaycastTarget = false;
 
         // The list stacks rows by their own height (no fixed hint), so a landscape row can be shorter.
-        PanelKit.Landscape(band, UiKit.Top, Vector2.Zero, new Vector2(WideRowWidth, WideRowHeight));
+        UiKit.Landscape(band, UiKit.Top, Vector2.Zero, new Vector2(WideRowWidth, WideRowHeight));
 
         TaskItem row = o.AddComponent<TaskItem>();
         Transform t = o.Transform;
         row.text_Tile = UiKit.Label(t, "Title", string.Empty, UiTheme.SizeBody, UiTheme.Text, UiKit.TopLeft, new Vector2(RowWidth - 200f, 70f), new Vector2(36f, -26f), TextAnchor.MiddleLeft);
         row.text_Tile.FontStyle = FontStyle.Bold;
-        PanelKit.Landscape(row.text_Tile, UiKit.TopLeft, new Vector2(36f, -16f), new Vector2(WideRowWidth - WideBarWidth - 260f, 70f));
+        UiKit.Landscape(row.text_Tile, UiKit.TopLeft, new Vector2(36f, -16f), new Vector2(WideRowWidth - WideBarWidth - 260f, 70f));
         row.text_Reward = UiKit.Label(t, "Reward", string.Empty, UiTheme.SizeCaption, UiTheme.TextDim, UiKit.TopLeft, new Vector2(RowWidth - 200f, 50f), new Vector2(36f, -96f), TextAnchor.MiddleLeft);
-        PanelKit.Landscape(row.text_Reward, UiKit.TopLeft, new Vector2(36f, -84f), new Vector2(WideRowWidth - WideBarWidth - 260f, 50f));
+        UiKit.Landscape(row.text_Reward, UiKit.TopLeft, new Vector2(36f, -84f), new Vector2(WideRowWidth - WideBarWidth - 260f, 50f));
         row.slider_Reward = PanelKit.Bar(t, "Progress", new Vector2(0f, 0f), new Vector2(RowWidth - 220f, 54f), new Vector2(36f, 30f), UiTheme.Accent2);
-        PanelKit.Landscape(row.slider_Reward, new Vector2(1f, 0.5f), new Vector2(-190f, 0f));
+        UiKit.Landscape(row.slider_Reward, new Vector2(1f, 0.5f), new Vector2(-190f, 0f));
         row.text_Value = UiKit.OutlinedLabel(row.slider_Reward.Transform, "Value", "0/0", UiTheme.SizeCaption, UiTheme.Text, UiKit.Center, new Vector2(RowWidth - 240f, 54f));
         row.text_Value.FontStyle = FontStyle.Bold;
         row.image_FinishedIcon = PanelKit.Picture(t, "Finished", EngageSprites.Check, new Vector2(1f, 0.5f), new Vector2(130f, 130f), new Vector2(-36f, 0f));
-        PanelKit.Landscape(row.image_FinishedIcon, new Vector2(1f, 0.5f), new Vector2(-36f, 0f), new Vector2(110f, 110f));
+        UiKit.Landscape(row.image_FinishedIcon, new Vector2(1f, 0.5f), new Vector2(-36f, 0f), new Vector2(110f, 110f));
         row.image_FinishedIcon.GameObject.SetActive(false);
         return o;
     }

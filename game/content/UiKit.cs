@@ -44,8 +44,22 @@ public static class UiKit
     public static ShapePlacement Landscape(Component c, Vector2 anchor, Vector2 position, float scale = 1f)
     {
         ArgumentNullException.ThrowIfNull(c);
-        UiBox box = UiBox.Of(c.GameObject);
-        return ShapePlacement.Add(box, BoxPlacement.At(anchor, box.SizeDelta, position, scale));
+        return Landscape(c, anchor, position, UiBox.Of(c.GameObject).SizeDelta, scale);
+    }
+
+    /// <summary>On a landscape screen, the box of <paramref name="c"/> sits at this anchor (also its pivot) and offset, with this size and scale.</summary>
+    public static ShapePlacement Landscape(Component c, Vector2 anchor, Vector2 position, Vector2 size, float scale = 1f)
+    {
+        ArgumentNullException.ThrowIfNull(c);
+        return ShapePlacement.Add(UiBox.Of(c.GameObject), BoxPlacement.At(anchor, size, position, scale));
+    }
+
+    /// <summary>On a landscape screen, a card made by <see cref="Card"/> sits at this anchor (also its pivot) and offset with this size; its accent strip keeps its share of the width.</summary>
+    public static void WideCard(Transform card, Vector2 anchor, Vector2 size, Vector2 position)
+    {
+        Landscape(card, anchor, position, size);
+        UiBox strip = UiBox.Of(card.Find("Face/Strip")!.GameObject);
+        ShapePlacement.Add(strip, BoxPlacement.Of(strip) with { SizeDelta = new Vector2(size.X * 0.4f, strip.SizeDelta.Y) });
     }
 
     /// <summary>On a landscape screen, the box keeps its anchors and shrinks (its offset with it) so that its height fits <paramref name="room"/>.</summary>

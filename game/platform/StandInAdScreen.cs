@@ -86,9 +86,8 @@ public sealed class StandInAdScreen
         Text footer = UiKit.Label(card, "Footer", "An advert of this game, played by the desktop's stand-in.", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Bottom, new Vector2(820f, 70f), new Vector2(0f, 70f));
 
         // Landscape: a wide card, the feature's disc on the left and its words on the right.
-        ShapePlacement.Add(UiBox.Of(card.GameObject), BoxPlacement.At(UiKit.Center, new Vector2(1400f, 640f), new Vector2(0f, -20f)));
-        PopupKit.WideStrip(card, 1400f);
-        ShapePlacement.Add(spot, BoxPlacement.At(UiKit.Center, new Vector2(360f, 360f), new Vector2(-420f, 10f)) with { Pivot = UiKit.Center });
+        UiKit.WideCard(card, UiKit.Center, new Vector2(1400f, 640f), new Vector2(0f, -20f));
+        UiKit.Landscape(spot, UiKit.Center, new Vector2(-420f, 10f), new Vector2(360f, 360f));
         UiKit.Landscape(title, UiKit.Center, new Vector2(230f, 130f));
         UiKit.Landscape(body, UiKit.Center, new Vector2(230f, -60f));
         UiKit.Landscape(footer, UiKit.Bottom, new Vector2(230f, 40f));

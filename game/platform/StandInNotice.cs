@@ -30,8 +30,7 @@ public sealed class StandInNotice
 
         // Landscape: higher up and wider, so a long file path keeps to fewer lines, and the words
         // stand clear above OK however many lines they take.
-        ShapePlacement.Add(UiBox.Of(card.GameObject), BoxPlacement.At(UiKit.Top, new Vector2(1400f, 720f), new Vector2(0f, -70f)));
-        PopupKit.WideStrip(card, 1400f);
+        UiKit.WideCard(card, UiKit.Top, new Vector2(1400f, 720f), new Vector2(0f, -70f));
         ShapePlacement.Add(title.UiBox, BoxPlacement.Of(title.UiBox) with { SizeDelta = new Vector2(1320f, 100f), AnchoredPosition = new Vector2(0f, -60f) });
         ShapePlacement.Add(body.UiBox, BoxPlacement.Of(body.UiBox) with { SizeDelta = new Vector2(1320f, 360f), AnchoredPosition = new Vector2(0f, 20f) });
         ShapePlacement.Add(okBox, BoxPlacement.Of(okBox) with { AnchoredPosition = new Vector2(0f, 50f) });

@@ -36,10 +36,9 @@ public sealed class StandInStoreDialog
         UiKit.Label(card, "Note", "Desktop stand-in store: nothing is charged.\nFAIL plays a declined payment.", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Bottom, new Vector2(900f, 110f), new Vector2(0f, 40f));
 
         // Landscape: a wide sheet in the middle, what is sold on the left, the three answers on the right.
-        ShapePlacement.Add(UiBox.Of(card.GameObject), BoxPlacement.At(UiKit.Center, new Vector2(1400f, 780f), Vector2.Zero));
-        PopupKit.WideStrip(card, 1400f);
+        UiKit.WideCard(card, UiKit.Center, new Vector2(1400f, 780f), Vector2.Zero);
         UiKit.Landscape(store, UiKit.Top, new Vector2(0f, -70f));
-        ShapePlacement.Add(product.UiBox, BoxPlacement.At(UiKit.Top, new Vector2(1300f, 110f), new Vector2(0f, -140f)));
+        UiKit.Landscape(product, UiKit.Top, new Vector2(0f, -140f), new Vector2(1300f, 110f));
         Column(description, -1, 640f, -300f);
         Column(price, -1, 640f, -400f);
         Column(Buy, 1, 600f, -280f);
@@ -53,8 +52,7 @@ public sealed class StandInStoreDialog
     // On a landscape screen a part of the sheet sits in its left (-1) or right (1) column, its top at y.
     private static void Column(Component part, int side, float width, float y, float shift = 0f)
     {
-        UiBox box = UiBox.Of(part.GameObject);
-        ShapePlacement.Add(box, BoxPlacement.At(UiKit.Top, new Vector2(width, box.SizeDelta.Y), new Vector2((side * 340f) + shift, y)));
+        UiKit.Landscape(part, UiKit.Top, new Vector2((side * 340f) + shift, y), new Vector2(width, UiBox.Of(part.GameObject).SizeDelta.Y));
     }
 
     public Button Buy { get; }

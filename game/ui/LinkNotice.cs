@@ -101,8 +101,7 @@ public sealed class LinkNotice : Behaviour
 
         // Landscape: a wide, low card near the foot, above the menus' advert strip, the address on one line where it can.
         var wide = new Vector2(1400f, 280f);
-        ShapePlacement.Add(plate.UiBox, BoxPlacement.At(UiKit.Bottom, wide, new Vector2(0f, 140f)));
-        PopupKit.WideStrip(plate.Transform, wide.X);
+        UiKit.WideCard(plate.Transform, UiKit.Bottom, wide, new Vector2(0f, 140f));
         ShapePlacement.Add(title.UiBox, BoxPlacement.Of(title.UiBox) with { SizeDelta = new Vector2(wide.X - 60f, 80f), AnchoredPosition = new Vector2(0f, -30f) });
         ShapePlacement.Add(body.UiBox, BoxPlacement.Of(body.UiBox) with { SizeDelta = new Vector2(wide.X - 60f, 140f), AnchoredPosition = new Vector2(0f, -120f) });
         card.SetActive(false);
