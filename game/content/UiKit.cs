@@ -62,17 +62,6 @@ public static class UiKit
         ShapePlacement.Add(strip, BoxPlacement.Of(strip) with { SizeDelta = new Vector2(size.X * 0.4f, strip.SizeDelta.Y) });
     }
 
-    /// <summary>On a landscape screen, the box keeps its anchors and shrinks (its offset with it) so that its height fits <paramref name="room"/>.</summary>
-    public static ShapePlacement FitHeightInLandscape(Component c, float room = UiTheme.LandscapeRoom)
-    {
-        ArgumentNullException.ThrowIfNull(c);
-        UiBox box = UiBox.Of(c.GameObject);
-        BoxPlacement now = BoxPlacement.Of(box);
-        float height = box.SizeDelta.Y;
-        float scale = height > room ? room / height : 1f;
-        return ShapePlacement.Add(box, now with { AnchoredPosition = now.AnchoredPosition * scale, Scale = now.Scale * scale });
-    }
-
     /// <summary>An empty UI object placed at an anchor of its parent.</summary>
     public static UiBox Node(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position = default) =>
         UiBox.Create(name, parent).Place(anchor, size, position);

@@ -51,12 +51,6 @@ public static class UiTheme
     /// <summary>Canvas height of a landscape screen (the design turned: 1920×1080 at least).</summary>
     public const float LandscapeHeight = 1080f;
 
-    /// <summary>The tallest a centred card may be in landscape, leaving a margin above and below.</summary>
-    public const float LandscapeRoom = 1000f;
-
-    /// <summary>Centre offsets of the two columns a portrait screen splits into in landscape.</summary>
-    public const float LandscapeColumnX = 480f;
-
     public static Color Hex(int rgb, float alpha = 1f) =>
         new(((rgb >> 16) & 0xFF) / 255f, ((rgb >> 8) & 0xFF) / 255f, (rgb & 0xFF) / 255f, alpha);
 }
