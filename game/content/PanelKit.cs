@@ -80,9 +80,7 @@ internal static class PanelKit
     public static void SetHint(Transform card, HintLine line)
     {
         ArgumentNullException.ThrowIfNull(card);
-        Text hint = card.Find("Keys")!.GameObject.GetComponent<Text>()!;
-        hint.GameObject.GetComponent<InputHint>()!.Line = line;
-        hint.Value = InputHint.Wording(hint.GameObject.World, line);
+        card.Find("Keys")!.GameObject.GetComponent<InputHint>()!.Show(line);
     }
 
     /// <summary>A bar 0..1 that only shows progress: a dark capsule with a coloured fill.</summary>

@@ -236,8 +236,7 @@ public static class UiKit
         ArgumentNullException.ThrowIfNull(hint);
         InputHint swap = hint.GameObject.AddComponent<InputHint>();
         swap.Target = hint;
-        swap.Line = line;
-        hint.Value = InputHint.Wording(hint.GameObject.World, line);
+        swap.Show(line);
         return hint;
     }
 

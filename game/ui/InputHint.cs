@@ -36,6 +36,17 @@ public sealed class InputHint : Behaviour
         return line.For(world.Input.LastDevice == InputDevice.Pad, world.IsMobile);
     }
 
+    /// <summary>Takes <paramref name="line"/> as its wordings and shows at once the one the player should read.</summary>
+    public void Show(HintLine line)
+    {
+        Line = line;
+        Text? target = Target ?? GetComponent<Text>();
+        if (Component.Alive(target))
+        {
+            target!.Value = Wording(GameObject.World, line);
+        }
+    }
+
     // A hint shown again swaps at once, not a frame late.
     protected override void OnEnabled() => Swap();
 
