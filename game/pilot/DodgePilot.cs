@@ -240,7 +240,7 @@ public sealed class DodgePilot
         decisionCount = Math.Min(decisionCount + 1, decisions.Length);
         for (int i = 1; i <= decisionCount; i++)
         {
-            (float at, int chosen) = decisions[((decisionHead - i) % decisions.Length + decisions.Length) % decisions.Length];
+            (float at, int chosen) = decisions[(decisionHead - i + decisions.Length) % decisions.Length];
             if (now - at >= ReactionSeconds)
             {
                 return chosen;
