@@ -146,7 +146,7 @@ internal static class CreditsPages
         strip.Viewport = view;
 
         // In landscape the card is shorter: the view loses height and the strip and its pages follow it.
-        ShapePlacement.Add(view, BoxPlacement.Of(view) with { SizeDelta = new Vector2(PageWidth, WideCardHeight - StripTop - WideStripBottom) });
+        UiKit.LandscapeKeepingAnchors(view, size: new Vector2(PageWidth, WideCardHeight - StripTop - WideStripBottom));
         content = UiBox.Create("Strip", view.Transform);
         TallAsParent(content, PageWidth * Titles.Length, 0f);
         strip.Content = content;

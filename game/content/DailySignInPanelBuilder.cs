@@ -55,7 +55,7 @@ public static class DailySignInPanelBuilder
             float y = top ? -420f : -420f - SlotHeight - SlotGap - 20f;
             slots[i] = Day(card, i, width, new Vector2(x, y));
             UiBox day = UiBox.Of(slots[i].GameObject);
-            ShapePlacement.Add(day, BoxPlacement.Of(day) with { AnchoredPosition = new Vector2(wideX + (width * 0.5f), WideRowTop - (SlotHeight * 0.5f)) });
+            UiKit.LandscapeKeepingAnchors(day, new Vector2(wideX + (width * 0.5f), WideRowTop - (SlotHeight * 0.5f)));
             wideX += width + SlotGap;
         }
 

@@ -255,7 +255,7 @@ public static class HudBuilder
         // plate, so the one fades out over the other as the run starts.
         var wideBegin = new Vector2(backing.UiBox.SizeDelta.X, begin.SizeDelta.Y);
         UiKit.Landscape(begin, UiKit.Bottom, new Vector2(0f, WideInstructionY), wideBegin);
-        ShapePlacement.Add(plate.UiBox, BoxPlacement.Of(plate.UiBox) with { SizeDelta = wideBegin });
+        UiKit.LandscapeKeepingAnchors(plate, size: wideBegin);
         hud.TapInitText = UiKit.Label(begin.Transform, "TapInitText", TouchTapInit, UiTheme.SizeHeading, UiTheme.Text, UiKit.Top, new Vector2(700f, 100f), new Vector2(0f, -20f));
         hud.TapInitText.FontStyle = FontStyle.Bold;
         hud.FlipText = UiKit.Label(begin.Transform, "FlipText", TouchFlip, UiTheme.SizeBody, UiTheme.Accent2, UiKit.Bottom, new Vector2(700f, 80f), new Vector2(0f, 24f));

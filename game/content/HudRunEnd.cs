@@ -52,8 +52,7 @@ internal static class HudRunEnd
 
         hud.GameOverScoreText = UiKit.Label(c, "GameOverScoreText", "SCORE\n0", UiTheme.SizeHeading, UiTheme.Text, UiKit.Top, new Vector2(CardWidth - 80f, 250f), new Vector2(0f, -190f));
         hud.GameOverScoreText.LineSpacing = 0.9f;
-        UiBox scoreBox = hud.GameOverScoreText.UiBox;
-        ShapePlacement.Add(scoreBox, BoxPlacement.Of(scoreBox) with { SizeDelta = new Vector2(WideMiddleWidth - 40f, 200f) });
+        UiKit.LandscapeKeepingAnchors(hud.GameOverScoreText, size: new Vector2(WideMiddleWidth - 40f, 200f));
 
         Capture(c, gm);
         Stats(c, hud);
@@ -68,7 +67,7 @@ internal static class HudRunEnd
         star.RaycastTarget = false;
         UiKit.Label(record.Transform, "Label", "NEW RECORD!", UiTheme.SizeTitle - 20, UiTheme.TextDark, UiKit.Center, new Vector2(700f, 140f)).FontStyle = FontStyle.Bold;
         // Its animation scales it and leaves its place alone: a little lower on the shorter landscape screen.
-        ShapePlacement.Add(record, BoxPlacement.Of(record) with { AnchoredPosition = new Vector2(0f, 50f) });
+        UiKit.LandscapeKeepingAnchors(record, new Vector2(0f, 50f));
         hud.NewHighScoreAnim = UiAnimations.PopUp(record.GameObject, AnimatorNames.Show, 2.2f, false);
         record.GameObject.SetActive(false);
 
@@ -128,9 +127,9 @@ internal static class HudRunEnd
         Button share = UiKit.Button(card, "Share", "SHARE", ButtonStyle.Secondary, UiKit.Bottom, new Vector2(half, 120f), new Vector2((half + UiTheme.Gap) * 0.5f, 70f), gm.ShareScreenshot, Key.S);
 
         float wideHalf = (WideMiddleWidth - UiTheme.Gap) * 0.5f;
-        ShapePlacement.Add(again.UiBox, BoxPlacement.Of(again.UiBox) with { SizeDelta = new Vector2(WideMiddleWidth, UiTheme.ButtonHeight + 10f), AnchoredPosition = new Vector2(0f, 200f) });
-        ShapePlacement.Add(menu.UiBox, BoxPlacement.Of(menu.UiBox) with { SizeDelta = new Vector2(wideHalf, 120f), AnchoredPosition = new Vector2(-(wideHalf + UiTheme.Gap) * 0.5f, 70f) });
-        ShapePlacement.Add(share.UiBox, BoxPlacement.Of(share.UiBox) with { SizeDelta = new Vector2(wideHalf, 120f), AnchoredPosition = new Vector2((wideHalf + UiTheme.Gap) * 0.5f, 70f) });
+        UiKit.LandscapeKeepingAnchors(again, new Vector2(0f, 200f), new Vector2(WideMiddleWidth, UiTheme.ButtonHeight + 10f));
+        UiKit.LandscapeKeepingAnchors(menu, new Vector2(-(wideHalf + UiTheme.Gap) * 0.5f, 70f), new Vector2(wideHalf, 120f));
+        UiKit.LandscapeKeepingAnchors(share, new Vector2((wideHalf + UiTheme.Gap) * 0.5f, 70f), new Vector2(wideHalf, 120f));
 
         // Enter plays again unless the arrows chose MENU or SHARE.
         UiKit.Cursor(card, again, menu, share);

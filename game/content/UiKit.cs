@@ -54,12 +54,21 @@ public static class UiKit
         return ShapePlacement.Add(UiBox.Of(c.GameObject), BoxPlacement.At(anchor, size, position, scale));
     }
 
+    /// <summary>On a landscape screen, the box of <paramref name="c"/> keeps its anchors, pivot and scale, and takes this offset and this size (each its own when not given).</summary>
+    public static ShapePlacement LandscapeKeepingAnchors(Component c, Vector2? position = null, Vector2? size = null)
+    {
+        ArgumentNullException.ThrowIfNull(c);
+        UiBox box = UiBox.Of(c.GameObject);
+        BoxPlacement now = BoxPlacement.Of(box);
+        return ShapePlacement.Add(box, now with { SizeDelta = size ?? now.SizeDelta, AnchoredPosition = position ?? now.AnchoredPosition });
+    }
+
     /// <summary>On a landscape screen, a card made by <see cref="Card"/> sits at this anchor (also its pivot) and offset with this size; its accent strip keeps its share of the width.</summary>
     public static void WideCard(Transform card, Vector2 anchor, Vector2 size, Vector2 position)
     {
         Landscape(card, anchor, position, size);
         UiBox strip = UiBox.Of(card.Find("Face/Strip")!.GameObject);
-        ShapePlacement.Add(strip, BoxPlacement.Of(strip) with { SizeDelta = new Vector2(size.X * 0.4f, strip.SizeDelta.Y) });
+        LandscapeKeepingAnchors(strip, size: new Vector2(size.X * 0.4f, strip.SizeDelta.Y));
     }
 
     /// <summary>An empty UI object placed at an anchor of its parent.</summary>

@@ -26,14 +26,12 @@ public sealed class StandInNotice
         body.HorizontalOverflow = HorizontalWrapMode.Wrap;
         Ok = UiKit.Button(card, "Ok", "OK", ButtonStyle.Secondary, UiKit.Bottom, new Vector2(300f, 110f), new Vector2(0f, 100f), Hide);
 
-        UiBox okBox = UiBox.Of(Ok.GameObject);
-
         // Landscape: higher up and wider, so a long file path keeps to fewer lines, and the words
         // stand clear above OK however many lines they take.
         UiKit.WideCard(card, UiKit.Top, new Vector2(1400f, 720f), new Vector2(0f, -70f));
-        ShapePlacement.Add(title.UiBox, BoxPlacement.Of(title.UiBox) with { SizeDelta = new Vector2(1320f, 100f), AnchoredPosition = new Vector2(0f, -60f) });
-        ShapePlacement.Add(body.UiBox, BoxPlacement.Of(body.UiBox) with { SizeDelta = new Vector2(1320f, 360f), AnchoredPosition = new Vector2(0f, 20f) });
-        ShapePlacement.Add(okBox, BoxPlacement.Of(okBox) with { AnchoredPosition = new Vector2(0f, 50f) });
+        UiKit.LandscapeKeepingAnchors(title, new Vector2(0f, -60f), new Vector2(1320f, 100f));
+        UiKit.LandscapeKeepingAnchors(body, new Vector2(0f, 20f), new Vector2(1320f, 360f));
+        UiKit.LandscapeKeepingAnchors(Ok, new Vector2(0f, 50f));
         root.SetActive(false);
     }
 

@@ -102,8 +102,8 @@ public sealed class LinkNotice : Behaviour
         // Landscape: a wide, low card near the foot, above the menus' advert strip, the address on one line where it can.
         var wide = new Vector2(1400f, 280f);
         UiKit.WideCard(plate.Transform, UiKit.Bottom, wide, new Vector2(0f, 140f));
-        ShapePlacement.Add(title.UiBox, BoxPlacement.Of(title.UiBox) with { SizeDelta = new Vector2(wide.X - 60f, 80f), AnchoredPosition = new Vector2(0f, -30f) });
-        ShapePlacement.Add(body.UiBox, BoxPlacement.Of(body.UiBox) with { SizeDelta = new Vector2(wide.X - 60f, 140f), AnchoredPosition = new Vector2(0f, -120f) });
+        UiKit.LandscapeKeepingAnchors(title, new Vector2(0f, -30f), new Vector2(wide.X - 60f, 80f));
+        UiKit.LandscapeKeepingAnchors(body, new Vector2(0f, -120f), new Vector2(wide.X - 60f, 140f));
         card.SetActive(false);
     }
 }
