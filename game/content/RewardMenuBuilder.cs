@@ -188,8 +188,7 @@ public static class RewardMenuBuilder
         text.Alignment = TextAnchor.MiddleLeft;
         text.SupportRichText = true;
         text.RaycastTarget = false;
-        UiBox end = UiBox.Create("R", line.Transform).Place(new Vector2(1f, 0.5f), new Vector2(2f, 2f));
-        _ = end;
+        UiBox.Create("R", line.Transform).Place(new Vector2(1f, 0.5f), new Vector2(2f, 2f));
         return line;
     }
 
