@@ -20,7 +20,7 @@ internal static class TextLayoutCost
         Canvas canvas = Canvas.Create(host.World);
         UiBox rt = UiBox.Create("label", canvas.Transform);
         rt.Place(new Vector2(0.5f, 0.5f), new Vector2(600f, 400f), Vector2.Zero);
-        Text text = rt.GameObject.AddComponent<Text>();
+        Text text = rt.Entity.AddComponent<Text>();
 
         foreach (int breakEvery in new[] { 97, 1 })
         {

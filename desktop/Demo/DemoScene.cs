@@ -26,14 +26,14 @@ public static class DemoScene
 
     private static void Build(World world, bool mirrored)
     {
-        RenderSettings rs = world.GetService<RenderSettings>();
+        SceneLighting rs = world.GetService<SceneLighting>();
         rs.Fog = true;
         rs.FogMode = FogMode.Linear;
         rs.FogStart = 6f;
         rs.FogEnd = 30f;
         rs.FogColor = new Color(0.08f, 0.1f, 0.16f);
 
-        GameObject camObject = new(world, "Main Camera");
+        Entity camObject = new(world, "Main Camera");
         camObject.Transform.LocalPosition = new Vector3(0f, 0f, -6f);
         Camera cam = camObject.AddComponent<Camera>();
         cam.ClearColor = rs.FogColor;
@@ -51,19 +51,19 @@ public static class DemoScene
         Cube(world, "Middle (blue)", new Vector3(0f, 0f, 0f), new Color(0.15f, 0.35f, 0.95f), rim, 35f);
         Cube(world, "Far (yellow)", new Vector3(-2f, -1f, 14f), new Color(1f, 0.85f, 0.1f), rim, 20f);
 
-        Texture2D stripes = new(64, 64, "stripes") { WrapMode = WrapMode.Repeat };
+        PixelTexture stripes = new(64, 64, "stripes") { WrapMode = WrapMode.Repeat };
         for (int y = 0; y < 64; y++)
         {
             for (int x = 0; x < 64; x++)
             {
                 bool on = ((x + y) / 8) % 2 == 0;
-                stripes.SetPixel(x, y, on ? new Color32(255, 255, 255) : new Color32(40, 40, 60));
+                stripes.SetPixel(x, y, on ? new ByteColor(255, 255, 255) : new ByteColor(40, 40, 60));
             }
         }
 
         stripes.Apply();
         Material striped = new("Unlit", "demo stripes") { MainTexture = stripes, MainTextureScale = new Vector2(2f, 2f) };
-        GameObject quad = new(world, "Floor quad");
+        Entity quad = new(world, "Floor quad");
         quad.Transform.LocalPosition = new Vector3(0f, -2f, 2f);
         quad.Transform.LocalRotation = Rotations.Euler(90f, 0f, 0f);
         quad.Transform.LocalScale = new Vector3(4f, 8f, 1f);
@@ -79,46 +79,46 @@ public static class DemoScene
         Canvas canvas = Canvas.Create(world, "Demo Canvas");
         Transform root = canvas.Transform;
 
-        Text title = UiBox.Create("Title", root).Place(new Vector2(0.5f, 1f), new Vector2(1000f, 140f), new Vector2(0f, -40f)).GameObject.AddComponent<Text>();
+        Text title = UiBox.Create("Title", root).Place(new Vector2(0.5f, 1f), new Vector2(1000f, 140f), new Vector2(0f, -40f)).Entity.AddComponent<Text>();
         title.Value = "Fourwall <color=#FFCC33>四面墙</color> ÀéÜ";
         title.FontSize = 84;
-        title.Alignment = TextAnchor.MiddleCenter;
+        title.Alignment = TextAlignment.MiddleCenter;
         title.Color = Color.White;
 
-        Text small = UiBox.Create("Small", root).Place(new Vector2(0.5f, 1f), new Vector2(1000f, 60f), new Vector2(0f, -180f)).GameObject.AddComponent<Text>();
+        Text small = UiBox.Create("Small", root).Place(new Vector2(0.5f, 1f), new Vector2(1000f, 60f), new Vector2(0f, -180f)).Entity.AddComponent<Text>();
         small.Value = "Small text stays sharp: 0123456789 P / 1.000 USD";
         small.FontSize = 34;
-        small.Alignment = TextAnchor.MiddleCenter;
+        small.Alignment = TextAlignment.MiddleCenter;
         small.Color = new Color(0.8f, 0.9f, 1f);
 
-        Texture2D gradient = new(64, 64, "gradient");
+        PixelTexture gradient = new(64, 64, "gradient");
         for (int y = 0; y < 64; y++)
         {
             for (int x = 0; x < 64; x++)
             {
-                gradient.SetPixel(x, y, new Color32((byte)(x * 4), (byte)(y * 4), 200));
+                gradient.SetPixel(x, y, new ByteColor((byte)(x * 4), (byte)(y * 4), 200));
             }
         }
 
         gradient.Apply();
-        Image image = UiBox.Create("Image", root).Place(new Vector2(0f, 0f), new Vector2(300f, 300f), new Vector2(40f, 40f)).GameObject.AddComponent<Image>();
+        Image image = UiBox.Create("Image", root).Place(new Vector2(0f, 0f), new Vector2(300f, 300f), new Vector2(40f, 40f)).Entity.AddComponent<Image>();
         image.Sprite = Sprite.Whole(gradient);
 
         // A clipped box: the long line must be cut at the box's edges.
         UiBox box = UiBox.Create("Clip box", root).Place(new Vector2(1f, 0f), new Vector2(500f, 120f), new Vector2(-40f, 120f));
-        box.GameObject.AddComponent<RectMask>();
-        Image back = box.GameObject.AddComponent<Image>();
+        box.Entity.AddComponent<RectMask>();
+        Image back = box.Entity.AddComponent<Image>();
         back.Color = new Color(0.2f, 0.2f, 0.3f, 0.9f);
-        Text clipped = UiBox.Create("Clipped", box.Transform).Place(new Vector2(0f, 0.5f), new Vector2(1400f, 100f), Vector2.Zero).GameObject.AddComponent<Text>();
+        Text clipped = UiBox.Create("Clipped", box.Transform).Place(new Vector2(0f, 0.5f), new Vector2(1400f, 100f), Vector2.Zero).Entity.AddComponent<Text>();
         clipped.Value = "This line is far wider than its box and must be clipped";
         clipped.FontSize = 48;
-        clipped.Alignment = TextAnchor.MiddleLeft;
+        clipped.Alignment = TextAlignment.MiddleLeft;
         clipped.Color = Color.Yellow;
     }
 
     private static void Cube(World world, string name, Vector3 position, Color color, Material rim, float spin)
     {
-        GameObject o = new(world, name);
+        Entity o = new(world, name);
         o.Transform.LocalPosition = position;
         o.Transform.LocalRotation = Rotations.Euler(spin * 0.5f, spin, 0f);
         o.AddComponent<MeshHolder>().Mesh = Mesh.Cube();

@@ -11,7 +11,7 @@ public sealed class DemoScroller : Behaviour
 
     protected override void OnUpdate()
     {
-        Material? m = GameObject.GetComponent<MeshRenderer>()?.SharedMaterial;
+        Material? m = Entity.GetComponent<MeshRenderer>()?.SharedMaterial;
         if (m is not null)
         {
             m.MainTextureOffset = new Vector2(0f, m.MainTextureOffset.Y + (Speed * World.Clock.DeltaTime));

@@ -7,7 +7,7 @@ using Fourwall.Engine.Rendering;
 using Fourwall.Engine.UI.Fonts;
 using Raylib_cs;
 using EngineFont = Fourwall.Engine.UI.Fonts.Font;
-using EngineTexture = Fourwall.Engine.Rendering.Texture2D;
+using EngineTexture = Fourwall.Engine.Rendering.PixelTexture;
 
 namespace Fourwall.Desktop.Rendering;
 
@@ -172,5 +172,5 @@ public static unsafe class FontLoader
     }
 
     // The toolkit's atlas rectangles count rows from the bottom.
-    private static RectInt BottomUp(BoldAtlas.Rect r, int atlasHeight) => new(r.X, atlasHeight - (r.Y + r.Height), r.Width, r.Height);
+    private static PixelRect BottomUp(BoldAtlas.Rect r, int atlasHeight) => new(r.X, atlasHeight - (r.Y + r.Height), r.Width, r.Height);
 }

@@ -85,7 +85,7 @@ public sealed unsafe class MeshCache : IDisposable
         ReadOnlySpan<Vector3> v = mesh.Vertices;
         ReadOnlySpan<Vector3> n = mesh.Normals;
         ReadOnlySpan<Vector2> uv = mesh.Uv;
-        ReadOnlySpan<Engine.Rendering.Color32> c = mesh.Colors;
+        ReadOnlySpan<Engine.Rendering.ByteColor> c = mesh.Colors;
         for (int s = 0; s < parts.Length; s++)
         {
             ReadOnlySpan<int> tris = mesh.GetTriangles(s);
@@ -106,7 +106,7 @@ public sealed unsafe class MeshCache : IDisposable
             Span<Vector3> gv = g.VerticesAs<Vector3>();
             Span<Vector3> gn = g.NormalsAs<Vector3>();
             Span<Vector2> guv = g.TexCoordsAs<Vector2>();
-            Span<Engine.Rendering.Color32> gc = c.IsEmpty ? default : g.ColorsAs<Engine.Rendering.Color32>();
+            Span<Engine.Rendering.ByteColor> gc = c.IsEmpty ? default : g.ColorsAs<Engine.Rendering.ByteColor>();
             for (int i = 0; i < tris.Length; i++)
             {
                 int k = tris[i];

@@ -1,6 +1,6 @@
 using Fourwall.Engine.Rendering;
 using Raylib_cs;
-using EngineTexture = Fourwall.Engine.Rendering.Texture2D;
+using EngineTexture = Fourwall.Engine.Rendering.PixelTexture;
 
 namespace Fourwall.Desktop.Rendering;
 

@@ -25,7 +25,7 @@ public sealed class SceneQuality
     public TextureUpload Textures { get; private set; } = TextureUpload.Full;
 
     /// <summary>Reads the settings once a frame; allocates only when something changed.</summary>
-    public void Update(QualitySettings settings)
+    public void Update(RenderQuality settings)
     {
         TextureUpload upload = new(settings.TextureReduction, settings.AnisotropicFiltering == AnisotropicFiltering.ForceEnable);
         if (upload != Textures)

@@ -52,8 +52,8 @@ public sealed unsafe class SceneRenderer : IDisposable
             return false;
         }
 
-        quality.Update(world.GetService<QualitySettings>());
-        RenderSettings settings = world.GetService<RenderSettings>();
+        quality.Update(world.GetService<RenderQuality>());
+        SceneLighting settings = world.GetService<SceneLighting>();
         for (int i = 0; i < cameras.Count; i++)
         {
             DrawCamera(world, cameras[i], settings);
@@ -74,7 +74,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawCamera(World world, Camera cam, RenderSettings settings)
+    private void DrawCamera(World world, Camera cam, SceneLighting settings)
     {
         switch (cam.ClearMode)
         {
@@ -179,7 +179,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     internal static Raylib_cs.Color ToLibrary(EngineColor c)
     {
-        Color32 b = c.ToColor32();
+        ByteColor b = c.ToByteColor();
         return new Raylib_cs.Color(b.R, b.G, b.B, b.A);
     }
 

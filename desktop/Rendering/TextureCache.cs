@@ -1,5 +1,5 @@
 using Raylib_cs;
-using EngineTexture = Fourwall.Engine.Rendering.Texture2D;
+using EngineTexture = Fourwall.Engine.Rendering.PixelTexture;
 using GpuTexture = Raylib_cs.Texture2D;
 
 namespace Fourwall.Desktop.Rendering;
@@ -14,7 +14,7 @@ public sealed unsafe class TextureCache : IDisposable
 {
     private readonly Dictionary<EngineTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineTexture> scratch = new();
-    private Engine.Rendering.Color32[] shrunk = Array.Empty<Engine.Rendering.Color32>();
+    private Engine.Rendering.ByteColor[] shrunk = Array.Empty<Engine.Rendering.ByteColor>();
     private const int SweepFrames = 600;
     private GpuTexture white;
     private long frame;
@@ -117,13 +117,13 @@ public sealed unsafe class TextureCache : IDisposable
         GpuTexture gpu = old?.Gpu ?? default;
         int width = texture.Width;
         int height = texture.Height;
-        ReadOnlySpan<Engine.Rendering.Color32> pixels = texture.Pixels;
+        ReadOnlySpan<Engine.Rendering.ByteColor> pixels = texture.Pixels;
         if (upload.Limit > 0)
         {
             (int w, int h) = TextureDownsampler.SizeFor(width, height, upload.Limit);
             if (shrunk.Length < w * h)
             {
-                shrunk = new Engine.Rendering.Color32[w * h];
+                shrunk = new Engine.Rendering.ByteColor[w * h];
             }
 
             (width, height) = TextureDownsampler.Downsample(pixels, width, height, upload.Limit, shrunk);
@@ -133,7 +133,7 @@ public sealed unsafe class TextureCache : IDisposable
         // A mip chain and the anisotropy level stay on a GPU texture: switching the filtering
         // starts from a fresh one rather than undoing them.
         bool reuse = gpu.Id != 0 && gpu.Width == width && gpu.Height == height && old!.Upload.Anisotropic == upload.Anisotropic;
-        fixed (Engine.Rendering.Color32* px = pixels)
+        fixed (Engine.Rendering.ByteColor* px = pixels)
         {
             if (reuse)
             {

@@ -25,7 +25,7 @@ public static class TextureDownsampler
     /// <see cref="SizeFor"/>; returns that size. Odd sides spread the spare rows and columns over the
     /// blocks, so every source pixel counts towards exactly one result.
     /// </summary>
-    public static (int Width, int Height) Downsample(ReadOnlySpan<Color32> source, int width, int height, int limit, Span<Color32> destination)
+    public static (int Width, int Height) Downsample(ReadOnlySpan<ByteColor> source, int width, int height, int limit, Span<ByteColor> destination)
     {
         if (width <= 0 || height <= 0 || source.Length < width * height)
         {
@@ -49,10 +49,10 @@ public static class TextureDownsampler
                 int r = 0, g = 0, b = 0, a = 0;
                 for (int sy = y0; sy < y1; sy++)
                 {
-                    ReadOnlySpan<Color32> row = source.Slice(sy * width, width);
+                    ReadOnlySpan<ByteColor> row = source.Slice(sy * width, width);
                     for (int sx = x0; sx < x1; sx++)
                     {
-                        Color32 c = row[sx];
+                        ByteColor c = row[sx];
                         r += c.R;
                         g += c.G;
                         b += c.B;
@@ -62,7 +62,7 @@ public static class TextureDownsampler
 
                 int n = (x1 - x0) * (y1 - y0);
                 int half = n / 2;
-                destination[(y * dw) + x] = new Color32((byte)((r + half) / n), (byte)((g + half) / n), (byte)((b + half) / n), (byte)((a + half) / n));
+                destination[(y * dw) + x] = new ByteColor((byte)((r + half) / n), (byte)((g + half) / n), (byte)((b + half) / n), (byte)((a + half) / n));
             }
         }
 

@@ -78,16 +78,16 @@ public sealed class AnimationClip
 
     public AnimationClip AnimateColor(string path, CurveInterpolation mode, params (float Time, Color Value)[] keys)
     {
-        var r = new Keyframe[keys.Length];
-        var g = new Keyframe[keys.Length];
-        var b = new Keyframe[keys.Length];
-        var a = new Keyframe[keys.Length];
+        var r = new CurveKey[keys.Length];
+        var g = new CurveKey[keys.Length];
+        var b = new CurveKey[keys.Length];
+        var a = new CurveKey[keys.Length];
         for (int i = 0; i < keys.Length; i++)
         {
-            r[i] = new Keyframe(keys[i].Time, keys[i].Value.R);
-            g[i] = new Keyframe(keys[i].Time, keys[i].Value.G);
-            b[i] = new Keyframe(keys[i].Time, keys[i].Value.B);
-            a[i] = new Keyframe(keys[i].Time, keys[i].Value.A);
+            r[i] = new CurveKey(keys[i].Time, keys[i].Value.R);
+            g[i] = new CurveKey(keys[i].Time, keys[i].Value.G);
+            b[i] = new CurveKey(keys[i].Time, keys[i].Value.B);
+            a[i] = new CurveKey(keys[i].Time, keys[i].Value.A);
         }
 
         return Add(new AnimationTrack(path, AnimatedProperty.Color, new Curve(mode, r), new Curve(mode, g), new Curve(mode, b), new Curve(mode, a)));
@@ -99,10 +99,10 @@ public sealed class AnimationClip
     /// <summary>Switches an object on and off: each key holds until the next one.</summary>
     public AnimationClip AnimateActive(string path, params (float Time, bool Value)[] keys)
     {
-        var k = new Keyframe[keys.Length];
+        var k = new CurveKey[keys.Length];
         for (int i = 0; i < keys.Length; i++)
         {
-            k[i] = new Keyframe(keys[i].Time, keys[i].Value ? 1f : 0f);
+            k[i] = new CurveKey(keys[i].Time, keys[i].Value ? 1f : 0f);
         }
 
         return Add(new AnimationTrack(path, AnimatedProperty.Active, new Curve(CurveInterpolation.Step, k)));
@@ -130,10 +130,10 @@ public sealed class AnimationClip
 
     private static Curve Floats(CurveInterpolation mode, (float Time, float Value)[] keys)
     {
-        var k = new Keyframe[keys.Length];
+        var k = new CurveKey[keys.Length];
         for (int i = 0; i < keys.Length; i++)
         {
-            k[i] = new Keyframe(keys[i].Time, keys[i].Value);
+            k[i] = new CurveKey(keys[i].Time, keys[i].Value);
         }
 
         return new Curve(mode, k);
@@ -141,14 +141,14 @@ public sealed class AnimationClip
 
     private static Curve?[] Vectors(CurveInterpolation mode, (float Time, Vector3 Value)[] keys)
     {
-        var x = new Keyframe[keys.Length];
-        var y = new Keyframe[keys.Length];
-        var z = new Keyframe[keys.Length];
+        var x = new CurveKey[keys.Length];
+        var y = new CurveKey[keys.Length];
+        var z = new CurveKey[keys.Length];
         for (int i = 0; i < keys.Length; i++)
         {
-            x[i] = new Keyframe(keys[i].Time, keys[i].Value.X);
-            y[i] = new Keyframe(keys[i].Time, keys[i].Value.Y);
-            z[i] = new Keyframe(keys[i].Time, keys[i].Value.Z);
+            x[i] = new CurveKey(keys[i].Time, keys[i].Value.X);
+            y[i] = new CurveKey(keys[i].Time, keys[i].Value.Y);
+            z[i] = new CurveKey(keys[i].Time, keys[i].Value.Z);
         }
 
         return new Curve?[] { new Curve(mode, x), new Curve(mode, y), new Curve(mode, z) };

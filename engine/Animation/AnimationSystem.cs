@@ -83,7 +83,7 @@ public sealed class AnimationSystem : IWorldService
 
                 try
                 {
-                    if (a.UpdateMode == AnimatorUpdateMode.RealTime)
+                    if (a.UpdateMode == AnimationClock.RealTime)
                     {
                         a.Advance(clock.UnscaledDeltaTime);
                     }

@@ -3,7 +3,7 @@ using Fourwall.Engine.Core;
 namespace Fourwall.Engine.Animation;
 
 /// <summary>
-/// Plays an <see cref="AnimatorController"/> on its object: each layer is in one state (a set of
+/// Plays an <see cref="AnimationGraph"/> on its object: each layer is in one state (a set of
 /// clips played together) and moves to another through <see cref="Play"/>, <see cref="CrossFade"/>
 /// or a transition whose bool conditions hold. Animators advance once a frame after the late
 /// per-frame hooks, on game time (frozen at time scale 0) or real time (<see cref="UpdateMode"/>).
@@ -16,11 +16,11 @@ public sealed class Animator : Behaviour
 {
     private readonly Dictionary<AnimationClip, TrackBinding[]> bindings = new();
     private readonly Dictionary<string, bool> bools = new(StringComparer.Ordinal);
-    private AnimatorController? controller;
+    private AnimationGraph? controller;
     private LayerPlayback[] layers = Array.Empty<LayerPlayback>();
 
     /// <summary>The description played; setting it starts over with its defaults.</summary>
-    public AnimatorController? Controller
+    public AnimationGraph? Controller
     {
         get => controller;
         set
@@ -49,7 +49,7 @@ public sealed class Animator : Behaviour
         }
     }
 
-    public AnimatorUpdateMode UpdateMode { get; set; } = AnimatorUpdateMode.GameTime;
+    public AnimationClock UpdateMode { get; set; } = AnimationClock.GameTime;
 
     /// <summary>Playback rate of every layer.</summary>
     public float Speed { get; set; } = 1f;
@@ -270,7 +270,7 @@ public sealed class Animator : Behaviour
             AnimationClip clip = clips[c];
             if (!bindings.TryGetValue(clip, out TrackBinding[]? bound))
             {
-                bound = TrackBinding.Bind(clip, GameObject, World.Log);
+                bound = TrackBinding.Bind(clip, Entity, World.Log);
                 bindings[clip] = bound;
             }
 

@@ -6,9 +6,9 @@ namespace Fourwall.Engine.Animation;
 /// </summary>
 public sealed class Curve
 {
-    private readonly Keyframe[] keys;
+    private readonly CurveKey[] keys;
 
-    public Curve(CurveInterpolation interpolation, params Keyframe[] keys)
+    public Curve(CurveInterpolation interpolation, params CurveKey[] keys)
     {
         ArgumentNullException.ThrowIfNull(keys);
         if (keys.Length == 0)
@@ -16,7 +16,7 @@ public sealed class Curve
             throw new ArgumentException("A curve needs at least one key.", nameof(keys));
         }
 
-        foreach (Keyframe k in keys)
+        foreach (CurveKey k in keys)
         {
             if (!float.IsFinite(k.Time) || !float.IsFinite(k.Value))
             {
@@ -32,21 +32,21 @@ public sealed class Curve
 
     public CurveInterpolation Interpolation { get; }
 
-    public IReadOnlyList<Keyframe> Keys => keys;
+    public IReadOnlyList<CurveKey> Keys => keys;
 
     /// <summary>Time of the last key.</summary>
     public float Duration => keys[^1].Time;
 
     /// <summary>A straight line from (t0, v0) to (t1, v1).</summary>
     public static Curve Linear(float t0, float v0, float t1, float v1) =>
-        new(CurveInterpolation.Linear, new Keyframe(t0, v0), new Keyframe(t1, v1));
+        new(CurveInterpolation.Linear, new CurveKey(t0, v0), new CurveKey(t1, v1));
 
     /// <summary>An eased move from (t0, v0) to (t1, v1).</summary>
     public static Curve Smooth(float t0, float v0, float t1, float v1) =>
-        new(CurveInterpolation.Smooth, new Keyframe(t0, v0), new Keyframe(t1, v1));
+        new(CurveInterpolation.Smooth, new CurveKey(t0, v0), new CurveKey(t1, v1));
 
     /// <summary>One value for all time.</summary>
-    public static Curve Constant(float value) => new(CurveInterpolation.Step, new Keyframe(0f, value));
+    public static Curve Constant(float value) => new(CurveInterpolation.Step, new CurveKey(0f, value));
 
     public float Evaluate(float time)
     {
@@ -76,8 +76,8 @@ public sealed class Curve
             }
         }
 
-        Keyframe a = keys[lo];
-        Keyframe b = keys[hi];
+        CurveKey a = keys[lo];
+        CurveKey b = keys[hi];
         float span = b.Time - a.Time;
         float u = span <= 0f ? 1f : (time - a.Time) / span;
         switch (Interpolation)

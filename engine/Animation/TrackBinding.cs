@@ -8,11 +8,11 @@ namespace Fourwall.Engine.Animation;
 internal sealed class TrackBinding
 {
     private readonly AnimationTrack track;
-    private readonly GameObject? target;
+    private readonly Entity? target;
     private readonly IColorAnimatable? color;
     private readonly IAlphaAnimatable? alpha;
 
-    private TrackBinding(AnimationTrack track, GameObject? target)
+    private TrackBinding(AnimationTrack track, Entity? target)
     {
         this.track = track;
         this.target = target;
@@ -30,13 +30,13 @@ internal sealed class TrackBinding
         _ => true,
     };
 
-    public static TrackBinding[] Bind(AnimationClip clip, GameObject root, Diagnostics.Log log)
+    public static TrackBinding[] Bind(AnimationClip clip, Entity root, Diagnostics.Log log)
     {
         var result = new TrackBinding[clip.Tracks.Count];
         for (int i = 0; i < result.Length; i++)
         {
             AnimationTrack t = clip.Tracks[i];
-            GameObject? o = t.Path.Length == 0 ? root : root.Transform.Find(t.Path)?.GameObject;
+            Entity? o = t.Path.Length == 0 ? root : root.Transform.Find(t.Path)?.Entity;
             result[i] = new TrackBinding(t, o);
             if (!result[i].IsBound)
             {

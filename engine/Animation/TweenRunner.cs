@@ -203,6 +203,6 @@ public sealed class TweenRunner
             return false;
         }
 
-        return c.GameObject.ActiveInHierarchy;
+        return c.Entity.ActiveInHierarchy;
     }
 }

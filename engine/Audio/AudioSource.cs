@@ -155,7 +155,7 @@ public sealed class AudioSource : Behaviour
             return true;
         }
 
-        World.Log.Warning("Audio source on '" + GameObject.Name + "' cannot " + what + " while it is disabled or inactive.");
+        World.Log.Warning("Audio source on '" + Entity.Name + "' cannot " + what + " while it is disabled or inactive.");
         return false;
     }
 }

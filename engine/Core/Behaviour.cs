@@ -36,7 +36,7 @@ public abstract class Behaviour : Component
                 World.MarkUiChanged();
             }
 
-            if (IsAlive && IsCreated && GameObject.ActiveInHierarchy)
+            if (IsAlive && IsCreated && Entity.ActiveInHierarchy)
             {
                 if (value)
                 {
@@ -51,7 +51,7 @@ public abstract class Behaviour : Component
     }
 
     /// <summary>True when enabled and the object is active in the hierarchy.</summary>
-    public bool IsActiveAndEnabled => enabled && IsAlive && GameObject.ActiveInHierarchy;
+    public bool IsActiveAndEnabled => enabled && IsAlive && Entity.ActiveInHierarchy;
 
     internal bool IsStarted { get; set; }
 
@@ -68,9 +68,9 @@ public abstract class Behaviour : Component
     /// <summary>Starts a timed sequence under an explicit name.</summary>
     public Sequence? StartSequence(string name, IEnumerator<Wait> routine)
     {
-        if (!IsAlive || !GameObject.ActiveInHierarchy)
+        if (!IsAlive || !Entity.ActiveInHierarchy)
         {
-            World.Log.Warning("Sequence '" + name + "' not started: object '" + GameObject.Name + "' is inactive.");
+            World.Log.Warning("Sequence '" + name + "' not started: object '" + Entity.Name + "' is inactive.");
             return null;
         }
 

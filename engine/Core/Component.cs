@@ -7,13 +7,13 @@ namespace Fourwall.Engine.Core;
 /// </summary>
 public abstract class Component
 {
-    private GameObject? gameObject;
+    private Entity? entity;
 
-    public GameObject GameObject => gameObject ?? throw new InvalidOperationException("The component is not attached to an object.");
+    public Entity Entity => entity ?? throw new InvalidOperationException("The component is not attached to an object.");
 
-    public Transform Transform => GameObject.Transform;
+    public Transform Transform => Entity.Transform;
 
-    public World World => GameObject.World;
+    public World World => Entity.World;
 
     /// <summary>False once the component or its object has been destroyed.</summary>
     public bool IsAlive { get; internal set; } = true;
@@ -21,20 +21,20 @@ public abstract class Component
     /// <summary>True once the created hook has run (for behaviours), or once attached (for data components).</summary>
     internal bool IsCreated { get; set; }
 
-    public string Name => GameObject.Name;
+    public string Name => Entity.Name;
 
-    public string Tag => GameObject.Tag;
+    public string Tag => Entity.Tag;
 
     public T? GetComponent<T>()
-        where T : class => GameObject.GetComponent<T>();
+        where T : class => Entity.GetComponent<T>();
 
     /// <summary>Null-safe liveness test for cached references.</summary>
     public static bool Alive(Component? c) => c is not null && c.IsAlive;
 
-    internal void AttachTo(GameObject owner) => gameObject = owner;
+    internal void AttachTo(Entity owner) => entity = owner;
 
     /// <summary>Tells the UI that something it lays out or draws changed (no-op before attachment).</summary>
-    internal void MarkUiChanged() => gameObject?.World.MarkUiChanged();
+    internal void MarkUiChanged() => entity?.World.MarkUiChanged();
 
     /// <summary>Sets a UI setting, telling the UI when the value changed.</summary>
     internal void SetUiSetting<T>(ref T field, T value)

@@ -7,14 +7,14 @@ namespace Fourwall.Engine.Core;
 internal sealed class DestroyQueue
 {
     private readonly World world;
-    private readonly List<GameObject> pendingDestroy = new();
+    private readonly List<Entity> pendingDestroy = new();
     private readonly List<Component> pendingComponentDestroy = new();
-    private readonly List<GameObject> scratchSubtree = new();
+    private readonly List<Entity> scratchSubtree = new();
     private bool anyDied;
 
     public DestroyQueue(World world) => this.world = world;
 
-    public void Destroy(GameObject o)
+    public void Destroy(Entity o)
     {
         if (!o.IsAlive || o.IsDestroying)
         {
@@ -66,7 +66,7 @@ internal sealed class DestroyQueue
     }
 
     /// <summary>Destroys at once (scene unload); hooks run as for a deferred destroy.</summary>
-    public void DestroyNow(GameObject root)
+    public void DestroyNow(Entity root)
     {
         if (!root.IsAlive)
         {
@@ -75,11 +75,11 @@ internal sealed class DestroyQueue
 
         scratchSubtree.Clear();
         CollectSubtree(root, scratchSubtree);
-        GameObject[] subtree = scratchSubtree.ToArray();
+        Entity[] subtree = scratchSubtree.ToArray();
         LifecycleRunner lifecycle = world.Lifecycle;
 
         // Index loops: a hook may add components, or children, to what is being destroyed.
-        foreach (GameObject o in subtree)
+        foreach (Entity o in subtree)
         {
             List<Component> list = o.ComponentList;
             for (int i = 0; i < list.Count; i++)
@@ -91,7 +91,7 @@ internal sealed class DestroyQueue
             }
         }
 
-        foreach (GameObject o in subtree)
+        foreach (Entity o in subtree)
         {
             List<Component> list = o.ComponentList;
             for (int i = 0; i < list.Count; i++)
@@ -113,7 +113,7 @@ internal sealed class DestroyQueue
         // Whatever the hooks put under the root dies with it.
         scratchSubtree.Clear();
         CollectSubtree(root, scratchSubtree);
-        foreach (GameObject o in scratchSubtree)
+        foreach (Entity o in scratchSubtree)
         {
             world.Sequences.StopAllOf(o);
             List<Component> list = o.ComponentList;
@@ -136,12 +136,12 @@ internal sealed class DestroyQueue
         anyDied = true;
     }
 
-    private static void CollectSubtree(GameObject o, List<GameObject> into)
+    private static void CollectSubtree(Entity o, List<Entity> into)
     {
         into.Add(o);
         for (int i = 0; i < o.Transform.ChildCount; i++)
         {
-            CollectSubtree(o.Transform.GetChild(i).GameObject, into);
+            CollectSubtree(o.Transform.GetChild(i).Entity, into);
         }
     }
 
@@ -172,10 +172,10 @@ internal sealed class DestroyQueue
         }
 
         c.IsAlive = false;
-        if (c.GameObject.IsAlive)
+        if (c.Entity.IsAlive)
         {
-            c.GameObject.ComponentList.Remove(c);
-            if (c.GameObject.Transform.IsUi)
+            c.Entity.ComponentList.Remove(c);
+            if (c.Entity.Transform.IsUi)
             {
                 world.MarkUiChanged();
             }

@@ -10,12 +10,12 @@ internal sealed class LifecycleRunner
     private readonly World world;
     private List<Behaviour> pendingStart = new();
     private List<Behaviour> pendingStartSpare = new();
-    private readonly List<GameObject> batchObjects = new();
+    private readonly List<Entity> batchObjects = new();
     private int batchDepth;
 
     public LifecycleRunner(World world) => this.world = world;
 
-    public void ObjectCreated(GameObject o)
+    public void ObjectCreated(Entity o)
     {
         if (batchDepth > 0)
         {
@@ -32,7 +32,7 @@ internal sealed class LifecycleRunner
         }
 
         world.Objects.AddBehaviour(b);
-        if (IsDeferred(b.GameObject) || !b.GameObject.ActiveInHierarchy)
+        if (IsDeferred(b.Entity) || !b.Entity.ActiveInHierarchy)
         {
             return;
         }
@@ -61,7 +61,7 @@ internal sealed class LifecycleRunner
         // Every object of the batch runs created and enabled; starts come later, in creation order.
         for (int i = 0; i < batchObjects.Count; i++)
         {
-            GameObject o = batchObjects[i];
+            Entity o = batchObjects[i];
             if (o.IsAlive && o.ActiveInHierarchy)
             {
                 WakeObject(o);
@@ -71,10 +71,10 @@ internal sealed class LifecycleRunner
         batchObjects.Clear();
     }
 
-    public void RefreshActivation(GameObject o)
+    public void RefreshActivation(Entity o)
     {
         Transform? parent = o.Transform.Parent;
-        bool state = o.ActiveSelf && (parent is null || parent.GameObject.ActiveInHierarchy);
+        bool state = o.ActiveSelf && (parent is null || parent.Entity.ActiveInHierarchy);
         if (state != o.ActiveInHierarchy)
         {
             Propagate(o, state);
@@ -186,7 +186,7 @@ internal sealed class LifecycleRunner
         for (int i = 0; i < count; i++)
         {
             Behaviour b = behaviours[i];
-            if (!b.IsStarted || !b.IsAlive || !b.Enabled || !b.GameObject.ActiveInHierarchy)
+            if (!b.IsStarted || !b.IsAlive || !b.Enabled || !b.Entity.ActiveInHierarchy)
             {
                 continue;
             }
@@ -212,9 +212,9 @@ internal sealed class LifecycleRunner
     /// <summary>Drops dead behaviours from the pending starts.</summary>
     public void RemoveDead() => pendingStart.RemoveAll(static b => !b.IsAlive);
 
-    private bool IsDeferred(GameObject o) => batchDepth > 0 && batchObjects.Contains(o);
+    private bool IsDeferred(Entity o) => batchDepth > 0 && batchObjects.Contains(o);
 
-    private void WakeObject(GameObject o)
+    private void WakeObject(Entity o)
     {
         // Hooks may add components: index, not foreach.
         List<Component> list = o.ComponentList;
@@ -233,7 +233,7 @@ internal sealed class LifecycleRunner
 
     // Hooks run inside may change this object's flag, its parent or its children again: each
     // step reads the state as it is now, and children are walked until a pass changes nothing.
-    private void Propagate(GameObject o, bool state)
+    private void Propagate(Entity o, bool state)
     {
         o.ActiveInHierarchy = state;
         if (state)
@@ -266,7 +266,7 @@ internal sealed class LifecycleRunner
             changed = false;
             for (int i = 0; i < o.Transform.ChildCount; i++)
             {
-                GameObject child = o.Transform.GetChild(i).GameObject;
+                Entity child = o.Transform.GetChild(i).Entity;
                 bool childState = o.ActiveInHierarchy && child.ActiveSelf;
                 if (childState != child.ActiveInHierarchy)
                 {

@@ -30,7 +30,7 @@ public sealed class MessageBus
         // Only what was posted before this delivery began.
         for (int n = queue.Count; n > 0 && queue.TryDequeue(out (string Target, string Operation, string Argument) m); n--)
         {
-            GameObject? target = FindActive(m.Target, out bool inactiveOnly);
+            Entity? target = FindActive(m.Target, out bool inactiveOnly);
             if (target is null)
             {
                 world.Log.Warning("Message '" + m.Operation + "' for '" + m.Target + "' dropped: " + (inactiveOnly ? "the object is inactive." : "no such object."));
@@ -73,13 +73,13 @@ public sealed class MessageBus
         }
     }
 
-    private GameObject? FindActive(string name, out bool inactiveOnly)
+    private Entity? FindActive(string name, out bool inactiveOnly)
     {
         inactiveOnly = false;
-        IReadOnlyList<GameObject> objects = world.Objects.Objects;
+        IReadOnlyList<Entity> objects = world.Objects.Objects;
         for (int i = 0; i < objects.Count; i++)
         {
-            GameObject o = objects[i];
+            Entity o = objects[i];
             if (o.IsAlive && o.Name == name)
             {
                 if (o.ActiveInHierarchy)

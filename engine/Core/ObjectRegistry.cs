@@ -7,7 +7,7 @@ namespace Fourwall.Engine.Core;
 internal sealed class ObjectRegistry
 {
     private readonly World world;
-    private readonly List<GameObject> objects = new();
+    private readonly List<Entity> objects = new();
     private readonly List<Behaviour> behaviours = new();
     private readonly List<Behaviour> updaters = new();
     private readonly List<Behaviour> lateUpdaters = new();
@@ -15,12 +15,12 @@ internal sealed class ObjectRegistry
 
     public ObjectRegistry(World world) => this.world = world;
 
-    public IReadOnlyList<GameObject> Objects => objects;
+    public IReadOnlyList<Entity> Objects => objects;
 
     /// <summary>Every behaviour, live or dead until the next <see cref="RemoveDead"/>, in the order added.</summary>
     public List<Behaviour> Behaviours => behaviours;
 
-    public void Register(GameObject o)
+    public void Register(Entity o)
     {
         o.CreationIndex = nextIndex++;
         o.SceneName = world.Scenes.ActiveSceneName;
@@ -62,7 +62,7 @@ internal sealed class ObjectRegistry
     {
         for (int i = 0; i < objects.Count; i++)
         {
-            GameObject o = objects[i];
+            Entity o = objects[i];
             if (!o.IsAlive)
             {
                 continue;
@@ -83,7 +83,7 @@ internal sealed class ObjectRegistry
     {
         for (int i = 0; i < objects.Count; i++)
         {
-            GameObject o = objects[i];
+            Entity o = objects[i];
             if (!o.IsAlive)
             {
                 continue;
@@ -101,11 +101,11 @@ internal sealed class ObjectRegistry
         return null;
     }
 
-    public GameObject? FindByName(string name)
+    public Entity? FindByName(string name)
     {
         for (int i = 0; i < objects.Count; i++)
         {
-            GameObject o = objects[i];
+            Entity o = objects[i];
             if (o.IsAlive && o.Name == name)
             {
                 return o;

@@ -76,13 +76,13 @@ internal sealed class SequenceRunner
         }
     }
 
-    public void StopAllOf(GameObject o)
+    public void StopAllOf(Entity o)
     {
         int count = active.Count;
         for (int i = 0; i < count; i++)
         {
             Sequence s = active[i];
-            if (!s.IsDone && s.Owner.GameObject == o)
+            if (!s.IsDone && s.Owner.Entity == o)
             {
                 s.Stop();
             }

@@ -173,7 +173,7 @@ public sealed class Transform : Component
             MarkDirty();
         }
 
-        GameObject.OnParentChanged();
+        Entity.OnParentChanged();
     }
 
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorldMatrix);
@@ -199,7 +199,7 @@ public sealed class Transform : Component
             Transform? next = null;
             foreach (Transform child in current.children)
             {
-                if (child.GameObject.Name == part)
+                if (child.Entity.Name == part)
                 {
                     next = child;
                     break;

@@ -54,7 +54,7 @@ public sealed class World
         Destroys = new DestroyQueue(this);
         Sequences = new SequenceRunner(this);
         Scheduler = new Scheduler(this);
-        Scenes = new SceneManager(this);
+        Scenes = new SceneLoader(this);
         Messages = new MessageBus(this);
         Resources = new ResourceRegistry();
         Store = options.Store ?? (options.DataFolder is null
@@ -119,7 +119,7 @@ public sealed class World
 
     public Input.InputReader Input { get; }
 
-    public SceneManager Scenes { get; }
+    public SceneLoader Scenes { get; }
 
     public ResourceRegistry Resources { get; }
 
@@ -148,7 +148,7 @@ public sealed class World
     internal Scheduler Scheduler { get; }
 
     /// <summary>Every live object, in creation order.</summary>
-    public IReadOnlyList<GameObject> AllObjects => Objects.Objects;
+    public IReadOnlyList<Entity> AllObjects => Objects.Objects;
 
     public void RequestQuit() => QuitRequested = true;
 
@@ -197,9 +197,9 @@ public sealed class World
     public T? FindFirst<T>()
         where T : class => Objects.FindFirst<T>();
 
-    public GameObject? FindObject(string name) => Objects.FindByName(name);
+    public Entity? FindObject(string name) => Objects.FindByName(name);
 
-    public void Destroy(GameObject? o)
+    public void Destroy(Entity? o)
     {
         if (o is not null)
         {
@@ -216,7 +216,7 @@ public sealed class World
     }
 
     /// <summary>Keeps a root object (and its children) alive when another scene loads.</summary>
-    public void KeepAcrossSceneLoads(GameObject o)
+    public void KeepAcrossSceneLoads(Entity o)
     {
         if (o.Transform.Parent is not null)
         {
@@ -232,13 +232,13 @@ public sealed class World
     public void EndBatch() => Lifecycle.EndBatch();
 
     /// <summary>Makes a new copy of a resource, optionally under a parent.</summary>
-    public GameObject Instantiate(Prefab prefab, Transform? parent = null)
+    public Entity Instantiate(Blueprint blueprint, Transform? parent = null)
     {
         using WorldScope scope = Enter();
         Lifecycle.BeginBatch();
         try
         {
-            GameObject o = prefab.Build(this);
+            Entity o = blueprint.Build(this);
             if (parent is not null)
             {
                 o.Transform.SetParent(parent, false);
@@ -324,7 +324,7 @@ public sealed class World
 
     internal void ReportHookError(Component owner, string hook, Exception e)
     {
-        string where = owner.IsAlive ? owner.GetType().Name + " on '" + owner.GameObject.Name + "'" : owner.GetType().Name;
+        string where = owner.IsAlive ? owner.GetType().Name + " on '" + owner.Entity.Name + "'" : owner.GetType().Name;
         Log.Error("Error in " + hook + " of " + where + ": " + e);
         if (RethrowErrors)
         {
@@ -349,8 +349,8 @@ public sealed class World
         GetService<AnimationSystem>();
         GetService<CrossFadeService>();
         GetService<RenderRegistry>();
-        GetService<RenderSettings>();
-        GetService<QualitySettings>();
+        GetService<SceneLighting>();
+        GetService<RenderQuality>();
         GetService<UiFonts>();
         GetService<UiClipboard>();
     }

@@ -182,11 +182,11 @@ public sealed class InputReader
             if (lastFingers.TryGetValue(id, out Vector2 before))
             {
                 Vector2 delta = pos - before;
-                touches.Add(new Touch(id, pos, delta, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved));
+                touches.Add(new Touch(id, pos, delta, delta == Vector2.Zero ? TouchStage.Stationary : TouchStage.Moved));
             }
             else
             {
-                touches.Add(new Touch(id, pos, Vector2.Zero, TouchPhase.Began));
+                touches.Add(new Touch(id, pos, Vector2.Zero, TouchStage.Began));
             }
         }
 
@@ -205,7 +205,7 @@ public sealed class InputReader
 
             if (!still)
             {
-                TouchPhase phase = state.CancelledFingers.Contains(f.Key) ? TouchPhase.Cancelled : TouchPhase.Ended;
+                TouchStage phase = state.CancelledFingers.Contains(f.Key) ? TouchStage.Cancelled : TouchStage.Ended;
                 touches.Add(new Touch(f.Key, f.Value, Vector2.Zero, phase));
                 scratchIds.Add(f.Key);
             }

@@ -122,7 +122,7 @@ public sealed class PhysicsWorld : IWorldService
             return;
         }
 
-        GameObject owner = self.GameObject;
+        Entity owner = self.Entity;
         List<Component> list = owner.ComponentList;
 
         // Hooks may add or remove components: index, re-read the count.
@@ -233,7 +233,7 @@ public sealed class PhysicsWorld : IWorldService
                     break;
                 }
 
-                if (!(a.IsTrigger || b.IsTrigger) || ReferenceEquals(a.GameObject, b.GameObject))
+                if (!(a.IsTrigger || b.IsTrigger) || ReferenceEquals(a.Entity, b.Entity))
                 {
                     continue;
                 }

@@ -36,7 +36,7 @@ public readonly record struct Color(float R, float G, float B, float A = 1f)
 
     public static Color operator *(Color a, float k) => new(a.R * k, a.G * k, a.B * k, a.A * k);
 
-    public Color32 ToColor32() => new(ToByte(R), ToByte(G), ToByte(B), ToByte(A));
+    public ByteColor ToByteColor() => new(ToByte(R), ToByte(G), ToByte(B), ToByte(A));
 
     /// <summary>Parses "#RRGGBB" or "#RRGGBBAA" (the '#' optional); false for anything else.</summary>
     public static bool TryParseHex(ReadOnlySpan<char> text, out Color color)

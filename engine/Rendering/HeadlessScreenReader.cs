@@ -17,12 +17,12 @@ public sealed class HeadlessScreenReader : IScreenReader, IWorldService
     /// <summary>Reads the screen size of that world.</summary>
     public void Attach(World world) => this.world = world;
 
-    public Texture2D ReadScreen()
+    public PixelTexture ReadScreen()
     {
         World w = world ?? throw new InvalidOperationException("The screen reader belongs to no world yet.");
         Reads++;
-        var t = new Texture2D(Math.Max(w.ScreenWidth, 1), Math.Max(w.ScreenHeight, 1), TextureFormat.Rgb24, false, "screen");
-        Array.Fill(t.Pixels, Fill.WithAlpha(1f).ToColor32());
+        var t = new PixelTexture(Math.Max(w.ScreenWidth, 1), Math.Max(w.ScreenHeight, 1), TextureFormat.Rgb24, false, "screen");
+        Array.Fill(t.Pixels, Fill.WithAlpha(1f).ToByteColor());
         t.Apply();
         return t;
     }

@@ -21,7 +21,7 @@ public sealed class Material
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     private Vector2 mainTextureOffset;
     private Vector2 mainTextureScale = Vector2.One;
-    private Texture2D? mainTexture;
+    private PixelTexture? mainTexture;
     private bool transparent;
 
     public Material(string shader, string name = "material")
@@ -87,7 +87,7 @@ public sealed class Material
         set => SetColor(ColorProperty, value);
     }
 
-    public Texture2D? MainTexture
+    public PixelTexture? MainTexture
     {
         get => mainTexture;
         set

@@ -16,7 +16,7 @@ public sealed class Mesh
     private Vector3[] vertices = Array.Empty<Vector3>();
     private Vector3[] normals = Array.Empty<Vector3>();
     private Vector2[] uv = Array.Empty<Vector2>();
-    private Color32[] colors = Array.Empty<Color32>();
+    private ByteColor[] colors = Array.Empty<ByteColor>();
     private int[][] subMeshes = { NoTriangles };
 
     public Mesh(string name = "mesh") => Name = name;
@@ -42,7 +42,7 @@ public sealed class Mesh
     public ReadOnlySpan<Vector2> Uv => uv;
 
     /// <summary>Empty when the mesh has no vertex colours (draw as white).</summary>
-    public ReadOnlySpan<Color32> Colors => colors;
+    public ReadOnlySpan<ByteColor> Colors => colors;
 
     /// <summary>Total triangle indices over all sub-meshes.</summary>
     public int IndexCount
@@ -67,7 +67,7 @@ public sealed class Mesh
     }
 
     /// <summary>Replaces everything at once; attributes may be null for "none".</summary>
-    public void Set(Vector3[] vertices, Vector3[]? normals, Vector2[]? uv, Color32[]? colors, params int[][] subMeshTriangles)
+    public void Set(Vector3[] vertices, Vector3[]? normals, Vector2[]? uv, ByteColor[]? colors, params int[][] subMeshTriangles)
     {
         ArgumentNullException.ThrowIfNull(vertices);
         ArgumentNullException.ThrowIfNull(subMeshTriangles);
@@ -89,7 +89,7 @@ public sealed class Mesh
         this.vertices = (Vector3[])vertices.Clone();
         this.normals = normals is null ? Array.Empty<Vector3>() : (Vector3[])normals.Clone();
         this.uv = uv is null ? Array.Empty<Vector2>() : (Vector2[])uv.Clone();
-        this.colors = colors is null ? Array.Empty<Color32>() : (Color32[])colors.Clone();
+        this.colors = colors is null ? Array.Empty<ByteColor>() : (ByteColor[])colors.Clone();
         int[][] copy = new int[subMeshTriangles.Length][];
         for (int i = 0; i < copy.Length; i++)
         {
@@ -126,7 +126,7 @@ public sealed class Mesh
 
     public void SetUv(Vector2[]? values) => uv = Attribute(values, nameof(uv));
 
-    public void SetColors(Color32[]? values) => colors = Attribute(values, nameof(colors));
+    public void SetColors(ByteColor[]? values) => colors = Attribute(values, nameof(colors));
 
     /// <summary>Sets one sub-mesh's triangles; the sub-mesh count grows to include it.</summary>
     public void SetTriangles(int[] triangles, int subMesh = 0)
@@ -158,7 +158,7 @@ public sealed class Mesh
         vertices = Array.Empty<Vector3>();
         normals = Array.Empty<Vector3>();
         uv = Array.Empty<Vector2>();
-        colors = Array.Empty<Color32>();
+        colors = Array.Empty<ByteColor>();
         subMeshes = new[] { NoTriangles };
         Bounds = default;
         Version++;

@@ -43,7 +43,7 @@ public static class MeshCombiner
         var vertices = new Vector3[vertexCount];
         Vector3[]? normals = anyNormals ? new Vector3[vertexCount] : null;
         Vector2[]? uv = anyUv ? new Vector2[vertexCount] : null;
-        Color32[]? colors = anyColors ? new Color32[vertexCount] : null;
+        ByteColor[]? colors = anyColors ? new ByteColor[vertexCount] : null;
         var subs = new List<int>[mergeSubMeshes ? 1 : Math.Max(subCount, 1)];
         for (int i = 0; i < subs.Length; i++)
         {
@@ -88,7 +88,7 @@ public static class MeshCombiner
                 }
                 else
                 {
-                    colors.AsSpan(baseVertex, m.VertexCount).Fill(new Color32(255, 255, 255, 255));
+                    colors.AsSpan(baseVertex, m.VertexCount).Fill(new ByteColor(255, 255, 255, 255));
                 }
             }
 

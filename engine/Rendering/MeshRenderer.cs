@@ -68,7 +68,7 @@ public sealed class MeshRenderer : Behaviour
         {
             if (!Alive(filter))
             {
-                filter = GameObject.GetComponent<MeshHolder>();
+                filter = Entity.GetComponent<MeshHolder>();
             }
 
             return filter?.Mesh;

@@ -8,7 +8,7 @@ namespace Fourwall.Engine.Rendering;
 /// </summary>
 public sealed class Sprite
 {
-    public Sprite(Texture2D texture, RectInt rect, Vector2 pivot, Vector4 border = default, string name = "sprite")
+    public Sprite(PixelTexture texture, PixelRect rect, Vector2 pivot, Vector4 border = default, string name = "sprite")
     {
         ArgumentNullException.ThrowIfNull(texture);
         if (rect.Width <= 0 || rect.Height <= 0 || rect.X < 0 || rect.Y < 0 || rect.X + rect.Width > texture.Width || rect.Y + rect.Height > texture.Height)
@@ -31,9 +31,9 @@ public sealed class Sprite
 
     public string Name { get; }
 
-    public Texture2D Texture { get; }
+    public PixelTexture Texture { get; }
 
-    public RectInt Rect { get; }
+    public PixelRect Rect { get; }
 
     /// <summary>0..1 within the rectangle; (0.5, 0.5) is the centre.</summary>
     public Vector2 Pivot { get; }
@@ -42,8 +42,8 @@ public sealed class Sprite
     public Vector4 Border { get; }
 
     /// <summary>A sprite over a whole texture with a centred pivot.</summary>
-    public static Sprite Whole(Texture2D texture, Vector4 border = default) =>
-        new(texture, new RectInt(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f), border, texture.Name);
+    public static Sprite Whole(PixelTexture texture, Vector4 border = default) =>
+        new(texture, new PixelRect(0, 0, texture.Width, texture.Height), new Vector2(0.5f, 0.5f), border, texture.Name);
 
     /// <summary>UV coordinates of the rectangle: (uMin, vMin, uMax, vMax).</summary>
     public Vector4 Uv => new(

@@ -5,14 +5,14 @@ namespace Fourwall.Engine.Rendering;
 /// <summary>
 /// Textures drawn by code, so the game ships no image files: solid fills, stripes, gradients,
 /// circles and rounded boxes with a border (with a matching nine-slice sprite for UI panels).
-/// Shape edges are anti-aliased over about one pixel. Sizes are checked as by <see cref="Texture2D"/>.
+/// Shape edges are anti-aliased over about one pixel. Sizes are checked as by <see cref="PixelTexture"/>.
 /// </summary>
 public static class TextureFactory
 {
-    public static Texture2D Solid(int width, int height, Color color, string name = "solid")
+    public static PixelTexture Solid(int width, int height, Color color, string name = "solid")
     {
-        var t = new Texture2D(width, height, name);
-        Array.Fill(t.Pixels, color.ToColor32());
+        var t = new PixelTexture(width, height, name);
+        Array.Fill(t.Pixels, color.ToByteColor());
         t.Apply();
         return t;
     }
@@ -23,16 +23,16 @@ public static class TextureFactory
     /// Vertical stripes run up the texture (bands change along x); horizontal ones change along y.
     /// Wraps by repetition, for scrolling through a material's offset.
     /// </summary>
-    public static Texture2D Stripes(int width, int height, Color a, Color b, int bandWidth, bool vertical, string name = "stripes")
+    public static PixelTexture Stripes(int width, int height, Color a, Color b, int bandWidth, bool vertical, string name = "stripes")
     {
         if (bandWidth <= 0)
         {
             throw new ArgumentOutOfRangeException(nameof(bandWidth), bandWidth, "A stripe is at least one pixel wide.");
         }
 
-        var t = new Texture2D(width, height, name) { WrapMode = WrapMode.Repeat };
-        Color32 ca = a.ToColor32();
-        Color32 cb = b.ToColor32();
+        var t = new PixelTexture(width, height, name) { WrapMode = WrapMode.Repeat };
+        ByteColor ca = a.ToByteColor();
+        ByteColor cb = b.ToByteColor();
         for (int y = 0; y < height; y++)
         {
             for (int x = 0; x < width; x++)
@@ -46,23 +46,23 @@ public static class TextureFactory
         return t;
     }
 
-    public static Texture2D VerticalStripes(int width, int height, Color a, Color b, int bandWidth) =>
+    public static PixelTexture VerticalStripes(int width, int height, Color a, Color b, int bandWidth) =>
         Stripes(width, height, a, b, bandWidth, true, "vertical stripes");
 
-    public static Texture2D HorizontalStripes(int width, int height, Color a, Color b, int bandWidth) =>
+    public static PixelTexture HorizontalStripes(int width, int height, Color a, Color b, int bandWidth) =>
         Stripes(width, height, a, b, bandWidth, false, "horizontal stripes");
 
     /// <summary>A linear blend: <paramref name="from"/> at the bottom (or left) edge to <paramref name="to"/> at the top (or right).</summary>
-    public static Texture2D Gradient(int width, int height, Color from, Color to, bool vertical = true, string name = "gradient")
+    public static PixelTexture Gradient(int width, int height, Color from, Color to, bool vertical = true, string name = "gradient")
     {
-        var t = new Texture2D(width, height, name);
+        var t = new PixelTexture(width, height, name);
         int steps = (vertical ? height : width) - 1;
         for (int y = 0; y < height; y++)
         {
             for (int x = 0; x < width; x++)
             {
                 float k = steps == 0 ? 0f : (vertical ? y : x) / (float)steps;
-                t.Pixels[(y * width) + x] = Color.Lerp(from, to, k).ToColor32();
+                t.Pixels[(y * width) + x] = Color.Lerp(from, to, k).ToByteColor();
             }
         }
 
@@ -71,7 +71,7 @@ public static class TextureFactory
     }
 
     /// <summary>A filled disc touching the edges of a square texture; transparent outside.</summary>
-    public static Texture2D Circle(int size, Color color, string name = "circle") =>
+    public static PixelTexture Circle(int size, Color color, string name = "circle") =>
         RoundedRect(size, size, size * 0.5f, color, 0f, color, name);
 
     /// <summary>
@@ -79,9 +79,9 @@ public static class TextureFactory
     /// and edged by a border of <paramref name="borderWidth"/> pixels in <paramref name="border"/>;
     /// transparent outside the rounded outline.
     /// </summary>
-    public static Texture2D RoundedRect(int width, int height, float radius, Color fill, float borderWidth, Color border, string name = "rounded rect")
+    public static PixelTexture RoundedRect(int width, int height, float radius, Color fill, float borderWidth, Color border, string name = "rounded rect")
     {
-        var t = new Texture2D(width, height, name);
+        var t = new PixelTexture(width, height, name);
         float r = Math.Clamp(radius, 0f, MathF.Min(width, height) * 0.5f);
         float bw = MathF.Max(borderWidth, 0f);
         Vector2 half = new(width * 0.5f, height * 0.5f);
@@ -104,7 +104,7 @@ public static class TextureFactory
                     c = Color.Lerp(border, fill, inner);
                 }
 
-                t.Pixels[(y * width) + x] = c.WithAlpha(c.A * coverage).ToColor32();
+                t.Pixels[(y * width) + x] = c.WithAlpha(c.A * coverage).ToByteColor();
             }
         }
 
@@ -115,7 +115,7 @@ public static class TextureFactory
     /// <summary>A rounded box as a nine-slice sprite whose borders keep the corners and border unstretched.</summary>
     public static Sprite RoundedRectSprite(int width, int height, float radius, Color fill, float borderWidth, Color border, string name = "rounded rect")
     {
-        Texture2D t = RoundedRect(width, height, radius, fill, borderWidth, border, name);
+        PixelTexture t = RoundedRect(width, height, radius, fill, borderWidth, border, name);
         float slice = MathF.Min(MathF.Ceiling(MathF.Max(radius, borderWidth)) + 1f, MathF.Floor((MathF.Min(width, height) - 1) * 0.5f));
         slice = MathF.Max(slice, 0f);
         return Sprite.Whole(t, new Vector4(slice, slice, slice, slice));

@@ -5,23 +5,23 @@ namespace Fourwall.Engine.Resources;
 /// <summary>
 /// Resources by path ("My_PopUpManeus/Menu_End_Win" → a builder). Loading by path is synchronous
 /// (<see cref="Load"/>) or asynchronous (<see cref="LoadAsync"/>, done on the next frame);
-/// <see cref="World.Instantiate(Prefab, Transform?)"/> makes a copy.
+/// <see cref="World.Instantiate(Blueprint, Transform?)"/> makes a copy.
 /// </summary>
 public sealed class ResourceRegistry
 {
-    private readonly Dictionary<string, Prefab> prefabs = new(StringComparer.Ordinal);
-    private readonly List<ResourceRequest> pending = new();
-    private readonly List<ResourceRequest> completing = new();
+    private readonly Dictionary<string, Blueprint> blueprints = new(StringComparer.Ordinal);
+    private readonly List<LoadRequest> pending = new();
+    private readonly List<LoadRequest> completing = new();
 
-    public void Register(string path, Func<World, GameObject> build) => prefabs[path] = new Prefab(path, build);
+    public void Register(string path, Func<World, Entity> build) => blueprints[path] = new Blueprint(path, build);
 
-    public bool Contains(string path) => prefabs.ContainsKey(path);
+    public bool Contains(string path) => blueprints.ContainsKey(path);
 
-    public Prefab? Load(string path) => prefabs.TryGetValue(path, out Prefab? p) ? p : null;
+    public Blueprint? Load(string path) => blueprints.TryGetValue(path, out Blueprint? p) ? p : null;
 
-    public ResourceRequest LoadAsync(string path)
+    public LoadRequest LoadAsync(string path)
     {
-        ResourceRequest r = new(path);
+        LoadRequest r = new(path);
         pending.Add(r);
         return r;
     }
@@ -42,7 +42,7 @@ public sealed class ResourceRegistry
         Exception? failure = null;
         for (int i = 0; i < completing.Count; i++)
         {
-            ResourceRequest r = completing[i];
+            LoadRequest r = completing[i];
             try
             {
                 r.Complete(Load(r.Path));

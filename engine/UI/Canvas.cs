@@ -25,12 +25,12 @@ public sealed class Canvas : Behaviour
     /// <summary>Screen pixels per canvas unit, as of the last layout.</summary>
     public float ScaleFactor { get; private set; } = 1f;
 
-    public UiBox UiBox => uiBox is { IsAlive: true } ? uiBox : uiBox = UiBox.Of(GameObject);
+    public UiBox UiBox => uiBox is { IsAlive: true } ? uiBox : uiBox = UiBox.Of(Entity);
 
     /// <summary>Creates a canvas object with a scaler set to the reference resolution.</summary>
     public static Canvas Create(World world, string name = "Canvas", int sortOrder = 0)
     {
-        GameObject go = new(world, name);
+        Entity go = new(world, name);
         go.AddComponent<UiBox>();
         go.AddComponent<ScreenScaler>();
         Canvas c = go.AddComponent<Canvas>();
@@ -38,12 +38,12 @@ public sealed class Canvas : Behaviour
         return c;
     }
 
-    internal int RegistrationIndex => GameObject.CreationIndex;
+    internal int RegistrationIndex => Entity.CreationIndex;
 
     /// <summary>Fits the root rect to the current screen.</summary>
     internal void FitToScreen()
     {
-        ScreenScaler? scaler = GameObject.GetComponent<ScreenScaler>();
+        ScreenScaler? scaler = Entity.GetComponent<ScreenScaler>();
         int w = Math.Max(1, World.ScreenWidth);
         int h = Math.Max(1, World.ScreenHeight);
         float s = scaler is { Enabled: true } ? scaler.ComputeScale(w, h) : 1f;

@@ -94,10 +94,10 @@ public abstract class Graphic : Behaviour, IColorAnimatable, IAlphaAnimatable
         set => Color = color with { A = value };
     }
 
-    public UiBox UiBox => uiBox is { IsAlive: true } ? uiBox : uiBox = UiBox.Of(GameObject);
+    public UiBox UiBox => uiBox is { IsAlive: true } ? uiBox : uiBox = UiBox.Of(Entity);
 
     /// <summary>The texture the vertices' UVs refer to; null draws with a white pixel.</summary>
-    public virtual Texture2D? MainTexture => null;
+    public virtual PixelTexture? MainTexture => null;
 
     /// <summary>True until the next rebuild after <see cref="SetVerticesDirty"/>.</summary>
     public bool IsDirty => dirty;
@@ -209,7 +209,7 @@ public abstract class Graphic : Behaviour, IColorAnimatable, IAlphaAnimatable
         dirty = false;
         OnPopulateMesh(builder);
         scratchModifiers.Clear();
-        GameObject.GetComponents(scratchModifiers);
+        Entity.GetComponents(scratchModifiers);
         for (int i = 0; i < scratchModifiers.Count; i++)
         {
             IMeshModifier m = scratchModifiers[i];
@@ -291,7 +291,7 @@ public abstract class Graphic : Behaviour, IColorAnimatable, IAlphaAnimatable
         return fading;
     }
 
-    private static Color32 Multiply(Color32 c, Color m) => new(
+    private static ByteColor Multiply(ByteColor c, Color m) => new(
         ToByte(c.R * m.R),
         ToByte(c.G * m.G),
         ToByte(c.B * m.B),

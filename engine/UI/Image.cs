@@ -10,9 +10,9 @@ namespace Fourwall.Engine.UI;
 public sealed class Image : Graphic
 {
     private Sprite? sprite;
-    private ImageType type;
-    private FillMethod fillMethod;
-    private FillOrigin fillOrigin;
+    private ImageMode type;
+    private FillAxis fillMethod;
+    private FillStart fillOrigin;
     private float fillAmount = 1f;
     private bool preserveAspect;
     private bool fillCenter = true;
@@ -24,19 +24,19 @@ public sealed class Image : Graphic
         set => Change(ref sprite, value);
     }
 
-    public ImageType Type
+    public ImageMode Type
     {
         get => type;
         set => Change(ref type, value);
     }
 
-    public FillMethod FillMethod
+    public FillAxis FillAxis
     {
         get => fillMethod;
         set => Change(ref fillMethod, value);
     }
 
-    public FillOrigin FillOrigin
+    public FillStart FillStart
     {
         get => fillOrigin;
         set => Change(ref fillOrigin, value);
@@ -70,24 +70,24 @@ public sealed class Image : Graphic
         set => Change(ref borderScale, value > 0f ? value : 1f);
     }
 
-    public override Texture2D? MainTexture => sprite?.Texture;
+    public override PixelTexture? MainTexture => sprite?.Texture;
 
     protected override void OnPopulateMesh(VertexBuilder vh)
     {
         UiRect r = UiBox.Rect;
-        Color32 c = Color.ToColor32();
+        ByteColor c = Color.ToByteColor();
         Vector4 uv = sprite?.Uv ?? WholeUv;
-        if (preserveAspect && sprite is not null && type != ImageType.Sliced)
+        if (preserveAspect && sprite is not null && type != ImageMode.Sliced)
         {
             r = FitAspect(r, sprite.Rect.Width / (float)sprite.Rect.Height);
         }
 
         switch (type)
         {
-            case ImageType.Sliced when sprite is not null && sprite.Border != Vector4.Zero:
+            case ImageMode.Sliced when sprite is not null && sprite.Border != Vector4.Zero:
                 AddSliced(vh, r, uv, c);
                 break;
-            case ImageType.Filled:
+            case ImageMode.Filled:
                 AddFilled(vh, r, uv, c);
                 break;
             default:
@@ -113,7 +113,7 @@ public sealed class Image : Graphic
         return new UiRect(r.X, r.Y + ((r.Height - h) * 0.5f), r.Width, h);
     }
 
-    private void AddFilled(VertexBuilder vh, UiRect r, Vector4 uv, Color32 c)
+    private void AddFilled(VertexBuilder vh, UiRect r, Vector4 uv, ByteColor c)
     {
         if (fillAmount <= 0f)
         {
@@ -121,11 +121,11 @@ public sealed class Image : Graphic
         }
 
         float f = fillAmount;
-        if (fillMethod == FillMethod.Horizontal)
+        if (fillMethod == FillAxis.Horizontal)
         {
             float w = r.Width * f;
             float du = (uv.Z - uv.X) * f;
-            if (fillOrigin == FillOrigin.Start)
+            if (fillOrigin == FillStart.Start)
             {
                 vh.AddRect(new UiRect(r.X, r.Y, w, r.Height), new Vector4(uv.X, uv.Y, uv.X + du, uv.W), c);
             }
@@ -138,7 +138,7 @@ public sealed class Image : Graphic
         {
             float h = r.Height * f;
             float dv = (uv.W - uv.Y) * f;
-            if (fillOrigin == FillOrigin.Start)
+            if (fillOrigin == FillStart.Start)
             {
                 vh.AddRect(new UiRect(r.X, r.Y, r.Width, h), new Vector4(uv.X, uv.Y, uv.Z, uv.Y + dv), c);
             }
@@ -149,7 +149,7 @@ public sealed class Image : Graphic
         }
     }
 
-    private void AddSliced(VertexBuilder vh, UiRect r, Vector4 uv, Color32 c)
+    private void AddSliced(VertexBuilder vh, UiRect r, Vector4 uv, ByteColor c)
     {
         Sprite s = sprite!;
         Vector4 b = s.Border * borderScale;

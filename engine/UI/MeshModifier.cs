@@ -9,7 +9,7 @@ namespace Fourwall.Engine.UI;
 public abstract class MeshModifier : Behaviour, IMeshModifier
 {
     /// <summary>The graphic on this object, or null.</summary>
-    public Graphic? Graphic => IsAlive ? GameObject.GetComponent<Graphic>() : null;
+    public Graphic? Graphic => IsAlive ? Entity.GetComponent<Graphic>() : null;
 
     public abstract void ModifyMesh(VertexBuilder builder);
 

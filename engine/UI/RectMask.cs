@@ -10,5 +10,5 @@ public sealed class RectMask : Behaviour
 {
     private UiBox? uiBox;
 
-    public UiBox UiBox => uiBox is { IsAlive: true } ? uiBox : uiBox = UiBox.Of(GameObject);
+    public UiBox UiBox => uiBox is { IsAlive: true } ? uiBox : uiBox = UiBox.Of(Entity);
 }

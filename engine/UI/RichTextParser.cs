@@ -24,13 +24,13 @@ internal static class RichTextParser
         public char Char;
         public float Size;
         public byte Flags;
-        public Color32 Color;
+        public ByteColor Color;
     }
 
     internal sealed class State
     {
         public readonly float[] Sizes = new float[MaxDepth];
-        public readonly Color32[] Colors = new Color32[MaxDepth];
+        public readonly ByteColor[] Colors = new ByteColor[MaxDepth];
         public int SizeDepth;
         public int ColorDepth;
         public int BoldDepth;
@@ -184,7 +184,7 @@ internal static class RichTextParser
         if (body.StartsWith("color=", StringComparison.OrdinalIgnoreCase))
         {
             ReadOnlySpan<char> v = Unquote(body[6..]);
-            if (st.ColorDepth >= MaxDepth || !TryColor(v, out Color32 c))
+            if (st.ColorDepth >= MaxDepth || !TryColor(v, out ByteColor c))
             {
                 return 0;
             }
@@ -229,12 +229,12 @@ internal static class RichTextParser
     }
 
     /// <summary>"#RRGGBB", "#RRGGBBAA" or a plain colour name.</summary>
-    public static bool TryColor(ReadOnlySpan<char> v, out Color32 c)
+    public static bool TryColor(ReadOnlySpan<char> v, out ByteColor c)
     {
         if (v.Length > 0 && v[0] == '#')
         {
             bool ok = Color.TryParseHex(v, out Color parsed);
-            c = parsed.ToColor32();
+            c = parsed.ToByteColor();
             return ok;
         }
 
@@ -242,7 +242,7 @@ internal static class RichTextParser
         return c.A != 0 || v.Equals("clear", StringComparison.OrdinalIgnoreCase);
     }
 
-    private static Color32 Named(ReadOnlySpan<char> v)
+    private static ByteColor Named(ReadOnlySpan<char> v)
     {
         Span<char> lower = stackalloc char[16];
         if (v.Length > lower.Length)
@@ -253,20 +253,20 @@ internal static class RichTextParser
         int n = v.ToLowerInvariant(lower);
         return lower[..n] switch
         {
-            "white" => new Color32(255, 255, 255),
-            "black" => new Color32(0, 0, 0),
-            "red" => new Color32(255, 0, 0),
-            "green" => new Color32(0, 128, 0),
-            "lime" => new Color32(0, 255, 0),
-            "blue" => new Color32(0, 0, 255),
-            "yellow" => new Color32(255, 255, 0),
-            "cyan" or "aqua" => new Color32(0, 255, 255),
-            "magenta" or "fuchsia" => new Color32(255, 0, 255),
-            "orange" => new Color32(255, 165, 0),
-            "purple" => new Color32(128, 0, 128),
-            "grey" or "gray" => new Color32(128, 128, 128),
-            "brown" => new Color32(165, 42, 42),
-            "clear" => new Color32(0, 0, 0, 0),
+            "white" => new ByteColor(255, 255, 255),
+            "black" => new ByteColor(0, 0, 0),
+            "red" => new ByteColor(255, 0, 0),
+            "green" => new ByteColor(0, 128, 0),
+            "lime" => new ByteColor(0, 255, 0),
+            "blue" => new ByteColor(0, 0, 255),
+            "yellow" => new ByteColor(255, 255, 0),
+            "cyan" or "aqua" => new ByteColor(0, 255, 255),
+            "magenta" or "fuchsia" => new ByteColor(255, 0, 255),
+            "orange" => new ByteColor(255, 165, 0),
+            "purple" => new ByteColor(128, 0, 128),
+            "grey" or "gray" => new ByteColor(128, 128, 128),
+            "brown" => new ByteColor(165, 42, 42),
+            "clear" => new ByteColor(0, 0, 0, 0),
             _ => default,
         };
     }

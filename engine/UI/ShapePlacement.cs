@@ -20,7 +20,7 @@ public sealed class ShapePlacement : Behaviour
     public static ShapePlacement Add(UiBox box, BoxPlacement landscape)
     {
         ArgumentNullException.ThrowIfNull(box);
-        ShapePlacement p = box.GameObject.GetComponent<ShapePlacement>() ?? box.GameObject.AddComponent<ShapePlacement>();
+        ShapePlacement p = box.Entity.GetComponent<ShapePlacement>() ?? box.Entity.AddComponent<ShapePlacement>();
         p.portrait = BoxPlacement.Of(box);
         p.landscape = landscape;
         p.Invalidate();

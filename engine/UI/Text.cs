@@ -27,10 +27,10 @@ public sealed class Text : Graphic
     private Font? font;
     private int fontSize = 32;
     private FontStyle fontStyle;
-    private TextAnchor alignment;
+    private TextAlignment alignment;
     private float lineSpacing = 1f;
-    private HorizontalWrapMode horizontalOverflow = HorizontalWrapMode.Wrap;
-    private VerticalWrapMode verticalOverflow = VerticalWrapMode.Overflow;
+    private TextWrap horizontalOverflow = TextWrap.Wrap;
+    private TextClip verticalOverflow = TextClip.Overflow;
     private bool richText = true;
     private bool bestFit;
     private int bestFitMin = 10;
@@ -78,7 +78,7 @@ public sealed class Text : Graphic
         set => Change(ref fontStyle, value);
     }
 
-    public TextAnchor Alignment
+    public TextAlignment Alignment
     {
         get => alignment;
         set => Change(ref alignment, value);
@@ -91,13 +91,13 @@ public sealed class Text : Graphic
         set => Change(ref lineSpacing, float.IsFinite(value) ? Math.Clamp(value, -10f, 10f) : 1f);
     }
 
-    public HorizontalWrapMode HorizontalOverflow
+    public TextWrap HorizontalOverflow
     {
         get => horizontalOverflow;
         set => Change(ref horizontalOverflow, value);
     }
 
-    public VerticalWrapMode VerticalOverflow
+    public TextClip VerticalOverflow
     {
         get => verticalOverflow;
         set => Change(ref verticalOverflow, value);
@@ -129,7 +129,7 @@ public sealed class Text : Graphic
         set => Change(ref bestFitMax, Math.Clamp(value, 1, MaxFontSize));
     }
 
-    public override Texture2D? MainTexture => ResolvedFont.Atlas;
+    public override PixelTexture? MainTexture => ResolvedFont.Atlas;
 
     /// <summary>The size used by the last layout (differs from <see cref="FontSize"/> with best fit).</summary>
     public float ResolvedFontSize
@@ -201,7 +201,7 @@ public sealed class Text : Graphic
     {
         get
         {
-            Measure(HorizontalWrapMode.Overflow);
+            Measure(TextWrap.Overflow);
             return measurer!.MaxLineWidth;
         }
     }
@@ -237,14 +237,14 @@ public sealed class Text : Graphic
         EnsureLayout();
         ReadOnlySpan<TextGenerator.Quad> quads = generator.Quads;
         vh.Reserve(quads.Length * 6);
-        Color32 own = Color.ToColor32();
+        ByteColor own = Color.ToByteColor();
         for (int i = 0; i < quads.Length; i++)
         {
             ref readonly TextGenerator.Quad q = ref quads[i];
-            Color32 c = own;
+            ByteColor c = own;
             if (q.HasColor)
             {
-                c = new Color32(q.Color.R, q.Color.G, q.Color.B, (byte)(q.Color.A * own.A / 255));
+                c = new ByteColor(q.Color.R, q.Color.G, q.Color.B, (byte)(q.Color.A * own.A / 255));
             }
 
             Vector4 uv = q.Uv;
@@ -256,7 +256,7 @@ public sealed class Text : Graphic
         }
     }
 
-    private TextSettings Settings(float size, HorizontalWrapMode wrap, VerticalWrapMode vwrap) => new(
+    private TextSettings Settings(float size, TextWrap wrap, TextClip vwrap) => new(
         ResolvedFont, size, fontStyle, alignment, lineSpacing, wrap, vwrap, richText, UiBox.Rect);
 
     private void EnsureLayout()
@@ -288,9 +288,9 @@ public sealed class Text : Graphic
         while (lo <= hi)
         {
             int mid = (lo + hi) / 2;
-            measurer.Run(text, s with { FontSize = mid, VerticalOverflow = VerticalWrapMode.Overflow }, MaxFontSize);
+            measurer.Run(text, s with { FontSize = mid, VerticalOverflow = TextClip.Overflow }, MaxFontSize);
             bool fits = measurer.TotalHeight <= s.Rect.Height + 0.01f
-                && (s.HorizontalOverflow == HorizontalWrapMode.Wrap || measurer.MaxLineWidth <= s.Rect.Width + 0.01f);
+                && (s.HorizontalOverflow == TextWrap.Wrap || measurer.MaxLineWidth <= s.Rect.Width + 0.01f);
             if (fits)
             {
                 best = mid;
@@ -305,10 +305,10 @@ public sealed class Text : Graphic
         return best;
     }
 
-    private void Measure(HorizontalWrapMode wrap)
+    private void Measure(TextWrap wrap)
     {
         measurer ??= new TextGenerator();
-        TextSettings s = Settings(fontSize, wrap, VerticalWrapMode.Overflow);
+        TextSettings s = Settings(fontSize, wrap, TextClip.Overflow);
         if (measuredValid && (object)measuredText == text && measuredSettings == s)
         {
             return;

@@ -34,7 +34,7 @@ internal sealed class TextGenerator
         public Vector2 BottomRight;
         public Vector2 BottomLeft;
         public Vector4 Uv;
-        public Color32 Color;
+        public ByteColor Color;
         public bool HasColor;
     }
 
@@ -187,7 +187,7 @@ internal sealed class TextGenerator
     {
         lineStarts.Clear();
         lineWidths.Clear();
-        bool wrap = s.HorizontalOverflow == HorizontalWrapMode.Wrap;
+        bool wrap = s.HorizontalOverflow == TextWrap.Wrap;
         float width = s.Rect.Width;
         int lineStart = 0;
         int lastSpace = -1;
@@ -289,7 +289,7 @@ internal sealed class TextGenerator
         float total = 0f;
         float maxWidth = 0f;
         int visibleLines = 0;
-        bool truncate = s.VerticalOverflow == VerticalWrapMode.Truncate;
+        bool truncate = s.VerticalOverflow == TextClip.Truncate;
         for (int l = 0; l < lineStarts.Count; l++)
         {
             int start = lineStarts[l];
@@ -334,8 +334,8 @@ internal sealed class TextGenerator
     private (float X, float Top) LineOrigin(int line, TextSettings s)
     {
         UiRect r = s.Rect;
-        float hFactor = TextAnchors.Horizontal(s.Alignment);
-        float vFactor = TextAnchors.Vertical(s.Alignment);
+        float hFactor = TextAlignments.Horizontal(s.Alignment);
+        float vFactor = TextAlignments.Vertical(s.Alignment);
         // Line tops are kept from the measuring pass, so placing every line stays linear.
         float top = r.YMin + blockHeight + ((r.Height - blockHeight) * vFactor) - lineDrops[line];
 
@@ -411,7 +411,7 @@ internal sealed class TextGenerator
                 q.TopRight = new Vector2(right + slantTop, glyphTop);
                 q.BottomRight = new Vector2(right + slantBottom, bottomY);
                 q.BottomLeft = new Vector2(left + slantBottom, bottomY);
-                RectInt a = g.AtlasRect;
+                PixelRect a = g.AtlasRect;
                 q.Uv = new Vector4(a.X / tw, a.Y / th, (a.X + a.Width) / tw, (a.Y + a.Height) / th);
             }
         }

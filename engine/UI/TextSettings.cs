@@ -7,9 +7,9 @@ internal readonly record struct TextSettings(
     Font Font,
     float FontSize,
     FontStyle Style,
-    TextAnchor Alignment,
+    TextAlignment Alignment,
     float LineSpacing,
-    HorizontalWrapMode HorizontalOverflow,
-    VerticalWrapMode VerticalOverflow,
+    TextWrap HorizontalOverflow,
+    TextClip VerticalOverflow,
     bool RichText,
     UiRect Rect);

@@ -6,10 +6,10 @@ namespace Fourwall.Engine.UI;
 /// <summary>Draws a texture (a screenshot, say) over its rect, showing the part given by <see cref="UvRect"/>.</summary>
 public sealed class TextureView : Graphic
 {
-    private Texture2D? texture;
+    private PixelTexture? texture;
     private UiRect uvRect = new(0f, 0f, 1f, 1f);
 
-    public Texture2D? Texture
+    public PixelTexture? Texture
     {
         get => texture;
         set
@@ -36,8 +36,8 @@ public sealed class TextureView : Graphic
         }
     }
 
-    public override Texture2D? MainTexture => texture;
+    public override PixelTexture? MainTexture => texture;
 
     protected override void OnPopulateMesh(VertexBuilder vh) =>
-        vh.AddRect(UiBox.Rect, new Vector4(uvRect.XMin, uvRect.YMin, uvRect.XMax, uvRect.YMax), Color.ToColor32());
+        vh.AddRect(UiBox.Rect, new Vector4(uvRect.XMin, uvRect.YMin, uvRect.XMax, uvRect.YMax), Color.ToByteColor());
 }

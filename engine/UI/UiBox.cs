@@ -120,7 +120,7 @@ public sealed class UiBox : Component
             {
                 parentSeen = p;
                 parentLooked = true;
-                parentRect = p?.GameObject.GetComponent<UiBox>();
+                parentRect = p?.Entity.GetComponent<UiBox>();
                 parentVersionSeen = -1;
             }
 
@@ -132,12 +132,12 @@ public sealed class UiBox : Component
     public static UiBox Create(string name, Transform parent)
     {
         ArgumentNullException.ThrowIfNull(parent);
-        GameObject go = new(parent.GameObject.World, name, parent);
+        Entity go = new(parent.Entity.World, name, parent);
         return go.AddComponent<UiBox>();
     }
 
     /// <summary>The rect transform of an object, added when missing.</summary>
-    public static UiBox Of(GameObject go)
+    public static UiBox Of(Entity go)
     {
         ArgumentNullException.ThrowIfNull(go);
         return go.GetComponent<UiBox>() ?? go.AddComponent<UiBox>();

@@ -11,7 +11,7 @@ public readonly struct UiDrawItem
 {
     private readonly UiDrawVertex[] vertices;
 
-    internal UiDrawItem(Graphic graphic, UiDrawVertex[] vertices, int count, Texture2D? texture, bool hasClip, UiRect clip, int sortOrder)
+    internal UiDrawItem(Graphic graphic, UiDrawVertex[] vertices, int count, PixelTexture? texture, bool hasClip, UiRect clip, int sortOrder)
     {
         Graphic = graphic;
         this.vertices = vertices;
@@ -28,7 +28,7 @@ public readonly struct UiDrawItem
 
     public ReadOnlySpan<UiDrawVertex> Vertices => vertices.AsSpan(0, VertexCount);
 
-    public Texture2D? Texture { get; }
+    public PixelTexture? Texture { get; }
 
     public bool HasClip { get; }
 

@@ -9,10 +9,10 @@ public struct UiMeshVertex
     public Vector3 Position;
     public Vector3 Normal;
     public Vector4 Tangent;
-    public Color32 Color;
+    public ByteColor Color;
     public Vector2 Uv;
 
-    public UiMeshVertex(Vector3 position, Color32 color, Vector2 uv)
+    public UiMeshVertex(Vector3 position, ByteColor color, Vector2 uv)
     {
         Position = position;
         Normal = new Vector3(0f, 0f, -1f);
@@ -21,7 +21,7 @@ public struct UiMeshVertex
         Uv = uv;
     }
 
-    public UiMeshVertex(float x, float y, Color32 color, float u, float v)
+    public UiMeshVertex(float x, float y, ByteColor color, float u, float v)
         : this(new Vector3(x, y, 0f), color, new Vector2(u, v))
     {
     }

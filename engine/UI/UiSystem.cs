@@ -118,7 +118,7 @@ public sealed class UiSystem : IWorldService
     {
         for (Transform? p = c.Transform.Parent; p is not null; p = p.Parent)
         {
-            if (p.GameObject.GetComponent<Canvas>() is { IsActiveAndEnabled: true })
+            if (p.Entity.GetComponent<Canvas>() is { IsActiveAndEnabled: true })
             {
                 return false;
             }
@@ -149,7 +149,7 @@ public sealed class UiSystem : IWorldService
 
     private static void LayoutNode(Transform t, bool wide)
     {
-        GameObject go = t.GameObject;
+        Entity go = t.Entity;
         if (!go.ActiveInHierarchy)
         {
             return;
@@ -195,7 +195,7 @@ public sealed class UiSystem : IWorldService
 
     private void Collect(Canvas canvas, Transform t, float alpha, bool blocks, bool hasClip, UiRect clip)
     {
-        GameObject go = t.GameObject;
+        Entity go = t.Entity;
         if (!go.ActiveInHierarchy)
         {
             return;
@@ -206,7 +206,7 @@ public sealed class UiSystem : IWorldService
         UiRect childRect = clip;
         for (int i = 0; i < list.Count; i++)
         {
-            if (list[i] is CanvasGroup g && g.IsActiveAndEnabled)
+            if (list[i] is OpacityGroup g && g.IsActiveAndEnabled)
             {
                 alpha = g.IgnoreParentGroups ? g.Alpha : alpha * g.Alpha;
                 blocks = g.IgnoreParentGroups ? g.BlocksRaycasts : blocks && g.BlocksRaycasts;
@@ -283,7 +283,7 @@ public sealed class UiSystem : IWorldService
             }
             catch (Exception e) when (!world!.RethrowErrors)
             {
-                world.Log.Error("UI rebuild of '" + g.GameObject.Name + "' failed: " + e.Message);
+                world.Log.Error("UI rebuild of '" + g.Entity.Name + "' failed: " + e.Message);
                 continue;
             }
 

@@ -59,7 +59,7 @@ public sealed class VertexBuilder
     }
 
     /// <summary>Adds an axis-aligned quad from a rectangle and its UV rectangle (uMin, vMin, uMax, vMax).</summary>
-    public void AddRect(UiRect r, Vector4 uv, Color32 color) =>
+    public void AddRect(UiRect r, Vector4 uv, ByteColor color) =>
         AddQuad(
             new UiMeshVertex(r.XMin, r.YMax, color, uv.X, uv.W),
             new UiMeshVertex(r.XMax, r.YMax, color, uv.Z, uv.W),

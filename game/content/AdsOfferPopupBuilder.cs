@@ -13,7 +13,7 @@ public static class AdsOfferPopupBuilder
     /// <summary>The offer page (a setting of the resource).</summary>
     public const string OfferUrl = "https://fourwall.example/offer";
 
-    public static GameObject Build(World world)
+    public static Entity Build(World world)
     {
         PopMenu_AdsInGame p = PopupKit.Root<PopMenu_AdsInGame>(world, "Menu_Ads");
         p.URL = OfferUrl;
@@ -40,7 +40,7 @@ public static class AdsOfferPopupBuilder
         PopupKit.InColumn(p.text_Tims, 1, new Vector2(column - 60f, 100f), 115f);
         PopupKit.InColumn(p.button_OpenURL, 1, new Vector2(column - 80f, UiTheme.ButtonHeight), -45f);
         PopupKit.InColumn(p.button_Close, 1, new Vector2(column - 200f, UiTheme.ButtonHeight - 30f), -200f);
-        return p.GameObject;
+        return p.Entity;
     }
 
     // An inset strip behind the countdown.

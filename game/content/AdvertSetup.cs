@@ -20,14 +20,14 @@ public static class AdvertSetup
     public static void Add(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        new GameObject(world, BridgeName).AddComponent<MaxAdsManager>();
-        new GameObject(world, ManagerName).AddComponent<MultAdsManager_WithPlugins>();
+        new Entity(world, BridgeName).AddComponent<MaxAdsManager>();
+        new Entity(world, ManagerName).AddComponent<MultAdsManager_WithPlugins>();
     }
 
     /// <summary>Adds the bridge, the manager and a banner request (menus).</summary>
     public static void AddWithBanner(World world)
     {
         Add(world);
-        new GameObject(world, "Banner").AddComponent<MyShowBannerAds>();
+        new Entity(world, "Banner").AddComponent<MyShowBannerAds>();
     }
 }

@@ -32,7 +32,7 @@ public static class BootSceneBuilder
 
         // The first scene of a launch registers the advert bridge and manager, which then survive.
         AdvertSetup.Add(world);
-        GameObject boot = new(world, "Boot");
+        Entity boot = new(world, "Boot");
         boot.AddComponent<InitMyGame>();
         BootProgress progress = boot.AddComponent<BootProgress>();
         progress.Fill = fill;

@@ -18,7 +18,7 @@ internal static class CashOutPopupBuilder
     private const float WideFieldWidth = 560f;
     private const int FieldLimit = 120;
 
-    public static GameObject Build(World world)
+    public static Entity Build(World world)
     {
         PopMenu_CashOut_Email p = PopupKit.Root<PopMenu_CashOut_Email>(world, "Menu_CashOut_Email_Tips_Pop");
         Vector2 size = new(PopupKit.WindowWidth, 1060f);
@@ -45,14 +45,14 @@ internal static class CashOutPopupBuilder
         // A little above the middle, so the close-key hint under it clears the advert strip.
         PopupKit.WideCard(card, 760f, new Vector2(0f, 15f));
         UiKit.Landscape(intro, UiKit.Top, new Vector2(0f, -150f), new Vector2(PopupKit.WideWidth - 200f, 80f));
-        return p.GameObject;
+        return p.Entity;
     }
 
     // A caption over a field with its tick-or-cross mark at its right, the caption's top at y; in
     // landscape the row takes the wide card's column on the given side.
     private static (InputField Field, Image Mark) FieldRow(Transform card, string name, string caption, string fieldName, string placeholder, string markName, float x, float y, int side)
     {
-        Text label = UiKit.Label(card, name + "Caption", caption, UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Top, new Vector2(FieldWidth, 44f), new Vector2(x, y), TextAnchor.MiddleLeft);
+        Text label = UiKit.Label(card, name + "Caption", caption, UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Top, new Vector2(FieldWidth, 44f), new Vector2(x, y), TextAlignment.MiddleLeft);
         InputField field = PopupKit.Field(card, fieldName, placeholder, new Vector2(FieldWidth, FieldHeight), new Vector2(x, y - 50f), FieldLimit);
         Image mark = PopupKit.Icon(card, markName, RewardSprites.Tick, UiKit.Top, 96f, new Vector2(x + (FieldWidth * 0.5f) + 80f, y - 62f));
 

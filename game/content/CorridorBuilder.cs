@@ -26,10 +26,10 @@ public static class CorridorBuilder
     /// <summary>Corner zones only need to cover the block's depth (it never moves along the corridor).</summary>
     private const float CornerZoneDepth = 1.5f;
 
-    public static GameObject Build(World world, GameMaterials materials)
+    public static Entity Build(World world, GameMaterials materials)
     {
         ArgumentNullException.ThrowIfNull(world);
-        var corridor = new GameObject(world, "Corridor");
+        var corridor = new Entity(world, "Corridor");
         Transform root = corridor.Transform;
         float h = CorridorLayout.HalfSize;
         Wall(root, "Floor", new Vector3(0f, -h, 0f), Vector3.UnitY, materials.WallHorizontal);
@@ -67,7 +67,7 @@ public static class CorridorBuilder
     // about the corridor's axis keeps that for all four walls.
     private static void Wall(Transform parent, string name, Vector3 innerFaceCentre, Vector3 inward, Material material)
     {
-        var wall = new GameObject(parent.GameObject.World, name, parent);
+        var wall = new Entity(parent.Entity.World, name, parent);
         float width = (2f * CorridorLayout.HalfSize) + (2f * WallThickness);
         Vector3 centre = innerFaceCentre - (inward * (WallThickness / 2f));
         centre.Z = CorridorLayout.NearEnd + (CorridorLayout.Length / 2f);
@@ -80,7 +80,7 @@ public static class CorridorBuilder
 
     private static void BuildSides(Transform parent)
     {
-        var sides = new GameObject(parent.GameObject.World, "Sides", parent);
+        var sides = new Entity(parent.Entity.World, "Sides", parent);
         kx_ChangerManager changer = sides.AddComponent<kx_ChangerManager>();
         float r = CorridorLayout.RideOffset;
 
@@ -97,7 +97,7 @@ public static class CorridorBuilder
     private static void CornerZone(Transform parent, string name, Vector2 corner, Side leftChange, Side rightChange, Material strip)
     {
         // A glowing strip in the corner beside the block shows where steering on carries it round.
-        var glow = new GameObject(parent.GameObject.World, name + " strip", parent);
+        var glow = new Entity(parent.Entity.World, name + " strip", parent);
         float h = CorridorLayout.HalfSize - (StripWidth / 2f);
         glow.Transform.LocalPosition = new Vector3(MathF.Sign(corner.X) * h, MathF.Sign(corner.Y) * h, StripCentre);
         glow.Transform.LocalRotation = Rotations.Euler(0f, 0f, 45f);
@@ -105,7 +105,7 @@ public static class CorridorBuilder
         glow.AddComponent<MeshHolder>().Mesh = Mesh.Cube();
         glow.AddComponent<MeshRenderer>().SharedMaterial = strip;
 
-        var zone = new GameObject(parent.GameObject.World, name, parent);
+        var zone = new Entity(parent.Entity.World, name, parent);
         zone.Transform.LocalPosition = new Vector3(corner.X, corner.Y, 0f);
         BoxVolume volume = zone.AddComponent<BoxVolume>();
         volume.IsTrigger = true;

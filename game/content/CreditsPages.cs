@@ -100,7 +100,7 @@ internal static class CreditsPages
     public static CreditsPager Build(Transform card)
     {
         ArgumentNullException.ThrowIfNull(card);
-        World world = card.GameObject.World;
+        World world = card.Entity.World;
 
         // The nested views fix their axis and parent when created: set them up before that runs.
         world.BeginBatch();
@@ -134,13 +134,13 @@ internal static class CreditsPages
     private static CreditsPager Strip(Transform card, out UiBox content)
     {
         UiBox view = UiKit.Node(card, "Pages", UiKit.Top, new Vector2(PageWidth, PageHeight), new Vector2(0f, -StripTop));
-        Image hit = view.GameObject.AddComponent<Image>();
+        Image hit = view.Entity.AddComponent<Image>();
         hit.Color = Color.Clear;
-        view.GameObject.AddComponent<RectMask>();
-        CustomScrollRect strip = view.GameObject.AddComponent<CustomScrollRect>();
+        view.Entity.AddComponent<RectMask>();
+        CustomScrollRect strip = view.Entity.AddComponent<CustomScrollRect>();
         strip.Horizontal = true;
         strip.Vertical = false;
-        strip.MovementType = MovementType.Clamped;
+        strip.ScrollLimit = ScrollLimit.Clamped;
         strip.Inertia = false;
         strip.ScrollSensitivity = 0f;
         strip.Viewport = view;
@@ -151,7 +151,7 @@ internal static class CreditsPages
         TallAsParent(content, PageWidth * Titles.Length, 0f);
         strip.Content = content;
 
-        CreditsPager pager = view.GameObject.AddComponent<CreditsPager>();
+        CreditsPager pager = view.Entity.AddComponent<CreditsPager>();
         pager.Strip = strip;
         pager.PageTitles = Titles;
         pager.DotOn = UiTheme.Gold;
@@ -168,22 +168,22 @@ internal static class CreditsPages
         back.UiBox.Stretch(PageInset, PageInset, PageInset, PageInset);
 
         UiBox viewport = UiKit.Fill(back.Transform, "Viewport").Stretch(10f, 12f, TrackRoom, 12f);
-        viewport.GameObject.AddComponent<RectMask>();
+        viewport.Entity.AddComponent<RectMask>();
         UiBox content = UiBox.Create("Content", viewport.Transform);
         content.AnchorMin = new Vector2(0f, 1f);
         content.AnchorMax = Vector2.One;
         content.Pivot = new Vector2(0.5f, 1f);
         content.SizeDelta = Vector2.Zero;
-        ColumnLayout column = content.GameObject.AddComponent<ColumnLayout>();
+        ColumnLayout column = content.Entity.AddComponent<ColumnLayout>();
         column.Padding = new Padding(ListPadding, ListPadding, 30f, 50f);
         column.Spacing = 10f;
-        column.ChildAlignment = TextAnchor.UpperCenter;
-        content.GameObject.AddComponent<FitToContent>();
+        column.ChildAlignment = TextAlignment.UpperCenter;
+        content.Entity.AddComponent<FitToContent>();
 
-        CustomScrollRect view = back.GameObject.AddComponent<CustomScrollRect>();
+        CustomScrollRect view = back.Entity.AddComponent<CustomScrollRect>();
         view.Horizontal = false;
         view.Vertical = true;
-        view.MovementType = MovementType.Clamped;
+        view.ScrollLimit = ScrollLimit.Clamped;
         view.Viewport = viewport;
         view.Content = content;
         list = view;
@@ -194,15 +194,15 @@ internal static class CreditsPages
         trackBox.Pivot = new Vector2(1f, 0.5f);
         trackBox.SizeDelta = new Vector2(10f, -60f);
         trackBox.AnchoredPosition = new Vector2(-16f, 0f);
-        Image track = trackBox.GameObject.AddComponent<Image>();
+        Image track = trackBox.Entity.AddComponent<Image>();
         track.Sprite = UiSprites.Pill;
-        track.Type = ImageType.Sliced;
+        track.Type = ImageMode.Sliced;
         track.BorderScale = 0.15f;
         track.Color = UiTheme.TrackOff;
         track.RaycastTarget = false;
-        Image bar = UiKit.Node(track.Transform, "Thumb", UiKit.Top, new Vector2(10f, 100f)).GameObject.AddComponent<Image>();
+        Image bar = UiKit.Node(track.Transform, "Thumb", UiKit.Top, new Vector2(10f, 100f)).Entity.AddComponent<Image>();
         bar.Sprite = UiSprites.Pill;
-        bar.Type = ImageType.Sliced;
+        bar.Type = ImageMode.Sliced;
         bar.BorderScale = 0.15f;
         bar.Color = UiTheme.Gold.WithAlpha(0.8f);
         bar.RaycastTarget = false;
@@ -223,12 +223,12 @@ internal static class CreditsPages
     private static void FillCredits(UiBox list)
     {
         Title(list, "Fourwall", UiTheme.Gold);
-        Body(list, "a block, four walls and no way back", UiTheme.TextDim, UiTheme.SizeSmall - 4, TextAnchor.MiddleCenter);
+        Body(list, "a block, four walls and no way back", UiTheme.TextDim, UiTheme.SizeSmall - 4, TextAlignment.MiddleCenter);
         Gap(list, 20f);
         for (int i = 0; i < Team.Length; i++)
         {
-            Heading(list, Team[i].Heading, UiTheme.Accent2, TextAnchor.MiddleCenter);
-            Body(list, Team[i].Body, UiTheme.Text, UiTheme.SizeBody - 4, TextAnchor.MiddleCenter);
+            Heading(list, Team[i].Heading, UiTheme.Accent2, TextAlignment.MiddleCenter);
+            Body(list, Team[i].Body, UiTheme.Text, UiTheme.SizeBody - 4, TextAlignment.MiddleCenter);
             Gap(list, 18f);
         }
     }
@@ -236,19 +236,19 @@ internal static class CreditsPages
     private static void FillBestRuns(UiBox list, CreditsPager pager)
     {
         Title(list, "YOUR RECORDS", UiTheme.Gold);
-        Heading(list, "POINTS", UiTheme.Accent2, TextAnchor.MiddleLeft);
+        Heading(list, "POINTS", UiTheme.Accent2, TextAlignment.MiddleLeft);
         pager.BestPoints = ScoreRow(list, "BestPoints", "BEST", UiTheme.Gold);
         pager.LastPoints = ScoreRow(list, "LastPoints", "LAST", UiTheme.Text);
-        pager.PointsNote = Body(list, string.Empty, UiTheme.TextDim, UiTheme.SizeCaption, TextAnchor.MiddleLeft);
+        pager.PointsNote = Body(list, string.Empty, UiTheme.TextDim, UiTheme.SizeCaption, TextAlignment.MiddleLeft);
         pager.PointsChart = Chart(list, "PointsChart", UiTheme.Accent2);
         Gap(list, 24f);
-        Heading(list, "PROGRESSIVE", UiTheme.Gold, TextAnchor.MiddleLeft);
+        Heading(list, "PROGRESSIVE", UiTheme.Gold, TextAlignment.MiddleLeft);
         pager.BestProgressive = ScoreRow(list, "BestProgressive", "BEST", UiTheme.Gold);
         pager.LastProgressive = ScoreRow(list, "LastProgressive", "LAST", UiTheme.Text);
-        pager.ProgressiveNote = Body(list, string.Empty, UiTheme.TextDim, UiTheme.SizeCaption, TextAnchor.MiddleLeft);
+        pager.ProgressiveNote = Body(list, string.Empty, UiTheme.TextDim, UiTheme.SizeCaption, TextAlignment.MiddleLeft);
         pager.ProgressiveChart = Chart(list, "ProgressiveChart", UiTheme.Accent);
         Gap(list, 30f);
-        Heading(list, "TIPS", UiTheme.Accent, TextAnchor.MiddleLeft);
+        Heading(list, "TIPS", UiTheme.Accent, TextAlignment.MiddleLeft);
         for (int i = 0; i < Tips.Length; i++)
         {
             if (Worded(list, Tips[i]) is not { } tip)
@@ -256,7 +256,7 @@ internal static class CreditsPages
                 continue;
             }
 
-            Body(list, "<color=#FF3F7F>></color>  " + tip, UiTheme.Text, UiTheme.SizeSmall - 2, TextAnchor.MiddleLeft);
+            Body(list, "<color=#FF3F7F>></color>  " + tip, UiTheme.Text, UiTheme.SizeSmall - 2, TextAlignment.MiddleLeft);
             Gap(list, 8f);
         }
     }
@@ -271,8 +271,8 @@ internal static class CreditsPages
                 continue;
             }
 
-            Heading(list, Modes[i].Heading, i % 2 == 0 ? UiTheme.Accent2 : UiTheme.Accent, TextAnchor.MiddleLeft);
-            Body(list, body, UiTheme.Text, UiTheme.SizeSmall - 2, TextAnchor.MiddleLeft);
+            Heading(list, Modes[i].Heading, i % 2 == 0 ? UiTheme.Accent2 : UiTheme.Accent, TextAlignment.MiddleLeft);
+            Body(list, body, UiTheme.Text, UiTheme.SizeSmall - 2, TextAlignment.MiddleLeft);
             Gap(list, 22f);
         }
     }
@@ -280,7 +280,7 @@ internal static class CreditsPages
     // The text as the player's screen words it; null when touch mode leaves it out.
     private static string? Worded(UiBox list, string text)
     {
-        if (!list.GameObject.World.IsMobile || !TouchTexts.TryGetValue(text, out string? touch))
+        if (!list.Entity.World.IsMobile || !TouchTexts.TryGetValue(text, out string? touch))
         {
             return text;
         }
@@ -314,7 +314,7 @@ internal static class CreditsPages
         for (int i = 0; i < dots.Length; i++)
         {
             float x = (i - ((dots.Length - 1) * 0.5f)) * DotSpacing;
-            Image dot = UiKit.Node(card, "Dot" + i, UiKit.Bottom, new Vector2(26f, 26f), new Vector2(x, 140f)).GameObject.AddComponent<Image>();
+            Image dot = UiKit.Node(card, "Dot" + i, UiKit.Bottom, new Vector2(26f, 26f), new Vector2(x, 140f)).Entity.AddComponent<Image>();
             dot.UiBox.Pivot = UiKit.Center;
             dot.Sprite = UiSprites.Disc;
             dot.Color = UiTheme.TextDim.WithAlpha(0.35f);
@@ -327,18 +327,18 @@ internal static class CreditsPages
 
     private static void Title(UiBox list, string text, Color color)
     {
-        Text t = Body(list, text, color, UiTheme.SizeHeading, TextAnchor.MiddleCenter);
+        Text t = Body(list, text, color, UiTheme.SizeHeading, TextAlignment.MiddleCenter);
         t.FontStyle = FontStyle.Bold;
     }
 
-    private static void Heading(UiBox list, string text, Color color, TextAnchor align)
+    private static void Heading(UiBox list, string text, Color color, TextAlignment align)
     {
         Text t = Body(list, text, color, UiTheme.SizeCaption, align);
         t.FontStyle = FontStyle.Bold;
     }
 
     // A wrapped text as wide as the column, as tall as its lines.
-    private static Text Body(UiBox list, string text, Color color, int size, TextAnchor align)
+    private static Text Body(UiBox list, string text, Color color, int size, TextAlignment align)
     {
         Transform parent = list.Transform;
         return UiKit.Label(parent, "Item" + parent.ChildCount, text, size, color, UiKit.Top, new Vector2(TextWidth, size * 1.3f), default, align);
@@ -348,7 +348,7 @@ internal static class CreditsPages
     {
         Transform parent = list.Transform;
         UiBox gap = UiKit.Node(parent, "Gap" + parent.ChildCount, UiKit.Top, new Vector2(TextWidth, height));
-        gap.GameObject.AddComponent<LayoutHint>().PreferredHeight = height;
+        gap.Entity.AddComponent<LayoutHint>().PreferredHeight = height;
     }
 
     // The last runs as bars on a faint band: a base line, one bar per run, the best marked above its bar.
@@ -356,12 +356,12 @@ internal static class CreditsPages
     {
         kx_CornerCut band = UiKit.Panel(list.Transform, name, UiKit.Top, new Vector2(TextWidth, ChartHeight), default, UiTheme.PanelTop.WithAlpha(0.55f), UiTheme.PanelBottom.WithAlpha(0.55f), 14f);
         band.RaycastTarget = false;
-        band.GameObject.AddComponent<LayoutHint>().PreferredHeight = ChartHeight;
-        RunChart chart = band.GameObject.AddComponent<RunChart>();
+        band.Entity.AddComponent<LayoutHint>().PreferredHeight = ChartHeight;
+        RunChart chart = band.Entity.AddComponent<RunChart>();
         float plotWidth = TextWidth - 56f;
         UiBox plot = UiKit.Node(band.Transform, "Plot", Vector2.Zero, new Vector2(plotWidth, ChartPlotHeight), new Vector2(28f, 64f));
         plot.Pivot = Vector2.Zero;
-        Image baseLine = UiKit.Node(plot.Transform, "Base", Vector2.Zero, new Vector2(plotWidth, 3f), new Vector2(0f, -3f)).GameObject.AddComponent<Image>();
+        Image baseLine = UiKit.Node(plot.Transform, "Base", Vector2.Zero, new Vector2(plotWidth, 3f), new Vector2(0f, -3f)).Entity.AddComponent<Image>();
         baseLine.UiBox.Pivot = Vector2.Zero;
         baseLine.Color = UiTheme.TextDim.WithAlpha(0.5f);
         baseLine.RaycastTarget = false;
@@ -369,14 +369,14 @@ internal static class CreditsPages
         var bars = new Image?[RunHistory.Capacity];
         for (int i = 0; i < bars.Length; i++)
         {
-            Image bar = UiKit.Node(plot.Transform, "Bar" + i, Vector2.Zero, new Vector2(10f, RunChart.MinBarHeight)).GameObject.AddComponent<Image>();
+            Image bar = UiKit.Node(plot.Transform, "Bar" + i, Vector2.Zero, new Vector2(10f, RunChart.MinBarHeight)).Entity.AddComponent<Image>();
             bar.UiBox.Pivot = new Vector2(0.5f, 0f);
             bar.RaycastTarget = false;
-            bar.GameObject.SetActive(false);
+            bar.Entity.SetActive(false);
             bars[i] = bar;
         }
 
-        Text best = UiKit.Label(plot.Transform, "BestMark", string.Empty, UiTheme.SizeCaption - 6, UiTheme.Gold, Vector2.Zero, new Vector2(180f, 40f), default, TextAnchor.LowerCenter);
+        Text best = UiKit.Label(plot.Transform, "BestMark", string.Empty, UiTheme.SizeCaption - 6, UiTheme.Gold, Vector2.Zero, new Vector2(180f, 40f), default, TextAlignment.LowerCenter);
         best.UiBox.Pivot = new Vector2(0.5f, 0f);
         best.FontStyle = FontStyle.Bold;
         best.RaycastTarget = false;
@@ -401,10 +401,10 @@ internal static class CreditsPages
     {
         kx_CornerCut band = UiKit.Panel(list.Transform, name, UiKit.Top, new Vector2(TextWidth, 86f), default, UiTheme.PanelTop.WithAlpha(0.7f), UiTheme.PanelBottom.WithAlpha(0.7f), 14f);
         band.RaycastTarget = false;
-        band.GameObject.AddComponent<LayoutHint>().PreferredHeight = 86f;
-        Text c = UiKit.Label(band.Transform, "Caption", caption, UiTheme.SizeSmall, UiTheme.TextDim, new Vector2(0f, 0.5f), new Vector2(300f, 80f), new Vector2(28f, 0f), TextAnchor.MiddleLeft);
+        band.Entity.AddComponent<LayoutHint>().PreferredHeight = 86f;
+        Text c = UiKit.Label(band.Transform, "Caption", caption, UiTheme.SizeSmall, UiTheme.TextDim, new Vector2(0f, 0.5f), new Vector2(300f, 80f), new Vector2(28f, 0f), TextAlignment.MiddleLeft);
         c.FontStyle = FontStyle.Bold;
-        Text value = UiKit.Label(band.Transform, "Value", "0", UiTheme.SizeBody, valueColor, new Vector2(1f, 0.5f), new Vector2(400f, 80f), new Vector2(-28f, 0f), TextAnchor.MiddleRight);
+        Text value = UiKit.Label(band.Transform, "Value", "0", UiTheme.SizeBody, valueColor, new Vector2(1f, 0.5f), new Vector2(400f, 80f), new Vector2(-28f, 0f), TextAlignment.MiddleRight);
         value.FontStyle = FontStyle.Bold;
         return value;
     }

@@ -54,7 +54,7 @@ public static class DailySignInPanelBuilder
             float x = left + (column * (SlotWidth + SlotGap)) + (width * 0.5f);
             float y = top ? -420f : -420f - SlotHeight - SlotGap - 20f;
             slots[i] = Day(card, i, width, new Vector2(x, y));
-            UiBox day = UiBox.Of(slots[i].GameObject);
+            UiBox day = UiBox.Of(slots[i].Entity);
             UiKit.LandscapeKeepingAnchors(day, new Vector2(wideX + (width * 0.5f), WideRowTop - (SlotHeight * 0.5f)));
             wideX += width + SlotGap;
         }
@@ -78,9 +78,9 @@ public static class DailySignInPanelBuilder
         root.Pivot = UiKit.Center;
         kx_CornerCut face = UiKit.Panel(root.Transform, "Face", UiKit.Center, new Vector2(width, SlotHeight), default, UiTheme.Neutral, UiTheme.NeutralDark, 22f);
         face.UiBox.Stretch();
-        EveryDay_DayItem slot = root.GameObject.AddComponent<EveryDay_DayItem>();
+        EveryDay_DayItem slot = root.Entity.AddComponent<EveryDay_DayItem>();
 
-        Button button = root.GameObject.AddComponent<Button>();
+        Button button = root.Entity.AddComponent<Button>();
         button.TargetGraphic = face;
         button.Colors = new TintSet(Color.White, new Color(1.15f, 1.15f, 1.15f, 1f), new Color(0.8f, 0.8f, 0.85f, 1f), Color.White, new Color(0.62f, 0.62f, 0.7f, 0.85f), 1f, 0.08f);
         slot.button_GetValue = button;
@@ -93,9 +93,9 @@ public static class DailySignInPanelBuilder
         slot.text_Value = UiKit.Label(root.Transform, "Value", string.Empty, UiTheme.SizeCaption - 4, UiTheme.Text, UiKit.Bottom, new Vector2(width - 10f, 86f), new Vector2(0f, 14f));
         slot.text_Value.FontStyle = FontStyle.Bold;
 
-        Image now = UiKit.Fill(root.Transform, "NowTips").Stretch(-8f, -8f, -8f, -8f).GameObject.AddComponent<Image>();
+        Image now = UiKit.Fill(root.Transform, "NowTips").Stretch(-8f, -8f, -8f, -8f).Entity.AddComponent<Image>();
         now.Sprite = UiSprites.Frame;
-        now.Type = ImageType.Sliced;
+        now.Type = ImageMode.Sliced;
         now.FillCenter = false;
         now.Color = UiTheme.Accent2;
         now.RaycastTarget = false;
@@ -106,14 +106,14 @@ public static class DailySignInPanelBuilder
         slot.rect_NowTips = now.UiBox;
 
         UiBox done = UiKit.Fill(root.Transform, "FinishedTips");
-        Image shade = UiKit.Fill(done.Transform, "Shade").GameObject.AddComponent<Image>();
+        Image shade = UiKit.Fill(done.Transform, "Shade").Entity.AddComponent<Image>();
         shade.Color = UiTheme.TrackOff.WithAlpha(0.55f);
         shade.RaycastTarget = false;
         PanelKit.Picture(done.Transform, "Check", EngageSprites.Check, UiKit.Center, new Vector2(120f, 120f), new Vector2(0f, 10f));
         slot.rect_FinishedTips = done;
 
-        now.GameObject.SetActive(false);
-        done.GameObject.SetActive(false);
+        now.Entity.SetActive(false);
+        done.Entity.SetActive(false);
         return slot;
     }
 }

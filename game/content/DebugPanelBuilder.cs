@@ -37,14 +37,14 @@ public static class DebugPanelBuilder
             return null;
         }
 
-        GameObject root = new(world, PanelName, parent);
+        Entity root = new(world, PanelName, parent);
         UiBox.Of(root).Stretch();
         DebugPanel panel = root.AddComponent<DebugPanel>();
         panel.clearDay = root.AddComponent<Clear_DayData>();
         panel.clearDay.dayManager = days;
         if (rating is not null)
         {
-            panel.clearRate = rating.GameObject.AddComponent<Clear_RateData>();
+            panel.clearRate = rating.Entity.AddComponent<Clear_RateData>();
         }
 
         panel.clearTasks = root.AddComponent<Clear_TaskManager>();
@@ -95,11 +95,11 @@ public static class DebugPanelBuilder
         UiKit.Landscape(panel.text_Task, UiKit.Top, new Vector2(WideHalfX, WideTop), new Vector2(WideHalfWidth, 50f));
         Positions(c, panel);
         panel.text_Status = UiKit.Label(c, "Status", "Pick a tool.", UiTheme.SizeCaption, UiTheme.Accent2, UiKit.Bottom, new Vector2(CardWidth - 80f, 150f), new Vector2(0f, 40f));
-        panel.text_Status.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        panel.text_Status.HorizontalOverflow = TextWrap.Wrap;
         UiKit.Landscape(panel.text_Status, UiKit.Top, new Vector2(WideHalfX, WideTop - 500f), new Vector2(WideHalfWidth, 150f));
         PanelKit.LandscapeCard(c, WideCard);
-        panel.window = window.GameObject;
-        window.GameObject.SetActive(false);
+        panel.window = window.Entity;
+        window.Entity.SetActive(false);
         return panel;
     }
 
@@ -111,16 +111,16 @@ public static class DebugPanelBuilder
         UiKit.Landscape(area, UiKit.Top, new Vector2(WideHalfX, WideTop - 70f), new Vector2(WideHalfWidth, 300f));
         UiBox left = UiKit.Node(area.Transform, "P", new Vector2(0.25f, 0.5f), new Vector2(300f, 240f));
         UiBox target = UiKit.Node(area.Transform, "Target", new Vector2(0.75f, 0.5f), new Vector2(60f, 60f), new Vector2(40f, 30f));
-        Image targetImage = target.GameObject.AddComponent<Image>();
+        Image targetImage = target.Entity.AddComponent<Image>();
         targetImage.Sprite = UiSprites.Disc;
         targetImage.Color = UiTheme.Gold;
         targetImage.RaycastTarget = false;
-        Image marker = UiKit.Node(area.Transform, "Marker", new Vector2(0.25f, 0.5f), new Vector2(44f, 44f)).GameObject.AddComponent<Image>();
+        Image marker = UiKit.Node(area.Transform, "Marker", new Vector2(0.25f, 0.5f), new Vector2(44f, 44f)).Entity.AddComponent<Image>();
         marker.Sprite = UiSprites.Disc;
         marker.Color = UiTheme.Accent;
         marker.RaycastTarget = false;
 
-        My_Test positions = area.GameObject.AddComponent<My_Test>();
+        My_Test positions = area.Entity.AddComponent<My_Test>();
         positions.test_Image_Pos = marker;
         positions.p = left;
         positions.test_RectTransform = target;

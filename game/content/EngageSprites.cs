@@ -45,15 +45,15 @@ public static class EngageSprites
     public static Sprite GameArt(int index) => games[((index % games.Length) + games.Length) % games.Length].Value;
 
     // p runs over [-1, 1]² with y up; the shader returns the pixel's colour.
-    private static Texture2D Draw(int size, string name, Func<Vector2, Color> shade)
+    private static PixelTexture Draw(int size, string name, Func<Vector2, Color> shade)
     {
-        var t = new Texture2D(size, size, name);
+        var t = new PixelTexture(size, size, name);
         for (int y = 0; y < size; y++)
         {
             for (int x = 0; x < size; x++)
             {
                 Vector2 p = new((((x + 0.5f) / size) * 2f) - 1f, (((y + 0.5f) / size) * 2f) - 1f);
-                t.Pixels[(y * size) + x] = shade(p).ToColor32();
+                t.Pixels[(y * size) + x] = shade(p).ToByteColor();
             }
         }
 

@@ -62,15 +62,15 @@ public static class GameSceneBuilder
     public static void Build(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        SetUpFog(world.GetService<RenderSettings>());
+        SetUpFog(world.GetService<SceneLighting>());
         GameMaterials materials = GameMaterials.Create();
 
         CorridorBuilder.Build(world, materials);
-        GameObject player = PlayerBlockBuilder.Build(world, materials.Player);
+        Entity player = PlayerBlockBuilder.Build(world, materials.Player);
         Transform shake = BuildCameraRig(world, player.Transform);
 
         // The advert counter first: the game manager looks it up when it is created.
-        new GameObject(world, "Ad counter").AddComponent<kx_Ad>();
+        new Entity(world, "Ad counter").AddComponent<kx_Ad>();
         AdvertSetup.Add(world);
         var mode = (Frame.GameMode)world.Store.GetInt(Frame.TemplatePrefKeys.GameMode, (int)Frame.GameMode.PickUp);
         kx_GameManager gm = BuildGameManager(world, player.Transform, materials, mode);
@@ -89,7 +89,7 @@ public static class GameSceneBuilder
         }
     }
 
-    private static void SetUpFog(RenderSettings fog)
+    private static void SetUpFog(SceneLighting fog)
     {
         fog.FogMode = FogMode.Linear;
         fog.FogColor = FogColor;
@@ -100,13 +100,13 @@ public static class GameSceneBuilder
     // Rig (follows and rolls) → shake (jitters) → camera (tilts and dips); each writes its own transform.
     private static Transform BuildCameraRig(World world, Transform player)
     {
-        var rig = new GameObject(world, "Camera rig");
+        var rig = new Entity(world, "Camera rig");
         rig.Transform.LocalPosition = player.LocalPosition + RigOffset;
         rig.Transform.LocalRotation = Rotations.Euler(RigPitch, 0f, 0f);
         rig.AddComponent<kx_CameraController>().Target = player;
 
-        var shake = new GameObject(world, "Camera shake", rig.Transform);
-        var cameraObject = new GameObject(world, "Main Camera", shake.Transform);
+        var shake = new Entity(world, "Camera shake", rig.Transform);
+        var cameraObject = new Entity(world, "Main Camera", shake.Transform);
         Camera camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = FieldOfView;
         camera.FarClip = FarClip;
@@ -117,7 +117,7 @@ public static class GameSceneBuilder
 
     private static kx_GameManager BuildGameManager(World world, Transform player, GameMaterials materials, Frame.GameMode mode)
     {
-        var o = new GameObject(world, "Game manager");
+        var o = new Entity(world, "Game manager");
         AudioSource music = o.AddComponent<AudioSource>();
         music.Loop = true;
         music.Volume = MusicVolume;
@@ -139,11 +139,11 @@ public static class GameSceneBuilder
 
     private static void BuildObstacleManager(World world, GameMaterials materials)
     {
-        var o = new GameObject(world, "Obstacles");
-        var spawn = new GameObject(world, "Spawn", o.Transform);
+        var o = new Entity(world, "Obstacles");
+        var spawn = new Entity(world, "Spawn", o.Transform);
         spawn.Transform.LocalPosition = new Vector3(0f, 0f, CorridorLayout.SpawnDepth);
-        var items = new GameObject(world, "Items", o.Transform);
-        (Engine.Resources.Prefab group, Engine.Resources.Prefab item) = ObstacleGroups.Create(materials);
+        var items = new Entity(world, "Items", o.Transform);
+        (Engine.Resources.Blueprint group, Engine.Resources.Blueprint item) = ObstacleGroups.Create(materials);
 
         kx_ObstaclesManager manager = o.AddComponent<kx_ObstaclesManager>();
         manager.ObstacleTemplates.Add(group);
@@ -159,11 +159,11 @@ public static class GameSceneBuilder
 
     private static (kx_Stylish Style, kx_StreakManager Streak) BuildPresentation(World world, Transform shake, GameMaterials materials)
     {
-        kx_Shaker shaker = shake.GameObject.AddComponent<kx_Shaker>();
+        kx_Shaker shaker = shake.Entity.AddComponent<kx_Shaker>();
         shaker.ShakeObject = shake;
         shaker.ShakesPresents = ShakePresets.Create();
 
-        kx_Stylish style = new GameObject(world, "Style").AddComponent<kx_Stylish>();
+        kx_Stylish style = new Entity(world, "Style").AddComponent<kx_Stylish>();
         style.Palettes = Palettes.Create();
         style.PlayerMat = materials.Player;
         style.WallHorizonatalMat = materials.WallHorizontal;
@@ -174,14 +174,14 @@ public static class GameSceneBuilder
         // Before the first run the scene already wears the first style.
         style.ChangeStyle(0);
 
-        var slowObject = new GameObject(world, "Slow motion");
+        var slowObject = new Entity(world, "Slow motion");
         kx_SlowMotion slow = slowObject.AddComponent<kx_SlowMotion>();
         slow.Source = slowObject.AddComponent<AudioSource>();
         slow.Source.Volume = EffectsVolume;
         slow.SlowInAudio = GameSounds.SlowIn;
         slow.SlowOutAudio = GameSounds.SlowOut;
 
-        kx_StreakManager streak = new GameObject(world, "Streaks").AddComponent<kx_StreakManager>();
+        kx_StreakManager streak = new Entity(world, "Streaks").AddComponent<kx_StreakManager>();
         streak.TimeToCombo = ComboWindow;
         streak.TimeToHide = ComboBannerTime;
         return (style, streak);
@@ -189,7 +189,7 @@ public static class GameSceneBuilder
 
     private static AudioSource Source(Transform parent, string name, float volume)
     {
-        AudioSource source = new GameObject(parent.GameObject.World, name, parent).AddComponent<AudioSource>();
+        AudioSource source = new Entity(parent.Entity.World, name, parent).AddComponent<AudioSource>();
         source.Volume = volume;
         return source;
     }

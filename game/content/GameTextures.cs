@@ -13,25 +13,25 @@ public static class GameTextures
     private const int EdgeWidth = 3;
 
     /// <summary>Floor and ceiling: two rungs per tile and bright edges along the corners.</summary>
-    public static Texture2D FloorStripes() => Stripes("floor stripes", rungs: 2, laneLines: true);
+    public static PixelTexture FloorStripes() => Stripes("floor stripes", rungs: 2, laneLines: true);
 
     /// <summary>Side walls: one broad rung per tile, softer edges.</summary>
-    public static Texture2D WallStripes() => Stripes("wall stripes", rungs: 1, laneLines: false);
+    public static PixelTexture WallStripes() => Stripes("wall stripes", rungs: 1, laneLines: false);
 
-    private static Texture2D Stripes(string name, int rungs, bool laneLines)
+    private static PixelTexture Stripes(string name, int rungs, bool laneLines)
     {
-        var t = new Texture2D(Size, Size, name) { WrapMode = WrapMode.Repeat, MipMaps = true };
-        Color32 baseShade = new(150, 150, 150);
-        Color32 rung = new(255, 255, 255);
-        Color32 edge = new(235, 235, 235);
-        Color32 lane = new(185, 185, 185);
+        var t = new PixelTexture(Size, Size, name) { WrapMode = WrapMode.Repeat, MipMaps = true };
+        ByteColor baseShade = new(150, 150, 150);
+        ByteColor rung = new(255, 255, 255);
+        ByteColor edge = new(235, 235, 235);
+        ByteColor lane = new(185, 185, 185);
         int period = Size / rungs;
         for (int y = 0; y < Size; y++)
         {
             bool onRung = y % period < RungHeight;
             for (int x = 0; x < Size; x++)
             {
-                Color32 c = baseShade;
+                ByteColor c = baseShade;
                 if (x < EdgeWidth || x >= Size - EdgeWidth)
                 {
                     c = edge;

@@ -69,12 +69,12 @@ public static class HudBuilder
 
         Canvas canvas = UiKit.Canvas(world, "HUD", CanvasOrder);
         Transform root = canvas.Transform;
-        kx_UIManager hud = canvas.GameObject.AddComponent<kx_UIManager>();
+        kx_UIManager hud = canvas.Entity.AddComponent<kx_UIManager>();
         hud.gameManager = gameManager;
 
         FlashOverlay(world, root);
-        GameObject scoreUi = PointsDisplay(root, hud, gameManager, stylish);
-        GameObject progressive = ProgressiveDisplay(root, gameManager);
+        Entity scoreUi = PointsDisplay(root, hud, gameManager, stylish);
+        Entity progressive = ProgressiveDisplay(root, gameManager);
         gameManager.GameModeScore.Clear();
         gameManager.GameModeScore.Add(scoreUi);
         gameManager.GameModeScore.Add(progressive);
@@ -85,8 +85,8 @@ public static class HudBuilder
         ComboBanner(root, streak);
         Instructions(root, hud);
         NewBestBanner(root, hud);
-        GameObject runEnd = HudRunEnd.Build(root, hud, gameManager);
-        GameObject pause = HudPauseWindow.Build(root, hud, gameManager);
+        Entity runEnd = HudRunEnd.Build(root, hud, gameManager);
+        Entity pause = HudPauseWindow.Build(root, hud, gameManager);
 
         // The pause window can open over the end-of-run screen; its keys win then.
         var keys = new List<kx_KeyShortcut>();
@@ -110,13 +110,13 @@ public static class HudBuilder
         Image overlay = UiKit.Backdrop(root, "Flash", Color.Clear);
         overlay.RaycastTarget = false;
         overlay.Sprite = UiSprites.Vignette;
-        UiAnimations.Flash(overlay.GameObject);
-        kx_Showwave wave = overlay.GameObject.AddComponent<kx_Showwave>();
+        UiAnimations.Flash(overlay.Entity);
+        kx_Showwave wave = overlay.Entity.AddComponent<kx_Showwave>();
         wave.Vignette = UiSprites.Vignette;
         wave.Full = UiSprites.White;
     }
 
-    private static GameObject PointsDisplay(Transform root, kx_UIManager hud, kx_GameManager gm, kx_Stylish? stylish)
+    private static Entity PointsDisplay(Transform root, kx_UIManager hud, kx_GameManager gm, kx_Stylish? stylish)
     {
         UiBox ui = UiKit.Node(root, "ScoreUI", UiKit.Top, new Vector2(ScoreChipWidth, 250f), new Vector2(0f, TopBand));
         kx_CornerCut chip = UiKit.Panel(ui.Transform, "Chip", UiKit.Center, new Vector2(ScoreChipWidth, 250f), default, UiTheme.PanelTop.WithAlpha(0.72f), UiTheme.PanelBottom.WithAlpha(0.72f));
@@ -127,13 +127,13 @@ public static class HudBuilder
         Text score = UiKit.OutlinedLabel(pulse.Transform, "ScoreText", "0", UiTheme.SizeTitle, UiTheme.Text, UiKit.Center, new Vector2(500f, 120f));
         score.FontStyle = FontStyle.Bold;
         hud.ScoreText = score;
-        hud.PointScoreAnim = UiAnimations.Pulse(pulse.GameObject, AnimatorNames.Point, 1.25f, 0.25f, false);
+        hud.PointScoreAnim = UiAnimations.Pulse(pulse.Entity, AnimatorNames.Point, 1.25f, 0.25f, false);
 
         Image fill = UiKit.ProgressBar(ui.Transform, "LevelBar", UiKit.Bottom, new Vector2(BarWidth, BarHeight), new Vector2(0f, 26f), UiTheme.Accent, out Image frame);
-        kx_TextGradient gradient = fill.GameObject.AddComponent<kx_TextGradient>();
+        kx_TextGradient gradient = fill.Entity.AddComponent<kx_TextGradient>();
         gradient.GradientType = GradientDirection.Horizontal;
-        gradient.StartColor = UiTheme.Accent2.ToColor32();
-        gradient.EndColor = UiTheme.Accent.ToColor32();
+        gradient.StartColor = UiTheme.Accent2.ToByteColor();
+        gradient.EndColor = UiTheme.Accent.ToByteColor();
         gm.FilledScoreImg = fill;
         if (stylish is not null)
         {
@@ -142,10 +142,10 @@ public static class HudBuilder
         }
 
         UiKit.Landscape(ui, UiKit.TopLeft, new Vector2(WideMargin, -WideMargin), WideChipScale);
-        return ui.GameObject;
+        return ui.Entity;
     }
 
-    private static GameObject ProgressiveDisplay(Transform root, kx_GameManager gm)
+    private static Entity ProgressiveDisplay(Transform root, kx_GameManager gm)
     {
         UiBox ui = UiKit.Node(root, "ProgressiveUI", UiKit.Top, new Vector2(ScoreChipWidth, 220f), new Vector2(0f, TopBand));
         kx_CornerCut chip = UiKit.Panel(ui.Transform, "Chip", UiKit.Center, new Vector2(ScoreChipWidth, 220f), default, UiTheme.PanelTop.WithAlpha(0.72f), UiTheme.PanelBottom.WithAlpha(0.72f));
@@ -157,12 +157,12 @@ public static class HudBuilder
 
         // The pop-up copies the score and floats up from below the digits.
         UiBox pop = UiKit.Node(root, "ScorePop", UiKit.Top, new Vector2(600f, 90f), new Vector2(0f, TopBand - 200f));
-        pop.GameObject.AddComponent<CanvasGroup>();
+        pop.Entity.AddComponent<OpacityGroup>();
         UiKit.OutlinedLabel(pop.Transform, "Value", "000000", UiTheme.SizeHeading, UiTheme.Gold, UiKit.Center, new Vector2(600f, 90f)).FontStyle = FontStyle.Bold;
-        gm.ScorePAnim = UiAnimations.PopUp(pop.GameObject, AnimatorNames.PointPopUp, 0.7f, false, new Vector3(0f, 60f, 0f));
+        gm.ScorePAnim = UiAnimations.PopUp(pop.Entity, AnimatorNames.PointPopUp, 0.7f, false, new Vector3(0f, 60f, 0f));
         pop.Transform.SetParent(ui.Transform, true);
         UiKit.Landscape(ui, UiKit.TopLeft, new Vector2(WideMargin, -WideMargin), WideChipScale);
-        return ui.GameObject;
+        return ui.Entity;
     }
 
     private static void PauseButton(Transform root, kx_GameManager gm)
@@ -189,15 +189,15 @@ public static class HudBuilder
         plate.RaycastTarget = false;
         Text level = UiKit.OutlinedLabel(titles.Transform, "LevelText", string.Empty, UiTheme.SizeTitle, UiTheme.Text, UiKit.Top, new Vector2(UiTheme.ColumnWidth, 120f), new Vector2(0f, -12f));
         level.FontStyle = FontStyle.Bold;
-        kx_TextGradient shine = level.GameObject.AddComponent<kx_TextGradient>();
-        shine.StartColor = new Color32(255, 255, 255, 255);
-        shine.EndColor = UiTheme.Gold.ToColor32();
+        kx_TextGradient shine = level.Entity.AddComponent<kx_TextGradient>();
+        shine.StartColor = new ByteColor(255, 255, 255, 255);
+        shine.EndColor = UiTheme.Gold.ToByteColor();
         // The subtitle is bold and a size up from body text: it fades in behind the title and shows for less time.
         // No outline: the plate behind it is dark enough, and the outline's eight copies pile up
         // while it fades, so a half-shown subtitle read as dark grey on the plate.
         Text sub = UiKit.Label(titles.Transform, "SubLevelText", string.Empty, UiTheme.SizeButton, UiTheme.Text, UiKit.Bottom, new Vector2(UiTheme.ColumnWidth, 80f), new Vector2(0f, 14f));
         sub.FontStyle = FontStyle.Bold;
-        FadeFollower follow = plate.GameObject.AddComponent<FadeFollower>();
+        FadeFollower follow = plate.Entity.AddComponent<FadeFollower>();
         follow.Target = plate;
         follow.Sources = new[] { level, sub };
         gm.LevelText = level;
@@ -214,12 +214,12 @@ public static class HudBuilder
 
         // The banner's animation scales it, which the landscape placement leaves alone at scale 1.
         UiKit.Landscape(banner, UiKit.Center, WideCombo);
-        banner.GameObject.AddComponent<CanvasGroup>();
+        banner.Entity.AddComponent<OpacityGroup>();
         kx_CornerCut plate = UiKit.Panel(banner.Transform, "Plate", UiKit.Center, new Vector2(520f, 120f), default, UiTheme.Gold, UiTheme.GoldDark, 30f);
         plate.RaycastTarget = false;
         Text combo = UiKit.Label(banner.Transform, "ComboText", string.Empty, UiTheme.SizeHeading, UiTheme.TextDark, UiKit.Center, new Vector2(500f, 110f));
         combo.FontStyle = FontStyle.Bold;
-        Animator anim = UiAnimations.Banner(banner.GameObject);
+        Animator anim = UiAnimations.Banner(banner.Entity);
         if (streak is not null)
         {
             streak.ComboText = combo;
@@ -241,13 +241,13 @@ public static class HudBuilder
         UiKit.Landscape(backing, UiKit.Bottom, new Vector2(0f, WideInstructionY + 10f));
         UiKit.Landscape(instruction, UiKit.Bottom, new Vector2(0f, WideInstructionY + 20f));
         instruction.FontStyle = FontStyle.Bold;
-        FadeFollower plateFade = backing.GameObject.AddComponent<FadeFollower>();
+        FadeFollower plateFade = backing.Entity.AddComponent<FadeFollower>();
         plateFade.Target = backing;
         plateFade.Sources = new Graphic[] { instruction };
         hud.InstructionText = instruction;
 
         UiBox begin = UiKit.Node(root, "Begin", UiKit.Bottom, new Vector2(UiTheme.ColumnWidth - 200f, 220f), new Vector2(0f, 120f));
-        begin.GameObject.AddComponent<CanvasGroup>();
+        begin.Entity.AddComponent<OpacityGroup>();
         kx_CornerCut plate = UiKit.Panel(begin.Transform, "Plate", UiKit.Center, begin.SizeDelta, default, UiTheme.PanelTop.WithAlpha(0.85f), UiTheme.PanelBottom.WithAlpha(0.85f));
         plate.RaycastTarget = false;
 
@@ -259,7 +259,7 @@ public static class HudBuilder
         hud.TapInitText = UiKit.Label(begin.Transform, "TapInitText", TouchTapInit, UiTheme.SizeHeading, UiTheme.Text, UiKit.Top, new Vector2(700f, 100f), new Vector2(0f, -20f));
         hud.TapInitText.FontStyle = FontStyle.Bold;
         hud.FlipText = UiKit.Label(begin.Transform, "FlipText", TouchFlip, UiTheme.SizeBody, UiTheme.Accent2, UiKit.Bottom, new Vector2(700f, 80f), new Vector2(0f, 24f));
-        hud.BeginAnim = UiAnimations.ShowHide(begin.GameObject, false, 0.2f, 0.4f, 0.6f);
+        hud.BeginAnim = UiAnimations.ShowHide(begin.Entity, false, 0.2f, 0.4f, 0.6f);
 
         // The keyboard wordings come from the HUD when the run starts; a pad in use swaps them.
         Wording(instruction, HintWords.RunInstruction);
@@ -269,9 +269,9 @@ public static class HudBuilder
     // Not UiKit.Hint: the HUD writes these texts itself when the run starts, and the hint follows.
     private static void Wording(Text text, HintLine line)
     {
-        InputHint swap = text.GameObject.AddComponent<InputHint>();
+        InputHint swap = text.Entity.AddComponent<InputHint>();
         swap.Target = text;
-        swap.Line = HintWords.ForRun(text.GameObject.World, line);
+        swap.Line = HintWords.ForRun(text.Entity.World, line);
     }
 
     private static void NewBestBanner(Transform root, kx_UIManager hud)
@@ -281,7 +281,7 @@ public static class HudBuilder
         kx_CornerCut ribbon = UiKit.Panel(box.Transform, "Ribbon", UiKit.Center, new Vector2(700f, RibbonHeight), default, UiTheme.Gold, UiTheme.GoldDark, 34f);
         ribbon.RaycastTarget = false;
         UiKit.Label(box.Transform, "Label", "NEW BEST SCORE!", UiTheme.SizeHeading - 6, UiTheme.TextDark, UiKit.Center, new Vector2(680f, RibbonHeight - 10f)).FontStyle = FontStyle.Bold;
-        box.GameObject.SetActive(false);
-        hud.NewHighScoreBox = box.GameObject;
+        box.Entity.SetActive(false);
+        hud.NewHighScoreBox = box.Entity;
     }
 }

@@ -24,17 +24,17 @@ internal static class HudPauseWindow
     private const float CardHeight = 940f;
     private const float ButtonWidth = 660f;
 
-    public static GameObject Build(Transform root, kx_UIManager hud, kx_GameManager gm)
+    public static Entity Build(Transform root, kx_UIManager hud, kx_GameManager gm)
     {
         UiBox window = UiKit.Fill(root, "PauseWindow");
-        window.GameObject.AddComponent<CanvasGroup>();
+        window.Entity.AddComponent<OpacityGroup>();
         UiKit.Backdrop(window.Transform, "Backdrop", UiTheme.Backdrop);
         kx_CornerCut card = UiKit.Card(window.Transform, "Card", UiKit.Center, new Vector2(CardWidth, CardHeight), Vector2.Zero, UiTheme.Accent2);
 
         UiBox pages = UiKit.Fill(card.Transform, "Pages");
-        pages.GameObject.AddComponent<CanvasGroup>();
-        hud.PMWindows = UiAnimations.PageChange(pages.GameObject);
-        hud.PauseWindows = new GameObject?[]
+        pages.Entity.AddComponent<OpacityGroup>();
+        hud.PMWindows = UiAnimations.PageChange(pages.Entity);
+        hud.PauseWindows = new Entity?[]
         {
             MainPagePanel(pages.Transform, hud, gm),
             SettingsPanel(pages.Transform, hud),
@@ -45,12 +45,12 @@ internal static class HudPauseWindow
             hud.PauseWindows[i]!.SetActive(false);
         }
 
-        gm.PauseAnim = UiAnimations.ShowHide(window.GameObject, true, 0.25f, 0.25f);
-        window.GameObject.SetActive(false);
-        return window.GameObject;
+        gm.PauseAnim = UiAnimations.ShowHide(window.Entity, true, 0.25f, 0.25f);
+        window.Entity.SetActive(false);
+        return window.Entity;
     }
 
-    private static GameObject MainPagePanel(Transform pages, kx_UIManager hud, kx_GameManager gm)
+    private static Entity MainPagePanel(Transform pages, kx_UIManager hud, kx_GameManager gm)
     {
         Transform page = UiKit.Fill(pages, "Main").Transform;
         Title(page, "PAUSED");
@@ -61,10 +61,10 @@ internal static class HudPauseWindow
 
         // Enter presses the chosen button, RESUME unless the arrows chose another.
         UiKit.Cursor(page, resume, settings, quit);
-        return page.GameObject;
+        return page.Entity;
     }
 
-    private static GameObject SettingsPanel(Transform pages, kx_UIManager hud)
+    private static Entity SettingsPanel(Transform pages, kx_UIManager hud)
     {
         Transform page = UiKit.Fill(pages, "Settings").Transform;
         Title(page, "SETTINGS");
@@ -87,22 +87,22 @@ internal static class HudPauseWindow
 
         UiKit.Hint(UiKit.Label(page, "Keys", string.Empty, UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(w, 44f), new Vector2(0f, 250f)), HintWords.Settings);
         UiKit.Button(page, "Back", "BACK", ButtonStyle.Primary, UiKit.Bottom, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, 80f), () => hud.ChangePauseWindow(MainPage), Key.Backspace);
-        return page.GameObject;
+        return page.Entity;
     }
 
-    private static GameObject QuitPanel(Transform pages, kx_UIManager hud, kx_GameManager gm)
+    private static Entity QuitPanel(Transform pages, kx_UIManager hud, kx_GameManager gm)
     {
         Transform page = UiKit.Fill(pages, "Quit").Transform;
         Title(page, "LEAVE RUN?");
         Text body = UiKit.Label(page, "Body", QuitWording.RunGoing, UiTheme.SizeBody, UiTheme.TextDim, UiKit.Top, new Vector2(CardWidth - 120f, 200f), new Vector2(0f, -240f));
-        QuitWording wording = page.GameObject.AddComponent<QuitWording>();
+        QuitWording wording = page.Entity.AddComponent<QuitWording>();
         wording.Body = body;
         wording.Game = gm;
         Button yes = UiKit.Button(page, "Yes", "YES, QUIT", ButtonStyle.Danger, UiKit.Top, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, -520f), gm.Quit);
         Button no = UiKit.Button(page, "No", "NO, GO BACK", ButtonStyle.Neutral, UiKit.Top, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, -700f), () => hud.ChangePauseWindow(MainPage), Key.Backspace);
         UiKit.Cursor(page, yes, no);
         UiKit.Hint(UiKit.Label(page, "Keys", string.Empty, UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(CardWidth - 140f, 44f), new Vector2(0f, 40f)), HintWords.PauseQuit);
-        return page.GameObject;
+        return page.Entity;
     }
 
     private static void Title(Transform page, string text)

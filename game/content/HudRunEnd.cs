@@ -33,15 +33,15 @@ internal static class HudRunEnd
     private const float WideColumnScale = 0.9f;
     private const float WideMiddleWidth = 600f;
 
-    public static GameObject Build(Transform root, kx_UIManager hud, kx_GameManager gm)
+    public static Entity Build(Transform root, kx_UIManager hud, kx_GameManager gm)
     {
         UiBox panel = UiKit.Fill(root, "RunEnd");
-        panel.GameObject.AddComponent<CanvasGroup>();
+        panel.Entity.AddComponent<OpacityGroup>();
 
         // The run's capture hides the sheet for the frame it reads; the panel's own group is
         // driven by its show/hide animation, which would undo that before the frame is drawn.
         UiBox sheet = UiKit.Fill(panel.Transform, "Sheet");
-        sheet.GameObject.AddComponent<CanvasGroup>();
+        sheet.Entity.AddComponent<OpacityGroup>();
         UiKit.Backdrop(sheet.Transform, "Backdrop", UiTheme.Backdrop);
 
         kx_CornerCut card = UiKit.Card(sheet.Transform, "Card", UiKit.Center, new Vector2(CardWidth, CardHeight), new Vector2(0f, -20f), UiTheme.Danger);
@@ -61,19 +61,19 @@ internal static class HudRunEnd
         // The record pop-up springs onto the card's top edge a while after the screen opened,
         // over the heading rather than the new score it celebrates.
         UiBox record = UiKit.Node(c, "NewRecord", UiKit.Top, new Vector2(720f, 150f), new Vector2(0f, 80f));
-        record.GameObject.AddComponent<CanvasGroup>();
+        record.Entity.AddComponent<OpacityGroup>();
         record.Transform.LocalRotation = Rotations.Euler(0f, 0f, 8f);
         kx_CornerCut star = UiKit.Panel(record.Transform, "Plate", UiKit.Center, new Vector2(720f, 150f), default, UiTheme.Gold, UiTheme.GoldDark, 50f);
         star.RaycastTarget = false;
         UiKit.Label(record.Transform, "Label", "NEW RECORD!", UiTheme.SizeTitle - 20, UiTheme.TextDark, UiKit.Center, new Vector2(700f, 140f)).FontStyle = FontStyle.Bold;
         // Its animation scales it and leaves its place alone: a little lower on the shorter landscape screen.
         UiKit.LandscapeKeepingAnchors(record, new Vector2(0f, 50f));
-        hud.NewHighScoreAnim = UiAnimations.PopUp(record.GameObject, AnimatorNames.Show, 2.2f, false);
-        record.GameObject.SetActive(false);
+        hud.NewHighScoreAnim = UiAnimations.PopUp(record.Entity, AnimatorNames.Show, 2.2f, false);
+        record.Entity.SetActive(false);
 
-        hud.MenuAnim = UiAnimations.ShowHide(panel.GameObject, false, 0.35f, 0.3f);
-        panel.GameObject.SetActive(false);
-        return panel.GameObject;
+        hud.MenuAnim = UiAnimations.ShowHide(panel.Entity, false, 0.35f, 0.3f);
+        panel.Entity.SetActive(false);
+        return panel.Entity;
     }
 
     private static void Capture(Transform card, kx_GameManager gm)
@@ -82,10 +82,10 @@ internal static class HudRunEnd
         kx_CornerCut back = UiKit.Panel(frame.Transform, "Back", UiKit.Center, frame.SizeDelta, default, UiTheme.PanelInsetTop, UiTheme.PanelInsetBottom, 20f);
         back.RaycastTarget = false;
         UiKit.Label(frame.Transform, "Waiting", "capturing\nyour run...", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Center, new Vector2(ShotWidth, 120f));
-        Image shot = UiKit.Node(frame.Transform, "ScreenShotImage", UiKit.Center, new Vector2(ShotWidth, ShotHeight)).GameObject.AddComponent<Image>();
+        Image shot = UiKit.Node(frame.Transform, "ScreenShotImage", UiKit.Center, new Vector2(ShotWidth, ShotHeight)).Entity.AddComponent<Image>();
         shot.PreserveAspect = true;
         shot.RaycastTarget = false;
-        shot.GameObject.SetActive(false);
+        shot.Entity.SetActive(false);
         gm.ScreenShotImage = shot;
         UiKit.Landscape(frame, UiKit.Top, new Vector2(-WideSideX, WideColumnsTop), WideColumnScale);
     }
@@ -136,6 +136,6 @@ internal static class HudRunEnd
         Text keys = UiKit.Hint(UiKit.Label(card, "Keys", string.Empty, UiTheme.SizeCaption - 6, UiTheme.TextDim, UiKit.Bottom, new Vector2(CardWidth - 80f, 40f), new Vector2(0f, 22f)), HintWords.RunEnd);
 
         // Hidden while the fail popup owns the way on (the level-end flow), so neither bypasses it.
-        hud.RunEndExits = new GameObject?[] { again.GameObject, menu.GameObject, keys.GameObject };
+        hud.RunEndExits = new Entity?[] { again.Entity, menu.Entity, keys.Entity };
     }
 }

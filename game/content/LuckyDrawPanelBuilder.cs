@@ -70,7 +70,7 @@ public static class LuckyDrawPanelBuilder
         float sideX = (ringX + (wideRing * 0.5f) + (WideCard.X * 0.5f)) * 0.5f;
         UiKit.Landscape(board, UiKit.Top, new Vector2(ringX, WideRingTop), WideRingScale);
         float middle = WideRingTop - (wideRing * 0.5f);
-        UiKit.Landscape(card.Find("Title")!.GameObject.GetComponent<Text>()!, UiKit.Top, new Vector2(sideX, middle + 180f));
+        UiKit.Landscape(card.Find("Title")!.Entity.GetComponent<Text>()!, UiKit.Top, new Vector2(sideX, middle + 180f));
         UiKit.Landscape(manager.text_SpineTips, UiKit.Top, new Vector2(sideX, middle + 40f), new Vector2(WideSideWidth, 70f));
         var slots = new LuckDrawItem[RingCells.Length];
         for (int i = 0; i < slots.Length; i++)
@@ -95,7 +95,7 @@ public static class LuckyDrawPanelBuilder
         UiKit.Landscape(hint, UiKit.Top, new Vector2(sideX, middle - 60f), new Vector2(WideSideWidth, 50f));
         PanelKit.LandscapeCard(card, WideCard);
 
-        AudioSource audio = manager.GameObject.AddComponent<AudioSource>();
+        AudioSource audio = manager.Entity.AddComponent<AudioSource>();
         audio.UsesGameTime = true;
         manager.audio_Step = audio;
         manager.clip_Step = EngageSounds.Tick;
@@ -107,7 +107,7 @@ public static class LuckyDrawPanelBuilder
         UiKit.Shortcut(manager.button_GO, Key.Enter, manager.rect_Reveal!);
         UiKit.Shortcut(manager.button_Collect!, Key.Space);
         var closeKeys = new List<kx_KeyShortcut>();
-        close.GameObject.GetComponents(closeKeys);
+        close.Entity.GetComponents(closeKeys);
         foreach (kx_KeyShortcut s in closeKeys)
         {
             s.Blockers.Add(manager.rect_Reveal!);
@@ -120,11 +120,11 @@ public static class LuckyDrawPanelBuilder
     {
         UiBox root = UiKit.Node(board, "Slot" + (index + 1), UiKit.Center, new Vector2(Cell, Cell), centre);
         root.Pivot = UiKit.Center;
-        Image back = root.GameObject.AddComponent<Image>();
+        Image back = root.Entity.AddComponent<Image>();
         back.Sprite = EngageSprites.SlotNormal;
-        back.Type = ImageType.Sliced;
+        back.Type = ImageMode.Sliced;
         back.RaycastTarget = false;
-        LuckDrawItem slot = root.GameObject.AddComponent<LuckDrawItem>();
+        LuckDrawItem slot = root.Entity.AddComponent<LuckDrawItem>();
         slot.image_Background = back;
         slot.image_Icon = PanelKit.Picture(root.Transform, "Icon", EngageSprites.Coin, UiKit.Center, new Vector2(120f, 120f), new Vector2(0f, 30f));
         slot.text_Value = UiKit.OutlinedLabel(root.Transform, "Value", string.Empty, UiTheme.SizeCaption, UiTheme.Text, UiKit.Bottom, new Vector2(Cell - 16f, 60f), new Vector2(0f, 22f));
@@ -136,7 +136,7 @@ public static class LuckyDrawPanelBuilder
     private static void Reveal(Transform board, LuckDrawMananger manager, float ring)
     {
         UiBox root = UiKit.Fill(board, "Reveal");
-        Image dim = root.GameObject.AddComponent<Image>();
+        Image dim = root.Entity.AddComponent<Image>();
         dim.Color = UiTheme.BackdropSolidBottom.WithAlpha(0.7f);
         kx_CornerCut card = UiKit.Card(root.Transform, "Prize", UiKit.Center, new Vector2(ring - 120f, ring - 160f), Vector2.Zero, UiTheme.Gold);
         Text title = UiKit.OutlinedLabel(card.Transform, "Title", "YOU WON", UiTheme.SizeHeading, UiTheme.Gold, UiKit.Top, new Vector2(ring - 200f, 100f), new Vector2(0f, -50f));
@@ -145,8 +145,8 @@ public static class LuckyDrawPanelBuilder
         manager.text_RevealValue = UiKit.OutlinedLabel(card.Transform, "Value", string.Empty, UiTheme.SizeHeading, UiTheme.Text, UiKit.Center, new Vector2(ring - 200f, 100f), new Vector2(0f, -110f));
         manager.text_RevealValue.FontStyle = FontStyle.Bold;
         manager.button_Collect = UiKit.Button(card.Transform, "Collect", "COLLECT", ButtonStyle.Gold, UiKit.Bottom, new Vector2(420f, UiTheme.ButtonHeight - 10f), new Vector2(0f, 40f), null);
-        manager.rect_Reveal = root.GameObject;
+        manager.rect_Reveal = root.Entity;
         manager.rect_RevealCard = card.Transform;
-        root.GameObject.SetActive(false);
+        root.Entity.SetActive(false);
     }
 }

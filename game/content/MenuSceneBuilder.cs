@@ -50,24 +50,24 @@ public static class MenuSceneBuilder
         ArgumentNullException.ThrowIfNull(world);
         Canvas canvas = UiKit.Canvas(world, "MenuCanvas", 0);
         Transform root = canvas.Transform;
-        kx_MenuManager menu = canvas.GameObject.AddComponent<kx_MenuManager>();
+        kx_MenuManager menu = canvas.Entity.AddComponent<kx_MenuManager>();
         menu.MenuNames = (string[])Titles.Clone();
 
         Background(root);
         Logo(root);
-        var blockers = new List<GameObject>();
+        var blockers = new List<Entity>();
         Carousel(root, menu, blockers);
         RewardMenuWay(root, blockers);
 
-        menu.Menus = new GameObject?[Titles.Length];
+        menu.Menus = new Entity?[Titles.Length];
         menu.Menus[(int)MenuWindow.OPTIONS] = MenuWindows.Options(root, menu);
         menu.Menus[(int)MenuWindow.CREDITS] = MenuWindows.Credits(root);
         menu.Menus[(int)MenuWindow.INFO] = MenuWindows.Info(root, menu);
         menu.Menus[(int)MenuWindow.QUIT] = MenuWindows.Quit(root, menu);
         menu.GameModeUI = MenuWindows.GameModes(root, menu);
-        GameObject loading = Loading(root, menu);
+        Entity loading = Loading(root, menu);
 
-        foreach (GameObject? w in menu.Menus)
+        foreach (Entity? w in menu.Menus)
         {
             if (w is not null)
             {
@@ -107,9 +107,9 @@ public static class MenuSceneBuilder
     }
 
     // The way back to the reward main menu, under the carousel; R presses it while no window is open.
-    private static void RewardMenuWay(Transform root, List<GameObject> blockers)
+    private static void RewardMenuWay(Transform root, List<Entity> blockers)
     {
-        World world = root.GameObject.World;
+        World world = root.Entity.World;
         Button rewards = UiKit.Button(root, "button_RewardMenu", "REWARD MENU", ButtonStyle.Gold, UiKit.Bottom, new Vector2(560f, 120f), new Vector2(0f, 200f), () => SceneFader.FadeToScene(world, RewardMenuBuilder.SceneName, Color.Black, 3f));
         UiKit.Landscape(rewards, UiKit.Center, new Vector2(-WideColumnX, WideButtonRowY));
         UiKit.Shortcut(rewards, Key.R).Blockers = blockers;
@@ -123,7 +123,7 @@ public static class MenuSceneBuilder
         UiKit.Landscape(tagline, UiKit.Center, new Vector2(-WideColumnX, WideCarouselY - 90f));
     }
 
-    private static void Carousel(Transform root, kx_MenuManager menu, List<GameObject> blockers)
+    private static void Carousel(Transform root, kx_MenuManager menu, List<Entity> blockers)
     {
         // The card's own scale is animated as it changes, so the landscape placement goes on a plain spot around it.
         UiBox spot = UiKit.Node(root, "CarouselSpot", UiKit.Center, new Vector2(CardWidth, CardHeight), new Vector2(0f, CarouselY));
@@ -132,7 +132,7 @@ public static class MenuSceneBuilder
         title.FontStyle = FontStyle.Bold;
         menu.MenuNameText = title;
         UiKit.Hint(UiKit.Label(card.Transform, "Hint", string.Empty, UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Bottom, new Vector2(CardWidth - 60f, 50f), new Vector2(0f, 60f)), HintWords.Carousel);
-        menu.ButtonSelectAnim = UiAnimations.CarouselChange(card.GameObject, "Title");
+        menu.ButtonSelectAnim = UiAnimations.CarouselChange(card.Entity, "Title");
 
         float side = (CardWidth * 0.5f) + 110f;
         Button previous = UiKit.Button(root, "Previous", "<", ButtonStyle.Neutral, UiKit.Center, new Vector2(150f, 180f), new Vector2(-side, CarouselY), () => menu.ChangeMenu(false));
@@ -166,11 +166,11 @@ public static class MenuSceneBuilder
     // The carousel's parts keep their places relative to each other in the right column, a little smaller.
     private static void Wide(Component c, float x, float y) => UiKit.Landscape(c, UiKit.Center, new Vector2(WideColumnX + x, y), WideScale);
 
-    private static GameObject Loading(Transform root, kx_MenuManager menu)
+    private static Entity Loading(Transform root, kx_MenuManager menu)
     {
         UiBox screen = UiKit.Fill(root, "Loading");
-        screen.GameObject.AddComponent<CanvasGroup>();
-        kx_CornerCut back = UiKit.Fill(screen.Transform, "Backdrop").GameObject.AddComponent<kx_CornerCut>();
+        screen.Entity.AddComponent<OpacityGroup>();
+        kx_CornerCut back = UiKit.Fill(screen.Transform, "Backdrop").Entity.AddComponent<kx_CornerCut>();
         back.CornerSize = 0f;
         back.TopColor = UiTheme.BackdropSolidTop;
         back.BottomColor = UiTheme.BackdropSolidBottom;
@@ -185,14 +185,14 @@ public static class MenuSceneBuilder
         for (int i = 0; i < dots.Length; i++)
         {
             dots[i] = "Dot" + i;
-            Image dot = UiKit.Node(screen.Transform, dots[i], UiKit.Center, new Vector2(36f, 36f), new Vector2((i - 1) * 70f, -170f)).GameObject.AddComponent<Image>();
+            Image dot = UiKit.Node(screen.Transform, dots[i], UiKit.Center, new Vector2(36f, 36f), new Vector2((i - 1) * 70f, -170f)).Entity.AddComponent<Image>();
             dot.Sprite = UiSprites.Disc;
             dot.Color = i == 1 ? UiTheme.Accent2 : UiTheme.Accent;
             dot.RaycastTarget = false;
         }
 
-        menu.LoadAnimator = UiAnimations.Loading(screen.GameObject, "Spinner", dots, LoadingSeconds);
-        screen.GameObject.SetActive(false);
-        return screen.GameObject;
+        menu.LoadAnimator = UiAnimations.Loading(screen.Entity, "Spinner", dots, LoadingSeconds);
+        screen.Entity.SetActive(false);
+        return screen.Entity;
     }
 }

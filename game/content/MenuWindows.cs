@@ -30,9 +30,9 @@ internal static class MenuWindows
     private const float WideGameModesWidth = 1720f;
     private const float InfoColumnX = 420f;
 
-    public static GameObject GameModes(Transform root, kx_MenuManager menu)
+    public static Entity GameModes(Transform root, kx_MenuManager menu)
     {
-        (GameObject window, Transform card) = Window(root, "GameModeUI", "GAME MODE", 1260f, new Vector2(WideGameModesWidth, 860f), UiTheme.Accent, menu.CloseSelectGM);
+        (Entity window, Transform card) = Window(root, "GameModeUI", "GAME MODE", 1260f, new Vector2(WideGameModesWidth, 860f), UiTheme.Accent, menu.CloseSelectGM);
         Button points = ModeButton(card, "PickUpMode", "POINTS", "Grab the pick-ups; each level has a goal.", -250f, UiTheme.Accent2);
         Button free = ModeButton(card, "FreeMode", "PROGRESSIVE", "The score grows with time and every wall passed.", -520f, UiTheme.Gold);
 
@@ -69,18 +69,18 @@ internal static class MenuWindows
         return window;
     }
 
-    public static GameObject Options(Transform root, kx_MenuManager menu)
+    public static Entity Options(Transform root, kx_MenuManager menu)
     {
-        (GameObject window, Transform card) = Window(root, "Options", "OPTIONS", 820f, new Vector2(1240f, 720f), UiTheme.Accent2, null);
+        (Entity window, Transform card) = Window(root, "Options", "OPTIONS", 820f, new Vector2(1240f, 720f), UiTheme.Accent2, null);
         float w = CardWidth - 140f;
 
         UiBox sound = UiKit.Row(card, "Sound", "SOUND", -250f, w);
-        menu.AudioText = UiKit.Label(sound.Transform, "AudioText", kx_UIManager.Enable, UiTheme.SizeSmall, UiTheme.TextDim, new Vector2(1f, 0.5f), new Vector2(200f, 80f), new Vector2(-200f, 0f), TextAnchor.MiddleRight);
+        menu.AudioText = UiKit.Label(sound.Transform, "AudioText", kx_UIManager.Enable, UiTheme.SizeSmall, UiTheme.TextDim, new Vector2(1f, 0.5f), new Vector2(200f, 80f), new Vector2(-200f, 0f), TextAlignment.MiddleRight);
         menu.AudioToggle = UiKit.Switch(sound.Transform, "Switch", new Vector2(1f, 0.5f), Vector2.Zero, menu.ChangeAudio);
         UiKit.Shortcut(menu.AudioToggle, Key.M);
 
         UiBox quality = UiKit.Row(card, "Quality", "LOW QUALITY", -400f, w);
-        menu.QualityText = UiKit.Label(quality.Transform, "QualityText", kx_UIManager.Good, UiTheme.SizeSmall, UiTheme.TextDim, new Vector2(1f, 0.5f), new Vector2(200f, 80f), new Vector2(-200f, 0f), TextAnchor.MiddleRight);
+        menu.QualityText = UiKit.Label(quality.Transform, "QualityText", kx_UIManager.Good, UiTheme.SizeSmall, UiTheme.TextDim, new Vector2(1f, 0.5f), new Vector2(200f, 80f), new Vector2(-200f, 0f), TextAlignment.MiddleRight);
         menu.QualityToggle = UiKit.Switch(quality.Transform, "Switch", new Vector2(1f, 0.5f), Vector2.Zero, menu.ChangeQuality);
         UiKit.Shortcut(menu.QualityToggle, Key.G);
 
@@ -102,17 +102,17 @@ internal static class MenuWindows
         return window;
     }
 
-    public static GameObject Credits(Transform root)
+    public static Entity Credits(Transform root)
     {
-        (GameObject window, Transform card) = Window(root, "Credits", "CREDITS", CreditsPages.CardHeight, new Vector2(CreditsPages.WideCardWidth, CreditsPages.WideCardHeight), UiTheme.Gold, null);
+        (Entity window, Transform card) = Window(root, "Credits", "CREDITS", CreditsPages.CardHeight, new Vector2(CreditsPages.WideCardWidth, CreditsPages.WideCardHeight), UiTheme.Gold, null);
         CreditsPages.Build(card);
         window.SetActive(false);
         return window;
     }
 
-    public static GameObject Info(Transform root, kx_MenuManager menu)
+    public static Entity Info(Transform root, kx_MenuManager menu)
     {
-        (GameObject window, Transform card) = Window(root, "Info", "HOW TO PLAY", 1300f, new Vector2(WideGameModesWidth, 840f), UiTheme.Accent2, null);
+        (Entity window, Transform card) = Window(root, "Info", "HOW TO PLAY", 1300f, new Vector2(WideGameModesWidth, 840f), UiTheme.Accent2, null);
         (HintLine Keys, string What)[] controls =
         {
             (HintWords.Steer, "slide along the wall, round the corners"),
@@ -123,9 +123,9 @@ internal static class MenuWindows
         for (int i = 0; i < controls.Length; i++)
         {
             float y = -230f - (i * 90f);
-            Text keys = UiKit.Hint(UiKit.Label(card, "Key" + i, string.Empty, UiTheme.SizeSmall, UiTheme.Gold, UiKit.Top, new Vector2(300f, 80f), new Vector2(-270f, y), TextAnchor.MiddleRight), HintWords.ForRun(card.GameObject.World, controls[i].Keys));
+            Text keys = UiKit.Hint(UiKit.Label(card, "Key" + i, string.Empty, UiTheme.SizeSmall, UiTheme.Gold, UiKit.Top, new Vector2(300f, 80f), new Vector2(-270f, y), TextAlignment.MiddleRight), HintWords.ForRun(card.Entity.World, controls[i].Keys));
             keys.FontStyle = FontStyle.Bold;
-            Text what = UiKit.Label(card, "What" + i, controls[i].What, UiTheme.SizeSmall - 4, UiTheme.Text, UiKit.Top, new Vector2(520f, 80f), new Vector2(160f, y), TextAnchor.MiddleLeft);
+            Text what = UiKit.Label(card, "What" + i, controls[i].What, UiTheme.SizeSmall - 4, UiTheme.Text, UiKit.Top, new Vector2(520f, 80f), new Vector2(160f, y), TextAlignment.MiddleLeft);
 
             // Landscape: the controls make the left column, the modes and the links the right one.
             float wideY = -230f - (i * 110f);
@@ -146,9 +146,9 @@ internal static class MenuWindows
         return window;
     }
 
-    public static GameObject Quit(Transform root, kx_MenuManager menu)
+    public static Entity Quit(Transform root, kx_MenuManager menu)
     {
-        (GameObject window, Transform card) = Window(root, "Quit", "QUIT?", 700f, new Vector2(1120f, 700f), UiTheme.Danger, null);
+        (Entity window, Transform card) = Window(root, "Quit", "QUIT?", 700f, new Vector2(1120f, 700f), UiTheme.Danger, null);
         UiKit.Label(card, "Body", "Leave the game?\nYour best scores are kept.", UiTheme.SizeBody, UiTheme.TextDim, UiKit.Top, new Vector2(CardWidth - 100f, 160f), new Vector2(0f, -230f));
         UiKit.Button(card, "Yes", "YES, QUIT", ButtonStyle.Danger, UiKit.Bottom, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, 130f), menu.Quit, Key.Enter);
         UiKit.Hint(UiKit.Label(card, "Keys", string.Empty, UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(CardWidth - 100f, 50f), new Vector2(0f, 75f)), HintWords.QuitWindow);
@@ -158,7 +158,7 @@ internal static class MenuWindows
 
     // A dimmed overlay with one card, a title and a close button (Escape) just below the card;
     // in landscape the card takes the size `wide` and the close button joins its title row.
-    private static (GameObject Window, Transform Card) Window(Transform root, string name, string title, float height, Vector2 wide, Color accent, Action? close)
+    private static (Entity Window, Transform Card) Window(Transform root, string name, string title, float height, Vector2 wide, Color accent, Action? close)
     {
         UiBox window = UiKit.Fill(root, name);
         UiKit.Backdrop(window.Transform, "Backdrop", UiTheme.Backdrop);
@@ -168,7 +168,7 @@ internal static class MenuWindows
         float lift = (CloseGap + (closeHeight * 0.5f) + Platform.StandInBanner.Height) * 0.5f;
         kx_CornerCut card = UiKit.Card(window.Transform, "Card", UiKit.Center, new Vector2(CardWidth, height), new Vector2(0f, lift), accent);
         UiKit.OutlinedLabel(card.Transform, "Title", title, UiTheme.SizeTitle, UiTheme.Text, UiKit.Top, new Vector2(CardWidth - 80f, 130f), new Vector2(0f, -60f)).FontStyle = FontStyle.Bold;
-        GameObject w = window.GameObject;
+        Entity w = window.Entity;
         Button closeButton = UiKit.Button(window.Transform, "Close", "CLOSE", ButtonStyle.Neutral, UiKit.Center, new Vector2(ButtonWidth, closeHeight), new Vector2(0f, lift - (height * 0.5f) - CloseGap), close ?? (() => w.SetActive(false)), Key.Escape);
 
         UiKit.Landscape(card, UiKit.Center, new Vector2(0f, WideLift), wide);

@@ -40,12 +40,12 @@ public static class MoreGamesPageBuilder
     public static MoreGame_Manager Build(World world, Transform parent)
     {
         ArgumentNullException.ThrowIfNull(world);
-        GameObject o = new(world, "MoreGames", parent);
+        Entity o = new(world, "MoreGames", parent);
         return o.AddComponent<MoreGame_Manager>();
     }
 
     /// <summary>Builds the page resource.</summary>
-    public static GameObject BuildPage(World world)
+    public static Entity BuildPage(World world)
     {
         PopMenu_MoreGame page = PopupKit.Root<PopMenu_MoreGame>(world, "Menu_MoreGame");
         float height = 330f + (Entries.Length * (EntryHeight + UiTheme.Gap)) + 60f;
@@ -67,7 +67,7 @@ public static class MoreGamesPageBuilder
         page.button_URLs = entries;
         float wide = (Entries.Length * WideEntryWidth) + ((Entries.Length - 1) * WideEntryGap) + 60f;
         PanelKit.LandscapeCard(card, new Vector2(wide, -WideEntriesTop + WideEntryHeight + 40f));
-        return page.GameObject;
+        return page.Entity;
     }
 
     private static Button_URL Entry(Transform card, int index, float y)
@@ -82,12 +82,12 @@ public static class MoreGamesPageBuilder
         float inner = WideEntryWidth - (2f * Pad);
 
         PanelKit.Picture(t, "Art", EngageSprites.GameArt(index), UiKit.TopLeft, new Vector2(200f, 200f), new Vector2(Pad, -Pad));
-        Text name = UiKit.Label(t, "Title", title, UiTheme.SizeBody + 4, UiTheme.Text, UiKit.TopLeft, new Vector2(w - 520f, 64f), new Vector2(250f, -30f), TextAnchor.MiddleLeft);
+        Text name = UiKit.Label(t, "Title", title, UiTheme.SizeBody + 4, UiTheme.Text, UiKit.TopLeft, new Vector2(w - 520f, 64f), new Vector2(250f, -30f), TextAlignment.MiddleLeft);
         name.FontStyle = FontStyle.Bold;
         UiKit.Landscape(name, UiKit.TopLeft, new Vector2(Pad, -244f), new Vector2(inner, 64f));
-        Text about = UiKit.Label(t, "Line", line, UiTheme.SizeCaption, UiTheme.TextDim, UiKit.TopLeft, new Vector2(w - 520f, 50f), new Vector2(250f, -96f), TextAnchor.MiddleLeft);
+        Text about = UiKit.Label(t, "Line", line, UiTheme.SizeCaption, UiTheme.TextDim, UiKit.TopLeft, new Vector2(w - 520f, 50f), new Vector2(250f, -96f), TextAlignment.MiddleLeft);
         UiKit.Landscape(about, UiKit.TopLeft, new Vector2(Pad, -312f), new Vector2(inner, 50f));
-        Text address = UiKit.Label(t, "Address", url.Replace("https://", string.Empty, StringComparison.Ordinal), UiTheme.SizeCaption - 6, UiTheme.Accent2, UiKit.TopLeft, new Vector2(w - 290f, 44f), new Vector2(250f, -150f), TextAnchor.MiddleLeft);
+        Text address = UiKit.Label(t, "Address", url.Replace("https://", string.Empty, StringComparison.Ordinal), UiTheme.SizeCaption - 6, UiTheme.Accent2, UiKit.TopLeft, new Vector2(w - 290f, 44f), new Vector2(250f, -150f), TextAlignment.MiddleLeft);
         UiKit.Landscape(address, UiKit.TopLeft, new Vector2(Pad, -366f), new Vector2(inner, 44f));
         Button play = UiKit.Button(t, "button", "PLAY", ButtonStyle.Secondary, UiKit.TopRight, new Vector2(220f, 110f), new Vector2(-24f, -30f), null);
         UiKit.Landscape(play, UiKit.TopRight, new Vector2(-Pad, -Pad - 45f));
@@ -96,7 +96,7 @@ public static class MoreGamesPageBuilder
         field.UiBox.AnchorMin = field.UiBox.AnchorMax = field.UiBox.Pivot = new Vector2(0.5f, 1f);
         Vector2 wideField = new(inner - WideRedeemWidth - 16f, 110f);
         UiKit.Landscape(field, UiKit.TopLeft, new Vector2(Pad, -420f), wideField);
-        UiBox edge = UiBox.Of(field.Transform.Find("Edge")!.GameObject);
+        UiBox edge = UiBox.Of(field.Transform.Find("Edge")!.Entity);
         UiKit.Landscape(edge, edge.AnchorMin, edge.AnchoredPosition, new Vector2(wideField.X - 40f, edge.SizeDelta.Y));
         Button redeem = UiKit.Button(t, "CashBtn", "REDEEM", ButtonStyle.Gold, UiKit.TopRight, new Vector2(260f, 110f), new Vector2(-24f, -246f), null);
         UiKit.Landscape(redeem, UiKit.TopRight, new Vector2(-Pad, -420f), new Vector2(WideRedeemWidth, 110f));

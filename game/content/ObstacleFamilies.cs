@@ -126,9 +126,9 @@ internal static class ObstacleFamilies
         Slide(kit, kit.Band(Side.Right, sideEnds - (SideSliderLength / 2f), sideEnds + (SideSliderLength / 2f), "Slider")!, ObstacleKit.BandCentre(Side.Right, -sideEnds));
 
         kit.Begin(group, 33, "Sweeping bars");
-        GameObject upright = kit.UprightBar(-SweepReach);
+        Entity upright = kit.UprightBar(-SweepReach);
         Slide(kit, upright, new Vector2(SweepReach, 0f));
-        GameObject across = kit.CrossBar(SweepReach);
+        Entity across = kit.CrossBar(SweepReach);
         Slide(kit, across, new Vector2(0f, -SweepReach));
 
         kit.Begin(group, 34, "Swing gate");
@@ -150,7 +150,7 @@ internal static class ObstacleFamilies
         float c = CorridorLayout.HalfSize - 0.5f;
         foreach (Vector2 corner in new[] { new Vector2(c, c), new Vector2(-c, c), new Vector2(c, -c), new Vector2(-c, -c) })
         {
-            GameObject box = kit.Part("Corner pulser", corner, new Vector3(CornerSmall, CornerSmall, ObstacleKit.PartDepth));
+            Entity box = kit.Part("Corner pulser", corner, new Vector3(CornerSmall, CornerSmall, ObstacleKit.PartDepth));
             ObstacleKit.Swing(kit.Animate(box.Transform).Scale, new Vector3(CornerLarge, CornerLarge, ObstacleKit.PartDepth), PulseRate, PulseRest);
         }
 
@@ -189,7 +189,7 @@ internal static class ObstacleFamilies
         ObstacleKit.Spin(kit.Animate(hub).Rotation, spin);
     }
 
-    private static void Slide(ObstacleKit kit, GameObject piece, Vector2 to)
+    private static void Slide(ObstacleKit kit, Entity piece, Vector2 to)
     {
         Vector3 start = piece.Transform.LocalPosition;
         ObstacleKit.Swing(kit.Animate(piece.Transform).Position, new Vector3(to.X, to.Y, start.Z), SlideRate, SlideRest);
@@ -197,7 +197,7 @@ internal static class ObstacleFamilies
 
     private static void Pulse(ObstacleKit kit, Side wall, float from, float to)
     {
-        GameObject box = kit.Part("Pulser", ObstacleKit.BandCentre(wall, 0f), ObstacleKit.BandSize(wall, from));
+        Entity box = kit.Part("Pulser", ObstacleKit.BandCentre(wall, 0f), ObstacleKit.BandSize(wall, from));
         ObstacleKit.Swing(kit.Animate(box.Transform).Scale, ObstacleKit.BandSize(wall, to), PulseRate, PulseRest);
     }
 }

@@ -36,17 +36,17 @@ public static class ObstacleGroups
     private const float FlashLength = 0.3f;
 
     /// <summary>The group, the pick-up and the crash burst as resources of this scene's materials.</summary>
-    public static (Prefab Group, Prefab Item) Create(GameMaterials materials)
+    public static (Blueprint Group, Blueprint Item) Create(GameMaterials materials)
     {
-        var explosion = new Prefab(ExplosionPath, world => Explosion(world, materials));
-        var item = new Prefab(ItemPath, world => Item(world, materials));
-        var group = new Prefab(GroupPath, world => Group(world, materials, explosion, item));
+        var explosion = new Blueprint(ExplosionPath, world => Explosion(world, materials));
+        var item = new Blueprint(ItemPath, world => Item(world, materials));
+        var group = new Blueprint(GroupPath, world => Group(world, materials, explosion, item));
         return (group, item);
     }
 
-    private static GameObject Group(World world, GameMaterials materials, Prefab explosion, Prefab item)
+    private static Entity Group(World world, GameMaterials materials, Blueprint explosion, Blueprint item)
     {
-        var group = new GameObject(world, "Obstacle group");
+        var group = new Entity(world, "Obstacle group");
         kx_ObstacleRoot root = group.AddComponent<kx_ObstacleRoot>();
         float r = CorridorLayout.RideOffset;
         root.HorizontalLimit = new Vector2(-r, r);
@@ -114,22 +114,22 @@ public static class ObstacleGroups
 
     // The pick-up's root holds its trigger and stays upright; the cube spins inside it, and a glowing
     // square on the wall underneath shows which wall it is on.
-    private static GameObject Item(World world, GameMaterials materials)
+    private static Entity Item(World world, GameMaterials materials)
     {
-        var item = new GameObject(world, "Item");
+        var item = new Entity(world, "Item");
         BoxVolume volume = item.AddComponent<BoxVolume>();
         volume.IsTrigger = true;
         volume.Size = new Vector3(ItemReach * ItemSize);
         item.AddComponent<kx_ItemPickUp>();
 
-        var cube = new GameObject(world, "Cube", item.Transform);
+        var cube = new Entity(world, "Cube", item.Transform);
         cube.Transform.LocalScale = new Vector3(ItemSize);
         cube.Transform.LocalRotation = Rotations.Euler(45f, 0f, 45f);
         cube.AddComponent<MeshHolder>().Mesh = Mesh.Cube();
         cube.AddComponent<MeshRenderer>().SharedMaterial = materials.Item;
         cube.AddComponent<kx_AutoRotate>().Speed = ItemSpin;
 
-        var mark = new GameObject(world, "Wall mark", item.Transform);
+        var mark = new Entity(world, "Wall mark", item.Transform);
         mark.Transform.LocalScale = new Vector3(MarkSize, 0.02f, MarkSize);
         mark.AddComponent<MeshHolder>().Mesh = Mesh.Cube();
         mark.AddComponent<MeshRenderer>().SharedMaterial = materials.Item;
@@ -140,12 +140,12 @@ public static class ObstacleGroups
     }
 
     // A square ring that bursts open where a pick-up was taken, then hides itself.
-    private static GameObject PickupFlash(Transform group, GameMaterials materials)
+    private static Entity PickupFlash(Transform group, GameMaterials materials)
     {
-        var flash = new GameObject(group.GameObject.World, "Pick-up flash", group);
+        var flash = new Entity(group.Entity.World, "Pick-up flash", group);
         for (int i = 0; i < 4; i++)
         {
-            var side = new GameObject(flash.World, "Edge " + i, flash.Transform);
+            var side = new Entity(flash.World, "Edge " + i, flash.Transform);
             bool across = i < 2;
             float offset = i % 2 == 0 ? 0.5f : -0.5f;
             side.Transform.LocalPosition = across ? new Vector3(0f, offset, 0f) : new Vector3(offset, 0f, 0f);
@@ -156,21 +156,21 @@ public static class ObstacleGroups
 
         AnimationClip pop = new AnimationClip("Pop", loop: false, length: FlashLength)
             .AnimateScale(string.Empty, CurveInterpolation.Smooth, (0f, new Vector3(0.6f)), (FlashLength * 0.7f, new Vector3(2.4f)), (FlashLength, Vector3.Zero));
-        flash.AddComponent<Animator>().Controller = AnimatorController.WithStates(new AnimatorState("Pop", pop));
+        flash.AddComponent<Animator>().Controller = AnimationGraph.WithStates(new AnimatorState("Pop", pop));
         flash.AddComponent<kx_DesactiveInTime>().Time = 0f;
         flash.SetActive(false);
         return flash;
     }
 
     // Shards of the block's material fly out and shrink away.
-    private static GameObject Explosion(World world, GameMaterials materials)
+    private static Entity Explosion(World world, GameMaterials materials)
     {
-        var burst = new GameObject(world, "Crash burst");
+        var burst = new Entity(world, "Crash burst");
         var clip = new AnimationClip("Burst", loop: false, length: BurstLength);
         for (int i = 0; i < Shards; i++)
         {
             string name = "Shard " + i;
-            var shard = new GameObject(world, name, burst.Transform);
+            var shard = new Entity(world, name, burst.Transform);
             shard.AddComponent<MeshHolder>().Mesh = Mesh.Cube();
             shard.AddComponent<MeshRenderer>().SharedMaterial = materials.Player;
 
@@ -184,7 +184,7 @@ public static class ObstacleGroups
                 .AnimateRotation(name, CurveInterpolation.Linear, (0f, Vector3.Zero), (BurstLength, new Vector3(0f, 0f, 360f)));
         }
 
-        burst.AddComponent<Animator>().Controller = AnimatorController.WithStates(new AnimatorState("Burst", clip));
+        burst.AddComponent<Animator>().Controller = AnimationGraph.WithStates(new AnimatorState("Burst", clip));
         return burst;
     }
 }

@@ -63,7 +63,7 @@ internal sealed class ObstacleKit
     /// <summary>Starts a new alternative of the group; the following calls add to it.</summary>
     public kx_Obstacle Begin(Transform group, int id, string name, float extraSpaceTime = 0f)
     {
-        var o = new GameObject(group.GameObject.World, name, group);
+        var o = new Entity(group.Entity.World, name, group);
         kx_Obstacle obstacle = o.AddComponent<kx_Obstacle>();
         obstacle.ID = id;
         obstacle.ExtraSpaceTime = extraSpaceTime;
@@ -84,7 +84,7 @@ internal sealed class ObstacleKit
         Transform group = Current.Parent ?? throw new InvalidOperationException("An alternative sits in a group.");
         for (int i = 1; i < count; i++)
         {
-            var o = new GameObject(group.GameObject.World, main.GameObject.Name + " pick-up " + (i + 1), group);
+            var o = new Entity(group.Entity.World, main.Entity.Name + " pick-up " + (i + 1), group);
             o.Transform.LocalPosition = new Vector3(0f, 0f, i * PickUpSpacing);
             kx_Obstacle carrier = o.AddComponent<kx_Obstacle>();
             carrier.ID = main.ID;
@@ -94,10 +94,10 @@ internal sealed class ObstacleKit
     }
 
     /// <summary>A crash box at a point of the barrier plane (x, y), or under another part when a parent is given.</summary>
-    public GameObject Part(string name, Vector2 centre, Vector3 size, float rollDegrees = 0f, Transform? parent = null)
+    public Entity Part(string name, Vector2 centre, Vector3 size, float rollDegrees = 0f, Transform? parent = null)
     {
         Transform p = parent ?? Current;
-        var part = new GameObject(p.GameObject.World, name, p);
+        var part = new Entity(p.Entity.World, name, p);
         part.Transform.LocalPosition = new Vector3(centre.X, centre.Y, parent is null ? BarrierZ : 0f);
         part.Transform.LocalRotation = Rotations.Euler(0f, 0f, rollDegrees);
         part.Transform.LocalScale = size;
@@ -111,7 +111,7 @@ internal sealed class ObstacleKit
     }
 
     /// <summary>A crash box lying on a wall's band from <paramref name="from"/> to <paramref name="to"/> along that wall.</summary>
-    public GameObject? Band(Side wall, float from, float to, string name = "Band")
+    public Entity? Band(Side wall, float from, float to, string name = "Band")
     {
         if (wall is Side.Left or Side.Right)
         {
@@ -179,23 +179,23 @@ internal sealed class ObstacleKit
     }
 
     /// <summary>A bar from floor to ceiling at x (blocks the floor and ceiling there).</summary>
-    public GameObject UprightBar(float x, Transform? parent = null) =>
+    public Entity UprightBar(float x, Transform? parent = null) =>
         Part("Upright bar", new Vector2(x, 0f), new Vector3(BarThickness, 2f * CorridorLayout.HalfSize, PartDepth), 0f, parent);
 
     /// <summary>A bar from wall to wall at y (blocks both side walls there).</summary>
-    public GameObject CrossBar(float y, Transform? parent = null) =>
+    public Entity CrossBar(float y, Transform? parent = null) =>
         Part("Cross bar", new Vector2(0f, y), new Vector3(2f * CorridorLayout.HalfSize, BarThickness, PartDepth), 0f, parent);
 
     /// <summary>An empty pivot in the barrier plane for parts that turn together.</summary>
     public Transform Pivot(string name, Vector2 centre)
     {
-        var pivot = new GameObject(Current.GameObject.World, name, Current);
+        var pivot = new Entity(Current.Entity.World, name, Current);
         pivot.Transform.LocalPosition = new Vector3(centre.X, centre.Y, BarrierZ);
         return pivot.Transform;
     }
 
     /// <summary>A see-through pad over the middle of a wall that moves the block onto <paramref name="target"/>.</summary>
-    public GameObject Pad(Side wall, Side target)
+    public Entity Pad(Side wall, Side target)
     {
         float reach = SideBandReach;
         float inset = CorridorLayout.HalfSize - (PadThickness / 2f);
@@ -212,7 +212,7 @@ internal sealed class ObstacleKit
         Vector3 size = wall is Side.Left or Side.Right
             ? new Vector3(PadThickness, 2f * reach, PartDepth)
             : new Vector3(2f * reach, PadThickness, PartDepth);
-        var pad = new GameObject(Current.GameObject.World, "Pad to " + target, Current);
+        var pad = new Entity(Current.Entity.World, "Pad to " + target, Current);
         pad.Transform.LocalPosition = position;
         pad.Transform.LocalScale = size;
         pad.AddComponent<MeshHolder>().Mesh = Mesh.Cube();
@@ -243,7 +243,7 @@ internal sealed class ObstacleKit
 
     private void ArrowBar(Vector2 centre, Vector2 along, float length)
     {
-        var bar = new GameObject(Current.GameObject.World, "Pad arrow", Current);
+        var bar = new Entity(Current.Entity.World, "Pad arrow", Current);
         bar.Transform.LocalPosition = new Vector3(centre.X, centre.Y, BarrierZ);
         bar.Transform.LocalRotation = Rotations.Euler(0f, 0f, MathF.Atan2(along.Y, along.X) * 180f / MathF.PI);
         bar.Transform.LocalScale = new Vector3(length, ArrowThickness, ArrowThickness);
@@ -263,7 +263,7 @@ internal sealed class ObstacleKit
     /// <summary>An animated piece of the current alternative; fill in the channels it uses.</summary>
     public kx_DynamicInfo Animate(Transform piece)
     {
-        kx_ObstacleDynamic dynamic = Current.GameObject.GetComponent<kx_ObstacleDynamic>() ?? Current.GameObject.AddComponent<kx_ObstacleDynamic>();
+        kx_ObstacleDynamic dynamic = Current.Entity.GetComponent<kx_ObstacleDynamic>() ?? Current.Entity.AddComponent<kx_ObstacleDynamic>();
         var info = new kx_DynamicInfo { Transform = piece };
         dynamic.Objects.Add(info);
         return info;

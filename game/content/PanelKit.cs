@@ -34,12 +34,12 @@ internal static class PanelKit
     public static Transform Frame<T>(World world, Transform parent, string name, string title, float height, Color accent, out T panel, out Button close)
         where T : FeaturePanel, new()
     {
-        GameObject root = new(world, name, parent);
+        Entity root = new(world, name, parent);
         UiBox.Of(root).Stretch();
         panel = root.AddComponent<T>();
 
         Image backdrop = UiKit.Backdrop(root.Transform, "Backdrop", Color.Black.WithAlpha(0f));
-        backdrop.GameObject.SetActive(false);
+        backdrop.Entity.SetActive(false);
         panel.image_BG = backdrop;
 
         UiBox menu = UiKit.Fill(root.Transform, "Menu");
@@ -54,11 +54,11 @@ internal static class PanelKit
 
         // B on a gamepad is Backspace: it closes a panel as Escape does.
         UiKit.Shortcut(close, Key.Backspace);
-        PanelHintCover cover = CloseHint(card.Transform).GameObject.AddComponent<PanelHintCover>();
+        PanelHintCover cover = CloseHint(card.Transform).Entity.AddComponent<PanelHintCover>();
         cover.Panel = panel;
         cover.Hint = cover.GetComponent<Text>();
-        menu.GameObject.SetActive(false);
-        panel.menu = menu.GameObject;
+        menu.Entity.SetActive(false);
+        panel.menu = menu.Entity;
         return card.Transform;
     }
 
@@ -80,14 +80,14 @@ internal static class PanelKit
     public static void SetHint(Transform card, HintLine line)
     {
         ArgumentNullException.ThrowIfNull(card);
-        card.Find("Keys")!.GameObject.GetComponent<InputHint>()!.Show(line);
+        card.Find("Keys")!.Entity.GetComponent<InputHint>()!.Show(line);
     }
 
     /// <summary>A bar 0..1 that only shows progress: a dark capsule with a coloured fill.</summary>
     public static Slider Bar(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Color fill)
     {
         UiBox root = UiKit.Node(parent, name, anchor, size, position);
-        UiKit.PillOn(root.GameObject, UiTheme.TrackOff, size.Y * 0.5f).RaycastTarget = false;
+        UiKit.PillOn(root.Entity, UiTheme.TrackOff, size.Y * 0.5f).RaycastTarget = false;
 
         UiBox area = UiKit.Fill(root.Transform, "Fill Area").Stretch(5f, 5f, 5f, 5f);
         Image fillImage = UiKit.Pill(area.Transform, "Fill", fill, (size.Y - 10f) * 0.5f);
@@ -97,7 +97,7 @@ internal static class PanelKit
         fillBox.AnchorMax = new Vector2(0f, 1f);
         fillBox.SizeDelta = Vector2.Zero;
 
-        Slider s = root.GameObject.AddComponent<Slider>();
+        Slider s = root.Entity.AddComponent<Slider>();
         s.FillRect = fillBox;
         s.Interactable = false;
         s.UseColorTint = false;
@@ -110,7 +110,7 @@ internal static class PanelKit
     /// <summary>A plain image with a sprite, clicks passing through.</summary>
     public static Image Picture(Transform parent, string name, Sprite sprite, Vector2 anchor, Vector2 size, Vector2 position, Color? tint = null)
     {
-        Image i = UiKit.Node(parent, name, anchor, size, position).GameObject.AddComponent<Image>();
+        Image i = UiKit.Node(parent, name, anchor, size, position).Entity.AddComponent<Image>();
         i.Sprite = sprite;
         i.PreserveAspect = true;
         i.Color = tint ?? Color.White;

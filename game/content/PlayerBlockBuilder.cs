@@ -28,10 +28,10 @@ public static class PlayerBlockBuilder
     /// <summary>A slightly smaller crash box than the drawn block, so grazes read as near misses.</summary>
     private const float HitBoxShrink = 0.85f;
 
-    public static GameObject Build(World world, Material material)
+    public static Entity Build(World world, Material material)
     {
         float s = CorridorLayout.BlockSize;
-        var block = new GameObject(world, ObjectName) { Tag = ObjectName };
+        var block = new Entity(world, ObjectName) { Tag = ObjectName };
         block.Transform.LocalPosition = CorridorLayout.RidePoint(Side.Down, 0f);
         block.Transform.LocalScale = new Vector3(s);
         block.AddComponent<MeshHolder>().Mesh = Mesh.Cube();
@@ -66,13 +66,13 @@ public static class PlayerBlockBuilder
 
     // "Hidden" holds the block at nothing until the intro plays (the controller starts it half a
     // second into the run); the intro pops it in with a spin and settles at its size.
-    private static AnimatorController IntroController(float size)
+    private static AnimationGraph IntroController(float size)
     {
         AnimationClip hidden = new AnimationClip("Hidden", loop: true, length: 1f)
             .AnimateScale(string.Empty, CurveInterpolation.Step, (0f, Vector3.Zero));
         AnimationClip intro = new AnimationClip(IntroState, loop: false, length: IntroLength)
             .AnimateScale(string.Empty, CurveInterpolation.Smooth, (0f, Vector3.Zero), (0.45f, new Vector3(size * 1.3f)), (IntroLength, new Vector3(size)))
             .AnimateRotation(string.Empty, CurveInterpolation.Smooth, (0f, new Vector3(0f, 0f, -180f)), (IntroLength, Vector3.Zero));
-        return AnimatorController.WithStates(new AnimatorState("Hidden", hidden), new AnimatorState(IntroState, intro));
+        return AnimationGraph.WithStates(new AnimatorState("Hidden", hidden), new AnimatorState(IntroState, intro));
     }
 }

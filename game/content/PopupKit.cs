@@ -36,9 +36,9 @@ internal static class PopupKit
     public static T Root<T>(World world, string name)
         where T : Popup, new()
     {
-        GameObject root = new(world, name);
+        Entity root = new(world, name);
         root.AddComponent<UiBox>().Stretch();
-        root.AddComponent<CanvasGroup>();
+        root.AddComponent<OpacityGroup>();
         T popup = root.AddComponent<T>();
         Animate(root);
         return popup;
@@ -68,7 +68,7 @@ internal static class PopupKit
     /// <summary>A round badge that sits on the card's top edge.</summary>
     public static Image Badge(Transform card, Sprite sprite, float size = 150f)
     {
-        Image i = UiKit.Node(card, "Badge", UiKit.Top, new Vector2(size, size), new Vector2(0f, size * 0.62f)).GameObject.AddComponent<Image>();
+        Image i = UiKit.Node(card, "Badge", UiKit.Top, new Vector2(size, size), new Vector2(0f, size * 0.62f)).Entity.AddComponent<Image>();
         i.Sprite = sprite;
         i.PreserveAspect = true;
         i.RaycastTarget = false;
@@ -79,7 +79,7 @@ internal static class PopupKit
     public static Text Message(Transform parent, string name, string text, Vector2 size, Vector2 position, int fontSize = UiTheme.SizeBody)
     {
         Text t = UiKit.Label(parent, name, text, fontSize, UiTheme.Text, UiKit.Top, size, position);
-        t.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        t.HorizontalOverflow = TextWrap.Wrap;
         t.LineSpacing = 1.1f;
         return t;
     }
@@ -87,7 +87,7 @@ internal static class PopupKit
     /// <summary>An icon image.</summary>
     public static Image Icon(Transform parent, string name, Sprite? sprite, Vector2 anchor, float size, Vector2 position)
     {
-        Image i = UiKit.Node(parent, name, anchor, new Vector2(size, size), position).GameObject.AddComponent<Image>();
+        Image i = UiKit.Node(parent, name, anchor, new Vector2(size, size), position).Entity.AddComponent<Image>();
         i.Sprite = sprite;
         i.PreserveAspect = true;
         i.RaycastTarget = false;
@@ -98,7 +98,7 @@ internal static class PopupKit
     public static InputField Field(Transform parent, string name, string placeholder, Vector2 size, Vector2 position, int limit)
     {
         UiBox root = UiKit.Node(parent, name, UiKit.Top, size, position);
-        kx_CornerCut plate = root.GameObject.AddComponent<kx_CornerCut>();
+        kx_CornerCut plate = root.Entity.AddComponent<kx_CornerCut>();
         plate.TopColor = UiTheme.PanelInsetBottom;
         plate.BottomColor = UiTheme.PanelInsetTop;
         plate.CornerSize = 18f;
@@ -110,13 +110,13 @@ internal static class PopupKit
         edge.UiBox.AnchorMax = new Vector2(1f, 0f);
         edge.UiBox.SizeDelta = new Vector2(-40f, 4f);
 
-        Text hint = UiKit.Label(root.Transform, "Placeholder", placeholder, UiTheme.SizeBody, UiTheme.TextDim.WithAlpha(0.7f), UiKit.Center, size, default, TextAnchor.MiddleLeft);
+        Text hint = UiKit.Label(root.Transform, "Placeholder", placeholder, UiTheme.SizeBody, UiTheme.TextDim.WithAlpha(0.7f), UiKit.Center, size, default, TextAlignment.MiddleLeft);
         hint.UiBox.Stretch(30f, 0f, 30f, 0f);
         hint.FontStyle = FontStyle.Italic;
-        Text text = UiKit.Label(root.Transform, "Text", string.Empty, UiTheme.SizeBody, UiTheme.Text, UiKit.Center, size, default, TextAnchor.MiddleLeft);
+        Text text = UiKit.Label(root.Transform, "Text", string.Empty, UiTheme.SizeBody, UiTheme.Text, UiKit.Center, size, default, TextAlignment.MiddleLeft);
         text.UiBox.Stretch(30f, 0f, 30f, 0f);
 
-        InputField field = root.GameObject.AddComponent<InputField>();
+        InputField field = root.Entity.AddComponent<InputField>();
         field.TargetGraphic = plate;
         field.TextComponent = text;
         field.Placeholder = hint;
@@ -138,7 +138,7 @@ internal static class PopupKit
         UiKit.Button(card, name, label, style, UiKit.Bottom, size, position, null, key);
 
     // "Open" plays once when the popup appears; "Close" is played by Popup.Close.
-    private static void Animate(GameObject root)
+    private static void Animate(Entity root)
     {
         AnimationClip open = new AnimationClip("Open")
             .AnimateAlpha(string.Empty, CurveInterpolation.Smooth, (0f, 0f), (OpenSeconds * 0.6f, 1f))
@@ -150,7 +150,7 @@ internal static class PopupKit
         layer.AddState(new AnimatorState("Open", open));
         layer.AddState(new AnimatorState(Popup.CloseState, close));
         Animator a = root.AddComponent<Animator>();
-        a.UpdateMode = AnimatorUpdateMode.RealTime;
-        a.Controller = new AnimatorController(root.Name).AddLayer(layer);
+        a.UpdateMode = AnimationClock.RealTime;
+        a.Controller = new AnimationGraph(root.Name).AddLayer(layer);
     }
 }

@@ -16,8 +16,8 @@ public static class PopupLayer
         Canvas canvas = UiKit.Canvas(world, "PopupCanvas", SortOrder);
 
         // Lets the whole layer be set aside to look at what lies below (the fail popup's run card).
-        canvas.GameObject.AddComponent<CanvasGroup>();
-        MenuPopUpManager manager = canvas.GameObject.AddComponent<MenuPopUpManager>();
+        canvas.Entity.AddComponent<OpacityGroup>();
+        MenuPopUpManager manager = canvas.Entity.AddComponent<MenuPopUpManager>();
         manager.canvas = canvas.UiBox;
         return manager;
     }

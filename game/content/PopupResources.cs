@@ -48,7 +48,7 @@ public static class PopupResources
         }
     }
 
-    private static GameObject BuildPrivacy(World world)
+    private static Entity BuildPrivacy(World world)
     {
         PopMenu_AcceptPrivacy p = PopupKit.Root<PopMenu_AcceptPrivacy>(world, "Menu_AcceptPrivacy");
         p.privacy_URL = PrivacyUrl;
@@ -70,10 +70,10 @@ public static class PopupResources
         PopupKit.InColumn(p.button_Privacy, 1, new Vector2(PopupKit.WideColumnWidth - 40f, 120f), 30f);
         PopupKit.InColumn(p.button_AcceptPrivacy, 1, new Vector2(PopupKit.WideColumnWidth - 40f, ButtonHeight), -150f);
         PopupKit.Keys(card, size, HintWords.Privacy);
-        return p.GameObject;
+        return p.Entity;
     }
 
-    private static GameObject BuildWin(World world)
+    private static Entity BuildWin(World world)
     {
         PopMenu_GameEnd_Win p = PopupKit.Root<PopMenu_GameEnd_Win>(world, "Menu_End_Win");
         Vector2 size = new(PopupKit.WindowWidth, 900f);
@@ -88,10 +88,10 @@ public static class PopupResources
         PopupKit.InColumn(p.text_ShowString, -1, new Vector2(PopupKit.WideColumnWidth, 330f), -20f);
         WideHint(hint);
         PopupKit.Keys(card, size, HintWords.LevelWon);
-        return p.GameObject;
+        return p.Entity;
     }
 
-    private static GameObject BuildFailed(World world)
+    private static Entity BuildFailed(World world)
     {
         PopMenu_GameEnd_Filed p = PopupKit.Root<PopMenu_GameEnd_Filed>(world, "Menu_End_Filed");
         Vector2 size = new(PopupKit.WindowWidth, 1040f);
@@ -101,7 +101,7 @@ public static class PopupResources
         Text hint = UiKit.Label(card, "Hint", "RESET plays an advert, then level 1 with your P kept.", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Bottom, new Vector2(size.X - 80f, 50f), new Vector2(0f, 380f));
         (p.button_Back, p.button_WatchAds) = Choice(card, "GIVE UP", ButtonStyle.Danger, "button_WatchAds", "RESET", 215f, 30f);
         Button seeRun = PopupKit.Button(card, "button_SeeRun", "SEE MY RUN", ButtonStyle.Neutral, new Vector2(size.X - 120f, 110f), new Vector2(0f, 60f), Key.V);
-        RunCardPeek peek = seeRun.GameObject.AddComponent<RunCardPeek>();
+        RunCardPeek peek = seeRun.Entity.AddComponent<RunCardPeek>();
         PopupKit.Keys(card, size, HintWords.RunCrashed);
 
         // Landscape: the loss on the left, the choices and the look at the run on the right.
@@ -112,14 +112,14 @@ public static class PopupResources
 
         // Outside the card and above it all: the one control left while the layer is hidden.
         UiBox tab = UiKit.Node(p.Transform, "RunCardTab", UiKit.Bottom, new Vector2(640f, 130f), new Vector2(0f, 30f));
-        tab.GameObject.AddComponent<CanvasGroup>().IgnoreParentGroups = true;
+        tab.Entity.AddComponent<OpacityGroup>().IgnoreParentGroups = true;
         peek.BackButton = UiKit.Button(tab.Transform, "button_BackToOffer", "BACK TO OFFER", ButtonStyle.Primary, UiKit.Center, tab.SizeDelta, default, null, Key.V);
 
         // Backspace (the pad's B) as well, the back key of every screen; the popup's own keys sleep while it is hidden.
         UiKit.Shortcut(peek.BackButton, Key.Backspace);
         UiKit.Hint(UiKit.Label(tab.Transform, "Keys", string.Empty, UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Top, new Vector2(PopupKit.WindowWidth, 40f), new Vector2(0f, 52f)), HintWords.RunCardPeek);
-        peek.Tab = tab.GameObject;
-        return p.GameObject;
+        peek.Tab = tab.Entity;
+        return p.Entity;
     }
 
     // A level end's two ways out, side by side at height y: back on the left (Backspace), on on the right (Enter).
@@ -142,7 +142,7 @@ public static class PopupResources
     private static void WideHint(Text hint) =>
         UiKit.Landscape(hint, UiKit.Bottom, new Vector2(0f, 62f), new Vector2(PopupKit.WideWidth - 100f, 50f));
 
-    private static GameObject BuildTips(World world, string name)
+    private static Entity BuildTips(World world, string name)
     {
         PopMenu_TextTips p = PopupKit.Root<PopMenu_TextTips>(world, name);
         Vector2 size = new(PopupKit.WindowWidth - 80f, 700f);
@@ -156,16 +156,16 @@ public static class PopupResources
         // Its only button dismisses it, so the keys that close everything else close it too.
         UiKit.Shortcut(p.button_Close, Key.Escape);
         UiKit.Shortcut(p.button_Close, Key.Backspace);
-        return p.GameObject;
+        return p.Entity;
     }
 
-    private static GameObject BuildDemo(World world, int n)
+    private static Entity BuildDemo(World world, int n)
     {
         TestPopUp p = PopupKit.Root<TestPopUp>(world, "TestPopUp_" + n);
         Vector2 size = new(700f, 520f);
         Transform card = PopupKit.Card(p, size, UiTheme.Accent, "TEST POPUP " + n, new Vector2((n - 2.5f) * 60f, (2.5f - n) * 80f));
         PopupKit.Message(card, "Text", "A demonstration window.", new Vector2(size.X - 80f, 120f), new Vector2(0f, -170f));
         p.button_Close = PopupKit.Button(card, "button_Close", "CLOSE", ButtonStyle.Neutral, new Vector2(400f, 120f), new Vector2(0f, 60f), Key.None);
-        return p.GameObject;
+        return p.Entity;
     }
 }

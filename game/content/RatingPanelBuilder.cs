@@ -43,15 +43,15 @@ public static class RatingPanelBuilder
             float x = (-row * 0.5f) + (StarSize * 0.5f) + (i * (StarSize + StarGap));
             UiBox holder = UiKit.Node(card, "Star" + (i + 1), UiKit.Top, new Vector2(StarSize, StarSize), new Vector2(x, -400f));
             holder.Pivot = UiKit.Center;
-            Image hit = holder.GameObject.AddComponent<Image>();
+            Image hit = holder.Entity.AddComponent<Image>();
             hit.Color = Engine.Rendering.Color.Clear;
             Image star = PanelKit.Picture(holder.Transform, "Image", EngageSprites.Star, UiKit.Center, new Vector2(StarSize, StarSize), Vector2.Zero, UiTheme.Neutral);
             star.UiBox.Pivot = UiKit.Center;
-            Button b = holder.GameObject.AddComponent<Button>();
+            Button b = holder.Entity.AddComponent<Button>();
             b.TargetGraphic = star;
             b.UseColorTint = false;
             images[i] = star;
-            stars[i] = holder.GameObject.AddComponent<Button_Star>();
+            stars[i] = holder.Entity.AddComponent<Button_Star>();
         }
 
         manager.image_Stars = images;

@@ -62,7 +62,7 @@ public static class RewardMenuBuilder
         ArgumentNullException.ThrowIfNull(world);
         Canvas canvas = UiKit.Canvas(world, "RewardMenuCanvas", 0);
         Transform root = canvas.Transform;
-        mGameManager gm = canvas.GameObject.AddComponent<mGameManager>();
+        mGameManager gm = canvas.Entity.AddComponent<mGameManager>();
         gm.GameScene_Name = GameSceneBuilder.SceneName;
         gm.points_to_reward_f = PointsToMoney;
         gm.Meg_Obj_MoveSpeed = TickerSpeed;
@@ -105,10 +105,10 @@ public static class RewardMenuBuilder
         world.FindAll(old);
         foreach (LevelDataRecorder r in old)
         {
-            world.Destroy(r.GameObject);
+            world.Destroy(r.Entity);
         }
 
-        LevelDataRecorder recorder = new GameObject(world, "LevelDataRecorder").AddComponent<LevelDataRecorder>();
+        LevelDataRecorder recorder = new Entity(world, "LevelDataRecorder").AddComponent<LevelDataRecorder>();
         recorder.lvl_Score = (int[])LevelRewards.Clone();
         return recorder;
     }
@@ -135,8 +135,8 @@ public static class RewardMenuBuilder
         Image avatar = PopupKit.Icon(chip.Transform, "Avatar", UiSprites.Disc, new Vector2(0f, 0.5f), 96f, new Vector2(20f, 0f));
         avatar.Color = UiTheme.Accent;
         UiKit.Label(avatar.Transform, "Initial", "P", UiTheme.SizeBody, UiTheme.Text, UiKit.Center, new Vector2(96f, 96f)).FontStyle = FontStyle.Bold;
-        UiKit.Label(chip.Transform, "Caption", "PLAYER", UiTheme.SizeCaption - 6, UiTheme.TextDim, new Vector2(0f, 0.5f), new Vector2(400f, 40f), new Vector2(136f, 24f), TextAnchor.MiddleLeft);
-        gm.text_Name = UiKit.Label(chip.Transform, "text_Name", "Player", UiTheme.SizeBody, UiTheme.Text, new Vector2(0f, 0.5f), new Vector2(400f, 60f), new Vector2(136f, -18f), TextAnchor.MiddleLeft);
+        UiKit.Label(chip.Transform, "Caption", "PLAYER", UiTheme.SizeCaption - 6, UiTheme.TextDim, new Vector2(0f, 0.5f), new Vector2(400f, 40f), new Vector2(136f, 24f), TextAlignment.MiddleLeft);
+        gm.text_Name = UiKit.Label(chip.Transform, "text_Name", "Player", UiTheme.SizeBody, UiTheme.Text, new Vector2(0f, 0.5f), new Vector2(400f, 60f), new Vector2(136f, -18f), TextAlignment.MiddleLeft);
         gm.text_Name.FontStyle = FontStyle.Bold;
 
         gm.noAds = UiKit.Button(root, "button_NoAds", "NO ADS", ButtonStyle.Gold, UiKit.Top, NoAdsSize, new Vector2((Column - NoAdsSize.X) * 0.5f, -65f), null);
@@ -150,12 +150,12 @@ public static class RewardMenuBuilder
         Transform c = card.Transform;
         UiKit.Label(c, "Title", "YOUR BALANCE", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Top, new Vector2(size.X - 80f, 50f), new Vector2(0f, -40f));
         PopupKit.Icon(c, "Coin", RewardSprites.Coin, UiKit.Top, 120f, new Vector2(-(size.X * 0.5f) + 130f, -110f));
-        gm.text_Points = UiKit.OutlinedLabel(c, "text_Points", "0 P", UiTheme.SizeTitle, UiTheme.Gold, UiKit.Top, new Vector2(size.X - 300f, 130f), new Vector2(70f, -105f), TextAnchor.MiddleLeft);
+        gm.text_Points = UiKit.OutlinedLabel(c, "text_Points", "0 P", UiTheme.SizeTitle, UiTheme.Gold, UiKit.Top, new Vector2(size.X - 300f, 130f), new Vector2(70f, -105f), TextAlignment.MiddleLeft);
         gm.text_Points.FontStyle = FontStyle.Bold;
         gm.text_Points.BestFit = true;
         gm.text_Points.BestFitMinSize = UiTheme.SizeBody;
         gm.text_Points.BestFitMaxSize = UiTheme.SizeTitle;
-        gm.text_Money = UiKit.Label(c, "text_Money", "0.000 USD", UiTheme.SizeHeading, UiTheme.Accent2, UiKit.Top, new Vector2(size.X - 300f, 90f), new Vector2(70f, -235f), TextAnchor.MiddleLeft);
+        gm.text_Money = UiKit.Label(c, "text_Money", "0.000 USD", UiTheme.SizeHeading, UiTheme.Accent2, UiKit.Top, new Vector2(size.X - 300f, 90f), new Vector2(70f, -235f), TextAlignment.MiddleLeft);
         gm.text_Money.SupportRichText = true;
         UiKit.Label(c, "Rule", "Cash out from 1000000 P", UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(size.X - 80f, 44f), new Vector2(0f, 26f));
         return card;
@@ -164,28 +164,28 @@ public static class RewardMenuBuilder
     private static void Ticker(Transform root, mGameManager gm)
     {
         UiBox strip = UiKit.Node(root, "rect_Meg_Parent", UiKit.Top, new Vector2(Column + 40f, TickerHeight), new Vector2(0f, TickerY));
-        Image back = strip.GameObject.AddComponent<Image>();
+        Image back = strip.Entity.AddComponent<Image>();
         back.Sprite = UiSprites.Pill;
-        back.Type = ImageType.Sliced;
+        back.Type = ImageMode.Sliced;
         back.Color = UiTheme.PanelInsetTop;
         back.RaycastTarget = false;
-        strip.GameObject.AddComponent<RectMask>();
+        strip.Entity.AddComponent<RectMask>();
         UiKit.Node(strip.Transform, "L", new Vector2(0f, 0.5f), new Vector2(2f, 2f));
         gm.rect_Meg_TextSpwan_Pos = UiKit.Node(strip.Transform, "rect_Meg_TextSpwan_Pos", new Vector2(1f, 0.5f), new Vector2(2f, 2f));
         gm.rect_Meg_Parent = strip;
-        gm.rect_Meg_MoveObj = new Prefab("TickerLine", TickerLine);
+        gm.rect_Meg_MoveObj = new Blueprint("TickerLine", TickerLine);
     }
 
     // One ticker line: its text from the left end, a marker "R" at its right end; it starts off the strip's right edge.
-    private static GameObject TickerLine(World world)
+    private static Entity TickerLine(World world)
     {
-        GameObject line = new(world, "TickerLine");
+        Entity line = new(world, "TickerLine");
         UiBox box = line.AddComponent<UiBox>().Place(new Vector2(1f, 0.5f), new Vector2(TickerLineWidth, TickerHeight));
         box.Pivot = new Vector2(0f, 0.5f);
         Text text = line.AddComponent<Text>();
         text.FontSize = UiTheme.SizeCaption + 4;
         text.Color = UiTheme.Text;
-        text.Alignment = TextAnchor.MiddleLeft;
+        text.Alignment = TextAlignment.MiddleLeft;
         text.SupportRichText = true;
         text.RaycastTarget = false;
         UiBox.Create("R", line.Transform).Place(new Vector2(1f, 0.5f), new Vector2(2f, 2f));
@@ -220,7 +220,7 @@ public static class RewardMenuBuilder
 
     private static Button Arcade(Transform root)
     {
-        return UiKit.Button(root, "button_Arcade", "ARCADE MODE", ButtonStyle.Neutral, UiKit.Bottom, ArcadeSize, new Vector2(0f, 195f), () => SceneFader.FadeToScene(root.GameObject.World, MenuSceneBuilder.SceneName, Color.Black, 3f));
+        return UiKit.Button(root, "button_Arcade", "ARCADE MODE", ButtonStyle.Neutral, UiKit.Bottom, ArcadeSize, new Vector2(0f, 195f), () => SceneFader.FadeToScene(root.Entity.World, MenuSceneBuilder.SceneName, Color.Black, 3f));
     }
 
     // Top edges run down each column from the same line; every box keeps its portrait size but
@@ -233,7 +233,7 @@ public static class RewardMenuBuilder
         y -= (ChipSize.Y * WideScale) + WideGap;
         Wide(balance, -WideColumnX, y);
         y -= (BalanceHeight * WideScale) + WideGap;
-        Wide(UiBox.Of(gm.rect_Meg_Parent!.GameObject), -WideColumnX, y, new Vector2(Column, TickerHeight));
+        Wide(UiBox.Of(gm.rect_Meg_Parent!.Entity), -WideColumnX, y, new Vector2(Column, TickerHeight));
         y -= (TickerHeight * WideScale) + WideGap;
         Wide(arcade, -WideColumnX, y);
         float bottom = y - (ArcadeSize.Y * WideScale);
@@ -252,7 +252,7 @@ public static class RewardMenuBuilder
 
     private static void Wide(Component c, float x, float top, Vector2? size = null)
     {
-        UiBox box = UiBox.Of(c.GameObject);
+        UiBox box = UiBox.Of(c.Entity);
         ShapePlacement.Add(box, new BoxPlacement(UiKit.Center, UiKit.Center, UiKit.Top, size ?? box.SizeDelta, new Vector2(x, top), WideScale));
     }
 }

@@ -44,9 +44,9 @@ public static class RewardSprites
     public static Sprite Shield => shield.Value;
 
     // Strokes drawn as thick anti-aliased segments over an optional disc.
-    private static Texture2D Mark(string name, Color stroke, Color disc, params Vector2[][] paths)
+    private static PixelTexture Mark(string name, Color stroke, Color disc, params Vector2[][] paths)
     {
-        var t = new Texture2D(Size, Size, name);
+        var t = new PixelTexture(Size, Size, name);
         float half = Size * 0.5f;
         float width = Size * 0.065f;
         for (int y = 0; y < Size; y++)
@@ -67,7 +67,7 @@ public static class RewardSprites
                 float strokeAlpha = Math.Clamp(width - d + 0.5f, 0f, 1f);
                 Color c = Color.Lerp(disc.WithAlpha(discAlpha * disc.A), stroke, strokeAlpha);
                 float a = MathF.Max(discAlpha * disc.A, strokeAlpha * stroke.A);
-                t.Pixels[(y * Size) + x] = c.WithAlpha(a).ToColor32();
+                t.Pixels[(y * Size) + x] = c.WithAlpha(a).ToByteColor();
             }
         }
 
@@ -75,9 +75,9 @@ public static class RewardSprites
         return t;
     }
 
-    private static Texture2D MakeCoin()
+    private static PixelTexture MakeCoin()
     {
-        var t = new Texture2D(Size, Size, "coin");
+        var t = new PixelTexture(Size, Size, "coin");
         float half = Size * 0.5f;
         Color rim = UiTheme.GoldDark;
         Color face = UiTheme.Gold;
@@ -97,7 +97,7 @@ public static class RewardSprites
                 float letter = MathF.Min(stem, right ? bowl : float.MaxValue);
                 float letterAlpha = Math.Clamp(6f - letter, 0f, 1f) * inner;
                 Color c = Color.Lerp(Color.Lerp(rim, face, inner), rim, letterAlpha);
-                t.Pixels[(y * Size) + x] = c.WithAlpha(outer).ToColor32();
+                t.Pixels[(y * Size) + x] = c.WithAlpha(outer).ToByteColor();
             }
         }
 
@@ -105,9 +105,9 @@ public static class RewardSprites
         return t;
     }
 
-    private static Texture2D MakeShield()
+    private static PixelTexture MakeShield()
     {
-        var t = new Texture2D(Size, Size, "shield");
+        var t = new PixelTexture(Size, Size, "shield");
         float half = Size * 0.5f;
         for (int y = 0; y < Size; y++)
         {
@@ -129,7 +129,7 @@ public static class RewardSprites
 
                 float tickAlpha = Math.Clamp((Size * 0.055f) - d + 0.5f, 0f, 1f);
                 Color c = Color.Lerp(Color.Lerp(UiTheme.Accent2Dark, UiTheme.Accent2, v), Color.White, tickAlpha);
-                t.Pixels[(y * Size) + x] = c.WithAlpha(a).ToColor32();
+                t.Pixels[(y * Size) + x] = c.WithAlpha(a).ToByteColor();
             }
         }
 

@@ -51,7 +51,7 @@ public static class TaskPanelBuilder
         UiKit.Label(card, "Hint", "Finish a task to earn its reward mark.", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Top, new Vector2(ViewWidth, 50f), new Vector2(0f, -150f));
         manager.rect_Content = List(card);
         PanelKit.LandscapeCard(card, WideCard);
-        manager.tackObj = new Prefab("TaskRow", Row);
+        manager.tackObj = new Blueprint("TaskRow", Row);
         return manager;
     }
 
@@ -61,32 +61,32 @@ public static class TaskPanelBuilder
         kx_CornerCut back = UiKit.Panel(card, "List", UiKit.Top, new Vector2(ViewWidth, ViewHeight), new Vector2(0f, -220f), UiTheme.PanelInsetTop, UiTheme.PanelInsetBottom, 18f);
         UiKit.Landscape(back, UiKit.Top, new Vector2(0f, -220f), new Vector2(WideViewWidth, WideViewHeight));
         UiBox viewport = UiKit.Fill(back.Transform, "Viewport").Stretch(8f, 10f, 8f, 10f);
-        viewport.GameObject.AddComponent<RectMask>();
+        viewport.Entity.AddComponent<RectMask>();
         UiBox content = UiBox.Create("Content", viewport.Transform);
         content.AnchorMin = new Vector2(0f, 1f);
         content.AnchorMax = Vector2.One;
         content.Pivot = new Vector2(0.5f, 1f);
         content.SizeDelta = Vector2.Zero;
-        ColumnLayout column = content.GameObject.AddComponent<ColumnLayout>();
+        ColumnLayout column = content.Entity.AddComponent<ColumnLayout>();
         column.Padding = new Padding(20f, 20f, 20f, 20f);
         column.Spacing = 18f;
-        column.ChildAlignment = TextAnchor.UpperCenter;
+        column.ChildAlignment = TextAlignment.UpperCenter;
         column.ControlChildWidth = false;
         column.ControlChildHeight = false;
-        content.GameObject.AddComponent<FitToContent>();
+        content.Entity.AddComponent<FitToContent>();
 
-        ScrollView view = back.GameObject.AddComponent<ScrollView>();
+        ScrollView view = back.Entity.AddComponent<ScrollView>();
         view.Horizontal = false;
         view.Vertical = true;
-        view.MovementType = MovementType.Elastic;
+        view.ScrollLimit = ScrollLimit.Elastic;
         view.Viewport = viewport;
         view.Content = content;
         return content;
     }
 
-    private static GameObject Row(World world)
+    private static Entity Row(World world)
     {
-        GameObject o = new(world, "TaskRow");
+        Entity o = new(world, "TaskRow");
         kx_CornerCut band = o.AddComponent<kx_CornerCut>();
         band.UiBox.Place(UiKit.Top, new Vector2(RowWidth, RowHeight));
         band.TopColor = UiTheme.PanelTop;
@@ -99,10 +99,10 @@ public static class TaskPanelBuilder
 
         TaskItem row = o.AddComponent<TaskItem>();
         Transform t = o.Transform;
-        row.text_Tile = UiKit.Label(t, "Title", string.Empty, UiTheme.SizeBody, UiTheme.Text, UiKit.TopLeft, new Vector2(RowWidth - 200f, 70f), new Vector2(36f, -26f), TextAnchor.MiddleLeft);
+        row.text_Tile = UiKit.Label(t, "Title", string.Empty, UiTheme.SizeBody, UiTheme.Text, UiKit.TopLeft, new Vector2(RowWidth - 200f, 70f), new Vector2(36f, -26f), TextAlignment.MiddleLeft);
         row.text_Tile.FontStyle = FontStyle.Bold;
         UiKit.Landscape(row.text_Tile, UiKit.TopLeft, new Vector2(36f, -16f), new Vector2(WideRowWidth - WideBarWidth - 260f, 70f));
-        row.text_Reward = UiKit.Label(t, "Reward", string.Empty, UiTheme.SizeCaption, UiTheme.TextDim, UiKit.TopLeft, new Vector2(RowWidth - 200f, 50f), new Vector2(36f, -96f), TextAnchor.MiddleLeft);
+        row.text_Reward = UiKit.Label(t, "Reward", string.Empty, UiTheme.SizeCaption, UiTheme.TextDim, UiKit.TopLeft, new Vector2(RowWidth - 200f, 50f), new Vector2(36f, -96f), TextAlignment.MiddleLeft);
         UiKit.Landscape(row.text_Reward, UiKit.TopLeft, new Vector2(36f, -84f), new Vector2(WideRowWidth - WideBarWidth - 260f, 50f));
         row.slider_Reward = PanelKit.Bar(t, "Progress", new Vector2(0f, 0f), new Vector2(RowWidth - 220f, 54f), new Vector2(36f, 30f), UiTheme.Accent2);
         UiKit.Landscape(row.slider_Reward, new Vector2(1f, 0.5f), new Vector2(-190f, 0f));
@@ -110,7 +110,7 @@ public static class TaskPanelBuilder
         row.text_Value.FontStyle = FontStyle.Bold;
         row.image_FinishedIcon = PanelKit.Picture(t, "Finished", EngageSprites.Check, new Vector2(1f, 0.5f), new Vector2(130f, 130f), new Vector2(-36f, 0f));
         UiKit.Landscape(row.image_FinishedIcon, new Vector2(1f, 0.5f), new Vector2(-36f, 0f), new Vector2(110f, 110f));
-        row.image_FinishedIcon.GameObject.SetActive(false);
+        row.image_FinishedIcon.Entity.SetActive(false);
         return o;
     }
 }

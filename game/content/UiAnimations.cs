@@ -21,7 +21,7 @@ public static class UiAnimations
     /// as the bool "show" goes true or false. <paramref name="hold"/> keeps it fully visible for
     /// a moment before the fade-out.
     /// </summary>
-    public static Animator ShowHide(GameObject target, bool realTime, float inTime = 0.3f, float outTime = 0.3f, float hold = 0f)
+    public static Animator ShowHide(Entity target, bool realTime, float inTime = 0.3f, float outTime = 0.3f, float hold = 0f)
     {
         ArgumentNullException.ThrowIfNull(target);
         AnimationClip fadeIn = new AnimationClip("in")
@@ -35,11 +35,11 @@ public static class UiAnimations
         layer.AddState(new AnimatorState("hidden", fadeOut));
         layer.AddTransition(new AnimatorTransition("shown", "hidden", 0f, new AnimatorCondition(Show, false)));
         layer.AddTransition(new AnimatorTransition("hidden", "shown", 0f, new AnimatorCondition(Show, true)));
-        return Attach(target, realTime, new AnimatorController(target.Name).AddLayer(layer).AddBool(Show, true));
+        return Attach(target, realTime, new AnimationGraph(target.Name).AddLayer(layer).AddBool(Show, true));
     }
 
     /// <summary>A one-shot scale punch under state <paramref name="state"/>; the default state is a still pose.</summary>
-    public static Animator Pulse(GameObject target, string state, float peak, float seconds, bool realTime)
+    public static Animator Pulse(Entity target, string state, float peak, float seconds, bool realTime)
     {
         ArgumentNullException.ThrowIfNull(target);
         AnimationClip punch = new AnimationClip(state)
@@ -51,7 +51,7 @@ public static class UiAnimations
     /// The carousel's "change": the card dips and springs back while the title fades out and in
     /// around the moment the new title is shown.
     /// </summary>
-    public static Animator CarouselChange(GameObject card, string titlePath)
+    public static Animator CarouselChange(Entity card, string titlePath)
     {
         ArgumentNullException.ThrowIfNull(card);
         AnimationClip change = new AnimationClip(AnimatorNames.Change)
@@ -61,7 +61,7 @@ public static class UiAnimations
     }
 
     /// <summary>The pause window's page "change": a quick dip of the page container around the switch.</summary>
-    public static Animator PageChange(GameObject pages)
+    public static Animator PageChange(Entity pages)
     {
         ArgumentNullException.ThrowIfNull(pages);
         AnimationClip change = new AnimationClip(AnimatorNames.Change)
@@ -71,7 +71,7 @@ public static class UiAnimations
     }
 
     /// <summary>A pop-up that springs in, holds and fades out (state <paramref name="state"/>).</summary>
-    public static Animator PopUp(GameObject target, string state, float seconds, bool realTime, Vector3 rise = default)
+    public static Animator PopUp(Entity target, string state, float seconds, bool realTime, Vector3 rise = default)
     {
         ArgumentNullException.ThrowIfNull(target);
         Vector3 start = target.Transform.LocalPosition;
@@ -87,13 +87,13 @@ public static class UiAnimations
         AnimatorLayer layer = new() { DefaultState = "idle" };
         layer.AddState(idle);
         layer.AddState(new AnimatorState(state, pop));
-        return Attach(target, realTime, new AnimatorController(target.Name).AddLayer(layer));
+        return Attach(target, realTime, new AnimationGraph(target.Name).AddLayer(layer));
     }
 
     /// <summary>
     /// The combo banner: hidden until the bool "show" opens it; "Pum" bumps it and holds it open.
     /// </summary>
-    public static Animator Banner(GameObject target)
+    public static Animator Banner(Entity target)
     {
         ArgumentNullException.ThrowIfNull(target);
         AnimationClip hidden = new AnimationClip("hidden")
@@ -112,11 +112,11 @@ public static class UiAnimations
         layer.AddTransition(new AnimatorTransition("hidden", "shown", 0f, new AnimatorCondition(Show, true)));
         layer.AddTransition(new AnimatorTransition("shown", "hidden", 0f, new AnimatorCondition(Show, false)));
         layer.AddTransition(new AnimatorTransition(AnimatorNames.Pum, "hidden", 0f, new AnimatorCondition(Show, false)));
-        return Attach(target, false, new AnimatorController(target.Name).AddLayer(layer).AddBool(Show, false));
+        return Attach(target, false, new AnimationGraph(target.Name).AddLayer(layer).AddBool(Show, false));
     }
 
     /// <summary>The flash overlay: "little", "middle" and "full" flashes of rising strength from a clear rest.</summary>
-    public static Animator Flash(GameObject overlay)
+    public static Animator Flash(Entity overlay)
     {
         ArgumentNullException.ThrowIfNull(overlay);
         AnimatorLayer layer = new() { DefaultState = "idle" };
@@ -124,11 +124,11 @@ public static class UiAnimations
         layer.AddState(new AnimatorState(AnimatorNames.Little, new AnimationClip(AnimatorNames.Little).AnimateAlpha(string.Empty, CurveInterpolation.Smooth, (0f, 0f), (0.06f, 0.35f), (0.35f, 0f))));
         layer.AddState(new AnimatorState(AnimatorNames.Middle, new AnimationClip(AnimatorNames.Middle).AnimateAlpha(string.Empty, CurveInterpolation.Smooth, (0f, 0f), (0.07f, 0.6f), (0.5f, 0f))));
         layer.AddState(new AnimatorState(AnimatorNames.Full, new AnimationClip(AnimatorNames.Full).AnimateAlpha(string.Empty, CurveInterpolation.Smooth, (0f, 0f), (0.05f, 1f), (0.2f, 1f), (1.1f, 0f))));
-        return Attach(overlay, true, new AnimatorController(overlay.Name).AddLayer(layer));
+        return Attach(overlay, true, new AnimationGraph(overlay.Name).AddLayer(layer));
     }
 
     /// <summary>The loading screen: fades in while a spinner turns and three dots pulse in turn.</summary>
-    public static Animator Loading(GameObject screen, string spinnerPath, string[] dotPaths, float seconds)
+    public static Animator Loading(Entity screen, string spinnerPath, string[] dotPaths, float seconds)
     {
         ArgumentNullException.ThrowIfNull(screen);
         ArgumentNullException.ThrowIfNull(dotPaths);
@@ -145,21 +145,21 @@ public static class UiAnimations
 
         AnimatorLayer layer = new() { DefaultState = "loading" };
         layer.AddState(new AnimatorState("loading", clip));
-        return Attach(screen, false, new AnimatorController(screen.Name).AddLayer(layer));
+        return Attach(screen, false, new AnimationGraph(screen.Name).AddLayer(layer));
     }
 
-    private static AnimatorController Still(string name, AnimatorState state)
+    private static AnimationGraph Still(string name, AnimatorState state)
     {
         AnimatorLayer layer = new() { DefaultState = "still" };
         layer.AddState(new AnimatorState("still", new AnimationClip("still")));
         layer.AddState(state);
-        return new AnimatorController(name).AddLayer(layer);
+        return new AnimationGraph(name).AddLayer(layer);
     }
 
-    private static Animator Attach(GameObject target, bool realTime, AnimatorController controller)
+    private static Animator Attach(Entity target, bool realTime, AnimationGraph controller)
     {
         Animator a = target.AddComponent<Animator>();
-        a.UpdateMode = realTime ? AnimatorUpdateMode.RealTime : AnimatorUpdateMode.GameTime;
+        a.UpdateMode = realTime ? AnimationClock.RealTime : AnimationClock.GameTime;
         a.Controller = controller;
         return a;
     }

@@ -35,7 +35,7 @@ public static class UiKit
     {
         ArgumentNullException.ThrowIfNull(world);
         Canvas c = Engine.UI.Canvas.Create(world, name, sortOrder);
-        c.GameObject.GetComponent<ScreenScaler>()!.ScaleMode = CanvasScaleMode.FitTurnedReference;
+        c.Entity.GetComponent<ScreenScaler>()!.ScaleMode = CanvasScaleMode.FitTurnedReference;
         _ = world.GetService<PointerRouter>();
         return c;
     }
@@ -44,21 +44,21 @@ public static class UiKit
     public static ShapePlacement Landscape(Component c, Vector2 anchor, Vector2 position, float scale = 1f)
     {
         ArgumentNullException.ThrowIfNull(c);
-        return Landscape(c, anchor, position, UiBox.Of(c.GameObject).SizeDelta, scale);
+        return Landscape(c, anchor, position, UiBox.Of(c.Entity).SizeDelta, scale);
     }
 
     /// <summary>On a landscape screen, the box of <paramref name="c"/> sits at this anchor (also its pivot) and offset, with this size and scale.</summary>
     public static ShapePlacement Landscape(Component c, Vector2 anchor, Vector2 position, Vector2 size, float scale = 1f)
     {
         ArgumentNullException.ThrowIfNull(c);
-        return ShapePlacement.Add(UiBox.Of(c.GameObject), BoxPlacement.At(anchor, size, position, scale));
+        return ShapePlacement.Add(UiBox.Of(c.Entity), BoxPlacement.At(anchor, size, position, scale));
     }
 
     /// <summary>On a landscape screen, the box of <paramref name="c"/> keeps its anchors, pivot and scale, and takes this offset and this size (each its own when not given).</summary>
     public static ShapePlacement LandscapeKeepingAnchors(Component c, Vector2? position = null, Vector2? size = null)
     {
         ArgumentNullException.ThrowIfNull(c);
-        UiBox box = UiBox.Of(c.GameObject);
+        UiBox box = UiBox.Of(c.Entity);
         BoxPlacement now = BoxPlacement.Of(box);
         return ShapePlacement.Add(box, now with { SizeDelta = size ?? now.SizeDelta, AnchoredPosition = position ?? now.AnchoredPosition });
     }
@@ -67,7 +67,7 @@ public static class UiKit
     public static void WideCard(Transform card, Vector2 anchor, Vector2 size, Vector2 position)
     {
         Landscape(card, anchor, position, size);
-        UiBox strip = UiBox.Of(card.Find("Face/Strip")!.GameObject);
+        UiBox strip = UiBox.Of(card.Find("Face/Strip")!.Entity);
         LandscapeKeepingAnchors(strip, size: new Vector2(size.X * 0.4f, strip.SizeDelta.Y));
     }
 
@@ -81,7 +81,7 @@ public static class UiKit
     /// <summary>A full-screen tinted image that also stops clicks reaching what lies below.</summary>
     public static Image Backdrop(Transform parent, string name, Color color)
     {
-        Image i = Fill(parent, name).GameObject.AddComponent<Image>();
+        Image i = Fill(parent, name).Entity.AddComponent<Image>();
         i.Color = color;
         return i;
     }
@@ -89,7 +89,7 @@ public static class UiKit
     /// <summary>The night backdrop behind a whole screen, named "Background"; clicks pass through.</summary>
     public static kx_CornerCut Sky(Transform root)
     {
-        kx_CornerCut sky = Fill(root, "Background").GameObject.AddComponent<kx_CornerCut>();
+        kx_CornerCut sky = Fill(root, "Background").Entity.AddComponent<kx_CornerCut>();
         sky.CornerSize = 0f;
         sky.TopColor = UiTheme.BackdropSolidTop;
         sky.BottomColor = UiTheme.BackdropSolidBottom;
@@ -102,12 +102,12 @@ public static class UiKit
     {
         Text logo = Label(parent, "Logo", "FOURWALL", UiTheme.SizeHuge + 20, UiTheme.Text, anchor, new Vector2(1000f, 220f), position);
         logo.FontStyle = FontStyle.Bold;
-        kx_TextGradient g = logo.GameObject.AddComponent<kx_TextGradient>();
-        g.StartColor = UiTheme.Gold.ToColor32();
-        g.EndColor = UiTheme.Accent.ToColor32();
+        kx_TextGradient g = logo.Entity.AddComponent<kx_TextGradient>();
+        g.StartColor = UiTheme.Gold.ToByteColor();
+        g.EndColor = UiTheme.Accent.ToByteColor();
 
         // Added after the gradient so the outline stays dark.
-        kx_NiceOutLine outline = logo.GameObject.AddComponent<kx_NiceOutLine>();
+        kx_NiceOutLine outline = logo.Entity.AddComponent<kx_NiceOutLine>();
         outline.EffectColor = UiTheme.Outline;
         outline.EffectDistance = 7f;
         return logo;
@@ -116,7 +116,7 @@ public static class UiKit
     /// <summary>A panel with cut corners shaded from bottom to top.</summary>
     public static kx_CornerCut Panel(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Color top, Color bottom, float corner = UiTheme.Corner)
     {
-        kx_CornerCut p = Node(parent, name, anchor, size, position).GameObject.AddComponent<kx_CornerCut>();
+        kx_CornerCut p = Node(parent, name, anchor, size, position).Entity.AddComponent<kx_CornerCut>();
         p.TopColor = top;
         p.BottomColor = bottom;
         p.CornerSize = corner;
@@ -137,9 +137,9 @@ public static class UiKit
     }
 
     /// <summary>A label; rich text on, no wrapping beyond its rect, clicks pass through.</summary>
-    public static Text Label(Transform parent, string name, string text, int size, Color color, Vector2 anchor, Vector2 rectSize, Vector2 position = default, TextAnchor align = TextAnchor.MiddleCenter)
+    public static Text Label(Transform parent, string name, string text, int size, Color color, Vector2 anchor, Vector2 rectSize, Vector2 position = default, TextAlignment align = TextAlignment.MiddleCenter)
     {
-        Text t = Node(parent, name, anchor, rectSize, position).GameObject.AddComponent<Text>();
+        Text t = Node(parent, name, anchor, rectSize, position).Entity.AddComponent<Text>();
         t.Value = text;
         t.FontSize = size;
         t.Color = color;
@@ -149,10 +149,10 @@ public static class UiKit
     }
 
     /// <summary>A label with a dark outline, for texts over the moving 3D scene.</summary>
-    public static Text OutlinedLabel(Transform parent, string name, string text, int size, Color color, Vector2 anchor, Vector2 rectSize, Vector2 position = default, TextAnchor align = TextAnchor.MiddleCenter)
+    public static Text OutlinedLabel(Transform parent, string name, string text, int size, Color color, Vector2 anchor, Vector2 rectSize, Vector2 position = default, TextAlignment align = TextAlignment.MiddleCenter)
     {
         Text t = Label(parent, name, text, size, color, anchor, rectSize, position, align);
-        kx_NiceOutLine o = t.GameObject.AddComponent<kx_NiceOutLine>();
+        kx_NiceOutLine o = t.Entity.AddComponent<kx_NiceOutLine>();
         o.EffectColor = UiTheme.Outline;
         o.EffectDistance = MathF.Max(2f, size / 18f);
         return t;
@@ -175,7 +175,7 @@ public static class UiKit
         text.UiBox.Stretch(16f, 0f, 16f, 0f);
         text.FontStyle = FontStyle.Bold;
 
-        Button b = root.GameObject.AddComponent<Button>();
+        Button b = root.Entity.AddComponent<Button>();
         b.TargetGraphic = face;
         b.Colors = new TintSet(
             Color.White,
@@ -191,7 +191,7 @@ public static class UiKit
         }
 
         // Every button answers with a click (when the sound setting is on).
-        World world = root.GameObject.World;
+        World world = root.Entity.World;
         b.OnClick.AddListener(() => UI.UiSounds.Click(world));
 
         if (key != Key.None)
@@ -206,7 +206,7 @@ public static class UiKit
     public static Text LabelOf(Button button)
     {
         ArgumentNullException.ThrowIfNull(button);
-        return button.Transform.Find("Face/Label")!.GameObject.GetComponent<Text>()!;
+        return button.Transform.Find("Face/Label")!.Entity.GetComponent<Text>()!;
     }
 
     /// <summary>
@@ -218,17 +218,17 @@ public static class UiKit
     {
         ArgumentNullException.ThrowIfNull(page);
         ArgumentNullException.ThrowIfNull(buttons);
-        ButtonCursor cursor = page.GameObject.AddComponent<ButtonCursor>();
-        var markers = new GameObject?[buttons.Length];
+        ButtonCursor cursor = page.Entity.AddComponent<ButtonCursor>();
+        var markers = new Entity?[buttons.Length];
         for (int i = 0; i < buttons.Length; i++)
         {
-            Image frame = Fill(buttons[i].Transform, "Chosen").Stretch(-12f, -12f, -12f, -12f).GameObject.AddComponent<Image>();
+            Image frame = Fill(buttons[i].Transform, "Chosen").Stretch(-12f, -12f, -12f, -12f).Entity.AddComponent<Image>();
             frame.Sprite = UiSprites.Frame;
-            frame.Type = ImageType.Sliced;
+            frame.Type = ImageMode.Sliced;
             frame.Color = UiTheme.Gold;
             frame.RaycastTarget = false;
-            frame.GameObject.SetActive(false);
-            markers[i] = frame.GameObject;
+            frame.Entity.SetActive(false);
+            markers[i] = frame.Entity;
         }
 
         cursor.Buttons = buttons;
@@ -243,17 +243,17 @@ public static class UiKit
     public static Text Hint(Text hint, HintLine line)
     {
         ArgumentNullException.ThrowIfNull(hint);
-        InputHint swap = hint.GameObject.AddComponent<InputHint>();
+        InputHint swap = hint.Entity.AddComponent<InputHint>();
         swap.Target = hint;
         swap.Show(line);
         return hint;
     }
 
     /// <summary>Lets a key press the button while none of <paramref name="blockers"/> is shown.</summary>
-    public static kx_KeyShortcut Shortcut(Button button, Key key, params GameObject[] blockers)
+    public static kx_KeyShortcut Shortcut(Button button, Key key, params Entity[] blockers)
     {
         ArgumentNullException.ThrowIfNull(button);
-        kx_KeyShortcut s = button.GameObject.AddComponent<kx_KeyShortcut>();
+        kx_KeyShortcut s = button.Entity.AddComponent<kx_KeyShortcut>();
         s.Key = key;
         s.Target = button;
         s.Blockers.AddRange(blockers);
@@ -261,10 +261,10 @@ public static class UiKit
     }
 
     /// <summary>Lets a key flip the switch while none of <paramref name="blockers"/> is shown.</summary>
-    public static kx_KeyShortcut Shortcut(Toggle toggle, Key key, params GameObject[] blockers)
+    public static kx_KeyShortcut Shortcut(Toggle toggle, Key key, params Entity[] blockers)
     {
         ArgumentNullException.ThrowIfNull(toggle);
-        kx_KeyShortcut s = toggle.GameObject.AddComponent<kx_KeyShortcut>();
+        kx_KeyShortcut s = toggle.Entity.AddComponent<kx_KeyShortcut>();
         s.Key = key;
         s.TargetToggle = toggle;
         s.Blockers.AddRange(blockers);
@@ -277,7 +277,7 @@ public static class UiKit
         ArgumentNullException.ThrowIfNull(slider);
         foreach ((Key key, float delta) in new[] { (down, -step), (up, step) })
         {
-            kx_KeyShortcut s = slider.GameObject.AddComponent<kx_KeyShortcut>();
+            kx_KeyShortcut s = slider.Entity.AddComponent<kx_KeyShortcut>();
             s.Key = key;
             s.TargetSlider = slider;
             s.SliderStep = delta;
@@ -288,7 +288,7 @@ public static class UiKit
     public static Slider Slider(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Action<float>? onChanged)
     {
         UiBox root = Node(parent, name, anchor, size, position);
-        Image hit = root.GameObject.AddComponent<Image>();
+        Image hit = root.Entity.AddComponent<Image>();
         hit.Color = Color.Clear;
 
         Image track = Pill(root.Transform, "Track", UiTheme.TrackOff, size.Y * 0.36f);
@@ -306,12 +306,12 @@ public static class UiKit
         handle.AnchorMin = Vector2.Zero;
         handle.AnchorMax = new Vector2(0f, 1f);
         handle.SizeDelta = new Vector2(size.Y, 0f);
-        Image knob = handle.GameObject.AddComponent<Image>();
+        Image knob = handle.Entity.AddComponent<Image>();
         knob.Sprite = UiSprites.Disc;
         knob.PreserveAspect = true;
         knob.Color = UiTheme.Text;
 
-        Slider s = root.GameObject.AddComponent<Slider>();
+        Slider s = root.Entity.AddComponent<Slider>();
         s.FillRect = fillRect;
         s.HandleRect = handle;
         s.TargetGraphic = knob;
@@ -329,13 +329,13 @@ public static class UiKit
     public static Toggle Switch(Transform parent, string name, Vector2 anchor, Vector2 position, Action<bool>? onChanged)
     {
         UiBox root = Node(parent, name, anchor, new Vector2(180f, 86f), position);
-        Image track = root.GameObject.AddComponent<Image>();
+        Image track = root.Entity.AddComponent<Image>();
         track.Sprite = UiSprites.SwitchOff;
-        Image on = Fill(root.Transform, "On").GameObject.AddComponent<Image>();
+        Image on = Fill(root.Transform, "On").Entity.AddComponent<Image>();
         on.Sprite = UiSprites.SwitchOn;
         on.RaycastTarget = false;
 
-        Toggle t = root.GameObject.AddComponent<Toggle>();
+        Toggle t = root.Entity.AddComponent<Toggle>();
         t.TargetGraphic = track;
         t.Graphic = on;
         if (onChanged is not null)
@@ -353,16 +353,16 @@ public static class UiKit
         Image back = Pill(root.Transform, "Back", UiTheme.TrackOff.WithAlpha(0.75f), size.Y * 0.5f);
         back.UiBox.Stretch();
         back.RaycastTarget = false;
-        Image fill = Fill(root.Transform, "Fill").GameObject.AddComponent<Image>();
+        Image fill = Fill(root.Transform, "Fill").Entity.AddComponent<Image>();
         fill.UiBox.Stretch(6f, 6f, 6f, 6f);
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
+        fill.Type = ImageMode.Filled;
+        fill.FillAxis = FillAxis.Horizontal;
         fill.FillAmount = 0f;
         fill.Color = fillColor;
         fill.RaycastTarget = false;
-        frame = Fill(root.Transform, "Frame").GameObject.AddComponent<Image>();
+        frame = Fill(root.Transform, "Frame").Entity.AddComponent<Image>();
         frame.Sprite = UiSprites.Frame;
-        frame.Type = ImageType.Sliced;
+        frame.Type = ImageMode.Sliced;
         frame.FillCenter = false;
         frame.Color = fillColor;
         frame.RaycastTarget = false;
@@ -381,19 +381,19 @@ public static class UiKit
     public static UiBox Row(Transform parent, string name, string caption, float y, float width = UiTheme.ColumnWidth - 120f)
     {
         UiBox row = Node(parent, name, Top, new Vector2(width, 110f), new Vector2(0f, y));
-        Label(row.Transform, "Caption", caption, UiTheme.SizeBody, UiTheme.Text, new Vector2(0f, 0.5f), new Vector2(width * 0.5f, 100f), new Vector2(0f, 0f), TextAnchor.MiddleLeft).UiBox.Pivot = new Vector2(0f, 0.5f);
+        Label(row.Transform, "Caption", caption, UiTheme.SizeBody, UiTheme.Text, new Vector2(0f, 0.5f), new Vector2(width * 0.5f, 100f), new Vector2(0f, 0f), TextAlignment.MiddleLeft).UiBox.Pivot = new Vector2(0f, 0.5f);
         return row;
     }
 
     /// <summary>A capsule image stretched over its parent; <paramref name="corner"/> is its end radius.</summary>
-    internal static Image Pill(Transform parent, string name, Color color, float corner) => PillOn(Fill(parent, name).GameObject, color, corner);
+    internal static Image Pill(Transform parent, string name, Color color, float corner) => PillOn(Fill(parent, name).Entity, color, corner);
 
     /// <summary>Gives an object a capsule image.</summary>
-    internal static Image PillOn(GameObject target, Color color, float corner)
+    internal static Image PillOn(Entity target, Color color, float corner)
     {
         Image i = target.AddComponent<Image>();
         i.Sprite = UiSprites.Pill;
-        i.Type = ImageType.Sliced;
+        i.Type = ImageMode.Sliced;
         i.BorderScale = MathF.Max(0.05f, corner / 32f);
         i.Color = color;
         return i;

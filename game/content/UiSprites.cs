@@ -35,13 +35,13 @@ public static class UiSprites
     /// <summary>A dark switch with its knob on the left.</summary>
     public static Sprite SwitchOff => switchOff.Value;
 
-    private static Texture2D MakeSwitch(bool on)
+    private static PixelTexture MakeSwitch(bool on)
     {
         const int w = 180;
         const int h = 86;
         Color track = on ? UiTheme.Accent : UiTheme.TrackOff;
         Color knob = on ? UiTheme.Text : UiTheme.TextDim;
-        var t = new Texture2D(w, h, on ? "switch on" : "switch off");
+        var t = new PixelTexture(w, h, on ? "switch on" : "switch off");
         float r = h * 0.5f;
         float kr = r - 9f;
         Vector2 knobCentre = new(on ? w - r : r, r);
@@ -56,7 +56,7 @@ public static class UiSprites
                 float aTrack = Math.Clamp(0.5f - dTrack, 0f, 1f);
                 float aKnob = Math.Clamp(0.5f - dKnob, 0f, 1f);
                 Color c = Color.Lerp(track, knob, aKnob);
-                t.Pixels[(y * w) + x] = c.WithAlpha(aTrack).ToColor32();
+                t.Pixels[(y * w) + x] = c.WithAlpha(aTrack).ToByteColor();
             }
         }
 
@@ -64,9 +64,9 @@ public static class UiSprites
         return t;
     }
 
-    private static Texture2D MakeVignette(int size)
+    private static PixelTexture MakeVignette(int size)
     {
-        var t = new Texture2D(size, size, "vignette");
+        var t = new PixelTexture(size, size, "vignette");
         float half = size * 0.5f;
         for (int y = 0; y < size; y++)
         {
@@ -78,7 +78,7 @@ public static class UiSprites
                 float d = MathF.Pow(MathF.Pow(MathF.Abs(p.X), 2.6f) + MathF.Pow(MathF.Abs(p.Y), 2.6f), 1f / 2.6f);
                 float a = Math.Clamp((d - 0.55f) / 0.5f, 0f, 1f);
                 a = a * a * (3f - (2f * a));
-                t.Pixels[(y * size) + x] = new Color(1f, 1f, 1f, a).ToColor32();
+                t.Pixels[(y * size) + x] = new Color(1f, 1f, 1f, a).ToByteColor();
             }
         }
 

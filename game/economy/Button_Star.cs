@@ -20,7 +20,7 @@ public sealed class Button_Star : Behaviour
     public void Press()
     {
         ratingManager?.SetStarsUI(index + 1);
-        if (image is not null && image.GameObject.ActiveInHierarchy)
+        if (image is not null && image.Entity.ActiveInHierarchy)
         {
             StopSequence(nameof(Pop));
             StartSequence(nameof(Pop), Pop(image.Transform));

@@ -29,7 +29,7 @@ public sealed class ConnectManager : Behaviour
         ConnectManager? instance = world.Singletons.Get<ConnectManager>();
         if (instance is null || !instance.IsAlive)
         {
-            instance = new GameObject(world, nameof(ConnectManager)).AddComponent<ConnectManager>();
+            instance = new Entity(world, nameof(ConnectManager)).AddComponent<ConnectManager>();
             world.Singletons.Set(instance);
         }
 

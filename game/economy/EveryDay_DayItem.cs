@@ -31,7 +31,7 @@ public sealed class EveryDay_DayItem : Behaviour
     public void SetNow(bool on)
     {
         IsNow = on;
-        rect_NowTips?.GameObject.SetActive(on);
+        rect_NowTips?.Entity.SetActive(on);
         if (button_GetValue is not null)
         {
             button_GetValue.Interactable = on;
@@ -48,8 +48,8 @@ public sealed class EveryDay_DayItem : Behaviour
             return;
         }
 
-        rect_FinishedTips.GameObject.SetActive(on);
-        if (newly && rect_FinishedTips.GameObject.ActiveInHierarchy)
+        rect_FinishedTips.Entity.SetActive(on);
+        if (newly && rect_FinishedTips.Entity.ActiveInHierarchy)
         {
             StartSequence(nameof(SetFinished), Stamp(rect_FinishedTips.Transform));
         }

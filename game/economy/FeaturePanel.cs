@@ -31,7 +31,7 @@ public abstract class FeaturePanel : Behaviour
     public Image? image_BG;
 
     /// <summary>The panel itself; inactive at first.</summary>
-    public GameObject? menu;
+    public Entity? menu;
 
     /// <summary>True while the opening fade runs.</summary>
     public bool isOpening { get; private set; }
@@ -111,7 +111,7 @@ public abstract class FeaturePanel : Behaviour
     {
         if (image_BG is not null)
         {
-            image_BG.GameObject.SetActive(true);
+            image_BG.Entity.SetActive(true);
             while (image_BG.Color.A < 0.85f)
             {
                 yield return Wait.Seconds(FadeStepSeconds);
@@ -138,7 +138,7 @@ public abstract class FeaturePanel : Behaviour
             }
 
             image_BG.Color = image_BG.Color.WithAlpha(0f);
-            image_BG.GameObject.SetActive(false);
+            image_BG.Entity.SetActive(false);
         }
 
         isClosing = false;

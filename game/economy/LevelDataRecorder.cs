@@ -27,7 +27,7 @@ public sealed class LevelDataRecorder : Behaviour
     {
         ArgumentNullException.ThrowIfNull(world);
         LevelDataRecorder? r = world.Singletons.Get<LevelDataRecorder>();
-        return r is not null && r.IsAlive && !r.GameObject.IsDestroying ? r : null;
+        return r is not null && r.IsAlive && !r.Entity.IsDestroying ? r : null;
     }
 
     /// <summary>Adds the next level's points to the total (levels past the table earn its last entry).</summary>
@@ -48,7 +48,7 @@ public sealed class LevelDataRecorder : Behaviour
     public void Filed_BackHome()
     {
         allScore = 0;
-        World.Destroy(GameObject);
+        World.Destroy(Entity);
     }
 
     /// <summary>Points of the level at that index of the table (the last entry past its end).</summary>
@@ -59,7 +59,7 @@ public sealed class LevelDataRecorder : Behaviour
     protected override void OnStart()
     {
         allScore = LevelPoints(0);
-        World.KeepAcrossSceneLoads(GameObject);
+        World.KeepAcrossSceneLoads(Entity);
     }
 
     // A total near the integer limit stays there instead of wrapping negative.

@@ -67,7 +67,7 @@ public sealed class LuckDrawMananger : FeaturePanel
     public AudioClip? clip_Prize;
 
     /// <summary>The prize reveal over the wheel: its root, icon, amount and collect button.</summary>
-    public GameObject? rect_Reveal;
+    public Entity? rect_Reveal;
     public Image? image_RevealIcon;
     public Text? text_RevealValue;
     public Button? button_Collect;

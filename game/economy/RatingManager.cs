@@ -32,7 +32,7 @@ public sealed class RatingManager : FeaturePanel
     public Color color_Set = new(1f, 0.8f, 0.27f, 1f);
 
     /// <summary>The panel's content; hidden at start and after a high rating.</summary>
-    public GameObject? menu_RatingMenu;
+    public Entity? menu_RatingMenu;
 
     public Button? button_OK;
     public Button? button_Close;
@@ -91,7 +91,7 @@ public sealed class RatingManager : FeaturePanel
             if (image_BG is not null)
             {
                 image_BG.Color = image_BG.Color.WithAlpha(0f);
-                image_BG.GameObject.SetActive(false);
+                image_BG.Entity.SetActive(false);
             }
 
             UI.LinkNotice.Open(World, URL);

@@ -43,7 +43,7 @@ public sealed class TaskItem : Behaviour
     {
         if (image_FinishedIcon is not null)
         {
-            image_FinishedIcon.GameObject.SetActive(target == progress);
+            image_FinishedIcon.Entity.SetActive(target == progress);
         }
 
         if (text_Reward is not null)
@@ -93,9 +93,9 @@ public sealed class TaskItem : Behaviour
         }
 
         // A finished task keeps its mark even when its progress is set lower again.
-        if (image_FinishedIcon is not null && (finished || nowValue == allValue) && !image_FinishedIcon.GameObject.ActiveSelf)
+        if (image_FinishedIcon is not null && (finished || nowValue == allValue) && !image_FinishedIcon.Entity.ActiveSelf)
         {
-            image_FinishedIcon.GameObject.SetActive(true);
+            image_FinishedIcon.Entity.SetActive(true);
         }
 
         if (finished && !sendReward && nowValue == allValue)

@@ -23,7 +23,7 @@ public sealed class TaskManager : FeaturePanel
     public UiBox? rect_Content;
 
     /// <summary>The row template; its root carries a <see cref="TaskItem"/>.</summary>
-    public Prefab? tackObj;
+    public Blueprint? tackObj;
 
     /// <summary>The tasks in display order.</summary>
     public mTask[] mTasks = Array.Empty<mTask>();
@@ -159,7 +159,7 @@ public sealed class TaskManager : FeaturePanel
             return null;
         }
 
-        GameObject o = World.Instantiate(tackObj, rect_Content.Transform);
+        Entity o = World.Instantiate(tackObj, rect_Content.Transform);
         o.Transform.LocalScale = System.Numerics.Vector3.One;
         return o.GetComponent<TaskItem>();
     }

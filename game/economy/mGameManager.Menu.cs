@@ -173,7 +173,7 @@ public sealed partial class mGameManager
             return;
         }
 
-        noAds.GameObject.SetActive(StoredValues.ReadFlag(World, NoAdsKey) != 1);
+        noAds.Entity.SetActive(StoredValues.ReadFlag(World, NoAdsKey) != 1);
         noAds.OnClick.AddListener(() => IAPManager.BuyProduct(NoAdsProduct, false));
     }
 
@@ -210,7 +210,7 @@ public sealed partial class mGameManager
         World.Store.Flush();
         if (noAds is not null && noAds.IsAlive)
         {
-            noAds.GameObject.SetActive(false);
+            noAds.Entity.SetActive(false);
         }
     }
 

@@ -112,7 +112,7 @@ public sealed partial class mGameManager
         {
             // The template is anchored at the start position, so a new line waits there from its first
             // layout; moving it by world position before it was ever laid out would count twice.
-            GameObject line = World.Instantiate(rect_Meg_MoveObj, rect_Meg_Parent!.Transform);
+            Entity line = World.Instantiate(rect_Meg_MoveObj, rect_Meg_Parent!.Transform);
             line.Transform.LocalScale = Vector3.One;
             UiBox box = UiBox.Of(line);
             rightEnds[box] = line.Transform.Find("R");
@@ -125,7 +125,7 @@ public sealed partial class mGameManager
     private void StartLine()
     {
         UiBox line = idleTickers.Dequeue();
-        Text? text = line.GameObject.GetComponent<Text>() ?? line.Transform.Find("Text")?.GameObject.GetComponent<Text>();
+        Text? text = line.Entity.GetComponent<Text>() ?? line.Transform.Find("Text")?.Entity.GetComponent<Text>();
         if (text is not null)
         {
             text.Value = TickerMessage();

@@ -34,7 +34,7 @@ public sealed partial class mGameManager : Behaviour
     public string reward_tail = " USD";
     public string reward_long = "f3";
     public float Meg_Obj_MoveSpeed;
-    public Prefab? rect_Meg_MoveObj;
+    public Blueprint? rect_Meg_MoveObj;
     public Button? noAds;
     public Text? text_Points;
     public Text? text_Money;

@@ -43,7 +43,7 @@ public abstract class Singleton<T> : Behaviour
 
         if (found.Count == 0)
         {
-            T created = new GameObject(world, typeof(T).Name).AddComponent<T>();
+            T created = new Entity(world, typeof(T).Name).AddComponent<T>();
             world.Singletons.Set(created);
             return created;
         }
@@ -51,7 +51,7 @@ public abstract class Singleton<T> : Behaviour
         world.Log.Error("You have more than one " + typeof(T).Name + " in the scene. You only need 1, it's a singleton!");
         foreach (T duplicate in found)
         {
-            world.Destroy(duplicate.GameObject);
+            world.Destroy(duplicate.Entity);
         }
 
         found.Clear();

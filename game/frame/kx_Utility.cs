@@ -43,7 +43,7 @@ public static class kx_Utility
         {
             float length = animator.GetCurrentStateLength(layer);
             yield return Wait.Seconds(length);
-            animator.GameObject.SetActive(false);
+            animator.Entity.SetActive(false);
         }
     }
 
@@ -83,10 +83,10 @@ public static class kx_Utility
         }
 
         /// <summary>Waits seconds (scaled), deactivates every object, then activates the one at index.</summary>
-        public static IEnumerator<Wait> WaitActiveInArray(GameObject?[] objects, int index, float seconds)
+        public static IEnumerator<Wait> WaitActiveInArray(Entity?[] objects, int index, float seconds)
         {
             yield return Wait.Seconds(seconds);
-            foreach (GameObject? o in objects)
+            foreach (Entity? o in objects)
             {
                 o?.SetActive(false);
             }
@@ -98,18 +98,18 @@ public static class kx_Utility
         }
 
         /// <summary>Waits seconds (scaled), then deactivates the object.</summary>
-        public void WaitForDesactive(GameObject target, float seconds) => StartSequence(DesactiveAfter(target, seconds));
+        public void WaitForDesactive(Entity target, float seconds) => StartSequence(DesactiveAfter(target, seconds));
 
         /// <summary>Waits seconds (scaled), then hides one object and shows the other.</summary>
-        public void WaitForDesactiveActive(GameObject hide, GameObject show, float seconds) => StartSequence(SwapAfter(hide, show, seconds));
+        public void WaitForDesactiveActive(Entity hide, Entity show, float seconds) => StartSequence(SwapAfter(hide, show, seconds));
 
-        private static IEnumerator<Wait> DesactiveAfter(GameObject target, float seconds)
+        private static IEnumerator<Wait> DesactiveAfter(Entity target, float seconds)
         {
             yield return Wait.Seconds(seconds);
             target.SetActive(false);
         }
 
-        private static IEnumerator<Wait> SwapAfter(GameObject hide, GameObject show, float seconds)
+        private static IEnumerator<Wait> SwapAfter(Entity hide, Entity show, float seconds)
         {
             yield return Wait.Seconds(seconds);
             hide.SetActive(false);

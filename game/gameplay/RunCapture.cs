@@ -54,7 +54,7 @@ public sealed class RunCapture
     /// <summary>Writes the capture and hands it to the share plugin; nothing while capturing or before the first capture.</summary>
     public void Share()
     {
-        Texture2D? shot = manager.screenshot;
+        PixelTexture? shot = manager.screenshot;
         if (manager.isCapturing || shot is null)
         {
             return;
@@ -91,10 +91,10 @@ public sealed class RunCapture
     }
 
     /// <summary>The stored capture, or a blank 1×1 texture when there is none.</summary>
-    public Texture2D Load()
+    public PixelTexture Load()
     {
         World world = manager.World;
-        var texture = new Texture2D(1, 1, "MyRecordImage");
+        var texture = new PixelTexture(1, 1, "MyRecordImage");
         string? path = PathIn(world);
         if (path is null)
         {
@@ -126,7 +126,7 @@ public sealed class RunCapture
 
         // The capture shows the end of the run, not the level-end popup over it: the popup layer
         // sits out the one frame that is read.
-        CanvasGroup? popups = MenuPopUpManager.Of(manager.World)?.canvas?.GameObject.GetComponent<CanvasGroup>();
+        OpacityGroup? popups = MenuPopUpManager.Of(manager.World)?.canvas?.Entity.GetComponent<OpacityGroup>();
         float popupsAlpha = popups?.Alpha ?? 1f;
         if (popups is not null)
         {
@@ -135,20 +135,20 @@ public sealed class RunCapture
 
         // Nor the end-of-run card with its own "capturing" placeholder: the picture is the corridor
         // where the run ended with the run's score chip over it.
-        CanvasGroup? card = manager.ScreenShotImage is { IsAlive: true } shown ? shown.GameObject.GetComponentInParent<CanvasGroup>() : null;
+        OpacityGroup? card = manager.ScreenShotImage is { IsAlive: true } shown ? shown.Entity.GetComponentInParent<OpacityGroup>() : null;
         float cardAlpha = card?.Alpha ?? 1f;
         if (card is not null)
         {
             card.Alpha = 0f;
         }
 
-        GameObject? chip = manager.m_GameMode == Frame.GameMode.PickUp ? manager.World.FindFirst<UI.kx_UIManager>()?.ScoreUI : null;
+        Entity? chip = manager.m_GameMode == Frame.GameMode.PickUp ? manager.World.FindFirst<UI.kx_UIManager>()?.ScoreUI : null;
         bool chipWasShown = chip is not null && chip.ActiveSelf;
         chip?.SetActive(true);
 
         // Read once the frame is drawn; the reader returns the whole screen at its size.
         yield return Wait.EndOfFrame;
-        Texture2D shot = ScreenCapture.ReadScreen(manager.World);
+        PixelTexture shot = ScreenGrab.ReadScreen(manager.World);
         if (popups is not null && popups.IsAlive)
         {
             popups.Alpha = popupsAlpha;
@@ -171,7 +171,7 @@ public sealed class RunCapture
         if (image is not null && image.IsAlive)
         {
             image.Sprite = Sprite.Whole(shot);
-            image.GameObject.SetActive(true);
+            image.Entity.SetActive(true);
             image.CrossFadeAlpha(0f, 0f, true);
             image.CrossFadeAlpha(1f, FadeIn, true);
         }

@@ -12,6 +12,6 @@ internal sealed class TimedDestroy : Behaviour
     private IEnumerator<Wait> DestroyLater()
     {
         yield return Wait.Seconds(Seconds);
-        World.Destroy(GameObject);
+        World.Destroy(Entity);
     }
 }

@@ -20,7 +20,7 @@ public sealed class kx_ChangeDetector : Behaviour
 
     protected override void OnTriggerEntered(BoxVolume other)
     {
-        if (other.GameObject.Tag == PlayerTag)
+        if (other.Entity.Tag == PlayerTag)
         {
             kx_ChangerManager.Instance?.Change(this);
         }

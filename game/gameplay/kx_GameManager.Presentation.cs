@@ -54,8 +54,8 @@ public sealed partial class kx_GameManager
     public void ChangeQualityGame(bool low)
     {
         lowQuality = low;
-        QualitySettings q = World.GetService<QualitySettings>();
-        RenderSettings r = World.GetService<RenderSettings>();
+        RenderQuality q = World.GetService<RenderQuality>();
+        SceneLighting r = World.GetService<SceneLighting>();
         if (low)
         {
             q.AnisotropicFiltering = AnisotropicFiltering.Disable;
@@ -164,7 +164,7 @@ public sealed partial class kx_GameManager
         SetText(ProgresiveScoreText, text);
         if (popUp && ScorePAnim is not null)
         {
-            SetText(ScorePAnim.GameObject.GetComponentInChildren<Text>(true), text);
+            SetText(ScorePAnim.Entity.GetComponentInChildren<Text>(true), text);
         }
     }
 
@@ -179,7 +179,7 @@ public sealed partial class kx_GameManager
         {
             // A close still playing from a quick unpause must not hide the window now open again.
             StopSequence(nameof(HidePauseWindowAfterAnimation));
-            PauseAnim.GameObject.SetActive(true);
+            PauseAnim.Entity.SetActive(true);
             PauseAnim.SetBool(AnimatorNames.Show, true);
         }
         else
@@ -193,7 +193,7 @@ public sealed partial class kx_GameManager
     private static IEnumerator<Wait> HidePauseWindowAfterAnimation(Animator window)
     {
         yield return Wait.RealSeconds(window.GetCurrentStateLength(0));
-        window.GameObject.SetActive(false);
+        window.Entity.SetActive(false);
     }
 
     private void ScrollLevelMaterials()
@@ -214,7 +214,7 @@ public sealed partial class kx_GameManager
     public void ShareScreenshot() => Capture.Share();
 
     /// <summary>The capture stored in the data folder, or a blank 1×1 texture.</summary>
-    public Texture2D LoadTexture() => Capture.Load();
+    public PixelTexture LoadTexture() => Capture.Load();
 
     private RunCapture Capture => runCapture ??= new RunCapture(this);
 

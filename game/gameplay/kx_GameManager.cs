@@ -46,7 +46,7 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
     public Vector3 CacheDefaultPlayerScale = Vector3.One;
 
     /// <summary>One score display per mode; index = mode − 1.</summary>
-    public List<GameObject> GameModeScore = new();
+    public List<Entity> GameModeScore = new();
 
     public int levelPoints;
     public int levelPointSpan;
@@ -60,7 +60,7 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
     public bool isGameOver = true;
     public bool isPaused;
     public bool isCapturing;
-    public Texture2D? screenshot;
+    public PixelTexture? screenshot;
     public string screenshotPath = string.Empty;
 
     /// <summary>The Java package of the share plugin's class.</summary>
@@ -134,7 +134,7 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
     public void StartGame()
     {
         Audio.TransitionTo(NormalSnap, 1.5f);
-        player?.GameObject.SetActive(true);
+        player?.Entity.SetActive(true);
         EventHub.Instance.Publish(new GameEvents.GameStartEvent());
         kx_ChangerManager.Instance?.Change(Side.Down, false, false);
         pointValue = 0;
@@ -195,7 +195,7 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
             Pause();
         }
 
-        PauseAnim?.GameObject.SetActive(false);
+        PauseAnim?.Entity.SetActive(false);
         isGameOver = true;
         SaveScores();
 
@@ -205,7 +205,7 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
             CancelScheduled(nameof(AddTimePoints));
         }
 
-        ScreenShotImage?.GameObject.SetActive(false);
+        ScreenShotImage?.Entity.SetActive(false);
         StartCapture();
         Audio.TransitionTo(PauseSnap, 1f);
         _ = new GameEvents.GameOverEvent();
@@ -326,7 +326,7 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
         PlayMusic();
 
         Audio.TransitionTo(PauseSnap, 1f);
-        World.GetService<RenderSettings>().AmbientLight = Color.White;
+        World.GetService<SceneLighting>().AmbientLight = Color.White;
         SetFill(0f);
         LevelText?.CrossFadeAlpha(0f, 0f, true);
         SubLevelText?.CrossFadeAlpha(0f, 0f, true);
@@ -411,7 +411,7 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
 
         isGameOver = true;
         CancelScheduled(nameof(AddTimePoints));
-        player?.GameObject.SetActive(false);
+        player?.Entity.SetActive(false);
         World.Clock.TimeScale = 1f;
     }
 

@@ -14,7 +14,7 @@ public sealed class kx_ItemPickUp : Behaviour
 
     protected override void OnTriggerEntered(BoxVolume other)
     {
-        if (!other.GameObject.Name.Contains(PlayerName, StringComparison.Ordinal))
+        if (!other.Entity.Name.Contains(PlayerName, StringComparison.Ordinal))
         {
             return;
         }
@@ -26,16 +26,16 @@ public sealed class kx_ItemPickUp : Behaviour
         }
 
         Transform? grandparent = Transform.Parent?.Parent;
-        grandparent?.GameObject.GetComponent<kx_ObstacleRoot>()?.OnPickUp(Transform);
+        grandparent?.Entity.GetComponent<kx_ObstacleRoot>()?.OnPickUp(Transform);
 
         kx_ObstaclesManager? manager = kx_ObstaclesManager.Instance;
         if (manager is null || manager.UsePoolMethod)
         {
-            GameObject.SetActive(false);
+            Entity.SetActive(false);
         }
         else
         {
-            World.Destroy(GameObject);
+            World.Destroy(Entity);
         }
     }
 }

@@ -34,7 +34,7 @@ public sealed class kx_Obstacle : Behaviour
 
     public kx_ObstacleRoot? root;
     public Vector3 itemSpot;
-    public GameObject? item;
+    public Entity? item;
 
     private const int PlacementTries = 12;
     private static readonly Vector3 ClearanceHalfExtents = new(2f, 2f, 2f);
@@ -48,7 +48,7 @@ public sealed class kx_Obstacle : Behaviour
     /// <summary>Finds the group and, in points mode, places this obstacle's pick-up.</summary>
     protected override void OnStart()
     {
-        root = GameObject.Transform.Parent?.GameObject.GetComponentInParent<kx_ObstacleRoot>();
+        root = Entity.Transform.Parent?.Entity.GetComponentInParent<kx_ObstacleRoot>();
         started = true;
         PlaceItem();
     }
@@ -152,7 +152,7 @@ public sealed class kx_Obstacle : Behaviour
     /// <summary>Hands back a pooled pick-up this obstacle still holds from its last showing.</summary>
     private void ReleaseItem()
     {
-        if (GameObject.Alive(item) && item!.Transform.Parent == Transform)
+        if (Entity.Alive(item) && item!.Transform.Parent == Transform)
         {
             item.SetActive(false);
         }

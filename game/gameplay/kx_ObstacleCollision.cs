@@ -8,12 +8,12 @@ public sealed class kx_ObstacleCollision : Behaviour
 {
     protected override void OnTriggerEntered(BoxVolume other)
     {
-        if (!other.GameObject.Name.Contains(kx_ItemPickUp.PlayerName, StringComparison.Ordinal))
+        if (!other.Entity.Name.Contains(kx_ItemPickUp.PlayerName, StringComparison.Ordinal))
         {
             return;
         }
 
-        GameObject.GetComponentInParent<kx_ObstacleRoot>()?.DoExplosion(other.Transform);
+        Entity.GetComponentInParent<kx_ObstacleRoot>()?.DoExplosion(other.Transform);
         kx_GameManager.Instance?.GameOver();
     }
 }

@@ -23,13 +23,13 @@ public sealed class kx_ObstacleRoot : Behaviour
     public Vector2 VerticalLimit;
 
     /// <summary>Effect copied where the block crashes.</summary>
-    public Prefab? explosion;
+    public Blueprint? explosion;
 
     /// <summary>Child effect shown where a pick-up was collected.</summary>
-    public GameObject? PickupEffect;
+    public Entity? PickupEffect;
 
     /// <summary>Pick-up builder for creating mode.</summary>
-    public Prefab? ItemTemplate;
+    public Blueprint? ItemTemplate;
 
     /// <summary>The alternatives of this group.</summary>
     public List<kx_Obstacle> AllObstacles = new();
@@ -50,11 +50,11 @@ public sealed class kx_ObstacleRoot : Behaviour
     {
         if (UsePool)
         {
-            GameObject.SetActive(false);
+            Entity.SetActive(false);
         }
         else
         {
-            World.Destroy(GameObject);
+            World.Destroy(Entity);
         }
     }
 
@@ -69,7 +69,7 @@ public sealed class kx_ObstacleRoot : Behaviour
         World.BeginBatch();
         try
         {
-            GameObject copy = World.Instantiate(explosion);
+            Entity copy = World.Instantiate(explosion);
             copy.Transform.Position = where.Position;
 
             // The copy removes itself: this group may be pooled before the five seconds are up.
@@ -118,7 +118,7 @@ public sealed class kx_ObstacleRoot : Behaviour
     {
         foreach (kx_Obstacle o in AllObstacles)
         {
-            o.GameObject.SetActive(false);
+            o.Entity.SetActive(false);
         }
 
         PickupEffect?.SetActive(false);
@@ -136,7 +136,7 @@ public sealed class kx_ObstacleRoot : Behaviour
         foreach (kx_Obstacle o in AllObstacles)
         {
             bool shown = o.ID == id;
-            o.GameObject.SetActive(shown);
+            o.Entity.SetActive(shown);
             if (shown)
             {
                 TheObstacle = o;

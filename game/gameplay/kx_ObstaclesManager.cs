@@ -29,10 +29,10 @@ public sealed class kx_ObstaclesManager : Singleton<kx_ObstaclesManager>
     public int ProgresivePointsPerObstacles = 5;
 
     /// <summary>Group builders: pool mode copies entry 0, creating mode the entry at the obstacle level.</summary>
-    public List<Prefab> ObstacleTemplates = new();
+    public List<Blueprint> ObstacleTemplates = new();
 
     /// <summary>Pick-up builder, copied ten times into the item pool.</summary>
-    public Prefab? ItemTemplate;
+    public Blueprint? ItemTemplate;
 
     /// <summary>Launch point and parent of every group.</summary>
     public Transform? SpawnObtacles;
@@ -47,9 +47,9 @@ public sealed class kx_ObstaclesManager : Singleton<kx_ObstaclesManager>
     public int sequenceCounter;
     public bool inSequence;
     public int sequenceThreshold;
-    public List<GameObject> rootPool = new();
+    public List<Entity> rootPool = new();
     public int rootPoolIndex;
-    public List<GameObject> itemPool = new();
+    public List<Entity> itemPool = new();
     public int itemPoolIndex;
 
     public kx_GameManager? gameManager;
@@ -64,7 +64,7 @@ public sealed class kx_ObstaclesManager : Singleton<kx_ObstaclesManager>
     public void SetLastObstacle(kx_Obstacle obstacle) => lastObstacle = obstacle;
 
     /// <summary>The next pick-up of the item pool (the first call returns entry 1), or null with no pool.</summary>
-    public GameObject? GetItem()
+    public Entity? GetItem()
     {
         if (itemPool.Count == 0)
         {
@@ -227,7 +227,7 @@ public sealed class kx_ObstaclesManager : Singleton<kx_ObstaclesManager>
             }
 
             rootPoolIndex = (rootPoolIndex + 1) % rootPool.Count;
-            GameObject group = rootPool[rootPoolIndex];
+            Entity group = rootPool[rootPoolIndex];
             PlaceAtSpawn(group.Transform);
 
             // A group still on its way (the pool wrapped round) is only moved back, as it keeps its obstacle.
@@ -245,7 +245,7 @@ public sealed class kx_ObstaclesManager : Singleton<kx_ObstaclesManager>
         World.BeginBatch();
         try
         {
-            GameObject copy = World.Instantiate(ObstacleTemplates[level], SpawnObtacles);
+            Entity copy = World.Instantiate(ObstacleTemplates[level], SpawnObtacles);
             PlaceAtSpawn(copy.Transform);
         }
         finally
@@ -265,12 +265,12 @@ public sealed class kx_ObstaclesManager : Singleton<kx_ObstaclesManager>
     }
 
     /// <summary>A copy that joins its pool inactive, so it runs no hooks until it is launched.</summary>
-    private GameObject CreatePooled(Prefab template, Transform? parent)
+    private Entity CreatePooled(Blueprint template, Transform? parent)
     {
         World.BeginBatch();
         try
         {
-            GameObject copy = World.Instantiate(template, parent);
+            Entity copy = World.Instantiate(template, parent);
             copy.SetActive(false);
             return copy;
         }

@@ -79,7 +79,7 @@ public sealed class kx_PlayerController : Singleton<kx_PlayerController>
     {
         animator = GetComponent<Animator>();
         changer = kx_ChangerManager.Instance;
-        World.GetService<QualitySettings>().AntiAliasing = kx_Utility.IsMobile ? 1 : 3;
+        World.GetService<RenderQuality>().AntiAliasing = kx_Utility.IsMobile ? 1 : 3;
     }
 
     protected override void OnEnabled()
@@ -163,7 +163,7 @@ public sealed class kx_PlayerController : Singleton<kx_PlayerController>
             for (int i = 0; i < input.TouchCount; i++)
             {
                 Touch t = input.GetTouch(i);
-                if (t.Phase is TouchPhase.Began or TouchPhase.Moved or TouchPhase.Stationary)
+                if (t.Phase is TouchStage.Began or TouchStage.Moved or TouchStage.Stationary)
                 {
                     float x = t.Position.X;
                     if (x >= 0 && x < third)
@@ -175,7 +175,7 @@ public sealed class kx_PlayerController : Singleton<kx_PlayerController>
                         MovementValue = 1f;
                     }
                 }
-                else if (t.Phase == TouchPhase.Ended)
+                else if (t.Phase == TouchStage.Ended)
                 {
                     MovementValue = 0f;
                 }
@@ -370,7 +370,7 @@ public sealed class kx_PlayerController : Singleton<kx_PlayerController>
     {
         MovementValue = 0f;
         CanControll = false;
-        GameObject.SetActive(false);
+        Entity.SetActive(false);
     }
 
     private void OnPoint(GameEvents.PointEvent e)

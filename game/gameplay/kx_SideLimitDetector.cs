@@ -33,7 +33,7 @@ public sealed class kx_SideLimitDetector : Behaviour
     /// </summary>
     protected override void OnTriggerEntered(BoxVolume other)
     {
-        if (other.GameObject.Tag != kx_ChangeDetector.PlayerTag || kx_Utility.IsMobile)
+        if (other.Entity.Tag != kx_ChangeDetector.PlayerTag || kx_Utility.IsMobile)
         {
             return;
         }
@@ -57,7 +57,7 @@ public sealed class kx_SideLimitDetector : Behaviour
 
     protected override void OnTriggerStayed(BoxVolume other)
     {
-        if (other.GameObject.Tag != kx_ChangeDetector.PlayerTag)
+        if (other.Entity.Tag != kx_ChangeDetector.PlayerTag)
         {
             return;
         }
@@ -75,7 +75,7 @@ public sealed class kx_SideLimitDetector : Behaviour
             for (int i = 0; i < input.TouchCount; i++)
             {
                 Touch t = input.GetTouch(i);
-                if (t.Phase is TouchPhase.Ended or TouchPhase.Cancelled)
+                if (t.Phase is TouchStage.Ended or TouchStage.Cancelled)
                 {
                     continue;
                 }

@@ -109,12 +109,12 @@ public sealed class MultAdsManager_WithPlugins : Behaviour
         MultAdsManager_WithPlugins? first = registry.LiveManager;
         if (first is not null && first != this)
         {
-            World.Destroy(GameObject);
+            World.Destroy(Entity);
             return;
         }
 
         registry.Manager = this;
-        World.KeepAcrossSceneLoads(GameObject);
+        World.KeepAcrossSceneLoads(Entity);
     }
 
     protected override void OnStart()

@@ -36,7 +36,7 @@ public sealed class My_AdsManager : Behaviour
         My_AdsManager? f = registry.Facade;
         if (f is null || !f.IsAlive)
         {
-            f = new GameObject(world, nameof(My_AdsManager)).AddComponent<My_AdsManager>();
+            f = new Entity(world, nameof(My_AdsManager)).AddComponent<My_AdsManager>();
             registry.Facade = f;
         }
 

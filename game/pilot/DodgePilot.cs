@@ -147,7 +147,7 @@ public sealed class DodgePilot
         }
 
         Side side = changer.Side;
-        bool live = !gm.isGameOver && player.CanControll && player.GameObject.ActiveInHierarchy;
+        bool live = !gm.isGameOver && player.CanControll && player.Entity.ActiveInHierarchy;
         CountSideChange(side, live);
         if (!Steering || !live)
         {
@@ -277,14 +277,14 @@ public sealed class DodgePilot
         world.FindAll(crashParts);
         for (int i = 0; i < crashParts.Count; i++)
         {
-            AddPart(crashParts[i].GameObject, blockZ, reach, scrollPerFrame, frame, isPad: false);
+            AddPart(crashParts[i].Entity, blockZ, reach, scrollPerFrame, frame, isPad: false);
         }
 
         crashParts.Clear();
         world.FindAll(pads);
         for (int i = 0; i < pads.Count; i++)
         {
-            AddPart(pads[i].GameObject, blockZ, reach, scrollPerFrame, frame, isPad: true);
+            AddPart(pads[i].Entity, blockZ, reach, scrollPerFrame, frame, isPad: true);
         }
 
         pads.Clear();
@@ -305,7 +305,7 @@ public sealed class DodgePilot
         }
     }
 
-    private void AddPart(GameObject o, float blockZ, float reach, float scrollPerFrame, int frame, bool isPad)
+    private void AddPart(Entity o, float blockZ, float reach, float scrollPerFrame, int frame, bool isPad)
     {
         if (!o.ActiveInHierarchy || partCount == MaxParts)
         {
@@ -408,7 +408,7 @@ public sealed class DodgePilot
         for (int i = 0; i < items.Count && pickUpCount < MaxPickUps; i++)
         {
             kx_ItemPickUp item = items[i];
-            if (!item.GameObject.ActiveInHierarchy)
+            if (!item.Entity.ActiveInHierarchy)
             {
                 continue;
             }

@@ -70,7 +70,7 @@ internal sealed class LevelEndHands
         PopMenu_GameEnd_Win? open = null;
         for (int i = 0; i < wins.Count; i++)
         {
-            if (wins[i].GameObject.ActiveInHierarchy && !wins[i].IsClosing)
+            if (wins[i].Entity.ActiveInHierarchy && !wins[i].IsClosing)
             {
                 open = wins[i];
             }

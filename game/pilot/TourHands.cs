@@ -41,12 +41,12 @@ public sealed class TourHands
         for (int i = 0; i < buttons.Count && found is null; i++)
         {
             Button b = buttons[i];
-            if (!b.IsAlive || b.GameObject.Name != name || !b.GameObject.ActiveInHierarchy || !b.IsInteractable())
+            if (!b.IsAlive || b.Entity.Name != name || !b.Entity.ActiveInHierarchy || !b.IsInteractable())
             {
                 continue;
             }
 
-            Graphic? hit = router?.Raycast(UiBox.Of(b.GameObject).ScreenRect.Center);
+            Graphic? hit = router?.Raycast(UiBox.Of(b.Entity).ScreenRect.Center);
             if (hit is not null && Within(hit.Transform, b.Transform))
             {
                 found = b;
@@ -65,9 +65,9 @@ public sealed class TourHands
         List<string> names = new();
         foreach (Button b in all)
         {
-            if (b.IsAlive && !names.Contains(b.GameObject.Name) && Find(b.GameObject.Name) is not null)
+            if (b.IsAlive && !names.Contains(b.Entity.Name) && Find(b.Entity.Name) is not null)
             {
-                names.Add(b.GameObject.Name);
+                names.Add(b.Entity.Name);
             }
         }
 
@@ -82,7 +82,7 @@ public sealed class TourHands
             return false;
         }
 
-        target = UiBox.Of(b.GameObject).ScreenRect.Center;
+        target = UiBox.Of(b.Entity).ScreenRect.Center;
         phase = 1;
         Clicks++;
         return true;

@@ -580,7 +580,7 @@ public sealed partial class TourPilot
         world.FindAll(found);
         foreach (T p in found)
         {
-            if (p.IsAlive && !p.IsClosing && p.GameObject.ActiveInHierarchy)
+            if (p.IsAlive && !p.IsClosing && p.Entity.ActiveInHierarchy)
             {
                 return p;
             }

@@ -31,7 +31,7 @@ public sealed class StandInAdScreen
         ("A NEW STYLE EACH LEVEL", "Beat a level and the corridor\nchanges colour. Collect\nevery style.", UiTheme.Accent2),
     ];
 
-    private readonly GameObject root;
+    private readonly Entity root;
     private readonly Text title;
     private readonly Text body;
     private readonly Text kindLabel;
@@ -40,7 +40,7 @@ public sealed class StandInAdScreen
     private readonly Text closeIn;
     private readonly Button close;
     private readonly Text closeLabel;
-    private readonly GameObject videoBar;
+    private readonly Entity videoBar;
     private readonly Image videoFill;
     private readonly Text videoLabel;
     private int featureIndex;
@@ -53,27 +53,27 @@ public sealed class StandInAdScreen
     public StandInAdScreen(Transform canvas)
     {
         UiBox box = UiKit.Fill(canvas, "Advert");
-        root = box.GameObject;
+        root = box.Entity;
         UiKit.Backdrop(box.Transform, "Backdrop", UiTheme.BackdropSolidBottom);
-        Image glow = UiKit.Fill(box.Transform, "Glow").GameObject.AddComponent<Image>();
+        Image glow = UiKit.Fill(box.Transform, "Glow").Entity.AddComponent<Image>();
         glow.Sprite = UiSprites.Vignette;
         glow.Color = UiTheme.BackdropSolidTop;
         glow.RaycastTarget = false;
 
         AdBadge(box.Transform);
-        kindLabel = UiKit.Label(box.Transform, "Kind", "ADVERT", UiTheme.SizeSmall, UiTheme.TextDim, UiKit.TopLeft, new Vector2(420f, 76f), new Vector2(270f, -90f), TextAnchor.MiddleLeft);
+        kindLabel = UiKit.Label(box.Transform, "Kind", "ADVERT", UiTheme.SizeSmall, UiTheme.TextDim, UiKit.TopLeft, new Vector2(420f, 76f), new Vector2(270f, -90f), TextAlignment.MiddleLeft);
 
         Transform card = UiKit.Card(box.Transform, "Card", UiKit.Center, new Vector2(900f, 1180f), new Vector2(0f, 20f), UiTheme.Accent).Transform;
-        accentStrip = card.Find("Face/Strip")!.GameObject.GetComponent<Presentation.kx_CornerCut>()!;
+        accentStrip = card.Find("Face/Strip")!.Entity.GetComponent<Presentation.kx_CornerCut>()!;
 
         // The disc breathes by its scale, so a plain spot that no pulse touches carries its place.
         UiBox spot = UiKit.Node(card, "IconSpot", UiKit.Top, new Vector2(360f, 360f), new Vector2(0f, -310f));
         spot.Pivot = UiKit.Center;
-        iconDisc = UiKit.Fill(spot.Transform, "Icon").GameObject.AddComponent<Image>();
+        iconDisc = UiKit.Fill(spot.Transform, "Icon").Entity.AddComponent<Image>();
         iconDisc.Sprite = UiSprites.Disc;
         iconDisc.PreserveAspect = true;
         iconDisc.RaycastTarget = false;
-        Image inner = UiKit.Node(iconDisc.Transform, "Inner", UiKit.Center, new Vector2(250f, 250f)).GameObject.AddComponent<Image>();
+        Image inner = UiKit.Node(iconDisc.Transform, "Inner", UiKit.Center, new Vector2(250f, 250f)).Entity.AddComponent<Image>();
         inner.Sprite = UiSprites.Disc;
         inner.PreserveAspect = true;
         inner.Color = UiTheme.PanelBottom;
@@ -94,7 +94,7 @@ public sealed class StandInAdScreen
 
         UiBox video = UiKit.Node(box.Transform, "Video", UiKit.Bottom, new Vector2(900f, 170f), new Vector2(0f, 190f));
         UiKit.Landscape(video, UiKit.Bottom, new Vector2(0f, 25f));
-        videoBar = video.GameObject;
+        videoBar = video.Entity;
         videoFill = UiKit.ProgressBar(videoBar.Transform, "Bar", UiKit.Top, new Vector2(900f, 60f), new Vector2(0f, -10f), UiTheme.Gold, out _);
         videoLabel = UiKit.Label(videoBar.Transform, "Countdown", string.Empty, UiTheme.SizeBody, UiTheme.Text, UiKit.Bottom, new Vector2(900f, 80f), new Vector2(0f, 0f));
 
@@ -109,7 +109,7 @@ public sealed class StandInAdScreen
     public bool IsRewarded => rewarded;
 
     /// <summary>True once the close (interstitial) or skip (video) button can be pressed.</summary>
-    public bool CloseShown => close.GameObject.ActiveSelf;
+    public bool CloseShown => close.Entity.ActiveSelf;
 
     /// <summary>The close or skip button, for tests and the pointer.</summary>
     public Button CloseButton => close;
@@ -191,14 +191,14 @@ public sealed class StandInAdScreen
                 closeLabel.Value = earned ? "CLOSE" : "SKIP";
             }
 
-            SetActive(close.GameObject, true);
-            SetActive(closeIn.GameObject, false);
+            SetActive(close.Entity, true);
+            SetActive(closeIn.Entity, false);
             return;
         }
 
         bool ready = elapsed >= CloseDelay;
-        SetActive(close.GameObject, ready);
-        SetActive(closeIn.GameObject, !ready);
+        SetActive(close.Entity, ready);
+        SetActive(closeIn.Entity, !ready);
         int wait = ready ? 0 : (int)MathF.Ceiling(CloseDelay - elapsed);
         if (!ready && wait != shownSecond)
         {
@@ -207,7 +207,7 @@ public sealed class StandInAdScreen
         }
     }
 
-    private static void SetActive(GameObject o, bool on)
+    private static void SetActive(Entity o, bool on)
     {
         if (o.ActiveSelf != on)
         {

@@ -11,7 +11,7 @@ public sealed class StandInBanner
     /// <summary>Height of the strip in reference units.</summary>
     public const float Height = 110f;
 
-    private readonly GameObject root;
+    private readonly Entity root;
 
     public StandInBanner(Transform canvas)
     {
@@ -19,7 +19,7 @@ public sealed class StandInBanner
         strip.AnchorMin = new Vector2(0f, 0f);
         strip.AnchorMax = new Vector2(1f, 0f);
         strip.SizeDelta = new Vector2(0f, Height);
-        root = strip.GameObject;
+        root = strip.Entity;
         Presentation.kx_CornerCut face = UiKit.Panel(strip.Transform, "Face", UiKit.Center, new Vector2(100f, Height), default, UiTheme.PanelTop, UiTheme.PanelInsetBottom, 0f);
         face.UiBox.Stretch();
         Presentation.kx_CornerCut tag = UiKit.Panel(strip.Transform, "Tag", new Vector2(0f, 0.5f), new Vector2(90f, 56f), new Vector2(70f, 0f), UiTheme.Gold, UiTheme.GoldDark, 10f);

@@ -11,7 +11,7 @@ public sealed class StandInNotice
 {
     public const float ShowFor = 8f;
 
-    private readonly GameObject root;
+    private readonly Entity root;
     private readonly Text title;
     private readonly Text body;
     private float left;
@@ -19,11 +19,11 @@ public sealed class StandInNotice
     public StandInNotice(Transform canvas)
     {
         Transform card = UiKit.Card(canvas, "Notice", UiKit.Top, new Vector2(1000f, 640f), new Vector2(0f, -380f), UiTheme.Accent2).Transform;
-        root = card.GameObject;
+        root = card.Entity;
         title = UiKit.Label(card, "Title", string.Empty, UiTheme.SizeHeading, UiTheme.Text, UiKit.Top, new Vector2(920f, 100f), new Vector2(0f, -90f));
         title.FontStyle = FontStyle.Bold;
         body = UiKit.Label(card, "Body", string.Empty, UiTheme.SizeSmall, UiTheme.TextDim, UiKit.Center, new Vector2(920f, 300f), new Vector2(0f, 10f));
-        body.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        body.HorizontalOverflow = TextWrap.Wrap;
         Ok = UiKit.Button(card, "Ok", "OK", ButtonStyle.Secondary, UiKit.Bottom, new Vector2(300f, 110f), new Vector2(0f, 100f), Hide);
 
         // Landscape: higher up and wider, so a long file path keeps to fewer lines, and the words

@@ -42,8 +42,8 @@ public sealed class StandInScreens : Behaviour
         using WorldScope scope = world.Enter();
         {
             Canvas canvas = UiKit.Canvas(world, "Device stand-ins", SortOrder);
-            world.KeepAcrossSceneLoads(canvas.GameObject);
-            StandInScreens s = canvas.GameObject.AddComponent<StandInScreens>();
+            world.KeepAcrossSceneLoads(canvas.Entity);
+            StandInScreens s = canvas.Entity.AddComponent<StandInScreens>();
             s.device = device;
             s.Banner = new StandInBanner(canvas.Transform);
             s.Notice = new StandInNotice(canvas.Transform);

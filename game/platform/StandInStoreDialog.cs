@@ -12,7 +12,7 @@ namespace Fourwall.Game.Platform;
 /// </summary>
 public sealed class StandInStoreDialog
 {
-    private readonly GameObject root;
+    private readonly Entity root;
     private readonly Text product;
     private readonly Text description;
     private readonly Text price;
@@ -21,7 +21,7 @@ public sealed class StandInStoreDialog
     public StandInStoreDialog(Transform canvas)
     {
         UiBox box = UiKit.Fill(canvas, "Store");
-        root = box.GameObject;
+        root = box.Entity;
         UiKit.Backdrop(box.Transform, "Dim", UiTheme.Backdrop);
         Transform card = UiKit.Card(box.Transform, "Sheet", UiKit.Bottom, new Vector2(1000f, 1040f), new Vector2(0f, 150f), UiTheme.Gold).Transform;
         Text store = UiKit.Label(card, "Store", "STORE", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Top, new Vector2(900f, 60f), new Vector2(0f, -80f));
@@ -52,7 +52,7 @@ public sealed class StandInStoreDialog
     // On a landscape screen a part of the sheet sits in its left (-1) or right (1) column, its top at y.
     private static void Column(Component part, int side, float width, float y, float shift = 0f)
     {
-        UiKit.Landscape(part, UiKit.Top, new Vector2((side * 340f) + shift, y), new Vector2(width, UiBox.Of(part.GameObject).SizeDelta.Y));
+        UiKit.Landscape(part, UiKit.Top, new Vector2((side * 340f) + shift, y), new Vector2(width, UiBox.Of(part.Entity).SizeDelta.Y));
     }
 
     public Button Buy { get; }

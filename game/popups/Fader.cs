@@ -21,7 +21,7 @@ public sealed class Fader : Behaviour
     public float alpha;
     public Color fadeColor;
     public bool isFadeIn;
-    public CanvasGroup? canvasGroup;
+    public OpacityGroup? canvasGroup;
     public Image? image;
     public float lastTime;
     public bool sceneLoadStarted;
@@ -31,8 +31,8 @@ public sealed class Fader : Behaviour
     /// <summary>Checks the parts and starts the fade.</summary>
     public void InitiateFader()
     {
-        World.KeepAcrossSceneLoads(GameObject);
-        canvasGroup = GetComponent<CanvasGroup>();
+        World.KeepAcrossSceneLoads(Entity);
+        canvasGroup = GetComponent<OpacityGroup>();
         image = GetComponent<Image>();
         if (image is not null)
         {
@@ -112,7 +112,7 @@ public sealed class Fader : Behaviour
             {
                 SceneFader.FadingEnded(World);
                 World.Log.Info(FadedInLog);
-                World.Destroy(GameObject);
+                World.Destroy(Entity);
                 yield break;
             }
         }

@@ -27,10 +27,10 @@ public sealed class MenuPopUpManager : Behaviour
     public UiBox? canvas;
 
     /// <summary>Open popups, topmost last.</summary>
-    public readonly Stack<GameObject> popupStack = new();
+    public readonly Stack<Entity> popupStack = new();
 
     /// <summary>Their dimming panels, in the same order.</summary>
-    public readonly Stack<GameObject> panelStack = new();
+    public readonly Stack<Entity> panelStack = new();
 
     /// <summary>The manager of the running world's scene; the last one created wins.</summary>
     public static MenuPopUpManager? instance => World.CurrentOrNull is { } w ? Of(w) : null;
@@ -67,7 +67,7 @@ public sealed class MenuPopUpManager : Behaviour
             return;
         }
 
-        GameObject popped = popupStack.Pop();
+        Entity popped = popupStack.Pop();
         SetTakesInput(CurrentPopup, true);
         if (!popped.IsAlive)
         {
@@ -79,7 +79,7 @@ public sealed class MenuPopUpManager : Behaviour
             return;
         }
 
-        GameObject topmostPanel = panelStack.Pop();
+        Entity topmostPanel = panelStack.Pop();
         Image? image = topmostPanel.IsAlive ? topmostPanel.GetComponent<Image>() : null;
         if (image is not null)
         {
@@ -98,28 +98,28 @@ public sealed class MenuPopUpManager : Behaviour
 
     protected override void OnCreated()
     {
-        canvas ??= UiBox.Of(GameObject);
+        canvas ??= UiBox.Of(Entity);
         World.Singletons.Set(this);
     }
 
     private IEnumerator<Wait> OpenSequence<T>(string path, Action<T>? onOpened)
         where T : Popup
     {
-        ResourceRequest request = World.Resources.LoadAsync(path);
+        LoadRequest request = World.Resources.LoadAsync(path);
         while (!request.IsDone)
         {
             yield return Wait.NextFrame;
         }
 
-        Prefab? prefab = request.Asset;
-        if (prefab is null || canvas is null || !canvas.IsAlive)
+        Blueprint? blueprint = request.Asset;
+        if (blueprint is null || canvas is null || !canvas.IsAlive)
         {
             // Nothing is pushed, so the stacks stay in step.
             World.Log.Error("【弹窗】无法加载弹窗资源 " + path);
             yield break;
         }
 
-        GameObject panel = new(World, PanelName, canvas.Transform);
+        Entity panel = new(World, PanelName, canvas.Transform);
         UiBox panelBox = panel.AddComponent<UiBox>();
         panelBox.Stretch();
         panelBox.Pivot = new Vector2(0.5f, 0.5f);
@@ -128,7 +128,7 @@ public sealed class MenuPopUpManager : Behaviour
         panelStack.Push(panel);
         StartSequence(FadeInPanel(dim, PanelFadeTime));
 
-        GameObject popup = World.Instantiate(prefab, canvas.Transform);
+        Entity popup = World.Instantiate(blueprint, canvas.Transform);
         Popup? basePopup = popup.GetComponent<Popup>();
         if (basePopup is not null)
         {
@@ -153,7 +153,7 @@ public sealed class MenuPopUpManager : Behaviour
 
     private static void SetTakesInput(Popup? popup, bool on)
     {
-        CanvasGroup? group = popup is not null && !popup.IsClosing ? popup.GetComponent<CanvasGroup>() : null;
+        OpacityGroup? group = popup is not null && !popup.IsClosing ? popup.GetComponent<OpacityGroup>() : null;
         if (group is not null)
         {
             group.Interactable = on;

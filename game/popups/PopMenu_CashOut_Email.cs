@@ -72,8 +72,8 @@ public sealed class PopMenu_CashOut_Email : Popup
 
     protected override void StartStep()
     {
-        image_r_email?.GameObject.SetActive(false);
-        image_r_wallet?.GameObject.SetActive(false);
+        image_r_email?.Entity.SetActive(false);
+        image_r_wallet?.Entity.SetActive(false);
         button_Close?.OnClick.AddListener(Close);
         button_OK?.OnClick.AddListener(SubmitCashOut);
     }
@@ -103,7 +103,7 @@ public sealed class PopMenu_CashOut_Email : Popup
             return;
         }
 
-        image.GameObject.SetActive(true);
+        image.Entity.SetActive(true);
         image.Sprite = ok ? sprite_Yes : sprite_No;
     }
 }

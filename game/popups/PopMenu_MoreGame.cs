@@ -21,8 +21,8 @@ public sealed class PopMenu_MoreGame : Popup
                 continue;
             }
 
-            entry.button.GameObject.AddComponent<MoreGame_Index>();
-            entry.button.GameObject.GetComponent<MoreGame_Index>()!.InitButton(entry.url, entry.InputCode, entry.CashBtn, entry.Code);
+            entry.button.Entity.AddComponent<MoreGame_Index>();
+            entry.button.Entity.GetComponent<MoreGame_Index>()!.InitButton(entry.url, entry.InputCode, entry.CashBtn, entry.Code);
         }
     }
 }

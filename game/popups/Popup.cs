@@ -55,21 +55,21 @@ public class Popup : Behaviour
         }
 
         // The window no longer takes clicks while it plays its way out.
-        CanvasGroup? group = GetComponent<CanvasGroup>();
+        OpacityGroup? group = GetComponent<OpacityGroup>();
         if (group is not null)
         {
             group.Interactable = false;
             group.BlocksRaycasts = false;
         }
 
-        if (animator is not null && animator.IsAlive && GameObject.ActiveInHierarchy)
+        if (animator is not null && animator.IsAlive && Entity.ActiveInHierarchy)
         {
             animator.Play(CloseState, 0, 0f);
             StartSequence(CloseAndDestroy());
         }
         else
         {
-            World.Destroy(GameObject);
+            World.Destroy(Entity);
         }
     }
 
@@ -77,7 +77,7 @@ public class Popup : Behaviour
     protected virtual IEnumerator<Wait> CloseAndDestroy()
     {
         yield return Wait.Seconds(CloseDelay);
-        World.Destroy(GameObject);
+        World.Destroy(Entity);
     }
 
     /// <summary>The start step: fires <see cref="onOpen"/>. Kinds with a start of their own replace it.</summary>

@@ -13,12 +13,12 @@ namespace Fourwall.Game.Popups;
 public sealed class RunCardPeek : Behaviour
 {
     /// <summary>Shown while the layer is hidden; its button calls <see cref="Return"/>.</summary>
-    public GameObject? Tab;
+    public Entity? Tab;
 
     /// <summary>The tab's button.</summary>
     public Button? BackButton;
 
-    private CanvasGroup? layer;
+    private OpacityGroup? layer;
 
     /// <summary>True while the popup layer is hidden.</summary>
     public bool IsPeeking { get; private set; }
@@ -75,21 +75,21 @@ public sealed class RunCardPeek : Behaviour
         }
     }
 
-    private static void SetLayerShown(CanvasGroup group, bool shown)
+    private static void SetLayerShown(OpacityGroup group, bool shown)
     {
         group.Alpha = shown ? 1f : 0f;
         group.BlocksRaycasts = shown;
         group.Interactable = shown;
     }
 
-    private CanvasGroup? FindLayer()
+    private OpacityGroup? FindLayer()
     {
         for (Transform? t = Transform; t is not null; t = t.Parent)
         {
-            Popup? p = t.GameObject.GetComponent<Popup>();
+            Popup? p = t.Entity.GetComponent<Popup>();
             if (p?.manager?.canvas is { IsAlive: true } c)
             {
-                return c.GameObject.GetComponent<CanvasGroup>();
+                return c.Entity.GetComponent<OpacityGroup>();
             }
         }
 

@@ -44,7 +44,7 @@ public static class SceneFader
         }
 
         Canvas overlay = CreateOverlay(world);
-        Fader fader = overlay.GameObject.GetComponent<Fader>()!;
+        Fader fader = overlay.Entity.GetComponent<Fader>()!;
         fader.fadeDamp = damp;
         fader.fadeScene = scene;
         fader.fadeColor = color;
@@ -62,13 +62,13 @@ public static class SceneFader
 
     private static Canvas CreateOverlay(World world)
     {
-        GameObject o = new(world, "Fader");
+        Entity o = new(world, "Fader");
         o.AddComponent<UiBox>();
         o.AddComponent<ScreenScaler>();
         Canvas canvas = o.AddComponent<Canvas>();
         canvas.SortOrder = OverlaySortOrder;
         o.AddComponent<Fader>();
-        o.AddComponent<CanvasGroup>();
+        o.AddComponent<OpacityGroup>();
         o.AddComponent<Image>();
         return canvas;
     }

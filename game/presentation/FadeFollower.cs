@@ -24,7 +24,7 @@ public sealed class FadeFollower : Behaviour
         for (int i = 0; i < Sources.Length; i++)
         {
             Graphic? g = Sources[i];
-            if (g is not null && g.GameObject.ActiveInHierarchy)
+            if (g is not null && g.Entity.ActiveInHierarchy)
             {
                 alpha = MathF.Max(alpha, g.RenderAlpha);
             }

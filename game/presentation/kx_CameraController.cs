@@ -69,7 +69,7 @@ public sealed class kx_CameraController : Behaviour
             m_SideOffset = rig.Y - target.Y;
         }
 
-        m_Camera = GameObject.GetComponentInChildren<Camera>(true);
+        m_Camera = Entity.GetComponentInChildren<Camera>(true);
         m_DefaultFieldOfView = m_Camera?.FieldOfView ?? 60f;
         m_DefaultPosition = rig;
         m_DefaultEulerAngles = Transform.EulerAngles;

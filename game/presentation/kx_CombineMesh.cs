@@ -27,7 +27,7 @@ public sealed class kx_CombineMesh : Behaviour
         Transform.Position = Vector3.Zero;
         filters.Clear();
         entries.Clear();
-        GameObject.GetComponentsInChildren(filters);
+        Entity.GetComponentsInChildren(filters);
         foreach (MeshHolder f in filters)
         {
             if (f.Mesh is not null)
@@ -35,14 +35,14 @@ public sealed class kx_CombineMesh : Behaviour
                 entries.Add(new MeshCombineEntry(f.Mesh, f.Transform.LocalToWorldMatrix));
             }
 
-            f.GameObject.SetActive(false);
+            f.Entity.SetActive(false);
         }
 
-        own.Mesh = new Mesh(GameObject.Name + " (merged)");
+        own.Mesh = new Mesh(Entity.Name + " (merged)");
         MeshCombiner.Combine(own.Mesh, entries, true);
         filters.Clear();
         entries.Clear();
-        GameObject.SetActive(true);
+        Entity.SetActive(true);
         Transform.Position = position;
     }
 }

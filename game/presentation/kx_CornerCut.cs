@@ -176,7 +176,7 @@ public sealed class kx_CornerCut : Graphic
             c = new Color(c.R + ((columnColor.R - c.R) * k), c.G + ((columnColor.G - c.G) * k), c.B + ((columnColor.B - c.B) * k), c.A);
         }
 
-        return new UiMeshVertex(new Vector3(at, 0f), (c * Color).ToColor32(), new Vector2((at.X - r.XMin) / r.Width, t));
+        return new UiMeshVertex(new Vector3(at, 0f), (c * Color).ToByteColor(), new Vector2((at.X - r.XMin) / r.Width, t));
     }
 
     private void Change<T>(ref T field, T value)

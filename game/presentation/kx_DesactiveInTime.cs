@@ -25,7 +25,7 @@ public sealed class kx_DesactiveInTime : Behaviour
     private Image? fading;
 
     /// <summary>Deactivates the object.</summary>
-    public void Deactivate() => GameObject.SetActive(false);
+    public void Deactivate() => Entity.SetActive(false);
 
     protected override void OnEnabled()
     {

@@ -115,9 +115,9 @@ public sealed class kx_NiceOutLine : MeshModifier
         };
     }
 
-    private Color32 Shade(Color32 source)
+    private ByteColor Shade(ByteColor source)
     {
-        Color32 c = outlineColor.ToColor32();
-        return new Color32(c.R, c.G, c.B, (byte)(c.A * source.A / 255));
+        ByteColor c = outlineColor.ToByteColor();
+        return new ByteColor(c.R, c.G, c.B, (byte)(c.A * source.A / 255));
     }
 }

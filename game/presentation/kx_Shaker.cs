@@ -44,7 +44,7 @@ public sealed class kx_Shaker : Singleton<kx_Shaker>
         running = null;
 
         // As a sequence would, an inactive shaker does not start.
-        if (!GameObject.ActiveInHierarchy)
+        if (!Entity.ActiveInHierarchy)
         {
             return;
         }

@@ -68,8 +68,8 @@ public sealed class kx_Stylish : Singleton<kx_Stylish>
             kx_TextGradient? gradient = FillImage.GetComponent<kx_TextGradient>();
             if (gradient is not null)
             {
-                gradient.StartColor = p.FillImageColor.ToColor32();
-                gradient.EndColor = p.FillImageColorBottom.ToColor32();
+                gradient.StartColor = p.FillImageColor.ToByteColor();
+                gradient.EndColor = p.FillImageColorBottom.ToByteColor();
                 FillImage.SetVerticesDirty();
             }
         }

@@ -17,7 +17,7 @@ public sealed class ButtonCursor : Behaviour
     public Button?[] Buttons = Array.Empty<Button?>();
 
     /// <summary>One marker per button (a frame around it), shown on the chosen one.</summary>
-    public GameObject?[] Markers = Array.Empty<GameObject?>();
+    public Entity?[] Markers = Array.Empty<Entity?>();
 
     /// <summary>The button chosen when the page opens.</summary>
     public int First;
@@ -97,5 +97,5 @@ public sealed class ButtonCursor : Behaviour
         }
     }
 
-    private static bool Usable(Button? b) => Component.Alive(b) && b!.GameObject.ActiveInHierarchy && b.IsInteractable();
+    private static bool Usable(Button? b) => Component.Alive(b) && b!.Entity.ActiveInHierarchy && b.IsInteractable();
 }

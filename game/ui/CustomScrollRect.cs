@@ -30,7 +30,7 @@ public class CustomScrollRect : ScrollView
             m_DragDirection = MathF.Abs(eventData.Delta.X) > MathF.Abs(eventData.Delta.Y) ? ScrollDirection.Horizontal : ScrollDirection.Vertical;
             if (m_DragDirection != m_Direction)
             {
-                EventRelay.Execute<IDragStartReceiver>(m_ParentScroll.GameObject, eventData);
+                EventRelay.Execute<IDragStartReceiver>(m_ParentScroll.Entity, eventData);
                 return;
             }
         }
@@ -42,7 +42,7 @@ public class CustomScrollRect : ScrollView
     {
         if (HandsOn())
         {
-            EventRelay.Execute<IDragReceiver>(m_ParentScroll!.GameObject, eventData);
+            EventRelay.Execute<IDragReceiver>(m_ParentScroll!.Entity, eventData);
             return;
         }
 
@@ -53,7 +53,7 @@ public class CustomScrollRect : ScrollView
     {
         if (HandsOn())
         {
-            EventRelay.Execute<IDragEndReceiver>(m_ParentScroll!.GameObject, eventData);
+            EventRelay.Execute<IDragEndReceiver>(m_ParentScroll!.Entity, eventData);
             return;
         }
 
@@ -64,7 +64,7 @@ public class CustomScrollRect : ScrollView
     {
         if (HandsOn())
         {
-            EventRelay.Execute<IWheelReceiver>(m_ParentScroll!.GameObject, eventData);
+            EventRelay.Execute<IWheelReceiver>(m_ParentScroll!.Entity, eventData);
             return;
         }
 
@@ -77,7 +77,7 @@ public class CustomScrollRect : ScrollView
         Engine.Core.Transform? parent = Transform.Parent;
         if (parent is not null)
         {
-            m_ParentScroll = parent.GameObject.GetComponentInParent<CustomScrollRect>();
+            m_ParentScroll = parent.Entity.GetComponentInParent<CustomScrollRect>();
         }
 
         // A view with both switches on counts as horizontal.

@@ -43,7 +43,7 @@ public sealed class InputHint : Behaviour
         Text? target = Target ?? GetComponent<Text>();
         if (Component.Alive(target))
         {
-            target!.Value = Wording(GameObject.World, line);
+            target!.Value = Wording(Entity.World, line);
         }
     }
 

@@ -20,7 +20,7 @@ public sealed class LinkNotice : Behaviour
 
     private Text? title;
     private Text? body;
-    private GameObject? card;
+    private Entity? card;
     private float left;
 
     /// <summary>The text shown last (heading and address).</summary>
@@ -52,7 +52,7 @@ public sealed class LinkNotice : Behaviour
         }
 
         Canvas canvas = UiKit.Canvas(world, "Link notice", SortOrder);
-        notice = canvas.GameObject.AddComponent<LinkNotice>();
+        notice = canvas.Entity.AddComponent<LinkNotice>();
         notice.Build(canvas.Transform);
         return notice;
     }
@@ -91,12 +91,12 @@ public sealed class LinkNotice : Behaviour
         var size = new Vector2(UiTheme.ColumnWidth, 330f);
         Presentation.kx_CornerCut plate = UiKit.Card(canvas, "Card", UiKit.Bottom, size, new Vector2(0f, 120f + (size.Y / 2f)), UiTheme.Danger);
         plate.RaycastTarget = false;
-        card = plate.GameObject;
+        card = plate.Entity;
         title = UiKit.Label(card.Transform, "Title", Heading, UiTheme.SizeBody, UiTheme.Danger, UiKit.Top, new Vector2(size.X - 60f, 80f), new Vector2(0f, -60f));
         title.FontStyle = FontStyle.Bold;
         title.RaycastTarget = false;
         body = UiKit.Label(card.Transform, "Address", string.Empty, UiTheme.SizeSmall, UiTheme.Text, UiKit.Top, new Vector2(size.X - 60f, 180f), new Vector2(0f, -190f));
-        body.HorizontalOverflow = HorizontalWrapMode.Wrap;
+        body.HorizontalOverflow = TextWrap.Wrap;
         body.RaycastTarget = false;
 
         // Landscape: a wide, low card near the foot, above the menus' advert strip, the address on one line where it can.

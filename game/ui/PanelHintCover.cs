@@ -41,8 +41,8 @@ public sealed class PanelHintCover : Behaviour
         bool after = false;
         for (int i = 0; i < parent.ChildCount; i++)
         {
-            GameObject sibling = parent.GetChild(i).GameObject;
-            if (sibling == panel.GameObject)
+            Entity sibling = parent.GetChild(i).Entity;
+            if (sibling == panel.Entity)
             {
                 after = true;
             }

@@ -75,7 +75,7 @@ public sealed class RunChart : Behaviour
             }
 
             bool used = i < shown.Count;
-            bar!.GameObject.SetActive(used);
+            bar!.Entity.SetActive(used);
             if (!used)
             {
                 continue;
@@ -89,7 +89,7 @@ public sealed class RunChart : Behaviour
 
         if (BestMark is not null)
         {
-            BestMark.GameObject.SetActive(BestIndex >= 0);
+            BestMark.Entity.SetActive(BestIndex >= 0);
             if (BestIndex >= 0)
             {
                 float h = best <= 0 ? MinBarHeight : height;
@@ -99,7 +99,7 @@ public sealed class RunChart : Behaviour
             }
         }
 
-        EmptyText?.GameObject.SetActive(shown.Count == 0);
+        EmptyText?.Entity.SetActive(shown.Count == 0);
         if (Caption is not null)
         {
             Caption.Value = shown.Count switch

@@ -34,11 +34,11 @@ public sealed class UiSounds : Behaviour
         UiSounds? sounds = world.FindFirst<UiSounds>();
         if (sounds is null)
         {
-            var o = new GameObject(world, "UI sounds");
+            var o = new Entity(world, "UI sounds");
             sounds = o.AddComponent<UiSounds>();
         }
 
-        sounds.source ??= sounds.GameObject.GetComponent<AudioSource>() ?? sounds.GameObject.AddComponent<AudioSource>();
+        sounds.source ??= sounds.Entity.GetComponent<AudioSource>() ?? sounds.Entity.AddComponent<AudioSource>();
         sounds.source.Volume = Volume;
         sounds.source.PlayOneShot(clip);
         sounds.Played++;

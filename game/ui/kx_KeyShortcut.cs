@@ -31,7 +31,7 @@ public sealed class kx_KeyShortcut : Behaviour
     public float SliderStep = 0.1f;
 
     /// <summary>Objects that, while active, cover the button and mute the shortcut.</summary>
-    public List<GameObject> Blockers = new();
+    public List<Entity> Blockers = new();
 
     private int enabledFrame = -1;
 

@@ -23,7 +23,7 @@ public sealed class kx_MenuManager : Singleton<kx_MenuManager>
     public string[] MenuNames = Array.Empty<string>();
 
     /// <summary>The windows, in <see cref="MenuWindow"/> order; empty entries are skipped when hiding.</summary>
-    public GameObject?[] Menus = Array.Empty<GameObject?>();
+    public Entity?[] Menus = Array.Empty<Entity?>();
 
     public Text? MenuNameText;
     public Text? QualityText;
@@ -31,8 +31,8 @@ public sealed class kx_MenuManager : Singleton<kx_MenuManager>
     public Animator? LoadAnimator;
     public Animator? ButtonSelectAnim;
     public Button?[] GameModesButtons = Array.Empty<Button?>();
-    public GameObject?[] PlayServiceGO = Array.Empty<GameObject?>();
-    public GameObject? GameModeUI;
+    public Entity?[] PlayServiceGO = Array.Empty<Entity?>();
+    public Entity? GameModeUI;
     public Slider? VolumeSlider;
     public Text? NonSelectGMText;
 
@@ -167,7 +167,7 @@ public sealed class kx_MenuManager : Singleton<kx_MenuManager>
         {
             if (LoadAnimator is not null)
             {
-                LoadAnimator.GameObject.SetActive(true);
+                LoadAnimator.Entity.SetActive(true);
             }
 
             StartSequence(LoadGameScene(LoadAnimator?.GetCurrentStateLength(0) ?? 0f));

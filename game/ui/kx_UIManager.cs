@@ -55,9 +55,9 @@ public sealed class kx_UIManager : Behaviour
     public Animator? NewHighScoreAnim;
     public Animator? PointScoreAnim;
     public Animator? PMWindows;
-    public GameObject? NewHighScoreBox;
-    public GameObject? ScoreUI;
-    public GameObject?[] PauseWindows = Array.Empty<GameObject?>();
+    public Entity? NewHighScoreBox;
+    public Entity? ScoreUI;
+    public Entity?[] PauseWindows = Array.Empty<Entity?>();
 
     /// <summary>
     /// The end-of-run screen's own ways on (play again, back to the arcade menu). At the hand-over
@@ -65,7 +65,7 @@ public sealed class kx_UIManager : Behaviour
     /// as the record of the run, with its capture and sharing; these controls are hidden while the
     /// popup owns the choice, and shown only in a scene without a popup layer.
     /// </summary>
-    public GameObject?[] RunEndExits = Array.Empty<GameObject?>();
+    public Entity?[] RunEndExits = Array.Empty<Entity?>();
 
     private bool m_LowQuality;
     private bool m_SoundEnabled;
@@ -93,7 +93,7 @@ public sealed class kx_UIManager : Behaviour
         if (MenuAnim is not null)
         {
             MenuAnim.SetBool(AnimatorNames.Show, false);
-            StartSequence(DeactivateAfter(MenuAnim.GameObject, MenuAnim.GetCurrentClipCount(0)));
+            StartSequence(DeactivateAfter(MenuAnim.Entity, MenuAnim.GetCurrentClipCount(0)));
         }
     }
 
@@ -185,7 +185,7 @@ public sealed class kx_UIManager : Behaviour
         if (mode == GameMode.PickUp)
         {
             ScoreUI?.SetActive(false);
-            ScoreText?.GameObject.SetActive(false);
+            ScoreText?.Entity.SetActive(false);
         }
 
         if (InstructionText is not null)
@@ -216,7 +216,7 @@ public sealed class kx_UIManager : Behaviour
 
     private void OnGameStart(GameEvents.GameStartEvent e)
     {
-        ScoreText?.GameObject.SetActive(true);
+        ScoreText?.Entity.SetActive(true);
         if (Mode == GameMode.PickUp)
         {
             ScoreUI?.SetActive(true);
@@ -227,7 +227,7 @@ public sealed class kx_UIManager : Behaviour
         if (BeginAnim is not null)
         {
             BeginAnim.SetBool(AnimatorNames.Show, false);
-            StartSequence(DeactivateAfter(BeginAnim.GameObject, BeginAnim.GetCurrentClipCount(0)));
+            StartSequence(DeactivateAfter(BeginAnim.Entity, BeginAnim.GetCurrentClipCount(0)));
         }
 
         Schedule(nameof(HideInstruction), 3f);
@@ -257,7 +257,7 @@ public sealed class kx_UIManager : Behaviour
     private void OnGameOver(GameEvents.GameOverEvent e)
     {
         RefreshTexts();
-        ScoreText?.GameObject.SetActive(false);
+        ScoreText?.Entity.SetActive(false);
         StartSequence(WaitForShowGOUI());
     }
 
@@ -266,25 +266,25 @@ public sealed class kx_UIManager : Behaviour
         yield return Wait.Seconds(HandOverDelay);
         ConnectManager.Of(World).GameOver(0, doNothing, doNothing, restartScene);
         bool flowChooses = MenuPopUpManager.Of(World) is not null;
-        foreach (GameObject? exit in RunEndExits)
+        foreach (Entity? exit in RunEndExits)
         {
             exit?.SetActive(!flowChooses);
         }
 
         if (MenuAnim is not null)
         {
-            MenuAnim.GameObject.SetActive(true);
+            MenuAnim.Entity.SetActive(true);
             MenuAnim.SetBool(AnimatorNames.Show, true);
         }
     }
 
-    private IEnumerator<Wait> DeactivateAfter(GameObject obj, float time)
+    private IEnumerator<Wait> DeactivateAfter(Entity obj, float time)
     {
         yield return Wait.Seconds(time);
         obj.SetActive(false);
     }
 
-    private static IEnumerator<Wait> SwitchWindow(GameObject?[] obj, int index, float time)
+    private static IEnumerator<Wait> SwitchWindow(Entity?[] obj, int index, float time)
     {
         yield return Wait.For(kx_Utility.Waits.WaitForRealSeconds(time));
         for (int i = 0; i < obj.Length; i++)
@@ -298,11 +298,11 @@ public sealed class kx_UIManager : Behaviour
     private IEnumerator<Wait> PlayAnimationDelayed(float delay, Animator anim, string animClip, float timeanim, bool desactive)
     {
         yield return Wait.Seconds(delay);
-        anim.GameObject.SetActive(true);
+        anim.Entity.SetActive(true);
         anim.Play(animClip, 0, timeanim);
         if (desactive)
         {
-            StartSequence(DeactivateAfter(anim.GameObject, anim.GetCurrentStateLength(0)));
+            StartSequence(DeactivateAfter(anim.Entity, anim.GetCurrentStateLength(0)));
         }
     }
 

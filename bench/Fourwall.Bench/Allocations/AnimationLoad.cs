@@ -18,15 +18,15 @@ internal sealed class AnimationLoad : SteadyLoad
     public override void Build()
     {
         host = new HeadlessHost();
-        label = new GameObject(host.World, "label").AddComponent<Fadeable>();
+        label = new Entity(host.World, "label").AddComponent<Fadeable>();
         var clip = new AnimationClip("spin", loop: true)
             .AnimateRotation(string.Empty, CurveInterpolation.Linear, (0f, Vector3.Zero), (1f, new Vector3(0f, 0f, 180f)))
             .AnimateColor(string.Empty, CurveInterpolation.Smooth, (0f, Color.White), (0.5f, Color.Red), (1f, Color.White));
         for (int i = 0; i < 20; i++)
         {
-            var o = new GameObject(host.World, "spinner" + i);
+            var o = new Entity(host.World, "spinner" + i);
             o.AddComponent<Fadeable>();
-            o.AddComponent<Animator>().Controller = AnimatorController.WithStates(new AnimatorState("spin", clip));
+            o.AddComponent<Animator>().Controller = AnimationGraph.WithStates(new AnimatorState("spin", clip));
         }
     }
 

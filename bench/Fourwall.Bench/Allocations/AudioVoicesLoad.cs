@@ -17,7 +17,7 @@ internal sealed class AudioVoicesLoad : SteadyLoad
     public override void Build()
     {
         host = new HeadlessHost(new WorldOptions { Backends = new HostBackends { AudioDevice = device } });
-        GameObject o = new(host.World, "speaker");
+        Entity o = new(host.World, "speaker");
         AudioSource source = o.AddComponent<AudioSource>();
         source.Clip = SoundSynth.Beep("loop", 440f, 0.3f);
         source.Loop = true;

@@ -16,7 +16,7 @@ internal sealed class FrameLoopLoad : SteadyLoad
         host = new HeadlessHost();
         for (int i = 0; i < 20; i++)
         {
-            new GameObject(host.World, "t" + i).AddComponent<Ticker>();
+            new Entity(host.World, "t" + i).AddComponent<Ticker>();
         }
 
         host.Input.Hold(Key.Left);

@@ -15,8 +15,8 @@ internal sealed class MessagesLoad : SteadyLoad
     public override void Build()
     {
         host = new HeadlessHost();
-        new GameObject(host.World, "Other");
-        GameObject plugin = new(host.World, "Plugin");
+        new Entity(host.World, "Other");
+        Entity plugin = new(host.World, "Plugin");
         answers = plugin.AddComponent<Answers>();
         plugin.AddComponent<Answers>();
     }

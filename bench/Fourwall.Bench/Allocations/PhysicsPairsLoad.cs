@@ -20,7 +20,7 @@ internal sealed class PhysicsPairsLoad : SteadyLoad
         host = new HeadlessHost();
         for (int i = 0; i < 12; i++)
         {
-            GameObject zone = new(host.World, "zone" + i);
+            Entity zone = new(host.World, "zone" + i);
             zone.Transform.Position = new Vector3(i % 3, 0, (i * 2) - 11);
             zone.AddComponent<BoxVolume>().IsTrigger = true;
             zones.Add(zone.AddComponent<Zone>());
@@ -28,7 +28,7 @@ internal sealed class PhysicsPairsLoad : SteadyLoad
 
         for (int i = 0; i < 20; i++)
         {
-            GameObject mover = new(host.World, "mover" + i);
+            Entity mover = new(host.World, "mover" + i);
             mover.Transform.Position = new Vector3(i % 3, 0, i - 10);
             mover.Transform.LocalRotation = Rotations.Euler(0, i * 9f, 0);
             mover.AddComponent<BoxVolume>();

@@ -18,13 +18,13 @@ internal sealed class StaticUiLoad : SteadyLoad
         host = new HeadlessHost(new WorldOptions { ScreenWidth = 540, ScreenHeight = 960 });
         Canvas canvas = Canvas.Create(host.World);
         UiBox panel = Rect("panel", Vector2.Zero, new Vector2(800f, 1200f), canvas.Transform);
-        panel.GameObject.AddComponent<Image>().Color = Engine.Rendering.Color.Gray;
-        Text title = Rect("title", new Vector2(0f, 400f), new Vector2(700f, 200f), panel.Transform).GameObject.AddComponent<Text>();
+        panel.Entity.AddComponent<Image>().Color = Engine.Rendering.Color.Gray;
+        Text title = Rect("title", new Vector2(0f, 400f), new Vector2(700f, 200f), panel.Transform).Entity.AddComponent<Text>();
         title.Value = "MAIN <b>MENU</b>\nsecond line";
-        Button play = Rect("play", new Vector2(0f, -200f), new Vector2(400f, 120f), panel.Transform).GameObject.AddComponent<Button>();
-        play.TargetGraphic = play.GameObject.AddComponent<Image>();
+        Button play = Rect("play", new Vector2(0f, -200f), new Vector2(400f, 120f), panel.Transform).Entity.AddComponent<Button>();
+        play.TargetGraphic = play.Entity.AddComponent<Image>();
         play.OnClick.AddListener(() => { });
-        Rect("caption", Vector2.Zero, new Vector2(400f, 120f), play.Transform).GameObject.AddComponent<Text>().Value = "PLAY";
+        Rect("caption", Vector2.Zero, new Vector2(400f, 120f), play.Transform).Entity.AddComponent<Text>().Value = "PLAY";
         host.Input.MovePointer(new Vector2(10f, 10f));
     }
 

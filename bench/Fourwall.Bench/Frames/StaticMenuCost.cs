@@ -54,20 +54,20 @@ internal static class StaticMenuCost
     {
         Canvas canvas = Canvas.Create(world, "Menu");
         UiBox list = UiBox.Create("List", canvas.Transform).Place(new Vector2(0.5f, 1f), new Vector2(900f, 0f), new Vector2(0f, -40f));
-        ColumnLayout column = list.GameObject.AddComponent<ColumnLayout>();
+        ColumnLayout column = list.Entity.AddComponent<ColumnLayout>();
         column.Spacing = 6f;
         column.ControlChildHeight = false;
-        list.GameObject.AddComponent<FitToContent>().VerticalFit = FitMode.PreferredSize;
+        list.Entity.AddComponent<FitToContent>().VerticalFit = FitMode.PreferredSize;
         int made = 0;
         for (int row = 0; made < elements; row++)
         {
             UiBox panel = UiBox.Create("Row " + row, list.Transform);
             panel.SizeDelta = new Vector2(900f, 60f);
-            panel.GameObject.AddComponent<Image>().Color = new Color(0.2f, 0.2f, 0.3f, 1f);
+            panel.Entity.AddComponent<Image>().Color = new Color(0.2f, 0.2f, 0.3f, 1f);
             made++;
             if (made < elements)
             {
-                Text label = UiBox.Create("Label", panel.Transform).Place(new Vector2(0f, 0.5f), new Vector2(500f, 50f), new Vector2(20f, 0f)).GameObject.AddComponent<Text>();
+                Text label = UiBox.Create("Label", panel.Transform).Place(new Vector2(0f, 0.5f), new Vector2(500f, 50f), new Vector2(20f, 0f)).Entity.AddComponent<Text>();
                 label.Value = "Option " + row.ToString(CultureInfo.InvariantCulture);
                 made++;
             }
@@ -75,20 +75,20 @@ internal static class StaticMenuCost
             if (made < elements)
             {
                 UiBox buttonBox = UiBox.Create("Button", panel.Transform).Place(new Vector2(1f, 0.5f), new Vector2(200f, 50f), new Vector2(-20f, 0f));
-                Button button = buttonBox.GameObject.AddComponent<Button>();
-                button.TargetGraphic = buttonBox.GameObject.AddComponent<Image>();
+                Button button = buttonBox.Entity.AddComponent<Button>();
+                button.TargetGraphic = buttonBox.Entity.AddComponent<Image>();
                 button.OnClick.AddListener(() => { });
                 made++;
                 if (made < elements)
                 {
-                    UiBox.Create("Caption", buttonBox.Transform).Stretch().GameObject.AddComponent<Text>().Value = "GO";
+                    UiBox.Create("Caption", buttonBox.Transform).Stretch().Entity.AddComponent<Text>().Value = "GO";
                     made++;
                 }
             }
 
             if (made < elements)
             {
-                UiBox.Create("Mark", panel.Transform).Place(new Vector2(0.6f, 0.5f), new Vector2(30f, 30f)).GameObject.AddComponent<Image>();
+                UiBox.Create("Mark", panel.Transform).Place(new Vector2(0.6f, 0.5f), new Vector2(30f, 30f)).Entity.AddComponent<Image>();
                 made++;
             }
         }

@@ -48,10 +48,10 @@ internal sealed unsafe class BareFrame : IDisposable
         List<(UiDrawVertex[] Vertices, uint Texture)> quads = shot.Quads;
         List<Camera> list = new();
         world.GetService<RenderRegistry>().GetCamerasInDrawOrder(list);
-        RenderSettings settings = world.GetService<RenderSettings>();
+        SceneLighting settings = world.GetService<SceneLighting>();
 
         // The scene's textures as the game's renderer uploads them (asking otherwise uploads them again).
-        QualitySettings quality = world.GetService<QualitySettings>();
+        RenderQuality quality = world.GetService<RenderQuality>();
         TextureUpload upload = new(quality.TextureReduction, quality.AnisotropicFiltering == AnisotropicFiltering.ForceEnable);
         foreach (Camera cam in list)
         {

@@ -3,7 +3,7 @@ using Fourwall.Engine.Core;
 namespace Fourwall.Engine.UI.Events;
 
 /// <summary>
-/// Sends a UI event of one handler kind to an object: <see cref="Execute{T}(GameObject?, PointerEvent)"/>
+/// Sends a UI event of one handler kind to an object: <see cref="Execute{T}(Entity?, PointerEvent)"/>
 /// calls every active handler of that kind on the object itself; <see cref="ExecuteHierarchy{T}"/>
 /// walks up from the object to the first one that has such a handler. Errors in handlers are logged
 /// (and rethrown when the world rethrows errors).
@@ -11,11 +11,11 @@ namespace Fourwall.Engine.UI.Events;
 public static class EventRelay
 {
     /// <summary>Calls the object's handlers of kind T; false when it has none.</summary>
-    public static bool Execute<T>(GameObject? target, PointerEvent eventData)
+    public static bool Execute<T>(Entity? target, PointerEvent eventData)
         where T : class, IUiReceiver => Execute(target, eventData, Calls<T>.Invoke);
 
     /// <summary>Calls the object's handlers of kind T through <paramref name="functor"/>.</summary>
-    public static bool Execute<T>(GameObject? target, PointerEvent eventData, Action<T, PointerEvent> functor)
+    public static bool Execute<T>(Entity? target, PointerEvent eventData, Action<T, PointerEvent> functor)
         where T : class, IUiReceiver
     {
         ArgumentNullException.ThrowIfNull(functor);
@@ -46,10 +46,10 @@ public static class EventRelay
     }
 
     /// <summary>Sends to the first object, from <paramref name="root"/> up, with a handler of kind T; returns it.</summary>
-    public static GameObject? ExecuteHierarchy<T>(GameObject? root, PointerEvent eventData)
+    public static Entity? ExecuteHierarchy<T>(Entity? root, PointerEvent eventData)
         where T : class, IUiReceiver
     {
-        GameObject? handler = GetEventHandler<T>(root);
+        Entity? handler = GetEventHandler<T>(root);
         if (handler is not null)
         {
             Execute<T>(handler, eventData);
@@ -59,14 +59,14 @@ public static class EventRelay
     }
 
     /// <summary>The first object, from <paramref name="root"/> up, with an active handler of kind T.</summary>
-    public static GameObject? GetEventHandler<T>(GameObject? root)
+    public static Entity? GetEventHandler<T>(Entity? root)
         where T : class, IUiReceiver
     {
         for (Transform? t = root?.Transform; t is not null; t = t.Parent)
         {
-            if (CanHandle<T>(t.GameObject))
+            if (CanHandle<T>(t.Entity))
             {
-                return t.GameObject;
+                return t.Entity;
             }
         }
 
@@ -74,7 +74,7 @@ public static class EventRelay
     }
 
     /// <summary>True when the object itself has an active handler of kind T.</summary>
-    public static bool CanHandle<T>(GameObject? go)
+    public static bool CanHandle<T>(Entity? go)
         where T : class, IUiReceiver
     {
         if (go is null || !go.IsAlive || !go.ActiveInHierarchy)

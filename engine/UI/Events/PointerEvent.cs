@@ -26,16 +26,16 @@ public sealed class PointerEvent
     public Graphic? CurrentRaycast { get; set; }
 
     /// <summary>The object that took the press (its down or click handler).</summary>
-    public GameObject? PointerPress { get; set; }
+    public Entity? PointerPress { get; set; }
 
     /// <summary>The object hit when the button went down.</summary>
-    public GameObject? RawPointerPress { get; set; }
+    public Entity? RawPointerPress { get; set; }
 
     /// <summary>The object that takes the drag.</summary>
-    public GameObject? PointerDrag { get; set; }
+    public Entity? PointerDrag { get; set; }
 
     /// <summary>The object under the pointer.</summary>
-    public GameObject? PointerEnter { get; set; }
+    public Entity? PointerEnter { get; set; }
 
     public bool Dragging { get; set; }
 

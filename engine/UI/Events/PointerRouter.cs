@@ -19,8 +19,8 @@ public sealed class PointerRouter : IWorldService
     private int castVersion;
     private bool castValid;
     private readonly PointerEvent data = new();
-    private List<GameObject> hovered = new();
-    private List<GameObject> nextHovered = new();
+    private List<Entity> hovered = new();
+    private List<Entity> nextHovered = new();
     private World? world;
     private UiSystem? ui;
     private bool wasDown;
@@ -34,7 +34,7 @@ public sealed class PointerRouter : IWorldService
     public bool Enabled { get; set; } = true;
 
     /// <summary>The object with the keyboard focus (an input field being edited), or null.</summary>
-    public GameObject? Selected { get; private set; }
+    public Entity? Selected { get; private set; }
 
     /// <summary>The pointer data as of this frame.</summary>
     public PointerEvent PointerData => data;
@@ -47,14 +47,14 @@ public sealed class PointerRouter : IWorldService
     }
 
     /// <summary>Moves the keyboard focus, sending deselect to the old object and select to the new one.</summary>
-    public void SetSelected(GameObject? go)
+    public void SetSelected(Entity? go)
     {
         if (go == Selected)
         {
             return;
         }
 
-        GameObject? old = Selected;
+        Entity? old = Selected;
         Selected = go;
 
         // Widgets show their selected state from the UI's version (see UiControl).
@@ -134,7 +134,7 @@ public sealed class PointerRouter : IWorldService
             {
                 Touch t = input.GetTouch(0);
                 pos = t.Position;
-                down = t.Phase is not (TouchPhase.Ended or TouchPhase.Cancelled);
+                down = t.Phase is not (TouchStage.Ended or TouchStage.Cancelled);
             }
             else
             {
@@ -154,7 +154,7 @@ public sealed class PointerRouter : IWorldService
         data.Position = pos;
         data.ScrollDelta = Vector2.Zero;
         Graphic? hit = world.IsMobile && !down && !wasDown ? null : RaycastCached(pos);
-        GameObject? hitObject = hit?.GameObject;
+        Entity? hitObject = hit?.Entity;
         data.CurrentRaycast = hit;
         UpdateHover(hitObject);
 
@@ -184,12 +184,12 @@ public sealed class PointerRouter : IWorldService
         wasDown = down;
     }
 
-    private void UpdateHover(GameObject? hit)
+    private void UpdateHover(Entity? hit)
     {
         nextHovered.Clear();
         for (Transform? t = hit?.Transform; t is not null; t = t.Parent)
         {
-            nextHovered.Add(t.GameObject);
+            nextHovered.Add(t.Entity);
         }
 
         for (int i = 0; i < hovered.Count; i++)
@@ -212,13 +212,13 @@ public sealed class PointerRouter : IWorldService
         data.PointerEnter = hit;
     }
 
-    private void Press(GameObject? hit)
+    private void Press(Entity? hit)
     {
         data.PressPosition = data.Position;
         data.EligibleForClick = true;
         data.Dragging = false;
         data.RawPointerPress = hit;
-        GameObject? press = EventRelay.ExecuteHierarchy<IPressReceiver>(hit, data)
+        Entity? press = EventRelay.ExecuteHierarchy<IPressReceiver>(hit, data)
             ?? EventRelay.GetEventHandler<IClickReceiver>(hit);
         data.PointerPress = press;
         data.PointerDrag = EventRelay.GetEventHandler<IDragReceiver>(hit);
@@ -232,7 +232,7 @@ public sealed class PointerRouter : IWorldService
 
     private void Drag()
     {
-        GameObject? drag = data.PointerDrag;
+        Entity? drag = data.PointerDrag;
         if (drag is null)
         {
             return;
@@ -263,11 +263,11 @@ public sealed class PointerRouter : IWorldService
         }
     }
 
-    private void Release(GameObject? hit)
+    private void Release(Entity? hit)
     {
-        GameObject? press = data.PointerPress;
+        Entity? press = data.PointerPress;
         EventRelay.Execute<IReleaseReceiver>(press, data);
-        GameObject? clickHandler = EventRelay.GetEventHandler<IClickReceiver>(hit);
+        Entity? clickHandler = EventRelay.GetEventHandler<IClickReceiver>(hit);
         if (press is not null && press == clickHandler && data.EligibleForClick)
         {
             data.ClickCount++;
@@ -287,7 +287,7 @@ public sealed class PointerRouter : IWorldService
         data.EligibleForClick = false;
     }
 
-    private static float ScaleOf(GameObject go)
+    private static float ScaleOf(Entity go)
     {
         Canvas? c = go.GetComponentInParent<Canvas>();
         return c?.ScaleFactor ?? 1f;

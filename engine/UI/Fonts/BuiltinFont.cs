@@ -131,7 +131,7 @@ public static class BuiltinFont
     /// <summary>Builds a new font (its own atlas texture).</summary>
     public static Font Create()
     {
-        Texture2D atlas = new(Columns * CellWidth, Rows * CellHeight, "builtin-font")
+        PixelTexture atlas = new(Columns * CellWidth, Rows * CellHeight, "builtin-font")
         {
             FilterMode = FilterMode.Point,
         };
@@ -146,11 +146,11 @@ public static class BuiltinFont
         return new Font("builtin", atlas, BaseSize, 11f, 8f, glyphs, fallback);
     }
 
-    private static Glyph Draw(Texture2D atlas, int cell, int codepoint, string rows)
+    private static Glyph Draw(PixelTexture atlas, int cell, int codepoint, string rows)
     {
         int cx = (cell % Columns) * CellWidth;
         int cyTop = (cell / Columns) * CellHeight;
-        Color32 ink = new(255, 255, 255, 255);
+        ByteColor ink = new(255, 255, 255, 255);
         int r = 0;
         int col = 0;
         foreach (char ch in rows)
@@ -172,7 +172,7 @@ public static class BuiltinFont
             col++;
         }
 
-        RectInt rect = new(cx, atlas.Height - cyTop - CellHeight, CellWidth, CellHeight);
+        PixelRect rect = new(cx, atlas.Height - cyTop - CellHeight, CellWidth, CellHeight);
         return new Glyph(codepoint, CellWidth, 0f, 0f, CellWidth, CellHeight, rect);
     }
 }

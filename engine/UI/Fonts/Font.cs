@@ -28,7 +28,7 @@ public sealed class Font
     /// Optional emboldened copies in the same atlas, each <see cref="BoldExtraPerSize"/> × base size
     /// wider than its regular glyph; bold text without one is drawn by widening the regular glyph.
     /// </param>
-    public Font(string name, Texture2D atlas, int baseSize, float lineHeight, float ascent, IEnumerable<Glyph> glyphs, Glyph fallback, IEnumerable<Glyph>? boldGlyphs = null)
+    public Font(string name, PixelTexture atlas, int baseSize, float lineHeight, float ascent, IEnumerable<Glyph> glyphs, Glyph fallback, IEnumerable<Glyph>? boldGlyphs = null)
     {
         ArgumentNullException.ThrowIfNull(atlas);
         ArgumentNullException.ThrowIfNull(glyphs);
@@ -67,7 +67,7 @@ public sealed class Font
 
     public string Name { get; }
 
-    public Texture2D Atlas { get; }
+    public PixelTexture Atlas { get; }
 
     public int BaseSize { get; }
 

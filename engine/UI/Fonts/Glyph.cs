@@ -7,4 +7,4 @@ namespace Fourwall.Engine.UI.Fonts;
 /// from the pen (x to the right, y down from the top of the line box), the quad's size, and where the
 /// picture lies in the atlas (origin bottom left, as the texture stores rows).
 /// </summary>
-public readonly record struct Glyph(int Codepoint, float Advance, float OffsetX, float OffsetY, float Width, float Height, RectInt AtlasRect);
+public readonly record struct Glyph(int Codepoint, float Advance, float OffsetX, float OffsetY, float Width, float Height, PixelRect AtlasRect);

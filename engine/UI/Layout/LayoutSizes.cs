@@ -16,7 +16,7 @@ public static class LayoutSizes
     public static float Preferred(UiBox rt, RectAxis axis)
     {
         ArgumentNullException.ThrowIfNull(rt);
-        GameObject go = rt.GameObject;
+        Entity go = rt.Entity;
         LayoutHint? e = go.GetComponent<LayoutHint>();
         if (e is { IsActiveAndEnabled: true })
         {
@@ -47,7 +47,7 @@ public static class LayoutSizes
     public static float Flexible(UiBox rt, RectAxis axis)
     {
         ArgumentNullException.ThrowIfNull(rt);
-        LayoutHint? e = rt.GameObject.GetComponent<LayoutHint>();
+        LayoutHint? e = rt.Entity.GetComponent<LayoutHint>();
         if (e is not { IsActiveAndEnabled: true })
         {
             return 0f;
@@ -59,7 +59,7 @@ public static class LayoutSizes
 
     internal static bool Ignored(UiBox rt)
     {
-        LayoutHint? e = rt.GameObject.GetComponent<LayoutHint>();
+        LayoutHint? e = rt.Entity.GetComponent<LayoutHint>();
         return e is { IsActiveAndEnabled: true, IgnoreLayout: true };
     }
 }

@@ -13,7 +13,7 @@ public abstract class StackLayout : Behaviour
 {
     private Padding padding;
     private float spacing;
-    private TextAnchor childAlignment = TextAnchor.UpperLeft;
+    private TextAlignment childAlignment = TextAlignment.UpperLeft;
     private bool controlChildWidth = true;
     private bool controlChildHeight = true;
     private bool childForceExpandWidth;
@@ -32,7 +32,7 @@ public abstract class StackLayout : Behaviour
         set => SetUiSetting(ref spacing, value);
     }
 
-    public TextAnchor ChildAlignment
+    public TextAlignment ChildAlignment
     {
         get => childAlignment;
         set => SetUiSetting(ref childAlignment, value);
@@ -110,8 +110,8 @@ public abstract class StackLayout : Behaviour
 
         used += children.Count > 1 ? Spacing * (children.Count - 1) : 0f;
         float spare = MathF.Max(0f, mainInner - used);
-        float hAlign = TextAnchors.Horizontal(ChildAlignment);
-        float vAlign = TextAnchors.Vertical(ChildAlignment);
+        float hAlign = TextAlignments.Horizontal(ChildAlignment);
+        float vAlign = TextAlignments.Vertical(ChildAlignment);
         bool spreads = controlMain && (flexTotal > 0f || expand) && spare > 0f;
         float lead = spreads ? 0f : spare * (IsVertical ? 1f - vAlign : hAlign);
         float crossAlign = IsVertical ? hAlign : 1f - vAlign;
@@ -159,7 +159,7 @@ public abstract class StackLayout : Behaviour
         Transform t = own.Transform;
         for (int i = 0; i < t.ChildCount; i++)
         {
-            GameObject child = t.GetChild(i).GameObject;
+            Entity child = t.GetChild(i).Entity;
             if (!child.ActiveSelf || !child.IsAlive)
             {
                 continue;

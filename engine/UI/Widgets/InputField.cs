@@ -93,7 +93,7 @@ public sealed class InputField : UiControl, IClickReceiver, IFocusReceiver, IBlu
     public void SetValueWithoutNotify(string text) => SetValue(text ?? string.Empty, false);
 
     /// <summary>Takes the keyboard focus.</summary>
-    public void Focus() => World.GetService<PointerRouter>().SetSelected(GameObject);
+    public void Focus() => World.GetService<PointerRouter>().SetSelected(Entity);
 
     public void SelectAll()
     {
@@ -412,7 +412,7 @@ public sealed class InputField : UiControl, IClickReceiver, IFocusReceiver, IBlu
     private void GiveUpFocus()
     {
         PointerRouter es = World.GetService<PointerRouter>();
-        if (es.Selected == GameObject)
+        if (es.Selected == Entity)
         {
             es.SetSelected(null);
         }
@@ -458,7 +458,7 @@ public sealed class InputField : UiControl, IClickReceiver, IFocusReceiver, IBlu
             UiBox rt = UiBox.Create("Caret", t.Transform);
             rt.Stretch();
             rt.Pivot = t.UiBox.Pivot;
-            overlay = rt.GameObject.AddComponent<InputFieldOverlay>();
+            overlay = rt.Entity.AddComponent<InputFieldOverlay>();
             overlay.RaycastTarget = false;
         }
 

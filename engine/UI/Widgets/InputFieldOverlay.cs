@@ -68,7 +68,7 @@ internal sealed class InputFieldOverlay : Graphic
 
     protected override void OnPopulateMesh(VertexBuilder vh)
     {
-        Color32 sel = (SelectionColor * Color).ToColor32();
+        ByteColor sel = (SelectionColor * Color).ToByteColor();
         for (int i = 0; i < selection.Count; i++)
         {
             vh.AddRect(selection[i], WholeUv, sel);
@@ -76,7 +76,7 @@ internal sealed class InputFieldOverlay : Graphic
 
         if (caretShown)
         {
-            vh.AddRect(caret, WholeUv, (CaretColor * Color).ToColor32());
+            vh.AddRect(caret, WholeUv, (CaretColor * Color).ToByteColor());
         }
     }
 

@@ -30,7 +30,7 @@ public class ScrollView : Behaviour, IDragCandidateReceiver, IDragStartReceiver,
 
     public bool Vertical { get; set; } = true;
 
-    public MovementType MovementType { get; set; } = MovementType.Elastic;
+    public ScrollLimit ScrollLimit { get; set; } = ScrollLimit.Elastic;
 
     /// <summary>Seconds the content takes to spring back (elastic movement).</summary>
     public float Elasticity { get; set; } = 0.1f;
@@ -45,7 +45,7 @@ public class ScrollView : Behaviour, IDragCandidateReceiver, IDragStartReceiver,
 
     public UiEvent<Vector2> OnValueChanged { get; } = new();
 
-    public UiBox UiBox => uiBox is { IsAlive: true } ? uiBox : uiBox = UiBox.Of(GameObject);
+    public UiBox UiBox => uiBox is { IsAlive: true } ? uiBox : uiBox = UiBox.Of(Entity);
 
     /// <summary>Content movement in units per second.</summary>
     public Vector2 Velocity
@@ -119,7 +119,7 @@ public class ScrollView : Behaviour, IDragCandidateReceiver, IDragStartReceiver,
         Vector2 position = contentStart + (local - pointerStart);
         Vector2 offset = CalculateOffset(position - Content.AnchoredPosition);
         position += offset;
-        if (MovementType == MovementType.Elastic)
+        if (ScrollLimit == ScrollLimit.Elastic)
         {
             Vector2 viewSize = View.Rect.Size;
             if (offset.X != 0f)
@@ -167,7 +167,7 @@ public class ScrollView : Behaviour, IDragCandidateReceiver, IDragStartReceiver,
 
         // Wheel up shows what lies above (content moves down) or to the left (content moves right).
         Vector2 position = Content.AnchoredPosition + new Vector2(delta.X, -delta.Y) * ScrollSensitivity;
-        if (MovementType == MovementType.Clamped)
+        if (ScrollLimit == ScrollLimit.Clamped)
         {
             position += CalculateOffset(position - Content.AnchoredPosition);
         }
@@ -211,7 +211,7 @@ public class ScrollView : Behaviour, IDragCandidateReceiver, IDragStartReceiver,
                 float off = axis == 0 ? offset.X : offset.Y;
                 float v = axis == 0 ? velocity.X : velocity.Y;
                 float p = axis == 0 ? position.X : position.Y;
-                if (MovementType == MovementType.Elastic && off != 0f)
+                if (ScrollLimit == ScrollLimit.Elastic && off != 0f)
                 {
                     p = SmoothDamp(p, p + off, ref v, Elasticity, dt);
                     if (MathF.Abs(v) < 1f)
@@ -246,7 +246,7 @@ public class ScrollView : Behaviour, IDragCandidateReceiver, IDragStartReceiver,
                 }
             }
 
-            if (MovementType == MovementType.Clamped)
+            if (ScrollLimit == ScrollLimit.Clamped)
             {
                 position += CalculateOffset(position - Content.AnchoredPosition);
             }
@@ -292,7 +292,7 @@ public class ScrollView : Behaviour, IDragCandidateReceiver, IDragStartReceiver,
     // How far the content (moved by delta) must move back to sit inside the view.
     private Vector2 CalculateOffset(Vector2 delta)
     {
-        if (MovementType == MovementType.Unrestricted || Content is null)
+        if (ScrollLimit == ScrollLimit.Unrestricted || Content is null)
         {
             return Vector2.Zero;
         }

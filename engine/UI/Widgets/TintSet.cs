@@ -19,12 +19,12 @@ public readonly record struct TintSet(
         new Color(0.96f, 0.96f, 0.96f, 1f),
         new Color(0.78f, 0.78f, 0.78f, 0.5f));
 
-    public Color For(SelectionState s) => s switch
+    public Color For(ControlState s) => s switch
     {
-        SelectionState.Highlighted => Highlighted,
-        SelectionState.Pressed => Pressed,
-        SelectionState.Selected => Selected,
-        SelectionState.Disabled => Disabled,
+        ControlState.Highlighted => Highlighted,
+        ControlState.Pressed => Pressed,
+        ControlState.Selected => Selected,
+        ControlState.Disabled => Disabled,
         _ => Normal,
     };
 }

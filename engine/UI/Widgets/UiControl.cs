@@ -13,7 +13,7 @@ namespace Fourwall.Engine.UI.Widgets;
 public abstract class UiControl : Behaviour, IHoverStartReceiver, IHoverEndReceiver, IPressReceiver, IReleaseReceiver
 {
     private bool interactable = true;
-    private SelectionState shown = SelectionState.Normal;
+    private ControlState shown = ControlState.Normal;
     private bool shownOnce;
     private UiBox? uiBox;
 
@@ -40,16 +40,16 @@ public abstract class UiControl : Behaviour, IHoverStartReceiver, IHoverEndRecei
     /// <summary>When false the target graphic is not tinted.</summary>
     public bool UseColorTint { get; set; } = true;
 
-    public UiBox UiBox => uiBox is { IsAlive: true } ? uiBox : uiBox = UiBox.Of(GameObject);
+    public UiBox UiBox => uiBox is { IsAlive: true } ? uiBox : uiBox = UiBox.Of(Entity);
 
     public bool IsPointerInside { get; private set; }
 
     public bool IsPointerDown { get; private set; }
 
-    public SelectionState CurrentState => shown;
+    public ControlState CurrentState => shown;
 
     /// <summary>True when the widget reacts to input now.</summary>
-    public bool IsInteractable() => interactable && IsActiveAndEnabled && CanvasGroup.AllowsInteraction(GameObject);
+    public bool IsInteractable() => interactable && IsActiveAndEnabled && OpacityGroup.AllowsInteraction(Entity);
 
     public virtual void OnHoverStart(PointerEvent eventData)
     {
@@ -85,7 +85,7 @@ public abstract class UiControl : Behaviour, IHoverStartReceiver, IHoverEndRecei
     {
         base.OnAttached();
         _ = UiBox;
-        TargetGraphic ??= GameObject.GetComponent<Graphic>();
+        TargetGraphic ??= Entity.GetComponent<Graphic>();
     }
 
     protected internal override void OnEnabled()
@@ -110,24 +110,24 @@ public abstract class UiControl : Behaviour, IHoverStartReceiver, IHoverEndRecei
     /// <summary>True when the widget shows as selected (input fields being edited).</summary>
     protected virtual bool IsSelectedState => false;
 
-    private SelectionState Compute()
+    private ControlState Compute()
     {
         if (!IsInteractable())
         {
-            return SelectionState.Disabled;
+            return ControlState.Disabled;
         }
 
         if (IsPointerDown)
         {
-            return SelectionState.Pressed;
+            return ControlState.Pressed;
         }
 
         if (IsSelectedState)
         {
-            return SelectionState.Selected;
+            return ControlState.Selected;
         }
 
-        return IsPointerInside ? SelectionState.Highlighted : SelectionState.Normal;
+        return IsPointerInside ? ControlState.Highlighted : ControlState.Normal;
     }
 
     private void UpdateState(bool instant)
@@ -137,7 +137,7 @@ public abstract class UiControl : Behaviour, IHoverStartReceiver, IHoverEndRecei
             return;
         }
 
-        SelectionState s = Compute();
+        ControlState s = Compute();
         if (s == shown && shownOnce)
         {
             return;

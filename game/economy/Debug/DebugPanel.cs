@@ -10,7 +10,7 @@ namespace Fourwall.Game.Economy.Debug;
 /// </summary>
 public sealed class DebugPanel : Behaviour
 {
-    public GameObject? window;
+    public Entity? window;
     public Text? text_Status;
     public Text? text_Unit;
     public Text? text_Task;

@@ -62,7 +62,7 @@ public static class IAPManager
     {
         World world = World.Current;
         IAPMessage receiver = IAPMessage.getInstance();
-        string name = receiver.GameObject.Name;
+        string name = receiver.Entity.Name;
         world.Log.Info("[IAPBridge]InitIAp:" + name + "==" + publicKey);
         IAPState state = world.GetService<IAPState>();
         if (DevicePlugins.IsPresent(world) && !state.HasInit)

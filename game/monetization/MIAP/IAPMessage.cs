@@ -27,7 +27,7 @@ public sealed class IAPMessage : Behaviour
             {
                 if (!Alive(state.Message))
                 {
-                    state.Message = new GameObject(world, ObjectName).AddComponent<IAPMessage>();
+                    state.Message = new Entity(world, ObjectName).AddComponent<IAPMessage>();
                 }
             }
         }
@@ -134,7 +134,7 @@ public sealed class IAPMessage : Behaviour
         World.Store.FlushAndWait();
     }
 
-    protected override void OnCreated() => World.KeepAcrossSceneLoads(GameObject);
+    protected override void OnCreated() => World.KeepAcrossSceneLoads(Entity);
 
     protected override void OnDestroyed()
     {

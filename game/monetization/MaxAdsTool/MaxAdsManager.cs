@@ -250,7 +250,7 @@ public sealed class MaxAdsManager : Behaviour
             second = first is not null && first != this;
             if (second)
             {
-                World.Destroy(GameObject);
+                World.Destroy(Entity);
             }
             else
             {
@@ -260,12 +260,12 @@ public sealed class MaxAdsManager : Behaviour
                 string reward = TestMode ? TestUnitId : RewardVideoAdUnitId;
                 string inter = TestMode ? TestUnitId : InterAdUnitId;
                 string banner = TestMode ? TestUnitId : BannerAdUnitId;
-                registry.AutoAdsAJO?.Call("InitAdsTool", GameObject.Name, reward, inter, banner);
-                registry.ManualAdsAJO?.Call("InitAdsTool", GameObject.Name, reward, inter, banner);
+                registry.AutoAdsAJO?.Call("InitAdsTool", Entity.Name, reward, inter, banner);
+                registry.ManualAdsAJO?.Call("InitAdsTool", Entity.Name, reward, inter, banner);
             }
         }
 
-        World.KeepAcrossSceneLoads(GameObject);
+        World.KeepAcrossSceneLoads(Entity);
     }
 
     protected override void OnDestroyed()

@@ -15,10 +15,10 @@ public sealed class kx_TextGradient : MeshModifier
     public float Offset;
 
     /// <summary>Colour at the top (vertical) or left (horizontal).</summary>
-    public Color32 StartColor = new(255, 255, 255, 255);
+    public ByteColor StartColor = new(255, 255, 255, 255);
 
     /// <summary>Colour at the bottom (vertical) or right (horizontal).</summary>
-    public Color32 EndColor = new(0, 0, 0, 255);
+    public ByteColor EndColor = new(0, 0, 0, 255);
 
     /// <summary>Vertical only: each vertex keeps its own alpha.</summary>
     public bool useImageAlpha = true;
@@ -81,12 +81,12 @@ public sealed class kx_TextGradient : MeshModifier
             float t = flat ? flatT : ((Coordinate(v, vertical) - min) * scale) - Offset;
             if (vertical)
             {
-                Color32 c = Color32.Lerp(EndColor, StartColor, t);
+                ByteColor c = ByteColor.Lerp(EndColor, StartColor, t);
                 v.Color = useImageAlpha ? c with { A = v.Color.A } : c;
             }
             else
             {
-                v.Color = Color32.Lerp(StartColor, EndColor, t);
+                v.Color = ByteColor.Lerp(StartColor, EndColor, t);
             }
 
             vertices[i] = v;

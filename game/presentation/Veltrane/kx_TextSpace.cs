@@ -115,10 +115,10 @@ public sealed class kx_TextSpace : MeshModifier
         }
     }
 
-    private static float AlignmentFactor(TextAnchor anchor) => anchor switch
+    private static float AlignmentFactor(TextAlignment anchor) => anchor switch
     {
-        TextAnchor.UpperCenter or TextAnchor.MiddleCenter or TextAnchor.LowerCenter => 0.5f,
-        TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => 1f,
+        TextAlignment.UpperCenter or TextAlignment.MiddleCenter or TextAlignment.LowerCenter => 0.5f,
+        TextAlignment.UpperRight or TextAlignment.MiddleRight or TextAlignment.LowerRight => 1f,
         _ => 0f,
     };
 }

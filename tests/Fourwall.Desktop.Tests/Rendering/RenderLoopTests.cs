@@ -5,7 +5,7 @@ using Fourwall.Engine.Core;
 using Fourwall.Engine.Rendering;
 using Fourwall.Game.Content;
 using Raylib_cs;
-using Texture2D = Fourwall.Engine.Rendering.Texture2D;
+using PixelTexture = Fourwall.Engine.Rendering.PixelTexture;
 using Camera = Fourwall.Engine.Rendering.Camera;
 
 namespace Fourwall.Desktop.Tests.Rendering;
@@ -40,7 +40,7 @@ public sealed class RenderLoopTests
                 cam.NearClip = near;
                 cam.FarClip = far;
                 world.RunFrame(1f / 60f);
-                Texture2D shot = ScreenCapture.ReadScreen(world);
+                PixelTexture shot = ScreenGrab.ReadScreen(world);
                 ((RaylibRenderer)world.Renderer!).Present();
                 Assert.True(shot.Width >= 1 && shot.Height >= 1);
             }

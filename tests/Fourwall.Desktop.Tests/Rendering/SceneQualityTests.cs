@@ -7,7 +7,7 @@ namespace Fourwall.Desktop.Tests.Rendering;
 public sealed class SceneQualityTests
 {
     private readonly Log log = new();
-    private readonly QualitySettings settings = new();
+    private readonly RenderQuality settings = new();
     private readonly SceneQuality quality;
 
     public SceneQualityTests() => quality = new SceneQuality(log, windowSamples: 4);

@@ -11,15 +11,15 @@ public sealed class AnimatorTests
 {
     private const float Dt = 0.05f;
     private readonly HeadlessHost host = new();
-    private readonly GameObject panel;
-    private readonly GameObject title;
+    private readonly Entity panel;
+    private readonly Entity title;
     private readonly FakeGraphic graphic;
     private readonly Animator animator;
 
     public AnimatorTests()
     {
-        panel = new GameObject(host.World, "panel");
-        title = new GameObject(host.World, "title", panel.Transform);
+        panel = new Entity(host.World, "panel");
+        title = new Entity(host.World, "title", panel.Transform);
         graphic = title.AddComponent<FakeGraphic>();
         animator = panel.AddComponent<Animator>();
     }
@@ -32,7 +32,7 @@ public sealed class AnimatorTests
         layer0.AddState(new AnimatorState("show", Clip("grow", 1f), Clip("fade", 2.5f)));
         var layer1 = new AnimatorLayer("overlay");
         layer1.AddState(new AnimatorState("pulse", Clip("pulse", 0.5f)) { Speed = 2f });
-        animator.Controller = new AnimatorController().AddLayer(layer0).AddLayer(layer1);
+        animator.Controller = new AnimationGraph().AddLayer(layer0).AddLayer(layer1);
 
         Assert.Equal(("idle", 1f, 1), (animator.CurrentStateName(0), animator.GetCurrentStateLength(0), animator.GetCurrentClipCount(0)));
         Assert.Equal(("pulse", 0.25f, 1), (animator.CurrentStateName(1), animator.GetCurrentStateLength(1), animator.GetCurrentClipCount(1)));
@@ -51,7 +51,7 @@ public sealed class AnimatorTests
             .AnimateRotation(string.Empty, CurveInterpolation.Linear, (0f, Vector3.Zero), (0.5f, new Vector3(0f, 0f, 90f)))
             .AnimateScale("title", CurveInterpolation.Linear, (0f, Vector3.One), (0.5f, new Vector3(2f)))
             .AnimateColor("title", CurveInterpolation.Linear, (0f, Color.White), (0.5f, Color.Red));
-        animator.Controller = AnimatorController.WithStates(new AnimatorState("rest"), new AnimatorState("pop", clip));
+        animator.Controller = AnimationGraph.WithStates(new AnimatorState("rest"), new AnimatorState("pop", clip));
 
         animator.Play("pop", 0, 1f);
         host.Step(Dt);
@@ -64,9 +64,9 @@ public sealed class AnimatorTests
     }
 
     [Theory]
-    [InlineData(AnimatorUpdateMode.GameTime, false)]
-    [InlineData(AnimatorUpdateMode.RealTime, true)]
-    public void BoolTransitionAtTimeScaleZeroMovesOnlyOnRealTime(AnimatorUpdateMode mode, bool moves)
+    [InlineData(AnimationClock.GameTime, false)]
+    [InlineData(AnimationClock.RealTime, true)]
+    public void BoolTransitionAtTimeScaleZeroMovesOnlyOnRealTime(AnimationClock mode, bool moves)
     {
         var open = new AnimationClip("open").AnimateAlpha("title", CurveInterpolation.Linear, (0f, 0f), (0.5f, 1f));
         var closed = new AnimationClip("closed").AnimateAlpha("title", CurveInterpolation.Linear, (0f, 0f));
@@ -75,7 +75,7 @@ public sealed class AnimatorTests
             .AddState(new AnimatorState("Open", open))
             .AddTransition(new AnimatorTransition("Closed", "Open", 0f, new AnimatorCondition("show", true)))
             .AddTransition(new AnimatorTransition("Open", "Closed", 0f, new AnimatorCondition("show", false)));
-        animator.Controller = new AnimatorController().AddBool("show").AddLayer(layer);
+        animator.Controller = new AnimationGraph().AddBool("show").AddLayer(layer);
         animator.UpdateMode = mode;
         host.Step(Dt);
         Assert.Equal(0f, graphic.AnimatedAlpha);
@@ -102,7 +102,7 @@ public sealed class AnimatorTests
             .AddState(new AnimatorState("low", low))
             .AddState(new AnimatorState("high", high))
             .AddTransition(new AnimatorTransition(null, "high", 0.5f, new AnimatorCondition("up", true)));
-        animator.Controller = new AnimatorController().AddBool("up").AddLayer(layer);
+        animator.Controller = new AnimationGraph().AddBool("up").AddLayer(layer);
         host.Step(Dt);
 
         animator.SetBool("up", true);
@@ -122,7 +122,7 @@ public sealed class AnimatorTests
         var blink = new AnimationClip("blink")
             .AnimateActive("title", (0f, true), (0.5f, false), (1f, true))
             .AnimateActive(string.Empty, (0f, true), (1.5f, false));
-        animator.Controller = AnimatorController.WithStates(new AnimatorState("blink", blink));
+        animator.Controller = AnimationGraph.WithStates(new AnimatorState("blink", blink));
 
         host.RunFor(0.3f, Dt);
         Assert.True(title.ActiveSelf);
@@ -143,7 +143,7 @@ public sealed class AnimatorTests
     [Fact]
     public void UnknownNamesAreErrorsThatTestsSeeAndChangeNothing()
     {
-        animator.Controller = AnimatorController.WithStates(new AnimatorState("idle", Clip("idle", 1f)));
+        animator.Controller = AnimationGraph.WithStates(new AnimatorState("idle", Clip("idle", 1f)));
         Assert.Contains("no state 'missing'", Assert.Throws<InvalidOperationException>(() => animator.Play("missing")).Message, StringComparison.Ordinal);
         Assert.Contains("'nope' does not exist", Assert.Throws<InvalidOperationException>(() => animator.SetBool("nope", true)).Message, StringComparison.Ordinal);
         Assert.Throws<InvalidOperationException>(() => animator.Play("idle", layer: 3));
@@ -152,8 +152,8 @@ public sealed class AnimatorTests
 
         // A player's game logs them and goes on.
         using HeadlessHost quiet = new(new WorldOptions { RethrowErrors = false });
-        Animator a = new GameObject(quiet.World, "quiet").AddComponent<Animator>();
-        a.Controller = AnimatorController.WithStates(new AnimatorState("idle", Clip("idle", 1f)));
+        Animator a = new Entity(quiet.World, "quiet").AddComponent<Animator>();
+        a.Controller = AnimationGraph.WithStates(new AnimatorState("idle", Clip("idle", 1f)));
         a.Play("missing");
         a.SetBool("nope", true);
         Assert.Equal("idle", a.CurrentStateName());
@@ -164,7 +164,7 @@ public sealed class AnimatorTests
     public void DisabledAnimatorHoldsStill()
     {
         var move = new AnimationClip("move").AnimatePosition(string.Empty, CurveInterpolation.Linear, (0f, Vector3.Zero), (1f, Vector3.UnitX));
-        animator.Controller = AnimatorController.WithStates(new AnimatorState("move", move));
+        animator.Controller = AnimationGraph.WithStates(new AnimatorState("move", move));
         host.RunFor(0.5f, Dt);
         float x = panel.Transform.LocalPosition.X;
         animator.Enabled = false;

@@ -4,7 +4,7 @@ namespace Fourwall.Engine.Tests.Animation;
 
 public sealed class CurveTests
 {
-    private static readonly Keyframe[] Keys = { new(1f, 10f), new(3f, 20f), new(3f, 50f), new(4f, 0f) };
+    private static readonly CurveKey[] Keys = { new(1f, 10f), new(3f, 20f), new(3f, 50f), new(4f, 0f) };
 
     [Theory]
     [InlineData(CurveInterpolation.Linear, 0f, 10f)]
@@ -26,9 +26,9 @@ public sealed class CurveTests
     [Fact]
     public void KeysAreSortedAndBadKeysRefused()
     {
-        var curve = new Curve(CurveInterpolation.Linear, new Keyframe(2f, 4f), new Keyframe(0f, 0f));
+        var curve = new Curve(CurveInterpolation.Linear, new CurveKey(2f, 4f), new CurveKey(0f, 0f));
         Assert.Equal(2f, curve.Evaluate(1f), 4);
         Assert.Throws<ArgumentException>(() => new Curve(CurveInterpolation.Linear));
-        Assert.Throws<ArgumentException>(() => new Curve(CurveInterpolation.Linear, new Keyframe(float.NaN, 1f)));
+        Assert.Throws<ArgumentException>(() => new Curve(CurveInterpolation.Linear, new CurveKey(float.NaN, 1f)));
     }
 }

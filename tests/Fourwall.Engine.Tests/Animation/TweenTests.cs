@@ -14,7 +14,7 @@ public sealed class TweenTests
     public TweenTests()
     {
         host = new HeadlessHost();
-        graphic = new GameObject(host.World, "label").AddComponent<FakeGraphic>();
+        graphic = new Entity(host.World, "label").AddComponent<FakeGraphic>();
     }
 
     [Theory]
@@ -24,7 +24,7 @@ public sealed class TweenTests
     {
         host.World.Clock.TimeScale = 0f;
         Tweens.CrossFadeColor(graphic, Color.Black, 1f, ignoreTimeScale);
-        Tweens.CrossFadeAlpha(new GameObject(host.World, "group").AddComponent<FakeGraphic>(), 0f, 1f, ignoreTimeScale);
+        Tweens.CrossFadeAlpha(new Entity(host.World, "group").AddComponent<FakeGraphic>(), 0f, 1f, ignoreTimeScale);
         host.RunFor(0.5f, Dt);
         Assert.Equal(moves ? 0.5f : 1f, graphic.AnimatedColor.R, 3);
 
@@ -55,7 +55,7 @@ public sealed class TweenTests
     {
         Tweens.CrossFadeAlpha(graphic, 0f, 1f, true);
         host.RunFor(0.25f, Dt);
-        graphic.GameObject.SetActive(false);
+        graphic.Entity.SetActive(false);
         host.RunFor(1f, Dt);
         Assert.Equal(0.75f, graphic.AnimatedAlpha, 3);
 

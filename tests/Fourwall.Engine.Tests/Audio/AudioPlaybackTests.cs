@@ -19,7 +19,7 @@ public sealed class AudioPlaybackTests : IDisposable
     {
         host = new HeadlessHost(new WorldOptions { Backends = new HostBackends { AudioDevice = device } });
         audio = host.World.GetService<AudioSystem>();
-        source = new GameObject(host.World, "speaker").AddComponent<AudioSource>();
+        source = new Entity(host.World, "speaker").AddComponent<AudioSource>();
         source.Clip = music;
     }
 
@@ -135,7 +135,7 @@ public sealed class AudioPlaybackTests : IDisposable
 
         if (disableInstead)
         {
-            source.GameObject.SetActive(false);
+            source.Entity.SetActive(false);
         }
         else
         {
@@ -253,7 +253,7 @@ public sealed class AudioPlaybackTests : IDisposable
     public void AWorldWhoseHostHasNoDeviceIsSilentAndGetsNoneMadeUp()
     {
         var world = new World(new WorldOptions());
-        AudioSource s = new GameObject(world, "s").AddComponent<AudioSource>();
+        AudioSource s = new Entity(world, "s").AddComponent<AudioSource>();
         s.Clip = blip;
         s.Play();
         world.RunFrame(0.05f);
@@ -270,7 +270,7 @@ public sealed class AudioPlaybackTests : IDisposable
     {
         using HeadlessHost bare = new();
         var recorder = Assert.IsType<RecordingAudioDevice>(bare.World.Backends.AudioDevice);
-        AudioSource s = new GameObject(bare.World, "s").AddComponent<AudioSource>();
+        AudioSource s = new Entity(bare.World, "s").AddComponent<AudioSource>();
         s.Clip = blip;
         s.Play();
         bare.Step();

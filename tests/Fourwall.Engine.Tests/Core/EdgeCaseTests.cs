@@ -16,11 +16,11 @@ public sealed class EdgeCaseTests
 
     private sealed class MessyOnDestroy : Behaviour
     {
-        public GameObject? Spawned { get; private set; }
+        public Entity? Spawned { get; private set; }
 
-        protected internal override void OnDisabled() => GameObject.AddComponent<Plain>();
+        protected internal override void OnDisabled() => Entity.AddComponent<Plain>();
 
-        protected internal override void OnDestroyed() => Spawned = new GameObject(World, "late child", Transform);
+        protected internal override void OnDestroyed() => Spawned = new Entity(World, "late child", Transform);
     }
 
     private sealed class Plain : Behaviour
@@ -45,10 +45,10 @@ public sealed class EdgeCaseTests
     [Fact]
     public void HooksThatAddComponentsOrChildrenWhileDyingAreTolerated()
     {
-        MessyOnDestroy messy = new GameObject(host.World, "messy").AddComponent<MessyOnDestroy>();
-        host.World.Destroy(messy.GameObject);
+        MessyOnDestroy messy = new Entity(host.World, "messy").AddComponent<MessyOnDestroy>();
+        host.World.Destroy(messy.Entity);
         host.Step();
-        Assert.False(messy.GameObject.IsAlive);
+        Assert.False(messy.Entity.IsAlive);
         Assert.NotNull(messy.Spawned);
         Assert.False(messy.Spawned!.IsAlive);
     }

@@ -28,13 +28,13 @@ public sealed class HeadlessHostTests
     public void AHookErrorIsRethrownUnlessTheOptionsOptOut(string what, WorldOptions? options)
     {
         using HeadlessHost host = new(options);
-        new GameObject(host.World, "bad").AddComponent<FailsToStart>();
+        new Entity(host.World, "bad").AddComponent<FailsToStart>();
         HookException e = Assert.Throws<HookException>(() => host.Step());
         Assert.Contains("broken start", e.Message, StringComparison.Ordinal);
         Assert.True(host.World.RethrowErrors, what);
 
         using HeadlessHost quiet = new(new WorldOptions { RethrowErrors = false });
-        new GameObject(quiet.World, "bad").AddComponent<FailsToStart>();
+        new Entity(quiet.World, "bad").AddComponent<FailsToStart>();
         quiet.Step();
         Assert.Equal(1, quiet.World.Log.Count("broken start", LogLevel.Error));
     }

@@ -33,7 +33,7 @@ public sealed class LifecycleTests : IDisposable
 
     private Probe MakeProbe(string label, Transform? parent = null)
     {
-        GameObject o = new(host.World, label, parent);
+        Entity o = new(host.World, label, parent);
         Probe p = new() { Calls = calls, Label = label };
         o.AddComponent(p);
         return p;
@@ -63,7 +63,7 @@ public sealed class LifecycleTests : IDisposable
             Probe root = MakeProbe("r");
             MakeProbe("c", root.Transform);
             calls.Add("built");
-            return root.GameObject;
+            return root.Entity;
         });
 
         host.World.Instantiate(host.World.Resources.Load("P")!);
@@ -73,7 +73,7 @@ public sealed class LifecycleTests : IDisposable
     [Fact]
     public void InactiveObjectIsCreatedOnlyWhenFirstActivatedAndStartsBeforeItsFirstUpdate()
     {
-        GameObject parent = new(host.World, "parent");
+        Entity parent = new(host.World, "parent");
         parent.SetActive(false);
         MakeProbe("p", parent.Transform);
         host.StepFrames(2);
@@ -97,13 +97,13 @@ public sealed class LifecycleTests : IDisposable
         host.Step();
         calls.Clear();
 
-        host.World.Destroy(p.GameObject);
+        host.World.Destroy(p.Entity);
         Assert.True(p.IsAlive);
         Assert.Same(p, host.World.FindFirst<Probe>());
 
         host.Step();
         Assert.False(p.IsAlive);
-        Assert.False(p.GameObject.IsAlive);
+        Assert.False(p.Entity.IsAlive);
         Assert.Null(host.World.FindFirst<Probe>());
         Assert.Equal(new[] { "d.update", "d.late", "d.disabled", "d.destroyed" }, calls);
 
@@ -116,7 +116,7 @@ public sealed class LifecycleTests : IDisposable
     public void FindSeesInactiveComponents()
     {
         Probe p = MakeProbe("hidden");
-        p.GameObject.SetActive(false);
+        p.Entity.SetActive(false);
         List<Probe> found = new();
         host.World.FindAll(found);
         Assert.Equal(new[] { p }, found);
@@ -145,7 +145,7 @@ public sealed class LifecycleTests : IDisposable
 
         host.LoadScene("A");
         Probe kept = MakeProbe("kept");
-        host.World.KeepAcrossSceneLoads(kept.GameObject);
+        host.World.KeepAcrossSceneLoads(kept.Entity);
         Probe inA = host.World.FindObject("inA")!.GetComponent<Probe>()!;
 
         host.World.Scenes.Load("B");

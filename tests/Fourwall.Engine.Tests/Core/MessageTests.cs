@@ -44,14 +44,14 @@ public sealed class MessageTests
         switch (c)
         {
             case Case.Inactive:
-                first.GameObject.SetActive(false);
+                first.Entity.SetActive(false);
                 break;
             case Case.InactiveThenActiveNamesake:
-                first.GameObject.SetActive(false);
+                first.Entity.SetActive(false);
                 Make(host.World, "b");
                 break;
             case Case.Destroyed:
-                host.World.Destroy(first.GameObject);
+                host.World.Destroy(first.Entity);
                 host.Step();
                 break;
             case Case.TwoWithTheName:
@@ -120,8 +120,8 @@ public sealed class MessageTests
         Receiver r = Make(host.World, "a");
         r.Answer = () =>
         {
-            host.World.Destroy(r.GameObject.GetComponent<Second>());
-            r.GameObject.AddComponent<Second>().Label = "a/3";
+            host.World.Destroy(r.Entity.GetComponent<Second>());
+            r.Entity.AddComponent<Second>().Label = "a/3";
         };
         host.World.Messages.Send("Plugin", "OnAnswer", "x");
         host.Step();
@@ -132,7 +132,7 @@ public sealed class MessageTests
 
     private Receiver Make(World world, string label)
     {
-        var o = new GameObject(world, "Plugin");
+        var o = new Entity(world, "Plugin");
         Receiver r = o.AddComponent<Receiver>();
         r.Label = label;
         r.Heard = heard;

@@ -32,29 +32,29 @@ public sealed class ReentrancyTests : IDisposable
     [Fact]
     public void AnEnabledHookThatDeactivatesItsOwnObjectLeavesTheChildInactive()
     {
-        GameObject parent = new(host.World, "parent");
+        Entity parent = new(host.World, "parent");
         parent.SetActive(false);
-        Hooked child = new GameObject("child", parent.Transform).AddComponent<Hooked>();
-        parent.AddComponent(new Hooked { WhenEnabled = h => h.GameObject.SetActive(false) });
+        Hooked child = new Entity("child", parent.Transform).AddComponent<Hooked>();
+        parent.AddComponent(new Hooked { WhenEnabled = h => h.Entity.SetActive(false) });
 
         parent.SetActive(true);
         host.StepFrames(3);
 
         Assert.False(parent.ActiveInHierarchy);
-        Assert.False(child.GameObject.ActiveInHierarchy);
+        Assert.False(child.Entity.ActiveInHierarchy);
         Assert.Equal(0, child.Updates);
     }
 
     [Fact]
     public void ADisabledHookThatActivatesItsOwnObjectAgainLeavesTheChildActive()
     {
-        GameObject parent = new(host.World, "parent");
-        Hooked child = new GameObject("child", parent.Transform).AddComponent<Hooked>();
+        Entity parent = new(host.World, "parent");
+        Hooked child = new Entity("child", parent.Transform).AddComponent<Hooked>();
         Hooked first = parent.AddComponent(new Hooked());
         first.WhenDisabled = h =>
         {
             h.WhenDisabled = null;
-            h.GameObject.SetActive(true);
+            h.Entity.SetActive(true);
         };
         Hooked second = parent.AddComponent(new Hooked());
         host.Step();
@@ -63,7 +63,7 @@ public sealed class ReentrancyTests : IDisposable
         host.StepFrames(3);
 
         Assert.True(parent.ActiveInHierarchy);
-        Assert.True(child.GameObject.ActiveInHierarchy);
+        Assert.True(child.Entity.ActiveInHierarchy);
         Assert.True(second.IsActiveAndEnabled);
         Assert.Equal(4, second.Updates);
         Assert.Equal(4, child.Updates);
@@ -75,15 +75,15 @@ public sealed class ReentrancyTests : IDisposable
     [InlineData(false)]
     public void AChildThatReparentsItselfInItsHookDoesNotMakeTheNextSiblingMissTheChange(bool activating)
     {
-        GameObject elsewhere = new(host.World, "elsewhere");
-        GameObject parent = new(host.World, "parent");
+        Entity elsewhere = new(host.World, "elsewhere");
+        Entity parent = new(host.World, "parent");
         if (activating)
         {
             parent.SetActive(false);
         }
 
-        Hooked leaver = new GameObject("leaver", parent.Transform).AddComponent<Hooked>();
-        Hooked sibling = new GameObject("sibling", parent.Transform).AddComponent<Hooked>();
+        Hooked leaver = new Entity("leaver", parent.Transform).AddComponent<Hooked>();
+        Hooked sibling = new Entity("sibling", parent.Transform).AddComponent<Hooked>();
         Action<Hooked> leave = h => h.Transform.SetParent(elsewhere.Transform, false);
         if (activating)
         {
@@ -98,8 +98,8 @@ public sealed class ReentrancyTests : IDisposable
         host.StepFrames(2);
 
         Assert.Same(elsewhere.Transform, leaver.Transform.Parent);
-        Assert.Equal(activating, sibling.GameObject.ActiveInHierarchy);
-        Assert.True(leaver.GameObject.ActiveInHierarchy);
+        Assert.Equal(activating, sibling.Entity.ActiveInHierarchy);
+        Assert.True(leaver.Entity.ActiveInHierarchy);
     }
 
     [Fact]
@@ -107,24 +107,24 @@ public sealed class ReentrancyTests : IDisposable
     {
         host.World.Scenes.Register("A", w =>
         {
-            GameObject o = new(w, "old", null);
+            Entity o = new(w, "old", null);
             o.AddComponent(new Hooked
             {
-                WhenDisabled = _ => new GameObject(w, "made while disabled", null),
-                WhenDestroyed = _ => new GameObject(w, "made while destroyed", null).AddComponent(new Hooked
+                WhenDisabled = _ => new Entity(w, "made while disabled", null),
+                WhenDestroyed = _ => new Entity(w, "made while destroyed", null).AddComponent(new Hooked
                 {
                     // Its own teardown makes one more.
-                    WhenDestroyed = _ => new GameObject(w, "made by the made one", null),
+                    WhenDestroyed = _ => new Entity(w, "made by the made one", null),
                 }),
             });
         });
-        host.World.Scenes.Register("B", w => new GameObject(w, "new", null));
+        host.World.Scenes.Register("B", w => new Entity(w, "new", null));
         host.LoadScene("A");
 
         host.LoadScene("B");
 
         List<string> names = new();
-        foreach (GameObject o in host.World.AllObjects)
+        foreach (Entity o in host.World.AllObjects)
         {
             names.Add(o.Name);
         }

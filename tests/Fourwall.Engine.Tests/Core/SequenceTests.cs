@@ -9,7 +9,7 @@ public sealed class SequenceTests
     private readonly HeadlessHost host = new();
     private readonly Runner runner;
 
-    public SequenceTests() => runner = new GameObject(host.World, "runner").AddComponent<Runner>();
+    public SequenceTests() => runner = new Entity(host.World, "runner").AddComponent<Runner>();
 
     private sealed class Runner : Behaviour
     {
@@ -123,8 +123,8 @@ public sealed class SequenceTests
     public void DeactivationEndsSequencesForGood()
     {
         runner.StartSequence(runner.Steps(Wait.Seconds(0.1f), "d"));
-        runner.GameObject.SetActive(false);
-        runner.GameObject.SetActive(true);
+        runner.Entity.SetActive(false);
+        runner.Entity.SetActive(true);
         host.RunFor(0.5f);
         Assert.Equal(new[] { "d.begin" }, runner.Log);
     }
@@ -163,7 +163,7 @@ public sealed class SequenceTests
     public void AConditionThatThrowsEndsOnlyItsSequenceAndIsLogged()
     {
         using HeadlessHost quiet = new(new WorldOptions { RethrowErrors = false });
-        Runner r = new GameObject(quiet.World, "quiet").AddComponent<Runner>();
+        Runner r = new Entity(quiet.World, "quiet").AddComponent<Runner>();
         r.StartSequence("bad", r.Steps(Wait.Until(() => throw new InvalidOperationException("broken condition")), "bad"));
         r.StartSequence("good", r.Steps(Wait.Seconds(0.1f), "good"));
 

@@ -29,8 +29,8 @@ public sealed class SystemOrderTests
         Assert.Equal(expected, Names(host.World, phase));
 
         // Using the systems later, in any order, changes nothing.
-        new GameObject(host.World, "late").AddComponent<Animator>();
-        new GameObject(host.World, "volume").AddComponent<BoxVolume>();
+        new Entity(host.World, "late").AddComponent<Animator>();
+        new Entity(host.World, "volume").AddComponent<BoxVolume>();
         _ = host.World.GetService<UiSystem>();
         host.Step();
         Assert.Equal(expected, Names(host.World, phase));
@@ -46,7 +46,7 @@ public sealed class SystemOrderTests
         Assert.NotNull(world.FindService<AnimationSystem>());
         Assert.NotNull(world.FindService<UiSystem>());
         Assert.NotNull(world.FindService<RenderRegistry>());
-        Assert.NotNull(world.FindService<QualitySettings>());
+        Assert.NotNull(world.FindService<RenderQuality>());
     }
 
     [Fact]

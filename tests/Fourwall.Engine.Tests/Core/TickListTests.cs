@@ -14,11 +14,11 @@ public sealed class TickListTests
     {
         for (int i = 0; i < 50; i++)
         {
-            new GameObject(host.World, "still " + i).AddComponent<Still>();
+            new Entity(host.World, "still " + i).AddComponent<Still>();
         }
 
         Ticks first = Make("first");
-        Late late = new GameObject(host.World, "late").AddComponent<Late>();
+        Late late = new Entity(host.World, "late").AddComponent<Late>();
         late.Order = order;
         Ticks second = Make("second");
         host.Step();
@@ -27,7 +27,7 @@ public sealed class TickListTests
         Assert.Equal(2, host.World.Objects.Updaters.Count);
         Assert.Single(host.World.Objects.LateUpdaters);
 
-        host.World.Destroy(first.GameObject);
+        host.World.Destroy(first.Entity);
         second.Enabled = false;
         host.Step();
         order.Clear();
@@ -38,7 +38,7 @@ public sealed class TickListTests
 
     private Ticks Make(string name)
     {
-        Ticks t = new GameObject(host.World, name).AddComponent<Ticks>();
+        Ticks t = new Entity(host.World, name).AddComponent<Ticks>();
         t.Order = order;
         return t;
     }

@@ -36,7 +36,7 @@ public sealed class TransformTests
     [Fact]
     public void NegativeAnglesAreReportedInRange()
     {
-        GameObject o = new(host.World, "o");
+        Entity o = new(host.World, "o");
         o.Transform.LocalEulerAngles = new Vector3(0, 0, -90);
         Assert.Equal(270f, o.Transform.LocalEulerAngles.Z, 2);
     }
@@ -44,8 +44,8 @@ public sealed class TransformTests
     [Fact]
     public void ChildWorldPoseFollowsParent()
     {
-        GameObject parent = new(host.World, "p");
-        GameObject child = new(host.World, "c", parent.Transform);
+        Entity parent = new(host.World, "p");
+        Entity child = new(host.World, "c", parent.Transform);
         child.Transform.LocalPosition = new Vector3(1, 0, 0);
         parent.Transform.LocalPosition = new Vector3(0, 5, 0);
         parent.Transform.LocalRotation = Rotations.Euler(0, 0, 90);
@@ -63,10 +63,10 @@ public sealed class TransformTests
     [Fact]
     public void FindWalksChildNames()
     {
-        GameObject a = new(host.World, "a");
-        GameObject b = new(host.World, "b", a.Transform);
-        new GameObject(host.World, "c", b.Transform);
-        Assert.Equal("c", a.Transform.Find("b/c")!.GameObject.Name);
+        Entity a = new(host.World, "a");
+        Entity b = new(host.World, "b", a.Transform);
+        new Entity(host.World, "c", b.Transform);
+        Assert.Equal("c", a.Transform.Find("b/c")!.Entity.Name);
         Assert.Null(a.Transform.Find("b/x"));
     }
 }

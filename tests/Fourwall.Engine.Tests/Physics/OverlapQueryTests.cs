@@ -17,7 +17,7 @@ public sealed class OverlapQueryTests : IDisposable
         Make("trigger", new Vector3(0, 0, 0), trigger: true);
         Make("solid", new Vector3(3, 0, 0), trigger: false);
         Make("far", new Vector3(10, 0, 0), trigger: false);
-        Make("inactive", new Vector3(0, 0, 0), trigger: true).GameObject.SetActive(false);
+        Make("inactive", new Vector3(0, 0, 0), trigger: true).Entity.SetActive(false);
         Make("disabled", new Vector3(3, 0, 0), trigger: false).Enabled = false;
     }
 
@@ -25,7 +25,7 @@ public sealed class OverlapQueryTests : IDisposable
 
     private BoxVolume Make(string name, Vector3 position, bool trigger)
     {
-        GameObject o = new(host.World, name);
+        Entity o = new(host.World, name);
         o.Transform.Position = position;
         BoxVolume v = o.AddComponent<BoxVolume>();
         v.IsTrigger = trigger;
@@ -36,7 +36,7 @@ public sealed class OverlapQueryTests : IDisposable
     {
         int n = physics.OverlapBox(center, half, Rotations.Euler(0, 0, turnZ), results);
         Assert.Equal(results.Count, n);
-        return results.Select(v => v.GameObject.Name).Order(StringComparer.Ordinal).ToArray();
+        return results.Select(v => v.Entity.Name).Order(StringComparer.Ordinal).ToArray();
     }
 
     [Theory]

@@ -14,11 +14,11 @@ internal sealed class TriggerRecorder : Behaviour
 
     protected internal override void OnTriggerEntered(BoxVolume other)
     {
-        Log.Add("entered:" + other.GameObject.Name);
+        Log.Add("entered:" + other.Entity.Name);
         OnEnter?.Invoke(other);
     }
 
-    protected internal override void OnTriggerStayed(BoxVolume other) => Log.Add("stayed:" + other.GameObject.Name);
+    protected internal override void OnTriggerStayed(BoxVolume other) => Log.Add("stayed:" + other.Entity.Name);
 
-    protected internal override void OnTriggerLeft(BoxVolume other) => Log.Add("left:" + other.GameObject.Name);
+    protected internal override void OnTriggerLeft(BoxVolume other) => Log.Add("left:" + other.Entity.Name);
 }

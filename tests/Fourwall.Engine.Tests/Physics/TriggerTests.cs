@@ -33,7 +33,7 @@ public sealed class TriggerTests : IDisposable
 
     private (BoxVolume Volume, TriggerRecorder Hooks) Make(string name, Vector3 position, Vector3 size, bool trigger)
     {
-        GameObject o = new(host.World, name);
+        Entity o = new(host.World, name);
         o.Transform.Position = position;
         BoxVolume v = o.AddComponent<BoxVolume>();
         v.Size = size;
@@ -92,7 +92,7 @@ public sealed class TriggerTests : IDisposable
     public void OrientedBoxesPairWhereTheyAreDrawn(float x, float y, float turnZ, float parentScaleX, bool overlaps)
     {
         var zone = Make("zone", Vector3.Zero, Vector3.One, trigger: true);
-        GameObject parent = new(host.World, "parent");
+        Entity parent = new(host.World, "parent");
         parent.Transform.LocalScale = new Vector3(parentScaleX, 1, 1);
         parent.Transform.Position = new Vector3(x, y, 0);
         var other = Make("other", Vector3.Zero, Vector3.One, trigger: false);
@@ -128,9 +128,9 @@ public sealed class TriggerTests : IDisposable
         // Started so that no frame ever shows the two overlapping: only the sweep can see it.
         float start = wallSpeed > 0 ? -20.7f : 20.7f;
         var wall = Make("wall", new Vector3(0, 0, start), new Vector3(3, 3, 0.2f), trigger: true);
-        wall.Volume.GameObject.AddComponent<Mover>().Velocity = new Vector3(0, 0, wallSpeed);
+        wall.Volume.Entity.AddComponent<Mover>().Velocity = new Vector3(0, 0, wallSpeed);
         var box = Make("box", Vector3.Zero, Vector3.One, trigger: false);
-        box.Volume.GameObject.AddComponent<Mover>().Velocity = new Vector3(0, 0, boxSpeed);
+        box.Volume.Entity.AddComponent<Mover>().Velocity = new Vector3(0, 0, boxSpeed);
 
         Assert.True(host.RunUntil(() => MathF.Abs(wall.Volume.Transform.Position.Z - box.Volume.Transform.Position.Z) > 25f, 600, dt));
 
@@ -172,10 +172,10 @@ public sealed class TriggerTests : IDisposable
                 player.Volume.Enabled = false;
                 break;
             case Ending.DeactivateObject:
-                player.Volume.GameObject.SetActive(false);
+                player.Volume.Entity.SetActive(false);
                 break;
             default:
-                host.World.Destroy(player.Volume.GameObject);
+                host.World.Destroy(player.Volume.Entity);
                 break;
         }
 
@@ -196,8 +196,8 @@ public sealed class TriggerTests : IDisposable
         var player = Make("Player", Vector3.Zero, Vector3.One, trigger: false);
         host.Step(Step);
 
-        player.Volume.GameObject.SetActive(false);
-        player.Volume.GameObject.SetActive(true);
+        player.Volume.Entity.SetActive(false);
+        player.Volume.Entity.SetActive(true);
         host.StepFrames(2, Step);
 
         Assert.Equal(new[] { "entered:Player", "left:Player", "entered:Player", "stayed:Player" }, zone.Hooks.Log);
@@ -211,12 +211,12 @@ public sealed class TriggerTests : IDisposable
         for (int i = 0; i < 4; i++)
         {
             var item = Make("item" + i, AroundPlayer[i], Vector3.One * 0.4f, trigger: true);
-            item.Hooks.OnEnter = _ => item.Volume.GameObject.SetActive(false);
+            item.Hooks.OnEnter = _ => item.Volume.Entity.SetActive(false);
             items.Add(item.Hooks);
         }
 
         // The player is taken away by the first item it meets.
-        player.Hooks.OnEnter = _ => player.Volume.GameObject.SetActive(false);
+        player.Hooks.OnEnter = _ => player.Volume.Entity.SetActive(false);
         host.StepFrames(2, Step);
 
         // Exactly one pair happened; both its sides heard it; the others never began.
@@ -235,7 +235,7 @@ public sealed class TriggerTests : IDisposable
         for (int i = 0; i < 3; i++)
         {
             var item = Make("item" + i, AroundPlayer[i], Vector3.One * 0.4f, trigger: true);
-            item.Hooks.OnEnter = _ => item.Volume.GameObject.SetActive(false);
+            item.Hooks.OnEnter = _ => item.Volume.Entity.SetActive(false);
             items.Add(item.Hooks);
         }
 

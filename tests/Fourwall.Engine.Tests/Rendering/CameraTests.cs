@@ -12,7 +12,7 @@ public sealed class CameraTests
 
     public CameraTests()
     {
-        camera = new GameObject(host.World, "camera").AddComponent<Camera>();
+        camera = new Entity(host.World, "camera").AddComponent<Camera>();
         camera.Transform.Position = new Vector3(1f, 2f, -10f);
     }
 
@@ -64,18 +64,18 @@ public sealed class CameraTests
     [Fact]
     public void MainCameraIsTheEnabledOneOfLowestDepth()
     {
-        Camera ui = new GameObject(host.World, "ui").AddComponent<Camera>();
+        Camera ui = new Entity(host.World, "ui").AddComponent<Camera>();
         ui.Depth = 5f;
         Assert.Same(camera, Camera.FindMain(host.World));
 
         camera.Enabled = false;
         Assert.Same(ui, Camera.FindMain(host.World));
 
-        ui.GameObject.SetActive(false);
+        ui.Entity.SetActive(false);
         Assert.Null(Camera.FindMain(host.World));
 
         camera.Enabled = true;
-        ui.GameObject.SetActive(true);
+        ui.Entity.SetActive(true);
         var order = new List<Camera>();
         host.World.GetService<RenderRegistry>().GetCamerasInDrawOrder(order);
         Assert.Equal(new[] { camera, ui }, order);

@@ -55,7 +55,7 @@ public sealed class MaterialTests
 
     private MeshRenderer Renderer(string name)
     {
-        var o = new GameObject(host.World, name);
+        var o = new Entity(host.World, name);
         o.AddComponent<MeshHolder>().Mesh = Mesh.Cube();
         MeshRenderer r = o.AddComponent<MeshRenderer>();
         r.SharedMaterial = shared;

@@ -12,11 +12,11 @@ public sealed class MeshCombinerTests
     [Fact]
     public void OffsetAndRotatedChildrenKeepTheirPlacement()
     {
-        var root = new GameObject(host.World, "root");
-        var a = new GameObject(host.World, "a", root.Transform);
+        var root = new Entity(host.World, "root");
+        var a = new Entity(host.World, "a", root.Transform);
         a.Transform.LocalPosition = new Vector3(2f, 0f, 0f);
         a.Transform.LocalRotation = Rotations.Euler(0f, 90f, 0f);
-        var b = new GameObject(host.World, "b", root.Transform);
+        var b = new Entity(host.World, "b", root.Transform);
         b.Transform.LocalPosition = new Vector3(0f, 3f, -1f);
         b.Transform.LocalRotation = Rotations.Euler(0f, 0f, 45f);
         b.Transform.LocalScale = new Vector3(2f, 1f, 1f);

@@ -16,7 +16,7 @@ public sealed class MeshTests
         { "count not a multiple of 3", m => m.Set(Tri, null, null, null, new[] { 0, 1 }) },
         { "normals count", m => m.Set(Tri, new Vector3[2], null, null, new[] { 0, 1, 2 }) },
         { "uv count", m => m.Set(Tri, null, new Vector2[4], null, new[] { 0, 1, 2 }) },
-        { "colour count", m => m.Set(Tri, null, null, new Color32[1], new[] { 0, 1, 2 }) },
+        { "colour count", m => m.Set(Tri, null, null, new ByteColor[1], new[] { 0, 1, 2 }) },
         { "non-finite vertex", m => m.Set(new[] { Vector3.Zero, new Vector3(float.NaN, 0, 0), Vector3.One }, null, null, null, new[] { 0, 1, 2 }) },
         { "triangles set before vertices", m => new Mesh().SetTriangles(new[] { 0, 1, 2 }) },
         { "shrinking vertices under triangles", m => m.SetVertices(new[] { Vector3.Zero, Vector3.One }) },
@@ -86,7 +86,7 @@ public sealed class MeshTests
     public void RendererIsVisibleOnlyWithMeshMaterialAndActiveObject()
     {
         using var host = new HeadlessHost();
-        var o = new GameObject(host.World, "block");
+        var o = new Entity(host.World, "block");
         MeshRenderer r = o.AddComponent<MeshRenderer>();
         Assert.False(r.Visible);
         o.AddComponent<MeshHolder>().Mesh = Mesh.Cube();

@@ -15,28 +15,28 @@ public sealed class TextureTests
     [InlineData(TextureFormat.Rgba32, 0)]
     public void AResizedTextureIsClearedAsANewOneIs(TextureFormat format, byte alpha)
     {
-        var t = new Texture2D(2, 2, format, false);
+        var t = new PixelTexture(2, 2, format, false);
         int version = t.Version;
         t.Reinitialize(3, 5);
         Assert.Equal((3, 5), (t.Width, t.Height));
-        Assert.All(t.Pixels, p => Assert.Equal(new Color32(0, 0, 0, alpha), p));
+        Assert.All(t.Pixels, p => Assert.Equal(new ByteColor(0, 0, 0, alpha), p));
         Assert.True(t.Version > version);
     }
 
     [Fact]
     public void PngRoundTripKeepsSizeAndPixels()
     {
-        var source = new Texture2D(5, 3);
+        var source = new PixelTexture(5, 3);
         for (int y = 0; y < 3; y++)
         {
             for (int x = 0; x < 5; x++)
             {
-                source.SetPixel(x, y, new Color32((byte)(x * 50), (byte)(y * 100), (byte)(x + y), (byte)(255 - (x * 40))));
+                source.SetPixel(x, y, new ByteColor((byte)(x * 50), (byte)(y * 100), (byte)(x + y), (byte)(255 - (x * 40))));
             }
         }
 
         byte[] png = source.EncodeToPNG();
-        var loaded = new Texture2D(1, 1);
+        var loaded = new PixelTexture(1, 1);
         int version = loaded.Version;
 
         Assert.True(loaded.LoadImage(png));
@@ -46,18 +46,18 @@ public sealed class TextureTests
 
         // The file's first row is the texture's top row.
         Assert.True(PngCodec.TryDecode(png, 100, out byte[] raw, out _, out _, out _));
-        Assert.Equal(source.GetPixel(0, 2), new Color32(raw[0], raw[1], raw[2], raw[3]));
+        Assert.Equal(source.GetPixel(0, 2), new ByteColor(raw[0], raw[1], raw[2], raw[3]));
     }
 
     [Fact]
     public void RgbTextureEncodesOpaque()
     {
-        var source = new Texture2D(2, 2, TextureFormat.Rgb24, false);
-        source.SetPixel(1, 0, new Color32(10, 20, 30, 0));
+        var source = new PixelTexture(2, 2, TextureFormat.Rgb24, false);
+        source.SetPixel(1, 0, new ByteColor(10, 20, 30, 0));
         source.Apply();
-        var loaded = new Texture2D(1, 1);
+        var loaded = new PixelTexture(1, 1);
         Assert.True(loaded.LoadImage(source.EncodeToPNG()));
-        Assert.Equal(new Color32(10, 20, 30, 255), loaded.GetPixel(1, 0));
+        Assert.Equal(new ByteColor(10, 20, 30, 255), loaded.GetPixel(1, 0));
     }
 
     public static TheoryData<string, byte[]> Undecodable()
@@ -68,7 +68,7 @@ public sealed class TextureTests
             { "empty", Array.Empty<byte>() },
             { "text", "not an image at all"u8.ToArray() },
             { "truncated png", png[..(png.Length / 2)] },
-            { "too wide", PngCodec.Encode(new byte[(Texture2D.MaxSize + 1) * 3], Texture2D.MaxSize + 1, 1, 3) },
+            { "too wide", PngCodec.Encode(new byte[(PixelTexture.MaxSize + 1) * 3], PixelTexture.MaxSize + 1, 1, 3) },
         };
     }
 
@@ -76,8 +76,8 @@ public sealed class TextureTests
     [MemberData(nameof(Undecodable))]
     public void UndecodableDataLeavesTheTextureAsItWas(string what, byte[] data)
     {
-        Texture2D texture = TextureFactory.Solid(3, 2, Color.Green);
-        Color32[] before = texture.GetPixels32();
+        PixelTexture texture = TextureFactory.Solid(3, 2, Color.Green);
+        ByteColor[] before = texture.GetPixels32();
         int version = texture.Version;
 
         Assert.False(texture.LoadImage(data, host.World.Log), what);
@@ -91,25 +91,25 @@ public sealed class TextureTests
     [InlineData(0, 4)]
     [InlineData(4, 0)]
     [InlineData(-1, 4)]
-    [InlineData(Texture2D.MaxSize + 1, 1)]
+    [InlineData(PixelTexture.MaxSize + 1, 1)]
     public void ImpossibleSizesAreRefused(int width, int height)
     {
-        Assert.Throws<ArgumentException>(() => new Texture2D(width, height));
+        Assert.Throws<ArgumentException>(() => new PixelTexture(width, height));
         Assert.Throws<ArgumentException>(() => TextureFactory.Gradient(width, height, Color.Black, Color.White));
-        Assert.Throws<ArgumentException>(() => new Texture2D(1, 1).LoadRawTopDown(new byte[16], width, height));
+        Assert.Throws<ArgumentException>(() => new PixelTexture(1, 1).LoadRawTopDown(new byte[16], width, height));
     }
 
     [Fact]
     public void StripesAlternateByBand()
     {
-        Texture2D v = TextureFactory.VerticalStripes(8, 2, Color.White, Color.Black, 2);
-        Color32 w = Color.White.ToColor32();
-        Color32 k = Color.Black.ToColor32();
+        PixelTexture v = TextureFactory.VerticalStripes(8, 2, Color.White, Color.Black, 2);
+        ByteColor w = Color.White.ToByteColor();
+        ByteColor k = Color.Black.ToByteColor();
         Assert.Equal(new[] { w, w, k, k, w, w, k, k }, v.Pixels[..8]);
         Assert.Equal(v.Pixels[..8], v.Pixels[8..]);
         Assert.Equal(WrapMode.Repeat, v.WrapMode);
 
-        Texture2D h = TextureFactory.HorizontalStripes(2, 4, Color.White, Color.Black, 1);
+        PixelTexture h = TextureFactory.HorizontalStripes(2, 4, Color.White, Color.Black, 1);
         Assert.Equal((w, k, w, k), (h.GetPixel(0, 0), h.GetPixel(0, 1), h.GetPixel(1, 2), h.GetPixel(1, 3)));
     }
 
@@ -118,12 +118,12 @@ public sealed class TextureTests
     {
         var fill = new Color(0f, 0f, 1f);
         var border = new Color(1f, 0f, 0f);
-        Texture2D t = TextureFactory.RoundedRect(32, 20, 6f, fill, 2f, border);
+        PixelTexture t = TextureFactory.RoundedRect(32, 20, 6f, fill, 2f, border);
         Assert.Equal(0, t.GetPixel(0, 0).A);
         Assert.Equal(0, t.GetPixel(31, 19).A);
-        Assert.Equal(fill.ToColor32(), t.GetPixel(16, 10));
-        Assert.Equal(border.ToColor32(), t.GetPixel(16, 0));
-        Assert.Equal(border.ToColor32(), t.GetPixel(0, 10));
+        Assert.Equal(fill.ToByteColor(), t.GetPixel(16, 10));
+        Assert.Equal(border.ToByteColor(), t.GetPixel(16, 0));
+        Assert.Equal(border.ToByteColor(), t.GetPixel(0, 10));
 
         Sprite s = TextureFactory.RoundedRectSprite(32, 20, 6f, fill, 2f, border);
         Assert.True(s.Border.X >= 6f && s.Border.X * 2 < 20);
@@ -132,7 +132,7 @@ public sealed class TextureTests
     [Fact]
     public void GradientRunsFromBottomToTop()
     {
-        Texture2D g = TextureFactory.Gradient(1, 3, Color.Black, Color.White);
+        PixelTexture g = TextureFactory.Gradient(1, 3, Color.Black, Color.White);
         Assert.Equal((0, 128, 255), (g.GetPixel(0, 0).R, g.GetPixel(0, 1).R, g.GetPixel(0, 2).R));
     }
 
@@ -143,7 +143,7 @@ public sealed class TextureTests
     [InlineData(0f, 3f, 0f, 2f)] // bottom and top overlap on a 4-pixel-high one
     public void SpriteBordersThatDoNotFitAreRefused(float left, float bottom, float right, float top)
     {
-        Texture2D t = TextureFactory.Solid(8, 4, Color.White);
+        PixelTexture t = TextureFactory.Solid(8, 4, Color.White);
         Assert.Throws<ArgumentException>(() => Sprite.Whole(t, new Vector4(left, bottom, right, top)));
         Assert.Equal(new Vector4(4f, 2f, 4f, 2f), Sprite.Whole(t, new Vector4(4f, 2f, 4f, 2f)).Border);
     }

@@ -11,16 +11,16 @@ public sealed class ResourceLoadTests
     public void AnAsynchronousLoadCompletesOnALaterFrameAndCanBeInstantiated()
     {
         HeadlessHost host = new();
-        host.World.Resources.Register("Popups/A", w => new GameObject(w, "A"));
-        ResourceRequest r = host.World.Resources.LoadAsync("Popups/A");
-        ResourceRequest missing = host.World.Resources.LoadAsync("Popups/None");
+        host.World.Resources.Register("Popups/A", w => new Entity(w, "A"));
+        LoadRequest r = host.World.Resources.LoadAsync("Popups/A");
+        LoadRequest missing = host.World.Resources.LoadAsync("Popups/None");
         Assert.False(r.IsDone);
 
         host.Step();
         Assert.True(r.IsDone);
         Assert.True(missing.IsDone);
         Assert.Null(missing.Asset);
-        GameObject copy = host.World.Instantiate(r.Asset!);
+        Entity copy = host.World.Instantiate(r.Asset!);
         Assert.Same(copy, host.World.FindObject("A"));
     }
 
@@ -30,9 +30,9 @@ public sealed class ResourceLoadTests
     public void AFailingCallbackIsLoggedAndKeepsNoOtherLoadFromCompleting(bool rethrow)
     {
         HeadlessHost host = new(new WorldOptions { RethrowErrors = rethrow });
-        host.World.Resources.Register("a", w => new GameObject(w, "a"));
-        ResourceRequest first = host.World.Resources.LoadAsync("a");
-        ResourceRequest second = host.World.Resources.LoadAsync("a");
+        host.World.Resources.Register("a", w => new Entity(w, "a"));
+        LoadRequest first = host.World.Resources.LoadAsync("a");
+        LoadRequest second = host.World.Resources.LoadAsync("a");
         int heard = 0;
         first.OnCompleted(_ => throw new InvalidOperationException("boom"));
         first.OnCompleted(_ => heard++);

@@ -156,7 +156,7 @@ public sealed class KeyValueStoreTests : IDisposable
     public void AValueWrittenWhileTheOldSceneIsTornDownIsInTheSceneChangesFlush()
     {
         HeadlessHost host = new(new WorldOptions { DataFolder = folder, RethrowErrors = true });
-        host.World.Scenes.Register("A", w => new GameObject(w, "leaving", null).AddComponent<WritesOnTheWayOut>());
+        host.World.Scenes.Register("A", w => new Entity(w, "leaving", null).AddComponent<WritesOnTheWayOut>());
         host.World.Scenes.Register("B", _ => { });
         host.LoadScene("A");
 

@@ -23,7 +23,7 @@ public sealed class EventTests
     private Button MakeButton(string name, Vector2 centre, Vector2 size, Transform? parent)
     {
         Button b = scene.Add<Button>(name, centre, size, parent);
-        b.GameObject.AddComponent<Image>();
+        b.Entity.AddComponent<Image>();
         b.TargetGraphic = b.GetComponent<Image>();
         b.OnClick.AddListener(() => clicks.Add(name));
         return b;
@@ -55,7 +55,7 @@ public sealed class EventTests
         Image icon = scene.Add<Image>("icon", Vector2.Zero, new Vector2(50f, 50f), front.Transform);
         scene.Click(Centre);
         Assert.Equal(new[] { "front" }, clicks);
-        Assert.Equal(icon.GameObject, scene.Host.World.GetService<PointerRouter>().PointerData.PointerEnter);
+        Assert.Equal(icon.Entity, scene.Host.World.GetService<PointerRouter>().PointerData.PointerEnter);
     }
 
     [Fact]
@@ -63,14 +63,14 @@ public sealed class EventTests
     {
         // A button inside a small masked view, reaching beyond it.
         UiBox view = scene.Rect("view", new Vector2(0f, 600f), new Vector2(100f, 100f));
-        view.GameObject.AddComponent<RectMask>();
+        view.Entity.AddComponent<RectMask>();
         MakeButton("clipped", new Vector2(0f, -100f), new Vector2(100f, 300f), view.Transform);
         scene.Click(Centre + new Vector2(0f, 300f - 100f)); // canvas y 400: outside the mask
         Assert.Empty(clicks);
         scene.Click(Centre + new Vector2(0f, 300f)); // canvas y 600: inside
         Assert.Equal(new[] { "clipped" }, clicks);
 
-        CanvasGroup group = front.GameObject.AddComponent<CanvasGroup>();
+        OpacityGroup group = front.Entity.AddComponent<OpacityGroup>();
         group.BlocksRaycasts = false;
         scene.Click(Centre);
         Assert.Equal("back", clicks[^1]);
@@ -129,11 +129,11 @@ public sealed class EventTests
         front.Interactable = false;
         scene.Click(Centre);
         Assert.Empty(clicks);
-        Assert.Equal(SelectionState.Disabled, front.CurrentState);
+        Assert.Equal(ControlState.Disabled, front.CurrentState);
         Assert.Equal(TintSet.Default.Disabled, front.TargetGraphic!.RenderTint);
 
         front.Interactable = true;
-        back.GameObject.AddComponent<CanvasGroup>().Interactable = false;
+        back.Entity.AddComponent<OpacityGroup>().Interactable = false;
         scene.Click(Centre + new Vector2(80f, 0f));
         Assert.Empty(clicks);
     }
@@ -144,7 +144,7 @@ public sealed class EventTests
         scene.Host.Input.MovePointer(Centre);
         scene.Host.Input.SetButton(0, true);
         scene.Host.StepFrames(10);
-        Assert.Equal(SelectionState.Pressed, front.CurrentState);
+        Assert.Equal(ControlState.Pressed, front.CurrentState);
         Assert.Equal(TintSet.Default.Pressed, front.TargetGraphic!.RenderTint);
 
         scene.Host.Input.MovePointer(Centre + new Vector2(300f, 300f)); // released elsewhere

@@ -11,7 +11,7 @@ public sealed class GraphicTests
 
     private sealed class Recolour : MeshModifier
     {
-        public Color32 To { get; set; } = new(0, 255, 0, 255);
+        public ByteColor To { get; set; } = new(0, 255, 0, 255);
 
         public int Calls { get; private set; }
 
@@ -31,27 +31,27 @@ public sealed class GraphicTests
     public void MeshModifiersRecolourEveryRebuildAndStopWhenDisabled()
     {
         Image image = scene.Add<Image>("img", Vector2.Zero, new Vector2(100f, 100f));
-        Recolour fx = image.GameObject.AddComponent<Recolour>();
+        Recolour fx = image.Entity.AddComponent<Recolour>();
         scene.Host.Step();
         UiDrawItem item = scene.Ui.DrawList[0];
         Assert.Equal(6, item.VertexCount);
-        Assert.All(item.Vertices.ToArray(), v => Assert.Equal(new Color32(0, 255, 0, 255), v.Color));
+        Assert.All(item.Vertices.ToArray(), v => Assert.Equal(new ByteColor(0, 255, 0, 255), v.Color));
 
-        fx.To = new Color32(0, 0, 255, 255);
+        fx.To = new ByteColor(0, 0, 255, 255);
         image.UiBox.SizeDelta = new Vector2(120f, 100f); // a rect change rebuilds
         scene.Host.Step();
-        Assert.Equal(new Color32(0, 0, 255, 255), scene.Ui.DrawList[0].Vertices[0].Color);
+        Assert.Equal(new ByteColor(0, 0, 255, 255), scene.Ui.DrawList[0].Vertices[0].Color);
 
         fx.Enabled = false;
         scene.Host.Step();
-        Assert.Equal(new Color32(255, 255, 255, 255), scene.Ui.DrawList[0].Vertices[0].Color);
+        Assert.Equal(new ByteColor(255, 255, 255, 255), scene.Ui.DrawList[0].Vertices[0].Color);
     }
 
     [Fact]
     public void DrawItemsAreInScreenPixelsWithTintAndGroupAlphaMultipliedIn()
     {
         UiBox panel = scene.Rect("panel", Vector2.Zero, new Vector2(400f, 400f));
-        panel.GameObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        panel.Entity.AddComponent<OpacityGroup>().Alpha = 0.5f;
         Image image = scene.Add<Image>("img", new Vector2(100f, 0f), new Vector2(200f, 100f), panel.Transform);
         image.Color = new Color(1f, 0f, 0f, 1f);
         image.RenderTint = new Color(1f, 1f, 1f, 0.5f);
@@ -60,7 +60,7 @@ public sealed class GraphicTests
         UiDrawItem item = Assert.Single(scene.Ui.DrawList.Items.ToArray());
         Assert.Null(item.Texture);
         Assert.False(item.HasClip);
-        Assert.Equal(new Color32(255, 0, 0, 64), item.Vertices[0].Color);
+        Assert.Equal(new ByteColor(255, 0, 0, 64), item.Vertices[0].Color);
 
         // Centre (270, 480), 100×50 pixels at scale 0.5, origin bottom left.
         float minX = float.MaxValue, maxY = float.MinValue;
@@ -78,7 +78,7 @@ public sealed class GraphicTests
     public void ClippedGraphicsCarryTheMaskRectAndVanishOutsideIt()
     {
         UiBox view = scene.Rect("view", Vector2.Zero, new Vector2(200f, 200f));
-        view.GameObject.AddComponent<RectMask>();
+        view.Entity.AddComponent<RectMask>();
         scene.Add<Image>("inside", new Vector2(50f, 0f), new Vector2(200f, 50f), view.Transform);
         scene.Add<Image>("outside", new Vector2(0f, 500f), new Vector2(50f, 50f), view.Transform);
         scene.Host.Step();
@@ -88,17 +88,17 @@ public sealed class GraphicTests
     }
 
     [Theory]
-    [InlineData(FillMethod.Horizontal, FillOrigin.Start, 0f, 0f, 25f, 100f)]
-    [InlineData(FillMethod.Horizontal, FillOrigin.End, 75f, 0f, 100f, 100f)]
-    [InlineData(FillMethod.Vertical, FillOrigin.Start, 0f, 0f, 100f, 25f)]
-    [InlineData(FillMethod.Vertical, FillOrigin.End, 0f, 75f, 100f, 100f)]
-    public void FilledImagesShowTheirShare(FillMethod method, FillOrigin origin, float x0, float y0, float x1, float y1)
+    [InlineData(FillAxis.Horizontal, FillStart.Start, 0f, 0f, 25f, 100f)]
+    [InlineData(FillAxis.Horizontal, FillStart.End, 75f, 0f, 100f, 100f)]
+    [InlineData(FillAxis.Vertical, FillStart.Start, 0f, 0f, 100f, 25f)]
+    [InlineData(FillAxis.Vertical, FillStart.End, 0f, 75f, 100f, 100f)]
+    public void FilledImagesShowTheirShare(FillAxis method, FillStart origin, float x0, float y0, float x1, float y1)
     {
         Image bar = scene.Add<Image>("bar", Vector2.Zero, new Vector2(100f, 100f));
         bar.UiBox.Pivot = Vector2.Zero;
-        bar.Type = ImageType.Filled;
-        bar.FillMethod = method;
-        bar.FillOrigin = origin;
+        bar.Type = ImageMode.Filled;
+        bar.FillAxis = method;
+        bar.FillStart = origin;
         bar.FillAmount = 0.25f;
         ReadOnlySpan<UiMeshVertex> v = bar.Vertices;
         Assert.Equal(6, v.Length);
@@ -112,10 +112,10 @@ public sealed class GraphicTests
     [Fact]
     public void SlicedImagesKeepTheirCorners()
     {
-        var tex = new Texture2D(32, 32);
+        var tex = new PixelTexture(32, 32);
         Image panel = scene.Add<Image>("panel", Vector2.Zero, new Vector2(200f, 100f));
         panel.Sprite = Sprite.Whole(tex, new Vector4(8f, 8f, 8f, 8f));
-        panel.Type = ImageType.Sliced;
+        panel.Type = ImageMode.Sliced;
         ReadOnlySpan<UiMeshVertex> v = panel.Vertices;
         Assert.Equal(9 * 6, v.Length);
         Assert.Equal(new Vector3(-100f, -42f, 0f), v[0].Position); // bottom-left corner piece, top-left vertex
@@ -145,11 +145,11 @@ public sealed class GraphicTests
     public void AStaticScreenRebuildsNothingUntilItsTextChanges()
     {
         UiBox panel = scene.Rect("panel", Vector2.Zero, new Vector2(800f, 1200f));
-        panel.GameObject.AddComponent<Image>().Color = Color.Gray;
+        panel.Entity.AddComponent<Image>().Color = Color.Gray;
         Text title = scene.Add<Text>("title", new Vector2(0f, 400f), new Vector2(700f, 200f), panel.Transform);
         title.Value = "MAIN <b>MENU</b>\nsecond line";
         Button play = scene.Add<Button>("play", new Vector2(0f, -200f), new Vector2(400f, 120f), panel.Transform);
-        play.GameObject.AddComponent<Image>();
+        play.Entity.AddComponent<Image>();
         play.TargetGraphic = play.GetComponent<Image>();
         play.OnClick.AddListener(() => { });
         Text caption = scene.Add<Text>("caption", Vector2.Zero, new Vector2(400f, 120f), play.Transform);

@@ -17,7 +17,7 @@ public sealed class InputFieldTests
     public InputFieldTests()
     {
         field = scene.Add<InputField>("field", Vector2.Zero, new Vector2(600f, 100f));
-        field.GameObject.AddComponent<Image>();
+        field.Entity.AddComponent<Image>();
         Text shown = scene.Add<Text>("text", Vector2.Zero, new Vector2(580f, 80f), field.Transform);
         placeholder = scene.Add<Text>("placeholder", Vector2.Zero, new Vector2(580f, 80f), field.Transform);
         placeholder.Value = "e-mail";
@@ -149,12 +149,12 @@ public sealed class InputFieldTests
             if (how == "deactivated")
             {
                 // Off and on within one frame: the event system never sees the field inactive.
-                field.GameObject.SetActive(false);
-                field.GameObject.SetActive(true);
+                field.Entity.SetActive(false);
+                field.Entity.SetActive(true);
             }
             else
             {
-                CanvasGroup group = scene.Canvas.GameObject.AddComponent<CanvasGroup>();
+                OpacityGroup group = scene.Canvas.Entity.AddComponent<OpacityGroup>();
                 group.Interactable = false;
                 scene.Host.Step();
                 Assert.False(field.IsFocused);

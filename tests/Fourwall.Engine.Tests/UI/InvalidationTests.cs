@@ -13,21 +13,21 @@ public sealed class InvalidationTests
     private readonly UiScene scene = new();
     private readonly Image panel;
     private readonly Text label;
-    private readonly CanvasGroup group;
+    private readonly OpacityGroup group;
     private readonly UiBox row;
     private readonly LayoutHint hint;
 
     public InvalidationTests()
     {
         panel = scene.Add<Image>("panel", Vector2.Zero, new Vector2(600f, 800f));
-        group = panel.GameObject.AddComponent<CanvasGroup>();
+        group = panel.Entity.AddComponent<OpacityGroup>();
         UiBox list = scene.Rect("list", Vector2.Zero, new Vector2(500f, 0f), panel.Transform);
-        list.GameObject.AddComponent<ColumnLayout>().ControlChildHeight = false;
-        list.GameObject.AddComponent<FitToContent>().VerticalFit = FitMode.PreferredSize;
+        list.Entity.AddComponent<ColumnLayout>().ControlChildHeight = false;
+        list.Entity.AddComponent<FitToContent>().VerticalFit = FitMode.PreferredSize;
         row = scene.Rect("row", Vector2.Zero, new Vector2(500f, 80f), list.Transform);
-        hint = row.GameObject.AddComponent<LayoutHint>();
+        hint = row.Entity.AddComponent<LayoutHint>();
         hint.PreferredHeight = 80f;
-        label = row.GameObject.AddComponent<Text>();
+        label = row.Entity.AddComponent<Text>();
         label.Value = "one";
         scene.Host.StepFrames(3);
     }
@@ -37,12 +37,12 @@ public sealed class InvalidationTests
         { "text", t => t.label.Value = "a much longer line", t => t.Drawn(t.label) > 0 && t.label.RebuildCount > 1 },
         { "size wanted by a laid-out child", t => t.hint.PreferredHeight = 200f, t => t.ListHeight() == 200f },
         { "group alpha", t => t.group.Alpha = 0.5f, t => t.DrawnAlpha(t.panel) == 128 },
-        { "hidden object", t => t.row.GameObject.SetActive(false), t => t.Drawn(t.label) == 0 && t.ListHeight() == 0f },
+        { "hidden object", t => t.row.Entity.SetActive(false), t => t.Drawn(t.label) == 0 && t.ListHeight() == 0f },
         { "graphic turned off", t => t.panel.Enabled = false, t => t.Drawn(t.panel) == 0 },
         { "moved directly", t => t.panel.Transform.LocalPosition += new Vector3(10f, 0f, 0f), t => t.panel.UiBox.AnchoredPosition.X == 10f },
         { "new graphic", t => t.scene.Add<Image>("late", Vector2.Zero, new Vector2(10f, 10f)), t => t.scene.Ui.DrawList.Count == 3 },
         { "screen size", t => t.scene.Host.World.ScreenWidth = 1080, t => t.scene.Canvas.UiBox.Rect.Width == 1080f },
-        { "canvas order", t => Canvas.Create(t.scene.Host.World, "front", 5).GameObject.AddComponent<Image>(), t => t.scene.Ui.Canvases.Count == 2 },
+        { "canvas order", t => Canvas.Create(t.scene.Host.World, "front", 5).Entity.AddComponent<Image>(), t => t.scene.Ui.Canvases.Count == 2 },
     };
 
     [Fact]
@@ -79,13 +79,13 @@ public sealed class InvalidationTests
     public void AButtonSeesItsGroupTurnNonInteractableWithoutBeingTold()
     {
         Button button = scene.Add<Button>("button", new Vector2(0f, 300f), new Vector2(200f, 80f), panel.Transform);
-        button.TargetGraphic = button.GameObject.AddComponent<Image>();
+        button.TargetGraphic = button.Entity.AddComponent<Image>();
         scene.Host.StepFrames(3);
-        Assert.Equal(SelectionState.Normal, button.CurrentState);
+        Assert.Equal(ControlState.Normal, button.CurrentState);
 
         group.Interactable = false;
         scene.Host.Step();
-        Assert.Equal(SelectionState.Disabled, button.CurrentState);
+        Assert.Equal(ControlState.Disabled, button.CurrentState);
     }
 
     private int Drawn(Graphic g)
@@ -112,5 +112,5 @@ public sealed class InvalidationTests
         return 0;
     }
 
-    private float ListHeight() => row.Transform.Parent!.GameObject.GetComponent<UiBox>()!.Rect.Height;
+    private float ListHeight() => row.Transform.Parent!.Entity.GetComponent<UiBox>()!.Rect.Height;
 }

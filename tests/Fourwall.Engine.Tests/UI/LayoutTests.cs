@@ -68,19 +68,19 @@ public sealed class LayoutTests
         content.AnchorMax = new Vector2(1f, 1f);
         content.Pivot = new Vector2(0.5f, 1f);
         content.SizeDelta = Vector2.Zero;
-        ColumnLayout list = content.GameObject.AddComponent<ColumnLayout>();
+        ColumnLayout list = content.Entity.AddComponent<ColumnLayout>();
         list.Spacing = 10f;
         list.Padding = new Padding(5f, 5f, 20f, 0f);
-        content.GameObject.AddComponent<FitToContent>();
+        content.Entity.AddComponent<FitToContent>();
         UiBox[] items = new UiBox[3];
         for (int i = 0; i < items.Length; i++)
         {
             items[i] = UiBox.Create("item" + i, content.Transform);
-            items[i].GameObject.AddComponent<LayoutHint>().PreferredHeight = 100f + (i * 50f);
+            items[i].Entity.AddComponent<LayoutHint>().PreferredHeight = 100f + (i * 50f);
         }
 
         UiBox hidden = UiBox.Create("hidden", content.Transform);
-        hidden.GameObject.SetActive(false);
+        hidden.Entity.SetActive(false);
 
         scene.Host.Step();
         Assert.Equal(20f + 100f + 150f + 200f + 20f, content.Rect.Height, 2);

@@ -16,7 +16,7 @@ public sealed class ScreenShapeTests
     [InlineData(1000, 1000, 0.5208f)] // square counts as portrait
     public void FitTurnedReferenceFitsTheDesignOfTheScreensShape(int w, int h, float expected)
     {
-        ScreenScaler scaler = scene.Canvas.GameObject.GetComponent<ScreenScaler>()!;
+        ScreenScaler scaler = scene.Canvas.Entity.GetComponent<ScreenScaler>()!;
         scaler.ScaleMode = CanvasScaleMode.FitTurnedReference;
         Assert.Equal(expected, scaler.ComputeScale(w, h), 3);
     }
@@ -64,9 +64,9 @@ public sealed class ScreenShapeTests
     {
         UiBox box = scene.Rect("box", Vector2.Zero, new Vector2(200f, 100f));
         ShapePlacement.Add(box, BoxPlacement.At(new Vector2(1f, 1f), new Vector2(50f, 50f), Vector2.Zero));
-        box.GameObject.SetActive(false);
+        box.Entity.SetActive(false);
         Turn(1920, 1080);
-        box.GameObject.SetActive(true);
+        box.Entity.SetActive(true);
         scene.Host.Step();
         Assert.Equal(new Vector2(1f, 1f), box.AnchorMin);
     }

@@ -22,9 +22,9 @@ public sealed class ScrollTests
     private ScrollView MakeView(Transform? parent, bool vertical, out UiBox list, ScrollView? existing = null)
     {
         UiBox view = scene.Rect(vertical ? "view" : "strip", Vector2.Zero, new Vector2(400f, 400f), parent);
-        view.GameObject.AddComponent<Image>();
-        view.GameObject.AddComponent<RectMask>();
-        ScrollView s = existing ?? view.GameObject.AddComponent<ScrollView>();
+        view.Entity.AddComponent<Image>();
+        view.Entity.AddComponent<RectMask>();
+        ScrollView s = existing ?? view.Entity.AddComponent<ScrollView>();
         s.Viewport = view;
         s.Horizontal = !vertical;
         s.Vertical = vertical;
@@ -40,7 +40,7 @@ public sealed class ScrollTests
     [Fact]
     public void DraggingMovesTheContentAndClampedMovementStopsAtTheEnds()
     {
-        scroll.MovementType = MovementType.Clamped;
+        scroll.ScrollLimit = ScrollLimit.Clamped;
         scroll.Inertia = false;
         scene.Drag(Centre, Centre + new Vector2(0f, 100f)); // 100 pixels = 200 units up
         Assert.Equal(200f - 40f, content.AnchoredPosition.Y, 1); // the first 20-pixel step only crosses the threshold
@@ -79,7 +79,7 @@ public sealed class ScrollTests
     [Fact]
     public void TheWheelScrollsBySensitivity()
     {
-        scroll.MovementType = MovementType.Clamped;
+        scroll.ScrollLimit = ScrollLimit.Clamped;
         scene.Host.Input.MovePointer(Centre);
         scene.Host.Input.Scroll(-2f); // towards the user: further down the list
         scene.Host.Step();
@@ -98,12 +98,12 @@ public sealed class ScrollTests
         public override void OnBeginDrag(PointerEvent eventData)
         {
             Forwarded++;
-            EventRelay.Execute<IDragStartReceiver>(ParentView!.GameObject, eventData);
+            EventRelay.Execute<IDragStartReceiver>(ParentView!.Entity, eventData);
         }
 
-        public override void OnDrag(PointerEvent eventData) => EventRelay.Execute<IDragReceiver>(ParentView!.GameObject, eventData);
+        public override void OnDrag(PointerEvent eventData) => EventRelay.Execute<IDragReceiver>(ParentView!.Entity, eventData);
 
-        public override void OnEndDrag(PointerEvent eventData) => EventRelay.Execute<IDragEndReceiver>(ParentView!.GameObject, eventData);
+        public override void OnEndDrag(PointerEvent eventData) => EventRelay.Execute<IDragEndReceiver>(ParentView!.Entity, eventData);
     }
 
     [Fact]
@@ -111,17 +111,17 @@ public sealed class ScrollTests
     {
         // The fixture's vertical view becomes a page of a horizontal strip.
         UiBox stripView = scene.Rect("strip", Vector2.Zero, new Vector2(400f, 400f));
-        ScrollView strip = stripView.GameObject.AddComponent<ScrollView>();
+        ScrollView strip = stripView.Entity.AddComponent<ScrollView>();
         strip.Viewport = stripView;
         strip.Vertical = false;
-        strip.MovementType = MovementType.Clamped;
+        strip.ScrollLimit = ScrollLimit.Clamped;
         strip.Inertia = false;
         UiBox pages = UiBox.Create("pages", stripView.Transform);
         pages.AnchorMin = pages.AnchorMax = pages.Pivot = new Vector2(0f, 1f);
         pages.SizeDelta = new Vector2(1200f, 400f);
         strip.Content = pages;
 
-        GameObject inner = new(scene.Host.World, "inner", pages.Transform);
+        Entity inner = new(scene.Host.World, "inner", pages.Transform);
         Forwarding list = inner.AddComponent<Forwarding>();
         inner.AddComponent<Image>();
         list.UiBox.Place(new Vector2(0f, 1f), new Vector2(400f, 400f));

@@ -16,7 +16,7 @@ public sealed class SliderTests
     {
         // A 400-unit (200-pixel) track from x 170 to 370 pixels.
         slider = scene.Add<Slider>("slider", Vector2.Zero, new Vector2(400f, 60f));
-        slider.GameObject.AddComponent<Image>();
+        slider.Entity.AddComponent<Image>();
         UiBox area = scene.Rect("fill area", Vector2.Zero, Vector2.Zero, slider.Transform).Stretch();
         fill = scene.Rect("fill", Vector2.Zero, Vector2.Zero, area.Transform);
         fill.SizeDelta = Vector2.Zero;

@@ -67,8 +67,8 @@ public sealed class TextTests
         float Height(int q) => v[q * 6].Position.Y - v[(q * 6) + 2].Position.Y;
         Assert.Equal(Height(0) * 2f, Height(1), 3);
         Assert.Equal(Height(0), Height(2), 3);
-        Assert.Equal(new Color32(255, 0, 0, 128), v[6].Color);
-        Assert.Equal(new Color32(255, 255, 255, 255), v[12].Color);
+        Assert.Equal(new ByteColor(255, 0, 0, 128), v[6].Color);
+        Assert.Equal(new ByteColor(255, 255, 255, 255), v[12].Color);
         Assert.True(v[18 + 1].Position.X - v[18].Position.X > v[12 + 1].Position.X - v[12].Position.X); // bold is wider
     }
 
@@ -131,7 +131,7 @@ public sealed class TextTests
         }
 
         text.UiBox.SizeDelta = new Vector2(300f, 300f);
-        text.VerticalOverflow = truncate ? VerticalWrapMode.Truncate : VerticalWrapMode.Overflow;
+        text.VerticalOverflow = truncate ? TextClip.Truncate : TextClip.Overflow;
         // How long this takes is measured by the bench's "text" run, not here.
         text.Value = sb.ToString();
         int quads = text.Vertices.Length / 6;
@@ -156,17 +156,17 @@ public sealed class TextTests
 
     private readonly record struct Glyph64(float U0, float V1);
 
-    private Glyph64 UvOf(RectInt r) => new(r.X / (float)text.ResolvedFont.Atlas.Width, (r.Y + r.Height) / (float)text.ResolvedFont.Atlas.Height);
+    private Glyph64 UvOf(PixelRect r) => new(r.X / (float)text.ResolvedFont.Atlas.Width, (r.Y + r.Height) / (float)text.ResolvedFont.Atlas.Height);
 
     [Fact]
     public void BoldUsesTheFontsThickenedCopyWhereItHasOneAndWidensTheGlyphOtherwise()
     {
         // A 10-pixel font: 'I' is 2 wide with a 3-wide bold copy, 'N' has no bold copy.
-        RectInt cell = new(0, 0, 2, 10);
+        PixelRect cell = new(0, 0, 2, 10);
         Glyph regularI = new('I', 4f, 1f, 0f, 2f, 10f, cell);
-        Glyph boldI = new('I', 4f, 1f, 0f, 3f, 10f, new RectInt(10, 0, 3, 10));
-        Glyph n = new('N', 8f, 1f, 0f, 6f, 10f, new RectInt(20, 0, 6, 10));
-        Font font = new("test", new Texture2D(32, 16), 10, 10f, 8f, [regularI, n], regularI, [boldI]);
+        Glyph boldI = new('I', 4f, 1f, 0f, 3f, 10f, new PixelRect(10, 0, 3, 10));
+        Glyph n = new('N', 8f, 1f, 0f, 6f, 10f, new PixelRect(20, 0, 6, 10));
+        Font font = new("test", new PixelTexture(32, 16), 10, 10f, 8f, [regularI, n], regularI, [boldI]);
         scene.Host.World.GetService<UiFonts>().Default = font;
         text.FontSize = 20;
         text.Value = "I<b>I</b>N<b>N</b>";

@@ -16,7 +16,7 @@ public sealed class ToggleTests
     {
         // Built the way screens build them: the mark is handed over after the toggle is enabled.
         toggle = scene.Add<Toggle>("toggle", Vector2.Zero, new Vector2(200f, 100f));
-        toggle.GameObject.AddComponent<Image>();
+        toggle.Entity.AddComponent<Image>();
         mark = scene.Add<Image>("mark", Vector2.Zero, new Vector2(80f, 80f), toggle.Transform);
         toggle.Graphic = mark;
         toggle.OnValueChanged.AddListener(values.Add);

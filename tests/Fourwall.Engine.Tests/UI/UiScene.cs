@@ -29,7 +29,7 @@ internal sealed class UiScene
     }
 
     public T Add<T>(string name, Vector2 center, Vector2 size, Transform? parent = null)
-        where T : Component, new() => Rect(name, center, size, parent).GameObject.AddComponent<T>();
+        where T : Component, new() => Rect(name, center, size, parent).Entity.AddComponent<T>();
 
     /// <summary>Presses and releases button 0 at a screen point over a few frames.</summary>
     public void Click(Vector2 screen)

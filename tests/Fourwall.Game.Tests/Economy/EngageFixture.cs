@@ -19,7 +19,7 @@ namespace Fourwall.Game.Tests.Economy;
 internal sealed class EngageFixture : IDisposable
 {
     private readonly KeyValueStore store;
-    private GameObject? canvas;
+    private Entity? canvas;
 
     public EngageFixture(string culture = "en-US", DateTime? now = null)
     {
@@ -63,7 +63,7 @@ internal sealed class EngageFixture : IDisposable
 
         World.BeginBatch();
         Canvas c = Engine.UI.Canvas.Create(World, "Canvas", 0);
-        canvas = c.GameObject;
+        canvas = c.Entity;
         T panel = build(World, c.Transform);
         World.EndBatch();
         Host.Step();
@@ -97,7 +97,7 @@ internal sealed class EngageFixture : IDisposable
     /// <summary>Presses and releases the mouse over the centre of a widget, a frame each.</summary>
     public void Click(Component widget)
     {
-        System.Numerics.Vector2 centre = UiBox.Of(widget.GameObject).ScreenRect.Center;
+        System.Numerics.Vector2 centre = UiBox.Of(widget.Entity).ScreenRect.Center;
         Host.Input.MovePointer(centre);
         Host.Step();
         Host.Input.SetButton(0, true);

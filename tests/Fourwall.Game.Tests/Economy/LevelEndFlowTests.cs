@@ -24,7 +24,7 @@ public sealed class LevelEndFlowTests : IDisposable
         FourwallGame.Register(host.World);
         host.World.BeginBatch();
         popups = PopupLayer.Build(host.World);
-        recorder = new GameObject(host.World, "Recorder").AddComponent<LevelDataRecorder>();
+        recorder = new Entity(host.World, "Recorder").AddComponent<LevelDataRecorder>();
         recorder.lvl_Score = new[] { 10, 20, 30 };
         host.World.EndBatch();
         host.Step();

@@ -60,8 +60,8 @@ public sealed class PanelsByMouseTests : IDisposable
         f.Click(days.DayItems[0].button_GetValue!);
         f.Click(days.DayItems[0].button_GetValue!);
         Assert.Equal(new[] { 0.001 }, f.Money);
-        Assert.True(days.DayItems[0].rect_FinishedTips!.GameObject.ActiveSelf);
-        Assert.False(days.DayItems[0].rect_NowTips!.GameObject.ActiveSelf);
+        Assert.True(days.DayItems[0].rect_FinishedTips!.Entity.ActiveSelf);
+        Assert.False(days.DayItems[0].rect_NowTips!.Entity.ActiveSelf);
         Assert.Equal(1, f.LogCount("【每日签到】签到第1天,action--->"));
     }
 
@@ -92,7 +92,7 @@ public sealed class PanelsByMouseTests : IDisposable
         f.Host.Step();
         Engine.UI.UiBox content = tasks.rect_Content!;
         float before = content.AnchoredPosition.Y;
-        f.Host.Input.MovePointer(Engine.UI.UiBox.Of(tasks.taskItems[1].GameObject).ScreenRect.Center);
+        f.Host.Input.MovePointer(Engine.UI.UiBox.Of(tasks.taskItems[1].Entity).ScreenRect.Center);
         f.Host.Input.Scroll(-3f);
         f.Host.StepFrames(30);
         Assert.True(content.AnchoredPosition.Y > before + 50f, "the list did not scroll: " + before + " -> " + content.AnchoredPosition.Y);

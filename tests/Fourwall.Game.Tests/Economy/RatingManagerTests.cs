@@ -66,7 +66,7 @@ public sealed class RatingManagerTests : IDisposable
         if (opensStore)
         {
             Assert.False(rating.menu!.ActiveSelf);
-            Assert.False(rating.image_BG!.GameObject.ActiveSelf);
+            Assert.False(rating.image_BG!.Entity.ActiveSelf);
         }
 
         f.Settle(rating);

@@ -189,17 +189,17 @@ public sealed class RewardMenuTests
     public void A_completed_purchase_of_any_product_stores_the_flag_and_hides_the_button(string product)
     {
         (HeadlessHost host, mGameManager gm) = Menu("en-US");
-        Assert.True(gm.noAds!.GameObject.ActiveSelf);
+        Assert.True(gm.noAds!.Entity.ActiveSelf);
         using (host.World.Enter())
         {
             Fourwall.Game.Monetization.MIAP.IAPManager.OnBuyComplete!(product);
         }
 
         Assert.Equal(1, host.World.Store.GetInt(mGameManager.NoAdsKey));
-        Assert.False(gm.noAds.GameObject.ActiveSelf);
+        Assert.False(gm.noAds.Entity.ActiveSelf);
 
         (_, mGameManager again) = Menu("en-US", s => s.SetInt(mGameManager.NoAdsKey, 1));
-        Assert.False(again.noAds!.GameObject.ActiveSelf);
+        Assert.False(again.noAds!.Entity.ActiveSelf);
     }
 
     [Fact]
@@ -222,14 +222,14 @@ public sealed class RewardMenuTests
         host.LoadScene(RewardMenuBuilder.SceneName);
         host.StepFrames(3);
         mGameManager second = mGameManager.Of(host.World)!;
-        Assert.True(second.noAds!.GameObject.ActiveSelf);
+        Assert.True(second.noAds!.Entity.ActiveSelf);
         using (host.World.Enter())
         {
             Fourwall.Game.Monetization.MIAP.IAPManager.OnBuyComplete!("noads");
         }
 
         Assert.Equal(1, host.World.Store.GetInt(mGameManager.NoAdsKey));
-        Assert.False(second.noAds.GameObject.ActiveSelf);
+        Assert.False(second.noAds.Entity.ActiveSelf);
     }
 
     [Theory]
@@ -258,7 +258,7 @@ public sealed class RewardMenuTests
         Assert.Equal(text, tip.text_ShowString!.Value);
         Assert.Same(tip.sprite_icon_filed, tip.image_Icon!.Sprite);
         Assert.Equal(0, host.World.Store.GetInt(mGameManager.NoAdsKey));
-        Assert.True(gm.noAds!.GameObject.ActiveSelf);
+        Assert.True(gm.noAds!.Entity.ActiveSelf);
     }
 
     [Fact]

@@ -40,7 +40,7 @@ public sealed class TaskManagerTests : IDisposable
         Assert.True(a.finished && a.Sed_Reward);
         Assert.Equal("A_1_5_1;B_0_0_0", f.Store.GetString(Key));
         Assert.Equal("5/5", a.taskItem!.text_Value!.Value);
-        Assert.True(a.taskItem.image_FinishedIcon!.GameObject.ActiveSelf);
+        Assert.True(a.taskItem.image_FinishedIcon!.Entity.ActiveSelf);
         Assert.Equal(1f, a.taskItem.slider_Reward!.Value, 3);
 
         // Two seconds of frames: one claim line, no "already" lines.
@@ -112,7 +112,7 @@ public sealed class TaskManagerTests : IDisposable
         Click(close);
         f.Settle(tasks);
         Assert.False(tasks.menu.ActiveSelf);
-        Assert.False(tasks.image_BG.GameObject.ActiveSelf);
+        Assert.False(tasks.image_BG.Entity.ActiveSelf);
         Assert.Equal(0f, tasks.image_BG.Color.A);
     }
 
@@ -125,7 +125,7 @@ public sealed class TaskManagerTests : IDisposable
 
     private void Click(Component widget)
     {
-        System.Numerics.Vector2 centre = UiBox.Of(widget.GameObject).ScreenRect.Center;
+        System.Numerics.Vector2 centre = UiBox.Of(widget.Entity).ScreenRect.Center;
         f.Host.Input.MovePointer(centre);
         f.Host.Step();
         f.Host.Input.SetButton(0, true);

@@ -22,7 +22,7 @@ public sealed class SingletonTests
     {
         Manager? first = Manager.Of(host.World);
         Assert.NotNull(first);
-        Assert.Equal("Manager", first!.GameObject.Name);
+        Assert.Equal("Manager", first!.Entity.Name);
         Assert.Same(first, Manager.Of(host.World));
         host.Step();
         Assert.Same(first, Manager.Of(host.World));
@@ -32,8 +32,8 @@ public sealed class SingletonTests
     public void AfterASceneUnloadTheNewScenesComponentIsFound()
     {
         Manager? inNext = null;
-        host.World.Scenes.Register("A", _ => new GameObject(host.World, "m").AddComponent<Manager>());
-        host.World.Scenes.Register("B", _ => inNext = new GameObject(host.World, "m2").AddComponent<Manager>());
+        host.World.Scenes.Register("A", _ => new Entity(host.World, "m").AddComponent<Manager>());
+        host.World.Scenes.Register("B", _ => inNext = new Entity(host.World, "m2").AddComponent<Manager>());
         host.LoadScene("A");
         Manager? old = Manager.Of(host.World);
         host.LoadScene("B");
@@ -44,9 +44,9 @@ public sealed class SingletonTests
     [Fact]
     public void DuplicatesAreAllDestroyedAndTheNextFrameCreatesAFreshOne()
     {
-        GameObject a = new(host.World, "a");
+        Entity a = new(host.World, "a");
         a.AddComponent<Manager>();
-        GameObject b = new(host.World, "b");
+        Entity b = new(host.World, "b");
         b.AddComponent<Manager>();
         const string line = "You have more than one Manager in the scene. You only need 1, it's a singleton!";
 
@@ -62,7 +62,7 @@ public sealed class SingletonTests
         Assert.False(b.IsAlive);
         Manager? fresh = Manager.Of(host.World);
         Assert.NotNull(fresh);
-        Assert.Equal("Manager", fresh!.GameObject.Name);
+        Assert.Equal("Manager", fresh!.Entity.Name);
     }
 
     [Fact]
@@ -71,7 +71,7 @@ public sealed class SingletonTests
         using HeadlessHost other = new();
         Manager mine = Manager.Of(host.World)!;
         Manager? seenInFrame = null;
-        var probe = new GameObject(other.World, "probe").AddComponent<Probe>();
+        var probe = new Entity(other.World, "probe").AddComponent<Probe>();
         probe.OnTick = () => seenInFrame = Manager.Instance;
 
         other.Step();
@@ -100,10 +100,10 @@ public sealed class SingletonTests
         Manager? inNext = null;
         host.World.Scenes.Register("A", w =>
         {
-            new GameObject(w, "m", null).AddComponent<Manager>();
-            new GameObject(w, "asks", null).AddComponent<AsksOnTheWayOut>();
+            new Entity(w, "m", null).AddComponent<Manager>();
+            new Entity(w, "asks", null).AddComponent<AsksOnTheWayOut>();
         });
-        host.World.Scenes.Register("B", w => inNext = new GameObject(w, "m2", null).AddComponent<Manager>());
+        host.World.Scenes.Register("B", w => inNext = new Entity(w, "m2", null).AddComponent<Manager>());
         host.LoadScene("A");
         Assert.NotNull(Manager.Of(host.World));
 

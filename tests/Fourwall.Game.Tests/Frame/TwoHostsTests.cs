@@ -70,7 +70,7 @@ public sealed class TwoHostsTests
         Assert.Throws<InvalidOperationException>(() => kx_GameManager.Instance);
         Assert.Throws<InvalidOperationException>(() => EventHub.Instance);
         Assert.Throws<InvalidOperationException>(() => ConnectManager.GetInstance());
-        Assert.Throws<InvalidOperationException>(() => new GameObject("stray"));
+        Assert.Throws<InvalidOperationException>(() => new Entity("stray"));
 
         Assert.Equal(before1, first.World.AllObjects.Count);
         Assert.Equal(before2, second.World.AllObjects.Count);
@@ -90,13 +90,13 @@ public sealed class TwoHostsTests
 
     private static void AddSpy(World world, List<(World, kx_GameManager?, EventHub)> seen)
     {
-        new GameObject(world, "spy").AddComponent<Spy>().Seen = seen;
+        new Entity(world, "spy").AddComponent<Spy>().Seen = seen;
     }
 
     private static int CountSpies(World world)
     {
         int n = 0;
-        foreach (GameObject o in world.AllObjects)
+        foreach (Entity o in world.AllObjects)
         {
             n += o.Name == "spy" ? 1 : 0;
         }

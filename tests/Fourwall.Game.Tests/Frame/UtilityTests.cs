@@ -25,7 +25,7 @@ public sealed class UtilityTests
     public void WaitForRealSecondsEndsOnRealTimeWhileTheGameIsFrozen()
     {
         using WorldScope running = host.World.Enter();
-        kx_Utility.Waits waits = new GameObject(host.World, "w").AddComponent<kx_Utility.Waits>();
+        kx_Utility.Waits waits = new Entity(host.World, "w").AddComponent<kx_Utility.Waits>();
         host.World.Clock.TimeScale = 0f;
         Sequence? s = waits.StartSequence(kx_Utility.Waits.WaitForRealSeconds(2f));
         host.RunFor(1.9f, 0.1f);
@@ -40,10 +40,10 @@ public sealed class UtilityTests
     [Fact]
     public void DelayedActivationHelpers()
     {
-        kx_Utility.Waits waits = new GameObject(host.World, "w").AddComponent<kx_Utility.Waits>();
-        GameObject a = new(host.World, "a");
-        GameObject b = new(host.World, "b");
-        GameObject c = new(host.World, "c");
+        kx_Utility.Waits waits = new Entity(host.World, "w").AddComponent<kx_Utility.Waits>();
+        Entity a = new(host.World, "a");
+        Entity b = new(host.World, "b");
+        Entity c = new(host.World, "c");
         b.SetActive(false);
         waits.WaitForDesactiveActive(a, b, 0.5f);
         waits.StartSequence(kx_Utility.Waits.WaitActiveInArray(new[] { a, c }, 1, 1f));
@@ -74,11 +74,11 @@ public sealed class UtilityTests
     [Fact]
     public void DeactivateAfterAnimationWaitsTheCurrentStatesLengthOnGameTime()
     {
-        GameObject window = new(host.World, "window");
+        Entity window = new(host.World, "window");
         Animator animator = window.AddComponent<Animator>();
-        animator.Controller = AnimatorController.WithStates(new AnimatorState("Close", new AnimationClip("close", false, 0.5f)));
+        animator.Controller = AnimationGraph.WithStates(new AnimatorState("Close", new AnimationClip("close", false, 0.5f)));
         animator.Play("Close");
-        kx_Utility.Waits waits = new GameObject(host.World, "w").AddComponent<kx_Utility.Waits>();
+        kx_Utility.Waits waits = new Entity(host.World, "w").AddComponent<kx_Utility.Waits>();
         waits.StartSequence(kx_Utility.AnimatorHelpers.DeactivateAfterAnimation(animator, 0));
 
         host.RunFor(0.4f, 0.05f);

@@ -247,7 +247,7 @@ public sealed class GameManagerTests
     {
         using WorldScope running = host.World.Enter();
         kx_GameManager gm = NewRun(GameMode.PickUp, 10);
-        GameObject window = new(host.World, "pause window");
+        Entity window = new(host.World, "pause window");
         gm.PauseAnim = UiAnimations.ShowHide(window, true, 0.25f, 0.25f);
         gm.StartGame();
 
@@ -271,7 +271,7 @@ public sealed class GameManagerTests
     {
         using WorldScope running = host.World.Enter();
         kx_GameManager gm = NewRun(GameMode.PickUp, 10);
-        kx_SlowMotion slow = new GameObject(host.World, "slow").AddComponent<kx_SlowMotion>();
+        kx_SlowMotion slow = new Entity(host.World, "slow").AddComponent<kx_SlowMotion>();
         gm.StartGame();
         slow.DoSlow(1f, 0.1f, false);
         gm.Pause();
@@ -296,7 +296,7 @@ public sealed class GameManagerTests
     {
         using WorldScope running = host.World.Enter();
         kx_GameManager gm = NewRun(GameMode.PickUp, 10, 20);
-        new GameObject(host.World, "slow").AddComponent<kx_SlowMotion>();
+        new Entity(host.World, "slow").AddComponent<kx_SlowMotion>();
         gm.StartGame();
 
         // Frozen behind the win popup, then paused; the continuation arrives during the pause.
@@ -327,7 +327,7 @@ public sealed class GameManagerTests
         Assert.Equal(0, gm.currentLevelIndex);
         Assert.Equal(0, gm.point);
         Assert.Equal(3, gm.GetCacheScore);
-        Assert.False(gm.player!.GameObject.ActiveSelf);
+        Assert.False(gm.player!.Entity.ActiveSelf);
         Assert.Equal(SpineFixture.DownY, gm.player.LocalPosition.Y);
     }
 

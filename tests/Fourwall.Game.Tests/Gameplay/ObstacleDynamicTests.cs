@@ -15,8 +15,8 @@ public sealed class ObstacleDynamicTests
 
     public ObstacleDynamicTests()
     {
-        GameObject obstacle = new(host.World, "Obstacle");
-        piece = new GameObject(host.World, "Piece", obstacle.Transform).Transform;
+        Entity obstacle = new(host.World, "Obstacle");
+        piece = new Entity(host.World, "Piece", obstacle.Transform).Transform;
         entry = new kx_DynamicInfo { Transform = piece };
         obstacle.SetActive(false);
         dynamic = obstacle.AddComponent<kx_ObstacleDynamic>();
@@ -24,7 +24,7 @@ public sealed class ObstacleDynamicTests
         dynamic.Objects.Add(entry);
     }
 
-    private void Show() => dynamic.GameObject.SetActive(true);
+    private void Show() => dynamic.Entity.SetActive(true);
 
     private static Vector3 Read(Transform t, bool scale) => scale ? t.LocalScale : t.LocalPosition;
 
@@ -122,7 +122,7 @@ public sealed class ObstacleDynamicTests
         Show();
         host.StepFrames(2, Dt);
         float midway = piece.LocalPosition.X;
-        dynamic.GameObject.SetActive(false);
+        dynamic.Entity.SetActive(false);
         host.StepFrames(5, Dt);
         Assert.Equal(midway, piece.LocalPosition.X);
 

@@ -16,13 +16,13 @@ internal static class ObstacleFixtures
         world.BeginBatch();
         try
         {
-            GameObject g = new(world, "Group", parent);
+            Entity g = new(world, "Group", parent);
             kx_ObstacleRoot root = g.AddComponent<kx_ObstacleRoot>();
             root.HorizontalLimit = new Vector2(-Limit, Limit);
             root.VerticalLimit = new Vector2(-Limit, Limit);
             foreach (int id in ids)
             {
-                kx_Obstacle o = new GameObject(world, "Obstacle" + id, g.Transform).AddComponent<kx_Obstacle>();
+                kx_Obstacle o = new Entity(world, "Obstacle" + id, g.Transform).AddComponent<kx_Obstacle>();
                 o.ID = id;
                 root.AllObstacles.Add(o);
             }
@@ -36,15 +36,15 @@ internal static class ObstacleFixtures
     }
 
     /// <summary>A pick-up: a trigger volume with the pick-up behaviour.</summary>
-    public static GameObject Item(World world)
+    public static Entity Item(World world)
     {
-        GameObject item = new(world, "Item");
+        Entity item = new(world, "Item");
         Volume(item, Vector3.One, trigger: true);
         item.AddComponent<kx_ItemPickUp>();
         return item;
     }
 
-    public static BoxVolume Volume(GameObject o, Vector3 size, bool trigger)
+    public static BoxVolume Volume(Entity o, Vector3 size, bool trigger)
     {
         BoxVolume v = o.AddComponent<BoxVolume>();
         v.Size = size;
@@ -53,9 +53,9 @@ internal static class ObstacleFixtures
     }
 
     /// <summary>The block: an object whose name marks it as the player, with a solid volume.</summary>
-    public static GameObject Block(World world, string name, Vector3 position)
+    public static Entity Block(World world, string name, Vector3 position)
     {
-        GameObject block = new(world, name);
+        Entity block = new(world, name);
         block.Transform.Position = position;
         Volume(block, Vector3.One, trigger: false);
         return block;

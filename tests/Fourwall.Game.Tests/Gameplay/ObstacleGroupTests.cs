@@ -28,11 +28,11 @@ public sealed class ObstacleGroupTests
     {
         host.World.Store.SetInt(TemplatePrefKeys.GameMode, mode);
         gm = SpineFixture.Manager(host.World, null, 1000);
-        manager = new GameObject(host.World, "Obstacles").AddComponent<kx_ObstaclesManager>();
+        manager = new Entity(host.World, "Obstacles").AddComponent<kx_ObstaclesManager>();
         manager.StartObstacles = false;
         manager.UsePoolMethod = pool;
         configure?.Invoke(manager);
-        new GameObject(host.World, "Camera").AddComponent<Camera>();
+        new Entity(host.World, "Camera").AddComponent<Camera>();
         EventHub.Of(host.World).Subscribe<GameEvents.GameOverEvent>(_ => gameOvers++);
         host.Step();
     }
@@ -56,7 +56,7 @@ public sealed class ObstacleGroupTests
         gm.isGameOver = over;
         kx_ObstacleRoot root = Group(15f);
 
-        Assert.True(host.RunUntil(() => !root.GameObject.ActiveInHierarchy, 120));
+        Assert.True(host.RunUntil(() => !root.Entity.ActiveInHierarchy, 120));
 
         Assert.Equal(paid, gm.progressiveScore);
         Assert.True(root.isNear);
@@ -64,7 +64,7 @@ public sealed class ObstacleGroupTests
         if (!pool)
         {
             host.Step();
-            Assert.False(root.GameObject.IsAlive);
+            Assert.False(root.Entity.IsAlive);
         }
     }
 
@@ -92,19 +92,19 @@ public sealed class ObstacleGroupTests
         using WorldScope running = host.World.Enter();
         gm.isGameOver = false;
         kx_ObstacleRoot root = Group(300f);
-        root.explosion = new Prefab("boom", w => new GameObject(w, "Boom"));
-        GameObject crash = new(host.World, "Crash", root.AllObstacles[0].Transform);
+        root.explosion = new Blueprint("boom", w => new Entity(w, "Boom"));
+        Entity crash = new(host.World, "Crash", root.AllObstacles[0].Transform);
         ObstacleFixtures.Volume(crash, new Vector3(4f, 4f, 1f), trigger: true);
         crash.AddComponent<kx_ObstacleCollision>();
         host.Step();
 
-        GameObject block = ObstacleFixtures.Block(host.World, bodyName, root.Transform.Position + new Vector3(0.5f, 0f, 0f));
+        Entity block = ObstacleFixtures.Block(host.World, bodyName, root.Transform.Position + new Vector3(0.5f, 0f, 0f));
         host.StepFrames(2, 0.02f);
         Vector3 hit = block.Transform.Position;
 
         Assert.Equal(crashes, gm.isGameOver);
         Assert.Equal(crashes ? 1 : 0, gameOvers);
-        GameObject? boom = host.World.FindObject("Boom");
+        Entity? boom = host.World.FindObject("Boom");
         Assert.Equal(crashes, boom is not null);
         if (crashes)
         {
@@ -123,33 +123,33 @@ public sealed class ObstacleGroupTests
         // Every alternative moves a piece and every pick-up spins, as in the game's groups.
         Build(1, configure: m =>
         {
-            GameObject spawn = new(host.World, "Spawn");
+            Entity spawn = new(host.World, "Spawn");
             spawn.Transform.Position = new Vector3(0f, 0f, 40f);
             m.SpawnObtacles = spawn.Transform;
             m.StartObstacles = true;
             m.maxObstacles = 1;
-            m.ItemParent = new GameObject(host.World, "Items").Transform;
-            m.ItemTemplate = new Prefab("item", w =>
+            m.ItemParent = new Entity(host.World, "Items").Transform;
+            m.ItemTemplate = new Blueprint("item", w =>
             {
-                GameObject item = ObstacleFixtures.Item(w);
+                Entity item = ObstacleFixtures.Item(w);
                 item.AddComponent<kx_AutoRotate>();
                 return item;
             });
-            m.ObstacleTemplates.Add(new Prefab("group", w =>
+            m.ObstacleTemplates.Add(new Blueprint("group", w =>
             {
                 kx_ObstacleRoot root = ObstacleFixtures.Group(w, null, 1, 2, 3);
-                root.GameObject.AddComponent<LaunchCounter>();
+                root.Entity.AddComponent<LaunchCounter>();
                 foreach (kx_Obstacle o in root.AllObstacles)
                 {
-                    kx_ObstacleDynamic moving = o.GameObject.AddComponent<kx_ObstacleDynamic>();
-                    kx_DynamicInfo piece = new() { Transform = new GameObject(w, "Piece", o.Transform).Transform };
+                    kx_ObstacleDynamic moving = o.Entity.AddComponent<kx_ObstacleDynamic>();
+                    kx_DynamicInfo piece = new() { Transform = new Entity(w, "Piece", o.Transform).Transform };
                     piece.Position.Enable = true;
                     piece.Position.To = new Vector3(1f, 0f, 0f);
                     piece.Position.Delay = 0.1f;
                     moving.Objects.Add(piece);
                 }
 
-                return root.GameObject;
+                return root.Entity;
             }));
         });
         gm.isGameOver = false;
@@ -167,7 +167,7 @@ public sealed class ObstacleGroupTests
     private int Launches()
     {
         int count = 0;
-        foreach (GameObject g in manager.rootPool)
+        foreach (Entity g in manager.rootPool)
         {
             count += g.GetComponent<LaunchCounter>()!.Count;
         }

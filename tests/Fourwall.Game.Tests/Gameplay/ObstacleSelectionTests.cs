@@ -12,13 +12,13 @@ public sealed class ObstacleSelectionTests
 
     public ObstacleSelectionTests()
     {
-        manager = new GameObject(host.World, "Obstacles").AddComponent<kx_ObstaclesManager>();
+        manager = new Entity(host.World, "Obstacles").AddComponent<kx_ObstaclesManager>();
         manager.StartObstacles = false;
     }
 
     private kx_Obstacle Obstacle(int id, bool applyRejects = false, params int[] rejects)
     {
-        kx_Obstacle o = new GameObject(host.World, "o" + id).AddComponent<kx_Obstacle>();
+        kx_Obstacle o = new Entity(host.World, "o" + id).AddComponent<kx_Obstacle>();
         o.ID = id;
         o.ApplyRejects = applyRejects;
         o.Rejects.AddRange(rejects);
@@ -125,10 +125,10 @@ public sealed class ObstacleSelectionTests
     {
         kx_ObstacleRoot root = ObstacleFixtures.Group(host.World, null, 1, 2, 3);
         manager.SetLastObstacle(root.AllObstacles[1]);
-        root.GameObject.SetActive(false);
-        root.GameObject.SetActive(true);
+        root.Entity.SetActive(false);
+        root.Entity.SetActive(true);
 
-        kx_Obstacle shown = Assert.Single(root.AllObstacles, o => o.GameObject.ActiveSelf);
+        kx_Obstacle shown = Assert.Single(root.AllObstacles, o => o.Entity.ActiveSelf);
         Assert.NotEqual(2, shown.ID);
         Assert.Same(shown, root.TheObstacle);
         Assert.Same(shown, manager.lastObstacle);
@@ -141,10 +141,10 @@ public sealed class ObstacleSelectionTests
         kx_ObstacleRoot root = ObstacleFixtures.Group(host.World, null, 1, 2);
         kx_Obstacle last = Obstacle(2, true, 1);
         manager.SetLastObstacle(last);
-        root.GameObject.SetActive(false);
-        root.GameObject.SetActive(true);
+        root.Entity.SetActive(false);
+        root.Entity.SetActive(true);
 
-        Assert.DoesNotContain(root.AllObstacles, o => o.GameObject.ActiveSelf);
+        Assert.DoesNotContain(root.AllObstacles, o => o.Entity.ActiveSelf);
         Assert.Same(last, manager.lastObstacle);
     }
 }

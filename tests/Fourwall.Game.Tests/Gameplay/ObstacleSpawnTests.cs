@@ -12,12 +12,12 @@ public sealed class ObstacleSpawnTests
     private const float Dt = 0.01f;
     private readonly HeadlessHost host = new();
     private readonly List<double> launches = new();
-    private readonly GameObject spawn;
+    private readonly Entity spawn;
     private kx_ObstaclesManager manager = null!;
 
     public ObstacleSpawnTests()
     {
-        spawn = new GameObject(host.World, "Spawn");
+        spawn = new Entity(host.World, "Spawn");
         spawn.Transform.Position = new Vector3(0f, 0f, 50f);
     }
 
@@ -33,17 +33,17 @@ public sealed class ObstacleSpawnTests
     {
         host.World.Store.SetInt(TemplatePrefKeys.GameMode, mode);
         SpineFixture.Manager(host.World, null, 1000);
-        manager = new GameObject(host.World, "Obstacles").AddComponent<kx_ObstaclesManager>();
+        manager = new Entity(host.World, "Obstacles").AddComponent<kx_ObstaclesManager>();
         manager.SpawnObtacles = spawn.Transform;
         manager.UsePoolMethod = pool;
         manager.maxObstacles = maxObstacles;
         manager.maxWaitBetweenObstaclesInfinity = 3f;
-        manager.ObstacleTemplates.Add(new Prefab("group", w =>
+        manager.ObstacleTemplates.Add(new Blueprint("group", w =>
         {
             kx_ObstacleRoot root = ObstacleFixtures.Group(w, null, 1, 2);
             root.AllObstacles.ForEach(o => o.ExtraSpaceTime = 1f);
-            root.GameObject.AddComponent<LaunchProbe>().Times = launches;
-            return root.GameObject;
+            root.Entity.AddComponent<LaunchProbe>().Times = launches;
+            return root.Entity;
         }));
         host.Step(Dt);
     }
@@ -117,7 +117,7 @@ public sealed class ObstacleSpawnTests
         Assert.Equal(2, launches.Count);
         Assert.Equal(2, spawn.Transform.ChildCount);
 
-        host.World.Destroy(spawn.Transform.GetChild(0).GameObject);
+        host.World.Destroy(spawn.Transform.GetChild(0).Entity);
         Assert.True(host.RunUntil(() => launches.Count == 3, 400, Dt));
         Assert.Equal(2, spawn.Transform.ChildCount);
     }

@@ -23,10 +23,10 @@ public sealed class PickUpTests
 
         // Groups stand still here, so spots and bodies stay where they are put.
         gm.Levels[0].Speed = 0;
-        manager = new GameObject(host.World, "Obstacles").AddComponent<kx_ObstaclesManager>();
+        manager = new Entity(host.World, "Obstacles").AddComponent<kx_ObstaclesManager>();
         manager.StartObstacles = false;
-        manager.ItemParent = new GameObject(host.World, "Items").Transform;
-        manager.ItemTemplate = new Prefab("item", ObstacleFixtures.Item);
+        manager.ItemParent = new Entity(host.World, "Items").Transform;
+        manager.ItemTemplate = new Blueprint("item", ObstacleFixtures.Item);
         host.Step();
     }
 
@@ -111,7 +111,7 @@ public sealed class PickUpTests
         FirstFreeTry(seed, out Vector3 expected);
 
         // A solid block over everything but the right wall.
-        GameObject blocker = new(host.World, "Blocker");
+        Entity blocker = new(host.World, "Blocker");
         blocker.Transform.Position = new Vector3((BlockerMaxX - 50f) / 2f, 0f, Depth);
         ObstacleFixtures.Volume(blocker, new Vector3(BlockerMaxX + 50f, 100f, 100f), trigger: false);
         kx_Obstacle obstacle = Launch();
@@ -137,12 +137,12 @@ public sealed class PickUpTests
         Build(1);
         kx_Obstacle obstacle = Launch();
         host.Step();
-        GameObject first = obstacle.item!;
+        Entity first = obstacle.item!;
         first.SetActive(false);
 
-        obstacle.root!.GameObject.SetActive(false);
+        obstacle.root!.Entity.SetActive(false);
         manager.lastObstacle = null;
-        obstacle.root.GameObject.SetActive(true);
+        obstacle.root.Entity.SetActive(true);
 
         Assert.NotNull(obstacle.item);
         Assert.True(obstacle.item!.ActiveSelf);
@@ -159,11 +159,11 @@ public sealed class PickUpTests
         Build(2);
         gm.isGameOver = false;
         kx_Obstacle obstacle = Launch();
-        kx_ObstacleRoot root = obstacle.GameObject.Transform.Parent!.GameObject.GetComponent<kx_ObstacleRoot>()!;
-        GameObject effect = new(host.World, "Effect", root.Transform);
+        kx_ObstacleRoot root = obstacle.Entity.Transform.Parent!.Entity.GetComponent<kx_ObstacleRoot>()!;
+        Entity effect = new(host.World, "Effect", root.Transform);
         effect.SetActive(false);
         root.PickupEffect = effect;
-        GameObject item = ObstacleFixtures.Item(host.World);
+        Entity item = ObstacleFixtures.Item(host.World);
         item.Transform.SetParent(obstacle.Transform, false);
         item.Transform.Position = new Vector3(5f, 1f, Depth);
         host.StepFrames(3);

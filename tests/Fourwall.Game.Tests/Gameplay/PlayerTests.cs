@@ -228,7 +228,7 @@ public sealed class PlayerTests
         kx_GameManager.Instance.GameOver();
         Assert.False(player.CanControll);
         Assert.Equal(0f, player.MovementValue);
-        Assert.False(player.GameObject.ActiveSelf);
+        Assert.False(player.Entity.ActiveSelf);
     }
 
     [Fact]

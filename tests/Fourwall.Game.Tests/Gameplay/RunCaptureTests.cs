@@ -44,7 +44,7 @@ public sealed class RunCaptureTests : IDisposable
         SpineFixture.Sides(h.World);
         kx_PlayerController player = SpineFixture.Player(h.World);
         kx_GameManager gm = SpineFixture.Manager(h.World, player.Transform, 1000);
-        Image image = new GameObject(h.World, "capture").AddComponent<Image>();
+        Image image = new Entity(h.World, "capture").AddComponent<Image>();
         gm.ScreenShotImage = image;
         h.Step();
         return (h, r, gm, image);
@@ -66,7 +66,7 @@ public sealed class RunCaptureTests : IDisposable
         host.RunFor(1f);
         World.Clock.TimeScale = 0.5f;
         manager.GameOver();
-        Assert.False(shown.GameObject.ActiveSelf);
+        Assert.False(shown.Entity.ActiveSelf);
         Assert.True(manager.isCapturing);
 
         double end = World.Clock.RealTimeSinceStartup;
@@ -75,13 +75,13 @@ public sealed class RunCaptureTests : IDisposable
         Assert.True(host.RunUntil(() => manager.screenshot is not null, 30));
         Assert.InRange(World.Clock.RealTimeSinceStartup - end, 12.0, 12.05);
 
-        Texture2D? shot = manager.screenshot;
+        PixelTexture? shot = manager.screenshot;
         Assert.NotNull(shot);
         Assert.False(manager.isCapturing);
         Assert.Equal(1, reader.Reads);
         Assert.Equal((36, 64, TextureFormat.Rgb24, true), (shot.Width, shot.Height, shot.Format, shot.MipMaps));
         Assert.Same(shot, shown.Sprite?.Texture);
-        Assert.True(shown.GameObject.ActiveSelf);
+        Assert.True(shown.Entity.ActiveSelf);
         Assert.InRange(shown.RenderAlpha, 0f, 0.1f);
 
         host.RunFor(0.25f);
@@ -95,7 +95,7 @@ public sealed class RunCaptureTests : IDisposable
     {
         using WorldScope running = host.World.Enter();
         EndRunAndCapture();
-        Texture2D? first = manager.screenshot;
+        PixelTexture? first = manager.screenshot;
 
         manager.StartGame();
         host.RunFor(1f);
@@ -124,16 +124,16 @@ public sealed class RunCaptureTests : IDisposable
         Assert.Equal(new[] { new Uri(ExpectedPath).AbsoluteUri }, Opener.Opened);
         Assert.False(World.Log.Contains("File exits:"));
 
-        Texture2D loaded = manager.LoadTexture();
+        PixelTexture loaded = manager.LoadTexture();
         Assert.Equal((36, 64), (loaded.Width, loaded.Height));
-        Assert.Equal(Teal.ToColor32(), loaded.GetPixel(5, 60));
+        Assert.Equal(Teal.ToByteColor(), loaded.GetPixel(5, 60));
 
         // A second capture and share replaces the file.
         reader.Fill = Color.Red;
         EndRunAndCapture();
         manager.ShareScreenshot();
         Assert.Equal(2, Opener.Opened.Count);
-        Assert.Equal(Color.Red.ToColor32(), manager.LoadTexture().GetPixel(0, 0));
+        Assert.Equal(Color.Red.ToByteColor(), manager.LoadTexture().GetPixel(0, 0));
     }
 
     [Fact]
@@ -185,7 +185,7 @@ public sealed class RunCaptureTests : IDisposable
     [Fact]
     public void LoadingWithNoFileGivesABlankPixel()
     {
-        Texture2D blank = manager.LoadTexture();
+        PixelTexture blank = manager.LoadTexture();
 
         Assert.Equal((1, 1), (blank.Width, blank.Height));
         Assert.Equal(ExpectedPath, manager.screenshotPath);

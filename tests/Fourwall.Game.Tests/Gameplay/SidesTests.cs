@@ -29,7 +29,7 @@ public sealed class SidesTests
 
         sides = SpineFixture.Sides(World);
         player = SpineFixture.Player(World);
-        BoxVolume body = player.GameObject.AddComponent<BoxVolume>();
+        BoxVolume body = player.Entity.AddComponent<BoxVolume>();
         body.Size = new Vector3(0.2f);
         EventHub.Of(host.World).Subscribe<GameEvents.ChangeSideEvent>(e => changes.Add((e.side, e.isFlip)));
         host.Step(Fixed);
@@ -40,7 +40,7 @@ public sealed class SidesTests
         where T : Behaviour, new()
     {
         World.BeginBatch();
-        GameObject zone = new(host.World, "zone");
+        Entity zone = new(host.World, "zone");
         zone.Transform.Position = player.Transform.Position;
         BoxVolume volume = zone.AddComponent<BoxVolume>();
         volume.IsTrigger = true;
@@ -114,7 +114,7 @@ public sealed class SidesTests
     {
         Build();
         using WorldScope running = host.World.Enter();
-        player.GameObject.Tag = "Untagged";
+        player.Entity.Tag = "Untagged";
         Zone<kx_ChangeDetector>();
         host.StepFrames(2, Fixed);
         Assert.Empty(changes);

@@ -16,7 +16,7 @@ public sealed class SlowMotionTests
 
     public SlowMotionTests()
     {
-        slow = new GameObject(host.World, "slow").AddComponent<kx_SlowMotion>();
+        slow = new Entity(host.World, "slow").AddComponent<kx_SlowMotion>();
         EventHub.Of(host.World).Subscribe<GameEvents.SlowMotionEvent>(e => spells.Add(e.duration));
     }
 
@@ -64,7 +64,7 @@ public sealed class SlowMotionTests
     public void ASpellWithNoClipsStillEndsWithTheThirdShakePreset()
     {
         using WorldScope running = host.World.Enter();
-        kx_Shaker shaker = new GameObject(host.World, "shaker").AddComponent<kx_Shaker>();
+        kx_Shaker shaker = new Entity(host.World, "shaker").AddComponent<kx_Shaker>();
         for (int i = 0; i < 4; i++)
         {
             shaker.ShakesPresents.Add(new kx_Shaker.Info { ShakeIntensity = 0.1f * (i + 1), ShakeDecay = 0.001f });

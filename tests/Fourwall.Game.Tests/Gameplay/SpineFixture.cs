@@ -17,7 +17,7 @@ internal static class SpineFixture
     public static kx_ChangerManager Sides(World world)
     {
         world.BeginBatch();
-        kx_ChangerManager m = new GameObject(world, "changer").AddComponent<kx_ChangerManager>();
+        kx_ChangerManager m = new Entity(world, "changer").AddComponent<kx_ChangerManager>();
         m.Sides.Add(new kx_SidesInfo(Side.Left, Side.Right, LeftX));
         m.Sides.Add(new kx_SidesInfo(Side.Right, Side.Left, RightX));
         m.Sides.Add(new kx_SidesInfo(Side.Up, Side.Down, UpY));
@@ -29,7 +29,7 @@ internal static class SpineFixture
     public static kx_PlayerController Player(World world, bool active = true)
     {
         world.BeginBatch();
-        GameObject block = new(world, "block") { Tag = "Player" };
+        Entity block = new(world, "block") { Tag = "Player" };
         block.Transform.LocalPosition = new Vector3(0f, DownY, 0f);
         kx_PlayerController p = block.AddComponent<kx_PlayerController>();
         p.HorizontalClamp = new Vector2(-2f, 2f);
@@ -43,7 +43,7 @@ internal static class SpineFixture
     public static kx_GameManager Manager(World world, Transform? player, params int[] needed)
     {
         world.BeginBatch();
-        kx_GameManager gm = new GameObject(world, "manager").AddComponent<kx_GameManager>();
+        kx_GameManager gm = new Entity(world, "manager").AddComponent<kx_GameManager>();
         for (int i = 0; i < needed.Length; i++)
         {
             gm.Levels.Add(new kx_LevelInfo

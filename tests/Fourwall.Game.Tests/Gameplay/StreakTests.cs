@@ -11,7 +11,7 @@ public sealed class StreakTests
     private readonly HeadlessHost host = new();
     private readonly kx_StreakManager streak;
 
-    public StreakTests() => streak = new GameObject(host.World, "streak").AddComponent<kx_StreakManager>();
+    public StreakTests() => streak = new Entity(host.World, "streak").AddComponent<kx_StreakManager>();
 
     // Times count from a second into the run: at game time 0 exactly the deadline of 0 still counts as met.
     private const double Start = 1.0;

@@ -144,7 +144,7 @@ public sealed class AdFacadeTests : IDisposable
 
         using AdsFixture other = new();
         other.World.BeginBatch();
-        var o = new Engine.Core.GameObject(other.World, "Bridge");
+        var o = new Engine.Core.Entity(other.World, "Bridge");
         o.AddComponent<MaxAdsManager>().TestMode = true;
         other.World.EndBatch();
         Assert.Contains("com.fourwall.ads.AutoTool.InitAdsTool(Bridge, YOUR_AD_UNIT_ID, YOUR_AD_UNIT_ID, YOUR_AD_UNIT_ID)", other.Stand.Calls);
@@ -159,7 +159,7 @@ public sealed class AdFacadeTests : IDisposable
         Assert.True(f.World.Log.Contains("Message 'OnInterAdExploded' for 'MaxAdsManager' has no receiver."));
         Assert.Equal(0, closed);
 
-        f.World.Destroy(f.Bridge.GameObject);
+        f.World.Destroy(f.Bridge.Entity);
         f.Host.Step();
         f.World.Messages.Send("MaxAdsManager", "OnInterAdHidden", "x");
         f.Host.Step();

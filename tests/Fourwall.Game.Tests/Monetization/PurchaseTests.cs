@@ -116,7 +116,7 @@ public sealed class PurchaseTests : IDisposable
     public void TextThatCannotBeReadIsLoggedAndDropped(string message, string argument)
     {
         IAPMessage receiver = IAPMessage.getInstance();
-        f.World.Messages.Send(receiver.GameObject.Name, message, argument);
+        f.World.Messages.Send(receiver.Entity.Name, message, argument);
         f.Host.Step();
         Assert.Empty(events);
         if (argument.Length > 0)
@@ -129,7 +129,7 @@ public sealed class PurchaseTests : IDisposable
     public void AMessageForAReceiverThatIsGoneIsLoggedAndDropped()
     {
         IAPMessage receiver = IAPMessage.getInstance();
-        f.World.Destroy(receiver.GameObject);
+        f.World.Destroy(receiver.Entity);
         f.Host.Step();
         f.World.Messages.Send(IAPMessage.ObjectName, "ProductBuyComplete", "noads");
         f.Host.Step();

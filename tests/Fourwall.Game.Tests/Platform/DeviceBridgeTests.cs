@@ -49,7 +49,7 @@ public sealed class DeviceBridgeTests : IDisposable
     [Fact]
     public void AnswersArriveOnTheNextFrameAtTheNamedObject()
     {
-        Receiver r = new GameObject(World, "Target").AddComponent<Receiver>();
+        Receiver r = new Entity(World, "Target").AddComponent<Receiver>();
         host.Step();
         device.Send("Target", nameof(Receiver.Ping), "a");
         Assert.Empty(r.Got);

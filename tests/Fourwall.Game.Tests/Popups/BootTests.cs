@@ -15,7 +15,7 @@ public sealed class BootTests
         var f = new PopupFixture(new WorldOptions { RethrowErrors = true, Store = store });
 
         // A stand-in main menu: these tests are about the boot, not the menu.
-        f.World.Scenes.Register(MainMenu, w => new GameObject(w, "Menu marker"));
+        f.World.Scenes.Register(MainMenu, w => new Entity(w, "Menu marker"));
         f.Host.LoadScene(BootSceneBuilder.SceneName);
         return f;
     }

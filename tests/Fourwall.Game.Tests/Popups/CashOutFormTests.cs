@@ -27,14 +27,14 @@ public sealed class CashOutFormTests
     public void Each_field_gets_its_tick_or_cross_and_only_two_ticks_succeed(string email, string code, bool emailOk, bool codeOk)
     {
         (MenuPopUpManager m, PopMenu_CashOut_Email form) = Form();
-        Assert.False(form.image_r_email!.GameObject.ActiveSelf);
-        Assert.False(form.image_r_wallet!.GameObject.ActiveSelf);
+        Assert.False(form.image_r_email!.Entity.ActiveSelf);
+        Assert.False(form.image_r_wallet!.Entity.ActiveSelf);
 
         form.input_Email!.Value = email;
         form.input_Code!.Value = code;
         form.button_OK!.Press();
 
-        Assert.True(form.image_r_email.GameObject.ActiveSelf);
+        Assert.True(form.image_r_email.Entity.ActiveSelf);
         Assert.Same(emailOk ? form.sprite_Yes : form.sprite_No, form.image_r_email.Sprite);
         Assert.Same(codeOk ? form.sprite_Yes : form.sprite_No, form.image_r_wallet.Sprite);
         bool success = emailOk && codeOk;
@@ -73,7 +73,7 @@ public sealed class CashOutFormTests
         (MenuPopUpManager m, PopMenu_CashOut_Email form) = Form();
         form.button_Close!.Press();
         Assert.True(form.IsClosing);
-        Assert.False(form.image_r_email!.GameObject.ActiveSelf);
+        Assert.False(form.image_r_email!.Entity.ActiveSelf);
         Assert.Empty(m.popupStack);
     }
 }

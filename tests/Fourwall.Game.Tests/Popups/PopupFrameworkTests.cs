@@ -9,7 +9,7 @@ public sealed class PopupFrameworkTests
 {
     private readonly PopupFixture f = new();
 
-    private static float PanelAlpha(GameObject panel) => panel.GetComponent<Image>()!.Color.A;
+    private static float PanelAlpha(Entity panel) => panel.GetComponent<Image>()!.Color.A;
 
     [Fact]
     public void A_second_popup_stacks_above_the_first_with_its_own_panel_and_closing_it_leaves_the_first_as_it_was()
@@ -17,20 +17,20 @@ public sealed class PopupFrameworkTests
         MenuPopUpManager m = f.Layer();
         TestPopUp first = f.Open<TestPopUp>(m, PopupResources.DemoRoot + 1);
         f.Host.RunFor(0.5f);
-        GameObject firstPanel = m.panelStack.Peek();
+        Entity firstPanel = m.panelStack.Peek();
         float settled = PanelAlpha(firstPanel);
 
         TestPopUp second = f.Open<TestPopUp>(m, PopupResources.DemoRoot + 2);
         f.Host.RunFor(0.5f);
         Assert.Equal(2, m.popupStack.Count);
         Assert.Equal(2, m.panelStack.Count);
-        GameObject secondPanel = m.panelStack.Peek();
+        Entity secondPanel = m.panelStack.Peek();
 
         // Drawn in hierarchy order: first popup, second panel, second popup.
         Transform canvas = m.canvas!.Transform;
-        int IndexOf(GameObject o) => Enumerable.Range(0, canvas.ChildCount).First(i => canvas.GetChild(i).GameObject == o);
-        Assert.True(IndexOf(first.GameObject) < IndexOf(secondPanel));
-        Assert.True(IndexOf(secondPanel) < IndexOf(second.GameObject));
+        int IndexOf(Entity o) => Enumerable.Range(0, canvas.ChildCount).First(i => canvas.GetChild(i).Entity == o);
+        Assert.True(IndexOf(first.Entity) < IndexOf(secondPanel));
+        Assert.True(IndexOf(secondPanel) < IndexOf(second.Entity));
         Assert.Same(second, m.CurrentPopup);
 
         second.Close();
@@ -64,7 +64,7 @@ public sealed class PopupFrameworkTests
         f.World.Clock.TimeScale = 0f;
         TestPopUp p = f.Open<TestPopUp>(m, PopupResources.DemoRoot + 1);
         f.Host.RunFor(2f);
-        GameObject panel = m.panelStack.Peek();
+        Entity panel = m.panelStack.Peek();
         Assert.Equal(0f, PanelAlpha(panel));
 
         p.Close();
@@ -161,7 +161,7 @@ public sealed class PopupFrameworkTests
     {
         MenuPopUpManager m = f.Layer();
         f.World.BeginBatch();
-        SceneManager_Test demo = new GameObject(f.World, "Demo").AddComponent<SceneManager_Test>();
+        SceneManager_Test demo = new Entity(f.World, "Demo").AddComponent<SceneManager_Test>();
         demo.open_Menu_3 = false;
         f.World.EndBatch();
         f.Host.StepFrames(4);

@@ -102,7 +102,7 @@ public sealed class SceneFaderTests
     public void The_demonstration_fades_in_its_colour_at_rate_one()
     {
         f.Host.LoadScene(MenuSceneBuilder.SceneName);
-        DemoScript demo = new GameObject(f.World, "Demo").AddComponent<DemoScript>();
+        DemoScript demo = new Entity(f.World, "Demo").AddComponent<DemoScript>();
         demo.scene = GameSceneBuilder.SceneName;
         demo.GoFade();
         Fader fader = CurrentFader!;

@@ -50,14 +50,14 @@ public sealed class CameraTests
     private (kx_CameraController Rig, Camera Camera, kx_CameraTil Tilt) Rig(float rateChange = 0.05f)
     {
         World.BeginBatch();
-        GameObject root = new(host.World, "rig");
+        Entity root = new(host.World, "rig");
         Vector3 b = Block.Position;
         root.Transform.Position = new Vector3(b.X, b.Y + RigHeight, b.Z + RigBack);
         root.Transform.Rotation = Rotations.Euler(RigPitch, 0f, 0f);
         kx_CameraController rig = root.AddComponent<kx_CameraController>();
         rig.Target = Block;
         rig.RateChange = rateChange;
-        GameObject eye = new(host.World, "eye", root.Transform);
+        Entity eye = new(host.World, "eye", root.Transform);
         Camera camera = eye.AddComponent<Camera>();
         camera.FieldOfView = 60f;
         kx_CameraTil tilt = eye.AddComponent<kx_CameraTil>();
@@ -279,7 +279,7 @@ public sealed class CameraTests
     {
         var probe = new ProbeRenderer();
         using HeadlessHost drawn = new(new WorldOptions { Backends = new HostBackends { Renderer = probe } });
-        GameObject eye = new(drawn.World, "mirror");
+        Entity eye = new(drawn.World, "mirror");
         Camera camera = eye.AddComponent<Camera>();
         camera.FieldOfView = 50f;
         kx_InvertCamera mirror = eye.AddComponent<kx_InvertCamera>();

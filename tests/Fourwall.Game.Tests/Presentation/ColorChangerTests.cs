@@ -17,9 +17,9 @@ public sealed class ColorChangerTests
     public ColorChangerTests()
     {
         shared.SetColor("_Color", Color.White);
-        other = new GameObject(host.World, "other").AddComponent<MeshRenderer>();
+        other = new Entity(host.World, "other").AddComponent<MeshRenderer>();
         other.SharedMaterial = shared;
-        GameObject o = new(host.World, "changer");
+        Entity o = new(host.World, "changer");
         o.SetActive(false);
         own = o.AddComponent<MeshRenderer>();
         own.SharedMaterial = shared;
@@ -30,7 +30,7 @@ public sealed class ColorChangerTests
     [Fact]
     public void ItDarkensTowardsTransparentBlackUntilTheFirstPickThenBlendsTowardsThePick()
     {
-        changer.GameObject.SetActive(true);
+        changer.Entity.SetActive(true);
         host.Step(Dt);
 
         // Lerp 5 at 60 frames per second: each frame closes 1/12 of the remaining gap.
@@ -52,7 +52,7 @@ public sealed class ColorChangerTests
     [Fact]
     public void PicksComeAtOneSecondThenEveryColorRateAndStopWhenDisabled()
     {
-        changer.GameObject.SetActive(true);
+        changer.Entity.SetActive(true);
         host.RunFor(1.1f, Dt);
         Assert.Equal(Color.Red, changer.TargetColor);
 
@@ -62,7 +62,7 @@ public sealed class ColorChangerTests
         host.RunFor(0.2f, Dt);
         Assert.Equal(Color.Blue, changer.TargetColor);
 
-        changer.GameObject.SetActive(false);
+        changer.Entity.SetActive(false);
         changer.ColorArray[0] = Color.Green;
         host.RunFor(4f, Dt);
         Assert.Equal(Color.Blue, changer.TargetColor);
@@ -72,7 +72,7 @@ public sealed class ColorChangerTests
     public void WithoutStartInAwakeNothingChanges()
     {
         changer.StartInAwake = false;
-        changer.GameObject.SetActive(true);
+        changer.Entity.SetActive(true);
         host.RunFor(2f, Dt);
 
         Assert.Equal(Color.Clear, changer.TargetColor);

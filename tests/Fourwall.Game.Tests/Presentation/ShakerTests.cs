@@ -15,10 +15,10 @@ public sealed class ShakerTests
 
     public ShakerTests()
     {
-        camera = new GameObject(host.World, "Camera").Transform;
+        camera = new Entity(host.World, "Camera").Transform;
         camera.LocalPosition = Origin;
         camera.LocalRotation = OriginRotation;
-        shaker = new GameObject(host.World, "Shaker").AddComponent<kx_Shaker>();
+        shaker = new Entity(host.World, "Shaker").AddComponent<kx_Shaker>();
         shaker.ShakeObject = camera;
         shaker.ShakesPresents.Add(new kx_Shaker.Info());
         shaker.ShakesPresents.Add(new kx_Shaker.Info { ShakeIntensity = 0.5f, ShakeDecay = 0.1f, Delay = 0.1f });
@@ -118,17 +118,17 @@ public sealed class ShakerTests
         Vector3 held = camera.LocalPosition;
         Assert.NotEqual(Origin, held);
 
-        shaker.GameObject.SetActive(false);
+        shaker.Entity.SetActive(false);
         host.StepFrames(3);
-        shaker.GameObject.SetActive(true);
+        shaker.Entity.SetActive(true);
         host.StepFrames(20);
 
         // The ended shake neither resumes nor restores.
         Assert.Equal(held, camera.LocalPosition);
 
-        shaker.GameObject.SetActive(false);
+        shaker.Entity.SetActive(false);
         shaker.Do(0);
-        shaker.GameObject.SetActive(true);
+        shaker.Entity.SetActive(true);
         host.StepFrames(20);
         Assert.Equal(held, camera.LocalPosition);
         shaker.Do(0);

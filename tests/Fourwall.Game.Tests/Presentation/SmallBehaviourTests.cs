@@ -17,9 +17,9 @@ public sealed class SmallBehaviourTests
     [Fact]
     public void AutoRotateTurnsSpeedDegreesPerGameSecondAboutTheWorldZAxisAndStopsWhenFrozen()
     {
-        GameObject parent = new(host.World, "parent");
+        Entity parent = new(host.World, "parent");
         parent.Transform.LocalRotation = Rotations.Euler(0f, 90f, 0f);
-        GameObject o = new(host.World, "spinner", parent.Transform);
+        Entity o = new(host.World, "spinner", parent.Transform);
         kx_AutoRotate spin = o.AddComponent<kx_AutoRotate>();
         host.Step(Dt);
         Quaternion start = o.Transform.Rotation;
@@ -41,7 +41,7 @@ public sealed class SmallBehaviourTests
     [Fact]
     public void DesactiveInTimeIsOpaqueAtEnablingFadesAfterOneSecondAndIsGoneAfterOnePlusTime()
     {
-        GameObject o = new(host.World, "flash");
+        Entity o = new(host.World, "flash");
         o.SetActive(false);
         Image image = o.AddComponent<Image>();
         image.Color = new Color(1f, 0f, 0f, 0.2f);
@@ -67,7 +67,7 @@ public sealed class SmallBehaviourTests
     [Fact]
     public void DesactiveInTimeWaitsItsFirstSecondOnGameTime()
     {
-        GameObject o = new(host.World, "timed");
+        Entity o = new(host.World, "timed");
         o.AddComponent<kx_DesactiveInTime>().Time = 0.25f;
         host.World.Clock.TimeScale = 0.5f;
         host.RunFor(2.4f, Dt);
@@ -79,7 +79,7 @@ public sealed class SmallBehaviourTests
     [Fact]
     public void DesactiveInTimeWithTimeZeroGoesOnTheFrameAfterItsFirstSecond()
     {
-        GameObject o = new(host.World, "flash");
+        Entity o = new(host.World, "flash");
         o.AddComponent<kx_DesactiveInTime>().Time = 0f;
         Assert.True(host.RunUntil(() => host.World.Clock.Time >= 1.0 - 1e-9, 200, Dt));
         Assert.True(o.ActiveSelf);
@@ -91,7 +91,7 @@ public sealed class SmallBehaviourTests
     [Fact]
     public void ReEnablingDesactiveInTimeStartsItsWaitAfresh()
     {
-        GameObject o = new(host.World, "effect");
+        Entity o = new(host.World, "effect");
         o.AddComponent<kx_DesactiveInTime>().Time = 0.5f;
         host.RunFor(1.2f, Dt);
         o.SetActive(false);
@@ -106,13 +106,13 @@ public sealed class SmallBehaviourTests
     [Fact]
     public void CombineMeshMergesActiveChildrenInTheirPlaceAndPutsTheRootBack()
     {
-        GameObject root = new(host.World, "root");
+        Entity root = new(host.World, "root");
         root.Transform.Position = new Vector3(10f, 0f, 5f);
         root.AddComponent<MeshHolder>();
         MeshHolder a = Cube("a", root.Transform, new Vector3(2f, 0f, 0f), Rotations.Euler(0f, 0f, 90f));
         MeshHolder b = Cube("b", a.Transform, new Vector3(0f, 3f, 0f), Quaternion.Identity);
         MeshHolder hidden = Cube("hidden", root.Transform, Vector3.Zero, Quaternion.Identity);
-        hidden.GameObject.SetActive(false);
+        hidden.Entity.SetActive(false);
         Vector3 bCorner = b.Transform.TransformPoint(new Vector3(0.5f, 0.5f, 0.5f)) - root.Transform.Position;
 
         kx_CombineMesh combine = root.AddComponent<kx_CombineMesh>();
@@ -124,13 +124,13 @@ public sealed class SmallBehaviourTests
         Assert.Contains(merged.Vertices.ToArray(), v => Vector3.Distance(v, bCorner) < 1e-4f);
         Assert.Equal(new Vector3(10f, 0f, 5f), root.Transform.Position);
         Assert.True(root.ActiveSelf);
-        Assert.False(a.GameObject.ActiveSelf);
-        Assert.False(b.GameObject.ActiveSelf);
+        Assert.False(a.Entity.ActiveSelf);
+        Assert.False(b.Entity.ActiveSelf);
     }
 
     private static MeshHolder Cube(string name, Transform parent, Vector3 position, Quaternion rotation)
     {
-        GameObject o = new(parent.GameObject.World, name, parent);
+        Entity o = new(parent.Entity.World, name, parent);
         o.Transform.LocalPosition = position;
         o.Transform.LocalRotation = rotation;
         MeshHolder f = o.AddComponent<MeshHolder>();
@@ -141,7 +141,7 @@ public sealed class SmallBehaviourTests
     [Fact]
     public void PlayAudioPlaysTheClipOnceAtTheObjectsPosition()
     {
-        GameObject o = new(host.World, "speaker");
+        Entity o = new(host.World, "speaker");
         o.Transform.Position = new Vector3(1f, 2f, 3f);
         kx_PlayAudio player = o.AddComponent<kx_PlayAudio>();
         AudioClip clip = AudioClip.FromSamples("ding", new float[441], 1, 44100);
@@ -158,16 +158,16 @@ public sealed class SmallBehaviourTests
     [Fact]
     public void ShowwaveSetsColourAndPictureAndPlaysTheStateFromItsStart()
     {
-        GameObject o = new(host.World, "wave");
+        Entity o = new(host.World, "wave");
         o.SetActive(false);
         Image image = o.AddComponent<Image>();
         Animator animator = o.AddComponent<Animator>();
-        animator.Controller = AnimatorController.WithStates(
+        animator.Controller = AnimationGraph.WithStates(
             new AnimatorState("idle", new AnimationClip("idle", length: 1f)),
             new AnimatorState("full", new AnimationClip("full", length: 1f)));
         kx_Showwave wave = o.AddComponent<kx_Showwave>();
-        wave.Vignette = Sprite.Whole(new Texture2D(2, 2, "vignette"));
-        wave.Full = Sprite.Whole(new Texture2D(2, 2, "full"));
+        wave.Vignette = Sprite.Whole(new PixelTexture(2, 2, "vignette"));
+        wave.Full = Sprite.Whole(new PixelTexture(2, 2, "full"));
         o.SetActive(true);
 
         wave.Play("full", Color.White, kx_Showwave.Type.Full);

@@ -14,16 +14,16 @@ public sealed class StylishTests
 
     public StylishTests()
     {
-        stylish = new GameObject(host.World, "Style").AddComponent<kx_Stylish>();
+        stylish = new Entity(host.World, "Style").AddComponent<kx_Stylish>();
         stylish.PlayerMat = new Material("rim", "player");
         stylish.WallHorizonatalMat = new Material("rim", "wallH");
         stylish.WallVerticalMat = new Material("rim", "wallV");
         stylish.ObstaclesMat = new Material("rim", "obstacles");
         stylish.ItemMat = new Material("rim", "item");
-        stylish.LevelText = new GameObject(host.World, "LevelText").AddComponent<Text>();
-        stylish.FillImage = new GameObject(host.World, "Fill").AddComponent<Image>();
-        stylish.FillImage.GameObject.AddComponent<kx_TextGradient>();
-        stylish.FillImageBack = new GameObject(host.World, "FillBack").AddComponent<Image>();
+        stylish.LevelText = new Entity(host.World, "LevelText").AddComponent<Text>();
+        stylish.FillImage = new Entity(host.World, "Fill").AddComponent<Image>();
+        stylish.FillImage.Entity.AddComponent<kx_TextGradient>();
+        stylish.FillImageBack = new Entity(host.World, "FillBack").AddComponent<Image>();
         stylish.Palettes.Add(Palette(0.1f));
         stylish.Palettes.Add(Palette(0.5f));
     }
@@ -67,15 +67,15 @@ public sealed class StylishTests
         Assert.Equal(p.FillImageColor, stylish.FillImage!.Color);
         Assert.Equal(p.FillImageColor, stylish.FillImageBack!.Color);
         kx_TextGradient gradient = stylish.FillImage.GetComponent<kx_TextGradient>()!;
-        Assert.Equal(p.FillImageColor.ToColor32(), gradient.StartColor);
-        Assert.Equal(p.FillImageColorBottom.ToColor32(), gradient.EndColor);
+        Assert.Equal(p.FillImageColor.ToByteColor(), gradient.StartColor);
+        Assert.Equal(p.FillImageColorBottom.ToByteColor(), gradient.EndColor);
     }
 
     [Fact]
     public void EveryRendererSharingAMaterialChangesAtOnce()
     {
-        MeshRenderer a = new GameObject(host.World, "a").AddComponent<MeshRenderer>();
-        MeshRenderer b = new GameObject(host.World, "b").AddComponent<MeshRenderer>();
+        MeshRenderer a = new Entity(host.World, "a").AddComponent<MeshRenderer>();
+        MeshRenderer b = new Entity(host.World, "b").AddComponent<MeshRenderer>();
         a.SharedMaterial = stylish.ObstaclesMat;
         b.SharedMaterial = stylish.ObstaclesMat;
         stylish.ChangeStyle(1);

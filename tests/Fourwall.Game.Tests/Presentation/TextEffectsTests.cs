@@ -9,8 +9,8 @@ namespace Fourwall.Game.Tests.Presentation;
 
 public sealed class TextEffectsTests
 {
-    private static readonly Color32 White = new(255, 255, 255, 255);
-    private static readonly Color32 Black = new(0, 0, 0, 255);
+    private static readonly ByteColor White = new(255, 255, 255, 255);
+    private static readonly ByteColor Black = new(0, 0, 0, 255);
 
     private readonly HeadlessHost host = new();
     private readonly Canvas canvas;
@@ -22,14 +22,14 @@ public sealed class TextEffectsTests
     {
         UiBox rt = UiBox.Create(name, canvas.Transform);
         rt.Place(new Vector2(0.5f, 0.5f), size, Vector2.Zero);
-        return rt.GameObject.AddComponent<T>();
+        return rt.Entity.AddComponent<T>();
     }
 
     /// <summary>Two stacked quads: y from 10 to 0 and from 0 to −10, white vertices at half alpha.</summary>
     private static List<UiMeshVertex> TwoQuads()
     {
         var list = new List<UiMeshVertex>();
-        var c = new Color32(255, 255, 255, 128);
+        var c = new ByteColor(255, 255, 255, 128);
         for (int q = 0; q < 2; q++)
         {
             float top = 10f - (10f * q);
@@ -71,14 +71,14 @@ public sealed class TextEffectsTests
     [InlineData(0.5f, -10f, 0)]
     public void TheVerticalGradientRunsFromTopToBottomShiftedByTheOffset(float offset, float y, int grey)
     {
-        kx_TextGradient gradient = Add<Image>("panel", new Vector2(10f, 20f)).GameObject.AddComponent<kx_TextGradient>();
+        kx_TextGradient gradient = Add<Image>("panel", new Vector2(10f, 20f)).Entity.AddComponent<kx_TextGradient>();
         gradient.Offset = offset;
         List<UiMeshVertex> vertices = TwoQuads();
         gradient.ModifyVertices(vertices);
 
         List<UiMeshVertex> atHeight = vertices.FindAll(v => v.Position.Y == y);
         Assert.NotEmpty(atHeight);
-        Assert.All(atHeight, v => Assert.Equal(new Color32((byte)grey, (byte)grey, (byte)grey, 128), v.Color));
+        Assert.All(atHeight, v => Assert.Equal(new ByteColor((byte)grey, (byte)grey, (byte)grey, 128), v.Color));
     }
 
     [Theory]
@@ -89,18 +89,18 @@ public sealed class TextEffectsTests
     {
         Image image = Add<Image>("panel", new Vector2(40f, 20f));
         image.Color = new Color(1f, 1f, 1f, 128f / 255f);
-        kx_TextGradient gradient = image.GameObject.AddComponent<kx_TextGradient>();
+        kx_TextGradient gradient = image.Entity.AddComponent<kx_TextGradient>();
         gradient.GradientType = direction;
         gradient.useImageAlpha = useImageAlpha;
-        gradient.StartColor = new Color32(255, 0, 0, 255);
-        gradient.EndColor = new Color32(0, 0, 255, 255);
+        gradient.StartColor = new ByteColor(255, 0, 0, 255);
+        gradient.EndColor = new ByteColor(0, 0, 255, 255);
 
         ReadOnlySpan<UiMeshVertex> v = image.Vertices;
         Assert.Equal(6, v.Length);
         for (int i = 0; i < v.Length; i++)
         {
             bool startEnd = direction == GradientDirection.Vertical ? v[i].Position.Y > 0f : v[i].Position.X < 0f;
-            Color32 expected = startEnd ? new Color32(255, 0, 0, (byte)alpha) : new Color32(0, 0, 255, (byte)alpha);
+            ByteColor expected = startEnd ? new ByteColor(255, 0, 0, (byte)alpha) : new ByteColor(0, 0, 255, (byte)alpha);
             Assert.Equal(expected, v[i].Color);
         }
     }
@@ -108,7 +108,7 @@ public sealed class TextEffectsTests
     [Fact]
     public void AFlatGraphicTakesTheStartColourInsteadOfDividingByZero()
     {
-        kx_TextGradient gradient = Add<Image>("panel", new Vector2(10f, 20f)).GameObject.AddComponent<kx_TextGradient>();
+        kx_TextGradient gradient = Add<Image>("panel", new Vector2(10f, 20f)).Entity.AddComponent<kx_TextGradient>();
         var vertices = new List<UiMeshVertex> { new(0f, 3f, Black, 0f, 0f), new(4f, 3f, Black, 0f, 0f), new(8f, 3f, Black, 0f, 0f) };
         gradient.useImageAlpha = false;
         gradient.ModifyVertices(vertices);
@@ -117,10 +117,10 @@ public sealed class TextEffectsTests
     }
 
     [Theory]
-    [InlineData(TextAnchor.MiddleLeft, 0f, 5f, 10f)]
-    [InlineData(TextAnchor.UpperCenter, -5f, 0f, 5f)]
-    [InlineData(TextAnchor.LowerRight, -10f, -5f, 0f)]
-    public void SpacingSpreadsALineAroundItsAlignment(TextAnchor anchor, float a, float b, float c)
+    [InlineData(TextAlignment.MiddleLeft, 0f, 5f, 10f)]
+    [InlineData(TextAlignment.UpperCenter, -5f, 0f, 5f)]
+    [InlineData(TextAlignment.LowerRight, -10f, -5f, 0f)]
+    public void SpacingSpreadsALineAroundItsAlignment(TextAlignment anchor, float a, float b, float c)
     {
         Text text = Add<Text>("label", new Vector2(600f, 200f));
         text.FontSize = 50;
@@ -128,7 +128,7 @@ public sealed class TextEffectsTests
         text.Value = "abc";
         UiMeshVertex[] plain = text.Vertices.ToArray();
 
-        kx_TextSpace space = text.GameObject.AddComponent<kx_TextSpace>();
+        kx_TextSpace space = text.Entity.AddComponent<kx_TextSpace>();
         space.spacing = 10f;
 
         Assert.Equal(new[] { a, b, c }, QuadShifts(text.Vertices, plain));
@@ -139,10 +139,10 @@ public sealed class TextEffectsTests
     {
         Text text = Add<Text>("label", new Vector2(600f, 300f));
         text.FontSize = 50;
-        text.Alignment = TextAnchor.MiddleCenter;
+        text.Alignment = TextAlignment.MiddleCenter;
         text.Value = "abc\nde";
         UiMeshVertex[] plain = text.Vertices.ToArray();
-        kx_TextSpace space = text.GameObject.AddComponent<kx_TextSpace>();
+        kx_TextSpace space = text.Entity.AddComponent<kx_TextSpace>();
         space.spacing = 10f;
 
         Assert.Equal(new[] { -5f, 0f, 5f, 0f, -2.5f, 2.5f }, QuadShifts(text.Vertices, plain));
@@ -153,9 +153,9 @@ public sealed class TextEffectsTests
     {
         Text text = Add<Text>("label", new Vector2(600f, 200f));
         text.FontSize = 50;
-        text.Alignment = TextAnchor.MiddleLeft;
+        text.Alignment = TextAlignment.MiddleLeft;
         text.Value = "abc";
-        kx_TextSpace space = text.GameObject.AddComponent<kx_TextSpace>();
+        kx_TextSpace space = text.Entity.AddComponent<kx_TextSpace>();
         space.m_spacing = 10f;
         List<UiMeshVertex> twoQuads = TwoQuads();
 
@@ -170,7 +170,7 @@ public sealed class TextEffectsTests
     {
         Image image = Add<Image>("panel", new Vector2(40f, 20f));
         UiMeshVertex[] plain = image.Vertices.ToArray();
-        kx_TextSpace space = image.GameObject.AddComponent<kx_TextSpace>();
+        kx_TextSpace space = image.Entity.AddComponent<kx_TextSpace>();
         space.spacing = 10f;
 
         Assert.Equal(plain, image.Vertices.ToArray());
@@ -182,7 +182,7 @@ public sealed class TextEffectsTests
     {
         Text text = Add<Text>("label", new Vector2(600f, 200f));
         text.Value = "abc";
-        kx_TextSpace space = text.GameObject.AddComponent<kx_TextSpace>();
+        kx_TextSpace space = text.Entity.AddComponent<kx_TextSpace>();
         space.spacing = 10f;
         _ = text.Vertices;
 

@@ -16,7 +16,7 @@ public sealed class kx_CornerCutTests
     {
         Canvas canvas = Canvas.Create(host.World);
         UiBox rt = UiBox.Create("panel", canvas.Transform).Place(new Vector2(0.5f, 0.5f), new Vector2(200f, 100f));
-        panel = rt.GameObject.AddComponent<kx_CornerCut>();
+        panel = rt.Entity.AddComponent<kx_CornerCut>();
         panel.TopColor = Color.White;
         panel.BottomColor = Color.Black;
     }

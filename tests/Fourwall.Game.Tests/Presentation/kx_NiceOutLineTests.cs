@@ -16,9 +16,9 @@ public sealed class kx_NiceOutLineTests
     {
         Canvas canvas = Canvas.Create(host.World);
         UiBox rt = UiBox.Create("img", canvas.Transform).Place(new Vector2(0.5f, 0.5f), new Vector2(100f, 100f));
-        image = rt.GameObject.AddComponent<Image>();
+        image = rt.Entity.AddComponent<Image>();
         image.Color = new Color(1f, 1f, 1f, 0.5f);
-        outline = rt.GameObject.AddComponent<kx_NiceOutLine>();
+        outline = rt.Entity.AddComponent<kx_NiceOutLine>();
         outline.EffectColor = new Color(0f, 0f, 0f, 1f);
         outline.EffectDistance = 4f;
     }
@@ -34,14 +34,14 @@ public sealed class kx_NiceOutLineTests
 
         // The original comes last, unchanged.
         Assert.Equal(new Vector3(-50f, 50f, 0f), v[^6].Position);
-        Assert.Equal(new Color32(255, 255, 255, 128), v[^6].Color);
+        Assert.Equal(new ByteColor(255, 255, 255, 128), v[^6].Color);
 
         // Each copy is the original moved by the distance, in the outline colour at the graphic's alpha.
         for (int c = 0; c < copies; c++)
         {
             Vector3 shift = v[c * 6].Position - v[^6].Position;
             Assert.Equal(4f, new Vector2(shift.X, shift.Y).Length(), 3);
-            Assert.Equal(new Color32(0, 0, 0, 128), v[c * 6].Color);
+            Assert.Equal(new ByteColor(0, 0, 0, 128), v[c * 6].Color);
         }
     }
 

@@ -157,7 +157,7 @@ public sealed class BadInputTests : IDisposable
         };
         string before = Snapshot();
         IAPMessage receiver = IAPMessage.getInstance();
-        f.World.Messages.Send(receiver.GameObject.Name, message, argument);
+        f.World.Messages.Send(receiver.Entity.Name, message, argument);
         f.Host.Step();
 
         Assert.Empty(events);
@@ -179,7 +179,7 @@ public sealed class BadInputTests : IDisposable
     public void APurchaseAnswerOfTheWrongTypesIsReadAsText(string message, string argument, string expected)
     {
         string before = Snapshot();
-        f.World.Messages.Send(IAPMessage.getInstance().GameObject.Name, message, argument);
+        f.World.Messages.Send(IAPMessage.getInstance().Entity.Name, message, argument);
         f.Host.Step();
         Assert.Equal([expected], events);
         Assert.Equal(before, Snapshot());
@@ -197,7 +197,7 @@ public sealed class BadInputTests : IDisposable
         f.Start();
         string before = Snapshot();
         int warnings = f.World.Log.Lines.Count(l => l.Level == LogLevel.Warning);
-        f.World.Messages.Send(f.Bridge.GameObject.Name, notification, argument);
+        f.World.Messages.Send(f.Bridge.Entity.Name, notification, argument);
         f.Host.Step();
 
         // A known failure or display takes the interstitial's readiness; an unknown name is logged and changes nothing.
@@ -205,7 +205,7 @@ public sealed class BadInputTests : IDisposable
         Assert.True(f.Bridge.IsRewardVideoReady());
         if (!known)
         {
-            Assert.True(f.World.Log.Contains("Message '" + notification + "' for '" + f.Bridge.GameObject.Name + "' has no receiver."));
+            Assert.True(f.World.Log.Contains("Message '" + notification + "' for '" + f.Bridge.Entity.Name + "' has no receiver."));
         }
         else
         {

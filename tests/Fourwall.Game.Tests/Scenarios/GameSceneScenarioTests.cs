@@ -64,7 +64,7 @@ public sealed class GameSceneScenarioTests
         Assert.Equal(17, host.World.Store.GetInt(lastKey, 0));
         Assert.Equal(17, gm.lastScore);
         Assert.Equal(1, gm.CurrentLevel);
-        Assert.False(host.World.FindFirst<kx_PlayerController>()!.GameObject.ActiveSelf);
+        Assert.False(host.World.FindFirst<kx_PlayerController>()!.Entity.ActiveSelf);
     }
 
     [Fact]

@@ -65,7 +65,7 @@ public sealed class PadAndFocusTests : IDisposable
         host.Input.SetFocus(false);
         host.Step();
         Assert.True(gm.isPaused);
-        Assert.True(gm.PauseAnim!.GameObject.ActiveSelf, "the pause window shows");
+        Assert.True(gm.PauseAnim!.Entity.ActiveSelf, "the pause window shows");
         host.StepFrames(30);
         Assert.True(gm.isPaused);
 
@@ -262,7 +262,7 @@ public sealed class PadAndFocusTests : IDisposable
         Assert.Equal(HudBuilder.PadInstruction, hud.InstructionText.Value);
 
         // The flip hint sits on the panel hidden during the run: shown again, it already has the pad's words.
-        GameObject panel = hud.FlipText!.Transform.Parent!.GameObject;
+        Entity panel = hud.FlipText!.Transform.Parent!.Entity;
         panel.SetActive(false);
         panel.SetActive(true);
         Assert.Equal(HudBuilder.PadFlip, hud.FlipText.Value);
@@ -278,7 +278,7 @@ public sealed class PadAndFocusTests : IDisposable
 
     private Text Find(string name)
     {
-        foreach (GameObject o in World.AllObjects)
+        foreach (Entity o in World.AllObjects)
         {
             if (o.Name == name && o.GetComponent<Text>() is { } t)
             {

@@ -20,7 +20,7 @@ public sealed class ReviveTests
         World world = host.World;
         FourwallGame.Register(world);
         host.World.BeginBatch();
-        LevelDataRecorder recorder = new GameObject(world, "Recorder").AddComponent<LevelDataRecorder>();
+        LevelDataRecorder recorder = new Entity(world, "Recorder").AddComponent<LevelDataRecorder>();
         recorder.lvl_Score = new[] { 10, 20, 30 };
         host.World.EndBatch();
         host.LoadScene(GameSceneBuilder.SceneName);

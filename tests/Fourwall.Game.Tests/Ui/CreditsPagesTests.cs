@@ -21,7 +21,7 @@ public sealed class CreditsPagesTests
 
     private readonly HeadlessHost host = new();
     private readonly kx_MenuManager menu;
-    private readonly GameObject window;
+    private readonly Entity window;
     private readonly CreditsPager pager;
 
     public CreditsPagesTests()
@@ -189,7 +189,7 @@ public sealed class CreditsPagesTests
     {
         RunChart points = pager.PointsChart!;
         RunChart free = pager.ProgressiveChart!;
-        Assert.True(points.EmptyText!.GameObject.ActiveSelf);
+        Assert.True(points.EmptyText!.Entity.ActiveSelf);
 
         World.Store.SetString(RunHistory.PickUpKey, "3,0,12,7,12,5");
         Reopen();
@@ -197,11 +197,11 @@ public sealed class CreditsPagesTests
         Assert.Equal(new[] { 3, 0, 12, 7, 12, 5 }, points.Shown);
         Assert.Equal(4, points.BestIndex);
         Assert.Equal("BEST 12", points.BestMark!.Value);
-        Assert.False(points.EmptyText.GameObject.ActiveSelf);
+        Assert.False(points.EmptyText.Entity.ActiveSelf);
         float plot = points.Plot!.SizeDelta.Y;
         for (int i = 0; i < points.Bars.Length; i++)
         {
-            Assert.Equal(i < 6, points.Bars[i]!.GameObject.ActiveSelf);
+            Assert.Equal(i < 6, points.Bars[i]!.Entity.ActiveSelf);
         }
 
         // Bars scale to the highest score; a run of 0 is still a sliver; the best one has its own colour.
@@ -213,8 +213,8 @@ public sealed class CreditsPagesTests
         Assert.True(points.Bars[0]!.UiBox.AnchoredPosition.X < points.Bars[5]!.UiBox.AnchoredPosition.X, "oldest on the left");
 
         Assert.Empty(free.Shown);
-        Assert.True(free.EmptyText!.GameObject.ActiveSelf);
-        Assert.False(free.BestMark!.GameObject.ActiveSelf);
+        Assert.True(free.EmptyText!.Entity.ActiveSelf);
+        Assert.False(free.BestMark!.Entity.ActiveSelf);
     }
 
     [Fact]
@@ -226,7 +226,7 @@ public sealed class CreditsPagesTests
         Reopen();
 
         Assert.Empty(pager.PointsChart!.Shown);
-        Assert.True(pager.PointsChart.EmptyText!.GameObject.ActiveSelf);
+        Assert.True(pager.PointsChart.EmptyText!.Entity.ActiveSelf);
         Assert.Equal("12", pager.BestPoints!.Value);
         Assert.Equal(new[] { 900, 1500 }, pager.ProgressiveChart!.Shown);
         Assert.Single(World.Log.Lines, l => l.Text.Contains(RunHistory.PickUpKey, StringComparison.Ordinal));
@@ -261,7 +261,7 @@ public sealed class CreditsPagesTests
     // Presses over the middle of the strip (the current page's list) and moves in five steps.
     private void Drag(Vector2 by, int steps = 5)
     {
-        Vector2 from = UiBox.Of(pager.GameObject).ScreenRect.Center;
+        Vector2 from = UiBox.Of(pager.Entity).ScreenRect.Center;
         host.Input.MovePointer(from);
         host.Step();
         host.Input.SetButton(0, true);
@@ -278,7 +278,7 @@ public sealed class CreditsPagesTests
 
     private void Wheel(float amount)
     {
-        host.Input.MovePointer(UiBox.Of(pager.GameObject).ScreenRect.Center);
+        host.Input.MovePointer(UiBox.Of(pager.Entity).ScreenRect.Center);
         host.Input.Scroll(amount);
         host.Step();
     }

@@ -29,12 +29,12 @@ public sealed class CustomScrollRectTests
         UiBox view = UiBox.Create(name, parent);
         view.AnchorMin = view.AnchorMax = view.Pivot = new Vector2(0.5f, 0.5f);
         view.SizeDelta = new Vector2(400f, 400f);
-        view.GameObject.AddComponent<Image>();
-        CustomScrollRect s = view.GameObject.AddComponent<CustomScrollRect>();
+        view.Entity.AddComponent<Image>();
+        CustomScrollRect s = view.Entity.AddComponent<CustomScrollRect>();
         s.Viewport = view;
         s.Horizontal = horizontal;
         s.Vertical = !horizontal;
-        s.MovementType = MovementType.Clamped;
+        s.ScrollLimit = ScrollLimit.Clamped;
         s.Inertia = false;
         content = UiBox.Create(name + " content", view.Transform);
         content.AnchorMin = content.AnchorMax = content.Pivot = new Vector2(0f, 1f);

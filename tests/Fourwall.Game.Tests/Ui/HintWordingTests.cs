@@ -67,9 +67,9 @@ public sealed class HintWordingTests
         Assert.Equal(Words.Touch, hint.Value);
 
         // Shown again after a while hidden, it has its touch words still.
-        hint.GameObject.SetActive(false);
+        hint.Entity.SetActive(false);
         UiFixture.Key(host, Key.Enter);
-        hint.GameObject.SetActive(true);
+        hint.Entity.SetActive(true);
         Assert.Equal(Words.Touch, hint.Value);
     }
 
@@ -122,7 +122,7 @@ public sealed class HintWordingTests
         int hints = 0;
         foreach ((string screen, InputHint hint, Text text) in Hints(touch: true, world =>
         {
-            foreach (GameObject o in world.AllObjects)
+            foreach (Entity o in world.AllObjects)
             {
                 if (o.GetComponent<Text>() is { } t && KeyboardWords.Match(t.Value) is { Success: true } m)
                 {
@@ -132,7 +132,7 @@ public sealed class HintWordingTests
         }))
         {
             hints++;
-            Assert.True(hint.Touch.Length > 0, screen + "/" + hint.GameObject.Name + " has no touch wording");
+            Assert.True(hint.Touch.Length > 0, screen + "/" + hint.Entity.Name + " has no touch wording");
             Assert.Equal(hint.Touch, text.Value);
         }
 
@@ -161,12 +161,12 @@ public sealed class HintWordingTests
         host.RunFor(1f);
         mGameManager gm = host.World.FindFirst<mGameManager>()!;
         FeaturePanel[] stack = { gm.taskManager!, gm.dayManager!, gm.luckDrawManager! };
-        Assert.All(stack, p => Assert.True(p.IsShown, "the first visit opens " + p.GameObject.Name));
+        Assert.All(stack, p => Assert.True(p.IsShown, "the first visit opens " + p.Entity.Name));
 
         // The advert offer the first visit opens too lies over them all.
         MenuPopUpManager popups = MenuPopUpManager.Of(host.World)!;
         Assert.NotNull(popups.CurrentPopup);
-        Assert.All(stack, p => Assert.False(KeysOf(p).Enabled, p.GameObject.Name + "'s keys show under the offer"));
+        Assert.All(stack, p => Assert.False(KeysOf(p).Enabled, p.Entity.Name + "'s keys show under the offer"));
         popups.CloseCurrentPopup();
         Assert.True(host.RunUntil(() => popups.CurrentPopup is null, 120), "the offer never closed");
         host.Step();
@@ -177,16 +177,16 @@ public sealed class HintWordingTests
             for (int i = 0; i <= top; i++)
             {
                 Text keys = KeysOf(stack[i]);
-                Assert.True(keys.Enabled == (i == top), stack[i].GameObject.Name + "'s keys " + (keys.Enabled ? "show under " : "hide on top of ") + stack[top].GameObject.Name);
+                Assert.True(keys.Enabled == (i == top), stack[i].Entity.Name + "'s keys " + (keys.Enabled ? "show under " : "hide on top of ") + stack[top].Entity.Name);
             }
 
             stack[top].closeMenu = true;
-            Assert.True(host.RunUntil(() => !stack[top].IsShown, 300), stack[top].GameObject.Name + " never closed");
+            Assert.True(host.RunUntil(() => !stack[top].IsShown, 300), stack[top].Entity.Name + " never closed");
             host.Step();
         }
     }
 
-    private static Text KeysOf(FeaturePanel panel) => panel.Transform.Find("Menu/Card/Keys")!.GameObject.GetComponent<Text>()!;
+    private static Text KeysOf(FeaturePanel panel) => panel.Transform.Find("Menu/Card/Keys")!.Entity.GetComponent<Text>()!;
 
     [Fact]
     public void EnterSignsTodayOnTheDailyPanelAndOnlyOnce()
@@ -265,7 +265,7 @@ public sealed class HintWordingTests
         Popup page = f.Open<Popup>(m, path);
         f.Host.Step();
         var fields = new List<InputField>();
-        page.GameObject.GetComponentsInChildren(fields);
+        page.Entity.GetComponentsInChildren(fields);
         InputField field = fields[0];
 
         field.Focus();
@@ -288,7 +288,7 @@ public sealed class HintWordingTests
         MenuPopUpManager m = f.Layer();
         PopMenu_GameEnd_Filed popup = f.Open<PopMenu_GameEnd_Filed>(m, PopupPaths.EndFailed);
         f.Host.RunFor(0.5f);
-        RunCardPeek peek = popup.GameObject.GetComponentInChildren<RunCardPeek>()!;
+        RunCardPeek peek = popup.Entity.GetComponentInChildren<RunCardPeek>()!;
         int gaveUp = 0;
         popup.button_Back!.OnClick.AddListener(() => gaveUp++);
 
@@ -347,7 +347,7 @@ public sealed class HintWordingTests
     private static void Take(World world, string screen, List<(string, InputHint, Text)> found, Action<World>? look)
     {
         look?.Invoke(world);
-        foreach (GameObject o in world.AllObjects)
+        foreach (Entity o in world.AllObjects)
         {
             if (o.GetComponent<InputHint>() is { } hint)
             {
@@ -390,10 +390,10 @@ public sealed class HintWordingTests
     // The hint's place under its canvas, e.g. "Options/Card/Keys".
     private static string PathOf(Transform t)
     {
-        string path = t.GameObject.Name;
+        string path = t.Entity.Name;
         for (Transform? p = t.Parent; p is not null && p.Parent is not null; p = p.Parent)
         {
-            path = p.GameObject.Name + "/" + path;
+            path = p.Entity.Name + "/" + path;
         }
 
         return path;

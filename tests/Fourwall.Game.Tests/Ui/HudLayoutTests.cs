@@ -29,7 +29,7 @@ public sealed class HudLayoutTests
         for (int i = 0; i < Overlays.Length; i++)
         {
             Transform t = hud.Transform.Find(Overlays[i]) ?? throw new InvalidOperationException("No " + Overlays[i]);
-            rects[i] = UiBox.Of(t.GameObject).ScreenRect;
+            rects[i] = UiBox.Of(t.Entity).ScreenRect;
             for (int j = 0; j < i; j++)
             {
                 Assert.False(rects[i].Overlaps(rects[j]), Overlays[i] + " " + rects[i] + " overlaps " + Overlays[j] + " " + rects[j]);

@@ -106,7 +106,7 @@ public sealed class MenuManagerTests
         Assert.InRange(menu.NonSelectGMText.RenderAlpha, 0.3f, 0.7f);
         host.RunFor(0.7f);
         Assert.Equal(1f, menu.NonSelectGMText.RenderAlpha, 3);
-        Assert.False(menu.LoadAnimator!.GameObject.ActiveSelf);
+        Assert.False(menu.LoadAnimator!.Entity.ActiveSelf);
         Assert.Equal("Menu", World.Scenes.ActiveSceneName);
         Assert.Null(World.Scenes.PendingLoad);
 
@@ -115,7 +115,7 @@ public sealed class MenuManagerTests
         host.Step();
         Assert.Equal(0f, menu.NonSelectGMText.RenderAlpha);
         menu.LoadScene();
-        Assert.True(menu.LoadAnimator.GameObject.ActiveInHierarchy);
+        Assert.True(menu.LoadAnimator.Entity.ActiveInHierarchy);
         host.RunFor(MenuSceneBuilder.LoadingSeconds - 0.1f);
         Assert.Equal("Menu", World.Scenes.ActiveSceneName);
         Assert.True(host.RunUntil(() => World.Scenes.ActiveSceneName == "Game", 30));
@@ -216,7 +216,7 @@ public sealed class MenuManagerTests
         kx_MenuManager menu = Open();
         var buttons = new List<Button>();
         World.FindAll(buttons);
-        UiFixture.Click(host, buttons.First(b => b.GameObject.Name == "Next"));
+        UiFixture.Click(host, buttons.First(b => b.Entity.Name == "Next"));
         menu.ShowWindow((int)MenuWindow.OPTIONS);
         UiSounds? sounds = World.FindFirst<UiSounds>();
         Assert.Equal(heard ? 2 : 0, sounds?.Played ?? 0);

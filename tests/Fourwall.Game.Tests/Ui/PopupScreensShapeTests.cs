@@ -59,7 +59,7 @@ public sealed class PopupScreensShapeTests
 
         // Over the reward menu the advert strip runs along the bottom: the window keeps clear of it
         // (the privacy notice shows only at boot, where there is no strip).
-        ScreenFit.AssertWhollyFits(f.Host, p.GameObject, path, path == PopupResources.AcceptPrivacy ? 0f : ScreenFit.BannerPixels(f.World));
+        ScreenFit.AssertWhollyFits(f.Host, p.Entity, path, path == PopupResources.AcceptPrivacy ? 0f : ScreenFit.BannerPixels(f.World));
     }
 
     [Theory]
@@ -70,12 +70,12 @@ public sealed class PopupScreensShapeTests
         MenuPopUpManager m = f.Layer();
         PopMenu_GameEnd_Filed p = f.Open<PopMenu_GameEnd_Filed>(m, PopupResources.EndFailed);
         f.Host.RunFor(1f);
-        RunCardPeek peek = p.Transform.Find("Window/button_SeeRun")!.GameObject.GetComponent<RunCardPeek>()!;
+        RunCardPeek peek = p.Transform.Find("Window/button_SeeRun")!.Entity.GetComponent<RunCardPeek>()!;
         peek.Peek();
         f.Host.RunFor(1f);
 
         Assert.True(peek.BackButton!.IsActiveAndEnabled);
-        Assert.Empty(ScreenFit.Problems(f.Host, p.GameObject));
+        Assert.Empty(ScreenFit.Problems(f.Host, p.Entity));
         Assert.Empty(ScreenFit.OffWindow(f.Host, peek.Tab!));
     }
 
@@ -96,7 +96,7 @@ public sealed class PopupScreensShapeTests
         PopupFixture first = Boot(KeyValueStore.InMemory(new Engine.Diagnostics.Log()), width, height);
         first.Host.RunFor(2f);
         PopMenu_AcceptPrivacy notice = first.World.FindFirst<PopMenu_AcceptPrivacy>()!;
-        ScreenFit.AssertWhollyFits(first.Host, notice.GameObject, "privacy notice");
+        ScreenFit.AssertWhollyFits(first.Host, notice.Entity, "privacy notice");
     }
 
     [Theory]
@@ -108,7 +108,7 @@ public sealed class PopupScreensShapeTests
         host.Step();
         StandInScreens s = device.Screens;
         string longPath = "/home/player/.local/share/fourwall/captures/run-2026-12-30-05-28-02-000123.png";
-        GameObject shown;
+        Entity shown;
         switch (screen)
         {
             case "interstitial":
@@ -124,13 +124,13 @@ public sealed class PopupScreensShapeTests
 
                 host.RunFor(StandInAdScreen.CloseDelay + 0.5f);
                 Assert.True(s.Advert.CloseShown);
-                shown = s.Transform.Find("Advert")!.GameObject;
+                shown = s.Transform.Find("Advert")!.Entity;
 
                 // The video's bar runs under the card, not over it.
                 if (screen == "video")
                 {
-                    UiRect card = UiBox.Of(shown.Transform.Find("Card")!.GameObject).ScreenRect;
-                    UiRect bar = UiBox.Of(shown.Transform.Find("Video")!.GameObject).ScreenRect;
+                    UiRect card = UiBox.Of(shown.Transform.Find("Card")!.Entity).ScreenRect;
+                    UiRect bar = UiBox.Of(shown.Transform.Find("Video")!.Entity).ScreenRect;
                     Assert.True(bar.YMax <= card.YMin, "bar " + bar + " under card " + card);
                 }
 
@@ -138,7 +138,7 @@ public sealed class PopupScreensShapeTests
             case "store":
                 StandInProduct longest = device.Store.Catalogue.MaxBy(p => p.Title.Length + p.Description.Length)!;
                 s.ShowStore(longest, _ => { });
-                shown = s.Transform.Find("Store")!.GameObject;
+                shown = s.Transform.Find("Store")!.Entity;
                 break;
             case "notice":
                 // The longest words the share sheet writes: a subject, the image's path and no file manager.
@@ -154,13 +154,13 @@ public sealed class PopupScreensShapeTests
                 }
 
                 Assert.True(s.Notice.IsOpen);
-                shown = s.Transform.Find("Notice")!.GameObject;
+                shown = s.Transform.Find("Notice")!.Entity;
                 host.RunFor(0.2f);
                 if (width > height)
                 {
                     // However many lines the words take, they stand clear above OK.
-                    UiRect words = UiBox.Of(shown.Transform.Find("Body")!.GameObject).ScreenRect;
-                    Assert.True(words.YMin >= UiBox.Of(s.Notice.Ok.GameObject).ScreenRect.YMax, "words " + words + " over OK");
+                    UiRect words = UiBox.Of(shown.Transform.Find("Body")!.Entity).ScreenRect;
+                    Assert.True(words.YMin >= UiBox.Of(s.Notice.Ok.Entity).ScreenRect.YMax, "words " + words + " over OK");
                 }
 
                 break;
@@ -168,7 +168,7 @@ public sealed class PopupScreensShapeTests
                 LinkNotice notice = LinkNotice.For(host.World);
                 notice.Show(LinkNotice.FolderHeading, Path.GetDirectoryName(longPath)!);
                 Assert.True(notice.IsShown);
-                shown = notice.GameObject;
+                shown = notice.Entity;
                 break;
         }
 
@@ -188,14 +188,14 @@ public sealed class PopupScreensShapeTests
         PopMenu_CashOut_Email form = f.Open<PopMenu_CashOut_Email>(m, PopupResources.CashOutForm);
         f.Host.RunFor(1f);
         Component[] parts = [form.input_Email!, form.input_Code!, form.image_r_email!, form.button_OK!, form.button_Close!];
-        UiRect[] portrait = Array.ConvertAll(parts, p => UiBox.Of(p.GameObject).ScreenRect);
+        UiRect[] portrait = Array.ConvertAll(parts, p => UiBox.Of(p.Entity).ScreenRect);
 
         f.World.ScreenWidth = 1280;
         f.World.ScreenHeight = 720;
         f.Host.RunFor(0.2f);
-        ScreenFit.AssertWhollyFits(f.Host, form.GameObject, "cash-out form turned");
-        UiRect email = UiBox.Of(parts[0].GameObject).ScreenRect;
-        UiRect code = UiBox.Of(parts[1].GameObject).ScreenRect;
+        ScreenFit.AssertWhollyFits(f.Host, form.Entity, "cash-out form turned");
+        UiRect email = UiBox.Of(parts[0].Entity).ScreenRect;
+        UiRect code = UiBox.Of(parts[1].Entity).ScreenRect;
         Assert.True(email.XMax < code.XMin && MathF.Abs(email.Center.Y - code.Center.Y) < 1f, "side by side: " + email + " | " + code);
 
         f.World.ScreenWidth = 540;
@@ -203,7 +203,7 @@ public sealed class PopupScreensShapeTests
         f.Host.RunFor(0.2f);
         for (int i = 0; i < parts.Length; i++)
         {
-            Assert.Equal(portrait[i], UiBox.Of(parts[i].GameObject).ScreenRect);
+            Assert.Equal(portrait[i], UiBox.Of(parts[i].Entity).ScreenRect);
         }
 
         Assert.Equal(1f, form.Transform.LocalScale.X);
@@ -216,7 +216,7 @@ public sealed class PopupScreensShapeTests
         FourwallGame.Register(host.World);
         host.World.BeginBatch();
         MenuPopUpManager popups = PopupLayer.Build(host.World);
-        LevelDataRecorder recorder = new GameObject(host.World, "Recorder").AddComponent<LevelDataRecorder>();
+        LevelDataRecorder recorder = new Entity(host.World, "Recorder").AddComponent<LevelDataRecorder>();
         recorder.lvl_Score = [10, 20, 30];
         host.World.EndBatch();
         host.Step();
@@ -231,9 +231,9 @@ public sealed class PopupScreensShapeTests
         PopMenu_GameEnd_Win win = popups.popupStack.Peek().GetComponent<PopMenu_GameEnd_Win>()!;
 
         // The two ways out stack in the right half of the wide card, the way on above.
-        UiRect on = UiBox.Of(win.button_Next!.GameObject).ScreenRect;
-        UiRect back = UiBox.Of(win.button_Back!.GameObject).ScreenRect;
-        UiRect message = UiBox.Of(win.text_ShowString!.GameObject).ScreenRect;
+        UiRect on = UiBox.Of(win.button_Next!.Entity).ScreenRect;
+        UiRect back = UiBox.Of(win.button_Back!.Entity).ScreenRect;
+        UiRect message = UiBox.Of(win.text_ShowString!.Entity).ScreenRect;
         Assert.True(on.XMin > 640f && back.XMin > 640f && message.XMax < 640f, "columns: " + message + " | " + on + " | " + back);
         Assert.True(MathF.Abs(on.Center.X - back.Center.X) < 1f && !on.Overlaps(back));
 
@@ -246,7 +246,7 @@ public sealed class PopupScreensShapeTests
     private static PopupFixture Boot(IKeyValueStore store, int width, int height)
     {
         var f = new PopupFixture(new WorldOptions { RethrowErrors = true, Store = store, ScreenWidth = width, ScreenHeight = height });
-        f.World.Scenes.Register(InitMyGame.MainMenuScene, w => new GameObject(w, "Menu marker"));
+        f.World.Scenes.Register(InitMyGame.MainMenuScene, w => new Entity(w, "Menu marker"));
         f.Host.LoadScene(BootSceneBuilder.SceneName);
         return f;
     }

@@ -18,9 +18,9 @@ public sealed class QuitWordingTests
         using WorldScope running = host.World.Enter();
         kx_GameManager gm = SpineFixture.Manager(host.World, null, 10);
         gm.isGameOver = over;
-        var page = new GameObject(host.World, "Quit");
+        var page = new Entity(host.World, "Quit");
         page.SetActive(false);
-        Text body = UiBox.Create("Body", page.Transform).GameObject.AddComponent<Text>();
+        Text body = UiBox.Create("Body", page.Transform).Entity.AddComponent<Text>();
         QuitWording wording = page.AddComponent<QuitWording>();
         wording.Body = body;
         wording.Game = gm;

@@ -49,7 +49,7 @@ public sealed class RewardScreensShapeTests
         ScreenFit.AssertFits(host, null, "main menu");
 
         // Nothing of the menu may sit under the advert strip along the bottom edge.
-        ScreenFit.AssertFits(host, gm.GameObject, "main menu over the banner", ScreenFit.BannerPixels(host.World));
+        ScreenFit.AssertFits(host, gm.Entity, "main menu over the banner", ScreenFit.BannerPixels(host.World));
     }
 
 
@@ -61,9 +61,9 @@ public sealed class RewardScreensShapeTests
     public void InLandscapeTheMenuStandsInTwoColumnsThePlayersSideLeftAndTheActionsRight(int width, int height)
     {
         (HeadlessHost host, mGameManager gm) = Menu(width, height);
-        UiRect balance = UiBox.Of(gm.text_Points!.Transform.Parent!.GameObject).ScreenRect;
+        UiRect balance = UiBox.Of(gm.text_Points!.Transform.Parent!.Entity).ScreenRect;
         UiRect ticker = gm.rect_Meg_Parent!.ScreenRect;
-        UiRect play = UiBox.Of(gm.button_Play!.GameObject).ScreenRect;
+        UiRect play = UiBox.Of(gm.button_Play!.Entity).ScreenRect;
         UiRect rate = UiBox.Of(host.World.FindObject("button_Rate")!).ScreenRect;
         float middle = width * 0.5f;
 
@@ -71,7 +71,7 @@ public sealed class RewardScreensShapeTests
         Assert.True(play.XMin > middle && rate.XMin > middle, "play " + play + ", rate " + rate);
 
         // The columns start on one line and end near one line, so neither hangs below the other.
-        Assert.Equal(UiBox.Of(gm.text_Name!.Transform.Parent!.GameObject).ScreenRect.YMax, play.YMax, 1f);
+        Assert.Equal(UiBox.Of(gm.text_Name!.Transform.Parent!.Entity).ScreenRect.YMax, play.YMax, 1f);
         Assert.Equal(UiBox.Of(host.World.FindObject("button_Arcade")!).ScreenRect.YMin, rate.YMin, height * 0.03f);
 
         // Turning back to portrait puts the single column back where it was.
@@ -79,13 +79,13 @@ public sealed class RewardScreensShapeTests
         host.World.ScreenWidth = 540;
         host.World.ScreenHeight = 960;
         host.StepFrames(2);
-        Assert.Equal(portraitPlay, UiBox.Of(gm.button_Play.GameObject).ScreenRect);
+        Assert.Equal(portraitPlay, UiBox.Of(gm.button_Play.Entity).ScreenRect);
     }
 
     private static UiRect PortraitPlay()
     {
         (HeadlessHost host, mGameManager gm) = Menu(540, 960);
-        return UiBox.Of(gm.button_Play!.GameObject).ScreenRect;
+        return UiBox.Of(gm.button_Play!.Entity).ScreenRect;
     }
 
     [Theory]
@@ -93,7 +93,7 @@ public sealed class RewardScreensShapeTests
     public void EachFeaturePanelFitsOpen(string panel, int width, int height)
     {
         (HeadlessHost host, mGameManager gm) = Menu(width, height, debugTools: panel == "debug");
-        GameObject root = Open(host, gm, panel);
+        Entity root = Open(host, gm, panel);
         ScreenFit.AssertFits(host, root, panel, ScreenFit.BannerPixels(host.World));
 
         // The card is seen whole, frame and art included, not only its texts and controls.
@@ -108,7 +108,7 @@ public sealed class RewardScreensShapeTests
     public void APanelOpenWhileTheWindowTurnsTakesEachShapeAndComesBackToItsPortraitPlace(string panel)
     {
         (HeadlessHost host, mGameManager gm) = Menu(540, 960);
-        GameObject root = Open(host, gm, panel);
+        Entity root = Open(host, gm, panel);
         UiRect[] portrait = Controls(root);
 
         foreach ((int w, int h) in new[] { (1280, 720), (540, 960) })
@@ -130,11 +130,11 @@ public sealed class RewardScreensShapeTests
         }
     }
 
-    private static UiRect[] Controls(GameObject root)
+    private static UiRect[] Controls(Entity root)
     {
         var controls = new List<UiControl>();
         root.GetComponentsInChildren(controls, false);
-        return controls.Select(c => UiBox.Of(c.GameObject).ScreenRect).ToArray();
+        return controls.Select(c => UiBox.Of(c.Entity).ScreenRect).ToArray();
     }
 
     [Theory]
@@ -208,7 +208,7 @@ public sealed class RewardScreensShapeTests
     }
 
     // Opens one panel as its menu button does and waits until it has settled; returns what to check.
-    private static GameObject Open(HeadlessHost host, mGameManager gm, string panel)
+    private static Entity Open(HeadlessHost host, mGameManager gm, string panel)
     {
         FeaturePanel? feature = panel switch
         {
@@ -223,7 +223,7 @@ public sealed class RewardScreensShapeTests
             feature.openMenu = true;
             Assert.True(host.RunUntil(() => feature.menu!.ActiveSelf && !feature.isOpening && !feature.openMenu, 300), panel + " never opened");
             host.RunFor(1f);
-            return feature.GameObject;
+            return feature.Entity;
         }
 
         if (panel == "debug")
@@ -247,6 +247,6 @@ public sealed class RewardScreensShapeTests
 
         host.RunFor(1f);
         PopMenu_MoreGame page = popups.popupStack.Peek().GetComponent<PopMenu_MoreGame>()!;
-        return page.GameObject;
+        return page.Entity;
     }
 }

@@ -28,7 +28,7 @@ public sealed class RunCapturePictureTests
 
         Assert.True(host.RunUntil(() => gm.screenshot is not null, 60 * 10), "the capture is taken");
         Transform runEnd = hud.Transform.Find("RunEnd") ?? throw new InvalidOperationException("No end card");
-        Assert.True(runEnd.GameObject.ActiveInHierarchy, "the end card is open while the run is captured");
+        Assert.True(runEnd.Entity.ActiveInHierarchy, "the end card is open while the run is captured");
         Assert.Equal(1, probe.Reads);
         Assert.True(probe.CardAlpha < 0.01f, "the end card showed at alpha " + probe.CardAlpha + " in the capture");
         Assert.True(probe.ChipShown, "the score chip shows in the capture");
@@ -50,13 +50,13 @@ public sealed class RunCapturePictureTests
 
         public bool ChipShown { get; private set; }
 
-        public Texture2D ReadScreen()
+        public PixelTexture ReadScreen()
         {
             Reads++;
             kx_UIManager hud = World!.FindFirst<kx_UIManager>()!;
             CardAlpha = Alpha(hud.Transform.Find("RunEnd/Sheet/Card")!);
             ChipShown = hud.ScoreUI is { ActiveInHierarchy: true };
-            return new Texture2D(4, 4, TextureFormat.Rgb24, false, "screen");
+            return new PixelTexture(4, 4, TextureFormat.Rgb24, false, "screen");
         }
     }
 }

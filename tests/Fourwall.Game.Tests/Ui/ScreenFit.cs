@@ -64,7 +64,7 @@ internal static class ScreenFit
     /// with <paramref name="clearBelow"/> (window pixels from the bottom edge, e.g. the advert strip's
     /// height) a visible text or control reaching into that strip is one too.
     /// </summary>
-    public static List<string> Problems(HeadlessHost host, GameObject? root = null, float clearBelow = 0f)
+    public static List<string> Problems(HeadlessHost host, Entity? root = null, float clearBelow = 0f)
     {
         World world = host.World;
         world.GetService<UiSystem>().Refresh();
@@ -116,7 +116,7 @@ internal static class ScreenFit
                 continue;
             }
 
-            UiRect box = UiBox.Of(c.GameObject).ScreenRect;
+            UiRect box = UiBox.Of(c.Entity).ScreenRect;
             UiRect r = Clipped(c.Transform, box)!.Value;
             if (!Empty(box) && Empty(r))
             {
@@ -157,7 +157,7 @@ internal static class ScreenFit
     /// aside), one line each: stricter than
     /// <see cref="Problems"/>, for a modal window that must be seen whole.
     /// </summary>
-    public static List<string> OffWindow(HeadlessHost host, GameObject root, float clearBelow = 0f)
+    public static List<string> OffWindow(HeadlessHost host, Entity root, float clearBelow = 0f)
     {
         World world = host.World;
         world.GetService<UiSystem>().Refresh();
@@ -184,7 +184,7 @@ internal static class ScreenFit
     }
 
     /// <summary>Fails with every fault of <see cref="Problems"/> and <see cref="OffWindow"/> listed.</summary>
-    public static void AssertWhollyFits(HeadlessHost host, GameObject root, string what = "", float clearBelow = 0f)
+    public static void AssertWhollyFits(HeadlessHost host, Entity root, string what = "", float clearBelow = 0f)
     {
         List<string> problems = Problems(host, root, clearBelow);
         problems.AddRange(OffWindow(host, root, clearBelow));
@@ -192,7 +192,7 @@ internal static class ScreenFit
     }
 
     /// <summary>Fails with every fault listed.</summary>
-    public static void AssertFits(HeadlessHost host, GameObject? root = null, string what = "", float clearBelow = 0f)
+    public static void AssertFits(HeadlessHost host, Entity? root = null, string what = "", float clearBelow = 0f)
     {
         List<string> problems = Problems(host, root, clearBelow);
         Assert.True(problems.Count == 0, what + " at " + host.World.ScreenWidth + "x" + host.World.ScreenHeight + ":\n" + string.Join("\n", problems));
@@ -206,7 +206,7 @@ internal static class ScreenFit
         float alpha = 1f;
         for (Transform? p = t; p is not null; p = p.Parent)
         {
-            if (p.GameObject.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true } g)
+            if (p.Entity.GetComponent<OpacityGroup>() is { IsActiveAndEnabled: true } g)
             {
                 alpha *= g.Alpha;
                 if (g.IgnoreParentGroups)
@@ -250,7 +250,7 @@ internal static class ScreenFit
 
         for (Transform? p = t.Parent; p is not null; p = p.Parent)
         {
-            if (p.GameObject.GetComponent<RectMask>() is { IsActiveAndEnabled: true } mask)
+            if (p.Entity.GetComponent<RectMask>() is { IsActiveAndEnabled: true } mask)
             {
                 r = r.Intersect(mask.UiBox.ScreenRect);
             }
@@ -280,7 +280,7 @@ internal static class ScreenFit
         return false;
     }
 
-    private static string Path(Transform t) => t.Parent is null ? t.GameObject.Name : Path(t.Parent) + "/" + t.GameObject.Name;
+    private static string Path(Transform t) => t.Parent is null ? t.Entity.Name : Path(t.Parent) + "/" + t.Entity.Name;
 
     private static string Short(string s) => s.Length <= 30 ? s : s[..30] + "…";
 }

@@ -45,7 +45,7 @@ public sealed class ScreenShapeTests
         kx_MenuManager menu = UiFixture.Menu(host.World);
         host.Step();
         string[] parts = window.Split(' ');
-        GameObject open = menu.GameObject.Transform.Find(parts[0])!.GameObject;
+        Entity open = menu.Entity.Transform.Find(parts[0])!.Entity;
         open.SetActive(true);
         host.RunFor(0.5f);
         if (parts.Length > 1)
@@ -79,15 +79,15 @@ public sealed class ScreenShapeTests
         UiRect card = Rect(root, "CarouselSpot/Carousel");
         Assert.False(logo.Overlaps(card), "logo " + logo + " under the carousel " + card);
 
-        UiFixture.Click(host, UiFixture.Button(menu.GameObject, "Next"));
+        UiFixture.Click(host, UiFixture.Button(menu.Entity, "Next"));
         host.RunFor(0.4f);
         Assert.Equal("OPTIONS", menu.MenuNameText!.Value);
-        UiFixture.Click(host, UiFixture.Button(menu.GameObject, "Open"));
-        GameObject options = menu.Menus[(int)MenuWindow.OPTIONS]!;
+        UiFixture.Click(host, UiFixture.Button(menu.Entity, "Open"));
+        Entity options = menu.Menus[(int)MenuWindow.OPTIONS]!;
         Assert.True(options.ActiveInHierarchy);
 
         // The close button moved into the card's title row (screen y runs up) and still closes it.
-        UiRect close = UiBox.Of(options.Transform.Find("Close")!.GameObject).ScreenRect;
+        UiRect close = UiBox.Of(options.Transform.Find("Close")!.Entity).ScreenRect;
         UiRect optionsCard = Rect(options.Transform, "Card");
         Assert.True(close.YMax <= optionsCard.YMax && close.YMin >= optionsCard.YMax - (optionsCard.Height * 0.3f) && close.XMax <= optionsCard.XMax, "close " + close + " is not in the title row of " + optionsCard);
         UiFixture.Click(host, UiFixture.Button(options, "Close"));
@@ -152,15 +152,15 @@ public sealed class ScreenShapeTests
         }
 
         host.RunFor(kx_UIManager.HandOverDelay + 1f);
-        GameObject card = hud.MenuAnim!.GameObject;
+        Entity card = hud.MenuAnim!.Entity;
         Assert.True(card.ActiveInHierarchy);
-        hud.NewHighScoreAnim!.GameObject.SetActive(true);
+        hud.NewHighScoreAnim!.Entity.SetActive(true);
         hud.NewHighScoreAnim.Play(AnimatorNames.Show, 0, 0f);
         host.RunFor(0.8f);
         ScreenFit.AssertWhollyFits(host, card, "end card");
 
         // The ribbon celebrates the new score without covering it.
-        UiRect ribbon = UiBox.Of(hud.NewHighScoreAnim.GameObject).ScreenRect;
+        UiRect ribbon = UiBox.Of(hud.NewHighScoreAnim.Entity).ScreenRect;
         Assert.False(ribbon.Overlaps(TextBounds(hud.GameOverScoreText!)), "the ribbon " + ribbon + " covers the score");
     }
 
@@ -171,9 +171,9 @@ public sealed class ScreenShapeTests
         HeadlessHost host = Host(width, height);
         kx_UIManager hud = UiFixture.Hud(host.World, out kx_GameManager gm);
         host.RunFor(0.5f);
-        UiFixture.Click(host, UiFixture.Button(hud.GameObject, "PauseButton"));
+        UiFixture.Click(host, UiFixture.Button(hud.Entity, "PauseButton"));
         Assert.True(gm.isPaused);
-        GameObject window = hud.Transform.Find("PauseWindow")!.GameObject;
+        Entity window = hud.Transform.Find("PauseWindow")!.Entity;
         for (int page = 0; page < hud.PauseWindows.Length; page++)
         {
             using (host.World.Enter())
@@ -206,7 +206,7 @@ public sealed class ScreenShapeTests
         var around = new UiRect(p.X - room, p.Y - room, 2f * room, 2f * room);
         foreach (Text title in new[] { gm.LevelText!, gm.SubLevelText! })
         {
-            UiRect plate = UiBox.Of(title.Transform.Parent!.GameObject).ScreenRect;
+            UiRect plate = UiBox.Of(title.Transform.Parent!.Entity).ScreenRect;
             Assert.False(plate.Overlaps(around), "the titles' plate " + plate + " covers the spawn point " + p);
         }
     }
@@ -215,12 +215,12 @@ public sealed class ScreenShapeTests
     public void TheLevelTitlesReadOnTheirPlateOverEveryPalette()
     {
         var host = new HeadlessHost();
-        kx_Stylish stylish = new GameObject(host.World, "Style").AddComponent<kx_Stylish>();
+        kx_Stylish stylish = new Entity(host.World, "Style").AddComponent<kx_Stylish>();
         stylish.Palettes = Palettes.Create();
         kx_UIManager hud = UiFixture.Hud(host.World, out kx_GameManager gm);
         host.Step();
         Assert.Same(gm.LevelText, stylish.LevelText);
-        kx_CornerCut plate = gm.LevelText!.Transform.Parent!.Find("Plate")!.GameObject.GetComponent<kx_CornerCut>()!;
+        kx_CornerCut plate = gm.LevelText!.Transform.Parent!.Find("Plate")!.Entity.GetComponent<kx_CornerCut>()!;
 
         for (int i = 0; i < stylish.Palettes.Count; i++)
         {
@@ -277,10 +277,10 @@ public sealed class ScreenShapeTests
 
     private static double Linear(float v) => v <= 0.03928 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
 
-    private static UiRect TextBounds(Text t) => ScreenFit.Bounds(t) ?? UiBox.Of(t.GameObject).ScreenRect;
+    private static UiRect TextBounds(Text t) => ScreenFit.Bounds(t) ?? UiBox.Of(t.Entity).ScreenRect;
 
     private static HeadlessHost Host(int width, int height) => new(new WorldOptions { ScreenWidth = width, ScreenHeight = height });
 
     private static UiRect Rect(Transform root, string path) =>
-        UiBox.Of((root.Find(path) ?? throw new InvalidOperationException("No " + path)).GameObject).ScreenRect;
+        UiBox.Of((root.Find(path) ?? throw new InvalidOperationException("No " + path)).Entity).ScreenRect;
 }

@@ -22,14 +22,14 @@ public sealed class ScreensTests
     {
         kx_MenuManager menu = UiFixture.Menu(World);
         host.Step();
-        GameObject root = menu.GameObject;
+        Entity root = menu.Entity;
 
         UiFixture.Click(host, UiFixture.Button(root, "Next"));
         host.RunFor(0.3f);
         Assert.Equal("OPTIONS", menu.MenuNameText!.Value);
 
         UiFixture.Click(host, UiFixture.Button(root, "Open"));
-        GameObject options = menu.Menus[(int)MenuWindow.OPTIONS]!;
+        Entity options = menu.Menus[(int)MenuWindow.OPTIONS]!;
         Assert.True(options.ActiveInHierarchy);
         UiFixture.Click(host, menu.AudioToggle!);
         Assert.Equal("DISABLE", menu.AudioText!.Value);
@@ -47,7 +47,7 @@ public sealed class ScreensTests
         UiFixture.Click(host, menu.GameModesButtons[0]!);
         Assert.Equal((int)GameMode.PickUp, World.Store.GetInt(TemplatePrefKeys.GameMode, -1));
         UiFixture.Click(host, UiFixture.Button(menu.GameModeUI, "Card/Play"));
-        Assert.True(menu.LoadAnimator!.GameObject.ActiveInHierarchy);
+        Assert.True(menu.LoadAnimator!.Entity.ActiveInHierarchy);
     }
 
     [Fact]
@@ -60,7 +60,7 @@ public sealed class ScreensTests
         UiFixture.Key(host, Key.Right);
         Assert.Equal((int)MenuWindow.CREDITS, menu.CurrentMenu);
         UiFixture.Key(host, Key.Enter);
-        GameObject credits = menu.Menus[(int)MenuWindow.CREDITS]!;
+        Entity credits = menu.Menus[(int)MenuWindow.CREDITS]!;
         Assert.True(credits.ActiveInHierarchy);
         UiFixture.Key(host, Key.Right);
         Assert.Equal((int)MenuWindow.CREDITS, menu.CurrentMenu);
@@ -80,7 +80,7 @@ public sealed class ScreensTests
         UiFixture.Key(host, Key.Digit2);
         Assert.False(menu.GameModesButtons[1]!.Interactable);
         UiFixture.Key(host, Key.Enter);
-        Assert.True(menu.LoadAnimator!.GameObject.ActiveInHierarchy);
+        Assert.True(menu.LoadAnimator!.Entity.ActiveInHierarchy);
         Assert.Equal((int)GameMode.Free, World.Store.GetInt(TemplatePrefKeys.GameMode, -1));
     }
 
@@ -89,7 +89,7 @@ public sealed class ScreensTests
     {
         kx_UIManager hud = UiFixture.Hud(World, out kx_GameManager gm);
         host.Step();
-        UiFixture.Click(host, UiFixture.Button(hud.GameObject, "PauseButton"));
+        UiFixture.Click(host, UiFixture.Button(hud.Entity, "PauseButton"));
         Assert.True(gm.isPaused);
         Assert.Equal(0f, World.Clock.TimeScale);
 
@@ -117,10 +117,10 @@ public sealed class ScreensTests
         host.Step();
         // The lookup appends, so each tree is read into a cleared list and no button is counted twice.
         var all = new List<Button>();
-        menu.GameObject.GetComponentsInChildren(buttons, true);
+        menu.Entity.GetComponentsInChildren(buttons, true);
         all.AddRange(buttons);
         buttons.Clear();
-        hud.GameObject.GetComponentsInChildren(buttons, true);
+        hud.Entity.GetComponentsInChildren(buttons, true);
         all.AddRange(buttons);
 
         Assert.Equal(all.Count, all.Distinct().Count());

@@ -112,7 +112,7 @@ public sealed class UIManagerTests
         Assert.Equal(best, hud.BestScoreText!.Value);
         Assert.Equal(last, hud.LastScoreText!.Value);
         Assert.Equal(score, hud.GameOverScoreText!.Value);
-        Assert.False(hud.ScoreText!.GameObject.ActiveSelf);
+        Assert.False(hud.ScoreText!.Entity.ActiveSelf);
     }
 
     [Theory]
@@ -136,7 +136,7 @@ public sealed class UIManagerTests
     {
         using WorldScope running = host.World.Enter();
         kx_UIManager hud = Start(GameMode.PickUp, out kx_GameManager gm);
-        Assert.True(hud.ScoreText!.GameObject.ActiveInHierarchy);
+        Assert.True(hud.ScoreText!.Entity.ActiveInHierarchy);
         gm.point = 5;
         Assert.Equal("5", hud.ScoreText.Value);
     }
@@ -148,7 +148,7 @@ public sealed class UIManagerTests
         kx_UIManager hud = Start(GameMode.PickUp, out kx_GameManager gm);
         gm.Pause();
         Assert.Equal(0f, World.Clock.TimeScale);
-        GameObject?[] pages = hud.PauseWindows;
+        Entity?[] pages = hud.PauseWindows;
         Assert.True(pages[0]!.ActiveInHierarchy);
 
         hud.ChangePauseWindow(1);
@@ -193,7 +193,7 @@ public sealed class UIManagerTests
     {
         using WorldScope running = host.World.Enter();
         kx_UIManager hud = Start(GameMode.PickUp, out kx_GameManager gm);
-        GameObject endScreen = hud.MenuAnim!.GameObject;
+        Entity endScreen = hud.MenuAnim!.Entity;
         gm.point = 3;
         gm.GameOver();
 
@@ -202,13 +202,13 @@ public sealed class UIManagerTests
         Assert.False(endScreen.ActiveSelf);
         host.RunFor(0.1f);
         Assert.True(endScreen.ActiveInHierarchy);
-        Assert.False(hud.NewHighScoreAnim!.GameObject.ActiveSelf);
+        Assert.False(hud.NewHighScoreAnim!.Entity.ActiveSelf);
 
         // The record pop-up starts 3.5 s after the crash, 2 s after the hand-over.
         host.RunFor(1.9f);
-        Assert.False(hud.NewHighScoreAnim.GameObject.ActiveSelf);
+        Assert.False(hud.NewHighScoreAnim.Entity.ActiveSelf);
         host.RunFor(0.1f);
-        Assert.True(hud.NewHighScoreAnim.GameObject.ActiveInHierarchy);
+        Assert.True(hud.NewHighScoreAnim.Entity.ActiveInHierarchy);
 
         UiFixture.Key(host, Engine.Input.Key.Enter);
         Assert.False(gm.isGameOver);

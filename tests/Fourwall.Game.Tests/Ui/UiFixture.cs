@@ -37,7 +37,7 @@ internal static class UiFixture
     /// <summary>Presses and releases the mouse over the centre of a widget, a frame each.</summary>
     public static void Click(HeadlessHost host, Component widget)
     {
-        Vector2 centre = UiBox.Of(widget.GameObject).ScreenRect.Center;
+        Vector2 centre = UiBox.Of(widget.Entity).ScreenRect.Center;
         host.Input.MovePointer(centre);
         host.Step();
         host.Input.SetButton(0, true);
@@ -73,6 +73,6 @@ internal static class UiFixture
         return (gm, player, host.World.FindFirst<kx_UIManager>()!);
     }
 
-    public static Button Button(GameObject root, string path) =>
-        root.Transform.Find(path)?.GameObject.GetComponent<Button>() ?? throw new InvalidOperationException("No button at " + path);
+    public static Button Button(Entity root, string path) =>
+        root.Transform.Find(path)?.Entity.GetComponent<Button>() ?? throw new InvalidOperationException("No button at " + path);
 }

@@ -4,9 +4,9 @@ namespace Fourwall.Engine.Rendering;
 
 /// <summary>
 /// Per-world scene lighting and fog: the ambient light colour and the fog's switch, colour,
-/// mode, density and linear range. Get it with <c>world.GetService&lt;RenderSettings&gt;()</c>.
+/// mode, density and linear range. Get it with <c>world.GetService&lt;SceneLighting&gt;()</c>.
 /// </summary>
-public sealed class RenderSettings : IWorldService
+public sealed class SceneLighting : IWorldService
 {
     public bool Fog { get; set; }
 

@@ -3,11 +3,11 @@ using Fourwall.Engine.Core;
 namespace Fourwall.Engine.Resources;
 
 /// <summary>A loaded resource: a builder that makes a fresh copy of the object each time it is instantiated.</summary>
-public sealed class Prefab
+public sealed class Blueprint
 {
-    private readonly Func<World, GameObject> build;
+    private readonly Func<World, Entity> build;
 
-    public Prefab(string path, Func<World, GameObject> build)
+    public Blueprint(string path, Func<World, Entity> build)
     {
         Path = path;
         this.build = build;
@@ -15,5 +15,5 @@ public sealed class Prefab
 
     public string Path { get; }
 
-    internal GameObject Build(World world) => build(world);
+    internal Entity Build(World world) => build(world);
 }

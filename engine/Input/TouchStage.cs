@@ -1,6 +1,6 @@
 namespace Fourwall.Engine.Input;
 
-public enum TouchPhase
+public enum TouchStage
 {
     Began,
     Moved,

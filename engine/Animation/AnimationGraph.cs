@@ -5,12 +5,12 @@ namespace Fourwall.Engine.Animation;
 /// parameters with their starting values. One controller may serve many animators; each keeps
 /// its own parameter values and playback.
 /// </summary>
-public sealed class AnimatorController
+public sealed class AnimationGraph
 {
     private readonly List<AnimatorLayer> layers = new();
     private readonly Dictionary<string, bool> parameters = new(StringComparer.Ordinal);
 
-    public AnimatorController(string name = "controller") => Name = name;
+    public AnimationGraph(string name = "controller") => Name = name;
 
     public string Name { get; }
 
@@ -18,14 +18,14 @@ public sealed class AnimatorController
 
     public IReadOnlyDictionary<string, bool> BoolParameters => parameters;
 
-    public AnimatorController AddLayer(AnimatorLayer layer)
+    public AnimationGraph AddLayer(AnimatorLayer layer)
     {
         ArgumentNullException.ThrowIfNull(layer);
         layers.Add(layer);
         return this;
     }
 
-    public AnimatorController AddBool(string name, bool initial = false)
+    public AnimationGraph AddBool(string name, bool initial = false)
     {
         ArgumentNullException.ThrowIfNull(name);
         parameters[name] = initial;
@@ -33,7 +33,7 @@ public sealed class AnimatorController
     }
 
     /// <summary>A controller of one layer holding the given states (the first is the default).</summary>
-    public static AnimatorController WithStates(params AnimatorState[] states)
+    public static AnimationGraph WithStates(params AnimatorState[] states)
     {
         var layer = new AnimatorLayer();
         foreach (AnimatorState s in states)
@@ -41,6 +41,6 @@ public sealed class AnimatorController
             layer.AddState(s);
         }
 
-        return new AnimatorController().AddLayer(layer);
+        return new AnimationGraph().AddLayer(layer);
     }
 }

@@ -7,7 +7,7 @@ namespace Fourwall.Engine.Scenes;
 /// happens at its end: every object not kept across loads is destroyed, the new scene is built
 /// (all its objects run created and enabled before any start), then <see cref="SceneLoaded"/> fires.
 /// </summary>
-public sealed class SceneManager
+public sealed class SceneLoader
 {
     // Teardown hooks that keep making objects (each one's hooks making another) are given up on.
     private const int MaxTeardownPasses = 16;
@@ -15,7 +15,7 @@ public sealed class SceneManager
     private readonly Dictionary<string, Action<World>> catalog = new(StringComparer.Ordinal);
     private string? requested;
 
-    internal SceneManager(World world) => this.world = world;
+    internal SceneLoader(World world) => this.world = world;
 
     /// <summary>The scene whose objects are live now ("" before the first load).</summary>
     public string ActiveSceneName { get; private set; } = string.Empty;
@@ -91,7 +91,7 @@ public sealed class SceneManager
         for (int pass = 0; pass < MaxTeardownPasses; pass++)
         {
             bool any = false;
-            foreach (GameObject o in world.Objects.Objects.ToArray())
+            foreach (Entity o in world.Objects.Objects.ToArray())
             {
                 if (o.IsAlive && o.Transform.Parent is null && !o.KeepsAcrossSceneLoads)
                 {

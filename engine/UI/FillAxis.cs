@@ -1,7 +1,7 @@
 namespace Fourwall.Engine.UI;
 
 /// <summary>The direction a filled image grows in.</summary>
-public enum FillMethod
+public enum FillAxis
 {
     Horizontal,
     Vertical,

@@ -1,7 +1,7 @@
 namespace Fourwall.Engine.UI.Widgets;
 
 /// <summary>The visual state of a widget.</summary>
-public enum SelectionState
+public enum ControlState
 {
     Normal,
     Highlighted,

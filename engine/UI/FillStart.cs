@@ -1,7 +1,7 @@
 namespace Fourwall.Engine.UI;
 
 /// <summary>The edge a filled image grows from.</summary>
-public enum FillOrigin
+public enum FillStart
 {
     /// <summary>The left edge (horizontal) or bottom edge (vertical).</summary>
     Start,

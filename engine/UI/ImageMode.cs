@@ -1,7 +1,7 @@
 namespace Fourwall.Engine.UI;
 
 /// <summary>How an image fills its rect.</summary>
-public enum ImageType
+public enum ImageMode
 {
     /// <summary>The sprite stretched over the rect.</summary>
     Simple,

@@ -4,7 +4,7 @@ using Fourwall.Engine.Input;
 
 namespace Fourwall.Engine.Tests.Input;
 
-public sealed class TouchPhaseTests : IDisposable
+public sealed class TouchStageTests : IDisposable
 {
     private readonly HeadlessHost host = new();
 
@@ -23,7 +23,7 @@ public sealed class TouchPhaseTests : IDisposable
         host.Step();
         host.Input.CancelFinger(1);
         host.Step();
-        Assert.Equal(TouchPhase.Cancelled, Only().Phase);
+        Assert.Equal(TouchStage.Cancelled, Only().Phase);
         host.Step();
         Assert.Equal(0, host.World.Input.TouchCount);
 
@@ -32,7 +32,7 @@ public sealed class TouchPhaseTests : IDisposable
         host.Step();
         host.Input.FingerUp(1);
         host.Step();
-        Assert.Equal(TouchPhase.Ended, Only().Phase);
+        Assert.Equal(TouchStage.Ended, Only().Phase);
     }
 
     [Fact]
@@ -40,21 +40,21 @@ public sealed class TouchPhaseTests : IDisposable
     {
         host.Input.FingerDown(3, new Vector2(10, 20));
         host.Step();
-        Assert.Equal(new Touch(3, new Vector2(10, 20), Vector2.Zero, TouchPhase.Began), Only());
+        Assert.Equal(new Touch(3, new Vector2(10, 20), Vector2.Zero, TouchStage.Began), Only());
 
         host.Step();
-        Assert.Equal(TouchPhase.Stationary, Only().Phase);
+        Assert.Equal(TouchStage.Stationary, Only().Phase);
 
         host.Input.FingerDown(3, new Vector2(15, 20));
         host.Step();
-        Assert.Equal(new Touch(3, new Vector2(15, 20), new Vector2(5, 0), TouchPhase.Moved), Only());
+        Assert.Equal(new Touch(3, new Vector2(15, 20), new Vector2(5, 0), TouchStage.Moved), Only());
 
         host.Step();
-        Assert.Equal(TouchPhase.Stationary, Only().Phase);
+        Assert.Equal(TouchStage.Stationary, Only().Phase);
 
         host.Input.FingerUp(3);
         host.Step();
-        Assert.Equal(new Touch(3, new Vector2(15, 20), Vector2.Zero, TouchPhase.Ended), Only());
+        Assert.Equal(new Touch(3, new Vector2(15, 20), Vector2.Zero, TouchStage.Ended), Only());
 
         host.Step();
         Assert.Equal(0, host.World.Input.TouchCount);
@@ -71,7 +71,7 @@ public sealed class TouchPhaseTests : IDisposable
         var phases = Enumerable.Range(0, host.World.Input.TouchCount)
             .Select(i => host.World.Input.GetTouch(i))
             .ToDictionary(t => t.FingerId, t => t.Phase);
-        Assert.Equal(TouchPhase.Stationary, phases[0]);
-        Assert.Equal(TouchPhase.Began, phases[1]);
+        Assert.Equal(TouchStage.Stationary, phases[0]);
+        Assert.Equal(TouchStage.Began, phases[1]);
     }
 }

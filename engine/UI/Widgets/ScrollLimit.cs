@@ -1,7 +1,7 @@
 namespace Fourwall.Engine.UI.Widgets;
 
 /// <summary>What a scroll view does when its content is pulled past its edges.</summary>
-public enum MovementType
+public enum ScrollLimit
 {
     /// <summary>The content may move anywhere.</summary>
     Unrestricted,

@@ -8,7 +8,7 @@ namespace Fourwall.Engine.UI;
 /// <see cref="Interactable"/> false disables the widgets below, <see cref="BlocksRaycasts"/> false
 /// lets the pointer pass through the subtree.
 /// </summary>
-public sealed class CanvasGroup : Behaviour, IAlphaAnimatable
+public sealed class OpacityGroup : Behaviour, IAlphaAnimatable
 {
     private float alpha = 1f;
     private bool blocksRaycasts = true;
@@ -53,15 +53,15 @@ public sealed class CanvasGroup : Behaviour, IAlphaAnimatable
     }
 
     /// <summary>False when this or an enclosing active group is not interactable.</summary>
-    public static bool AllowsInteraction(GameObject go)
+    public static bool AllowsInteraction(Entity go)
     {
         ArgumentNullException.ThrowIfNull(go);
         for (Transform? t = go.Transform; t is not null; t = t.Parent)
         {
-            List<Component> list = t.GameObject.ComponentList;
+            List<Component> list = t.Entity.ComponentList;
             for (int i = 0; i < list.Count; i++)
             {
-                if (list[i] is CanvasGroup g && g.IsActiveAndEnabled)
+                if (list[i] is OpacityGroup g && g.IsActiveAndEnabled)
                 {
                     if (!g.Interactable)
                     {

@@ -1,4 +1,4 @@
 namespace Fourwall.Engine.Rendering;
 
 /// <summary>An integer rectangle; origin at the bottom left.</summary>
-public readonly record struct RectInt(int X, int Y, int Width, int Height);
+public readonly record struct PixelRect(int X, int Y, int Width, int Height);

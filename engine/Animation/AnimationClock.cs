@@ -1,7 +1,7 @@
 namespace Fourwall.Engine.Animation;
 
 /// <summary>Which clock an animator or tween follows.</summary>
-public enum AnimatorUpdateMode
+public enum AnimationClock
 {
     /// <summary>Scaled game time: slowed by the time scale and frozen at 0.</summary>
     GameTime,

@@ -1,4 +1,4 @@
 namespace Fourwall.Engine.Animation;
 
 /// <summary>A value at a time (seconds from the clip's start).</summary>
-public readonly record struct Keyframe(float Time, float Value);
+public readonly record struct CurveKey(float Time, float Value);

@@ -4,7 +4,7 @@ namespace Fourwall.Engine.Core;
 /// A named object of a scene: a tag, an active flag, a <see cref="Transform"/> and components.
 /// A new object joins the world it is given (or its parent's) as a root of the active scene, or under the parent.
 /// </summary>
-public sealed class GameObject
+public sealed class Entity
 {
     private readonly List<Component> components = new();
     private bool activeSelf = true;
@@ -12,12 +12,12 @@ public sealed class GameObject
 
     /// <summary>An object in the parent's world, or without a parent in the world running now (a hook's own code);
     /// builders, tests and tools pass their world instead.</summary>
-    public GameObject(string name = "GameObject", Transform? parent = null)
-        : this(parent?.GameObject.World ?? World.Current, name, parent)
+    public Entity(string name = "Entity", Transform? parent = null)
+        : this(parent?.Entity.World ?? World.Current, name, parent)
     {
     }
 
-    public GameObject(World world, string name, Transform? parent = null)
+    public Entity(World world, string name, Transform? parent = null)
     {
         World = world;
         Name = name;
@@ -80,7 +80,7 @@ public sealed class GameObject
 
     public IReadOnlyList<Component> Components => components;
 
-    public static bool Alive(GameObject? o) => o is not null && o.IsAlive;
+    public static bool Alive(Entity? o) => o is not null && o.IsAlive;
 
     public T AddComponent<T>()
         where T : Component, new()
@@ -154,7 +154,7 @@ public sealed class GameObject
 
         for (int i = 0; i < Transform.ChildCount; i++)
         {
-            T? found = Transform.GetChild(i).GameObject.GetComponentInChildren<T>(includeInactive);
+            T? found = Transform.GetChild(i).Entity.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
             {
                 return found;
@@ -175,7 +175,7 @@ public sealed class GameObject
         GetComponents(results);
         for (int i = 0; i < Transform.ChildCount; i++)
         {
-            Transform.GetChild(i).GameObject.GetComponentsInChildren(results, includeInactive);
+            Transform.GetChild(i).Entity.GetComponentsInChildren(results, includeInactive);
         }
     }
 
@@ -184,7 +184,7 @@ public sealed class GameObject
     {
         for (Transform? t = Transform; t is not null; t = t.Parent)
         {
-            T? c = t.GameObject.GetComponent<T>();
+            T? c = t.Entity.GetComponent<T>();
             if (c is not null)
             {
                 return c;
@@ -206,7 +206,7 @@ public sealed class GameObject
         World.Lifecycle.RefreshActivation(this);
     }
 
-    /// <summary>Destroys the object at the end of the frame (see <see cref="World.Destroy(GameObject?)"/>).</summary>
+    /// <summary>Destroys the object at the end of the frame (see <see cref="World.Destroy(Entity?)"/>).</summary>
     public void Destroy() => World.Destroy(this);
 
     public override string ToString() => Name;

@@ -9,18 +9,18 @@ namespace Fourwall.Engine.Rendering;
 /// it and re-uploads whenever <see cref="Version"/> changes (after <see cref="Apply"/>).
 /// Row 0 is the bottom row.
 /// </summary>
-public sealed class Texture2D
+public sealed class PixelTexture
 {
     public const int MaxSize = 8192;
-    private Color32[] pixels;
+    private ByteColor[] pixels;
 
-    public Texture2D(int width, int height, string name = "texture")
+    public PixelTexture(int width, int height, string name = "texture")
         : this(width, height, TextureFormat.Rgba32, false, name)
     {
     }
 
     /// <summary>A cleared texture (transparent black; opaque black for <see cref="TextureFormat.Rgb24"/>).</summary>
-    public Texture2D(int width, int height, TextureFormat format, bool mipMaps, string name = "texture")
+    public PixelTexture(int width, int height, TextureFormat format, bool mipMaps, string name = "texture")
     {
         Validate(width, height);
         Width = width;
@@ -28,10 +28,10 @@ public sealed class Texture2D
         Name = name;
         Format = format;
         MipMaps = mipMaps;
-        pixels = new Color32[width * height];
+        pixels = new ByteColor[width * height];
         if (format == TextureFormat.Rgb24)
         {
-            Array.Fill(pixels, new Color32(0, 0, 0, 255));
+            Array.Fill(pixels, new ByteColor(0, 0, 0, 255));
         }
     }
 
@@ -54,16 +54,16 @@ public sealed class Texture2D
     public int Version { get; private set; } = 1;
 
     /// <summary>The pixels, bottom row first; edit and then call <see cref="Apply"/>.</summary>
-    public Color32[] Pixels => pixels;
+    public ByteColor[] Pixels => pixels;
 
-    public Color32 GetPixel(int x, int y)
+    public ByteColor GetPixel(int x, int y)
     {
         x = Math.Clamp(x, 0, Width - 1);
         y = Math.Clamp(y, 0, Height - 1);
         return pixels[(y * Width) + x];
     }
 
-    public void SetPixel(int x, int y, Color32 c)
+    public void SetPixel(int x, int y, ByteColor c)
     {
         if ((uint)x < (uint)Width && (uint)y < (uint)Height)
         {
@@ -71,9 +71,9 @@ public sealed class Texture2D
         }
     }
 
-    public Color32[] GetPixels32() => (Color32[])pixels.Clone();
+    public ByteColor[] GetPixels32() => (ByteColor[])pixels.Clone();
 
-    public void SetPixels32(Color32[] source)
+    public void SetPixels32(ByteColor[] source)
     {
         ArgumentNullException.ThrowIfNull(source);
         if (source.Length != pixels.Length)
@@ -90,11 +90,11 @@ public sealed class Texture2D
         Validate(width, height);
         Width = width;
         Height = height;
-        pixels = new Color32[width * height];
+        pixels = new ByteColor[width * height];
         if (Format == TextureFormat.Rgb24)
         {
             // An RGB texture has no alpha to speak of: it must not turn invisible when resized.
-            Array.Fill(pixels, new Color32(0, 0, 0, 255));
+            Array.Fill(pixels, new ByteColor(0, 0, 0, 255));
         }
 
         Version++;
@@ -130,7 +130,7 @@ public sealed class Texture2D
         {
             Width = width;
             Height = height;
-            pixels = new Color32[width * height];
+            pixels = new ByteColor[width * height];
         }
 
         for (int y = 0; y < height; y++)
@@ -141,7 +141,7 @@ public sealed class Texture2D
             for (int x = 0; x < width; x++)
             {
                 int o = src + (x * 4);
-                pixels[dst + x] = new Color32(rgba[o], rgba[o + 1], rgba[o + 2], rgba[o + 3]);
+                pixels[dst + x] = new ByteColor(rgba[o], rgba[o + 1], rgba[o + 2], rgba[o + 3]);
             }
         }
 
@@ -159,7 +159,7 @@ public sealed class Texture2D
             int row = y * Width;
             for (int x = 0; x < Width; x++)
             {
-                Color32 c = pixels[row + x];
+                ByteColor c = pixels[row + x];
                 bytes[o++] = c.R;
                 bytes[o++] = c.G;
                 bytes[o++] = c.B;

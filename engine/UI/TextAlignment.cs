@@ -1,7 +1,7 @@
 namespace Fourwall.Engine.UI;
 
 /// <summary>Where content sits inside a rectangle: the nine anchors.</summary>
-public enum TextAnchor
+public enum TextAlignment
 {
     UpperLeft,
     UpperCenter,

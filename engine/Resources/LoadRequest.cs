@@ -3,21 +3,21 @@ using System.Runtime.ExceptionServices;
 namespace Fourwall.Engine.Resources;
 
 /// <summary>An asynchronous load; completes on a later frame (never inside the call that started it).</summary>
-public sealed class ResourceRequest
+public sealed class LoadRequest
 {
-    private Action<ResourceRequest>? completed;
+    private Action<LoadRequest>? completed;
 
-    internal ResourceRequest(string path) => Path = path;
+    internal LoadRequest(string path) => Path = path;
 
     public string Path { get; }
 
     public bool IsDone { get; private set; }
 
     /// <summary>The loaded resource, or null when no resource has that path.</summary>
-    public Prefab? Asset { get; private set; }
+    public Blueprint? Asset { get; private set; }
 
     /// <summary>Runs when the load completes (at once if it already has).</summary>
-    public void OnCompleted(Action<ResourceRequest> callback)
+    public void OnCompleted(Action<LoadRequest> callback)
     {
         if (IsDone)
         {
@@ -29,11 +29,11 @@ public sealed class ResourceRequest
         }
     }
 
-    internal void Complete(Prefab? asset)
+    internal void Complete(Blueprint? asset)
     {
         Asset = asset;
         IsDone = true;
-        Action<ResourceRequest>? c = completed;
+        Action<LoadRequest>? c = completed;
         completed = null;
         if (c is null)
         {
@@ -46,7 +46,7 @@ public sealed class ResourceRequest
         {
             try
             {
-                ((Action<ResourceRequest>)d)(this);
+                ((Action<LoadRequest>)d)(this);
             }
             catch (Exception e)
             {

@@ -4,10 +4,10 @@ namespace Fourwall.Engine.Rendering;
 
 /// <summary>
 /// Per-world quality knobs the backend honours: anisotropic filtering, multisample
-/// anti-aliasing and the texture resolution limit. (Fog is in <see cref="RenderSettings"/>.)
-/// Get it with <c>world.GetService&lt;QualitySettings&gt;()</c>.
+/// anti-aliasing and the texture resolution limit. (Fog is in <see cref="SceneLighting"/>.)
+/// Get it with <c>world.GetService&lt;RenderQuality&gt;()</c>.
 /// </summary>
-public sealed class QualitySettings : IWorldService
+public sealed class RenderQuality : IWorldService
 {
     private int antiAliasing;
     private int masterTextureLimit;

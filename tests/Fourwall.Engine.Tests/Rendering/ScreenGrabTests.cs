@@ -5,32 +5,32 @@ using Fourwall.Engine.Rendering;
 
 namespace Fourwall.Engine.Tests.Rendering;
 
-public sealed class ScreenCaptureTests
+public sealed class ScreenGrabTests
 {
     private readonly HeadlessHost host = new(new WorldOptions { RethrowErrors = true, ScreenWidth = 48, ScreenHeight = 64 });
 
     private sealed class Capturer : Behaviour
     {
-        public Texture2D? Shot { get; private set; }
+        public PixelTexture? Shot { get; private set; }
 
         public IEnumerator<Wait> Capture()
         {
             yield return Wait.EndOfFrame;
-            Shot = ScreenCapture.ReadScreen(World);
+            Shot = ScreenGrab.ReadScreen(World);
         }
     }
 
     [Fact]
     public void HeadlessCaptureIsAnOpaqueImageOfTheScreenSize()
     {
-        Capturer c = new GameObject(host.World, "capturer").AddComponent<Capturer>();
+        Capturer c = new Entity(host.World, "capturer").AddComponent<Capturer>();
         c.StartSequence(c.Capture());
         Assert.True(host.RunUntil(() => c.Shot is not null, 3));
 
-        Texture2D shot = c.Shot!;
+        PixelTexture shot = c.Shot!;
         Assert.Equal((48, 64, TextureFormat.Rgb24), (shot.Width, shot.Height, shot.Format));
         Assert.All(shot.Pixels, p => Assert.Equal(255, p.A));
-        var decoded = new Texture2D(1, 1);
+        var decoded = new PixelTexture(1, 1);
         Assert.True(decoded.LoadImage(shot.EncodeToPNG()));
         Assert.Equal((48, 64), (decoded.Width, decoded.Height));
     }
@@ -40,8 +40,8 @@ public sealed class ScreenCaptureTests
     {
         var reader = new HeadlessScreenReader(Color.Red);
         using HeadlessHost given = new(new WorldOptions { Backends = new HostBackends { ScreenReader = reader } });
-        Texture2D shot = ScreenCapture.ReadScreen(given.World);
+        PixelTexture shot = ScreenGrab.ReadScreen(given.World);
         Assert.Equal(1, reader.Reads);
-        Assert.Equal(Color.Red.ToColor32(), shot.GetPixel(10, 10));
+        Assert.Equal(Color.Red.ToByteColor(), shot.GetPixel(10, 10));
     }
 }
