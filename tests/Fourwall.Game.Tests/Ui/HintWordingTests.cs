@@ -9,6 +9,7 @@ using Fourwall.Game.Content;
 using Fourwall.Game.Economy;
 using Fourwall.Game.Frame;
 using Fourwall.Game.Gameplay;
+using Fourwall.Game.Kit;
 using Fourwall.Game.Popups;
 using Fourwall.Game.Tests.Economy;
 using Fourwall.Game.Tests.Popups;
@@ -148,8 +149,8 @@ public sealed class HintWordingTests
         host.Input.PlugPad();
         (_, _, kx_UIManager hud) = UiFixture.StartRun(host);
         UiFixture.Pad(host, PadButton.DpadLeft);
-        Assert.Equal(HudBuilder.TouchInstruction, hud.InstructionText!.Value);
-        Assert.Equal(HudBuilder.TouchFlip, hud.FlipText!.Value);
+        Assert.Equal(HintWords.TouchInstruction, hud.InstructionText!.Value);
+        Assert.Equal(HintWords.TouchFlip, hud.FlipText!.Value);
     }
 
     [Fact]

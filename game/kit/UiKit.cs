@@ -9,7 +9,7 @@ using Fourwall.Game.Presentation;
 using Fourwall.Game.UI;
 using Veltrane;
 
-namespace Fourwall.Game.Content;
+namespace Fourwall.Game.Kit;
 
 /// <summary>
 /// Builders for the finished-looking widgets every screen shares: canvases, panels with cut

@@ -8,7 +8,7 @@ using Fourwall.Game.Economy;
 using Fourwall.Game.Presentation;
 using Fourwall.Game.UI;
 
-namespace Fourwall.Game.Content;
+namespace Fourwall.Game.Kit;
 
 /// <summary>
 /// The frame every feature panel of the main menu shares: a root over the whole screen that holds

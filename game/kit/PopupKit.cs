@@ -9,7 +9,7 @@ using Fourwall.Game.Popups;
 using Fourwall.Game.Presentation;
 using Fourwall.Game.UI;
 
-namespace Fourwall.Game.Content;
+namespace Fourwall.Game.Kit;
 
 /// <summary>
 /// The parts every popup window shares: a root stretched over the popup canvas with a canvas

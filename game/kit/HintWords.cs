@@ -1,7 +1,7 @@
 using Fourwall.Engine.Core;
 using Fourwall.Game.UI;
 
-namespace Fourwall.Game.Content;
+namespace Fourwall.Game.Kit;
 
 /// <summary>
 /// Every key hint line of the screens, in one place so that the same action reads the same
@@ -104,11 +104,17 @@ public static class HintWords
     /// <summary>Over the tab that brings a crashed run's popup back while its end card is seen.</summary>
     public static readonly HintLine RunCardPeek = Line("tap BACK TO OFFER to choose again", Back, Share);
 
+    /// <summary>The run scene's own hints, kept on touch screens; with keys the HUD puts key hints in their place.</summary>
+    public const string TouchInstruction = "Touch left to turn left, touch right to turn right";
+    public const string TouchFlip = "HOLD A SIDE TO STEER";
+    public const string PadInstruction = "Push the d-pad or the stick left to turn left and right to turn right";
+    public const string PadFlip = "A TO FLIP";
+
     /// <summary>The run's own steering instruction (its touch wording is the scene's own text).</summary>
-    public static readonly HintLine RunInstruction = new(kx_UIManager.KeyboardInstruction, HudBuilder.PadInstruction, HudBuilder.TouchInstruction);
+    public static readonly HintLine RunInstruction = new(kx_UIManager.KeyboardInstruction, PadInstruction, TouchInstruction);
 
     /// <summary>The line under the run's start prompt.</summary>
-    public static readonly HintLine RunFlip = new(kx_UIManager.KeyboardFlip, HudBuilder.PadFlip, HudBuilder.TouchFlip);
+    public static readonly HintLine RunFlip = new(kx_UIManager.KeyboardFlip, PadFlip, TouchFlip);
 
     /// <summary>The how-to-play rows: what steers, flips, slows down and pauses.</summary>
     public static readonly HintLine Steer = new("LEFT / RIGHT", "D-PAD / STICK", "HOLD A SIDE");
