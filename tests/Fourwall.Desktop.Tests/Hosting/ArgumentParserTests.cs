@@ -26,6 +26,7 @@ public sealed class ArgumentParserTests
         Assert.False(o.DebugTools);
         Assert.False(o.SizeGiven);
         Assert.False(o.Fullscreen);
+        Assert.False(o.DataDirGiven);
     }
 
     [Fact]
@@ -37,6 +38,7 @@ public sealed class ArgumentParserTests
             new DesktopOptions
             {
                 DataDir = "d",
+                DataDirGiven = true,
                 Reset = true,
                 Touch = true,
                 Width = 720,
