@@ -70,7 +70,7 @@ public sealed class NoAdvertScenarioTests : IDisposable
 
         LoopPlayer.Press(World, win.button_Back);
         LoopPlayer.AtMenu(host);
-        Assert.Equal(total, StoredValues.ReadAmount(World, EconomyPrefKeys.M_NAME_POINTS));
+        Assert.Equal(total, (double)Wallet.Points(World));
     }
 
     [Theory]
