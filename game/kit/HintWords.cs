@@ -1,4 +1,6 @@
 using Fourwall.Engine.Core;
+using Fourwall.Engine.Input;
+using Fourwall.Game.Frame;
 using Fourwall.Game.UI;
 
 namespace Fourwall.Game.Kit;
@@ -19,41 +21,41 @@ public static class HintWords
     /// <summary>Between a part's keys and its action.</summary>
     public const string KeysGap = " ";
 
-    // One action: its keys on the keyboard and on the pad (empty: the pad has no button for it).
-    private static readonly (string Keys, string Pad) Choose = Part("ARROWS", "D-PAD", "choose");
-    private static readonly (string Keys, string Pad) Open = Part("ENTER", "A", "open");
-    private static readonly (string Keys, string Pad) Confirm = Part("ENTER", "A", "confirm");
-    private static readonly (string Keys, string Pad) Play = Part("ENTER", "A", "play");
-    private static readonly (string Keys, string Pad) Back = Part("BACKSPACE", "B", "back");
-    private static readonly (string Keys, string Pad) Close = Part("BACKSPACE", "B", "close");
-    private static readonly (string Keys, string Pad) CloseWindow = Part("BACKSPACE", "B", "close a window");
-    private static readonly (string Keys, string Pad) Resume = Part("ESC", "START", "resume");
-    private static readonly (string Keys, string Pad) Sound = Part("M", "Y", "sound");
-    private static readonly (string Keys, string Pad) Quality = Part("G", "X", "quality");
-    private static readonly (string Keys, string Pad) Volume = Part("LEFT/RIGHT", "D-PAD LEFT/RIGHT", "volume");
-    private static readonly (string Keys, string Pad) Page = Part("LEFT/RIGHT", "D-PAD LEFT/RIGHT", "page");
-    private static readonly (string Keys, string Pad) Scroll = Part("UP/DOWN, WHEEL", "D-PAD UP/DOWN", "scroll");
-    private static readonly (string Keys, string Pad) RateTheGame = Part("R", string.Empty, "rate the game");
-    private static readonly (string Keys, string Pad) Community = Part("P", string.Empty, "community page");
-    private static readonly (string Keys, string Pad) Spin = Part("ENTER", "A", "spin");
-    private static readonly (string Keys, string Pad) SignIn = Part("ENTER", "A", "sign in");
-    private static readonly (string Keys, string Pad) Collect = Part("SPACE", "A", "collect");
-    private static readonly (string Keys, string Pad) Stars = Part("1-5", string.Empty, "stars");
-    private static readonly (string Keys, string Pad) Rate = Part("ENTER", "A", "rate");
-    private static readonly (string Keys, string Pad) Quit = Part("ENTER", "A", "quit");
-    private static readonly (string Keys, string Pad) PlayAgain = Part("ENTER", "A", "play again");
-    private static readonly (string Keys, string Pad) Menu = Part("BACKSPACE", "B", "menu");
-    private static readonly (string Keys, string Pad) Share = Part("S", string.Empty, "share");
-    private static readonly (string Keys, string Pad) RewardMenu = Part("R", string.Empty, "reward menu");
-    private static readonly (string Keys, string Pad) NextLevel = Part("ENTER", "A", "next level");
-    private static readonly (string Keys, string Pad) BankIt = Part("BACKSPACE", "B", "bank it");
-    private static readonly (string Keys, string Pad) Reset = Part("ENTER", "A", "reset");
-    private static readonly (string Keys, string Pad) GiveUp = Part("BACKSPACE", "B", "give up");
-    private static readonly (string Keys, string Pad) SeeMyRun = Part("V", string.Empty, "see my run");
-    private static readonly (string Keys, string Pad) Accept = Part("ENTER", "A", "accept");
-    private static readonly (string Keys, string Pad) PrivacyPolicy = Part("P", string.Empty, "privacy policy");
-    private static readonly (string Keys, string Pad) GetOffer = Part("ENTER", "A", "get the offer");
-    private static readonly (string Keys, string Pad) NoThanks = Part("BACKSPACE", "B", "no, thanks");
+    // One action: its keys on the keyboard and on the pad (empty: the pad has no button for it), read off the action table.
+    private static readonly (string Keys, string Pad) Choose = Part(KeyWords.Arrows(GameActions.Navigate), KeyWords.PadArrows(GameActions.Navigate), "choose");
+    private static readonly (string Keys, string Pad) Open = Part(GameActions.Confirm, "open");
+    private static readonly (string Keys, string Pad) Confirm = Part(GameActions.Confirm, "confirm");
+    private static readonly (string Keys, string Pad) Play = Part(GameActions.Confirm, "play");
+    private static readonly (string Keys, string Pad) Back = Part(GameActions.Back, "back");
+    private static readonly (string Keys, string Pad) Close = Part(GameActions.Back, "close");
+    private static readonly (string Keys, string Pad) CloseWindow = Part(GameActions.Back, "close a window");
+    private static readonly (string Keys, string Pad) Resume = Part(GameActions.Pause, "resume");
+    private static readonly (string Keys, string Pad) Sound = Part(GameActions.Sound, "sound");
+    private static readonly (string Keys, string Pad) Quality = Part(GameActions.Quality, "quality");
+    private static readonly (string Keys, string Pad) Volume = Part(KeyWords.Keys(GameActions.NavigateLeft, GameActions.NavigateRight), KeyWords.Pad(GameActions.NavigateLeft, GameActions.NavigateRight), "volume");
+    private static readonly (string Keys, string Pad) Page = Part(KeyWords.Keys(GameActions.NavigateLeft, GameActions.NavigateRight), KeyWords.Pad(GameActions.NavigateLeft, GameActions.NavigateRight), "page");
+    private static readonly (string Keys, string Pad) Scroll = Part(KeyWords.Keys(GameActions.NavigateUp, GameActions.NavigateDown) + ", WHEEL", KeyWords.Pad(GameActions.NavigateUp, GameActions.NavigateDown), "scroll");
+    private static readonly (string Keys, string Pad) RateTheGame = Part(GameActions.RateTheGame, "rate the game");
+    private static readonly (string Keys, string Pad) Community = Part(GameActions.Community, "community page");
+    private static readonly (string Keys, string Pad) Spin = Part(GameActions.Confirm, "spin");
+    private static readonly (string Keys, string Pad) SignIn = Part(GameActions.Confirm, "sign in");
+    private static readonly (string Keys, string Pad) Collect = Part(GameActions.Collect, "collect");
+    private static readonly (string Keys, string Pad) Stars = Part(KeyWords.KeyRange(GameActions.Stars), string.Empty, "stars");
+    private static readonly (string Keys, string Pad) Rate = Part(GameActions.Confirm, "rate");
+    private static readonly (string Keys, string Pad) Quit = Part(GameActions.Confirm, "quit");
+    private static readonly (string Keys, string Pad) PlayAgain = Part(GameActions.Confirm, "play again");
+    private static readonly (string Keys, string Pad) Menu = Part(GameActions.Back, "menu");
+    private static readonly (string Keys, string Pad) Share = Part(GameActions.Share, "share");
+    private static readonly (string Keys, string Pad) RewardMenu = Part(GameActions.RewardMenu, "reward menu");
+    private static readonly (string Keys, string Pad) NextLevel = Part(GameActions.Confirm, "next level");
+    private static readonly (string Keys, string Pad) BankIt = Part(GameActions.Back, "bank it");
+    private static readonly (string Keys, string Pad) Reset = Part(GameActions.Confirm, "reset");
+    private static readonly (string Keys, string Pad) GiveUp = Part(GameActions.Back, "give up");
+    private static readonly (string Keys, string Pad) SeeMyRun = Part(GameActions.SeeMyRun, "see my run");
+    private static readonly (string Keys, string Pad) Accept = Part(GameActions.Confirm, "accept");
+    private static readonly (string Keys, string Pad) PrivacyPolicy = Part(GameActions.PrivacyPolicy, "privacy policy");
+    private static readonly (string Keys, string Pad) GetOffer = Part(GameActions.Confirm, "get the offer");
+    private static readonly (string Keys, string Pad) NoThanks = Part(GameActions.Back, "no, thanks");
 
     /// <summary>The arcade menu's carousel: stepping through its windows.</summary>
     public static readonly HintLine Carousel = Line("tap < or > to choose", Choose);
@@ -117,13 +119,13 @@ public static class HintWords
     public static readonly HintLine RunFlip = new(kx_UIManager.KeyboardFlip, PadFlip, TouchFlip);
 
     /// <summary>The how-to-play rows: what steers, flips, slows down and pauses.</summary>
-    public static readonly HintLine Steer = new("LEFT / RIGHT", "D-PAD / STICK", "HOLD A SIDE");
+    public static readonly HintLine Steer = new(KeyWords.Keys(GameActions.SteerLeft, GameActions.SteerRight, " / "), KeyWords.PadArrows([GameActions.SteerLeft, GameActions.SteerRight]) + " / STICK", GameActions.SteerLeft.Touch);
 
-    public static readonly HintLine Flip = new("SPACE", "A", "NOT ON TOUCH");
+    public static readonly HintLine Flip = Row(GameActions.Flip);
 
-    public static readonly HintLine SlowMotion = new("C", "SELECT", "NOT ON TOUCH");
+    public static readonly HintLine SlowMotion = Row(GameActions.SlowMotion);
 
-    public static readonly HintLine Pause = new("ESC", "START", "PAUSE BUTTON");
+    public static readonly HintLine Pause = Row(GameActions.Pause);
 
     /// <summary>A run's control as <paramref name="world"/> plays it: in touch mode the block answers touches alone, so the pad's words would mislead.</summary>
     public static HintLine ForRun(World world, HintLine line)
@@ -131,6 +133,12 @@ public static class HintWords
         ArgumentNullException.ThrowIfNull(world);
         return world.IsMobile ? line with { Pad = string.Empty } : line;
     }
+
+    // A how-to-play row: the action's key, its pad button and what a finger does, if it can.
+    private static HintLine Row(InputAction action) =>
+        new(KeyWords.Keys(action), KeyWords.Pad(action), action.Touch.Length > 0 ? action.Touch : "NOT ON TOUCH");
+
+    private static (string Keys, string Pad) Part(InputAction action, string what) => Part(KeyWords.Keys(action), KeyWords.Pad(action), what);
 
     // The keys are bold so the eye finds them in the dim line.
     private static (string Keys, string Pad) Part(string keys, string pad, string action) =>

@@ -1,6 +1,7 @@
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Input;
 using Fourwall.Engine.UI.Widgets;
+using Fourwall.Game.Frame;
 
 namespace Fourwall.Game.UI;
 
@@ -49,15 +50,15 @@ public sealed class ButtonCursor : Behaviour
         }
 
         InputReader input = World.Input;
-        if (input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.Left))
+        if (input.IsDown(GameActions.NavigateUp) || input.IsDown(GameActions.NavigateLeft))
         {
             Move(-1);
         }
-        else if (input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.Right))
+        else if (input.IsDown(GameActions.NavigateDown) || input.IsDown(GameActions.NavigateRight))
         {
             Move(1);
         }
-        else if (input.GetKeyDown(Key.Enter) && (shown || !EnterNeedsChoice))
+        else if (input.IsDown(GameActions.Confirm) && (shown || !EnterNeedsChoice))
         {
             Button? b = Buttons[index];
             if (Usable(b))

@@ -34,6 +34,7 @@ public sealed class HintWordingTests
     public void AHintFollowsTheLastDeviceAndLeavesOtherTextsAlone()
     {
         var host = new HeadlessHost(new WorldOptions { RethrowErrors = true });
+        GameActions.BindPad(host.World.Input.PadKeys);
         host.Input.PlugPad();
         Text hint = Label(host.World);
         Assert.Equal(Words.Keyboard, hint.Value);
@@ -56,6 +57,7 @@ public sealed class HintWordingTests
     public void InTouchModeAHintShowsTheTouchWordingAtOnceAndKeepsItUntilAPadIsUsed()
     {
         var host = new HeadlessHost(new WorldOptions { RethrowErrors = true, IsMobile = true });
+        GameActions.BindPad(host.World.Input.PadKeys);
         host.Input.PlugPad();
         Text hint = Label(host.World);
         Assert.Equal(Words.Touch, hint.Value);
