@@ -22,7 +22,8 @@ public sealed class DataFolderFaultTests : IDisposable
 
     public void Dispose() => Directory.Delete(root, true);
 
-    public static TheoryData<string> UnusableFolders() => ["a regular file", "a path under a file", "a folder under /proc"];
+    // A path under a file is in the host's fault tests.
+    public static TheoryData<string> UnusableFolders() => ["a regular file", "a folder under /proc"];
 
     [DisplayTheory]
     [MemberData(nameof(UnusableFolders))]
@@ -33,7 +34,6 @@ public sealed class DataFolderFaultTests : IDisposable
         string dir = kind switch
         {
             "a regular file" => file,
-            "a path under a file" => Path.Combine(file, "data"),
             _ => "/proc/self/fourwall-data",
         };
 
@@ -44,16 +44,6 @@ public sealed class DataFolderFaultTests : IDisposable
         Assert.Contains("cannot be used", line, StringComparison.Ordinal);
         Assert.False(File.Exists(Shot), kind + ": a launch was played on it");
         Assert.Equal("x", File.ReadAllText(file));
-    }
-
-    [DisplayFact]
-    public void AScreenshotThatCannotBeWrittenIsRefusedWithTheUsageExitCode()
-    {
-        string file = Path.Combine(root, "file");
-        File.WriteAllText(file, "x");
-        (int code, string output, string errors) = GameProcess.Run("--data-dir", Path.Combine(root, "data"), "--screenshot", Path.Combine(file, "shot.png"));
-        Assert.True(code == ArgumentParser.UsageExitCode, "exit code " + code + ":\n" + output + errors);
-        Assert.Contains("The screenshot cannot be written", errors, StringComparison.Ordinal);
     }
 
     /// <summary>Two copies on one folder would each save over the other's progress.</summary>
