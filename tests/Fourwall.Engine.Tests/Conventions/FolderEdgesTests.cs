@@ -19,7 +19,7 @@ public sealed class FolderEdgesTests
                 "animation -> core, diagnostics, rendering",
                 "audio -> core",
                 "backend -> audio, core, input, rendering, services",
-                "core -> backend, diagnostics, input, resources, scenes, services, storage",
+                "core -> backend, diagnostics, input, resources, scenes, services, storage, ui",
                 "hosting -> animation, audio, backend, core, input, physics, rendering, services, ui",
                 "physics -> core",
                 "rendering -> core, diagnostics, imaging",
@@ -30,8 +30,9 @@ public sealed class FolderEdgesTests
                 "ui -> animation, core, input, rendering",
             ],
 
-            // The world still holds the host's backends, its scene loader, its resources and the device services.
-            ["core -> backend", "core -> resources", "core -> scenes", "core -> services"]),
+            // The world still holds the host's backends, its scene loader, its resources and the device
+            // services, and a transform reads the UI's layout marks.
+            ["core -> backend", "core -> resources", "core -> scenes", "core -> services", "core -> ui"]),
         ["game"] = (
             "Fourwall.Game",
             [
@@ -40,7 +41,7 @@ public sealed class FolderEdgesTests
                 "gameplay -> economy, frame, monetization, platform, popups, presentation, ui",
                 "kit -> economy, frame, platform, popups, presentation, ui",
                 "monetization -> frame, platform",
-                "pilot -> content, economy, frame, gameplay, platform, popups",
+                "pilot -> content, economy, frame, gameplay, platform, popups, ui",
                 "platform -> frame, kit, presentation",
                 "popups -> economy, frame, ui",
                 "presentation -> frame, gameplay",
