@@ -12,6 +12,7 @@ using Fourwall.Engine.Storage;
 using Fourwall.Engine.UI;
 using Fourwall.Engine.UI.Events;
 using Fourwall.Engine.UI.Fonts;
+using Fourwall.Engine.UI.Focus;
 using Fourwall.Engine.UI.Widgets;
 
 namespace Fourwall.Engine.Core;
@@ -334,9 +335,10 @@ public sealed class World
 
     // The engine's systems are made with the world, so none appears wherever it is first used,
     // and their ticks register in the frame's documented order. Within a phase:
-    //   after input   audio voices advance, then pointer events reach the UI;
+    //   after input   audio voices advance, then pointer events reach the UI, then the focus notes a text edit;
     //   fixed step    physics volumes are tested and their hooks run;
-    //   animate       widgets check their state (when the UI changed), animators and tweens, then graphic cross-fades;
+    //   animate       widgets check their state (when the UI changed), animators and tweens, graphic cross-fades,
+    //                 then the keyboard focus (after the screens' own keys were read in the per-frame hooks);
     //   before render UI layout and dirty meshes;
     //   end of frame  audio changes are pushed to the device.
     // Game services and backends that tick register after these.
@@ -353,6 +355,7 @@ public sealed class World
         GetService<RenderQuality>();
         GetService<UiFonts>();
         GetService<UiClipboard>();
+        GetService<FocusKeeper>();
     }
 
     private void RunSystems(FramePhase phase)
