@@ -8,10 +8,10 @@ using Fourwall.Game.Content;
 namespace Fourwall.Game.UI;
 
 /// <summary>
-/// Draws the keyboard and pad focus: a gold frame round the focused control, on a canvas of its
+/// Draws the keyboard and pad focus: a white frame (it stands out on the gold buttons as on the blue ones) round the focused control, on a canvas of its
 /// own above every screen (the focused control is never covered, so the frame never lies over what
 /// covers it). It follows the control as it moves or resizes, and is hidden in touch mode, where
-/// there are no keys to move it. It changes the UI only when the focus or the control's box moved,
+/// there are no keys to move it (unless a pad is played). It changes the UI only when the focus or the control's box moved,
 /// so a still screen stays still.
 /// </summary>
 public sealed class FocusRing : IWorldService
@@ -44,7 +44,9 @@ public sealed class FocusRing : IWorldService
 
     private void Follow()
     {
-        UiControl? focused = world!.IsMobile ? null : keeper!.Focused;
+        // In touch mode the frame shows only while a pad is what the player used last.
+        bool keys = !world!.IsMobile || world.Input.LastDevice == Engine.Input.InputDevice.Pad;
+        UiControl? focused = keys ? keeper!.Focused : null;
         if (focused is null)
         {
             Hide();
@@ -85,7 +87,7 @@ public sealed class FocusRing : IWorldService
         frame = box.Entity.AddComponent<Image>();
         frame.Sprite = UiSprites.Frame;
         frame.Type = ImageMode.Sliced;
-        frame.Color = UiTheme.Gold;
+        frame.Color = UiTheme.Text;
         frame.RaycastTarget = false;
         return frame;
     }
