@@ -3,7 +3,6 @@ using Fourwall.Engine.Backend;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Diagnostics;
 using Fourwall.Engine.Hosting;
-using Fourwall.Game.Content;
 using Fourwall.Game.Pilot;
 using Fourwall.Game.Platform;
 

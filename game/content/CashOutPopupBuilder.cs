@@ -1,8 +1,9 @@
 using System.Numerics;
 using Fourwall.Engine.Core;
-using Fourwall.Engine.Input;
 using Fourwall.Engine.UI;
 using Fourwall.Engine.UI.Widgets;
+using Fourwall.Game.Frame;
+using Fourwall.Game.Kit;
 using Fourwall.Game.Popups;
 
 namespace Fourwall.Game.Content;
@@ -33,12 +34,12 @@ internal static class CashOutPopupBuilder
         p.sprite_No = RewardSprites.Cross;
 
         UiKit.Label(card, "Note", "Nothing leaves this device: your balance stays as it is.", UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(size.X - 100f, 44f), new Vector2(0f, 225f));
-        p.button_OK = PopupKit.Button(card, "button_OK", "OK", ButtonStyle.Primary, new Vector2(size.X - 200f, UiTheme.ButtonHeight), new Vector2(0f, 70f), Key.Enter);
-        p.button_Close = UiKit.Button(card, "button_Close", "X", ButtonStyle.Neutral, UiKit.TopRight, new Vector2(110f, 110f), new Vector2(-40f, -40f), null, Key.Escape);
+        p.button_OK = PopupKit.Button(card, "button_OK", "OK", ButtonStyle.Primary, new Vector2(size.X - 200f, UiTheme.ButtonHeight), new Vector2(0f, 70f), GameActions.Confirm);
+        p.button_Close = UiKit.Button(card, "button_Close", "X", ButtonStyle.Neutral, UiKit.TopRight, new Vector2(110f, 110f), new Vector2(-40f, -40f), null, GameActions.Pause);
         UiKit.LabelOf(p.button_Close).FontSize = UiTheme.SizeButton;
 
         // Backspace too, as on every panel: it only deletes while a field is being typed into.
-        UiKit.Shortcut(p.button_Close, Key.Backspace);
+        UiKit.Shortcut(p.button_Close, GameActions.Back);
         PanelKit.CloseHint(card);
 
         // Landscape: the intro across the top, the two fields side by side, the note and OK below.

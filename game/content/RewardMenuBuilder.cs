@@ -1,11 +1,12 @@
 using System.Numerics;
 using Fourwall.Engine.Core;
-using Fourwall.Engine.Input;
 using Fourwall.Engine.Rendering;
 using Fourwall.Engine.Resources;
 using Fourwall.Engine.UI;
 using Fourwall.Engine.UI.Widgets;
 using Fourwall.Game.Economy;
+using Fourwall.Game.Frame;
+using Fourwall.Game.Kit;
 using Fourwall.Game.Popups;
 using Fourwall.Game.Presentation;
 
@@ -80,7 +81,7 @@ public static class RewardMenuBuilder
         kx_CornerCut chip = Header(root, gm);
         kx_CornerCut balance = Balance(root, gm);
         Ticker(root, gm);
-        gm.button_Play = UiKit.Button(root, "button_Play", "PLAY", ButtonStyle.Primary, UiKit.Top, new Vector2(Column - 160f, 210f), new Vector2(0f, -820f), null, Key.Enter);
+        gm.button_Play = UiKit.Button(root, "button_Play", "PLAY", ButtonStyle.Primary, UiKit.Top, new Vector2(Column - 160f, 210f), new Vector2(0f, -820f), null, GameActions.Confirm);
         UiKit.LabelOf(gm.button_Play).FontSize = UiTheme.SizeTitle;
         Button[] tiles = Features(root, gm);
         Button arcade = Arcade(root);

@@ -76,12 +76,9 @@ public sealed class ConnectManager : Behaviour
     public static void BankPoints(World world, int total)
     {
         ArgumentNullException.ThrowIfNull(world);
-        double stored = StoredValues.ReadAmount(world, EconomyPrefKeys.M_NAME_POINTS);
-        world.Store.SetString(EconomyPrefKeys.M_NAME_POINTS, StoredValues.FormatAmount(stored + total, world.Culture));
-
-        // On disk before the frame goes on, as a purchase is: a write left running on the worker
+        // On disk before the frame goes on, as every credit is: a write left running on the worker
         // is lost to a hard kill in the moment after the popup answered. One press, one short wait.
-        world.Store.FlushAndWait();
+        Wallet.AddPoints(world, total);
     }
 
     private void Leave() => SceneFader.FadeToScene(World, MainMenuScene, Color.Black, LeaveDamp);

@@ -40,10 +40,11 @@ public sealed class RewardLinks
 
     internal static void PayPoints(World world, double value)
     {
+        // Without the menu's manager the credit still reaches the wallet; it is only not shown.
         Action<double>? pay = Of(world).Points;
         if (pay is null)
         {
-            world.Log.Warning("【奖励】没有经济管理器，积分未入账：" + value.ToString(world.Culture));
+            Wallet.AddPoints(world, value);
             return;
         }
 
@@ -55,7 +56,7 @@ public sealed class RewardLinks
         Action<double>? pay = Of(world).Money;
         if (pay is null)
         {
-            world.Log.Warning("【奖励】没有经济管理器，奖励未入账：" + value.ToString(world.Culture));
+            Wallet.AddMoney(world, value);
             return;
         }
 

@@ -173,7 +173,7 @@ public sealed partial class mGameManager
             return;
         }
 
-        noAds.Entity.SetActive(StoredValues.ReadFlag(World, NoAdsKey) != 1);
+        noAds.Entity.SetActive(!Wallet.Owns(World, NoAdsKey));
         noAds.OnClick.AddListener(() => IAPManager.BuyProduct(NoAdsProduct, false));
     }
 
@@ -206,8 +206,7 @@ public sealed partial class mGameManager
 
     private void OnNoAdsBought()
     {
-        World.Store.SetInt(NoAdsKey, 1);
-        World.Store.Flush();
+        Wallet.RecordPurchase(World, NoAdsKey);
         if (noAds is not null && noAds.IsAlive)
         {
             noAds.Entity.SetActive(false);

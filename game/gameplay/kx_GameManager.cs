@@ -346,7 +346,7 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
         lastRealTime = currentRealTime;
         currentRealTime = (float)World.Clock.RealTimeSinceStartup;
         ScrollLevelMaterials();
-        if (World.Input.GetKeyDown(Key.Escape))
+        if (World.Input.IsDown(GameActions.Pause))
         {
             Pause();
         }

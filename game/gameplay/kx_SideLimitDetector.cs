@@ -45,11 +45,11 @@ public sealed class kx_SideLimitDetector : Behaviour
         }
 
         InputReader input = World.Input;
-        if (c.Side == LeftChange && input.GetKey(Key.Right))
+        if (c.Side == LeftChange && input.IsHeld(GameActions.CornerRight))
         {
             c.Change(RightChange, false, false);
         }
-        else if (c.Side == RightChange && input.GetKey(Key.Left))
+        else if (c.Side == RightChange && input.IsHeld(GameActions.CornerLeft))
         {
             c.Change(LeftChange, false, false);
         }
@@ -96,12 +96,12 @@ public sealed class kx_SideLimitDetector : Behaviour
         }
 
         // Presses are kept for the next physics step: a frame without a step must not lose one.
-        if (c.Side == LeftChange && input.GetKeyDownThisStep(Key.Right))
+        if (c.Side == LeftChange && input.IsDownThisStep(GameActions.CornerRight))
         {
             c.Change(RightChange, false, false);
         }
 
-        if (c.Side == RightChange && input.GetKeyDownThisStep(Key.Left))
+        if (c.Side == RightChange && input.IsDownThisStep(GameActions.CornerLeft))
         {
             c.Change(LeftChange, false, false);
         }

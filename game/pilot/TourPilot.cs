@@ -3,6 +3,7 @@ using Fourwall.Engine.Core;
 using Fourwall.Engine.Input;
 using Fourwall.Engine.UI;
 using Fourwall.Game.Content;
+using Fourwall.Game.Economy;
 using Fourwall.Game.Frame;
 using Fourwall.Game.Gameplay;
 using Fourwall.Game.Popups;
@@ -413,7 +414,7 @@ public sealed partial class TourPilot
     {
         PopMenu_GameEnd_Win? win = OpenPopup<PopMenu_GameEnd_Win>();
         int said = win?.text_ShowString is { } text ? FirstNumber(text.Value) : -1;
-        double before = StoredValues.ReadAmount(world, EconomyPrefKeys.M_NAME_POINTS);
+        double before = (double)Wallet.Points(world);
         foreach (int f in Press("button_Back"))
         {
             yield return f;
@@ -424,7 +425,7 @@ public sealed partial class TourPilot
             yield return f;
         }
 
-        Banks.Add((said, before, StoredValues.ReadAmount(world, EconomyPrefKeys.M_NAME_POINTS)));
+        Banks.Add((said, before, (double)Wallet.Points(world)));
         Note("run: banked " + said.ToString(CultureInfo.InvariantCulture));
     }
 

@@ -23,12 +23,13 @@ public sealed class KeyShortcutBoard : IWorldService
 
     internal void Remove(kx_KeyShortcut s) => live.Remove(s);
 
-    /// <summary>True when <paramref name="s"/> may act on its key this frame: nobody took the key yet and
+    /// <summary>True when <paramref name="s"/> may act on the key pressed this frame: nobody took the key yet and
     /// no other shortcut ready for the same key sits above it. The caller that acts then takes the key.</summary>
     internal bool MayAct(kx_KeyShortcut s)
     {
         int frame = world!.Clock.FrameCount;
-        if (takenFrame.TryGetValue(s.Key, out int taken) && taken == frame)
+        Key key = s.PressedKey();
+        if (takenFrame.TryGetValue(key, out int taken) && taken == frame)
         {
             return false;
         }
@@ -38,7 +39,7 @@ public sealed class KeyShortcutBoard : IWorldService
         for (int i = 0; i < live.Count; i++)
         {
             kx_KeyShortcut other = live[i];
-            if (other != s && other.Key == s.Key && other.IsReady() && DrawIndex(other, drawn) > mine)
+            if (other != s && other.IsReady() && other.PressedKey() == key && DrawIndex(other, drawn) > mine)
             {
                 return false;
             }

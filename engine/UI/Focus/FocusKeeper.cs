@@ -25,7 +25,6 @@ public sealed class FocusKeeper : IWorldService
     private const int RememberedCap = 8;
 
     private static readonly Vector2[] Arrows = { new(0f, 1f), new(0f, -1f), new(-1f, 0f), new(1f, 0f) };
-    private static readonly Key[] ArrowKeys = { Key.Up, Key.Down, Key.Left, Key.Right };
 
     private readonly List<UiControl> remembered = new();
     private readonly List<UiControl> candidates = new();
@@ -46,6 +45,18 @@ public sealed class FocusKeeper : IWorldService
 
     /// <summary>Moves every time the focus goes to another control.</summary>
     public int Version { get; private set; }
+
+    /// <summary>The actions that move the focus up, down, left and right (the game's own table sets them).</summary>
+    public InputAction[] Moves { get; } =
+    {
+        new("navigate up", new[] { Key.Up }, new[] { PadButton.DpadUp }),
+        new("navigate down", new[] { Key.Down }, new[] { PadButton.DpadDown }),
+        new("navigate left", new[] { Key.Left }, new[] { PadButton.DpadLeft }),
+        new("navigate right", new[] { Key.Right }, new[] { PadButton.DpadRight }),
+    };
+
+    /// <summary>The action that presses the focused control.</summary>
+    public InputAction Press { get; set; } = new("confirm", new[] { Key.Enter }, new[] { PadButton.South });
 
     /// <summary>When false the focus neither moves nor presses anything (it is still kept).</summary>
     public bool Enabled { get; set; } = true;
@@ -68,6 +79,19 @@ public sealed class FocusKeeper : IWorldService
             claimed[(int)key] = world!.Clock.FrameCount;
         }
     }
+
+    /// <summary>Takes the game's actions for moving and pressing (up, down, left, right, then press).</summary>
+    public void UseActions(InputAction up, InputAction down, InputAction left, InputAction right, InputAction press)
+    {
+        Moves[0] = up ?? throw new ArgumentNullException(nameof(up));
+        Moves[1] = down ?? throw new ArgumentNullException(nameof(down));
+        Moves[2] = left ?? throw new ArgumentNullException(nameof(left));
+        Moves[3] = right ?? throw new ArgumentNullException(nameof(right));
+        Press = press ?? throw new ArgumentNullException(nameof(press));
+    }
+
+    /// <summary>True when <paramref name="key"/> presses the focused control.</summary>
+    public bool Presses(Key key) => Press.Uses(key);
 
     /// <summary>Puts the focus on <paramref name="control"/> when the player can reach it.</summary>
     public bool Focus(UiControl control)
@@ -127,22 +151,37 @@ public sealed class FocusKeeper : IWorldService
             return;
         }
 
-        InputReader input = world!.Input;
-        int frame = world.Clock.FrameCount;
-        for (int i = 0; i < ArrowKeys.Length; i++)
+        for (int i = 0; i < Moves.Length; i++)
         {
-            Key key = ArrowKeys[i];
-            if (input.GetKeyDown(key) && claimed[(int)key] != frame)
+            if (Unclaimed(Moves[i]))
             {
                 Move(Arrows[i]);
                 return;
             }
         }
 
-        if (input.GetKeyDown(Key.Enter) && claimed[(int)Key.Enter] != frame && Focused is { } f)
+        if (Unclaimed(Press) && Focused is { } f)
         {
             f.Submit();
         }
+    }
+
+    // One of the action's keys went down this frame and no screen took it.
+    private bool Unclaimed(InputAction action)
+    {
+        InputReader input = world!.Input;
+        int frame = world.Clock.FrameCount;
+        IReadOnlyList<Key> keys = action.Keys;
+        for (int i = 0; i < keys.Count; i++)
+        {
+            Key k = keys[i];
+            if (input.GetKeyDown(k) && claimed[(int)k] != frame)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     // Checks the focus when the UI changed since the last check.

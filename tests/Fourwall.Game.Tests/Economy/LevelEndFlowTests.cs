@@ -70,7 +70,7 @@ public sealed class LevelEndFlowTests : IDisposable
 
         PopMenu_GameEnd_Win last = LevelEnd<PopMenu_GameEnd_Win>(1);
         last.button_Back!.Press();
-        Assert.Equal("165,5", World.Store.GetString(EconomyPrefKeys.M_NAME_POINTS));
+        Assert.Equal("165.5", World.Store.GetString(EconomyPrefKeys.M_NAME_POINTS));
         Assert.Equal(0, recorder.allScore);
         Assert.Equal(1, left);
         Assert.True(last.IsClosing);

@@ -202,6 +202,17 @@ public sealed class RewardMenuTests
         Assert.False(again.noAds!.Entity.ActiveSelf);
     }
 
+    /// <summary>The button reads the flag as every other reader does: any integer but 0 is bought.</summary>
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    public void The_no_ads_button_shows_only_while_the_flag_is_0(int stored, bool shown)
+    {
+        (_, mGameManager gm) = Menu("en-US", s => s.SetInt(mGameManager.NoAdsKey, stored));
+        Assert.Equal(shown, gm.noAds!.Entity.ActiveSelf);
+    }
+
     [Fact]
     public void A_purchase_answered_on_a_later_visit_hides_the_button_of_the_menu_shown_then()
     {
@@ -287,7 +298,7 @@ public sealed class RewardMenuTests
 
         Assert.True(host.RunUntil(() => popups.CurrentPopup is PopMenu_TextTips, 5));
         Assert.Equal("1000000", host.World.Store.GetString(EconomyPrefKeys.M_NAME_POINTS));
-        Assert.Equal("0,5", host.World.Store.GetString(EconomyPrefKeys.M_NAME_REWARD_FROM_OTHER));
+        Assert.Equal("0.5", host.World.Store.GetString(EconomyPrefKeys.M_NAME_REWARD_FROM_OTHER));
         Assert.Equal("1000000 P", gm.text_Points!.Value);
         Assert.Equal("100,500 USD", gm.text_Money!.Value);
     }
@@ -368,12 +379,13 @@ public sealed class RewardMenuTests
 
         RewardLinks.Of(host.World).Points!(250.5);
         RewardLinks.Of(host.World).Money!(0.125);
-        store.FlushAndWait();
 
+        // Read from the file with no flush of its own: each credit waited for the disk. The
+        // labels speak the device's format, the file one form for every culture.
         Assert.Equal("250,5 P", gm.text_Points!.Value);
         KeyValueStore reopened = KeyValueStore.Open(file, new Engine.Diagnostics.Log());
-        Assert.Equal("250,5", reopened.GetString(EconomyPrefKeys.M_NAME_POINTS));
-        Assert.Equal("0,125", reopened.GetString(EconomyPrefKeys.M_NAME_REWARD_FROM_OTHER));
+        Assert.Equal("250.5", reopened.GetString(EconomyPrefKeys.M_NAME_POINTS));
+        Assert.Equal("0.125", reopened.GetString(EconomyPrefKeys.M_NAME_REWARD_FROM_OTHER));
     }
 
     [Fact]

@@ -1,9 +1,9 @@
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Hosting;
 using Fourwall.Engine.Input;
-using Fourwall.Game.Content;
 using Fourwall.Game.Frame;
 using Fourwall.Game.Gameplay;
+using Fourwall.Game.Kit;
 
 namespace Fourwall.Game.Tests.Gameplay;
 

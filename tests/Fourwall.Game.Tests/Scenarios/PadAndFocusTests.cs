@@ -6,6 +6,7 @@ using Fourwall.Engine.UI;
 using Fourwall.Engine.UI.Focus;
 using Fourwall.Game.Content;
 using Fourwall.Game.Gameplay;
+using Fourwall.Game.Kit;
 using Fourwall.Game.Tests.Ui;
 using Fourwall.Game.UI;
 
@@ -265,13 +266,13 @@ public sealed class PadAndFocusTests : IDisposable
         Assert.Equal(kx_UIManager.KeyboardInstruction, hud.InstructionText!.Value);
         host.Input.SetStick(new Vector2(0f, -1f));
         host.Step();
-        Assert.Equal(HudBuilder.PadInstruction, hud.InstructionText.Value);
+        Assert.Equal(HintWords.PadInstruction, hud.InstructionText.Value);
 
         // The flip hint sits on the panel hidden during the run: shown again, it already has the pad's words.
         Entity panel = hud.FlipText!.Transform.Parent!.Entity;
         panel.SetActive(false);
         panel.SetActive(true);
-        Assert.Equal(HudBuilder.PadFlip, hud.FlipText.Value);
+        Assert.Equal(HintWords.PadFlip, hud.FlipText.Value);
     }
 
     private (kx_GameManager Gm, kx_PlayerController Player) StartRun()

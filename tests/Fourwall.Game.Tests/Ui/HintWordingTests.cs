@@ -9,6 +9,7 @@ using Fourwall.Game.Content;
 using Fourwall.Game.Economy;
 using Fourwall.Game.Frame;
 using Fourwall.Game.Gameplay;
+using Fourwall.Game.Kit;
 using Fourwall.Game.Popups;
 using Fourwall.Game.Tests.Economy;
 using Fourwall.Game.Tests.Popups;
@@ -33,6 +34,7 @@ public sealed class HintWordingTests
     public void AHintFollowsTheLastDeviceAndLeavesOtherTextsAlone()
     {
         var host = new HeadlessHost(new WorldOptions { RethrowErrors = true });
+        GameActions.BindPad(host.World.Input.PadKeys);
         host.Input.PlugPad();
         Text hint = Label(host.World);
         Assert.Equal(Words.Keyboard, hint.Value);
@@ -55,6 +57,7 @@ public sealed class HintWordingTests
     public void InTouchModeAHintShowsTheTouchWordingAtOnceAndKeepsItUntilAPadIsUsed()
     {
         var host = new HeadlessHost(new WorldOptions { RethrowErrors = true, IsMobile = true });
+        GameActions.BindPad(host.World.Input.PadKeys);
         host.Input.PlugPad();
         Text hint = Label(host.World);
         Assert.Equal(Words.Touch, hint.Value);
@@ -148,8 +151,8 @@ public sealed class HintWordingTests
         host.Input.PlugPad();
         (_, _, kx_UIManager hud) = UiFixture.StartRun(host);
         UiFixture.Pad(host, PadButton.DpadLeft);
-        Assert.Equal(HudBuilder.TouchInstruction, hud.InstructionText!.Value);
-        Assert.Equal(HudBuilder.TouchFlip, hud.FlipText!.Value);
+        Assert.Equal(HintWords.TouchInstruction, hud.InstructionText!.Value);
+        Assert.Equal(HintWords.TouchFlip, hud.FlipText!.Value);
     }
 
     [Fact]

@@ -3,9 +3,7 @@ using Fourwall.Engine.Core;
 using Fourwall.Engine.UI;
 using Fourwall.Engine.UI.Focus;
 using Fourwall.Engine.UI.Widgets;
-using Fourwall.Game.Content;
-
-namespace Fourwall.Game.UI;
+namespace Fourwall.Game.Kit;
 
 /// <summary>
 /// Draws the keyboard and pad focus: a white frame (it stands out on the gold buttons as on the blue ones) round the focused control, on a canvas of its
