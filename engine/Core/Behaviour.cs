@@ -31,9 +31,9 @@ public abstract class Behaviour : Component
             }
 
             enabled = value;
-            if (IsAlive && IsCreated && Transform.IsUi)
+            if (IsAlive && IsCreated)
             {
-                World.MarkUiChanged();
+                Transform.MarkUiNode(UiDirt.Structure | UiDirt.Layout);
             }
 
             if (IsAlive && IsCreated && Entity.ActiveInHierarchy)

@@ -309,7 +309,28 @@ public sealed class World
     /// last pass is neither laid out nor collected again.</summary>
     internal int UiVersion { get; private set; }
 
-    internal void MarkUiChanged() => UiVersion++;
+    /// <summary>Moves when a change needs the whole UI laid out and collected again (not only the
+    /// marked objects): the order or set of what is drawn changed, or a change of unknown kind.</summary>
+    internal int UiStructureVersion { get; private set; }
+
+    /// <summary>A change of unknown reach: the whole UI is laid out and collected again.</summary>
+    internal void MarkUiChanged() => MarkUiChanged(true);
+
+    /// <summary>Moves when a UI object's place or box changed, or what the UI holds: hit tests made
+    /// before then may no longer hold.</summary>
+    internal int UiGeometryVersion { get; private set; }
+
+    internal void MarkUiChanged(bool structure)
+    {
+        UiVersion++;
+        if (structure)
+        {
+            UiStructureVersion++;
+            UiGeometryVersion++;
+        }
+    }
+
+    internal void MarkUiGeometry() => UiGeometryVersion++;
 
     /// <summary>A mistake in how the game drives the engine (an animator state that does not exist,
     /// say): an error in the log, and an exception where hook errors are rethrown, so a test cannot

@@ -244,7 +244,11 @@ public sealed class EveryDayManager : FeaturePanel
 
                 Used();
             },
-            Used);
+            () =>
+            {
+                // Nothing was doubled, so the doubling is not used up: the button comes back with an advert.
+                UI.AdvertNotice.Show(World);
+            });
     }
 
     private void Used()

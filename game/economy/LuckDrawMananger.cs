@@ -280,32 +280,39 @@ public sealed class LuckDrawMananger : FeaturePanel
         {
             World.Log.Info("【抽奖】每天免费抽奖中...");
             Grant();
-        }
-        else
-        {
-            World.Log.Info("【抽奖】看广告抽奖中...");
-            RewardLinks.RequestAds(
-                World,
-                _ => Grant(),
-                (completed, _) =>
-                {
-                    if (completed)
-                    {
-                        Grant();
-                    }
-                    else
-                    {
-                        SetGo(true);
-                    }
-                },
-                () =>
-                {
-                    World.Log.Info("【抽奖】无广告填充...");
-                    SetGo(false);
-                });
+            World.Store.SetInt(NAME_SPIN_TIMES_TODAYE, n + 1);
+            ShowRemaining();
+            return;
         }
 
+        // An advert spin is counted only once its advert has paid: a failed advert uses up nothing.
+        World.Log.Info("【抽奖】看广告抽奖中...");
+        RewardLinks.RequestAds(
+            World,
+            _ => AdvertPaid(n),
+            (completed, _) =>
+            {
+                if (completed)
+                {
+                    AdvertPaid(n);
+                }
+                else
+                {
+                    SetGo(true);
+                }
+            },
+            () =>
+            {
+                World.Log.Info("【抽奖】无广告填充...");
+                UI.AdvertNotice.Show(World);
+                SetGo(true);
+            });
+    }
+
+    private void AdvertPaid(int n)
+    {
         World.Store.SetInt(NAME_SPIN_TIMES_TODAYE, n + 1);
+        Grant();
         ShowRemaining();
     }
 

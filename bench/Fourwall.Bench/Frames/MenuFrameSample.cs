@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Hosting;
+using Fourwall.Engine.UI;
 using Fourwall.Game.Content;
 
 namespace Fourwall.Bench.Frames;
@@ -23,6 +24,9 @@ internal sealed class MenuFrameSample
     public FrameTimes Frames { get; } = new();
 
     public int WarmUpFrames { get; private set; }
+
+    /// <summary>UI passes in the measured frames, those over the whole UI, and the objects the last one visited.</summary>
+    public (int Passes, int Whole, int Visited) UiPasses { get; private set; }
 
     /// <summary>Store files written (renamed into place) while the measured frames ran.</summary>
     public int StoreWrites { get; private set; }
@@ -50,6 +54,9 @@ internal sealed class MenuFrameSample
             watcher.Renamed += (_, e) => CountStore(e.Name, ref writes);
             watcher.Created += (_, e) => CountStore(e.Name, ref writes);
             watcher.EnableRaisingEvents = true;
+            UiSystem ui = host.World.GetService<UiSystem>();
+            int passes = ui.Passes;
+            int whole = ui.WholePasses;
             for (int i = 0; i < frames; i++)
             {
                 long before = GC.GetAllocatedBytesForCurrentThread();
@@ -58,6 +65,8 @@ internal sealed class MenuFrameSample
                 long ticks = Stopwatch.GetTimestamp() - start;
                 sample.Frames.Add(ticks, GC.GetAllocatedBytesForCurrentThread() - before);
             }
+
+            sample.UiPasses = (ui.Passes - passes, ui.WholePasses - whole, ui.VisitedLastPass);
 
             // Let the watcher's thread catch up with the last rename.
             Thread.Sleep(200);
@@ -71,7 +80,7 @@ internal sealed class MenuFrameSample
         return sample;
     }
 
-    public string Describe(string label) => string.Create(CultureInfo.InvariantCulture, $"{label} ({Scene}): {Frames.Frames} frames (warm-up {WarmUpFrames}), {Frames.MeanMicroseconds:0.0} µs/frame mean, median {Frames.MedianMicroseconds:0.0}, p99 {Frames.P99Microseconds:0.0}, {Frames.BytesPerFrame:0.0} B/frame, {StoreWrites} store files written");
+    public string Describe(string label) => string.Create(CultureInfo.InvariantCulture, $"{label} ({Scene}): {Frames.Frames} frames (warm-up {WarmUpFrames}), {Frames.MeanMicroseconds:0.0} µs/frame mean, median {Frames.MedianMicroseconds:0.0}, p99 {Frames.P99Microseconds:0.0}, {Frames.BytesPerFrame:0.0} B/frame, {StoreWrites} store files written; UI passes {UiPasses.Passes} ({UiPasses.Whole} whole), {UiPasses.Visited} objects visited in the last");
 
     private static void CountStore(string? name, ref int writes)
     {

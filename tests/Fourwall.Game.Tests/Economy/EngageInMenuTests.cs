@@ -22,8 +22,8 @@ public sealed class EngageInMenuTests
         EveryDayManager days = gm.dayManager!;
         LuckDrawMananger wheel = gm.luckDrawManager!;
 
-        // The first visit opens the panels; the doubling advert can be asked for before signing.
-        Assert.True(host.RunUntil(() => days.menu!.ActiveSelf && wheel.menu!.ActiveSelf, 300));
+        // The first visit opens the panels; the doubling advert can be asked for before signing, once one has loaded.
+        Assert.True(host.RunUntil(() => days.menu!.ActiveSelf && wheel.menu!.ActiveSelf && days.button_WatchAds!.Interactable, 300));
         Assert.True(days.button_WatchAds!.Interactable);
         days.SinginDay(0);
         host.Step();
@@ -51,7 +51,7 @@ public sealed class EngageInMenuTests
     {
         var host = new HeadlessHost(new WorldOptions
         {
-            Backends = new Engine.Backend.HostBackends { DeviceClock = clock },
+            Backends = new Engine.Backend.HostBackends { DeviceClock = clock, DeviceBridge = new Fourwall.Game.Platform.StandInDevice() },
             Culture = System.Globalization.CultureInfo.GetCultureInfo("en-US"),
             Store = store,
         });

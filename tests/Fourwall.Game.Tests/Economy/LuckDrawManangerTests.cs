@@ -54,7 +54,7 @@ public sealed class LuckDrawManangerTests : IDisposable
     [InlineData("rewarded", true)]
     [InlineData("skipped", false)]
     [InlineData("none", false)]
-    public void AnAdvertSpinStartsOnlyWhenTheAdvertPaysOffButIsCountedAtOnce(string outcome, bool spins)
+    public void AnAdvertSpinStartsAndIsCountedOnlyWhenTheAdvertPaysOff(string outcome, bool spins)
     {
         f.Store.SetInt(LuckDrawMananger.NAME_SPIN_TIMES_TODAYE, 2);
         LuckDrawMananger wheel = Visit();
@@ -63,8 +63,9 @@ public sealed class LuckDrawManangerTests : IDisposable
         f.Host.Step();
 
         Assert.Equal(spins, wheel.Running);
-        Assert.Equal(3, f.Store.GetInt(LuckDrawMananger.NAME_SPIN_TIMES_TODAYE));
-        Assert.Equal(outcome == "skipped", wheel.button_GO!.Interactable);
+        Assert.Equal(spins ? 3 : 2, f.Store.GetInt(LuckDrawMananger.NAME_SPIN_TIMES_TODAYE));
+        Assert.Equal(!spins, wheel.button_GO!.Interactable);
+        Assert.Equal(outcome == "none", UI.LinkNotice.For(f.World).IsShown);
     }
 
     [Fact]

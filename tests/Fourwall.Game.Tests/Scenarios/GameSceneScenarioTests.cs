@@ -79,6 +79,9 @@ public sealed class GameSceneScenarioTests
         for (int i = 1; i < gm.Levels.Count; i++)
         {
             Assert.True(gm.Levels[i].Speed >= gm.Levels[i - 1].Speed);
+
+            // An even climb: no level is more than half again as fast as the one before.
+            Assert.True(gm.Levels[i].Speed * 2 <= gm.Levels[i - 1].Speed * 3, "level " + (i + 1) + " jumps to " + gm.Levels[i].Speed);
             Assert.True(gm.Levels[i].PointsNeeded > gm.Levels[i - 1].PointsNeeded);
             Assert.True(gm.Levels[i].ProgresiveNeeded > gm.Levels[i - 1].ProgresiveNeeded);
         }

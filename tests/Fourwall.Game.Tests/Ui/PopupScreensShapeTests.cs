@@ -219,6 +219,9 @@ public sealed class PopupScreensShapeTests
         LevelDataRecorder recorder = new Entity(host.World, "Recorder").AddComponent<LevelDataRecorder>();
         recorder.lvl_Score = [10, 20, 30];
         host.World.EndBatch();
+
+        // An advert that closes at once: the click is what is tested.
+        RewardLinks.Of(host.World).ShowAds = (closed, _, _) => closed(string.Empty);
         host.Step();
         int banked = 0, next = 0;
         using (host.World.Enter())
