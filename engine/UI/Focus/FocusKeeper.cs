@@ -35,7 +35,7 @@ public sealed class FocusKeeper : IWorldService
     private PointerRouter? router;
     private UiControl? focused;
     private int checkedVersion = -1;
-    private int checkedPasses = -1;
+    private int laidOutVersion;
     private int checkedWidth;
     private int checkedHeight;
     private bool typingAtFrameStart;
@@ -138,8 +138,14 @@ public sealed class FocusKeeper : IWorldService
         }
     }
 
+    // Right after the pointer's pass the layout holds every change made before this frame: the
+    // focus is checked against that, so a change made later in the frame is seen on the next one.
     // Keys that ended a text edit this frame (Enter) must not start it again.
-    private void NoteTyping() => typingAtFrameStart = Typing();
+    private void NoteTyping()
+    {
+        laidOutVersion = world!.UiGeometryVersion;
+        typingAtFrameStart = Typing();
+    }
 
     private bool Typing() => router!.Selected is { IsAlive: true } s && s.GetComponent<InputField>() is { IsFocused: true };
 
@@ -184,22 +190,20 @@ public sealed class FocusKeeper : IWorldService
         return false;
     }
 
-    // Checks the focus when the UI changed since the last check.
+    // Checks the focus when the UI's layout changed since the last check.
     private void Keep()
     {
-        // A control shown this frame is hit-tested only after the next layout pass, so a pass
-        // counts as a change as well as the UI's version.
-        int version = world!.UiVersion;
-        int passes = ui!.Passes;
-        if (version == checkedVersion && passes == checkedPasses && world.ScreenWidth == checkedWidth && world.ScreenHeight == checkedHeight)
+        // Only a change of what lies where (a box moved, something shown or hidden) can change what
+        // the player can reach; a re-tint or a new text cannot.
+        World w = world!;
+        if (laidOutVersion == checkedVersion && w.ScreenWidth == checkedWidth && w.ScreenHeight == checkedHeight)
         {
             return;
         }
 
-        checkedVersion = version;
-        checkedPasses = passes;
-        checkedWidth = world.ScreenWidth;
-        checkedHeight = world.ScreenHeight;
+        checkedVersion = laidOutVersion;
+        checkedWidth = w.ScreenWidth;
+        checkedHeight = w.ScreenHeight;
         if (Focused is { } f && Reachable(f))
         {
             return;
