@@ -24,6 +24,9 @@ public sealed class FocusKeeper : IWorldService
     // Controls a popup covered, newest last, for giving the focus back when it closes.
     private const int RememberedCap = 8;
 
+    // Frames between two checks that only other boxes moving asks for.
+    private const int GeometryCheckFrames = 6;
+
     private static readonly Vector2[] Arrows = { new(0f, 1f), new(0f, -1f), new(-1f, 0f), new(1f, 0f) };
 
     private readonly List<UiControl> remembered = new();
@@ -36,6 +39,10 @@ public sealed class FocusKeeper : IWorldService
     private UiControl? focused;
     private int checkedVersion = -1;
     private int laidOutVersion;
+    private int laidOutGeometry;
+    private int checkedGeometry = -1;
+    private int geometryCheckedFrame;
+    private UiRect checkedRect;
     private int checkedWidth;
     private int checkedHeight;
     private bool typingAtFrameStart;
@@ -143,7 +150,8 @@ public sealed class FocusKeeper : IWorldService
     // Keys that ended a text edit this frame (Enter) must not start it again.
     private void NoteTyping()
     {
-        laidOutVersion = world!.UiGeometryVersion;
+        laidOutVersion = world!.UiStructureVersion;
+        laidOutGeometry = world.UiGeometryVersion;
         typingAtFrameStart = Typing();
     }
 
@@ -151,8 +159,9 @@ public sealed class FocusKeeper : IWorldService
 
     private void Tick()
     {
-        Keep();
-        if (!Enabled || typingAtFrameStart || Typing())
+        bool keys = Enabled && !typingAtFrameStart && !Typing();
+        Keep(keys && KeyDown());
+        if (!keys)
         {
             return;
         }
@@ -170,6 +179,19 @@ public sealed class FocusKeeper : IWorldService
         {
             f.Submit();
         }
+    }
+
+    private bool KeyDown()
+    {
+        for (int i = 0; i < Moves.Length; i++)
+        {
+            if (Unclaimed(Moves[i]))
+            {
+                return true;
+            }
+        }
+
+        return Unclaimed(Press);
     }
 
     // One of the action's keys went down this frame and no screen took it.
@@ -190,18 +212,26 @@ public sealed class FocusKeeper : IWorldService
         return false;
     }
 
-    // Checks the focus when the UI's layout changed since the last check.
-    private void Keep()
+    // Checks the focus when the UI's layout changed since the last check, and always before a key acts.
+    private void Keep(bool force)
     {
-        // Only a change of what lies where (a box moved, something shown or hidden) can change what
-        // the player can reach; a re-tint or a new text cannot.
+        // What covers a control mostly comes with something shown, hidden or reordered (a popup, a
+        // panel, a group that stops taking clicks), or the control moves itself: those are checked at
+        // once. Other boxes moving (a ticker sliding, a popup growing over the control) are checked a
+        // few times a second, so a screen that moves all the time does not pay a hit test each frame.
         World w = world!;
-        if (laidOutVersion == checkedVersion && w.ScreenWidth == checkedWidth && w.ScreenHeight == checkedHeight)
+        int frame = w.Clock.FrameCount;
+        UiRect rect = Focused is { } now ? now.UiBox.ScreenRect : default;
+        bool moved = laidOutGeometry != checkedGeometry && frame - geometryCheckedFrame >= GeometryCheckFrames;
+        if (!force && !moved && laidOutVersion == checkedVersion && rect == checkedRect && w.ScreenWidth == checkedWidth && w.ScreenHeight == checkedHeight)
         {
             return;
         }
 
         checkedVersion = laidOutVersion;
+        checkedGeometry = laidOutGeometry;
+        geometryCheckedFrame = frame;
+        checkedRect = rect;
         checkedWidth = w.ScreenWidth;
         checkedHeight = w.ScreenHeight;
         if (Focused is { } f && Reachable(f))

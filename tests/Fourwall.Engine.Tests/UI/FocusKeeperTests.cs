@@ -84,6 +84,26 @@ public sealed class FocusKeeperTests
     }
 
     [Fact]
+    public void APopupGrowingOverTheFocusTakesItBeforeEnterActs()
+    {
+        scene.Host.Step();
+        Canvas popup = Canvas.Create(scene.Host.World, "popup", 10);
+        UiBox card = scene.Rect("card", Vector2.Zero, new Vector2(1000f, 1000f), popup.Transform);
+        card.Entity.AddComponent<Image>();
+        Button ok = MakeButton("ok", new Vector2(0f, -300f), card.Transform);
+        card.Transform.LocalScale = Vector3.Zero;
+        scene.Host.StepFrames(2);
+        Assert.Same(play, Keeper.Focused);
+
+        // It grows without anything being shown or hidden; the Enter of that very frame goes to the popup.
+        card.Transform.LocalScale = Vector3.One;
+        scene.Host.Step();
+        Tap(Key.Enter);
+        Assert.Equal(new[] { "ok" }, pressed);
+        Assert.Same(ok, Keeper.Focused);
+    }
+
+    [Fact]
     public void ControlsThatCannotBeUsedAreSkippedAndAFocusedOneThatGoesIsReplaced()
     {
         bottom.Navigable = false;
