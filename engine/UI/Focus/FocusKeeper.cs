@@ -11,8 +11,8 @@ namespace Fourwall.Engine.UI.Focus;
 /// without code of its own. Each frame, after the late per-frame hooks, it keeps the focus on a
 /// control the player can reach (alive, interactable, <see cref="UiControl.Navigable"/>, on screen
 /// and not covered by anything drawn over its middle) and then reads the keys: an arrow moves the
-/// focus to the nearest control that way (<see cref="FocusSearch"/>; past the last one it goes round
-/// to the first of that row or column), Enter presses the focused
+/// focus to the nearest control that way (<see cref="FocusSearch"/>; past the last one of a column it
+/// goes round to the first), Enter presses the focused
 /// control. A key a screen took for itself this frame (<see cref="Claim"/>) is left alone, and no key
 /// is read while a text field is being typed into. The pointer moved onto a control moves the focus there too.
 /// When the focus is lost (its control hidden, or a popup laid over it) it goes back to the
@@ -347,7 +347,9 @@ public sealed class FocusKeeper : IWorldService
         int self = candidates.IndexOf(from);
         UiRect box = from.UiBox.ScreenRect;
         int next = FocusSearch.Next(box, direction, boxes, self);
-        if (next < 0)
+        // A column of buttons goes round (Down from the last to the first), as menus do; a row stops
+        // at its end, so Right on a row's last button never jumps back to its first.
+        if (next < 0 && direction.X == 0f)
         {
             next = FocusSearch.WrapAround(box, direction, boxes, self);
         }
