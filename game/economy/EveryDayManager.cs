@@ -84,7 +84,7 @@ public sealed class EveryDayManager : FeaturePanel
         State = CalendarState.SignedToday;
         double value = index < reward_Value.Length ? reward_Value[index] : 0d;
         World.Log.Info("【今日签到】第" + (nowDay_Index + 1) + "天 日期：" + World.Store.GetString(SlotKey(index)) + " 已签到，获取奖励 " + value.ToString(World.Culture));
-        RewardLinks.PayMoney(World, value * reward_mul);
+        RewardListeners.Of(World).CreditMoney(value * reward_mul);
         ShowStatus();
     }
 
@@ -123,7 +123,7 @@ public sealed class EveryDayManager : FeaturePanel
         if (button_WatchAds is not null)
         {
             // Doubling only means something while today's slot is still unsigned.
-            bool usable = enableWatchAds && CanSignToday && RewardLinks.IsAdsAvailable(World);
+            bool usable = enableWatchAds && CanSignToday && RewardListeners.Of(World).AdsAvailable();
             if (button_WatchAds.Interactable != usable)
             {
                 button_WatchAds.Interactable = usable;
@@ -228,8 +228,7 @@ public sealed class EveryDayManager : FeaturePanel
             button_WatchAds.Interactable = false;
         }
 
-        RewardLinks.RequestAds(
-            World,
+        RewardListeners.Of(World).ShowAds(
             _ =>
             {
                 Double();

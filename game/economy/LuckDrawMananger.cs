@@ -287,8 +287,7 @@ public sealed class LuckDrawMananger : FeaturePanel
 
         // An advert spin is counted only once its advert has paid: a failed advert uses up nothing.
         World.Log.Info("【抽奖】看广告抽奖中...");
-        RewardLinks.RequestAds(
-            World,
+        RewardListeners.Of(World).ShowAds(
             _ => AdvertPaid(n),
             (completed, _) =>
             {
@@ -347,7 +346,7 @@ public sealed class LuckDrawMananger : FeaturePanel
     {
         spinRequested = true;
         SetGo(false);
-        RewardLinks.AddTask(World, SpinTask, 1);
+        RewardListeners.Of(World).AdvanceTask(SpinTask, 1);
     }
 
     private void ShowRemaining()
@@ -470,11 +469,11 @@ public sealed class LuckDrawMananger : FeaturePanel
         World.Log.Info("【抽奖】获取奖励类型：" + slot.kind + "  数值：" + slot.reward_Value.ToString(World.Culture));
         if (slot.kind == LuckDrawItem.RewardKind.M)
         {
-            RewardLinks.PayMoney(World, slot.reward_Value);
+            RewardListeners.Of(World).CreditMoney(slot.reward_Value);
         }
         else if (slot.kind == LuckDrawItem.RewardKind.P)
         {
-            RewardLinks.PayPoints(World, slot.reward_Value);
+            RewardListeners.Of(World).CreditPoints(slot.reward_Value);
         }
     }
 }
