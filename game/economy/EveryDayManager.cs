@@ -89,7 +89,7 @@ public sealed class EveryDayManager : FeaturePanel
         World.Log.Info("【今日签到】第" + (nowDay_Index + 1) + "天 日期：" + World.Store.GetString(SlotKey(index)) + " 已签到，获取奖励 " + value.ToString(World.Culture));
         double paid = value * reward_mul;
         World.Store.SetString(PaidKey(index), paid.ToString("R", System.Globalization.CultureInfo.InvariantCulture));
-        RewardLinks.PayMoney(World, paid);
+        RewardListeners.Of(World).CreditMoney(paid);
         ShowValues();
         ShowStatus();
     }
@@ -126,7 +126,7 @@ public sealed class EveryDayManager : FeaturePanel
         if (button_WatchAds is not null)
         {
             // Doubling only means something while today's slot is still unsigned.
-            bool usable = enableWatchAds && CanSignToday && RewardLinks.IsAdsAvailable(World);
+            bool usable = enableWatchAds && CanSignToday && RewardListeners.Of(World).AdsAvailable();
             if (button_WatchAds.Interactable != usable)
             {
                 button_WatchAds.Interactable = usable;
@@ -264,8 +264,7 @@ public sealed class EveryDayManager : FeaturePanel
             button_WatchAds.Interactable = false;
         }
 
-        RewardLinks.RequestAds(
-            World,
+        RewardListeners.Of(World).ShowAds(
             _ =>
             {
                 Double();

@@ -313,8 +313,7 @@ public sealed class LuckDrawMananger : FeaturePanel
 
         // An advert spin is counted only once its advert has paid: a failed advert uses up nothing.
         World.Log.Info("【抽奖】看广告抽奖中...");
-        RewardLinks.RequestAds(
-            World,
+        RewardListeners.Of(World).ShowAds(
             _ => AdvertPaid(n),
             (completed, _) =>
             {
@@ -374,7 +373,7 @@ public sealed class LuckDrawMananger : FeaturePanel
         World.Store.SetInt(NAME_SPIN_PENDING, NotDrawn);
         spinRequested = true;
         SetGo(false);
-        RewardLinks.AddTask(World, SpinTask, 1);
+        RewardListeners.Of(World).AdvanceTask(SpinTask, 1);
     }
 
     private void ShowRemaining()
@@ -502,11 +501,11 @@ public sealed class LuckDrawMananger : FeaturePanel
         World.Store.DeleteKey(NAME_SPIN_PENDING);
         if (slot.kind == LuckDrawItem.RewardKind.M)
         {
-            RewardLinks.PayMoney(World, slot.reward_Value);
+            RewardListeners.Of(World).CreditMoney(slot.reward_Value);
         }
         else if (slot.kind == LuckDrawItem.RewardKind.P)
         {
-            RewardLinks.PayPoints(World, slot.reward_Value);
+            RewardListeners.Of(World).CreditPoints(slot.reward_Value);
         }
         else
         {

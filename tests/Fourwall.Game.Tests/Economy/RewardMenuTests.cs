@@ -404,8 +404,8 @@ public sealed class RewardMenuTests
         KeyValueStore store = KeyValueStore.Open(file, new Engine.Diagnostics.Log());
         (HeadlessHost host, mGameManager gm) = Menu("de-DE", null, store);
 
-        RewardLinks.Of(host.World).Points!(250.5);
-        RewardLinks.Of(host.World).Money!(0.125);
+        RewardListeners.Of(host.World).CreditPoints(250.5);
+        RewardListeners.Of(host.World).CreditMoney(0.125);
 
         // Read from the file with no flush of its own: each credit waited for the disk. The
         // labels speak the device's format, the file one form for every culture.
