@@ -10,6 +10,7 @@ using Fourwall.Engine.Backend;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Input;
 using Fourwall.Engine.Diagnostics;
+using Fourwall.Engine.Hosting;
 using Fourwall.Engine.Rendering;
 using Fourwall.Engine.Services;
 using Fourwall.Engine.Storage;
@@ -73,6 +74,7 @@ public sealed class DesktopHost
         _ = PluginSettings.TryParse(options.Plugins, out PluginSettings failures, out _);
         World world = new(new WorldOptions
         {
+            Systems = EngineSystems.Standard,
             Seed = seed,
             Culture = CultureInfo.CurrentCulture,
             DataFolder = data.Folder,
