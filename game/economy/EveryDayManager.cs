@@ -111,6 +111,7 @@ public sealed class EveryDayManager : FeaturePanel
             StartCycle();
         }
 
+        World.Log.Info("【每日签到】设置按钮监听");
         foreach (EveryDay_DayItem slot in DayItems)
         {
             slot.SetButton(SinginDay);
