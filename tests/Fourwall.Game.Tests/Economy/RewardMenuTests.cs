@@ -47,7 +47,7 @@ public sealed class RewardMenuTests
         Assert.Equal("0.0", store.GetString(EconomyPrefKeys.M_NAME_POINTS));
         Assert.Equal("0", store.GetString(EconomyPrefKeys.M_NAME_REWARD_FROM_OTHER));
         Assert.Equal(1, store.GetInt(EconomyPrefKeys.NAME_GAME_INIT));
-        Assert.Equal(Today.ToString("d", new CultureInfo(culture)), store.GetString(EconomyPrefKeys.NAME_FIRST_GAME_DATE));
+        Assert.Equal(DeviceDates.DayText(Today), store.GetString(EconomyPrefKeys.NAME_FIRST_GAME_DATE));
 
         host.RunFor(1f);
         Assert.Equal(2, store.GetInt(mGameManager.NAME_PLAY_ADD_STEP));
@@ -359,7 +359,7 @@ public sealed class RewardMenuTests
         });
 
         Assert.Equal(3, gm.taskManager!.Find(mGameManager.TaskPlaySevenDays)!.nowValue);
-        Assert.Equal(Today.AddDays(-3).ToString("d", new CultureInfo("de-DE")), host.World.Store.GetString(EconomyPrefKeys.NAME_FIRST_GAME_DATE));
+        Assert.Equal(DeviceDates.DayText(Today.AddDays(-3)), host.World.Store.GetString(EconomyPrefKeys.NAME_FIRST_GAME_DATE));
     }
 
     [Fact]
