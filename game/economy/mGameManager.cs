@@ -26,6 +26,9 @@ public sealed partial class mGameManager : Behaviour, IRewardListener
     public const string AdsOfferPopup = PopupPaths.AdsOffer;
     public const float PlayFadeDamp = 3f;
 
+    /// <summary>The most of a stored player name the menu shows; a longer one (edited by hand, say) is cut.</summary>
+    public const int NameShownLength = 24;
+
     public int CashOut_Min_Points = 1000000;
     public string cashOutShortTip = string.Empty;
     public double points;
@@ -209,7 +212,7 @@ public sealed partial class mGameManager : Behaviour, IRewardListener
         ShowBalances();
         if (text_Name is not null)
         {
-            text_Name.Value = World.Store.GetString(EconomyPrefKeys.NAME_PLAYER_NAME);
+            text_Name.Value = StoredValues.ReadShownText(World, EconomyPrefKeys.NAME_PLAYER_NAME, NameShownLength);
         }
     }
 
