@@ -10,6 +10,7 @@ using Fourwall.Game.Frame;
 using Fourwall.Game.Kit;
 using Fourwall.Game.Popups;
 using Fourwall.Game.Presentation;
+using Fourwall.Game.UI;
 
 namespace Fourwall.Game.Content;
 
@@ -100,6 +101,7 @@ public static class RewardMenuBuilder
         DebugPanelBuilder.Build(world, root, gm.taskManager, gm.dayManager, rating);
 
         NewRecorder(world);
+        SaveNotice.Add(world);
         PopupLayer.Build(world);
         AdvertSetup.AddWithBanner(world);
         return gm;
