@@ -85,7 +85,11 @@ public static class RewardMenuBuilder
         Balance(block, gm);
         Ticker(block, gm);
         gm.button_Play = UiKit.Button(block, "button_Play", "PLAY", ButtonStyle.Primary, UiKit.Top, PlaySize, default, null, GameActions.Confirm);
-        UiKit.LabelOf(gm.button_Play).FontSize = UiTheme.SizeTitle;
+        Text play = UiKit.LabelOf(gm.button_Play);
+        play.FontSize = UiTheme.SizeTitle;
+        UiBox.Of(play.Entity).AnchoredPosition = new Vector2(0f, 20f);
+        gm.text_PlayMode = UiKit.Label(gm.button_Play.Transform, "text_PlayMode", string.Empty, UiTheme.SizeCaption, UiTheme.TextDark, UiKit.Bottom, new Vector2(Column - 220f, 44f), new Vector2(0f, 36f));
+        gm.text_PlayMode.RaycastTarget = false;
         UiKit.Sized(gm.button_Play, PlaySize, ActionsSide);
         Button[] tiles = Features(block, gm);
         UiKit.Sized(Arcade(block), ArcadeSize, PlayersSide);

@@ -276,8 +276,8 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
         }
     }
 
-    /// <summary>Leaves for the template's menu scene.</summary>
-    public void Quit() => World.Scenes.Load("Menu");
+    /// <summary>Leaves for the menu the run was started from (the arcade menu when that is not known).</summary>
+    public void Quit() => World.Scenes.Load(MenuOrigin.Of(World).Scene);
 
     /// <summary>Kept for the UI binding; there is no leaderboard.</summary>
     public void ShowLoaderboard()
