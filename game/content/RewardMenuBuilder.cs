@@ -155,6 +155,14 @@ public static class RewardMenuBuilder
         return chip;
     }
 
+    /// <summary>The always-shown line that the balances are play money, at the foot of a card.</summary>
+    internal static Text PlayMoneyLine(Transform card, float width, float y)
+    {
+        Text line = UiKit.Label(card, "PlayMoney", PlayMoney.Line, UiTheme.SizeCaption - 6, UiTheme.Gold, UiKit.Bottom, new Vector2(width, 40f), new Vector2(0f, y));
+        line.RaycastTarget = false;
+        return line;
+    }
+
     private static kx_CornerCut Balance(Transform root, mGameManager gm)
     {
         Vector2 size = new(Column, BalanceHeight);
@@ -167,9 +175,10 @@ public static class RewardMenuBuilder
         gm.text_Points.BestFit = true;
         gm.text_Points.BestFitMinSize = UiTheme.SizeBody;
         gm.text_Points.BestFitMaxSize = UiTheme.SizeTitle;
-        gm.text_Money = UiKit.Label(c, "text_Money", "0.000 USD", UiTheme.SizeHeading, UiTheme.Accent2, UiKit.Top, new Vector2(size.X - 300f, 90f), new Vector2(70f, -235f), TextAlignment.MiddleLeft);
+        gm.text_Money = UiKit.Label(c, "text_Money", "0.000 USD", UiTheme.SizeHeading, UiTheme.Accent2, UiKit.Top, new Vector2(size.X - 300f, 90f), new Vector2(70f, -220f), TextAlignment.MiddleLeft);
         gm.text_Money.SupportRichText = true;
-        UiKit.Label(c, "Rule", "Cash out from 1000000 P", UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(size.X - 80f, 44f), new Vector2(0f, 26f));
+        UiKit.Label(c, "Rule", "Cash out from 1000000 P", UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(size.X - 80f, 40f), new Vector2(0f, 56f));
+        PlayMoneyLine(c, size.X - 60f, 14f);
         return card;
     }
 
