@@ -86,7 +86,7 @@ public static class RewardMenuBuilder
         Text play = UiKit.LabelOf(gm.button_Play);
         play.FontSize = UiTheme.SizeTitle;
         UiBox.Of(play.Entity).AnchoredPosition = new Vector2(0f, 20f);
-        gm.text_PlayMode = UiKit.Label(gm.button_Play.Transform, "text_PlayMode", string.Empty, UiTheme.SizeCaption, UiTheme.TextDark, UiKit.Bottom, new Vector2(Column - 220f, 44f), new Vector2(0f, 36f));
+        gm.text_PlayMode = UiKit.Label(gm.button_Play.Transform, "text_PlayMode", string.Empty, UiTheme.SizeCaption, UiTheme.Text, UiKit.Bottom, new Vector2(Column - 220f, 44f), new Vector2(0f, 36f));
         gm.text_PlayMode.RaycastTarget = false;
         Button[] tiles = Features(root, gm);
         Button arcade = Arcade(root);
