@@ -76,6 +76,7 @@ public static class HudBuilder
         gameManager.GameModeScore.Add(scoreUi);
         gameManager.GameModeScore.Add(progressive);
         hud.ScoreUI = scoreUi;
+        gameManager.ScoreChip = scoreUi;
 
         PauseButton(root, gameManager);
         LevelTitles(root, gameManager, stylish);

@@ -6,7 +6,7 @@ namespace Fourwall.Game.Economy;
 /// </summary>
 public static class PlayMoney
 {
-    public const string Line = "Play money: balances exist only in this game and are never paid out.";
+    public const string Line = "In-game play money only: nothing is ever paid out.";
 
     /// <summary>Put before each ticker line: its names and amounts are made up.</summary>
     public const string TickerMark = "<i>Example:</i> ";
