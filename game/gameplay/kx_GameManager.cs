@@ -71,6 +71,9 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
     public float currentRealTime;
     public kx_Ad? adCounter;
 
+    /// <summary>The first run's lesson, when the scene has one.</summary>
+    public FirstRunLesson? lesson;
+
     private int pointValue;
 
     // The time scale that held when the pause began, restored on unpause (see Pause).
@@ -95,7 +98,8 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
 
             _ = new GameEvents.PointEvent(value);
             OnPointChanged();
-            if (HaveMoreLevels && pointValue > Levels[currentLevelIndex].PointsNeeded)
+            // The lesson's pick-ups never end the warm-up: level 1 starts afresh after it.
+            if (!InLesson && HaveMoreLevels && pointValue > Levels[currentLevelIndex].PointsNeeded)
             {
                 currentLevelIndex++;
                 OnSpeedLevel();
@@ -104,6 +108,9 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
             Shake(m_GameMode == GameMode.PickUp ? 4 : 0);
         }
     }
+
+    /// <summary>True while the first run's lesson runs, before level 1.</summary>
+    public bool InLesson => Component.Alive(lesson) && lesson!.IsRunning;
 
     /// <summary>True while a level after the current one exists.</summary>
     public bool HaveMoreLevels => currentLevelIndex < Levels.Count - 1;
@@ -156,7 +163,13 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
 
         kx_Stylish.Instance?.ChangeStyle(0);
         runCount++;
-        ShowLevelTexts(1.5f);
+
+        // The lesson's prompts speak first; level 1's titles come when it starts.
+        if (!InLesson)
+        {
+            ShowLevelTexts(1.5f);
+        }
+
         StopCapture();
     }
 
@@ -348,7 +361,15 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
         ScrollLevelMaterials();
         if (World.Input.IsDown(GameActions.Pause))
         {
-            Pause();
+            // The pause key skips the lesson; afterwards it pauses as ever.
+            if (InLesson)
+            {
+                lesson!.Skip();
+            }
+            else
+            {
+                Pause();
+            }
         }
     }
 

@@ -155,6 +155,12 @@ public sealed class DodgePilot
             return;
         }
 
+        // The lesson's prompts say what to press, and a player does it.
+        if (gm.lesson is { IsRunning: true } lesson && FollowLesson(lesson.Step))
+        {
+            return;
+        }
+
         // A window's frames vary: plan for the slow ones seen lately, when the corridor jumps
         // furthest between two steps of the block (steering moves a fixed amount a frame).
         float frameTime = world.Clock.DeltaTime;
@@ -561,6 +567,31 @@ public sealed class DodgePilot
         }
 
         return true;
+    }
+
+    // Holds an arrow until the block steps round a corner, or taps Space until it flips; the
+    // first move (steering to a pick-up) is the pilot's own.
+    private bool FollowLesson(LessonStep step)
+    {
+        switch (step)
+        {
+            case LessonStep.Corner:
+                Steer(1);
+                return true;
+            case LessonStep.Flip:
+                Steer(0);
+                if (!flipPending)
+                {
+                    input.Tap(Key.Space);
+                    Flips++;
+                    flipPending = true;
+                }
+
+                return true;
+            default:
+                flipPending = false;
+                return false;
+        }
     }
 
     // The controller sets its direction on a key going down and clears it on any key going up,
