@@ -166,6 +166,9 @@ public static class HudBuilder
     {
         Button pause = UiKit.Button(root, "PauseButton", string.Empty, ButtonStyle.Neutral, UiKit.TopRight, new Vector2(130f, 130f), new Vector2(-40f, TopBand), gm.Pause);
         UiKit.Landscape(pause, UiKit.TopRight, new Vector2(-WideMargin, -WideMargin));
+
+        // The arrows steer and Enter is no key of a run: Escape is its pause key, so the focus leaves this button alone.
+        pause.Navigable = false;
         Transform face = pause.Transform.Find("Face")!;
         for (int i = 0; i < 2; i++)
         {

@@ -44,6 +44,10 @@ public static class RewardMenuBuilder
     private const float BalanceHeight = 400f;
     private static readonly Vector2 ArcadeSize = new(520f, 110f);
 
+    // The key hint sits just above the advert strip, under both shapes' columns.
+    private static readonly Vector2 HintSize = new(Column, 44f);
+    private const float HintY = Platform.StandInBanner.Height + 14f;
+
     // Landscape: two columns a little under the portrait column's size, the pair centred in the
     // height the advert banner leaves free (top edges measured from the screen's middle, so a
     // squarer window keeps them centred too).
@@ -81,6 +85,7 @@ public static class RewardMenuBuilder
         UiKit.LabelOf(gm.button_Play).FontSize = UiTheme.SizeTitle;
         Button[] tiles = Features(root, gm);
         Button arcade = Arcade(root);
+        UiKit.Hint(UiKit.Label(root, "Hint", string.Empty, UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, HintSize, new Vector2(0f, HintY)), HintWords.MainMenu);
         Landscape(gm, chip, balance, tiles, arcade);
 
         // The feature panels lie over the menu (each a full-screen overlay with its backdrop).

@@ -18,7 +18,7 @@ namespace Fourwall.Game.Economy;
 /// <see cref="Set_Reward"/> (or, with the menu not loaded, the wallet itself), and each change is
 /// on disk before the call returns and before the labels show it.
 /// </summary>
-public sealed partial class mGameManager : Behaviour
+public sealed partial class mGameManager : Behaviour, IRewardListener
 {
     public const string PointsTail = " P";
     public const string CashOutFormPopup = PopupPaths.CashOutForm;
@@ -137,22 +137,21 @@ public sealed partial class mGameManager : Behaviour
         World.Singletons.Set(this);
 
         // The engagement features credit the player through this manager while the menu lives.
-        RewardLinks links = RewardLinks.Of(World);
-        links.Points = Set_Points;
-        links.Money = Set_Reward;
-        links.Tasks = AddTask;
+        RewardListeners.Listen(World, this);
     }
 
-    protected override void OnDestroyed()
-    {
-        RewardLinks links = RewardLinks.Of(World);
-        if (links.Points == (Action<double>)Set_Points)
-        {
-            links.Points = null;
-            links.Money = null;
-            links.Tasks = null;
-        }
-    }
+    protected override void OnDestroyed() => RewardListeners.StopListening(World, this);
+
+    void IRewardListener.CreditPoints(double value) => Set_Points(value);
+
+    void IRewardListener.CreditMoney(double value) => Set_Reward(value);
+
+    void IRewardListener.AdvanceTask(string name, int delta) => AddTask(name, delta);
+
+    bool IRewardListener.AdsAvailable() => RewardDefaults.AdsAvailable(World);
+
+    void IRewardListener.ShowAds(Action<string> closed, Action<bool, string> rewarded, Action unavailable) =>
+        RewardDefaults.ShowAds(World, closed, rewarded, unavailable);
 
     protected override void OnStart()
     {

@@ -47,7 +47,7 @@ public sealed class RewardMenuTests
         Assert.Equal("0.0", store.GetString(EconomyPrefKeys.M_NAME_POINTS));
         Assert.Equal("0", store.GetString(EconomyPrefKeys.M_NAME_REWARD_FROM_OTHER));
         Assert.Equal(1, store.GetInt(EconomyPrefKeys.NAME_GAME_INIT));
-        Assert.Equal(Today.ToString("d", new CultureInfo(culture)), store.GetString(EconomyPrefKeys.NAME_FIRST_GAME_DATE));
+        Assert.Equal(DeviceDates.DayText(Today), store.GetString(EconomyPrefKeys.NAME_FIRST_GAME_DATE));
 
         host.RunFor(1f);
         Assert.Equal(2, store.GetInt(mGameManager.NAME_PLAY_ADD_STEP));
@@ -359,7 +359,7 @@ public sealed class RewardMenuTests
         });
 
         Assert.Equal(3, gm.taskManager!.Find(mGameManager.TaskPlaySevenDays)!.nowValue);
-        Assert.Equal(Today.AddDays(-3).ToString("d", new CultureInfo("de-DE")), host.World.Store.GetString(EconomyPrefKeys.NAME_FIRST_GAME_DATE));
+        Assert.Equal(DeviceDates.DayText(Today.AddDays(-3)), host.World.Store.GetString(EconomyPrefKeys.NAME_FIRST_GAME_DATE));
     }
 
     [Fact]
@@ -404,8 +404,8 @@ public sealed class RewardMenuTests
         KeyValueStore store = KeyValueStore.Open(file, new Engine.Diagnostics.Log());
         (HeadlessHost host, mGameManager gm) = Menu("de-DE", null, store);
 
-        RewardLinks.Of(host.World).Points!(250.5);
-        RewardLinks.Of(host.World).Money!(0.125);
+        RewardListeners.Of(host.World).CreditPoints(250.5);
+        RewardListeners.Of(host.World).CreditMoney(0.125);
 
         // Read from the file with no flush of its own: each credit waited for the disk. The
         // labels speak the device's format, the file one form for every culture.

@@ -61,8 +61,8 @@ public sealed class GameSceneScenarioTests
         Assert.True(score >= maxPoints && score > 0, "the run's score is what it had reached at the crash");
         Assert.Equal(score, host.World.Store.GetInt(bestKey, 0));
 
-        // First run of the scene: the stored last score is read, not overwritten.
-        Assert.Equal(17, host.World.Store.GetInt(lastKey, 0));
+        // The first run of the scene is the last score now; the one before is held for the end card.
+        Assert.Equal(score, host.World.Store.GetInt(lastKey, 0));
         Assert.Equal(17, gm.lastScore);
         Assert.Equal(1, gm.CurrentLevel);
         Assert.False(host.World.FindFirst<kx_PlayerController>()!.Entity.ActiveSelf);
