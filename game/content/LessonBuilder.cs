@@ -16,20 +16,22 @@ namespace Fourwall.Game.Content;
 /// </summary>
 public static class LessonBuilder
 {
-    // The plate lies between the level titles and the block, and holds the SKIP button and its
-    // key line on its bottom row, so nothing covers the block or the wall ahead of it.
+    // The plate lies just under the score, above the corridor's far end where the lesson's
+    // pick-ups come from, and holds the SKIP button and its key line on its bottom row, so
+    // nothing covers the block or the wall ahead of it.
     private const float PlateWidth = UiTheme.ColumnWidth - 60f;
-    private const float PlateHeight = 380f;
-    private const float PlateY = 110f;
-    private const float PromptHeight = 230f;
+    private const float PlateHeight = 320f;
+    private const float PlateTop = -340f;
+    private const float PromptHeight = 190f;
+    private const int PromptSize = UiTheme.SizeBody + 4;
     private const float SkipWidth = 260f;
     private const float SkipHeight = 100f;
-    private const float RowInset = 30f;
+    private const float RowInset = 20f;
     private const float KeysWidth = PlateWidth - SkipWidth - (3f * RowInset);
 
-    // Landscape: the same plate, a little smaller, just under the header row.
-    private const float WideScale = 0.85f;
-    private const float WideY = 155f;
+    // Landscape: the same plate, smaller, on the left wall under the score chip.
+    private const float WideScale = 0.7f;
+    private static readonly Vector2 WideAt = new(40f, -260f);
 
     public static FirstRunLesson Build(Transform hudRoot, kx_GameManager gm)
     {
@@ -39,11 +41,11 @@ public static class LessonBuilder
 
         // The lesson lives beside the overlay it hides, so hiding it does not stop the lesson.
         FirstRunLesson lesson = new Entity(world, "Lesson", hudRoot).AddComponent<FirstRunLesson>();
-        UiBox overlay = UiKit.Node(hudRoot, "LessonPrompt", UiKit.Center, new Vector2(PlateWidth, PlateHeight), new Vector2(0f, PlateY));
-        UiKit.Landscape(overlay, UiKit.Center, new Vector2(0f, WideY), WideScale);
+        UiBox overlay = UiKit.Node(hudRoot, "LessonPrompt", UiKit.Top, new Vector2(PlateWidth, PlateHeight), new Vector2(0f, PlateTop));
+        UiKit.Landscape(overlay, UiKit.TopLeft, WideAt, WideScale);
         kx_CornerCut plate = UiKit.Panel(overlay.Transform, "Plate", UiKit.Center, new Vector2(PlateWidth, PlateHeight), default, UiTheme.PanelTop.WithAlpha(0.9f), UiTheme.PanelBottom.WithAlpha(0.9f));
         plate.RaycastTarget = false;
-        Text prompt = UiKit.Label(overlay.Transform, "Prompt", string.Empty, UiTheme.SizeHeading - 8, UiTheme.Text, UiKit.Top, new Vector2(PlateWidth - 80f, PromptHeight), new Vector2(0f, -RowInset));
+        Text prompt = UiKit.Label(overlay.Transform, "Prompt", string.Empty, PromptSize, UiTheme.Text, UiKit.Top, new Vector2(PlateWidth - 80f, PromptHeight), new Vector2(0f, -RowInset));
         prompt.FontStyle = FontStyle.Bold;
         InputHint promptHint = prompt.Entity.AddComponent<InputHint>();
         promptHint.Target = prompt;

@@ -9,6 +9,7 @@ using Fourwall.Game.Frame;
 using Fourwall.Game.Kit;
 using Fourwall.Game.Popups;
 using Fourwall.Game.Presentation;
+using Fourwall.Game.UI;
 
 namespace Fourwall.Game.Content;
 
@@ -42,7 +43,9 @@ public static class RewardMenuBuilder
     private static readonly Vector2 ChipSize = new(560f, 130f);
     private static readonly Vector2 NoAdsSize = new(330f, 120f);
     private const float BalanceHeight = 400f;
-    private static readonly Vector2 ArcadeSize = new(520f, 110f);
+    // ARCADE MODE and HOW TO PLAY share the row under the ticker, a tile's width each.
+    private static readonly Vector2 ArcadeSize = new(TileWidth, 110f);
+    private const float ArcadeX = (TileWidth + UiTheme.Gap) * 0.5f;
 
     // The key hint sits just above the advert strip, under both shapes' columns.
     private static readonly Vector2 HintSize = new(Column, 44f);
@@ -85,8 +88,9 @@ public static class RewardMenuBuilder
         UiKit.LabelOf(gm.button_Play).FontSize = UiTheme.SizeTitle;
         Button[] tiles = Features(root, gm);
         Button arcade = Arcade(root);
+        Button howToPlay = HowToPlay(root);
         UiKit.Hint(UiKit.Label(root, "Hint", string.Empty, UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, HintSize, new Vector2(0f, HintY)), HintWords.MainMenu);
-        Landscape(gm, chip, balance, tiles, arcade);
+        Landscape(gm, chip, balance, tiles, arcade, howToPlay);
 
         // The feature panels lie over the menu (each a full-screen overlay with its backdrop).
         gm.taskManager = TaskPanelBuilder.Build(world, root);
@@ -226,12 +230,23 @@ public static class RewardMenuBuilder
 
     private static Button Arcade(Transform root)
     {
-        return UiKit.Button(root, "button_Arcade", "ARCADE MODE", ButtonStyle.Neutral, UiKit.Bottom, ArcadeSize, new Vector2(0f, 195f), () => SceneFader.FadeToScene(root.Entity.World, MenuSceneBuilder.SceneName, Color.Black, 3f));
+        return UiKit.Button(root, "button_Arcade", "ARCADE MODE", ButtonStyle.Neutral, UiKit.Bottom, ArcadeSize, new Vector2(-ArcadeX, 195f), () => SceneFader.FadeToScene(root.Entity.World, MenuSceneBuilder.SceneName, Color.Black, 3f));
+    }
+
+    // HOW TO PLAY lives in the arcade menu; this opens it there.
+    private static Button HowToPlay(Transform root)
+    {
+        World world = root.Entity.World;
+        return UiKit.Button(root, "button_HowToPlay", "HOW TO PLAY", ButtonStyle.Neutral, UiKit.Bottom, ArcadeSize, new Vector2(ArcadeX, 195f), () =>
+        {
+            MenuArrival.Ask(world, MenuWindow.INFO);
+            SceneFader.FadeToScene(world, MenuSceneBuilder.SceneName, Color.Black, 3f);
+        });
     }
 
     // Top edges run down each column from the same line; every box keeps its portrait size but
     // PLAY and the tiles, which grow to fill the right column's height.
-    private static void Landscape(mGameManager gm, kx_CornerCut chip, kx_CornerCut balance, Button[] tiles, Button arcade)
+    private static void Landscape(mGameManager gm, kx_CornerCut chip, kx_CornerCut balance, Button[] tiles, Button arcade, Button howToPlay)
     {
         float y = WideTop;
         Wide(chip, -WideColumnX - ((Column - ChipSize.X) * 0.5f * WideScale), y);
@@ -241,7 +256,8 @@ public static class RewardMenuBuilder
         y -= (BalanceHeight * WideScale) + WideGap;
         Wide(UiBox.Of(gm.rect_Meg_Parent!.Entity), -WideColumnX, y, new Vector2(Column, TickerHeight));
         y -= (TickerHeight * WideScale) + WideGap;
-        Wide(arcade, -WideColumnX, y);
+        Wide(arcade, -WideColumnX - (ArcadeX * WideScale), y);
+        Wide(howToPlay, -WideColumnX + (ArcadeX * WideScale), y);
         float bottom = y - (ArcadeSize.Y * WideScale);
 
         y = WideTop;

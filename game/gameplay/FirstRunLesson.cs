@@ -193,6 +193,8 @@ public sealed class FirstRunLesson : Behaviour
             obstaclesManager!.StartObstacles = true;
         }
 
+        // Reset clears the level bar and puts the block back where a run begins.
+        gameManager.Reset();
         gameManager.StartGame();
     }
 

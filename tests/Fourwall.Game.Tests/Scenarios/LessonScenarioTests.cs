@@ -78,8 +78,9 @@ public sealed class LessonScenarioTests
         Assert.Equal(1, host.World.Store.GetInt(FirstRunLesson.DoneKey, 0));
         Assert.False(lesson.Overlay!.ActiveSelf);
 
-        // Level 1 from its start: the lesson's pick-up does not count, and obstacles come.
+        // Level 1 from its start: the lesson's pick-ups do not count, on the score or the bar, and obstacles come.
         Assert.Equal(0, gm.point);
+        Assert.Equal(0f, gm.FilledScoreImg!.FillAmount);
         Assert.Equal(1, gm.CurrentLevel);
         Assert.True(host.RunUntil(() => CrashObstaclesShown(host.World) > 0, 60 * 5), "no obstacle after the lesson");
     }
@@ -156,5 +157,43 @@ public sealed class LessonScenarioTests
         host.Input.Tap(Key.Escape);
         host.Step();
         Assert.True(gm.isPaused);
+    }
+
+    [Fact]
+    public void How_to_play_is_one_press_from_the_reward_menu_and_plays_the_lesson_again()
+    {
+        var host = new HeadlessHost(new WorldOptions { Seed = Seed, RethrowErrors = true, Backends = new HostBackends { DeviceBridge = new StandInDevice() } });
+        Engine.Storage.IKeyValueStore store = host.World.Store;
+        store.SetInt(FirstRunLesson.DoneKey, 1);
+        store.SetInt(EconomyPrefKeys.NAME_GAME_INIT, 1);
+        store.SetInt(Fourwall.Game.Popups.PopMenu_AdsInGame.NAME_HAS_CLICK, 1);
+        FourwallGame.Register(host.World);
+        host.LoadScene(RewardMenuBuilder.SceneName);
+        host.RunFor(1f);
+
+        Press(host, "button_HowToPlay");
+        Fourwall.Game.UI.kx_MenuManager? menu = null;
+        Assert.True(host.RunUntil(() => (menu = host.World.FindFirst<Fourwall.Game.UI.kx_MenuManager>()) is not null && menu.Menus[(int)Fourwall.Game.UI.MenuWindow.INFO]!.ActiveInHierarchy, 60 * 10), "HOW TO PLAY never opened");
+
+        Press(host, "Lesson");
+        FirstRunLesson? lesson = null;
+        Assert.True(host.RunUntil(() => (lesson = host.World.FindFirst<FirstRunLesson>()) is { IsRunning: true }, 60 * 10), "the lesson never ran again");
+        using (host.World.Enter())
+        {
+            lesson!.Skip();
+        }
+
+        Assert.Equal(0, store.GetInt(FirstRunLesson.AgainKey, 1));
+    }
+
+    private static void Press(HeadlessHost host, string name)
+    {
+        var buttons = new List<Button>();
+        host.World.FindAll(buttons);
+        Button button = buttons.Single(b => b.Entity.Name == name && b.Entity.ActiveInHierarchy);
+        using (host.World.Enter())
+        {
+            button.Press();
+        }
     }
 }
