@@ -43,7 +43,9 @@ public static class RewardMenuBuilder
     private static readonly Vector2 NoAdsSize = new(330f, 120f);
     private const float BalanceHeight = 400f;
     private static readonly Vector2 PlaySize = new(Column - 160f, 210f);
-    private static readonly Vector2 ArcadeSize = new(520f, 110f);
+
+    // ARCADE MODE and HOW TO PLAY share one row of the player's side, half the column each.
+    private static readonly Vector2 ArcadeRowSize = new(Column, 110f);
 
     // The shape rule: one column on a tall screen; on a wide one the player's side (name, balance,
     // ticker, arcade) on the left and PLAY with the features on the right, whose tiles grow so both
@@ -92,7 +94,7 @@ public static class RewardMenuBuilder
         gm.text_PlayMode.RaycastTarget = false;
         UiKit.Sized(gm.button_Play, PlaySize, ActionsSide);
         Button[] tiles = Features(block, gm);
-        UiKit.Sized(Arcade(block), ArcadeSize, PlayersSide);
+        ArcadeRow(block);
         UiKit.Hint(UiKit.Label(root, "Hint", string.Empty, UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Bottom, HintSize, new Vector2(0f, HintY)), HintWords.MainMenu);
 
         // The feature panels lie over the menu (each a full-screen overlay with its backdrop).
@@ -270,8 +272,22 @@ public static class RewardMenuBuilder
         return made;
     }
 
-    private static Button Arcade(Transform block)
+    // ARCADE MODE, and HOW TO PLAY, which lives in the arcade menu and opens there.
+    private static void ArcadeRow(Transform block)
     {
-        return UiKit.Button(block, "button_Arcade", "ARCADE MODE", ButtonStyle.Neutral, UiKit.Top, ArcadeSize, default, () => SceneFader.FadeToScene(block.Entity.World, MenuSceneBuilder.SceneName, Color.Black, 3f));
+        World world = block.Entity.World;
+        UiBox row = UiKit.Node(block, "ArcadeRow", UiKit.Top, ArcadeRowSize);
+        GridLayout layout = row.Entity.AddComponent<GridLayout>();
+        layout.Columns = 2;
+        layout.Spacing = UiTheme.Gap;
+        layout.CellHeight = ArcadeRowSize.Y;
+        UiKit.Sized(row, ArcadeRowSize, PlayersSide);
+        Vector2 cell = new(Column * 0.5f, ArcadeRowSize.Y);
+        UiKit.Button(row.Transform, "button_Arcade", "ARCADE MODE", ButtonStyle.Neutral, UiKit.Top, cell, default, () => SceneFader.FadeToScene(world, MenuSceneBuilder.SceneName, Color.Black, 3f));
+        UiKit.Button(row.Transform, "button_HowToPlay", "HOW TO PLAY", ButtonStyle.Neutral, UiKit.Top, cell, default, () =>
+        {
+            MenuArrival.Ask(world, MenuWindow.INFO);
+            SceneFader.FadeToScene(world, MenuSceneBuilder.SceneName, Color.Black, 3f);
+        });
     }
 }
