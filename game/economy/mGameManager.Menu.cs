@@ -17,6 +17,10 @@ public sealed partial class mGameManager
     public const string NoAdsProduct = "noads";
     public const string NoAdsKey = "NoAds";
 
+    /// <summary>The tips after a purchase that did not go through.</summary>
+    public const string PayFailed = "Payment failed";
+    public const string PayCancelled = "Payment cancelled";
+
     /// <summary>Advert-offer schedule keys (held by the offer popup's kind as well).</summary>
     public const string NAME_HAS_CLICK = "NAME_HAS_CLICK";
     public const string NAME_PLAY_STATE = "NAME_PLAY_STATE";
@@ -199,8 +203,8 @@ public sealed partial class mGameManager
         // The bridge keeps these across visits (it initialises once), so each answer goes to the
         // menu now shown, not to the one that subscribed and may since have been destroyed.
         IAPManager.OnBuyComplete += _ => Latest().OnNoAdsBought();
-        IAPManager.OnBuyProductFail += (_, _) => Latest().ShowPurchaseTip("Pay Failed");
-        IAPManager.OnBuyProductCancled += _ => Latest().ShowPurchaseTip("Pay Cancled");
+        IAPManager.OnBuyProductFail += (_, _) => Latest().ShowPurchaseTip(PayFailed);
+        IAPManager.OnBuyProductCancled += _ => Latest().ShowPurchaseTip(PayCancelled);
         _ = IAPMessage.getInstance();
         IAPManager.InitIAp(publicKey);
     }

@@ -20,8 +20,9 @@ namespace Fourwall.Game.UI;
 /// </summary>
 public sealed class kx_UIManager : Behaviour
 {
-    public const string Enable = "ENABLE";
-    public const string Disable = "DISABLE";
+    // The switches read as the state they are in.
+    public const string Enable = "ON";
+    public const string Disable = "OFF";
     public const string Low = "LOW";
     public const string Good = "GOOD";
     public const string KeyboardInstruction = "Press arrow left to turn left and right to turn right";

@@ -31,7 +31,7 @@ public sealed class UIManagerTests
 
         Assert.False(gm.isGameOver);
         Assert.True(hud.SoundEnabled);
-        Assert.Equal("ENABLE", hud.AudioEnableText!.Value);
+        Assert.Equal("ON", hud.AudioEnableText!.Value);
         Assert.Equal("GOOD", hud.QualityText!.Value);
         Assert.Equal(1f, hud.VolumeSlider!.Value);
         AudioSystem audio = World.GetService<AudioSystem>();
@@ -53,9 +53,9 @@ public sealed class UIManagerTests
     }
 
     [Theory]
-    [InlineData(1, true, "ENABLE")]
-    [InlineData(0, false, "DISABLE")]
-    [InlineData(2, false, "DISABLE")]
+    [InlineData(1, true, "ON")]
+    [InlineData(0, false, "OFF")]
+    [InlineData(2, false, "OFF")]
     public void TheStoredSoundValueIsOnOnlyWhenItIsOne(int stored, bool on, string shown)
     {
         using WorldScope running = host.World.Enter();
