@@ -62,8 +62,8 @@ public sealed class KeyValueStore : IKeyValueStore
     /// <summary>For tests: runs on the worker at the start of each write.</summary>
     internal Action? BeforeWrite { get; set; }
 
-    /// <summary>How many writes have been started (for tests).</summary>
-    internal int WritesStarted { get; private set; }
+    /// <summary>How many writes have been started (tests, and benchmarks that count files per frame).</summary>
+    public int WritesStarted { get; private set; }
 
     public int Count => values.Count;
 

@@ -34,19 +34,49 @@ internal sealed class GameFrameSample
     /// <summary>The most any one level change allocated, over its frames.</summary>
     public long LevelChangeBytes { get; private set; }
 
+    /// <summary>The slowest world step of any level change, in ticks: the spike a player sees.</summary>
+    public long WorstLevelChangeTicks { get; private set; }
+
+    public double WorstLevelChangeMilliseconds => WorstLevelChangeTicks * 1000.0 / Stopwatch.Frequency;
+
     public static GameFrameSample Measure(int frames, bool verbose)
+    {
+        GameFrameSample sample = Start();
+        sample.PlayThroughLevelChange();
+        sample.WarmUpFrames = WarmUp.Run(() => sample.Frame(false, false));
+        sample.Record(frames, verbose);
+        return sample;
+    }
+
+    /// <summary>The first run, loaded and started.</summary>
+    public static GameFrameSample Start()
     {
         GameFrameSample sample = new();
         sample.NewRun();
-        sample.WarmUpFrames = WarmUp.Run(() => sample.Frame(false, false));
-        sample.LevelChanges = 0;
-        sample.LevelChangeBytes = 0;
-        while (sample.Steady.Frames < frames)
-        {
-            sample.Frame(true, verbose);
-        }
-
         return sample;
+    }
+
+    /// <summary>Plays unrecorded until a level has ended and its change is over, so what a level end sets up first is behind.</summary>
+    public void PlayThroughLevelChange()
+    {
+        int changes = LevelChanges;
+        while (LevelChanges == changes || levelChangeLeft > 0)
+        {
+            Frame(false, false);
+        }
+    }
+
+    /// <summary>Plays until <paramref name="frames"/> steady frames are recorded, the level changes on the way counted apart.</summary>
+    public void Record(int frames, bool verbose)
+    {
+        Steady.Clear();
+        LevelChanges = 0;
+        LevelChangeBytes = 0;
+        WorstLevelChangeTicks = 0;
+        while (Steady.Frames < frames)
+        {
+            Frame(true, verbose);
+        }
     }
 
     private void NewRun()
@@ -69,11 +99,11 @@ internal sealed class GameFrameSample
 
         run.BeforeFrame();
         int level = gm.CurrentLevel;
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = AllocatedBytes.AllThreads();
         long start = Stopwatch.GetTimestamp();
         run.Host.Step();
         long ticks = Stopwatch.GetTimestamp() - start;
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        long bytes = AllocatedBytes.AllThreads() - before;
         sinceLoad++;
         if (gm.CurrentLevel != level)
         {
@@ -95,6 +125,7 @@ internal sealed class GameFrameSample
         if (levelChangeLeft > 0)
         {
             levelChangeBytes += bytes;
+            WorstLevelChangeTicks = Math.Max(WorstLevelChangeTicks, ticks);
             if (--levelChangeLeft == 0)
             {
                 CloseLevelChange();

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Hosting;
+using Fourwall.Engine.Storage;
 using Fourwall.Game.Content;
 
 namespace Fourwall.Bench.Frames;
@@ -14,7 +15,7 @@ internal sealed class MenuFrameSample
 {
     public const string ArcadeMenu = "Menu";
 
-    public const string RewardMenu = "主菜单";
+    public const string RewardMenu = RewardMenuBuilder.SceneName;
 
     private MenuFrameSample(string scene) => Scene = scene;
 
@@ -24,7 +25,7 @@ internal sealed class MenuFrameSample
 
     public int WarmUpFrames { get; private set; }
 
-    /// <summary>Store files written (renamed into place) while the measured frames ran.</summary>
+    /// <summary>Store writes started while the measured frames ran.</summary>
     public int StoreWrites { get; private set; }
 
     public static bool IsRegistered(string scene)
@@ -45,23 +46,22 @@ internal sealed class MenuFrameSample
             host.LoadScene(scene);
             sample.WarmUpFrames = WarmUp.Run(() => WarmUp.Time(() => host.Step()));
 
-            int writes = 0;
-            using FileSystemWatcher watcher = new(folder) { IncludeSubdirectories = false, NotifyFilter = NotifyFilters.FileName | NotifyFilters.LastWrite };
-            watcher.Renamed += (_, e) => CountStore(e.Name, ref writes);
-            watcher.Created += (_, e) => CountStore(e.Name, ref writes);
-            watcher.EnableRaisingEvents = true;
+            KeyValueStore store = (KeyValueStore)host.World.Store;
+            int writesBefore = store.WritesStarted;
             for (int i = 0; i < frames; i++)
             {
-                long before = GC.GetAllocatedBytesForCurrentThread();
+                long before = AllocatedBytes.AllThreads();
                 long start = Stopwatch.GetTimestamp();
                 host.Step();
                 long ticks = Stopwatch.GetTimestamp() - start;
-                sample.Frames.Add(ticks, GC.GetAllocatedBytesForCurrentThread() - before);
+                sample.Frames.Add(ticks, AllocatedBytes.AllThreads() - before);
             }
 
-            // Let the watcher's thread catch up with the last rename.
+            // A write started by the last frames allocates on its worker after them: it is theirs.
+            long end = AllocatedBytes.AllThreads();
             Thread.Sleep(200);
-            sample.StoreWrites = Volatile.Read(ref writes);
+            sample.Frames.AddBytes(AllocatedBytes.AllThreads() - end);
+            sample.StoreWrites = store.WritesStarted - writesBefore;
         }
         finally
         {
@@ -72,12 +72,4 @@ internal sealed class MenuFrameSample
     }
 
     public string Describe(string label) => string.Create(CultureInfo.InvariantCulture, $"{label} ({Scene}): {Frames.Frames} frames (warm-up {WarmUpFrames}), {Frames.MeanMicroseconds:0.0} µs/frame mean, median {Frames.MedianMicroseconds:0.0}, p99 {Frames.P99Microseconds:0.0}, {Frames.BytesPerFrame:0.0} B/frame, {StoreWrites} store files written");
-
-    private static void CountStore(string? name, ref int writes)
-    {
-        if (name == "prefs.json")
-        {
-            Interlocked.Increment(ref writes);
-        }
-    }
 }
