@@ -23,7 +23,8 @@ public sealed class KeyValueStore : IKeyValueStore
     private double dirtySince = -1;
     private double retryAt = double.NegativeInfinity;
     private bool writeFailureLogged;
-    private Task<Exception?>? writing;
+    private readonly StoreWriter writer = new();
+    private bool writing;
     private double writingDirtySince;
     private bool flushAfterWrite;
 
@@ -45,10 +46,10 @@ public sealed class KeyValueStore : IKeyValueStore
     public bool KeepsFileUntouched { get; private set; }
 
     /// <summary>True when a change has not reached the file yet (a write that is running counts).</summary>
-    public bool IsDirty => dirtySince >= 0 || writing is not null;
+    public bool IsDirty => dirtySince >= 0 || writing;
 
     /// <summary>True while a write runs on the worker thread.</summary>
-    public bool IsWriting => writing is not null;
+    public bool IsWriting => writing;
 
     /// <summary>For tests of callers: every write throws while this is set.</summary>
     public bool RefuseWrites { get; set; }
@@ -78,9 +79,9 @@ public sealed class KeyValueStore : IKeyValueStore
         KeyValueStore store = new(filePath, log, readFile);
         store.Load();
 
-        // The first task costs milliseconds of setting up the worker threads: paid here, at open,
-        // not by the frame that saves first.
-        _ = Task.Run(static () => { });
+        // The first work item costs milliseconds of setting up the worker threads: paid here, at
+        // open, not by the frame that saves first.
+        ThreadPool.UnsafeQueueUserWorkItem(static _ => { }, null);
         return store;
     }
 
@@ -133,7 +134,7 @@ public sealed class KeyValueStore : IKeyValueStore
             return;
         }
 
-        if (writing is not null)
+        if (writing)
         {
             flushAfterWrite = true;
             return;
@@ -168,7 +169,7 @@ public sealed class KeyValueStore : IKeyValueStore
     public void FlushIfDue()
     {
         CollectWrite();
-        if (writing is not null || dirtySince < 0 || !CanSave)
+        if (writing || dirtySince < 0 || !CanSave)
         {
             return;
         }
@@ -209,39 +210,26 @@ public sealed class KeyValueStore : IKeyValueStore
         }
     }
 
-    // The snapshot shares the values' texts (they never change), so taking it costs one array.
+    // The snapshot shares the values' texts (they never change) and reuses the writer's array.
     private void StartWrite()
     {
-        KeyValuePair<string, StoreValue>[] snapshot = new KeyValuePair<string, StoreValue>[values.Count];
-        ((ICollection<KeyValuePair<string, StoreValue>>)values).CopyTo(snapshot, 0);
-        string path = FilePath!;
-        Action<string>? sync = SyncFolder;
-        Action? before = BeforeWrite;
+        writer.TakeSnapshot(values);
         writingDirtySince = dirtySince;
         dirtySince = -1;
         flushAfterWrite = false;
         WritesStarted++;
-        writing = Task.Run(() => Write(path, snapshot, sync, before));
-    }
-
-    private static Exception? Write(string path, KeyValuePair<string, StoreValue>[] snapshot, Action<string>? sync, Action? before)
-    {
-        try
-        {
-            before?.Invoke();
-            StoreFile.WriteAtomically(path, StoreFormat.Serialize(snapshot), sync);
-            return null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            return e;
-        }
+        writing = true;
+        writer.Start(FilePath!, SyncFolder, BeforeWrite);
     }
 
     /// <summary>Waits for the running write, if any, and takes its result (tests, and exit).</summary>
     internal void WaitForWrite()
     {
-        writing?.Wait();
+        if (writing)
+        {
+            writer.Wait();
+        }
+
         CollectWrite();
     }
 
@@ -249,13 +237,19 @@ public sealed class KeyValueStore : IKeyValueStore
     // again, to be tried once the retry delay is over.
     private void CollectWrite()
     {
-        if (writing is null || !writing.IsCompleted)
+        if (!writing || !writer.IsDone)
         {
             return;
         }
 
-        Exception? error = writing.Result;
-        writing = null;
+        Exception? error = writer.Error;
+        writing = false;
+        if (writer.Faulted)
+        {
+            // The values stay unsaved, as after a failed write.
+            dirtySince = dirtySince < 0 ? writingDirtySince : Math.Min(dirtySince, writingDirtySince);
+            writer.ThrowIfFaulted();
+        }
         if (error is null)
         {
             writeFailureLogged = false;
