@@ -13,10 +13,10 @@ internal sealed class TourHost : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("fourwall-tour-").FullName;
 
-    public TourHost(int seed)
+    public TourHost(int seed, PluginSettings? plugins = null)
     {
         // A player's game logs a failing hook and goes on; the bench counts those lines.
-        Host = new HeadlessHost(new WorldOptions { Seed = seed, DataFolder = folder, RethrowErrors = false, Backends = new HostBackends { DeviceBridge = new StandInDevice() } });
+        Host = new HeadlessHost(new WorldOptions { Seed = seed, DataFolder = folder, RethrowErrors = false, Backends = new HostBackends { DeviceBridge = new StandInDevice(plugins) } });
         Host.World.Log.AddSink(new ErrorCounter(Errors));
         FourwallGame.Register(Host.World);
         Host.World.Scenes.SceneLoaded += _ => SceneLoads++;

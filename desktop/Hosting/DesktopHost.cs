@@ -10,6 +10,7 @@ using Fourwall.Engine.Backend;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Input;
 using Fourwall.Engine.Diagnostics;
+using Fourwall.Engine.Hosting;
 using Fourwall.Engine.Rendering;
 using Fourwall.Engine.Services;
 using Fourwall.Engine.Storage;
@@ -35,6 +36,9 @@ public sealed class DesktopHost
 
     private readonly DesktopOptions options;
 
+    // Drawn on another thread while the window opens; the window takes it on the first frame it is ready.
+    private Task<PixelTexture[]>? iconDrawing;
+
     public DesktopHost(DesktopOptions options) => this.options = options;
 
     /// <summary>Runs until the window closes; returns the process exit code.</summary>
@@ -47,19 +51,34 @@ public sealed class DesktopHost
             return NoDisplayExitCode;
         }
 
+        // Options that cannot work are refused before anything is played: one line, and the usage's exit code.
         if (options.ScreenshotFile is not null && WindowCapture.WhyCannotWrite(options.ScreenshotFile) is string cannot)
         {
             Console.Error.WriteLine("The screenshot cannot be written to " + options.ScreenshotFile + " (" + cannot + ").");
-            return 1;
+            return ArgumentParser.UsageExitCode;
         }
 
         // Work that needs no window is done on other threads while this one prepares the world
         // and opens the window: asking the screen's size, finding the UI font and its characters.
         Task<(bool Known, int Width, int Height)> screenQuery = Task.Run(static () => (DisplayCheck.TryGetScreenSize(out int w, out int h), w, h));
         Task<FontChoice> fontQuery = Task.Run(FontChoice.Find);
+        iconDrawing = Task.Run(WindowIcon.Draw);
         (int width, int height) = (options.Width, options.Height);
         using ShutdownSignals signals = new();
         DataFolder data = DataFolder.Prepare(options.DataDir, options.Reset);
+        if (options.DataDirGiven && data.Unusable is string unusable)
+        {
+            Console.Error.WriteLine(unusable);
+            return ArgumentParser.UsageExitCode;
+        }
+
+        if (!DataFolderLock.TryTake(data.Folder, out DataFolderLock folderLock))
+        {
+            Console.Error.WriteLine(DataFolderLock.AlreadyRunning(data.Folder!));
+            return ArgumentParser.UsageExitCode;
+        }
+
+        using DataFolderLock heldLock = folderLock;
         using FileLogSink? fileLog = data.Folder is null ? null : FileLogSink.TryOpen(Path.Combine(data.Folder, DataFolder.LogFileName));
         int seed = options.Seed ?? (int)(Stopwatch.GetTimestamp() & int.MaxValue);
         RaylibRenderer renderer = new();
@@ -69,6 +88,7 @@ public sealed class DesktopHost
         _ = PluginSettings.TryParse(options.Plugins, out PluginSettings failures, out _);
         World world = new(new WorldOptions
         {
+            Systems = EngineSystems.Standard,
             Seed = seed,
             Culture = CultureInfo.CurrentCulture,
             DataFolder = data.Folder,
@@ -226,6 +246,18 @@ public sealed class DesktopHost
 
     private const float SteadyStep = 1f / 60f;
 
+    private static void GiveIcon(World world, Task<PixelTexture[]> drawn)
+    {
+        if (drawn.IsCompletedSuccessfully)
+        {
+            WindowIcon.Apply(drawn.Result);
+        }
+        else
+        {
+            world.Log.Warning("The window's icon could not be drawn: " + drawn.Exception?.GetBaseException().Message);
+        }
+    }
+
     private int Loop(World world, RaylibRenderer renderer, DesktopWindow window, FrameLog? frameLog, Action? pilot, ShutdownSignals signals, UiFontKeeper? font)
     {
         Stopwatch clock = Stopwatch.StartNew();
@@ -248,6 +280,11 @@ public sealed class DesktopHost
             world.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());
             world.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
             font?.Follow(world, world.ScreenHeight, frameStart);
+            if (iconDrawing is { IsCompleted: true } drawn)
+            {
+                GiveIcon(world, drawn);
+                iconDrawing = null;
+            }
 
             pilot?.Invoke();
             world.RunFrame(dt);

@@ -13,6 +13,9 @@ public abstract class Component
 
     public Transform Transform => Entity.Transform;
 
+    /// <summary>The object, or null before the component is attached.</summary>
+    internal Entity? Owner => entity;
+
     public World World => Entity.World;
 
     /// <summary>False once the component or its object has been destroyed.</summary>
@@ -33,16 +36,36 @@ public abstract class Component
 
     internal void AttachTo(Entity owner) => entity = owner;
 
-    /// <summary>Tells the UI that something it lays out or draws changed (no-op before attachment).</summary>
-    internal void MarkUiChanged() => entity?.World.MarkUiChanged();
+    /// <summary>Tells the UI that something on this object that it lays out or draws changed, of
+    /// an unknown kind, so the whole UI is collected again (no-op before attachment).</summary>
+    internal void MarkUiChanged() => MarkUi(UiDirt.Structure | UiDirt.Layout);
+
+    /// <summary>Tells the UI what changed on this object (no-op before attachment).</summary>
+    internal void MarkUi(UiDirt kind)
+    {
+        if (entity is not null)
+        {
+            if (entity.Transform.IsUi)
+            {
+                entity.Transform.MarkUiNode(kind);
+            }
+            else
+            {
+                entity.World.MarkUiChanged();
+            }
+        }
+    }
 
     /// <summary>Sets a UI setting, telling the UI when the value changed.</summary>
-    internal void SetUiSetting<T>(ref T field, T value)
+    internal void SetUiSetting<T>(ref T field, T value) => SetUiSetting(ref field, value, UiDirt.Structure | UiDirt.Layout);
+
+    /// <summary>Sets a UI setting, telling the UI what kind of change it is when the value changed.</summary>
+    internal void SetUiSetting<T>(ref T field, T value, UiDirt kind)
     {
         if (!EqualityComparer<T>.Default.Equals(field, value))
         {
             field = value;
-            MarkUiChanged();
+            MarkUi(kind);
         }
     }
 

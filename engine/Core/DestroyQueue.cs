@@ -175,10 +175,7 @@ internal sealed class DestroyQueue
         if (c.Entity.IsAlive)
         {
             c.Entity.ComponentList.Remove(c);
-            if (c.Entity.Transform.IsUi)
-            {
-                world.MarkUiChanged();
-            }
+            c.Entity.Transform.MarkUiNode(UiDirt.Structure | UiDirt.Layout);
         }
 
         anyDied = true;

@@ -60,10 +60,7 @@ public sealed class Entity
             if (activeInHierarchy != value)
             {
                 activeInHierarchy = value;
-                if (Transform.IsUi)
-                {
-                    World.MarkUiChanged();
-                }
+                Transform.MarkUiNode(UiDirt.Structure | UiDirt.Layout);
             }
         }
     }
@@ -102,10 +99,7 @@ public sealed class Entity
         component.AttachTo(this);
         components.Add(component);
         component.OnAttached();
-        if (Transform.IsUi)
-        {
-            World.MarkUiChanged();
-        }
+        Transform.MarkUiNode(UiDirt.Structure | UiDirt.Layout);
 
         World.Lifecycle.ComponentAdded(component);
         return component;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fourwall.Engine.UI.Layout;
 
 namespace Fourwall.Engine.Core;
 
@@ -156,10 +157,15 @@ public sealed class Transform : Component
         Quaternion worldRot = Rotation;
         Vector3 worldScale = LossyScale;
 
+        Parent?.MarkUiNode(UiDirt.Structure);
         Parent?.children.Remove(this);
         Parent = parent;
         parent?.children.Add(this);
         MarkDirty();
+        if (IsUi)
+        {
+            MarkUiNode(UiDirt.Structure | UiDirt.Layout);
+        }
 
         if (worldPositionStays)
         {
@@ -232,6 +238,7 @@ public sealed class Transform : Component
 
     internal void DetachFromParent()
     {
+        Parent?.MarkUiNode(UiDirt.Structure);
         Parent?.children.Remove(this);
         Parent = null;
         MarkDirty();
@@ -240,12 +247,49 @@ public sealed class Transform : Component
     /// <summary>True for the transforms of UI objects: their changes reach the UI's version.</summary>
     internal bool IsUi { get; set; }
 
+    /// <summary>What changed on this UI object since the UI's last pass over it.</summary>
+    internal UiDirt UiDirt { get; set; }
+
+    /// <summary>
+    /// Marks this object for the UI's next pass and its ancestors as having a marked object below,
+    /// stopping at the first ancestor already marked so. A size change also marks the parents that
+    /// are sized by their children, since their arrangement depends on it.
+    /// </summary>
+    internal void MarkUiNode(UiDirt kind)
+    {
+        if (!IsUi || !IsAlive || Owner is not { } go)
+        {
+            return;
+        }
+
+        go.World.MarkUiChanged((kind & UiDirt.Structure) != 0);
+        UiDirt |= kind;
+        bool sizing = (kind & UiDirt.Layout) != 0;
+        for (Transform? p = Parent; p is not null; p = p.Parent)
+        {
+            if (sizing && UiSizing.IsSizedByChildren(p.Entity))
+            {
+                p.UiDirt |= UiDirt.Layout | UiDirt.Descendant;
+                continue;
+            }
+
+            sizing = false;
+            if ((p.UiDirt & UiDirt.Descendant) != 0)
+            {
+                break;
+            }
+
+            p.UiDirt |= UiDirt.Descendant;
+        }
+    }
+
     private void MarkDirty()
     {
         Version++;
         if (IsUi)
         {
-            MarkUiChanged();
+            MarkUiNode(UiDirt.Moved);
+            Owner?.World.MarkUiGeometry();
         }
 
         if (worldDirty)
@@ -269,7 +313,7 @@ public sealed class Transform : Component
             child.Version++;
             if (child.IsUi)
             {
-                child.MarkUiChanged();
+                child.MarkUiNode(UiDirt.Moved);
             }
 
             child.worldDirty = true;

@@ -81,6 +81,18 @@ public sealed class InputReader
     /// <summary>Called after each physics step: presses have been seen by one step.</summary>
     public void EndFixedStep() => Array.Clear(downForStep);
 
+    /// <summary>True when one of the action's keys went down this frame.</summary>
+    public bool IsDown(InputAction action) => Any(action, down);
+
+    /// <summary>True while one of the action's keys is held.</summary>
+    public bool IsHeld(InputAction action) => Any(action, held);
+
+    /// <summary>True when one of the action's keys was let go this frame.</summary>
+    public bool IsUp(InputAction action) => Any(action, up);
+
+    /// <summary>As <see cref="GetKeyDownThisStep"/>, for any of the action's keys.</summary>
+    public bool IsDownThisStep(InputAction action) => Any(action, downForStep);
+
     /// <summary>Buttons 0 (left), 1 (right), 2 (middle); any other index reads as up.</summary>
     public bool GetPointerButton(int button) => (uint)button < (uint)buttons.Length && buttons[button];
 
@@ -161,6 +173,20 @@ public sealed class InputReader
         }
 
         UpdateTouches();
+    }
+
+    private static bool Any(InputAction action, bool[] keys)
+    {
+        IReadOnlyList<Key> bound = action.Keys;
+        for (int i = 0; i < bound.Count; i++)
+        {
+            if (keys[(int)bound[i]])
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void ReadPad()

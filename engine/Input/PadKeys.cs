@@ -4,8 +4,8 @@ namespace Fourwall.Engine.Input;
 
 /// <summary>
 /// Reads a gamepad as the keys the game already knows, so every rule written for keys holds for the
-/// pad: the d-pad and the left stick are the arrows, the bottom face button is Space (flip) and
-/// Enter (confirm), the right face button is Backspace (back) and Start is Escape (pause).
+/// pad: the left stick is the arrows, and each button holds the keys the game binds to it (from its
+/// table of actions: <see cref="Bind(InputAction)"/>); no button holds a key until then.
 /// The stick has a dead zone and a little hysteresis, so a worn stick resting off centre steers
 /// nothing and one held near the edge does not chatter between pressed and released.
 /// </summary>
@@ -20,24 +20,27 @@ public sealed class PadKeys
     /// <summary>An axis pressed lets go only below this share.</summary>
     public const float ReleaseAt = 0.35f;
 
-    private readonly List<(PadButton Button, Key Key)> bindings = new()
-    {
-        (PadButton.DpadLeft, Key.Left),
-        (PadButton.DpadRight, Key.Right),
-        (PadButton.DpadUp, Key.Up),
-        (PadButton.DpadDown, Key.Down),
-        (PadButton.South, Key.Space),
-        (PadButton.South, Key.Enter),
-        (PadButton.East, Key.Backspace),
-        (PadButton.Start, Key.Escape),
-    };
+    private readonly List<(PadButton Button, Key Key)> bindings = new();
 
     private bool left;
     private bool right;
     private bool up;
     private bool down;
 
-    /// <summary>Lets a button hold one more key as well (a game binds its own keys to the free buttons).</summary>
+    /// <summary>Lets each of the action's buttons hold the action's first key as well.</summary>
+    public void Bind(InputAction action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        foreach (PadButton button in action.Pad)
+        {
+            Bind(button, action.Key);
+        }
+    }
+
+    /// <summary>Lets no button hold any key (before a remapped table is bound again).</summary>
+    public void Clear() => bindings.Clear();
+
+    /// <summary>Lets a button hold one more key as well.</summary>
     public void Bind(PadButton button, Key key)
     {
         if (button is < 0 or >= PadButton.Count || key is <= Key.None or >= Key.Count)

@@ -7,7 +7,8 @@ namespace Fourwall.Engine.Storage;
 /// values on the calling (frame) thread and writes it on a worker thread, so a large store never
 /// stalls a frame; one write runs at a time, and a change made while it runs goes into the next.
 /// The host saves on every explicit flush, every scene change, at most a second after any change
-/// (<see cref="FlushIfDue"/>) and on exit (<see cref="FlushAndWait"/>, which waits for the disk).
+/// (<see cref="FlushIfDue"/>); <see cref="FlushAndWait"/> also waits for the disk (on exit, and where
+/// a change must be on disk before the game goes on).
 /// A save that fails is tried again a second later, not every frame, and is logged once.
 /// An unreadable file is kept aside under a new name; whatever entries of it are sound are loaded.
 /// Everything but the worker's write runs on the frame thread, the log included.
@@ -146,8 +147,8 @@ public sealed class KeyValueStore : IKeyValueStore
         }
     }
 
-    /// <summary>Saves every change and waits until it is on disk (for exit): one more try even
-    /// right after a failure.</summary>
+    /// <summary>Saves every change and waits until it is on disk (on exit, after a credit to a
+    /// balance, after a purchase): one more try even right after a failure.</summary>
     public void FlushAndWait()
     {
         WaitForWrite();
@@ -274,10 +275,11 @@ public sealed class KeyValueStore : IKeyValueStore
         }
 
         List<string> dropped = new();
+        List<string> damage = new();
         try
         {
             byte[] bytes = readFile(FilePath);
-            StoreFormat.Parse(bytes, values, dropped);
+            StoreFormat.Parse(bytes, values, dropped, damage);
         }
         catch (Exception e) when (StoreFormat.IsDamage(e))
         {
@@ -301,16 +303,23 @@ public sealed class KeyValueStore : IKeyValueStore
             return;
         }
 
-        if (dropped.Count > 0)
+        if (dropped.Count > 0 || damage.Count > 0)
         {
-            KeepDamagedFileAside(dropped);
+            KeepDamagedFileAside(dropped, damage);
         }
     }
 
     // The file as it was stays for a look; the sound values are loaded and saved again soon.
-    private void KeepDamagedFileAside(List<string> dropped)
+    private void KeepDamagedFileAside(List<string> dropped, List<string> damage)
     {
-        string which = (dropped.Count == 1 ? "1 saved entry" : dropped.Count + " saved entries") + " could not be read and " + (dropped.Count == 1 ? "was" : "were") + " left out (" + string.Join(", ", dropped) + ")";
+        string which = dropped.Count == 0 ? string.Empty
+            : (dropped.Count == 1 ? "1 saved entry" : dropped.Count + " saved entries") + " could not be read and " + (dropped.Count == 1 ? "was" : "were") + " left out (" + string.Join(", ", dropped) + ")";
+        if (damage.Count > 0)
+        {
+            // A duplicate kept the value that loses least; the rest of a broken file is in the copy.
+            which += (which.Length > 0 ? "; " : string.Empty) + "the saved data was damaged (" + string.Join(", ", Shortened(damage)) + ")";
+        }
+
         try
         {
             string aside = StoreFile.SetAside(FilePath!);
@@ -322,6 +331,10 @@ public sealed class KeyValueStore : IKeyValueStore
             KeepFileUntouched("had entries that could not be read: " + which + "; it could not be kept aside (" + moveError.Message + "), so every other value is loaded");
         }
     }
+
+    // One log line, however many keys a damaged file repeats.
+    private static List<string> Shortened(List<string> damage) =>
+        damage.Count <= 10 ? damage : [.. damage.GetRange(0, 10), "and " + (damage.Count - 10) + " more"];
 
     // Writing would replace a file that may still hold the player's progress.
     private void KeepFileUntouched(string why)

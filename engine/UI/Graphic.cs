@@ -30,6 +30,10 @@ public abstract class Graphic : Behaviour, IColorAnimatable, IAlphaAnimatable
     private int composedTransform = -1;
     private Color composedMultiplier;
     private UiRect screenBounds;
+    private UiRect hitBounds;
+    private int hitTransform;
+    private int hitLayout;
+    private bool hitKnown;
 
     private bool raycastTarget = true;
     private bool fading;
@@ -47,8 +51,10 @@ public abstract class Graphic : Behaviour, IColorAnimatable, IAlphaAnimatable
         {
             if (color != value)
             {
+                // The colour is written into the vertices, but it sizes nothing: no layout.
                 color = value;
-                SetVerticesDirty();
+                dirty = true;
+                MarkUi(UiDirt.Paint);
             }
         }
     }
@@ -70,7 +76,7 @@ public abstract class Graphic : Behaviour, IColorAnimatable, IAlphaAnimatable
             if (renderTint != value)
             {
                 renderTint = value;
-                MarkUiChanged();
+                MarkUi(UiDirt.Paint);
             }
         }
     }
@@ -131,11 +137,39 @@ public abstract class Graphic : Behaviour, IColorAnimatable, IAlphaAnimatable
 
     internal UiRect ScreenBounds => screenBounds;
 
+    /// <summary>
+    /// False when the point lies outside the screen box around this graphic's rect: a quick test
+    /// before the exact one, kept until the graphic moves or its rect changes.
+    /// </summary>
+    internal bool HitBoundsContain(Vector2 screenPoint)
+    {
+        UiBox box = UiBox;
+        int tv = Transform.Version;
+        int lv = box.LayoutVersionNow;
+        if (tv != hitTransform || lv != hitLayout || !hitKnown)
+        {
+            hitBounds = box.ScreenRect;
+            hitTransform = tv;
+            hitLayout = lv;
+            hitKnown = true;
+        }
+
+        return screenPoint.X >= hitBounds.XMin && screenPoint.X <= hitBounds.XMax
+            && screenPoint.Y >= hitBounds.YMin && screenPoint.Y <= hitBounds.YMax;
+    }
+
+    /// <summary>Where this graphic sits in the UI's draw list, or -1 when it is not drawn.</summary>
+    internal int DrawSlot { get; set; } = -1;
+
+    /// <summary>The draw list build that <see cref="DrawSlot"/> belongs to.</summary>
+    internal int DrawSlotBuild { get; set; }
+
     /// <summary>Marks the stream for a rebuild before the next draw.</summary>
     public void SetVerticesDirty()
     {
+        // The content may change the size the graphic wants: a parent sized by it lays out again.
         dirty = true;
-        MarkUiChanged();
+        MarkUi(UiDirt.Paint | UiDirt.Layout);
     }
 
     /// <summary>Fades the render tint to <paramref name="target"/> over <paramref name="duration"/>
@@ -238,6 +272,8 @@ public abstract class Graphic : Behaviour, IColorAnimatable, IAlphaAnimatable
             return false;
         }
 
+        // Moved only (the ticker's lines, a scrolled list): the colours stand, only places change.
+        bool placesOnly = composedMesh == meshVersion && composedMultiplier == mul && screen.Length >= count;
         composedMesh = meshVersion;
         composedTransform = tv;
         composedMultiplier = mul;
@@ -253,7 +289,9 @@ public abstract class Graphic : Behaviour, IColorAnimatable, IAlphaAnimatable
         {
             ref UiMeshVertex v = ref src[i];
             Vector3 p = Vector3.Transform(v.Position, m);
-            screen[i] = new UiDrawVertex(p.X, p.Y, v.Uv.X, v.Uv.Y, Multiply(v.Color, mul));
+            screen[i] = placesOnly
+                ? screen[i] with { X = p.X, Y = p.Y }
+                : new UiDrawVertex(p.X, p.Y, v.Uv.X, v.Uv.Y, Multiply(v.Color, mul));
             minX = MathF.Min(minX, p.X);
             minY = MathF.Min(minY, p.Y);
             maxX = MathF.Max(maxX, p.X);
@@ -282,7 +320,7 @@ public abstract class Graphic : Behaviour, IColorAnimatable, IAlphaAnimatable
         fadeElapsed += fadeRealTime ? clock.UnscaledDeltaTime : clock.DeltaTime;
         float t = Math.Clamp(fadeElapsed / fadeDuration, 0f, 1f);
         renderTint = Color.LerpUnclamped(fadeFrom, fadeTo, t);
-        MarkUiChanged();
+        MarkUi(UiDirt.Paint);
         if (t >= 1f)
         {
             fading = false;

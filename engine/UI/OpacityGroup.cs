@@ -18,7 +18,7 @@ public sealed class OpacityGroup : Behaviour, IAlphaAnimatable
     public float Alpha
     {
         get => alpha;
-        set => SetUiSetting(ref alpha, float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f));
+        set => SetUiSetting(ref alpha, float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f), UiDirt.Compose);
     }
 
     public bool Interactable

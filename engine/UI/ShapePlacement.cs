@@ -46,7 +46,7 @@ public sealed class ShapePlacement : Behaviour
         applied = -1;
         if (IsAlive)
         {
-            World.MarkUiChanged();
+            MarkUi(UiDirt.Layout);
         }
     }
 }

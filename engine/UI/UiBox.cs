@@ -22,6 +22,7 @@ public sealed class UiBox : Component
     private int settingsSeen;
     private int parentVersionSeen = -1;
     private int layoutVersion;
+    private int passVersionSeen = -1;
     private Transform? parentSeen;
     private UiBox? parentRect;
     private bool parentLooked;
@@ -108,6 +109,21 @@ public sealed class UiBox : Component
             Refresh();
             return layoutVersion;
         }
+    }
+
+    /// <summary>The layout version as it stands, without bringing the rect up to date first.</summary>
+    internal int LayoutVersionNow => layoutVersion;
+
+    /// <summary>
+    /// True when the rect or position moved since the UI's last pass asked (however the rect was
+    /// brought up to date meanwhile); the pass then lays the children out again.
+    /// </summary>
+    internal bool TakeLayoutChange()
+    {
+        Refresh();
+        bool changed = layoutVersion != passVersionSeen;
+        passVersionSeen = layoutVersion;
+        return changed;
     }
 
     /// <summary>The parent object's rect transform, or null at the top of a UI tree.</summary>
@@ -289,6 +305,7 @@ public sealed class UiBox : Component
         if (changed)
         {
             layoutVersion++;
+            World.MarkUiGeometry();
         }
     }
 
@@ -309,7 +326,7 @@ public sealed class UiBox : Component
         sizeDelta = size;
         anchoredPosition = position;
         settingsVersion++;
-        MarkUiChanged();
+        MarkUi(UiDirt.Layout);
         Refresh();
     }
 
@@ -323,7 +340,7 @@ public sealed class UiBox : Component
 
         field = value;
         settingsVersion++;
-        MarkUiChanged();
+        MarkUi(UiDirt.Layout);
         Refresh();
     }
 }

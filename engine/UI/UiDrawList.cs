@@ -17,4 +17,6 @@ public sealed class UiDrawList
     internal void Clear() => items.Clear();
 
     internal void Add(in UiDrawItem item) => items.Add(item);
+
+    internal void Set(int index, in UiDrawItem item) => items[index] = item;
 }

@@ -10,20 +10,25 @@ namespace Fourwall.Engine.UI;
 /// The UI toolkit of a world. Canvases register here when enabled. Before rendering, it fits
 /// canvases to the screen, runs layout (fitters, then layout groups, top down), collects the
 /// graphics in draw order with their canvas-group alpha and clip, rebuilds the dirty ones and fills
-/// <see cref="DrawList"/>; all of that only when something the UI shows changed (the world's UI
-/// version moved, or the screen size), so a still screen costs the same whatever its size.
-/// The event system reuses the collected order for raycasts.
+/// <see cref="DrawList"/>. A change marks its own object and the path above it: layout and
+/// composing then visit only the marked subtrees, a colour or alpha change re-tints without a
+/// layout, and the draw list is patched in place. Only a change to what is drawn or in which
+/// order (an object shown or hidden, a component added, a canvas, the screen size) collects the
+/// whole UI again. The event system reuses the collected order for raycasts.
 /// Limits: screen-space overlay canvases only; masks clip to axis-aligned screen rectangles.
 /// </summary>
 public sealed class UiSystem : IWorldService
 {
     private readonly List<Canvas> canvases = new();
     private readonly List<Graphic> graphics = new();
+    private readonly List<Graphic> touched = new();
     private readonly List<UiControl> controls = new();
     private int controlsChecked = -1;
     private World? world;
     private UiPass laidOut = UiPass.None;
-    private UiPass drawn = UiPass.None;
+    private int structureSeen = -1;
+    private bool wholeListPending = true;
+    private int listBuild;
 
     public UiDrawList DrawList { get; } = new();
 
@@ -43,8 +48,14 @@ public sealed class UiSystem : IWorldService
         w.AddSystem(FramePhase.BeforeRender, Draw);
     }
 
-    /// <summary>Passes over the whole UI since the world was made (layout and collection).</summary>
+    /// <summary>Passes over the UI since the world was made (each lays out and collects what changed).</summary>
     public int Passes { get; private set; }
+
+    /// <summary>Passes that laid out and collected the whole UI.</summary>
+    public int WholePasses { get; private set; }
+
+    /// <summary>Objects the last pass visited (the marked ones and the paths down to them).</summary>
+    public int VisitedLastPass { get; private set; }
 
     /// <summary>Runs layout and collects graphics in draw order; nothing when nothing changed since the last time.</summary>
     public void Refresh()
@@ -57,8 +68,12 @@ public sealed class UiSystem : IWorldService
 
         // The pass may itself move things (layout writes positions); the version before it is kept,
         // so such a pass is followed by one more, and a settled screen then costs nothing.
+        bool whole = now.Width != laidOut.Width || now.Height != laidOut.Height || now.Canvases != laidOut.Canvases
+            || world!.UiStructureVersion != structureSeen;
         laidOut = now;
+        structureSeen = world!.UiStructureVersion;
         Passes++;
+        VisitedLastPass = 0;
         SortCanvases();
         for (int i = 0; i < canvases.Count; i++)
         {
@@ -67,10 +82,18 @@ public sealed class UiSystem : IWorldService
             {
                 c.FitToScreen();
                 Vector2 size = c.UiBox.SizeDelta;
-                LayoutNode(c.Transform, size.X > size.Y);
+                Visit(new VisitState(c, size.X > size.Y, whole), c.Transform, whole, false, 1f, true, false, default);
             }
         }
 
+        if (!whole)
+        {
+            return;
+        }
+
+        WholePasses++;
+        touched.Clear();
+        wholeListPending = true;
         graphics.Clear();
         for (int i = 0; i < canvases.Count; i++)
         {
@@ -81,6 +104,9 @@ public sealed class UiSystem : IWorldService
             }
         }
     }
+
+    /// <summary>The enabled widgets, in the order they were enabled.</summary>
+    internal IReadOnlyList<UiControl> Controls => controls;
 
     internal void AddControl(UiControl c)
     {
@@ -147,7 +173,11 @@ public sealed class UiSystem : IWorldService
     private static bool Before(Canvas a, Canvas b) =>
         a.SortOrder < b.SortOrder || (a.SortOrder == b.SortOrder && a.RegistrationIndex < b.RegistrationIndex);
 
-    private static void LayoutNode(Transform t, bool wide)
+    private readonly record struct VisitState(Canvas Canvas, bool Wide, bool Whole);
+
+    // Lays out a marked object (or every object of a whole pass) and notes its graphics for
+    // composing; goes down only where something below is marked or inherits the change.
+    private void Visit(in VisitState pass, Transform t, bool forced, bool compose, float alpha, bool blocks, bool hasClip, UiRect clip)
     {
         Entity go = t.Entity;
         if (!go.ActiveInHierarchy)
@@ -155,10 +185,19 @@ public sealed class UiSystem : IWorldService
             return;
         }
 
+        UiDirt dirt = t.UiDirt;
+        if (!forced && !compose && dirt == UiDirt.None)
+        {
+            return;
+        }
+
+        VisitedLastPass++;
         UiBox? rt = null;
         FitToContent? fitter = null;
         StackLayout? group = null;
         ShapePlacement? placement = null;
+        RectMask? mask = null;
+        bool hasGraphic = false;
         List<Component> list = go.ComponentList;
         for (int i = 0; i < list.Count; i++)
         {
@@ -176,20 +215,69 @@ public sealed class UiSystem : IWorldService
                 case ShapePlacement p when p.IsActiveAndEnabled:
                     placement = p;
                     break;
+                case RectMask m when m.IsActiveAndEnabled:
+                    mask = m;
+                    break;
+                case OpacityGroup og when og.IsActiveAndEnabled:
+                    alpha = og.IgnoreParentGroups ? og.Alpha : alpha * og.Alpha;
+                    blocks = og.IgnoreParentGroups ? og.BlocksRaycasts : blocks && og.BlocksRaycasts;
+                    break;
+                case Graphic:
+                    hasGraphic = true;
+                    break;
             }
         }
 
-        if (rt is not null)
+        bool layout = forced || (dirt & (UiDirt.Layout | UiDirt.Moved)) != 0;
+        bool changed = false;
+        if (layout && rt is not null)
         {
-            placement?.Apply(rt, wide);
+            placement?.Apply(rt, pass.Wide);
             fitter?.Fit(rt);
             rt.Refresh();
             group?.Arrange(rt);
+            changed = rt.TakeLayoutChange();
         }
 
+        // What laying this object out marked on itself is done; marks on its children are read below.
+        dirt |= t.UiDirt;
+        t.UiDirt = UiDirt.None;
+        compose |= (dirt & UiDirt.Compose) != 0;
+        if (hasGraphic && !pass.Whole && (layout || compose || (dirt & UiDirt.Paint) != 0))
+        {
+            for (int i = 0; i < list.Count; i++)
+            {
+                if (list[i] is Graphic gr && gr.IsActiveAndEnabled)
+                {
+                    gr.Canvas = pass.Canvas;
+                    gr.GroupAlpha = alpha;
+                    gr.BlocksRaycasts = blocks;
+                    gr.HasClip = hasClip;
+                    gr.Clip = clip;
+                    touched.Add(gr);
+                }
+            }
+        }
+
+        if (mask is not null)
+        {
+            UiRect r = mask.UiBox.ScreenRect;
+            clip = hasClip ? clip.Intersect(r) : r;
+            hasClip = true;
+
+            // A moved mask clips everything below it anew.
+            compose |= layout;
+        }
+
+        if (!changed && !compose && !pass.Whole && (dirt & UiDirt.Descendant) == 0)
+        {
+            return;
+        }
+
+        bool forceChildren = changed || pass.Whole;
         for (int i = 0; i < t.ChildCount; i++)
         {
-            LayoutNode(t.GetChild(i), wide);
+            Visit(pass, t.GetChild(i), forceChildren, compose, alpha, blocks, hasClip, clip);
         }
     }
 
@@ -240,10 +328,11 @@ public sealed class UiSystem : IWorldService
     }
 
     // After the late per-frame hooks, before animation: widgets whose state may have changed
-    // unseen (only when the UI's version moved) start their tint change in this frame.
+    // unseen (a group's interactable flag, the selection, an object shown or hidden: changes to
+    // what the UI holds, not to where it lies) start their tint change in this frame.
     private void CheckControls()
     {
-        int version = world!.UiVersion;
+        int version = world!.UiStructureVersion;
         if (version == controlsChecked)
         {
             return;
@@ -260,47 +349,92 @@ public sealed class UiSystem : IWorldService
 
     private void Draw()
     {
-        UiPass now = Now();
         Refresh();
-        if (now == drawn)
+        int rebuilt = 0;
+        if (wholeListPending)
         {
-            RebuiltLastFrame = 0;
+            wholeListPending = false;
+            touched.Clear();
+            for (int i = 0; i < graphics.Count; i++)
+            {
+                rebuilt += RebuildSafely(graphics[i]) ? 1 : 0;
+            }
+
+            BuildList();
+            RebuiltLastFrame = rebuilt;
             return;
         }
 
-        drawn = now;
-        DrawList.Clear();
-        int rebuilt = 0;
-        for (int i = 0; i < graphics.Count; i++)
+        // Only the graphics the pass noted: their items are patched in place, unless one of them
+        // appeared or disappeared, which builds the list again from the composed graphics.
+        bool rebuildList = false;
+        for (int i = 0; i < touched.Count; i++)
         {
-            Graphic g = graphics[i];
-            try
+            Graphic g = touched[i];
+            rebuilt += RebuildSafely(g) ? 1 : 0;
+            bool shown = Shows(g);
+            bool listed = g.DrawSlotBuild == listBuild && g.DrawSlot >= 0;
+            if (shown != listed)
             {
-                if (g.Rebuild())
-                {
-                    rebuilt++;
-                }
+                rebuildList = true;
             }
-            catch (Exception e) when (!world!.RethrowErrors)
+            else if (shown)
             {
-                world.Log.Error("UI rebuild of '" + g.Entity.Name + "' failed: " + e.Message);
-                continue;
+                DrawList.Set(g.DrawSlot, ItemOf(g));
             }
+        }
 
-            if (g.VertexCount == 0 || g.Multiplier.A <= 0f)
-            {
-                continue;
-            }
-
-            g.Compose();
-            if (g.HasClip && !g.Clip.Overlaps(g.ScreenBounds))
-            {
-                continue;
-            }
-
-            DrawList.Add(new UiDrawItem(g, g.ScreenBuffer, g.VertexCount, g.MainTexture, g.HasClip, g.Clip, g.Canvas?.SortOrder ?? 0));
+        touched.Clear();
+        if (rebuildList)
+        {
+            BuildList();
         }
 
         RebuiltLastFrame = rebuilt;
+    }
+
+    private bool RebuildSafely(Graphic g)
+    {
+        try
+        {
+            return g.Rebuild();
+        }
+        catch (Exception e) when (!world!.RethrowErrors)
+        {
+            world.Log.Error("UI rebuild of '" + g.Entity.Name + "' failed: " + e.Message);
+            return false;
+        }
+    }
+
+    // Composes the graphic; false when it draws nothing (empty, transparent or clipped away).
+    private static bool Shows(Graphic g)
+    {
+        if (g.VertexCount == 0 || g.Multiplier.A <= 0f)
+        {
+            return false;
+        }
+
+        g.Compose();
+        return !g.HasClip || g.Clip.Overlaps(g.ScreenBounds);
+    }
+
+    private static UiDrawItem ItemOf(Graphic g) =>
+        new(g, g.ScreenBuffer, g.VertexCount, g.MainTexture, g.HasClip, g.Clip, g.Canvas?.SortOrder ?? 0);
+
+    private void BuildList()
+    {
+        listBuild++;
+        DrawList.Clear();
+        for (int i = 0; i < graphics.Count; i++)
+        {
+            Graphic g = graphics[i];
+            g.DrawSlotBuild = listBuild;
+            g.DrawSlot = -1;
+            if (g.IsAlive && Shows(g))
+            {
+                g.DrawSlot = DrawList.Count;
+                DrawList.Add(ItemOf(g));
+            }
+        }
     }
 }

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Fourwall.Engine.Core;
-using Fourwall.Engine.Input;
 using Fourwall.Engine.UI;
 using Fourwall.Engine.UI.Widgets;
+using Fourwall.Game.Frame;
+using Fourwall.Game.Kit;
 using Fourwall.Game.Popups;
 
 namespace Fourwall.Game.Content;
@@ -24,11 +25,11 @@ public static class AdsOfferPopupBuilder
         Presentation.kx_CornerCut plate = Plate(card, size);
         p.text_Tims = UiKit.OutlinedLabel(card, "text_Tims", "Time left: " + PopMenu_AdsInGame.FormatCountdown(p.times), UiTheme.SizeHeading - 8, UiTheme.Gold, UiKit.Top, new Vector2(size.X - 140f, 100f), new Vector2(0f, -555f));
         p.text_Tims.FontStyle = FontStyle.Bold;
-        p.button_OpenURL = PopupKit.Button(card, "button_OpenURL", "GET THE OFFER", ButtonStyle.Gold, new Vector2(size.X - 160f, UiTheme.ButtonHeight), new Vector2(0f, 210f), Key.Enter);
-        p.button_Close = PopupKit.Button(card, "button_Close", "NO, THANKS", ButtonStyle.Neutral, new Vector2(size.X - 300f, UiTheme.ButtonHeight - 30f), new Vector2(0f, 60f), Key.Escape);
+        p.button_OpenURL = PopupKit.Button(card, "button_OpenURL", "GET THE OFFER", ButtonStyle.Gold, new Vector2(size.X - 160f, UiTheme.ButtonHeight), new Vector2(0f, 210f), GameActions.Confirm);
+        p.button_Close = PopupKit.Button(card, "button_Close", "NO, THANKS", ButtonStyle.Neutral, new Vector2(size.X - 300f, UiTheme.ButtonHeight - 30f), new Vector2(0f, 60f), GameActions.Pause);
 
         // B on a gamepad (Backspace) declines as Escape does.
-        UiKit.Shortcut(p.button_Close, Key.Backspace);
+        UiKit.Shortcut(p.button_Close, GameActions.Back);
         PopupKit.Keys(card, size, HintWords.AdsOffer);
 
         // Landscape: the coin and the pitch on the left, the countdown and the answers on the right.

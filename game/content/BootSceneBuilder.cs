@@ -2,6 +2,7 @@ using System.Numerics;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Rendering;
 using Fourwall.Engine.UI;
+using Fourwall.Game.Kit;
 using Fourwall.Game.Popups;
 using Fourwall.Game.Presentation;
 

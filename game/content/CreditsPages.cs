@@ -5,7 +5,9 @@ using Fourwall.Engine.Rendering;
 using Fourwall.Engine.UI;
 using Fourwall.Engine.UI.Layout;
 using Fourwall.Engine.UI.Widgets;
+using Fourwall.Game.Frame;
 using Fourwall.Game.Gameplay;
+using Fourwall.Game.Kit;
 using Fourwall.Game.Presentation;
 using Fourwall.Game.UI;
 
@@ -295,15 +297,15 @@ internal static class CreditsPages
     private static void Header(Transform card, CreditsPager pager)
     {
         float side = (PageWidth - ArrowWidth) * 0.5f;
-        pager.PreviousButton = Arrow(card, "PreviousPage", "<", -side, pager.PreviousPage, Key.Left);
-        pager.NextButton = Arrow(card, "NextPage", ">", side, pager.NextPage, Key.Right);
+        pager.PreviousButton = Arrow(card, "PreviousPage", "<", -side, pager.PreviousPage, GameActions.NavigateLeft);
+        pager.NextButton = Arrow(card, "NextPage", ">", side, pager.NextPage, GameActions.NavigateRight);
         pager.PageTitle = UiKit.Label(card, "PageTitle", Titles[0], UiTheme.SizeButton, UiTheme.Gold, UiKit.Top, new Vector2(PageWidth - (2f * ArrowWidth) - 20f, 100f), new Vector2(0f, -200f));
         pager.PageTitle.FontStyle = FontStyle.Bold;
     }
 
-    private static Button Arrow(Transform card, string name, string label, float x, Action onClick, Key key)
+    private static Button Arrow(Transform card, string name, string label, float x, Action onClick, InputAction action)
     {
-        Button b = UiKit.Button(card, name, label, ButtonStyle.Neutral, UiKit.Top, new Vector2(ArrowWidth, 100f), new Vector2(x, -200f), onClick, key);
+        Button b = UiKit.Button(card, name, label, ButtonStyle.Neutral, UiKit.Top, new Vector2(ArrowWidth, 100f), new Vector2(x, -200f), onClick, action);
         UiKit.LabelOf(b).FontSize = UiTheme.SizeHeading;
         return b;
     }

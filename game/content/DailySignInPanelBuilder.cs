@@ -1,10 +1,11 @@
 using System.Numerics;
 using Fourwall.Engine.Core;
-using Fourwall.Engine.Input;
 using Fourwall.Engine.Rendering;
 using Fourwall.Engine.UI;
 using Fourwall.Engine.UI.Widgets;
 using Fourwall.Game.Economy;
+using Fourwall.Game.Frame;
+using Fourwall.Game.Kit;
 using Fourwall.Game.Presentation;
 
 namespace Fourwall.Game.Content;
@@ -86,7 +87,7 @@ public static class DailySignInPanelBuilder
         slot.button_GetValue = button;
 
         // Enter signs too: only today's slot is usable, so it is the one the key presses.
-        UiKit.Shortcut(button, Key.Enter);
+        UiKit.Shortcut(button, GameActions.Confirm);
 
         UiKit.Label(root.Transform, "Day", "DAY " + (index + 1), UiTheme.SizeCaption, UiTheme.Gold, UiKit.Top, new Vector2(width, 50f), new Vector2(0f, -14f)).FontStyle = FontStyle.Bold;
         PanelKit.Picture(root.Transform, "Icon", EngageSprites.Money, UiKit.Center, new Vector2(width > SlotWidth ? 150f : 120f, 90f), new Vector2(0f, 20f));

@@ -4,6 +4,7 @@ using Fourwall.Engine.UI;
 using Fourwall.Engine.UI.Widgets;
 using Fourwall.Game.Economy;
 using Fourwall.Game.Economy.Debug;
+using Fourwall.Game.Kit;
 using Fourwall.Game.Presentation;
 
 namespace Fourwall.Game.Content;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fourwall.Engine.Rendering;
+using Fourwall.Game.Kit;
 
 namespace Fourwall.Game.Content;
 

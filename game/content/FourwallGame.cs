@@ -1,5 +1,6 @@
 using Fourwall.Engine.Core;
-using Fourwall.Engine.Input;
+using Fourwall.Engine.UI.Focus;
+using Fourwall.Game.Frame;
 
 namespace Fourwall.Game.Content;
 
@@ -17,12 +18,8 @@ public static class FourwallGame
     {
         ArgumentNullException.ThrowIfNull(world);
 
-        // The settings' sound and quality switches on the pad's two free face buttons.
-        world.Input.PadKeys.Bind(PadButton.North, Key.M);
-        world.Input.PadKeys.Bind(PadButton.West, Key.G);
-
-        // Slow motion (C) on the pad's select button, the one left free.
-        world.Input.PadKeys.Bind(PadButton.Select, Key.C);
+        GameActions.BindPad(world.Input.PadKeys);
+        world.GetService<FocusKeeper>().UseActions(GameActions.NavigateUp, GameActions.NavigateDown, GameActions.NavigateLeft, GameActions.NavigateRight, GameActions.Confirm);
 
         world.Scenes.Register(BootSceneBuilder.SceneName, BootSceneBuilder.Build);
         world.Scenes.Register(RewardMenuBuilder.SceneName, RewardMenuBuilder.Build);

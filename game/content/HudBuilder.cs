@@ -6,6 +6,7 @@ using Fourwall.Engine.UI;
 using Fourwall.Engine.UI.Widgets;
 using Fourwall.Game.Frame;
 using Fourwall.Game.Gameplay;
+using Fourwall.Game.Kit;
 using Fourwall.Game.Presentation;
 using Fourwall.Game.UI;
 using Veltrane;
@@ -23,12 +24,8 @@ public static class HudBuilder
 {
     public const int CanvasOrder = 10;
 
-    /// <summary>The scene's own hints, kept on touch screens; with keys the HUD puts key hints in their place.</summary>
-    public const string TouchInstruction = "Touch left to turn left, touch right to turn right";
+    /// <summary>The scene's own start prompt, kept on touch screens; with keys the HUD puts a key hint in its place.</summary>
     public const string TouchTapInit = "TAP TO PLAY";
-    public const string TouchFlip = "HOLD A SIDE TO STEER";
-    public const string PadInstruction = "Push the d-pad or the stick left to turn left and right to turn right";
-    public const string PadFlip = "A TO FLIP";
 
     private const float TopBand = -70f;
     private const float ScoreChipWidth = 760f;
@@ -169,6 +166,9 @@ public static class HudBuilder
     {
         Button pause = UiKit.Button(root, "PauseButton", string.Empty, ButtonStyle.Neutral, UiKit.TopRight, new Vector2(130f, 130f), new Vector2(-40f, TopBand), gm.Pause);
         UiKit.Landscape(pause, UiKit.TopRight, new Vector2(-WideMargin, -WideMargin));
+
+        // The arrows steer and Enter is no key of a run: Escape is its pause key, so the focus leaves this button alone.
+        pause.Navigable = false;
         Transform face = pause.Transform.Find("Face")!;
         for (int i = 0; i < 2; i++)
         {
@@ -234,7 +234,7 @@ public static class HudBuilder
         // Its light plate follows the text's fade, so the dark text reads on every palette.
         kx_CornerCut backing = UiKit.Panel(root, "InstructionPlate", UiKit.Bottom, new Vector2(UiTheme.ColumnWidth - 60f, 180f), new Vector2(0f, InstructionY), UiTheme.Text.WithAlpha(0.85f), UiTheme.TextDim.WithAlpha(0.85f), 30f);
         backing.RaycastTarget = false;
-        Text instruction = UiKit.Label(root, "InstructionText", TouchInstruction, UiTheme.SizeBody, UiTheme.Text, UiKit.Bottom, new Vector2(UiTheme.ColumnWidth - 100f, 160f), new Vector2(0f, InstructionY));
+        Text instruction = UiKit.Label(root, "InstructionText", HintWords.TouchInstruction, UiTheme.SizeBody, UiTheme.Text, UiKit.Bottom, new Vector2(UiTheme.ColumnWidth - 100f, 160f), new Vector2(0f, InstructionY));
 
         // In landscape the block rides where the portrait places the instruction: it moves below
         // the block, where the start plate it follows has just faded out.
@@ -258,7 +258,7 @@ public static class HudBuilder
         UiKit.LandscapeKeepingAnchors(plate, size: wideBegin);
         hud.TapInitText = UiKit.Label(begin.Transform, "TapInitText", TouchTapInit, UiTheme.SizeHeading, UiTheme.Text, UiKit.Top, new Vector2(700f, 100f), new Vector2(0f, -20f));
         hud.TapInitText.FontStyle = FontStyle.Bold;
-        hud.FlipText = UiKit.Label(begin.Transform, "FlipText", TouchFlip, UiTheme.SizeBody, UiTheme.Accent2, UiKit.Bottom, new Vector2(700f, 80f), new Vector2(0f, 24f));
+        hud.FlipText = UiKit.Label(begin.Transform, "FlipText", HintWords.TouchFlip, UiTheme.SizeBody, UiTheme.Accent2, UiKit.Bottom, new Vector2(700f, 80f), new Vector2(0f, 24f));
         hud.BeginAnim = UiAnimations.ShowHide(begin.Entity, false, 0.2f, 0.4f, 0.6f);
 
         // The keyboard wordings come from the HUD when the run starts; a pad in use swaps them.

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Fourwall.Engine.Core;
-using Fourwall.Engine.Input;
 using Fourwall.Engine.UI;
 using Fourwall.Engine.UI.Widgets;
+using Fourwall.Game.Frame;
 using Fourwall.Game.Gameplay;
+using Fourwall.Game.Kit;
 using Fourwall.Game.Presentation;
 using Fourwall.Game.UI;
 
@@ -56,11 +57,11 @@ internal static class HudPauseWindow
         Title(page, "PAUSED");
         UiKit.Hint(UiKit.Label(page, "Hint", string.Empty, UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Top, new Vector2(800f, 50f), new Vector2(0f, -210f)), HintWords.PauseMain);
         Button resume = UiKit.Button(page, "Resume", "RESUME", ButtonStyle.Primary, UiKit.Top, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, -320f), gm.Pause);
-        Button settings = UiKit.Button(page, "Settings", "SETTINGS", ButtonStyle.Secondary, UiKit.Top, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, -500f), () => hud.ChangePauseWindow(SettingsPage), Key.S);
-        Button quit = UiKit.Button(page, "Quit", "QUIT TO MENU", ButtonStyle.Danger, UiKit.Top, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, -680f), () => hud.ChangePauseWindow(QuitPage), Key.Q);
+        Button settings = UiKit.Button(page, "Settings", "SETTINGS", ButtonStyle.Secondary, UiKit.Top, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, -500f), () => hud.ChangePauseWindow(SettingsPage), GameActions.Settings);
+        Button quit = UiKit.Button(page, "Quit", "QUIT TO MENU", ButtonStyle.Danger, UiKit.Top, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, -680f), () => hud.ChangePauseWindow(QuitPage), GameActions.QuitRun);
 
-        // Enter presses the chosen button, RESUME unless the arrows chose another.
-        UiKit.Cursor(page, resume, settings, quit);
+        // Enter presses the focused button, RESUME unless the arrows chose another.
+        resume.FocusFirst = true;
         return page.Entity;
     }
 
@@ -71,22 +72,22 @@ internal static class HudPauseWindow
         float w = CardWidth - 140f;
 
         UiBox sound = UiKit.Row(page, "Sound", "SOUND", -230f, w);
-        Button soundButton = UiKit.Button(sound.Transform, "Toggle", kx_UIManager.Enable, ButtonStyle.Neutral, new Vector2(1f, 0.5f), new Vector2(300f, 100f), Vector2.Zero, hud.SetAudioEnable, Key.M);
+        Button soundButton = UiKit.Button(sound.Transform, "Toggle", kx_UIManager.Enable, ButtonStyle.Neutral, new Vector2(1f, 0.5f), new Vector2(300f, 100f), Vector2.Zero, hud.SetAudioEnable, GameActions.Sound);
         hud.AudioEnableText = UiKit.LabelOf(soundButton);
 
         UiBox quality = UiKit.Row(page, "Quality", "QUALITY", -365f, w);
-        Button qualityButton = UiKit.Button(quality.Transform, "Toggle", kx_UIManager.Good, ButtonStyle.Neutral, new Vector2(1f, 0.5f), new Vector2(300f, 100f), Vector2.Zero, hud.SetQuality, Key.G);
+        Button qualityButton = UiKit.Button(quality.Transform, "Toggle", kx_UIManager.Good, ButtonStyle.Neutral, new Vector2(1f, 0.5f), new Vector2(300f, 100f), Vector2.Zero, hud.SetQuality, GameActions.Quality);
         hud.QualityText = UiKit.LabelOf(qualityButton);
 
         UiBox volume = UiKit.Row(page, "Volume", "VOLUME", -500f, w);
         hud.VolumeSlider = UiKit.Slider(volume.Transform, "Slider", new Vector2(1f, 0.5f), new Vector2(400f, 80f), Vector2.Zero, hud.SetVolume);
-        UiKit.Shortcuts(hud.VolumeSlider, Key.Down, Key.Up);
+        UiKit.Shortcuts(hud.VolumeSlider, GameActions.NavigateDown, GameActions.NavigateUp);
 
         // Left and right as well, as on the arcade menu's options (the block does not move while paused).
-        UiKit.Shortcuts(hud.VolumeSlider, Key.Left, Key.Right);
+        UiKit.Shortcuts(hud.VolumeSlider, GameActions.NavigateLeft, GameActions.NavigateRight);
 
         UiKit.Hint(UiKit.Label(page, "Keys", string.Empty, UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(w, 44f), new Vector2(0f, 250f)), HintWords.Settings);
-        UiKit.Button(page, "Back", "BACK", ButtonStyle.Primary, UiKit.Bottom, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, 80f), () => hud.ChangePauseWindow(MainPage), Key.Backspace);
+        UiKit.Button(page, "Back", "BACK", ButtonStyle.Primary, UiKit.Bottom, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, 80f), () => hud.ChangePauseWindow(MainPage), GameActions.Back);
         return page.Entity;
     }
 
@@ -99,8 +100,8 @@ internal static class HudPauseWindow
         wording.Body = body;
         wording.Game = gm;
         Button yes = UiKit.Button(page, "Yes", "YES, QUIT", ButtonStyle.Danger, UiKit.Top, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, -520f), gm.Quit);
-        Button no = UiKit.Button(page, "No", "NO, GO BACK", ButtonStyle.Neutral, UiKit.Top, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, -700f), () => hud.ChangePauseWindow(MainPage), Key.Backspace);
-        UiKit.Cursor(page, yes, no);
+        Button no = UiKit.Button(page, "No", "NO, GO BACK", ButtonStyle.Neutral, UiKit.Top, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, -700f), () => hud.ChangePauseWindow(MainPage), GameActions.Back);
+        yes.FocusFirst = true;
         UiKit.Hint(UiKit.Label(page, "Keys", string.Empty, UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(CardWidth - 140f, 44f), new Vector2(0f, 40f)), HintWords.PauseQuit);
         return page.Entity;
     }

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Fourwall.Engine.Core;
-using Fourwall.Engine.Input;
 using Fourwall.Engine.Rendering;
 using Fourwall.Engine.UI;
 using Fourwall.Engine.UI.Widgets;
 using Fourwall.Game.Frame;
 using Fourwall.Game.Gameplay;
+using Fourwall.Game.Kit;
 using Fourwall.Game.Presentation;
 using Fourwall.Game.UI;
 
@@ -123,8 +123,8 @@ internal static class HudRunEnd
     {
         Button again = UiKit.Button(card, "PlayAgain", "PLAY AGAIN", ButtonStyle.Primary, UiKit.Bottom, new Vector2(CardWidth - 160f, UiTheme.ButtonHeight + 10f), new Vector2(0f, 230f), hud.OnPlayAgain);
         float half = (CardWidth - 160f - UiTheme.Gap) * 0.5f;
-        Button menu = UiKit.Button(card, "Menu", "MENU", ButtonStyle.Neutral, UiKit.Bottom, new Vector2(half, 120f), new Vector2(-(half + UiTheme.Gap) * 0.5f, 70f), gm.Quit, Key.Backspace);
-        Button share = UiKit.Button(card, "Share", "SHARE", ButtonStyle.Secondary, UiKit.Bottom, new Vector2(half, 120f), new Vector2((half + UiTheme.Gap) * 0.5f, 70f), gm.ShareScreenshot, Key.S);
+        Button menu = UiKit.Button(card, "Menu", "MENU", ButtonStyle.Neutral, UiKit.Bottom, new Vector2(half, 120f), new Vector2(-(half + UiTheme.Gap) * 0.5f, 70f), gm.Quit, GameActions.Back);
+        Button share = UiKit.Button(card, "Share", "SHARE", ButtonStyle.Secondary, UiKit.Bottom, new Vector2(half, 120f), new Vector2((half + UiTheme.Gap) * 0.5f, 70f), gm.ShareScreenshot, GameActions.Share);
 
         float wideHalf = (WideMiddleWidth - UiTheme.Gap) * 0.5f;
         UiKit.LandscapeKeepingAnchors(again, new Vector2(0f, 200f), new Vector2(WideMiddleWidth, UiTheme.ButtonHeight + 10f));
@@ -132,7 +132,7 @@ internal static class HudRunEnd
         UiKit.LandscapeKeepingAnchors(share, new Vector2((wideHalf + UiTheme.Gap) * 0.5f, 70f), new Vector2(wideHalf, 120f));
 
         // Enter plays again unless the arrows chose MENU or SHARE.
-        UiKit.Cursor(card, again, menu, share);
+        again.FocusFirst = true;
         Text keys = UiKit.Hint(UiKit.Label(card, "Keys", string.Empty, UiTheme.SizeCaption - 6, UiTheme.TextDim, UiKit.Bottom, new Vector2(CardWidth - 80f, 40f), new Vector2(0f, 22f)), HintWords.RunEnd);
 
         // Hidden while the fail popup owns the way on (the level-end flow), so neither bypasses it.

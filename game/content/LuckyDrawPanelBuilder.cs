@@ -1,10 +1,11 @@
 using System.Numerics;
 using Fourwall.Engine.Audio;
 using Fourwall.Engine.Core;
-using Fourwall.Engine.Input;
 using Fourwall.Engine.UI;
 using Fourwall.Engine.UI.Widgets;
 using Fourwall.Game.Economy;
+using Fourwall.Game.Frame;
+using Fourwall.Game.Kit;
 using Fourwall.Game.Presentation;
 using Fourwall.Game.UI;
 
@@ -104,8 +105,8 @@ public static class LuckyDrawPanelBuilder
 
         // Enter spins, Space collects; the reveal mutes the spin key and the close keys while it shows.
         PanelKit.SetHint(card, HintWords.LuckyDraw);
-        UiKit.Shortcut(manager.button_GO, Key.Enter, manager.rect_Reveal!);
-        UiKit.Shortcut(manager.button_Collect!, Key.Space);
+        UiKit.Shortcut(manager.button_GO, GameActions.Confirm, manager.rect_Reveal!);
+        UiKit.Shortcut(manager.button_Collect!, GameActions.Collect);
         var closeKeys = new List<kx_KeyShortcut>();
         close.Entity.GetComponents(closeKeys);
         foreach (kx_KeyShortcut s in closeKeys)

@@ -1,10 +1,11 @@
 using System.Numerics;
 using Fourwall.Engine.Core;
-using Fourwall.Engine.Input;
 using Fourwall.Engine.Rendering;
 using Fourwall.Engine.UI;
 using Fourwall.Engine.UI.Widgets;
+using Fourwall.Game.Frame;
 using Fourwall.Game.Gameplay;
+using Fourwall.Game.Kit;
 using Fourwall.Game.Popups;
 using Fourwall.Game.Presentation;
 using Fourwall.Game.UI;
@@ -112,7 +113,7 @@ public static class MenuSceneBuilder
         World world = root.Entity.World;
         Button rewards = UiKit.Button(root, "button_RewardMenu", "REWARD MENU", ButtonStyle.Gold, UiKit.Bottom, new Vector2(560f, 120f), new Vector2(0f, 200f), () => SceneFader.FadeToScene(world, RewardMenuBuilder.SceneName, Color.Black, 3f));
         UiKit.Landscape(rewards, UiKit.Center, new Vector2(-WideColumnX, WideButtonRowY));
-        UiKit.Shortcut(rewards, Key.R).Blockers = blockers;
+        UiKit.Shortcut(rewards, GameActions.RewardMenu).Blockers = blockers;
     }
 
     private static void Logo(Transform root)
@@ -149,13 +150,13 @@ public static class MenuSceneBuilder
         Wide(open, 0f, WideButtonRowY);
         Wide(openHint, 0f, WideHintY);
 
-        UiKit.Shortcut(previous, Key.Left).Blockers = blockers;
-        UiKit.Shortcut(next, Key.Right).Blockers = blockers;
+        UiKit.Shortcut(previous, GameActions.NavigateLeft).Blockers = blockers;
+        UiKit.Shortcut(next, GameActions.NavigateRight).Blockers = blockers;
 
         // Up and down step too, as they do in every list of buttons.
-        UiKit.Shortcut(previous, Key.Up).Blockers = blockers;
-        UiKit.Shortcut(next, Key.Down).Blockers = blockers;
-        UiKit.Shortcut(open, Key.Enter).Blockers = blockers;
+        UiKit.Shortcut(previous, GameActions.NavigateUp).Blockers = blockers;
+        UiKit.Shortcut(next, GameActions.NavigateDown).Blockers = blockers;
+        UiKit.Shortcut(open, GameActions.Confirm).Blockers = blockers;
 
         Text footer = UiKit.Hint(UiKit.Label(root, "Footer", string.Empty, UiTheme.SizeCaption - 4, UiTheme.TextDim.WithAlpha(0.7f), UiKit.Bottom, new Vector2(1000f, 50f), new Vector2(0f, Platform.StandInBanner.Height + 20f)), HintWords.MenuFooter);
 

@@ -6,6 +6,7 @@ using Fourwall.Engine.Rendering;
 using Fourwall.Engine.UI;
 using Fourwall.Engine.UI.Widgets;
 using Fourwall.Game.Gameplay;
+using Fourwall.Game.Kit;
 using Fourwall.Game.Presentation;
 using Fourwall.Game.UI;
 
@@ -50,21 +51,21 @@ internal static class MenuWindows
             menu.SelectGameMode((int)GameMode.Free);
             menu.SelectGameModeButton(free);
         });
-        UiKit.Shortcut(points, Key.Digit1);
-        UiKit.Shortcut(free, Key.Digit2);
+        UiKit.Shortcut(points, GameActions.PickUpMode);
+        UiKit.Shortcut(free, GameActions.FreeMode);
 
         // The arrows (and so the d-pad) choose too: the modes are stacked, points on top (up or left).
-        UiKit.Shortcut(points, Key.Up);
-        UiKit.Shortcut(free, Key.Down);
-        UiKit.Shortcut(points, Key.Left);
-        UiKit.Shortcut(free, Key.Right);
+        UiKit.Shortcut(points, GameActions.NavigateUp);
+        UiKit.Shortcut(free, GameActions.NavigateDown);
+        UiKit.Shortcut(points, GameActions.NavigateLeft);
+        UiKit.Shortcut(free, GameActions.NavigateRight);
         menu.GameModesButtons = new Button?[] { points, free };
 
         menu.NonSelectGMText = UiKit.OutlinedLabel(card, "NonSelectGMText", "CHOOSE A GAME MODE FIRST", UiTheme.SizeBody, UiTheme.Danger, UiKit.Bottom, new Vector2(CardWidth - 80f, 70f), new Vector2(0f, 330f));
         menu.NonSelectGMText.FontStyle = FontStyle.Bold;
         UiKit.Landscape(menu.NonSelectGMText, UiKit.Top, new Vector2(0f, -490f));
         UiKit.Hint(UiKit.Label(card, "Keys", string.Empty, UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Bottom, new Vector2(CardWidth - 80f, 50f), new Vector2(0f, 40f)), HintWords.GameModes);
-        UiKit.Button(card, "Play", "PLAY", ButtonStyle.Primary, UiKit.Bottom, new Vector2(ButtonWidth, UiTheme.ButtonHeight + 20f), new Vector2(0f, 120f), menu.LoadScene, Key.Enter);
+        UiKit.Button(card, "Play", "PLAY", ButtonStyle.Primary, UiKit.Bottom, new Vector2(ButtonWidth, UiTheme.ButtonHeight + 20f), new Vector2(0f, 120f), menu.LoadScene, GameActions.Confirm);
         window.SetActive(false);
         return window;
     }
@@ -77,16 +78,16 @@ internal static class MenuWindows
         UiBox sound = UiKit.Row(card, "Sound", "SOUND", -250f, w);
         menu.AudioText = UiKit.Label(sound.Transform, "AudioText", kx_UIManager.Enable, UiTheme.SizeSmall, UiTheme.TextDim, new Vector2(1f, 0.5f), new Vector2(200f, 80f), new Vector2(-200f, 0f), TextAlignment.MiddleRight);
         menu.AudioToggle = UiKit.Switch(sound.Transform, "Switch", new Vector2(1f, 0.5f), Vector2.Zero, menu.ChangeAudio);
-        UiKit.Shortcut(menu.AudioToggle, Key.M);
+        UiKit.Shortcut(menu.AudioToggle, GameActions.Sound);
 
         UiBox quality = UiKit.Row(card, "Quality", "LOW QUALITY", -400f, w);
         menu.QualityText = UiKit.Label(quality.Transform, "QualityText", kx_UIManager.Good, UiTheme.SizeSmall, UiTheme.TextDim, new Vector2(1f, 0.5f), new Vector2(200f, 80f), new Vector2(-200f, 0f), TextAlignment.MiddleRight);
         menu.QualityToggle = UiKit.Switch(quality.Transform, "Switch", new Vector2(1f, 0.5f), Vector2.Zero, menu.ChangeQuality);
-        UiKit.Shortcut(menu.QualityToggle, Key.G);
+        UiKit.Shortcut(menu.QualityToggle, GameActions.Quality);
 
         UiBox volume = UiKit.Row(card, "Volume", "VOLUME", -550f, w);
         menu.VolumeSlider = UiKit.Slider(volume.Transform, "Slider", new Vector2(1f, 0.5f), new Vector2(420f, 80f), Vector2.Zero, menu.Volume);
-        UiKit.Shortcuts(menu.VolumeSlider, Key.Left, Key.Right);
+        UiKit.Shortcuts(menu.VolumeSlider, GameActions.NavigateLeft, GameActions.NavigateRight);
 
         Text keys = UiKit.Hint(UiKit.Label(card, "Keys", string.Empty, UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(w, 50f), new Vector2(0f, 110f)), HintWords.Settings);
 
@@ -134,9 +135,9 @@ internal static class MenuWindows
         }
 
         Text modes = UiKit.Label(card, "Modes", "<b>POINTS</b>  collect pick-ups to fill the level bar.\n<b>PROGRESSIVE</b>  the score climbs with time\nand every obstacle you pass.", UiTheme.SizeSmall - 2, UiTheme.TextDim, UiKit.Top, new Vector2(CardWidth - 100f, 220f), new Vector2(0f, -610f));
-        Button rate = UiKit.Button(card, "Rate", "RATE THE GAME", ButtonStyle.Gold, UiKit.Bottom, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, 300f), menu.RateApp, Key.R);
-        Button community = UiKit.Button(card, "Community", "COMMUNITY PAGE", ButtonStyle.Secondary, UiKit.Bottom, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, 130f), menu.FollowFacebook, Key.P);
-        UiKit.Cursor(card, rate, community).EnterNeedsChoice = true;
+        Button rate = UiKit.Button(card, "Rate", "RATE THE GAME", ButtonStyle.Gold, UiKit.Bottom, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, 300f), menu.RateApp, GameActions.RateTheGame);
+        Button community = UiKit.Button(card, "Community", "COMMUNITY PAGE", ButtonStyle.Secondary, UiKit.Bottom, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, 130f), menu.FollowFacebook, GameActions.Community);
+        rate.FocusFirst = true;
         Text hint = UiKit.Hint(UiKit.Label(card, "Keys", string.Empty, UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(CardWidth - 100f, 50f), new Vector2(0f, 75f)), HintWords.Info);
         UiKit.Landscape(modes, UiKit.Top, new Vector2(InfoColumnX, -230f));
         UiKit.Landscape(rate, UiKit.Top, new Vector2(InfoColumnX, -470f));
@@ -150,7 +151,7 @@ internal static class MenuWindows
     {
         (Entity window, Transform card) = Window(root, "Quit", "QUIT?", 700f, new Vector2(1120f, 700f), UiTheme.Danger, null);
         UiKit.Label(card, "Body", "Leave the game?\nYour best scores are kept.", UiTheme.SizeBody, UiTheme.TextDim, UiKit.Top, new Vector2(CardWidth - 100f, 160f), new Vector2(0f, -230f));
-        UiKit.Button(card, "Yes", "YES, QUIT", ButtonStyle.Danger, UiKit.Bottom, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, 130f), menu.Quit, Key.Enter);
+        UiKit.Button(card, "Yes", "YES, QUIT", ButtonStyle.Danger, UiKit.Bottom, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, 130f), menu.Quit, GameActions.Confirm);
         UiKit.Hint(UiKit.Label(card, "Keys", string.Empty, UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(CardWidth - 100f, 50f), new Vector2(0f, 75f)), HintWords.QuitWindow);
         window.SetActive(false);
         return window;
@@ -169,14 +170,14 @@ internal static class MenuWindows
         kx_CornerCut card = UiKit.Card(window.Transform, "Card", UiKit.Center, new Vector2(CardWidth, height), new Vector2(0f, lift), accent);
         UiKit.OutlinedLabel(card.Transform, "Title", title, UiTheme.SizeTitle, UiTheme.Text, UiKit.Top, new Vector2(CardWidth - 80f, 130f), new Vector2(0f, -60f)).FontStyle = FontStyle.Bold;
         Entity w = window.Entity;
-        Button closeButton = UiKit.Button(window.Transform, "Close", "CLOSE", ButtonStyle.Neutral, UiKit.Center, new Vector2(ButtonWidth, closeHeight), new Vector2(0f, lift - (height * 0.5f) - CloseGap), close ?? (() => w.SetActive(false)), Key.Escape);
+        Button closeButton = UiKit.Button(window.Transform, "Close", "CLOSE", ButtonStyle.Neutral, UiKit.Center, new Vector2(ButtonWidth, closeHeight), new Vector2(0f, lift - (height * 0.5f) - CloseGap), close ?? (() => w.SetActive(false)), GameActions.Pause);
 
         UiKit.Landscape(card, UiKit.Center, new Vector2(0f, WideLift), wide);
         Vector2 corner = new Vector2(wide.X * 0.5f, WideLift + (wide.Y * 0.5f));
         UiKit.Landscape(closeButton, UiKit.Center, corner - new Vector2(40f + (WideClose.X * 0.5f), WideTitleRow), WideClose);
 
         // B on a gamepad is Backspace: it closes a window as Escape does.
-        UiKit.Shortcut(closeButton, Key.Backspace);
+        UiKit.Shortcut(closeButton, GameActions.Back);
         return (w, card.Transform);
     }
 

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Fourwall.Engine.Core;
-using Fourwall.Engine.Input;
 using Fourwall.Engine.UI;
 using Fourwall.Engine.UI.Widgets;
 using Fourwall.Game.Economy;
+using Fourwall.Game.Frame;
+using Fourwall.Game.Kit;
 using Fourwall.Game.Popups;
 using Fourwall.Game.Presentation;
 
@@ -51,11 +52,11 @@ public static class MoreGamesPageBuilder
         float height = 330f + (Entries.Length * (EntryHeight + UiTheme.Gap)) + 60f;
         Transform card = PopupKit.Card(page, new Vector2(Width, height), UiTheme.Accent2, "MORE GAMES");
         UiKit.Label(card, "Hint", "Found a code in one of our games? Redeem it here.", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Top, new Vector2(Width - 100f, 50f), new Vector2(0f, -160f));
-        page.button_Close = UiKit.Button(card, "button_Close", "X", ButtonStyle.Danger, UiKit.TopRight, new Vector2(110f, 110f), new Vector2(-30f, -36f), null, Key.Escape);
+        page.button_Close = UiKit.Button(card, "button_Close", "X", ButtonStyle.Danger, UiKit.TopRight, new Vector2(110f, 110f), new Vector2(-30f, -36f), null, GameActions.Pause);
         UiKit.LabelOf(page.button_Close).FontSize = UiTheme.SizeButton;
 
         // Backspace too, as on every panel: it only deletes while a code is being typed.
-        UiKit.Shortcut(page.button_Close, Key.Backspace);
+        UiKit.Shortcut(page.button_Close, GameActions.Back);
         PanelKit.CloseHint(card);
 
         var entries = new Button_URL[Entries.Length];

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Fourwall.Engine.Core;
-using Fourwall.Engine.Input;
 using Fourwall.Engine.UI;
 using Fourwall.Engine.UI.Widgets;
 using Fourwall.Game.Economy;
+using Fourwall.Game.Frame;
+using Fourwall.Game.Kit;
 using Fourwall.Game.Popups;
 using Fourwall.Game.UI;
 
@@ -61,8 +62,8 @@ public static class PopupResources
             "Welcome to Fourwall!\n\nYour progress, settings and rewards are kept on this device only. The adverts and the shop in this game are played inside the game; nothing you do here is sent anywhere.\n\nPlease read our privacy policy, then accept to continue.",
             new Vector2(size.X - 120f, 560f),
             new Vector2(0f, -190f));
-        p.button_Privacy = PopupKit.Button(card, "button_Privacy", "PRIVACY POLICY", ButtonStyle.Secondary, new Vector2(size.X - 120f, 120f), new Vector2(0f, 250f), Key.P);
-        p.button_AcceptPrivacy = PopupKit.Button(card, "button_AcceptPrivacy", "ACCEPT & CONTINUE", ButtonStyle.Primary, new Vector2(size.X - 120f, ButtonHeight), new Vector2(0f, 70f), Key.Enter);
+        p.button_Privacy = PopupKit.Button(card, "button_Privacy", "PRIVACY POLICY", ButtonStyle.Secondary, new Vector2(size.X - 120f, 120f), new Vector2(0f, 250f), GameActions.PrivacyPolicy);
+        p.button_AcceptPrivacy = PopupKit.Button(card, "button_AcceptPrivacy", "ACCEPT & CONTINUE", ButtonStyle.Primary, new Vector2(size.X - 120f, ButtonHeight), new Vector2(0f, 70f), GameActions.Confirm);
 
         // Landscape: the notice on the left, the two answers stacked on the right.
         PopupKit.WideCard(card, 780f, new Vector2(0f, -40f));
@@ -100,7 +101,7 @@ public static class PopupResources
         p.text_ShowString = PopupKit.Message(card, "text_ShowString", PopMenu_GameEnd_Filed.Message(0), new Vector2(size.X - 100f, 400f), new Vector2(0f, -180f), UiTheme.SizeBody + 2);
         Text hint = UiKit.Label(card, "Hint", "RESET plays an advert, then level 1 with your P kept.", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Bottom, new Vector2(size.X - 80f, 50f), new Vector2(0f, 380f));
         (p.button_Back, p.button_WatchAds) = Choice(card, "GIVE UP", ButtonStyle.Danger, "button_WatchAds", "RESET", 215f, 30f);
-        Button seeRun = PopupKit.Button(card, "button_SeeRun", "SEE MY RUN", ButtonStyle.Neutral, new Vector2(size.X - 120f, 110f), new Vector2(0f, 60f), Key.V);
+        Button seeRun = PopupKit.Button(card, "button_SeeRun", "SEE MY RUN", ButtonStyle.Neutral, new Vector2(size.X - 120f, 110f), new Vector2(0f, 60f), GameActions.SeeMyRun);
         RunCardPeek peek = seeRun.Entity.AddComponent<RunCardPeek>();
         PopupKit.Keys(card, size, HintWords.RunCrashed);
 
@@ -113,10 +114,10 @@ public static class PopupResources
         // Outside the card and above it all: the one control left while the layer is hidden.
         UiBox tab = UiKit.Node(p.Transform, "RunCardTab", UiKit.Bottom, new Vector2(640f, 130f), new Vector2(0f, 30f));
         tab.Entity.AddComponent<OpacityGroup>().IgnoreParentGroups = true;
-        peek.BackButton = UiKit.Button(tab.Transform, "button_BackToOffer", "BACK TO OFFER", ButtonStyle.Primary, UiKit.Center, tab.SizeDelta, default, null, Key.V);
+        peek.BackButton = UiKit.Button(tab.Transform, "button_BackToOffer", "BACK TO OFFER", ButtonStyle.Primary, UiKit.Center, tab.SizeDelta, default, null, GameActions.SeeMyRun);
 
         // Backspace (the pad's B) as well, the back key of every screen; the popup's own keys sleep while it is hidden.
-        UiKit.Shortcut(peek.BackButton, Key.Backspace);
+        UiKit.Shortcut(peek.BackButton, GameActions.Back);
         UiKit.Hint(UiKit.Label(tab.Transform, "Keys", string.Empty, UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Top, new Vector2(PopupKit.WindowWidth, 40f), new Vector2(0f, 52f)), HintWords.RunCardPeek);
         peek.Tab = tab.Entity;
         return p.Entity;
@@ -128,8 +129,8 @@ public static class PopupResources
     {
         Vector2 size = new(Half, ButtonHeight);
         float x = (Half + UiTheme.Gap) * 0.5f;
-        Button back = PopupKit.Button(card, "button_Back", backLabel, backStyle, size, new Vector2(-x, y), Key.Backspace);
-        Button on = PopupKit.Button(card, onName, onLabel, ButtonStyle.Primary, size, new Vector2(x, y), Key.Enter);
+        Button back = PopupKit.Button(card, "button_Back", backLabel, backStyle, size, new Vector2(-x, y), GameActions.Back);
+        Button on = PopupKit.Button(card, onName, onLabel, ButtonStyle.Primary, size, new Vector2(x, y), GameActions.Confirm);
 
         Vector2 wide = new(PopupKit.WideColumnWidth - 80f, ButtonHeight);
         float step = (ButtonHeight + UiTheme.Gap) * 0.5f;
@@ -151,11 +152,11 @@ public static class PopupResources
         p.sprite_icon_filed = RewardSprites.Failure;
         p.sprite_icon_Success = RewardSprites.Success;
         p.text_ShowString = PopupKit.Message(card, "text_ShowString", string.Empty, new Vector2(size.X - 100f, 300f), new Vector2(0f, -180f));
-        p.button_Close = PopupKit.Button(card, "button_Close", "OK", ButtonStyle.Primary, new Vector2(size.X - 200f, ButtonHeight), new Vector2(0f, 70f), Key.Enter);
+        p.button_Close = PopupKit.Button(card, "button_Close", "OK", ButtonStyle.Primary, new Vector2(size.X - 200f, ButtonHeight), new Vector2(0f, 70f), GameActions.Confirm);
 
         // Its only button dismisses it, so the keys that close everything else close it too.
-        UiKit.Shortcut(p.button_Close, Key.Escape);
-        UiKit.Shortcut(p.button_Close, Key.Backspace);
+        UiKit.Shortcut(p.button_Close, GameActions.Pause);
+        UiKit.Shortcut(p.button_Close, GameActions.Back);
         return p.Entity;
     }
 
@@ -165,7 +166,7 @@ public static class PopupResources
         Vector2 size = new(700f, 520f);
         Transform card = PopupKit.Card(p, size, UiTheme.Accent, "TEST POPUP " + n, new Vector2((n - 2.5f) * 60f, (2.5f - n) * 80f));
         PopupKit.Message(card, "Text", "A demonstration window.", new Vector2(size.X - 80f, 120f), new Vector2(0f, -170f));
-        p.button_Close = PopupKit.Button(card, "button_Close", "CLOSE", ButtonStyle.Neutral, new Vector2(400f, 120f), new Vector2(0f, 60f), Key.None);
+        p.button_Close = PopupKit.Button(card, "button_Close", "CLOSE", ButtonStyle.Neutral, new Vector2(400f, 120f), new Vector2(0f, 60f), null);
         return p.Entity;
     }
 }

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Fourwall.Engine.Core;
-using Fourwall.Engine.Input;
 using Fourwall.Engine.UI;
 using Fourwall.Engine.UI.Widgets;
 using Fourwall.Game.Economy;
+using Fourwall.Game.Frame;
+using Fourwall.Game.Kit;
 
 namespace Fourwall.Game.Content;
 
@@ -56,10 +57,10 @@ public static class RatingPanelBuilder
 
         manager.image_Stars = images;
         manager.button_Stars = stars;
-        manager.button_OK = UiKit.Button(card, "OK", "RATE", ButtonStyle.Gold, UiKit.Bottom, new Vector2(520f, UiTheme.ButtonHeight), new Vector2(0f, 200f), null, Key.Enter);
+        manager.button_OK = UiKit.Button(card, "OK", "RATE", ButtonStyle.Gold, UiKit.Bottom, new Vector2(520f, UiTheme.ButtonHeight), new Vector2(0f, 200f), null, GameActions.Confirm);
         for (int i = 0; i < stars.Length; i++)
         {
-            UiKit.Shortcut(stars[i].GetComponent<Button>()!, Key.Digit1 + i);
+            UiKit.Shortcut(stars[i].GetComponent<Button>()!, GameActions.Stars[i]);
         }
 
         PanelKit.SetHint(card, HintWords.Rating);

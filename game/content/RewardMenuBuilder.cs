@@ -1,11 +1,12 @@
 using System.Numerics;
 using Fourwall.Engine.Core;
-using Fourwall.Engine.Input;
 using Fourwall.Engine.Rendering;
 using Fourwall.Engine.Resources;
 using Fourwall.Engine.UI;
 using Fourwall.Engine.UI.Widgets;
 using Fourwall.Game.Economy;
+using Fourwall.Game.Frame;
+using Fourwall.Game.Kit;
 using Fourwall.Game.Popups;
 using Fourwall.Game.Presentation;
 
@@ -43,6 +44,10 @@ public static class RewardMenuBuilder
     private const float BalanceHeight = 400f;
     private static readonly Vector2 ArcadeSize = new(520f, 110f);
 
+    // The key hint sits just above the advert strip, under both shapes' columns.
+    private static readonly Vector2 HintSize = new(Column, 44f);
+    private const float HintY = Platform.StandInBanner.Height + 14f;
+
     // Landscape: two columns a little under the portrait column's size, the pair centred in the
     // height the advert banner leaves free (top edges measured from the screen's middle, so a
     // squarer window keeps them centred too).
@@ -76,10 +81,11 @@ public static class RewardMenuBuilder
         kx_CornerCut chip = Header(root, gm);
         kx_CornerCut balance = Balance(root, gm);
         Ticker(root, gm);
-        gm.button_Play = UiKit.Button(root, "button_Play", "PLAY", ButtonStyle.Primary, UiKit.Top, new Vector2(Column - 160f, 210f), new Vector2(0f, -820f), null, Key.Enter);
+        gm.button_Play = UiKit.Button(root, "button_Play", "PLAY", ButtonStyle.Primary, UiKit.Top, new Vector2(Column - 160f, 210f), new Vector2(0f, -820f), null, GameActions.Confirm);
         UiKit.LabelOf(gm.button_Play).FontSize = UiTheme.SizeTitle;
         Button[] tiles = Features(root, gm);
         Button arcade = Arcade(root);
+        UiKit.Hint(UiKit.Label(root, "Hint", string.Empty, UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, HintSize, new Vector2(0f, HintY)), HintWords.MainMenu);
         Landscape(gm, chip, balance, tiles, arcade);
 
         // The feature panels lie over the menu (each a full-screen overlay with its backdrop).

@@ -1,7 +1,6 @@
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Rendering;
 using Fourwall.Game.Frame;
-using Fourwall.Game.Monetization;
 using Fourwall.Game.Popups;
 
 namespace Fourwall.Game.Economy;
@@ -76,12 +75,9 @@ public sealed class ConnectManager : Behaviour
     public static void BankPoints(World world, int total)
     {
         ArgumentNullException.ThrowIfNull(world);
-        double stored = StoredValues.ReadAmount(world, EconomyPrefKeys.M_NAME_POINTS);
-        world.Store.SetString(EconomyPrefKeys.M_NAME_POINTS, StoredValues.FormatAmount(stored + total, world.Culture));
-
-        // On disk before the frame goes on, as a purchase is: a write left running on the worker
+        // On disk before the frame goes on, as every credit is: a write left running on the worker
         // is lost to a hard kill in the moment after the popup answered. One press, one short wait.
-        world.Store.FlushAndWait();
+        Wallet.AddPoints(world, total);
     }
 
     private void Leave() => SceneFader.FadeToScene(World, MainMenuScene, Color.Black, LeaveDamp);
@@ -138,11 +134,10 @@ public sealed class ConnectManager : Behaviour
         }
 
         protected void AskAdvert(string interstitialLog, string rewardLog, Action onUnavailable) =>
-            My_AdsManager.GetInstance().ShowAds(
+            RewardListeners.Of(World).ShowAds(
                 _ => AdvertWatched(interstitialLog),
                 (_, _) => AdvertWatched(rewardLog),
-                onUnavailable,
-                false);
+                onUnavailable);
 
         protected abstract void AdvertWatched(string log);
     }
@@ -178,10 +173,22 @@ public sealed class ConnectManager : Behaviour
             Popup.OnCloseButtonPressed();
         }
 
+        // Without an advert the next level is not given: the player is told, and BANK IT stays open.
         private void AskAdvert() => AskAdvert(
             "【下一关按钮】插页广告填充",
             "【下一关按钮】激励广告填充",
-            () => AdvertWatched("【下一关按钮】无广告填充"));
+            NoAdvert);
+
+        private void NoAdvert()
+        {
+            if (!Pending)
+            {
+                return;
+            }
+
+            World.Log.Info("【下一关按钮】无广告填充");
+            UI.AdvertNotice.Show(World);
+        }
 
         protected override void AdvertWatched(string log)
         {
@@ -205,12 +212,8 @@ public sealed class ConnectManager : Behaviour
             Popup.button_Back?.OnClick.RemoveAllListeners();
             Popup.button_WatchAds?.OnClick.RemoveAllListeners();
             Popup.button_Back?.OnClick.AddListener(GiveUp);
-            My_AdsManager ads = My_AdsManager.GetInstance();
-            if (!ads.IsAdsAvailable(My_AdsManager.AdKind.I) && !ads.IsAdsAvailable(My_AdsManager.AdKind.R) && Popup.button_WatchAds is not null)
-            {
-                Popup.button_WatchAds.Interactable = false;
-            }
 
+            // RESET stays pressable even while no advert is loaded: a press then says why nothing plays.
             Popup.button_WatchAds?.OnClick.AddListener(AskAdvert);
             Popup.SetText();
         }
@@ -253,6 +256,7 @@ public sealed class ConnectManager : Behaviour
             }
 
             World.Log.Info("【下一关按钮】无广告填充");
+            UI.AdvertNotice.Show(World);
             if (Popup.button_WatchAds is not null)
             {
                 Popup.button_WatchAds.Interactable = false;

@@ -15,6 +15,9 @@ public sealed class EveryDayManager : FeaturePanel
     /// <summary>The stored value of a signed slot.</summary>
     public const string Signed = "已签到";
 
+    /// <summary>The status line while the device's date is behind a day already seen.</summary>
+    public const string ClockBehindStatus = "Your device's date looks wrong: the sign-in goes on from the latest day seen.";
+
     public Button? button_Close;
 
     /// <summary>Text after each slot's amount (no leading space).</summary>
@@ -84,7 +87,10 @@ public sealed class EveryDayManager : FeaturePanel
         State = CalendarState.SignedToday;
         double value = index < reward_Value.Length ? reward_Value[index] : 0d;
         World.Log.Info("【今日签到】第" + (nowDay_Index + 1) + "天 日期：" + World.Store.GetString(SlotKey(index)) + " 已签到，获取奖励 " + value.ToString(World.Culture));
-        RewardLinks.PayMoney(World, value * reward_mul);
+        double paid = value * reward_mul;
+        World.Store.SetString(PaidKey(index), paid.ToString("R", System.Globalization.CultureInfo.InvariantCulture));
+        RewardListeners.Of(World).CreditMoney(paid);
+        ShowValues();
         ShowStatus();
     }
 
@@ -97,10 +103,6 @@ public sealed class EveryDayManager : FeaturePanel
             EveryDay_DayItem slot = DayItems[i];
             slot.index = i;
             slot.reward_value = i < reward_Value.Length ? reward_Value[i] : 0d;
-            if (slot.text_Value is not null)
-            {
-                slot.text_Value.Value = DeviceDates.PlainDecimal(World, slot.reward_value) + reward_Tail;
-            }
         }
 
         if (World.Store.GetInt(NAME_INIT) == 0)
@@ -109,12 +111,14 @@ public sealed class EveryDayManager : FeaturePanel
             StartCycle();
         }
 
+        World.Log.Info("【每日签到】设置按钮监听");
         foreach (EveryDay_DayItem slot in DayItems)
         {
             slot.SetButton(SinginDay);
         }
 
         Restore();
+        ShowValues();
     }
 
     protected override void OnUpdate()
@@ -123,7 +127,7 @@ public sealed class EveryDayManager : FeaturePanel
         if (button_WatchAds is not null)
         {
             // Doubling only means something while today's slot is still unsigned.
-            bool usable = enableWatchAds && CanSignToday && RewardLinks.IsAdsAvailable(World);
+            bool usable = enableWatchAds && CanSignToday && RewardListeners.Of(World).AdsAvailable();
             if (button_WatchAds.Interactable != usable)
             {
                 button_WatchAds.Interactable = usable;
@@ -131,12 +135,44 @@ public sealed class EveryDayManager : FeaturePanel
         }
     }
 
-    private void StartCycle()
+    /// <summary>The store key of what a signed slot paid (its reward, or twice it after the advert).</summary>
+    public string PaidKey(int i) => SlotKey(i) + "_PAID";
+
+    // Each slot shows its amount with its unit: what it paid once signed, today's doubled after the
+    // advert, its reward otherwise. The doubled amount keeps the unit, and survives a restart once paid.
+    private void ShowValues()
     {
-        DateTime today = DeviceDates.Now(World).Date;
         for (int i = 0; i < DayItems.Length; i++)
         {
-            World.Store.SetString(SlotKey(i), DeviceDates.ShortDate(World, today.AddDays(i)));
+            EveryDay_DayItem slot = DayItems[i];
+            if (slot.text_Value is null)
+            {
+                continue;
+            }
+
+            double amount = slot.reward_value;
+            if (World.Store.GetString(SlotKey(i)) == Signed
+                && double.TryParse(World.Store.GetString(PaidKey(i)), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out double paid)
+                && double.IsFinite(paid) && paid >= 0d)
+            {
+                amount = paid;
+            }
+            else if (i == nowDay_Index && CanSignToday)
+            {
+                amount *= reward_mul;
+            }
+
+            slot.text_Value.Value = DeviceDates.PlainDecimal(World, amount) + reward_Tail;
+        }
+    }
+
+    private void StartCycle()
+    {
+        DateTime today = DeviceDates.RewardDay(World);
+        for (int i = 0; i < DayItems.Length; i++)
+        {
+            World.Store.DeleteKey(PaidKey(i));
+            World.Store.SetString(SlotKey(i), DeviceDates.DayText(DeviceDates.AddDays(today, i)));
             DayItems[i].SetNow(i == 0);
             DayItems[i].SetFinished(false);
         }
@@ -144,8 +180,9 @@ public sealed class EveryDayManager : FeaturePanel
 
     private void Restore()
     {
-        string today = DeviceDates.Today(World);
-        string tomorrow = DeviceDates.ShortDate(World, DeviceDates.Now(World).Date.AddDays(1));
+        // Slots written by an older version in the device's short date read as the same days.
+        DateTime today = DeviceDates.RewardDay(World);
+        DateTime tomorrow = DeviceDates.AddDays(today, 1);
         State = CalendarState.NewCycle;
         for (int i = 0; i < DayItems.Length; i++)
         {
@@ -157,7 +194,7 @@ public sealed class EveryDayManager : FeaturePanel
                 continue;
             }
 
-            if (value == today)
+            if (DeviceDates.IsDay(World, value, today))
             {
                 nowDay_Index = i;
                 DayItems[i].SetNow(true);
@@ -169,7 +206,7 @@ public sealed class EveryDayManager : FeaturePanel
                 return;
             }
 
-            if (value == tomorrow)
+            if (DeviceDates.IsDay(World, value, tomorrow) && tomorrow != today)
             {
                 World.Log.Info("【每日签到】用户已签到");
                 ClearFrom(i);
@@ -228,8 +265,7 @@ public sealed class EveryDayManager : FeaturePanel
             button_WatchAds.Interactable = false;
         }
 
-        RewardLinks.RequestAds(
-            World,
+        RewardListeners.Of(World).ShowAds(
             _ =>
             {
                 Double();
@@ -244,7 +280,11 @@ public sealed class EveryDayManager : FeaturePanel
 
                 Used();
             },
-            Used);
+            () =>
+            {
+                // Nothing was doubled, so the doubling is not used up: the button comes back with an advert.
+                UI.AdvertNotice.Show(World);
+            });
     }
 
     private void Used()
@@ -265,15 +305,7 @@ public sealed class EveryDayManager : FeaturePanel
         }
 
         reward_mul = 2;
-        if (nowDay_Index >= 0 && nowDay_Index < DayItems.Length && nowDay_Index < reward_Value.Length)
-        {
-            EveryDay_DayItem slot = DayItems[nowDay_Index];
-            if (slot.text_Value is not null)
-            {
-                slot.text_Value.Value = DeviceDates.PlainDecimal(World, reward_Value[nowDay_Index] * 2);
-            }
-        }
-
+        ShowValues();
         ShowStatus();
     }
 
@@ -281,6 +313,13 @@ public sealed class EveryDayManager : FeaturePanel
     {
         if (text_Status is null)
         {
+            return;
+        }
+
+        // A clock set back is given the latest day's rules; the player is told why nothing new opens.
+        if (DeviceDates.ClockIsBehind(World))
+        {
+            text_Status.Value = ClockBehindStatus;
             return;
         }
 

@@ -62,13 +62,10 @@ public sealed class MoreGame_Index : Behaviour
         string typed = inputCode?.Value ?? string.Empty;
         if (code.Length > 0 && typed == code)
         {
-            World world = World;
-            MenuPopUpManager.Of(World)?.OpenPopup<PopMenu_TextTips>(TipsPath, p =>
-            {
-                p.Show(true, Success);
-                RewardLinks.PayMoney(world, CodeReward);
-            }, true);
+            // The code is used and the money on disk (one write) before the tip says so.
             World.Store.SetString(UsedCodesKey, World.Store.GetString(UsedCodesKey) + "|" + code);
+            RewardListeners.Of(World).CreditMoney(CodeReward);
+            Tip(true, Success);
             return;
         }
 

@@ -29,6 +29,11 @@ public sealed partial class mGameManager
     /// <summary>The key the purchase plugin is initialised with (a setting of the scene).</summary>
     public string publicKey = string.Empty;
 
+    private readonly FirstVisitWindows firstVisit = new();
+
+    /// <summary>The first visit's panels still waiting for their turn.</summary>
+    public int FirstVisitWindowsLeft => firstVisit.Count;
+
     /// <summary>
     /// Advances the advert-offer schedule once (one main-menu visit) and opens the offer when it is
     /// due: from a fresh store on visits 1, 3, 6, 10, 15, 21, then every 2, 3, 4, 5, 6 visits again.
@@ -68,23 +73,21 @@ public sealed partial class mGameManager
     }
 
     /// <summary>
-    /// Sets the two day tasks to c when the first start was c days ago (1 to 7 days; the stored date
-    /// is compared as the device's short date text). A first date stored in another format is read
-    /// back and rewritten in today's format first.
+    /// Sets the two day tasks to c when the first start was c days ago (1 to 7 days). A first date
+    /// stored in an older form is read back and rewritten in today's form first.
     /// </summary>
     public void EvaluateDayTasks()
     {
-        string first = StoredValues.ReadText(World, EconomyPrefKeys.NAME_FIRST_GAME_DATE);
-        if (first.Length == 0)
+        string stored = StoredValues.ReadText(World, EconomyPrefKeys.NAME_FIRST_GAME_DATE);
+        if (stored.Length == 0 || RepairDate(stored) is not { } first)
         {
             return;
         }
 
-        DateTime today = World.DeviceClock.Now.Date;
-        first = RepairDate(first);
+        DateTime today = DeviceDates.RewardDay(World);
         for (int c = 1; c <= 7; c++)
         {
-            if (today.AddDays(-c).ToString("d", Culture) == first)
+            if (DeviceDates.AddDays(today, -c) == first && today != first)
             {
                 SetTask(TaskPlaySevenDays, c);
                 SetTask(TaskKeepFifteenDays, c);
@@ -93,27 +96,25 @@ public sealed partial class mGameManager
         }
     }
 
-    // A date written under another culture is restored when it reads unambiguously there; text
-    // that no culture reads is kept aside.
-    private string RepairDate(string stored)
+    // A date an older version wrote in the device's format is restored in today's form; text
+    // that reads as no date is kept aside.
+    private DateTime? RepairDate(string stored)
     {
-        if (DateTime.TryParseExact(stored, Culture.DateTimeFormat.ShortDatePattern, Culture, DateTimeStyles.None, out _))
+        if (DeviceDates.TryParse(World, stored, out DateTime d))
         {
-            return stored;
-        }
+            string repaired = DeviceDates.DayText(d);
+            if (repaired != stored)
+            {
+                World.Store.SetString(EconomyPrefKeys.NAME_FIRST_GAME_DATE, repaired);
+                World.Log.Warning("【存档】" + EconomyPrefKeys.NAME_FIRST_GAME_DATE + " 的日期 \"" + stored + "\" 已改写为 \"" + repaired + "\"");
+            }
 
-        if (DateTime.TryParseExact(stored, CultureInfo.InvariantCulture.DateTimeFormat.ShortDatePattern, CultureInfo.InvariantCulture, DateTimeStyles.None, out DateTime d)
-            || DateTime.TryParseExact(stored, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out d))
-        {
-            string repaired = d.ToString("d", Culture);
-            World.Store.SetString(EconomyPrefKeys.NAME_FIRST_GAME_DATE, repaired);
-            World.Log.Warning("【存档】" + EconomyPrefKeys.NAME_FIRST_GAME_DATE + " 的日期 \"" + stored + "\" 已改写为 \"" + repaired + "\"");
-            return repaired;
+            return d.Date;
         }
 
         StoredValues.Keep(World, EconomyPrefKeys.NAME_FIRST_GAME_DATE, stored, "\"\"");
         World.Store.DeleteKey(EconomyPrefKeys.NAME_FIRST_GAME_DATE);
-        return string.Empty;
+        return null;
     }
 
     private void WirePanels()
@@ -139,10 +140,12 @@ public sealed partial class mGameManager
         }
 
         World.Store.SetInt(EconomyPrefKeys.NAME_GAME_INIT, 1);
-        Open(luckDrawManager);
-        Open(dayManager);
-        Open(taskManager);
-        World.Store.SetString(EconomyPrefKeys.NAME_FIRST_GAME_DATE, World.DeviceClock.Now.Date.ToString("d", Culture));
+
+        // One window at a time, after the offer when it opened: the wheel, the sign-in, the tasks.
+        firstVisit.Add(luckDrawManager);
+        firstVisit.Add(dayManager);
+        firstVisit.Add(taskManager);
+        World.Store.SetString(EconomyPrefKeys.NAME_FIRST_GAME_DATE, DeviceDates.Today(World));
     }
 
     private void AddTask(string name, int delta) => taskManager?.Add_TaskValue(name, delta);
@@ -173,7 +176,7 @@ public sealed partial class mGameManager
             return;
         }
 
-        noAds.Entity.SetActive(StoredValues.ReadFlag(World, NoAdsKey) != 1);
+        noAds.Entity.SetActive(!Wallet.Owns(World, NoAdsKey));
         noAds.OnClick.AddListener(() => IAPManager.BuyProduct(NoAdsProduct, false));
     }
 
@@ -206,8 +209,7 @@ public sealed partial class mGameManager
 
     private void OnNoAdsBought()
     {
-        World.Store.SetInt(NoAdsKey, 1);
-        World.Store.Flush();
+        Wallet.RecordPurchase(World, NoAdsKey);
         if (noAds is not null && noAds.IsAlive)
         {
             noAds.Entity.SetActive(false);

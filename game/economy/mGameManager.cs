@@ -11,13 +11,14 @@ namespace Fourwall.Game.Economy;
 
 /// <summary>
 /// The reward main menu's heart: the player's two balances (points, and money from other
-/// sources) kept as text in the device's number format, the generated player name, the labels,
+/// sources, kept by <see cref="Wallet"/>), the generated player name, the labels,
 /// the cash-out ticker, the menu buttons (play with an advert from the third press on, cash-out,
 /// the feature panels, the "noads" purchase), the advert-offer schedule, the first-start panels
 /// and the day tasks. Every credit of the economy goes through <see cref="Set_Points"/> and
-/// <see cref="Set_Reward"/>, and each change is on disk before the call returns.
+/// <see cref="Set_Reward"/> (or, with the menu not loaded, the wallet itself), and each change is
+/// on disk before the call returns and before the labels show it.
 /// </summary>
-public sealed partial class mGameManager : Behaviour
+public sealed partial class mGameManager : Behaviour, IRewardListener
 {
     public const string PointsTail = " P";
     public const string CashOutFormPopup = PopupPaths.CashOutForm;
@@ -76,22 +77,18 @@ public sealed partial class mGameManager : Behaviour
             + c.ToString(CultureInfo.InvariantCulture) + d.ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Adds points, shows them and stores them at once.</summary>
+    /// <summary>Adds points, stores them on disk, then shows them.</summary>
     public void Set_Points(double delta)
     {
-        points += delta;
+        points = (double)Wallet.AddPoints(World, delta);
         reward_from_points = points * points_to_reward_f;
-        World.Store.SetString(EconomyPrefKeys.M_NAME_POINTS, StoredValues.FormatAmount(points, Culture));
-        World.Store.Flush();
         ShowBalances();
     }
 
-    /// <summary>Adds money from another source, shows it and stores it at once.</summary>
+    /// <summary>Adds money from another source, stores it on disk, then shows it.</summary>
     public void Set_Reward(double delta)
     {
-        reward_from_other += delta;
-        World.Store.SetString(EconomyPrefKeys.M_NAME_REWARD_FROM_OTHER, StoredValues.FormatAmount(reward_from_other, Culture));
-        World.Store.Flush();
+        reward_from_other = (double)Wallet.AddMoney(World, delta);
         ShowBalances();
     }
 
@@ -99,7 +96,7 @@ public sealed partial class mGameManager : Behaviour
     public string MoneyText() => (reward_from_points + reward_from_other).ToString(reward_long, Culture) + reward_tail;
 
     /// <summary>The points label's text.</summary>
-    public string PointsText() => StoredValues.FormatAmount(points, Culture) + PointsTail;
+    public string PointsText() => points.ToString(Culture) + PointsTail;
 
     /// <summary>Play: counts the press, then fades to the game scene (after an advert from the third press on).</summary>
     public void Play()
@@ -140,22 +137,21 @@ public sealed partial class mGameManager : Behaviour
         World.Singletons.Set(this);
 
         // The engagement features credit the player through this manager while the menu lives.
-        RewardLinks links = RewardLinks.Of(World);
-        links.Points = Set_Points;
-        links.Money = Set_Reward;
-        links.Tasks = AddTask;
+        RewardListeners.Listen(World, this);
     }
 
-    protected override void OnDestroyed()
-    {
-        RewardLinks links = RewardLinks.Of(World);
-        if (links.Points == (Action<double>)Set_Points)
-        {
-            links.Points = null;
-            links.Money = null;
-            links.Tasks = null;
-        }
-    }
+    protected override void OnDestroyed() => RewardListeners.StopListening(World, this);
+
+    void IRewardListener.CreditPoints(double value) => Set_Points(value);
+
+    void IRewardListener.CreditMoney(double value) => Set_Reward(value);
+
+    void IRewardListener.AdvanceTask(string name, int delta) => AddTask(name, delta);
+
+    bool IRewardListener.AdsAvailable() => RewardDefaults.AdsAvailable(World);
+
+    void IRewardListener.ShowAds(Action<string> closed, Action<bool, string> rewarded, Action unavailable) =>
+        RewardDefaults.ShowAds(World, closed, rewarded, unavailable);
 
     protected override void OnStart()
     {
@@ -184,6 +180,7 @@ public sealed partial class mGameManager : Behaviour
             SetTask(TaskGetPoints, wholePoints);
         }
 
+        firstVisit.Serve(World);
         Meg_Move();
     }
 
@@ -194,28 +191,16 @@ public sealed partial class mGameManager : Behaviour
             World.Store.SetString(EconomyPrefKeys.NAME_PLAYER_NAME, Random_PlayerName());
         }
 
-        if (World.Store.GetString(EconomyPrefKeys.M_NAME_POINTS).Length == 0 && !HasOtherKind(EconomyPrefKeys.M_NAME_POINTS))
-        {
-            World.Store.SetString(EconomyPrefKeys.M_NAME_POINTS, "0.0");
-        }
-
-        if (World.Store.GetString(EconomyPrefKeys.M_NAME_REWARD_FROM_OTHER).Length == 0 && !HasOtherKind(EconomyPrefKeys.M_NAME_REWARD_FROM_OTHER))
-        {
-            World.Store.SetString(EconomyPrefKeys.M_NAME_REWARD_FROM_OTHER, "0");
-        }
-
-        points = StoredValues.ReadAmount(World, EconomyPrefKeys.M_NAME_POINTS);
+        Wallet.WriteDefaults(World);
+        points = (double)Wallet.Points(World);
         reward_from_points = points * points_to_reward_f;
-        reward_from_other = StoredValues.ReadAmount(World, EconomyPrefKeys.M_NAME_REWARD_FROM_OTHER);
+        reward_from_other = (double)Wallet.Money(World);
         ShowBalances();
         if (text_Name is not null)
         {
             text_Name.Value = World.Store.GetString(EconomyPrefKeys.NAME_PLAYER_NAME);
         }
     }
-
-    // A value of another kind (from another version) is restored by the careful read, not replaced.
-    private bool HasOtherKind(string key) => World.Store.HasKey(key) && World.Store.GetString(key, "\u0001") == "\u0001";
 
     private void ShowBalances()
     {

@@ -15,78 +15,12 @@ public static class StoredValues
     /// <summary>Appended to a key to keep a value that could not be read.</summary>
     public const string BackupSuffix = ".unreadable";
 
-    // Balances are written without group separators; accepting them here would misread a
-    // number written under another culture ("1500.5" read with a decimal comma as 15005).
-    private const NumberStyles AmountStyle = NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite
+    // Counters are written without group separators; accepting them would misread a number
+    // written under another culture.
+    private const NumberStyles NumberStyle = NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite
         | NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint | NumberStyles.AllowExponent;
 
     private const string Missing = "\u0001missing";
-
-    /// <summary>Parses a stored amount in the device's format, then in the invariant one; false for anything else.</summary>
-    public static bool TryParseAmount(string? text, CultureInfo culture, out double value)
-    {
-        ArgumentNullException.ThrowIfNull(culture);
-        value = 0;
-        if (string.IsNullOrWhiteSpace(text))
-        {
-            return false;
-        }
-
-        if ((double.TryParse(text, AmountStyle, culture, out double v) || double.TryParse(text, AmountStyle, CultureInfo.InvariantCulture, out v))
-            && double.IsFinite(v))
-        {
-            value = v;
-            return true;
-        }
-
-        return false;
-    }
-
-    /// <summary>An amount in the device's default text form.</summary>
-    public static string FormatAmount(double value, CultureInfo culture) => value.ToString(culture);
-
-    /// <summary>
-    /// Reads a stored balance (text holding a non-negative number). Another kind of value left by
-    /// another version is restored as text; unreadable or negative text is backed up and reads as 0.
-    /// An absent or empty key reads as 0 with nothing written.
-    /// </summary>
-    public static double ReadAmount(World world, string key)
-    {
-        ArgumentNullException.ThrowIfNull(world);
-        IKeyValueStore store = world.Store;
-        if (!store.HasKey(key))
-        {
-            return 0;
-        }
-
-        string text = store.GetString(key, Missing);
-        if (text == Missing)
-        {
-            double? other = ReadOtherKind(store, key);
-            if (other is { } o && o >= 0)
-            {
-                store.SetString(key, FormatAmount(o, world.Culture));
-                world.Log.Warning("【存档】" + key + " 不是文本，已按数值 " + FormatAmount(o, world.Culture) + " 恢复");
-                return o;
-            }
-
-            Keep(world, key, other?.ToString(CultureInfo.InvariantCulture) ?? OtherKindText(store, key), "0");
-            return 0;
-        }
-
-        if (text.Length == 0)
-        {
-            return 0;
-        }
-
-        if (TryParseAmount(text, world.Culture, out double v) && v >= 0)
-        {
-            return v;
-        }
-
-        Keep(world, key, text, "0");
-        return 0;
-    }
 
     /// <summary>
     /// Reads a stored integer (a counter or a flag) within [min, max]. Text or a float that holds a
@@ -119,7 +53,7 @@ public static class StoredValues
 
         string text = store.GetString(key, Missing);
         double? number = text != Missing
-            ? (TryParseAmount(text, world.Culture, out double parsed) ? parsed : null)
+            ? (TryParseNumber(text, world.Culture, out double parsed) ? parsed : null)
             : ReadOtherKind(store, key);
         string shown = text != Missing ? text : number?.ToString(CultureInfo.InvariantCulture) ?? OtherKindText(store, key);
         if (number is { } n && n == Math.Floor(n) && n >= min && n <= max)
@@ -171,15 +105,44 @@ public static class StoredValues
         return string.Empty;
     }
 
-    /// <summary>Keeps an unreadable value under the backup key and logs one line.</summary>
+    /// <summary>Keeps an unreadable value under the backup key (a numbered one when an older
+    /// backup holds other text, so no backup is overwritten) and logs one line.</summary>
     public static void Keep(World world, string key, string text, string usedInstead)
     {
         ArgumentNullException.ThrowIfNull(world);
-        world.Store.SetString(key + BackupSuffix, text);
-        world.Log.Warning("【存档】无法读取 " + key + " 的值 \"" + Printable(text) + "\"，已保存到 " + key + BackupSuffix + "，按 " + usedInstead + " 使用");
+        IKeyValueStore store = world.Store;
+        string backup = key + BackupSuffix;
+        for (int n = 2; store.HasKey(backup) && store.GetString(backup, Missing) != text; n++)
+        {
+            backup = key + BackupSuffix + "-" + n.ToString(CultureInfo.InvariantCulture);
+        }
+
+        store.SetString(backup, text);
+        world.Log.Warning("【存档】无法读取 " + key + " 的值 \"" + Printable(text) + "\"，已保存到 " + backup + "，按 " + usedInstead + " 使用");
     }
 
-    private static double? ReadOtherKind(IKeyValueStore store, string key)
+    /// <summary>A number in the invariant form or the device's; false for anything else.</summary>
+    public static bool TryParseNumber(string? text, CultureInfo culture, out double value)
+    {
+        ArgumentNullException.ThrowIfNull(culture);
+        value = 0;
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            return false;
+        }
+
+        if ((double.TryParse(text, NumberStyle, CultureInfo.InvariantCulture, out double v) || double.TryParse(text, NumberStyle, culture, out v))
+            && double.IsFinite(v))
+        {
+            value = v;
+            return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>The number an integer or float of another kind holds under a text key, or null.</summary>
+    public static double? ReadOtherKind(IKeyValueStore store, string key)
     {
         int i = store.GetInt(key, int.MinValue);
         if (i != int.MinValue || store.GetInt(key, int.MaxValue) == int.MinValue)
@@ -191,8 +154,8 @@ public static class StoredValues
         return float.IsFinite(f) ? f : null;
     }
 
-    // A float that is no number (NaN, an infinity) is kept as its own text.
-    private static string OtherKindText(IKeyValueStore store, string key) =>
+    /// <summary>A float that is no number (NaN, an infinity) is kept as its own text.</summary>
+    public static string OtherKindText(IKeyValueStore store, string key) =>
         store.GetFloat(key, 0f).ToString(CultureInfo.InvariantCulture);
 
     // One log line, whatever the damage holds.

@@ -184,23 +184,23 @@ public sealed class kx_PlayerController : Singleton<kx_PlayerController>
             return;
         }
 
-        if (input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.A))
+        if (input.IsDown(GameActions.SteerLeft))
         {
             MovementValue = -1f;
         }
 
-        if (input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.D))
+        if (input.IsDown(GameActions.SteerRight))
         {
             MovementValue = 1f;
         }
 
-        if (input.GetKeyUp(Key.Right) || input.GetKeyUp(Key.D) || input.GetKeyUp(Key.A) || input.GetKeyUp(Key.Left))
+        if (input.IsUp(GameActions.SteerRight) || input.IsUp(GameActions.SteerLeft))
         {
             MovementValue = 0f;
         }
 
         // No flip through the pause window: the wall would change while the corridor stands still.
-        if (input.GetKeyDown(Key.Space) && World.FindFirst<kx_GameManager>() is not { isPaused: true })
+        if (input.IsDown(GameActions.Flip) && World.FindFirst<kx_GameManager>() is not { isPaused: true })
         {
             DoFlip();
         }
@@ -218,12 +218,12 @@ public sealed class kx_PlayerController : Singleton<kx_PlayerController>
         }
 
         InputReader input = World.Input;
-        if (input.GetKey(Key.Left) || input.GetKey(Key.A))
+        if (input.IsHeld(GameActions.SteerLeft))
         {
             MovementValue = -1f;
         }
 
-        if (input.GetKey(Key.Right) || input.GetKey(Key.D))
+        if (input.IsHeld(GameActions.SteerRight))
         {
             MovementValue = 1f;
         }

@@ -49,7 +49,7 @@ public sealed class kx_SlowMotion : Singleton<kx_SlowMotion>
 
         Clock clock = World.Clock;
         // Frozen time (pause, level end) is not the toggle's to undo.
-        if (World.Input.GetKeyDown(Key.C) && clock.TimeScale > 0f)
+        if (World.Input.IsDown(GameActions.SlowMotion) && clock.TimeScale > 0f)
         {
             clock.TimeScale = clock.TimeScale == 1f ? SlowTarget : 1f;
             clock.FixedStep = clock.TimeScale * BaseFixedStep;

@@ -7,7 +7,8 @@ namespace Fourwall.Game.Monetization;
 /// The scene-level advert manager behind the facade: keeps the caller's callback, hands the
 /// bridge a wrapper that calls it, and at start loads both formats and starts the automatic
 /// interstitials after 2 s. Permanent: a second one destroys itself.
-/// <para>Each request's callback runs at most once. The bridge keeps the last wrapper of each
+/// <para>Each request's callback runs at most once, and a request whose advert fails to show is
+/// answered with its failure callback. The bridge keeps the last wrapper of each
 /// kind and calls it again on every later notification of that kind (also for adverts its
 /// automatic service shows by itself), which would continue a level twice or pay a spin again.</para>
 /// </summary>
@@ -42,10 +43,30 @@ public sealed class MultAdsManager_WithPlugins : Behaviour
     /// <summary>The surviving manager, or null.</summary>
     public static MultAdsManager_WithPlugins? instance => AdsRegistry.Current.LiveManager;
 
+    /// <summary>
+    /// Whether the bridge holds a loaded advert of that kind (always, when the bridge is disabled:
+    /// it then answers every request at once). Asked before each request, so a request is made
+    /// only for an advert that is there.
+    /// </summary>
     public bool IsAdsAvailable(AdKind kind)
     {
-        _ = kind;
-        return true;
+        MaxAdsManager? bridge = World.GetService<AdsRegistry>().LiveBridge;
+        if (bridge is null)
+        {
+            return false;
+        }
+
+        if (!bridge.Enabled)
+        {
+            return true;
+        }
+
+        return kind switch
+        {
+            AdKind.R => bridge.IsRewardVideoReady(),
+            AdKind.I => bridge.IsInterAdReady(),
+            _ => bridge.IsBannerAdReady(),
+        };
     }
 
     public bool IsAdsAvailable(AdNetwork network, AdKind kind)
@@ -54,19 +75,23 @@ public sealed class MultAdsManager_WithPlugins : Behaviour
         return IsAdsAvailable(kind);
     }
 
-    public void ShowReward(Action<bool, string>? onRewardCompleted, bool flag)
+    public void ShowReward(Action<bool, string>? onRewardCompleted, bool flag) => ShowReward(onRewardCompleted, null, flag);
+
+    /// <summary>Shows a rewarded video; <paramref name="onFailed"/> runs when the plugin reports that it could not be shown.</summary>
+    public void ShowReward(Action<bool, string>? onRewardCompleted, Action? onFailed, bool flag)
     {
         _ = flag;
         completeMethod = onRewardCompleted;
         MaxAdsManager? bridge = Bridge();
         if (bridge is null)
         {
+            onFailed?.Invoke();
             return;
         }
 
         rewardRequest?.Retire();
         Action<bool, string>? caller = completeMethod;
-        AdRequest request = new(() => caller?.Invoke(true, string.Empty));
+        AdRequest request = new(() => caller?.Invoke(true, string.Empty), onFailed);
         rewardRequest = request;
         bridge.ShowRewardVideoAds(request.Complete);
     }
@@ -77,19 +102,23 @@ public sealed class MultAdsManager_WithPlugins : Behaviour
         ShowReward(onRewardCompleted, flag);
     }
 
-    public void ShowInterstitial(Action<string>? onInterstitialClosed, bool flag)
+    public void ShowInterstitial(Action<string>? onInterstitialClosed, bool flag) => ShowInterstitial(onInterstitialClosed, null, flag);
+
+    /// <summary>Shows an interstitial; <paramref name="onFailed"/> runs when the plugin reports that it could not be shown.</summary>
+    public void ShowInterstitial(Action<string>? onInterstitialClosed, Action? onFailed, bool flag)
     {
         _ = flag;
         closeMethod = onInterstitialClosed;
         MaxAdsManager? bridge = Bridge();
         if (bridge is null)
         {
+            onFailed?.Invoke();
             return;
         }
 
         interRequest?.Retire();
         Action<string>? caller = closeMethod;
-        AdRequest request = new(() => caller?.Invoke(string.Empty));
+        AdRequest request = new(() => caller?.Invoke(string.Empty), onFailed);
         interRequest = request;
         bridge.ShowInterAds(request.Complete);
     }
@@ -147,7 +176,8 @@ public sealed class MultAdsManager_WithPlugins : Behaviour
         }
     }
 
-    private MaxAdsManager? Bridge()
+    /// <summary>The live bridge, hooked to this manager; logs and gives null when there is none.</summary>
+    internal MaxAdsManager? Bridge()
     {
         MaxAdsManager? bridge = World.GetService<AdsRegistry>().LiveBridge;
         if (bridge is null)
@@ -160,8 +190,7 @@ public sealed class MultAdsManager_WithPlugins : Behaviour
         {
             Unhook();
             hookedBridge = bridge;
-            bridge.InterAdShowEnded += RetireInter;
-            bridge.RewardVideoAdShowEnded += RetireReward;
+            bridge.Notified += Answer;
         }
 
         return bridge;
@@ -171,13 +200,29 @@ public sealed class MultAdsManager_WithPlugins : Behaviour
     {
         if (hookedBridge is not null)
         {
-            hookedBridge.InterAdShowEnded -= RetireInter;
-            hookedBridge.RewardVideoAdShowEnded -= RetireReward;
+            hookedBridge.Notified -= Answer;
             hookedBridge = null;
         }
     }
 
-    private void RetireInter() => interRequest?.Retire();
-
-    private void RetireReward() => rewardRequest?.Retire();
+    // Only the plugin's own notifications move a request on: a failed display answers its caller,
+    // a second display of the format belongs to another advert.
+    private void Answer(string notification)
+    {
+        switch (notification)
+        {
+            case nameof(MaxAdsManager.OnInterAdDisplayed):
+                interRequest?.Displayed();
+                break;
+            case nameof(MaxAdsManager.OnInterAdDisplayFailed):
+                interRequest?.Fail();
+                break;
+            case nameof(MaxAdsManager.OnRewardVideoAdDisplayed):
+                rewardRequest?.Displayed();
+                break;
+            case nameof(MaxAdsManager.OnRewardVideoAdDisplayFailed):
+                rewardRequest?.Fail();
+                break;
+        }
+    }
 }

@@ -46,12 +46,14 @@ public sealed class My_AdsManager : Behaviour
     /// <summary>
     /// Shows an advert: <paramref name="onInterstitialClosed"/> runs with "" when an interstitial was
     /// chosen and has closed; <paramref name="onRewardCompleted"/> runs with true and "" when a
-    /// rewarded video was chosen and its reward earned. A video closed early, or an advert that
-    /// fails to show, calls nothing. <paramref name="onUnavailable"/> runs only when the scene has
-    /// no advert manager at all. <paramref name="flag"/> has no effect.
+    /// rewarded video was chosen and its reward earned. A video closed early calls nothing.
+    /// <paramref name="onUnavailable"/> runs when no advert of the chosen kind is loaded, when the
+    /// plugin reports that it failed to show, or when the scene has no advert manager: the caller
+    /// is always answered. <paramref name="flag"/> has no effect.
     /// </summary>
     public void ShowAds(Action<string>? onInterstitialClosed, Action<bool, string>? onRewardCompleted, Action? onUnavailable, bool flag)
     {
+        _ = flag;
         MultAdsManager_WithPlugins? manager = Manager();
         if (manager is null)
         {
@@ -68,24 +70,29 @@ public sealed class My_AdsManager : Behaviour
         }
 
         int a = n >= 4 ? 0 : n;
-        if (rewarded)
+        store.SetInt(EconomyPrefKeys.NAME_WATCH_ADS_TIME, a + 1);
+        AdKind kind = rewarded ? AdKind.R : AdKind.I;
+        if (manager.Bridge() is null)
         {
-            ShowReward(onRewardCompleted, flag);
+            onUnavailable?.Invoke();
+        }
+        else if (!manager.IsAdsAvailable((MultAdsManager_WithPlugins.AdKind)kind))
+        {
+            World.Log.Info("No " + (rewarded ? "rewarded video" : "interstitial") + " loaded: the request is answered as unavailable.");
+            onUnavailable?.Invoke();
+        }
+        else if (rewarded)
+        {
+            manager.ShowReward(onRewardCompleted, onUnavailable, false);
         }
         else
         {
-            ShowInterstitial(onInterstitialClosed, flag);
+            manager.ShowInterstitial(onInterstitialClosed, onUnavailable, false);
         }
-
-        store.SetInt(EconomyPrefKeys.NAME_WATCH_ADS_TIME, a + 1);
     }
 
-    /// <summary>True whenever the scene-level advert manager exists; the kind is not consulted.</summary>
-    public bool IsAdsAvailable(AdKind kind)
-    {
-        _ = kind;
-        return Manager(false) is not null;
-    }
+    /// <summary>Whether the scene-level advert manager has an advert of that kind loaded.</summary>
+    public bool IsAdsAvailable(AdKind kind) => Manager(false)?.IsAdsAvailable((MultAdsManager_WithPlugins.AdKind)kind) ?? false;
 
     public bool IsAdsAvailable(AdNetwork network, AdKind kind)
     {

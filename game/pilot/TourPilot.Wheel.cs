@@ -38,7 +38,8 @@ public sealed partial class TourPilot
 
         bool skippedThisLap = false;
         int metBefore = WheelAdverts.Count;
-        for (int press = 0; press < 4; press++)
+        // Two free spins and two advert spins, and one press more for the skipped video, which uses up no spin.
+        for (int press = 0; press < 5; press++)
         {
             foreach (int f in Until(() => hands.Find("GO") is not null, "GO in the wheel", Calm * 6, quiet: true))
             {
@@ -64,9 +65,23 @@ public sealed partial class TourPilot
 
             if (advertSpin)
             {
-                foreach (int f in Until(() => advertsMet > before && !AdvertOpen(), "the advert of an advert spin, shown and closed"))
+                foreach (int f in Until(() => (advertsMet > before && !AdvertOpen()) || ToldNoAdvert(), "the advert of an advert spin, shown and closed, or word that there is none"))
                 {
                     yield return f;
+                }
+
+                if (advertsMet == before)
+                {
+                    // No advert to show: the spin must not start nor be used up, and the wheel says so.
+                    yield return Calm;
+                    bool kept = world.Store.GetInt(LuckDrawMananger.NAME_SPIN_TIMES_TODAYE) == spun && !wheel.Running && !wheel.spinRequested;
+                    if (!kept)
+                    {
+                        Stuck++;
+                    }
+
+                    Note((kept ? "wheel: no advert, the player was told, no spin used up" : "stuck: wheel: no advert, yet a spin was used up or started"));
+                    break;
                 }
 
                 bool video = lastAdvertVideo;

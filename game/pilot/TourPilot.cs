@@ -3,6 +3,7 @@ using Fourwall.Engine.Core;
 using Fourwall.Engine.Input;
 using Fourwall.Engine.UI;
 using Fourwall.Game.Content;
+using Fourwall.Game.Economy;
 using Fourwall.Game.Frame;
 using Fourwall.Game.Gameplay;
 using Fourwall.Game.Popups;
@@ -232,14 +233,41 @@ public sealed partial class TourPilot
             yield return f;
         }
 
+        if (ToldNoAdvert())
+        {
+            // No advert, so no next level: the win popup stays and its points are banked instead.
+            Note("run: no advert for the next level, the player was told");
+            foreach (int f in Bank())
+            {
+                yield return f;
+            }
+
+            foreach (int f in Press("button_Play"))
+            {
+                yield return f;
+            }
+        }
+
         foreach (int f in CrashAnd("button_WatchAds"))
         {
             yield return f;
         }
 
-        foreach (int f in CrashAnd("button_Back"))
+        if (ToldNoAdvert())
         {
-            yield return f;
+            // No advert, so no revive: the fail popup stays and the run is given up from it.
+            Note("run: no advert for the revive, the player was told");
+            foreach (int f in Press("button_Back"))
+            {
+                yield return f;
+            }
+        }
+        else
+        {
+            foreach (int f in CrashAnd("button_Back"))
+            {
+                yield return f;
+            }
         }
 
         foreach (int f in AtRewardMenu())
@@ -413,7 +441,7 @@ public sealed partial class TourPilot
     {
         PopMenu_GameEnd_Win? win = OpenPopup<PopMenu_GameEnd_Win>();
         int said = win?.text_ShowString is { } text ? FirstNumber(text.Value) : -1;
-        double before = StoredValues.ReadAmount(world, EconomyPrefKeys.M_NAME_POINTS);
+        double before = (double)Wallet.Points(world);
         foreach (int f in Press("button_Back"))
         {
             yield return f;
@@ -424,7 +452,7 @@ public sealed partial class TourPilot
             yield return f;
         }
 
-        Banks.Add((said, before, StoredValues.ReadAmount(world, EconomyPrefKeys.M_NAME_POINTS)));
+        Banks.Add((said, before, (double)Wallet.Points(world)));
         Note("run: banked " + said.ToString(CultureInfo.InvariantCulture));
     }
 
@@ -588,6 +616,9 @@ public sealed partial class TourPilot
 
         return null;
     }
+
+    // The short notice that an advert could not be shown, as the player reads it.
+    private bool ToldNoAdvert() => world.FindFirst<UI.LinkNotice>() is { IsShown: true } n && n.Shown.StartsWith(UI.AdvertNotice.Heading, StringComparison.Ordinal);
 
     private bool AdvertOpen() => world.FindFirst<Platform.StandInScreens>() is { } s && s.Advert.IsOpen;
 

@@ -92,6 +92,26 @@ public sealed class PluginSettings
         return b.ToString();
     }
 
+    /// <summary>Only the parts that differ from the working plugins, as the list would give them ("none" when nothing fails).</summary>
+    public string Changed()
+    {
+        StringBuilder b = new();
+        void Add(string part)
+        {
+            b.Append(b.Length > 0 ? "," : string.Empty).Append(part);
+        }
+
+        foreach (string part in ToString().Split(','))
+        {
+            if (!part.EndsWith("=ok", StringComparison.Ordinal))
+            {
+                Add(part);
+            }
+        }
+
+        return b.Length > 0 ? b.ToString() : "none";
+    }
+
     private static bool Set(Action assign)
     {
         assign();

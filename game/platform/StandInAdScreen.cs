@@ -4,7 +4,7 @@ using Fourwall.Engine.Core;
 using Fourwall.Engine.Rendering;
 using Fourwall.Engine.UI;
 using Fourwall.Engine.UI.Widgets;
-using Fourwall.Game.Content;
+using Fourwall.Game.Kit;
 
 namespace Fourwall.Game.Platform;
 

@@ -235,12 +235,11 @@ public sealed class StandInAdverts
         }
         else
         {
+            // A video closed early sends nothing, as the plugin's notifications have no word for it.
             if (watched)
             {
                 Notify(automatic, "OnRewardVideoAdUserRewarded", format);
             }
-
-            Notify(automatic, "OnRewardVideoAdHidden", format);
         }
 
         Load(format);

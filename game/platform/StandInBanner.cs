@@ -1,7 +1,7 @@
 using System.Numerics;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.UI;
-using Fourwall.Game.Content;
+using Fourwall.Game.Kit;
 
 namespace Fourwall.Game.Platform;
 

@@ -1,6 +1,7 @@
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Input;
 using Fourwall.Engine.Services;
+using Fourwall.Game.Frame;
 
 namespace Fourwall.Game.Platform;
 
@@ -154,7 +155,7 @@ public sealed class StandInDevice : IDeviceBridge
             return;
         }
 
-        bool escape = World.Input.GetKeyDown(Key.Escape) || World.Input.GetKeyDown(Key.Backspace);
+        bool escape = World.Input.IsDown(GameActions.Pause) || World.Input.IsDown(GameActions.Back);
         World.Input.ConsumeKeyPresses();
         if (escape)
         {

@@ -1,7 +1,7 @@
 using Fourwall.Engine.Audio;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.UI;
-using Fourwall.Game.Content;
+using Fourwall.Game.Kit;
 
 namespace Fourwall.Game.Platform;
 

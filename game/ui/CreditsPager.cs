@@ -217,18 +217,18 @@ public sealed class CreditsPager : Behaviour, IDragStartReceiver, IDragEndReceiv
     {
         Engine.Input.InputReader input = World.Input;
         float direction = 0f;
-        if (input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.Up))
+        if (input.IsDown(GameActions.NavigateDown) || input.IsDown(GameActions.NavigateUp))
         {
             heldFor = 0f;
-            ScrollList(input.GetKeyDown(Key.Down) ? KeyStep : -KeyStep);
+            ScrollList(input.IsDown(GameActions.NavigateDown) ? KeyStep : -KeyStep);
             return;
         }
 
-        if (input.GetKey(Key.Down))
+        if (input.IsHeld(GameActions.NavigateDown))
         {
             direction = 1f;
         }
-        else if (input.GetKey(Key.Up))
+        else if (input.IsHeld(GameActions.NavigateUp))
         {
             direction = -1f;
         }

@@ -1,6 +1,7 @@
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Input;
 using Fourwall.Engine.UI;
+using Fourwall.Engine.UI.Focus;
 
 namespace Fourwall.Game.UI;
 
@@ -22,12 +23,13 @@ public sealed class KeyShortcutBoard : IWorldService
 
     internal void Remove(kx_KeyShortcut s) => live.Remove(s);
 
-    /// <summary>True when <paramref name="s"/> may act on its key this frame: nobody took the key yet and
+    /// <summary>True when <paramref name="s"/> may act on the key pressed this frame: nobody took the key yet and
     /// no other shortcut ready for the same key sits above it. The caller that acts then takes the key.</summary>
     internal bool MayAct(kx_KeyShortcut s)
     {
         int frame = world!.Clock.FrameCount;
-        if (takenFrame.TryGetValue(s.Key, out int taken) && taken == frame)
+        Key key = s.PressedKey();
+        if (takenFrame.TryGetValue(key, out int taken) && taken == frame)
         {
             return false;
         }
@@ -37,7 +39,7 @@ public sealed class KeyShortcutBoard : IWorldService
         for (int i = 0; i < live.Count; i++)
         {
             kx_KeyShortcut other = live[i];
-            if (other != s && other.Key == s.Key && other.IsReady() && DrawIndex(other, drawn) > mine)
+            if (other != s && other.IsReady() && other.PressedKey() == key && DrawIndex(other, drawn) > mine)
             {
                 return false;
             }
@@ -46,7 +48,12 @@ public sealed class KeyShortcutBoard : IWorldService
         return true;
     }
 
-    internal void Take(Key key) => takenFrame[key] = world!.Clock.FrameCount;
+    // The focus leaves a key a shortcut acted on alone (the carousel's arrows, a slider's keys).
+    internal void Take(Key key)
+    {
+        takenFrame[key] = world!.Clock.FrameCount;
+        world.GetService<FocusKeeper>().Claim(key);
+    }
 
     // Where the shortcut's control is drawn: the later, the higher; -1 when it is not drawn.
     private static int DrawIndex(kx_KeyShortcut s, IReadOnlyList<Graphic> drawn)

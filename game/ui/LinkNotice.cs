@@ -1,7 +1,7 @@
 using System.Numerics;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.UI;
-using Fourwall.Game.Content;
+using Fourwall.Game.Kit;
 
 namespace Fourwall.Game.UI;
 
@@ -60,13 +60,19 @@ public sealed class LinkNotice : Behaviour
     /// <summary>Shows the card with a heading and the address (or folder) that failed.</summary>
     public void Show(string heading, string address)
     {
+        ShowMessage(heading, address + "\nCopy it into your browser to visit it.");
+    }
+
+    /// <summary>Shows the card with a heading and a message of its own.</summary>
+    public void ShowMessage(string heading, string message)
+    {
         if (card is null || title is null || body is null)
         {
             return;
         }
 
         title.Value = heading;
-        body.Value = address + "\nCopy it into your browser to visit it.";
+        body.Value = message;
         left = ShowFor;
         card.SetActive(true);
     }

@@ -2,21 +2,24 @@ using Fourwall.Engine.Core;
 using Fourwall.Engine.Input;
 using Fourwall.Engine.UI;
 using Fourwall.Engine.UI.Events;
+using Fourwall.Engine.UI.Focus;
 using Fourwall.Engine.UI.Widgets;
 
 namespace Fourwall.Game.UI;
 
 /// <summary>
-/// Presses a button, flips a toggle or steps a slider when a key goes down, so every screen also
+/// Presses a button, flips a toggle or steps a slider when its action's key goes down, so every screen also
 /// works from the keyboard. It acts only while its object is active, the target reacts to input and
 /// none of <see cref="Blockers"/>
 /// (panels shown over the button) is active, nor anything else drawn over its middle. A key that opened the screen in this frame is not
 /// taken a second time, and one press acts on the topmost shortcut only (<see cref="KeyShortcutBoard"/>).
+/// Enter is the focus's (<see cref="FocusKeeper"/>) while a control has it: an Enter shortcut marks its
+/// button as the screen's first focus instead, so Enter alone still presses it.
 /// </summary>
 public sealed class kx_KeyShortcut : Behaviour
 {
-    /// <summary>The key that presses the button.</summary>
-    public Key Key;
+    /// <summary>The action whose keys press the button.</summary>
+    public InputAction? Action;
 
     /// <summary>The button pressed; the button on this object when not set.</summary>
     public Button? Target;
@@ -56,7 +59,7 @@ public sealed class kx_KeyShortcut : Behaviour
             return;
         }
 
-        board.Take(Key);
+        board.Take(PressedKey());
         if (Component.Alive(TargetToggle))
         {
             TargetToggle!.IsOn = !TargetToggle.IsOn;
@@ -71,16 +74,44 @@ public sealed class kx_KeyShortcut : Behaviour
         }
     }
 
-    /// <summary>True when the key went down this frame and this shortcut would act on it.</summary>
+    /// <summary>The action's key that went down this frame, or none.</summary>
+    internal Key PressedKey()
+    {
+        if (Action is null)
+        {
+            return Key.None;
+        }
+
+        IReadOnlyList<Key> keys = Action.Keys;
+        for (int i = 0; i < keys.Count; i++)
+        {
+            if (World.Input.GetKeyDown(keys[i]))
+            {
+                return keys[i];
+            }
+        }
+
+        return Key.None;
+    }
+
+    /// <summary>True when the action's key went down this frame and this shortcut would act on it.</summary>
     internal bool IsReady()
     {
-        if (Key == Key.None || !IsActiveAndEnabled || !World.Input.GetKeyDown(Key) || World.Clock.FrameCount == enabledFrame)
+        Key key = IsActiveAndEnabled ? PressedKey() : Key.None;
+        if (key == Key.None || World.Clock.FrameCount == enabledFrame)
+        {
+            return false;
+        }
+
+        // Enter presses the focused control; it is this shortcut's button when the player did not move the focus.
+        FocusKeeper focus = World.GetService<FocusKeeper>();
+        if (focus.Presses(key) && focus.Focused is not null)
         {
             return false;
         }
 
         // While a field is typed into, its keys are text (Backspace deletes); only Enter and Escape stay shortcuts.
-        if (Key is not (Key.Enter or Key.Escape) && World.GetService<PointerRouter>().Selected is { IsAlive: true } typed && typed.GetComponent<InputField>() is { IsFocused: true })
+        if (key is not (Key.Enter or Key.Escape) && World.GetService<PointerRouter>().Selected is { IsAlive: true } typed && typed.GetComponent<InputField>() is { IsFocused: true })
         {
             return false;
         }

@@ -3,13 +3,14 @@ using System.Globalization;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Hosting;
 using Fourwall.Engine.Storage;
+using Fourwall.Engine.UI;
 using Fourwall.Game.Content;
 
 namespace Fourwall.Bench.Frames;
 
 /// <summary>
-/// A menu scene left on screen: the world's frame time and allocation once warm, and how many
-/// times the store file was written meanwhile (a menu that saves every frame shows up here).
+/// A menu scene left on screen: the world's frame time and allocation (every thread's) once warm,
+/// and how many times the store was written meanwhile (a menu that saves every frame shows up here).
 /// </summary>
 internal sealed class MenuFrameSample
 {
@@ -24,6 +25,9 @@ internal sealed class MenuFrameSample
     public FrameTimes Frames { get; } = new();
 
     public int WarmUpFrames { get; private set; }
+
+    /// <summary>UI passes in the measured frames, those over the whole UI, and the objects the last one visited.</summary>
+    public (int Passes, int Whole, int Visited) UiPasses { get; private set; }
 
     /// <summary>Store writes started while the measured frames ran.</summary>
     public int StoreWrites { get; private set; }
@@ -48,6 +52,9 @@ internal sealed class MenuFrameSample
 
             KeyValueStore store = (KeyValueStore)host.World.Store;
             int writesBefore = store.WritesStarted;
+            UiSystem ui = host.World.GetService<UiSystem>();
+            int passes = ui.Passes;
+            int whole = ui.WholePasses;
             for (int i = 0; i < frames; i++)
             {
                 long before = AllocatedBytes.AllThreads();
@@ -56,6 +63,8 @@ internal sealed class MenuFrameSample
                 long ticks = Stopwatch.GetTimestamp() - start;
                 sample.Frames.Add(ticks, AllocatedBytes.AllThreads() - before);
             }
+
+            sample.UiPasses = (ui.Passes - passes, ui.WholePasses - whole, ui.VisitedLastPass);
 
             // A write started by the last frames allocates on its worker after them: it is theirs.
             long end = AllocatedBytes.AllThreads();
@@ -71,5 +80,5 @@ internal sealed class MenuFrameSample
         return sample;
     }
 
-    public string Describe(string label) => string.Create(CultureInfo.InvariantCulture, $"{label} ({Scene}): {Frames.Frames} frames (warm-up {WarmUpFrames}), {Frames.MeanMicroseconds:0.0} µs/frame mean, median {Frames.MedianMicroseconds:0.0}, p99 {Frames.P99Microseconds:0.0}, {Frames.BytesPerFrame:0.0} B/frame, {StoreWrites} store files written");
+    public string Describe(string label) => string.Create(CultureInfo.InvariantCulture, $"{label} ({Scene}): {Frames.Frames} frames (warm-up {WarmUpFrames}), {Frames.MeanMicroseconds:0.0} µs/frame mean, median {Frames.MedianMicroseconds:0.0}, p99 {Frames.P99Microseconds:0.0}, {Frames.BytesPerFrame:0.0} B/frame, {StoreWrites} store files written; UI passes {UiPasses.Passes} ({UiPasses.Whole} whole), {UiPasses.Visited} objects visited in the last");
 }

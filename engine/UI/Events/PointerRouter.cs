@@ -82,7 +82,7 @@ public sealed class PointerRouter : IWorldService
                 continue;
             }
 
-            if (g.HasClip && !g.Clip.Contains(screen))
+            if ((g.HasClip && !g.Clip.Contains(screen)) || !g.HitBoundsContain(screen))
             {
                 continue;
             }
@@ -96,10 +96,11 @@ public sealed class PointerRouter : IWorldService
         return null;
     }
 
-    // A pointer resting on a still screen hits what it hit last frame: no walk over every graphic.
+    // A pointer resting on a screen where nothing moved hits what it hit last frame: no walk over
+    // every graphic (a label that changes its words moves nothing).
     private Graphic? RaycastCached(Vector2 pos)
     {
-        int version = world!.UiVersion;
+        int version = world!.UiGeometryVersion;
         if (castValid && pos == castPosition && version == castVersion && (castHit is null || castHit.IsAlive))
         {
             return castHit;

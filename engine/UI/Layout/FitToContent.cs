@@ -3,7 +3,7 @@ using Fourwall.Engine.Core;
 namespace Fourwall.Engine.UI.Layout;
 
 /// <summary>Sizes its own rect to its preferred size (its layout group's content, or its text).</summary>
-public sealed class FitToContent : Behaviour
+public sealed class FitToContent : Behaviour, ISizedByChildren
 {
     private FitMode horizontalFit;
     private FitMode verticalFit = FitMode.PreferredSize;
@@ -11,13 +11,13 @@ public sealed class FitToContent : Behaviour
     public FitMode HorizontalFit
     {
         get => horizontalFit;
-        set => SetUiSetting(ref horizontalFit, value);
+        set => SetUiSetting(ref horizontalFit, value, UiDirt.Layout);
     }
 
     public FitMode VerticalFit
     {
         get => verticalFit;
-        set => SetUiSetting(ref verticalFit, value);
+        set => SetUiSetting(ref verticalFit, value, UiDirt.Layout);
     }
 
     internal void Fit(UiBox rt)

@@ -16,44 +16,44 @@ public sealed class LayoutHint : Behaviour
     public float PreferredWidth
     {
         get => preferredWidth;
-        set => SetUiSetting(ref preferredWidth, value);
+        set => SetUiSetting(ref preferredWidth, value, UiDirt.Layout);
     }
 
     public float PreferredHeight
     {
         get => preferredHeight;
-        set => SetUiSetting(ref preferredHeight, value);
+        set => SetUiSetting(ref preferredHeight, value, UiDirt.Layout);
     }
 
     public float MinWidth
     {
         get => minWidth;
-        set => SetUiSetting(ref minWidth, value);
+        set => SetUiSetting(ref minWidth, value, UiDirt.Layout);
     }
 
     public float MinHeight
     {
         get => minHeight;
-        set => SetUiSetting(ref minHeight, value);
+        set => SetUiSetting(ref minHeight, value, UiDirt.Layout);
     }
 
     /// <summary>Share of the spare space this element takes when the group expands children (0 = none).</summary>
     public float FlexibleWidth
     {
         get => flexibleWidth;
-        set => SetUiSetting(ref flexibleWidth, value);
+        set => SetUiSetting(ref flexibleWidth, value, UiDirt.Layout);
     }
 
     public float FlexibleHeight
     {
         get => flexibleHeight;
-        set => SetUiSetting(ref flexibleHeight, value);
+        set => SetUiSetting(ref flexibleHeight, value, UiDirt.Layout);
     }
 
     /// <summary>When set, layout groups skip this object.</summary>
     public bool IgnoreLayout
     {
         get => ignoreLayout;
-        set => SetUiSetting(ref ignoreLayout, value);
+        set => SetUiSetting(ref ignoreLayout, value, UiDirt.Layout);
     }
 }

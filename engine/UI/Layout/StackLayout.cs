@@ -9,7 +9,7 @@ namespace Fourwall.Engine.UI.Layout;
 /// size along the main axis (plus any flexible share) and the full inner size across it.
 /// Runs in the UI layout pass, top down, before the children are laid out.
 /// </summary>
-public abstract class StackLayout : Behaviour
+public abstract class StackLayout : Behaviour, ISizedByChildren
 {
     private Padding padding;
     private float spacing;
@@ -23,44 +23,44 @@ public abstract class StackLayout : Behaviour
     public Padding Padding
     {
         get => padding;
-        set => SetUiSetting(ref padding, value);
+        set => SetUiSetting(ref padding, value, UiDirt.Layout);
     }
 
     public float Spacing
     {
         get => spacing;
-        set => SetUiSetting(ref spacing, value);
+        set => SetUiSetting(ref spacing, value, UiDirt.Layout);
     }
 
     public TextAlignment ChildAlignment
     {
         get => childAlignment;
-        set => SetUiSetting(ref childAlignment, value);
+        set => SetUiSetting(ref childAlignment, value, UiDirt.Layout);
     }
 
     public bool ControlChildWidth
     {
         get => controlChildWidth;
-        set => SetUiSetting(ref controlChildWidth, value);
+        set => SetUiSetting(ref controlChildWidth, value, UiDirt.Layout);
     }
 
     public bool ControlChildHeight
     {
         get => controlChildHeight;
-        set => SetUiSetting(ref controlChildHeight, value);
+        set => SetUiSetting(ref controlChildHeight, value, UiDirt.Layout);
     }
 
     /// <summary>Spread spare main-axis space over the children.</summary>
     public bool ChildForceExpandWidth
     {
         get => childForceExpandWidth;
-        set => SetUiSetting(ref childForceExpandWidth, value);
+        set => SetUiSetting(ref childForceExpandWidth, value, UiDirt.Layout);
     }
 
     public bool ChildForceExpandHeight
     {
         get => childForceExpandHeight;
-        set => SetUiSetting(ref childForceExpandHeight, value);
+        set => SetUiSetting(ref childForceExpandHeight, value, UiDirt.Layout);
     }
 
     /// <summary>True for a column, false for a row.</summary>

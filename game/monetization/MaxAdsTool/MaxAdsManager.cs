@@ -44,13 +44,10 @@ public sealed class MaxAdsManager : Behaviour
     private bool _bannerAdReady;
 
     /// <summary>
-    /// Raised when a shown interstitial ends without its hide action being due (it failed to show).
-    /// Lets the facade's manager retire the request it is waiting on.
+    /// Raised with the notification's name after each notification of the plugin has been handled.
+    /// Lets the facade's manager answer the request it is waiting on when its advert fails to show.
     /// </summary>
-    public event Action? InterAdShowEnded;
-
-    /// <summary>Raised when a rewarded video ends (hidden, or failed to show); the reward, if any, came before.</summary>
-    public event Action? RewardVideoAdShowEnded;
+    public event Action<string>? Notified;
 
     /// <summary>The plugin's automatic-service object.</summary>
     public static IDeviceObject? AutoAdsAJO => AdsRegistry.Current.AutoAdsAJO;
@@ -159,13 +156,14 @@ public sealed class MaxAdsManager : Behaviour
     {
         Note(nameof(OnRewardVideoAdDisplayed));
         _rewardVideoAdReady = false;
+        Notified?.Invoke(nameof(OnRewardVideoAdDisplayed));
     }
 
     public void OnRewardVideoAdDisplayFailed(string _)
     {
         Note(nameof(OnRewardVideoAdDisplayFailed));
         _rewardVideoAdReady = false;
-        RewardVideoAdShowEnded?.Invoke();
+        Notified?.Invoke(nameof(OnRewardVideoAdDisplayFailed));
     }
 
     public void OnRewardVideoAdUserRewarded(string _)
@@ -173,13 +171,6 @@ public sealed class MaxAdsManager : Behaviour
         Note(nameof(OnRewardVideoAdUserRewarded));
         _rewardVideoAdReady = false;
         _rewardVideoEarnAction?.Invoke();
-    }
-
-    /// <summary>The plugin also reports a closed video (after the reward, or skipped without one); only the request is retired.</summary>
-    public void OnRewardVideoAdHidden(string _)
-    {
-        Note(nameof(OnRewardVideoAdHidden));
-        RewardVideoAdShowEnded?.Invoke();
     }
 
     public void OnInterAdLoaded(string _)
@@ -199,13 +190,14 @@ public sealed class MaxAdsManager : Behaviour
     {
         Note(nameof(OnInterAdDisplayed));
         _interAdReady = false;
+        Notified?.Invoke(nameof(OnInterAdDisplayed));
     }
 
     public void OnInterAdDisplayFailed(string _)
     {
         Note(nameof(OnInterAdDisplayFailed));
         _interAdReady = false;
-        InterAdShowEnded?.Invoke();
+        Notified?.Invoke(nameof(OnInterAdDisplayFailed));
     }
 
     public void OnInterAdHidden(string _)

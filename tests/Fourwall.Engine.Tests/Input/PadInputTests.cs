@@ -4,12 +4,33 @@ using Fourwall.Engine.Input;
 
 namespace Fourwall.Engine.Tests.Input;
 
-/// <summary>A scripted gamepad reaches the game as the keys it stands for, with the same edges as the keyboard.</summary>
+/// <summary>A scripted gamepad reaches the game as the keys its actions bind it to, with the same edges as the keyboard.</summary>
 public sealed class PadInputTests : IDisposable
 {
+    // A game's table: two actions share the bottom face button, North is left unbound.
+    private static readonly InputAction[] Table =
+    {
+        new("left", [Key.Left, Key.A], [PadButton.DpadLeft]),
+        new("right", [Key.Right, Key.D], [PadButton.DpadRight]),
+        new("up", [Key.Up], [PadButton.DpadUp]),
+        new("down", [Key.Down], [PadButton.DpadDown]),
+        new("flip", [Key.Space], [PadButton.South]),
+        new("confirm", [Key.Enter], [PadButton.South]),
+        new("back", [Key.Backspace], [PadButton.East]),
+        new("pause", [Key.Escape], [PadButton.Start]),
+    };
+
     private readonly HeadlessHost host = new();
 
-    public PadInputTests() => host.Input.PlugPad("Test pad");
+    public PadInputTests()
+    {
+        foreach (InputAction action in Table)
+        {
+            host.World.Input.PadKeys.Bind(action);
+        }
+
+        host.Input.PlugPad("Test pad");
+    }
 
     private InputReader Input => host.World.Input;
 

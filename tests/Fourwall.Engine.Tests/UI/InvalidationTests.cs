@@ -75,6 +75,61 @@ public sealed class InvalidationTests
         Assert.True(shows(this), what + " is lost once settled");
     }
 
+    // Changes that stay where they happen: no whole pass, and the pass visits the path down to the
+    // change (canvas, panel, list, row, at most a few more), not the hundred images beside it; a
+    // group's alpha reaches everything below the group, and only that.
+    public static TheoryData<string, Action<InvalidationTests>, Func<InvalidationTests, bool>, int> LocalChanges => new()
+    {
+        { "text", t => t.label.Value = "a much longer line", t => t.DrawnCount(t.label) == 6 * "a much longer line".Length, 6 },
+        { "colour", t => t.label.Color = new Color(1f, 0f, 0f, 1f), t => t.DrawnColor(t.label) == new ByteColor(255, 0, 0, 255), 6 },
+        { "render tint", t => t.panel.RenderTint = new Color(0f, 1f, 0f, 1f), t => t.DrawnColor(t.panel) == new ByteColor(0, 255, 0, 255), 6 },
+        { "size wanted by a laid-out child", t => t.hint.PreferredHeight = 200f, t => t.ListHeight() == 200f, 6 },
+        { "moved directly", t => t.row.Transform.LocalPosition += new Vector3(0f, -30f, 0f), t => t.DrawnTop(t.label) == t.labelTop - (30f * t.scene.Canvas.ScaleFactor), 6 },
+        { "group alpha", t => t.group.Alpha = 0.5f, t => t.DrawnAlpha(t.panel) == 128 && t.DrawnAlpha(t.label) == 128, 110 },
+    };
+
+    [Theory]
+    [MemberData(nameof(LocalChanges))]
+    public void ALocalChangeVisitsOnlyWhatItReaches(string what, Action<InvalidationTests> change, Func<InvalidationTests, bool> shows, int visits)
+    {
+        for (int i = 0; i < 100; i++)
+        {
+            scene.Add<Image>("filler " + i, new Vector2(0f, i), new Vector2(10f, 10f), panel.Transform);
+        }
+
+        scene.Host.StepFrames(3);
+        labelTop = DrawnTop(label);
+        int whole = scene.Ui.WholePasses;
+        int drawn = scene.Ui.DrawList.Count;
+
+        change(this);
+        scene.Host.Step();
+
+        Assert.True(shows(this), what + " is not shown after the frame");
+        Assert.Equal(whole, scene.Ui.WholePasses);
+        Assert.True(scene.Ui.VisitedLastPass >= 1 && scene.Ui.VisitedLastPass <= visits, what + " visited " + scene.Ui.VisitedLastPass);
+        Assert.Equal(drawn, scene.Ui.DrawList.Count);
+    }
+
+    [Fact]
+    public void AColourChangeLaysNothingOut()
+    {
+        // A laid-out list that would place its row anew: the row is moved off its place by hand
+        // first, so a layout would put it back.
+        Image rowImage = row.Entity.AddComponent<Image>();
+        scene.Host.StepFrames(2);
+        float placed = row.AnchoredPosition.Y;
+        row.Transform.LocalPosition += new Vector3(0f, 5f, 0f);
+        scene.Host.Step();
+        Assert.Equal(placed + 5f, row.AnchoredPosition.Y);
+
+        rowImage.Color = new Color(0f, 0f, 1f, 1f);
+        scene.Host.Step();
+
+        Assert.Equal(new ByteColor(0, 0, 255, 255), DrawnColor(rowImage));
+        Assert.Equal(placed + 5f, row.AnchoredPosition.Y);
+    }
+
     [Fact]
     public void AButtonSeesItsGroupTurnNonInteractableWithoutBeingTold()
     {
@@ -97,6 +152,51 @@ public sealed class InvalidationTests
         }
 
         return n;
+    }
+
+    private float labelTop;
+
+    private int DrawnCount(Graphic g)
+    {
+        foreach (UiDrawItem item in scene.Ui.DrawList.Items)
+        {
+            if (item.Graphic == g)
+            {
+                return item.VertexCount;
+            }
+        }
+
+        return 0;
+    }
+
+    private ByteColor DrawnColor(Graphic g)
+    {
+        foreach (UiDrawItem item in scene.Ui.DrawList.Items)
+        {
+            if (item.Graphic == g)
+            {
+                return item.Vertices[0].Color;
+            }
+        }
+
+        return default;
+    }
+
+    private float DrawnTop(Graphic g)
+    {
+        float top = float.MinValue;
+        foreach (UiDrawItem item in scene.Ui.DrawList.Items)
+        {
+            if (item.Graphic == g)
+            {
+                foreach (UiDrawVertex v in item.Vertices)
+                {
+                    top = MathF.Max(top, v.Y);
+                }
+            }
+        }
+
+        return top;
     }
 
     private byte DrawnAlpha(Graphic g)

@@ -22,8 +22,11 @@ public sealed class EngageInMenuTests
         EveryDayManager days = gm.dayManager!;
         LuckDrawMananger wheel = gm.luckDrawManager!;
 
-        // The first visit opens the panels; the doubling advert can be asked for before signing.
-        Assert.True(host.RunUntil(() => days.menu!.ActiveSelf && wheel.menu!.ActiveSelf, 300));
+        // Both panels opened (the first visit would show them one after the other); the doubling
+        // advert can be asked for before signing, once one has loaded.
+        days.openMenu = true;
+        wheel.openMenu = true;
+        Assert.True(host.RunUntil(() => days.menu!.ActiveSelf && wheel.menu!.ActiveSelf && days.button_WatchAds!.Interactable, 300));
         Assert.True(days.button_WatchAds!.Interactable);
         days.SinginDay(0);
         host.Step();
@@ -51,7 +54,7 @@ public sealed class EngageInMenuTests
     {
         var host = new HeadlessHost(new WorldOptions
         {
-            Backends = new Engine.Backend.HostBackends { DeviceClock = clock },
+            Backends = new Engine.Backend.HostBackends { DeviceClock = clock, DeviceBridge = new Fourwall.Game.Platform.StandInDevice() },
             Culture = System.Globalization.CultureInfo.GetCultureInfo("en-US"),
             Store = store,
         });

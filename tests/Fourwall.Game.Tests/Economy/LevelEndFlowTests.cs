@@ -5,18 +5,20 @@ using Fourwall.Game.Content;
 using Fourwall.Game.Economy;
 using Fourwall.Game.Frame;
 using Fourwall.Game.Popups;
+using Fourwall.Game.UI;
 
 namespace Fourwall.Game.Tests.Economy;
 
-/// <summary>The level-end flow over a points table of [10, 20, 30], with and without an advert service.</summary>
+/// <summary>The level-end flow over a points table of [10, 20, 30], with an advert that closes at once or none at all.</summary>
 public sealed class LevelEndFlowTests : IDisposable
 {
     private readonly HeadlessHost host;
     private readonly MenuPopUpManager popups;
-    private readonly LevelDataRecorder recorder;
+    private LevelDataRecorder recorder;
     private readonly WorldScope scope;
     private int left;
     private int right;
+    private bool noAdvert;
 
     public LevelEndFlowTests()
     {
@@ -27,6 +29,17 @@ public sealed class LevelEndFlowTests : IDisposable
         recorder = new Entity(host.World, "Recorder").AddComponent<LevelDataRecorder>();
         recorder.lvl_Score = new[] { 10, 20, 30 };
         host.World.EndBatch();
+        ScriptedRewards.In(host.World).Adverts = (closed, _, none) =>
+        {
+            if (noAdvert)
+            {
+                none();
+            }
+            else
+            {
+                closed(string.Empty);
+            }
+        };
         host.Step();
 
         // Button presses from the test run as a click inside the world would.
@@ -70,7 +83,7 @@ public sealed class LevelEndFlowTests : IDisposable
 
         PopMenu_GameEnd_Win last = LevelEnd<PopMenu_GameEnd_Win>(1);
         last.button_Back!.Press();
-        Assert.Equal("165,5", World.Store.GetString(EconomyPrefKeys.M_NAME_POINTS));
+        Assert.Equal("165.5", World.Store.GetString(EconomyPrefKeys.M_NAME_POINTS));
         Assert.Equal(0, recorder.allScore);
         Assert.Equal(1, left);
         Assert.True(last.IsClosing);
@@ -97,15 +110,35 @@ public sealed class LevelEndFlowTests : IDisposable
     }
 
     [Fact]
-    public void Without_any_advert_the_revive_button_is_off_and_the_popup_stays()
+    public void Without_an_advert_neither_choice_is_given_the_player_is_told_and_the_other_button_still_answers()
     {
+        noAdvert = true;
         recorder.allScore = 40;
         PopMenu_GameEnd_Filed fail = LevelEnd<PopMenu_GameEnd_Filed>(0);
-        Assert.False(fail.button_WatchAds!.Interactable);
+        Assert.True(fail.button_WatchAds!.Interactable);
         fail.button_WatchAds.Press();
         host.StepFrames(3);
         Assert.False(fail.IsClosing);
+        Assert.False(fail.button_WatchAds.Interactable);
         Assert.Equal(0, right);
+        Assert.Equal(40, recorder.allScore);
+        Assert.True(LinkNotice.For(World).IsShown);
+        Assert.Contains(AdvertNotice.Heading, LinkNotice.For(World).Shown, StringComparison.Ordinal);
+        fail.button_Back!.Press();
+        Assert.Equal(1, left);
+
+        recorder = new Entity(World, "Recorder again").AddComponent<LevelDataRecorder>();
+        recorder.lvl_Score = new[] { 10, 20, 30 };
+        host.Step();
+        PopMenu_GameEnd_Win win = LevelEnd<PopMenu_GameEnd_Win>(1);
+        win.button_Next!.Press();
+        host.StepFrames(3);
+        Assert.False(win.IsClosing);
+        Assert.Equal(0, right);
+        Assert.Equal(10, recorder.allScore);
+        Assert.True(win.button_Back!.IsInteractable());
+        win.button_Back.Press();
+        Assert.Equal(2, left);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Fourwall.Engine.UI;
 using Fourwall.Game.Content;
 using Fourwall.Game.Economy;
 
@@ -36,15 +37,22 @@ public sealed class LuckDrawManangerTests : IDisposable
         Assert.False(wheel.Running);
         Assert.False(wheel.button_GO!.Interactable);
         Assert.Equal(Tips("NO"), wheel.text_SpineTips.Value);
-        Assert.Equal(f.Clock.Now.ToString("d", f.World.Culture), f.Store.GetString(LuckDrawMananger.NAME_SPIN_DATE));
+        Assert.Equal(DeviceDates.DayText(f.Clock.Now), f.Store.GetString(LuckDrawMananger.NAME_SPIN_DATE));
         Assert.Equal(0, f.Store.GetInt(LuckDrawMananger.NAME_SPIN_TIMES_TODAYE));
 
         wheel = Visit();
         Assert.Equal(Tips("NO"), wheel.text_SpineTips!.Value);
         Assert.False(wheel.button_GO!.Interactable);
 
+        // A clock set back a day opens nothing: the lock holds for the latest day seen.
+        f.Clock.Advance(TimeSpan.FromDays(-1));
+        wheel = Visit();
+        Assert.Equal(Tips("NO"), wheel.text_SpineTips!.Value);
+        wheel.PressGo();
+        Assert.False(wheel.button_GO!.Interactable);
+
         // The next calendar day unlocks it again.
-        f.Clock.Advance(TimeSpan.FromDays(1));
+        f.Clock.Advance(TimeSpan.FromDays(2));
         wheel = Visit();
         Assert.Equal(Tips("2 FREE"), wheel.text_SpineTips!.Value);
     }
@@ -54,7 +62,7 @@ public sealed class LuckDrawManangerTests : IDisposable
     [InlineData("rewarded", true)]
     [InlineData("skipped", false)]
     [InlineData("none", false)]
-    public void AnAdvertSpinStartsOnlyWhenTheAdvertPaysOffButIsCountedAtOnce(string outcome, bool spins)
+    public void AnAdvertSpinStartsAndIsCountedOnlyWhenTheAdvertPaysOff(string outcome, bool spins)
     {
         f.Store.SetInt(LuckDrawMananger.NAME_SPIN_TIMES_TODAYE, 2);
         LuckDrawMananger wheel = Visit();
@@ -63,8 +71,9 @@ public sealed class LuckDrawManangerTests : IDisposable
         f.Host.Step();
 
         Assert.Equal(spins, wheel.Running);
-        Assert.Equal(3, f.Store.GetInt(LuckDrawMananger.NAME_SPIN_TIMES_TODAYE));
-        Assert.Equal(outcome == "skipped", wheel.button_GO!.Interactable);
+        Assert.Equal(spins ? 3 : 2, f.Store.GetInt(LuckDrawMananger.NAME_SPIN_TIMES_TODAYE));
+        Assert.Equal(!spins, wheel.button_GO!.Interactable);
+        Assert.Equal(outcome == "none", UI.LinkNotice.For(f.World).IsShown);
     }
 
     [Fact]
@@ -134,6 +143,24 @@ public sealed class LuckDrawManangerTests : IDisposable
     }
 
     [Theory]
+    [InlineData(LuckDrawItem.RewardKind.P, true)]
+    [InlineData(LuckDrawItem.RewardKind.M, true)]
+    [InlineData((LuckDrawItem.RewardKind)9, false)]
+    public void A_slot_shows_the_icon_of_its_kind_and_none_for_a_kind_the_wheel_does_not_know(LuckDrawItem.RewardKind kind, bool icon)
+    {
+        LuckDrawMananger wheel = f.Visit((w, t) =>
+        {
+            LuckDrawMananger m = LuckyDrawPanelBuilder.Build(w, t);
+            m.drawItems_Reward_Values[3] = new LuckDraw_Reward_Value(kind, 5);
+            return m;
+        });
+
+        Image shown = wheel.drawItems_All[3].image_Icon!;
+        Assert.Equal(icon, shown.Enabled);
+        Assert.Same(kind == LuckDrawItem.RewardKind.M ? wheel.sprite_Money_Icon : icon ? wheel.sprite_Points_Icon : null, shown.Sprite);
+    }
+
+    [Theory]
     [InlineData("yesterday-ish", 1, 1)]
     [InlineData("", -3, 0)]
     [InlineData("", 99, 4)]
@@ -146,6 +173,62 @@ public sealed class LuckDrawManangerTests : IDisposable
         Assert.Equal(restored, f.Store.GetInt(LuckDrawMananger.NAME_SPIN_TIMES_TODAYE));
         Assert.True(wheel.button_GO!.Interactable);
         Assert.Equal(date.Length > 0 || count != restored ? 1 : 0, f.LogCount("【抽奖】存储的抽奖记录无法使用"));
+    }
+
+    /// <summary>
+    /// A session that ends while the wheel turns or reveals (the panel torn down with the prize
+    /// drawn but not paid) pays that prize on the next visit, once; a spin granted but never
+    /// drawn is given back.
+    /// </summary>
+    [Theory]
+    [InlineData("turning", 0.5f)]
+    [InlineData("revealing", -1f)]
+    [InlineData("granted, not drawn", 0f)]
+    public void ASpinCutShortIsSettledOnTheNextVisitOnce(string phase, float seconds)
+    {
+        LuckDrawMananger wheel = Visit();
+        int drawn = -1;
+        if (phase == "granted, not drawn")
+        {
+            // What a session killed in the frame between the press and the draw leaves behind.
+            f.Store.SetInt(LuckDrawMananger.NAME_SPIN_TIMES_TODAYE, 1);
+            f.Store.SetInt(LuckDrawMananger.NAME_SPIN_PENDING, -1);
+        }
+        else
+        {
+            wheel.PressGo();
+            f.Host.Step();
+            drawn = f.Store.GetInt(LuckDrawMananger.NAME_SPIN_PENDING, -2);
+            Assert.True(drawn >= 0, "the drawn prize is not stored at the draw");
+            if (seconds < 0)
+            {
+                Assert.True(f.Host.RunUntil(() => wheel.rect_Reveal!.ActiveSelf, 900), "the reveal never came");
+            }
+            else
+            {
+                f.Host.RunFor(seconds);
+            }
+        }
+
+        Assert.Empty(f.Points);
+        Assert.Empty(f.Money);
+
+        wheel = Visit();
+        Visit();
+        if (drawn >= 0)
+        {
+            LuckDrawItem slot = wheel.drawItems_All[drawn];
+            Assert.Equal(new[] { slot.reward_Value }, slot.kind == LuckDrawItem.RewardKind.M ? f.Money : f.Points);
+            Assert.Equal(1, f.Points.Count + f.Money.Count);
+            Assert.Equal(1, f.Store.GetInt(LuckDrawMananger.NAME_SPIN_TIMES_TODAYE));
+        }
+        else
+        {
+            Assert.Equal(0, f.Points.Count + f.Money.Count);
+            Assert.Equal(0, f.Store.GetInt(LuckDrawMananger.NAME_SPIN_TIMES_TODAYE));
+        }
+
+        Assert.False(f.Store.HasKey(LuckDrawMananger.NAME_SPIN_PENDING));
     }
 
     private LuckDrawMananger Visit() => f.Visit(LuckyDrawPanelBuilder.Build);

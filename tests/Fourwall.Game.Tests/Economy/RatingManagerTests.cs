@@ -1,6 +1,7 @@
 using Fourwall.Engine.Services;
 using Fourwall.Game.Content;
 using Fourwall.Game.Economy;
+using Fourwall.Game.Kit;
 
 namespace Fourwall.Game.Tests.Economy;
 

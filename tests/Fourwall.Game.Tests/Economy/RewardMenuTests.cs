@@ -47,38 +47,65 @@ public sealed class RewardMenuTests
         Assert.Equal("0.0", store.GetString(EconomyPrefKeys.M_NAME_POINTS));
         Assert.Equal("0", store.GetString(EconomyPrefKeys.M_NAME_REWARD_FROM_OTHER));
         Assert.Equal(1, store.GetInt(EconomyPrefKeys.NAME_GAME_INIT));
-        Assert.Equal(Today.ToString("d", new CultureInfo(culture)), store.GetString(EconomyPrefKeys.NAME_FIRST_GAME_DATE));
+        Assert.Equal(DeviceDates.DayText(Today), store.GetString(EconomyPrefKeys.NAME_FIRST_GAME_DATE));
 
         host.RunFor(1f);
-        Assert.True(gm.taskManager!.IsShown);
-        Assert.True(gm.dayManager!.IsShown);
-        Assert.True(gm.luckDrawManager!.IsShown);
         Assert.Equal(2, store.GetInt(mGameManager.NAME_PLAY_ADD_STEP));
         Assert.Equal(1, store.GetInt(mGameManager.NAME_PLAY_STATE));
         Assert.Contains(MenuPopUpManager.Of(host.World)!.popupStack, p => p.GetComponent<PopMenu_AdsInGame>() is not null);
+        Assert.Equal(3, gm.FirstVisitWindowsLeft);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_first_visit_opens_its_windows_one_at_a_time_each_when_the_one_before_closes(bool offerDue)
+    {
+        (HeadlessHost host, mGameManager gm) = Menu("en-US", s => s.SetInt(PopMenu_AdsInGame.NAME_HAS_CLICK, offerDue ? 0 : 1));
+        host.RunFor(1f);
+        MenuPopUpManager popups = MenuPopUpManager.Of(host.World)!;
+        FeaturePanel[] order = [gm.luckDrawManager!, gm.dayManager!, gm.taskManager!];
+        FeaturePanel[] Shown() => order.Where(p => p.IsShown).ToArray();
+
+        if (offerDue)
+        {
+            Assert.Single(popups.popupStack);
+            Assert.Empty(Shown());
+
+            // Escape declines the offer; the wheel comes next.
+            host.Input.Tap(Engine.Input.Key.Escape);
+            host.RunFor(1f);
+            Assert.Empty(popups.popupStack);
+        }
+
+        for (int i = 0; i < order.Length; i++)
+        {
+            Assert.Equal(new[] { order[i] }, Shown());
+            host.Input.Tap(Engine.Input.Key.Backspace);
+            host.RunFor(1f);
+        }
+
+        Assert.Empty(Shown());
+        Assert.Equal(0, gm.FirstVisitWindowsLeft);
     }
 
     [Fact]
-    public void Escape_closes_only_what_is_on_top_one_press_at_a_time()
+    public void A_window_the_player_opens_meanwhile_is_waited_out_before_the_next_first_visit_window()
     {
-        (HeadlessHost host, mGameManager gm) = Menu("en-US");
+        (HeadlessHost host, mGameManager gm) = Menu("en-US", s => s.SetInt(PopMenu_AdsInGame.NAME_HAS_CLICK, 1));
         host.RunFor(1f);
-        MenuPopUpManager popups = MenuPopUpManager.Of(host.World)!;
-        FeaturePanel[] panels = [gm.taskManager!, gm.dayManager!, gm.luckDrawManager!];
-        int Shown() => panels.Count(p => p.IsShown);
+        Assert.True(gm.luckDrawManager!.IsShown);
 
-        // The offer sits over the three first-visit panels: the first press declines it only.
-        host.Input.Tap(Engine.Input.Key.Escape);
-        host.RunFor(0.5f);
-        Assert.DoesNotContain(popups.popupStack, p => p.GetComponent<PopMenu_AdsInGame>() is not null);
-        Assert.Equal(3, Shown());
+        // The wheel closes and, before the sign-in's turn, the player opens the tasks.
+        host.Input.Tap(Engine.Input.Key.Backspace);
+        gm.taskManager!.openMenu = true;
+        host.RunFor(1f);
+        Assert.True(gm.taskManager.IsShown);
+        Assert.False(gm.dayManager!.IsShown);
 
-        for (int left = 2; left >= 0; left--)
-        {
-            host.Input.Tap(Engine.Input.Key.Backspace);
-            host.RunFor(0.5f);
-            Assert.Equal(left, Shown());
-        }
+        host.Input.Tap(Engine.Input.Key.Backspace);
+        host.RunFor(1f);
+        Assert.True(gm.dayManager.IsShown);
     }
 
     [Theory]
@@ -202,6 +229,17 @@ public sealed class RewardMenuTests
         Assert.False(again.noAds!.Entity.ActiveSelf);
     }
 
+    /// <summary>The button reads the flag as every other reader does: any integer but 0 is bought.</summary>
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    [InlineData(2, false)]
+    public void The_no_ads_button_shows_only_while_the_flag_is_0(int stored, bool shown)
+    {
+        (_, mGameManager gm) = Menu("en-US", s => s.SetInt(mGameManager.NoAdsKey, stored));
+        Assert.Equal(shown, gm.noAds!.Entity.ActiveSelf);
+    }
+
     [Fact]
     public void A_purchase_answered_on_a_later_visit_hides_the_button_of_the_menu_shown_then()
     {
@@ -287,7 +325,7 @@ public sealed class RewardMenuTests
 
         Assert.True(host.RunUntil(() => popups.CurrentPopup is PopMenu_TextTips, 5));
         Assert.Equal("1000000", host.World.Store.GetString(EconomyPrefKeys.M_NAME_POINTS));
-        Assert.Equal("0,5", host.World.Store.GetString(EconomyPrefKeys.M_NAME_REWARD_FROM_OTHER));
+        Assert.Equal("0.5", host.World.Store.GetString(EconomyPrefKeys.M_NAME_REWARD_FROM_OTHER));
         Assert.Equal("1000000 P", gm.text_Points!.Value);
         Assert.Equal("100,500 USD", gm.text_Money!.Value);
     }
@@ -321,7 +359,7 @@ public sealed class RewardMenuTests
         });
 
         Assert.Equal(3, gm.taskManager!.Find(mGameManager.TaskPlaySevenDays)!.nowValue);
-        Assert.Equal(Today.AddDays(-3).ToString("d", new CultureInfo("de-DE")), host.World.Store.GetString(EconomyPrefKeys.NAME_FIRST_GAME_DATE));
+        Assert.Equal(DeviceDates.DayText(Today.AddDays(-3)), host.World.Store.GetString(EconomyPrefKeys.NAME_FIRST_GAME_DATE));
     }
 
     [Fact]
@@ -366,14 +404,15 @@ public sealed class RewardMenuTests
         KeyValueStore store = KeyValueStore.Open(file, new Engine.Diagnostics.Log());
         (HeadlessHost host, mGameManager gm) = Menu("de-DE", null, store);
 
-        RewardLinks.Of(host.World).Points!(250.5);
-        RewardLinks.Of(host.World).Money!(0.125);
-        store.FlushAndWait();
+        RewardListeners.Of(host.World).CreditPoints(250.5);
+        RewardListeners.Of(host.World).CreditMoney(0.125);
 
+        // Read from the file with no flush of its own: each credit waited for the disk. The
+        // labels speak the device's format, the file one form for every culture.
         Assert.Equal("250,5 P", gm.text_Points!.Value);
         KeyValueStore reopened = KeyValueStore.Open(file, new Engine.Diagnostics.Log());
-        Assert.Equal("250,5", reopened.GetString(EconomyPrefKeys.M_NAME_POINTS));
-        Assert.Equal("0,125", reopened.GetString(EconomyPrefKeys.M_NAME_REWARD_FROM_OTHER));
+        Assert.Equal("250.5", reopened.GetString(EconomyPrefKeys.M_NAME_POINTS));
+        Assert.Equal("0.125", reopened.GetString(EconomyPrefKeys.M_NAME_REWARD_FROM_OTHER));
     }
 
     [Fact]

@@ -4,6 +4,7 @@ using Fourwall.Engine.Core;
 using Fourwall.Engine.Diagnostics;
 using Fourwall.Engine.Hosting;
 using Fourwall.Game.Content;
+using Fourwall.Game.Economy;
 using Fourwall.Game.Frame;
 using Fourwall.Game.Pilot;
 using Fourwall.Game.Platform;
@@ -58,7 +59,7 @@ public sealed class TourScenarioTests : IDisposable
 
             List<string> errors = host.World.Log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Text).ToList();
             Assert.True(errors.Count == 0, "errors: " + string.Join(" | ", errors));
-            balance = StoredValues.ReadAmount(host.World, EconomyPrefKeys.M_NAME_POINTS);
+            balance = (double)Wallet.Points(host.World);
             Assert.Equal(tour.Banks[^1].After, balance);
             savedPoints = host.World.Store.GetString(EconomyPrefKeys.M_NAME_POINTS);
         }
@@ -67,7 +68,7 @@ public sealed class TourScenarioTests : IDisposable
         using HeadlessHost again = Launch();
         Assert.Equal(savedPoints, again.World.Store.GetString(EconomyPrefKeys.M_NAME_POINTS));
         again.StepFrames(120);
-        Assert.Equal(balance, StoredValues.ReadAmount(again.World, EconomyPrefKeys.M_NAME_POINTS));
+        Assert.Equal(balance, (double)Wallet.Points(again.World));
         Assert.DoesNotContain(again.World.Log.Lines, l => l.Level >= LogLevel.Warning);
     }
 

@@ -9,6 +9,7 @@ using Fourwall.Game.Content;
 using Fourwall.Game.Economy;
 using Fourwall.Game.Frame;
 using Fourwall.Game.Gameplay;
+using Fourwall.Game.Kit;
 using Fourwall.Game.Popups;
 using Fourwall.Game.Tests.Economy;
 using Fourwall.Game.Tests.Popups;
@@ -33,6 +34,7 @@ public sealed class HintWordingTests
     public void AHintFollowsTheLastDeviceAndLeavesOtherTextsAlone()
     {
         var host = new HeadlessHost(new WorldOptions { RethrowErrors = true });
+        GameActions.BindPad(host.World.Input.PadKeys);
         host.Input.PlugPad();
         Text hint = Label(host.World);
         Assert.Equal(Words.Keyboard, hint.Value);
@@ -55,6 +57,7 @@ public sealed class HintWordingTests
     public void InTouchModeAHintShowsTheTouchWordingAtOnceAndKeepsItUntilAPadIsUsed()
     {
         var host = new HeadlessHost(new WorldOptions { RethrowErrors = true, IsMobile = true });
+        GameActions.BindPad(host.World.Input.PadKeys);
         host.Input.PlugPad();
         Text hint = Label(host.World);
         Assert.Equal(Words.Touch, hint.Value);
@@ -148,8 +151,8 @@ public sealed class HintWordingTests
         host.Input.PlugPad();
         (_, _, kx_UIManager hud) = UiFixture.StartRun(host);
         UiFixture.Pad(host, PadButton.DpadLeft);
-        Assert.Equal(HudBuilder.TouchInstruction, hud.InstructionText!.Value);
-        Assert.Equal(HudBuilder.TouchFlip, hud.FlipText!.Value);
+        Assert.Equal(HintWords.TouchInstruction, hud.InstructionText!.Value);
+        Assert.Equal(HintWords.TouchFlip, hud.FlipText!.Value);
     }
 
     [Fact]
@@ -158,12 +161,20 @@ public sealed class HintWordingTests
         var host = new HeadlessHost(new WorldOptions { RethrowErrors = true });
         FourwallGame.Register(host.World);
         host.LoadScene(RewardMenuBuilder.SceneName);
-        host.RunFor(1f);
+        host.Step();
         mGameManager gm = host.World.FindFirst<mGameManager>()!;
         FeaturePanel[] stack = { gm.taskManager!, gm.dayManager!, gm.luckDrawManager! };
-        Assert.All(stack, p => Assert.True(p.IsShown, "the first visit opens " + p.Entity.Name));
 
-        // The advert offer the first visit opens too lies over them all.
+        // The player's clicks can stack the panels (the first visit itself shows one at a time).
+        foreach (FeaturePanel p in stack)
+        {
+            p.openMenu = true;
+        }
+
+        host.RunFor(1f);
+        Assert.All(stack, p => Assert.True(p.IsShown, p.Entity.Name + " did not open"));
+
+        // The advert offer the first visit opens lies over them all.
         MenuPopUpManager popups = MenuPopUpManager.Of(host.World)!;
         Assert.NotNull(popups.CurrentPopup);
         Assert.All(stack, p => Assert.False(KeysOf(p).Enabled, p.Entity.Name + "'s keys show under the offer"));

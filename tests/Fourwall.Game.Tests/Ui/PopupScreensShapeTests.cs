@@ -10,6 +10,7 @@ using Fourwall.Game.Economy;
 using Fourwall.Game.Frame;
 using Fourwall.Game.Platform;
 using Fourwall.Game.Popups;
+using Fourwall.Game.Tests.Economy;
 using Fourwall.Game.Tests.Popups;
 using Fourwall.Game.UI;
 
@@ -219,6 +220,9 @@ public sealed class PopupScreensShapeTests
         LevelDataRecorder recorder = new Entity(host.World, "Recorder").AddComponent<LevelDataRecorder>();
         recorder.lvl_Score = [10, 20, 30];
         host.World.EndBatch();
+
+        // An advert that closes at once: the click is what is tested.
+        ScriptedRewards.In(host.World).Adverts = (closed, _, _) => closed(string.Empty);
         host.Step();
         int banked = 0, next = 0;
         using (host.World.Enter())

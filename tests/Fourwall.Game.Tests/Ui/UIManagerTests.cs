@@ -4,6 +4,7 @@ using Fourwall.Engine.Hosting;
 using Fourwall.Game.Content;
 using Fourwall.Game.Frame;
 using Fourwall.Game.Gameplay;
+using Fourwall.Game.Kit;
 using Fourwall.Game.UI;
 
 namespace Fourwall.Game.Tests.Ui;
@@ -119,7 +120,7 @@ public sealed class UIManagerTests
     [InlineData(false, kx_UIManager.KeyboardInstruction, kx_UIManager.KeyboardTapInit, kx_UIManager.KeyboardFlip)]
 
     // Touch screens keep the scene's own hints: steering by holding a side, and no flip.
-    [InlineData(true, HudBuilder.TouchInstruction, HudBuilder.TouchTapInit, HudBuilder.TouchFlip)]
+    [InlineData(true, HintWords.TouchInstruction, HudBuilder.TouchTapInit, HintWords.TouchFlip)]
     public void TheHintsNameTheControlsOfTheDevice(bool touch, string instruction, string tapInit, string flip)
     {
         World.IsMobile = touch;

@@ -3,7 +3,7 @@ using Fourwall.Engine.Animation;
 using Fourwall.Engine.Core;
 using Fourwall.Game.Frame;
 
-namespace Fourwall.Game.Content;
+namespace Fourwall.Game.Kit;
 
 /// <summary>
 /// The animator descriptions of the screens: panels opened and closed by a bool "show", pulses,

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Fourwall.Engine.Rendering;
 
-namespace Fourwall.Game.Content;
+namespace Fourwall.Game.Kit;
 
 /// <summary>The generated pictures of the screens, made once and shared (they are never written after creation).</summary>
 public static class UiSprites

@@ -1,6 +1,6 @@
 using Fourwall.Engine.Rendering;
 
-namespace Fourwall.Game.Content;
+namespace Fourwall.Game.Kit;
 
 /// <summary>
 /// The shared look of every screen: a night-blue base, a hot-pink accent, a cyan second accent and

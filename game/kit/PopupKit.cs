@@ -9,7 +9,7 @@ using Fourwall.Game.Popups;
 using Fourwall.Game.Presentation;
 using Fourwall.Game.UI;
 
-namespace Fourwall.Game.Content;
+namespace Fourwall.Game.Kit;
 
 /// <summary>
 /// The parts every popup window shares: a root stretched over the popup canvas with a canvas
@@ -133,9 +133,9 @@ internal static class PopupKit
         return keys;
     }
 
-    /// <summary>A button of the window; the key presses it while the window is the top one.</summary>
-    public static Button Button(Transform card, string name, string label, ButtonStyle style, Vector2 size, Vector2 position, Key key) =>
-        UiKit.Button(card, name, label, style, UiKit.Bottom, size, position, null, key);
+    /// <summary>A button of the window; the action presses it while the window is the top one.</summary>
+    public static Button Button(Transform card, string name, string label, ButtonStyle style, Vector2 size, Vector2 position, InputAction? action) =>
+        UiKit.Button(card, name, label, style, UiKit.Bottom, size, position, null, action);
 
     // "Open" plays once when the popup appears; "Close" is played by Popup.Close.
     private static void Animate(Entity root)

@@ -1,4 +1,4 @@
-namespace Fourwall.Game.Content;
+namespace Fourwall.Game.Kit;
 
 /// <summary>The colour families of the screens' buttons.</summary>
 public enum ButtonStyle

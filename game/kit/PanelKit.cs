@@ -1,14 +1,14 @@
 using System.Numerics;
 using Fourwall.Engine.Core;
-using Fourwall.Engine.Input;
 using Fourwall.Engine.Rendering;
 using Fourwall.Engine.UI;
 using Fourwall.Engine.UI.Widgets;
 using Fourwall.Game.Economy;
+using Fourwall.Game.Frame;
 using Fourwall.Game.Presentation;
 using Fourwall.Game.UI;
 
-namespace Fourwall.Game.Content;
+namespace Fourwall.Game.Kit;
 
 /// <summary>
 /// The frame every feature panel of the main menu shares: a root over the whole screen that holds
@@ -49,11 +49,11 @@ internal static class PanelKit
         heading.BestFitMinSize = UiTheme.SizeBody;
         heading.BestFitMaxSize = UiTheme.SizeHeading + 4;
         heading.FontStyle = FontStyle.Bold;
-        close = UiKit.Button(card.Transform, "Close", "X", ButtonStyle.Danger, UiKit.TopRight, new Vector2(CloseSize, CloseSize), new Vector2(-34f, -40f), null, Key.Escape);
+        close = UiKit.Button(card.Transform, "Close", "X", ButtonStyle.Danger, UiKit.TopRight, new Vector2(CloseSize, CloseSize), new Vector2(-34f, -40f), null, GameActions.Pause);
         UiKit.LabelOf(close).FontSize = UiTheme.SizeButton;
 
         // B on a gamepad is Backspace: it closes a panel as Escape does.
-        UiKit.Shortcut(close, Key.Backspace);
+        UiKit.Shortcut(close, GameActions.Back);
         PanelHintCover cover = CloseHint(card.Transform).Entity.AddComponent<PanelHintCover>();
         cover.Panel = panel;
         cover.Hint = cover.GetComponent<Text>();

@@ -5,11 +5,12 @@ using Fourwall.Engine.Rendering;
 using Fourwall.Engine.UI;
 using Fourwall.Engine.UI.Events;
 using Fourwall.Engine.UI.Widgets;
+using Fourwall.Game.Frame;
 using Fourwall.Game.Presentation;
 using Fourwall.Game.UI;
 using Veltrane;
 
-namespace Fourwall.Game.Content;
+namespace Fourwall.Game.Kit;
 
 /// <summary>
 /// Builders for the finished-looking widgets every screen shares: canvases, panels with cut
@@ -37,6 +38,7 @@ public static class UiKit
         Canvas c = Engine.UI.Canvas.Create(world, name, sortOrder);
         c.Entity.GetComponent<ScreenScaler>()!.ScaleMode = CanvasScaleMode.FitTurnedReference;
         _ = world.GetService<PointerRouter>();
+        _ = world.GetService<FocusRing>();
         return c;
     }
 
@@ -160,9 +162,9 @@ public static class UiKit
 
     /// <summary>
     /// A button: a darker lip under a shaded face with cut corners and a bold label. The face is
-    /// tinted by the button's state; <paramref name="key"/> (if any) presses it from the keyboard.
+    /// tinted by the button's state; <paramref name="action"/> (if any) presses it from the keyboard and pad.
     /// </summary>
-    public static Button Button(Transform parent, string name, string label, ButtonStyle style, Vector2 anchor, Vector2 size, Vector2 position, Action? onClick, Key key = Key.None)
+    public static Button Button(Transform parent, string name, string label, ButtonStyle style, Vector2 anchor, Vector2 size, Vector2 position, Action? onClick, InputAction? action = null)
     {
         UiBox root = Node(parent, name, anchor, size, position);
         (Color top, Color bottom, Color lip) = Colours(style);
@@ -194,9 +196,9 @@ public static class UiKit
         World world = root.Entity.World;
         b.OnClick.AddListener(() => UI.UiSounds.Click(world));
 
-        if (key != Key.None)
+        if (action is not null)
         {
-            Shortcut(b, key);
+            Shortcut(b, action);
         }
 
         return b;
@@ -207,33 +209,6 @@ public static class UiKit
     {
         ArgumentNullException.ThrowIfNull(button);
         return button.Transform.Find("Face/Label")!.Entity.GetComponent<Text>()!;
-    }
-
-    /// <summary>
-    /// Lets the arrows choose among <paramref name="buttons"/> on <paramref name="page"/> and Enter press
-    /// the chosen one (the first in the list when the page opens); each button gets a gold frame that
-    /// marks it while chosen. Give these buttons no Enter shortcut of their own.
-    /// </summary>
-    public static ButtonCursor Cursor(Transform page, params Button[] buttons)
-    {
-        ArgumentNullException.ThrowIfNull(page);
-        ArgumentNullException.ThrowIfNull(buttons);
-        ButtonCursor cursor = page.Entity.AddComponent<ButtonCursor>();
-        var markers = new Entity?[buttons.Length];
-        for (int i = 0; i < buttons.Length; i++)
-        {
-            Image frame = Fill(buttons[i].Transform, "Chosen").Stretch(-12f, -12f, -12f, -12f).Entity.AddComponent<Image>();
-            frame.Sprite = UiSprites.Frame;
-            frame.Type = ImageMode.Sliced;
-            frame.Color = UiTheme.Gold;
-            frame.RaycastTarget = false;
-            frame.Entity.SetActive(false);
-            markers[i] = frame.Entity;
-        }
-
-        cursor.Buttons = buttons;
-        cursor.Markers = markers;
-        return cursor;
     }
 
     /// <summary>
@@ -249,36 +224,39 @@ public static class UiKit
         return hint;
     }
 
-    /// <summary>Lets a key press the button while none of <paramref name="blockers"/> is shown.</summary>
-    public static kx_KeyShortcut Shortcut(Button button, Key key, params Entity[] blockers)
+    /// <summary>Lets an action press the button while none of <paramref name="blockers"/> is shown.</summary>
+    public static kx_KeyShortcut Shortcut(Button button, InputAction action, params Entity[] blockers)
     {
         ArgumentNullException.ThrowIfNull(button);
         kx_KeyShortcut s = button.Entity.AddComponent<kx_KeyShortcut>();
-        s.Key = key;
+        s.Action = action;
         s.Target = button;
+
+        // Enter presses the focused control: the Enter button is where the focus starts.
+        button.FocusFirst |= action == GameActions.Confirm;
         s.Blockers.AddRange(blockers);
         return s;
     }
 
-    /// <summary>Lets a key flip the switch while none of <paramref name="blockers"/> is shown.</summary>
-    public static kx_KeyShortcut Shortcut(Toggle toggle, Key key, params Entity[] blockers)
+    /// <summary>Lets an action flip the switch while none of <paramref name="blockers"/> is shown.</summary>
+    public static kx_KeyShortcut Shortcut(Toggle toggle, InputAction action, params Entity[] blockers)
     {
         ArgumentNullException.ThrowIfNull(toggle);
         kx_KeyShortcut s = toggle.Entity.AddComponent<kx_KeyShortcut>();
-        s.Key = key;
+        s.Action = action;
         s.TargetToggle = toggle;
         s.Blockers.AddRange(blockers);
         return s;
     }
 
-    /// <summary>Lets two keys move the slider down and up by <paramref name="step"/>.</summary>
-    public static void Shortcuts(Slider slider, Key down, Key up, float step = 0.1f)
+    /// <summary>Lets two actions move the slider down and up by <paramref name="step"/>.</summary>
+    public static void Shortcuts(Slider slider, InputAction down, InputAction up, float step = 0.1f)
     {
         ArgumentNullException.ThrowIfNull(slider);
-        foreach ((Key key, float delta) in new[] { (down, -step), (up, step) })
+        foreach ((InputAction action, float delta) in new[] { (down, -step), (up, step) })
         {
             kx_KeyShortcut s = slider.Entity.AddComponent<kx_KeyShortcut>();
-            s.Key = key;
+            s.Action = action;
             s.TargetSlider = slider;
             s.SliderStep = delta;
         }
