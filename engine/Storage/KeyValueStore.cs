@@ -80,9 +80,8 @@ public sealed class KeyValueStore : IKeyValueStore
         KeyValueStore store = new(filePath, log, readFile);
         store.Load();
 
-        // The first work item costs milliseconds of setting up the worker threads: paid here, at
-        // open, not by the frame that saves first.
-        ThreadPool.UnsafeQueueUserWorkItem(static _ => { }, null);
+        // Starting the writer thread costs a little: paid here, at open, not by the frame that saves first.
+        StoreWorker.EnsureStarted();
         return store;
     }
 

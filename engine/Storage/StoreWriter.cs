@@ -5,13 +5,13 @@ using System.Text.Json;
 namespace Fourwall.Engine.Storage;
 
 /// <summary>
-/// A store's writes on a pool thread. It keeps its snapshot array, its encoded bytes and its JSON
-/// writer from one save to the next and queues itself as the work item, so a save of a store that
-/// has stopped growing allocates next to nothing on either thread (a store saved once a second
-/// would otherwise churn kilobytes a frame). One write at a time: the store starts the next only
-/// once this one is done.
+/// A store's writes on the <see cref="StoreWorker"/> thread. It keeps its snapshot array, its
+/// encoded bytes and its JSON writer from one save to the next and queues itself, so a save of a
+/// store that has stopped growing allocates next to nothing on either thread (a store saved once a
+/// second would otherwise churn kilobytes a frame). One write at a time: the store starts the next
+/// only once this one is done.
 /// </summary>
-internal sealed class StoreWriter : IThreadPoolWorkItem
+internal sealed class StoreWriter
 {
     private readonly ManualResetEventSlim done = new(true);
     private readonly ArrayBufferWriter<byte> bytes = new(4096);
@@ -46,7 +46,7 @@ internal sealed class StoreWriter : IThreadPoolWorkItem
         }
     }
 
-    /// <summary>Writes the snapshot to <paramref name="file"/> on a pool thread; returns at once.</summary>
+    /// <summary>Writes the snapshot to <paramref name="file"/> on the worker; returns at once.</summary>
     public void Start(string file, Action<string>? syncFolder, Action? beforeWrite)
     {
         if (!ReferenceEquals(file, path))
@@ -62,7 +62,7 @@ internal sealed class StoreWriter : IThreadPoolWorkItem
         Error = null;
         fault = null;
         done.Reset();
-        ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+        StoreWorker.Enqueue(this);
     }
 
     public void Wait() => done.Wait();
@@ -72,7 +72,8 @@ internal sealed class StoreWriter : IThreadPoolWorkItem
 
     public bool Faulted => fault is not null;
 
-    void IThreadPoolWorkItem.Execute()
+    /// <summary>The write itself, on the worker.</summary>
+    public void Execute()
     {
         try
         {
@@ -97,7 +98,7 @@ internal sealed class StoreWriter : IThreadPoolWorkItem
         }
         catch (Exception e)
         {
-            // A pool thread must not end the process: the frame thread gets it instead.
+            // The worker must not end the process: the frame thread gets it instead.
             fault = ExceptionDispatchInfo.Capture(e);
         }
         finally
