@@ -222,8 +222,9 @@ public sealed class KeyValueStore : IKeyValueStore
         writer.Start(FilePath!, SyncFolder, BeforeWrite);
     }
 
-    /// <summary>Waits for the running write, if any, and takes its result (tests, and exit).</summary>
-    internal void WaitForWrite()
+    /// <summary>Waits for the running write, if any, and takes its result (tests, exit, and benchmarks
+    /// that run frames faster than real time and keep the disk in step with the game's clock).</summary>
+    public void WaitForWrite()
     {
         if (writing)
         {

@@ -4,9 +4,9 @@ using Fourwall.Bench.Frames;
 namespace Fourwall.Bench.Allocations;
 
 /// <summary>
-/// The game scene with the pilot playing, after a level end has come and gone: the riding frames
-/// must allocate nothing. A run's load and a level's change (its popup, advert and titles) are
-/// left out of the count and named in the check.
+/// The game scene with the pilot playing, once a first run with a level end has come and gone: the
+/// riding frames of the next runs must allocate nothing. A run's load and a level's change (its
+/// popup, advert and titles) are left out of the count and named in the check.
 /// </summary>
 internal sealed class GameSceneLoad : SteadyLoad
 {
@@ -26,7 +26,7 @@ internal sealed class GameSceneLoad : SteadyLoad
     public override void WarmUp()
     {
         sample.PlayThroughLevelChange();
-        sample.Record(WarmUpFrames, false);
+        sample.PlayIntoNextRun();
     }
 
     public override (int Frames, long Bytes) Count(int frames)

@@ -1,3 +1,4 @@
+using Fourwall.Engine.Backend;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Hosting;
 using Fourwall.Engine.Storage;
@@ -25,22 +26,23 @@ internal sealed class RewardMenuLoad : SteadyLoad
     public override void Build()
     {
         folder = Directory.CreateTempSubdirectory("fourwall-alloc-").FullName;
-        host = new HeadlessHost(new WorldOptions { Seed = 1, DataFolder = folder });
+        host = new HeadlessHost(new WorldOptions { Seed = 1, DataFolder = folder, Backends = new HostBackends { AudioDevice = new CountingDevice() } });
         FourwallGame.Register(host.World);
         host.LoadScene(RewardMenuBuilder.SceneName);
     }
 
-    public override void Frame() => host.Step();
+    // Frames run far faster than real time here: a write still on the disk when the next frame
+    // comes is waited for, as a second of play would have, so each save is counted whole.
+    public override void Frame()
+    {
+        host.Step();
+        ((KeyValueStore)host.World.Store).WaitForWrite();
+    }
 
     public override (int Frames, long Bytes) Count(int frames)
     {
         writesBefore = ((KeyValueStore)host.World.Store).WritesStarted;
-        (int counted, long bytes) = base.Count(Math.Max(frames, LeastFrames));
-
-        // The last frames' write may still be running on the worker: what it allocates is theirs.
-        long after = AllocatedBytes.AllThreads();
-        Thread.Sleep(200);
-        return (counted, bytes + (AllocatedBytes.AllThreads() - after));
+        return base.Count(Math.Max(frames, LeastFrames));
     }
 
     public override string Check() => $"{((KeyValueStore)host.World.Store).WritesStarted - writesBefore} store writes";

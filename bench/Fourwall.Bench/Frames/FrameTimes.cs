@@ -43,9 +43,6 @@ internal sealed class FrameTimes
         bytes += frameBytes;
     }
 
-    /// <summary>Bytes that belong to the stretch but to no one frame of it (a worker's, after the last frame).</summary>
-    public void AddBytes(long more) => bytes += more;
-
     public void Clear()
     {
         ticks.Clear();

@@ -6,8 +6,9 @@ namespace Fourwall.Bench.Frames;
 
 /// <summary>
 /// The game scene's world frame with the pilot playing. A crash ends a run and a new one starts in
-/// a fresh scene; the frames just after a scene load and just after a level change are counted
-/// apart, so the steady state is what a player riding through a level costs.
+/// the scene loaded again in the same world, as a player's next run does; the frames just after a
+/// scene load and just after a level change are counted apart, so the steady state is what a
+/// player riding through a level costs.
 /// </summary>
 internal sealed class GameFrameSample
 {
@@ -18,14 +19,14 @@ internal sealed class GameFrameSample
     private const int LevelChangeFrames = 60;
 
     private SceneRun run = null!;
-    private int seed;
+    private int runs;
     private int sinceLoad;
     private long levelChangeBytes;
     private int levelChangeLeft;
 
     public FrameTimes Steady { get; } = new();
 
-    public int Scenes => seed;
+    public int Scenes => runs;
 
     public int WarmUpFrames { get; private set; }
 
@@ -66,6 +67,16 @@ internal sealed class GameFrameSample
         }
     }
 
+    /// <summary>Plays unrecorded until the run ends and the next one is past its load: a first run's first showings are behind.</summary>
+    public void PlayIntoNextRun()
+    {
+        int now = runs;
+        while (runs == now || sinceLoad <= LoadFrames)
+        {
+            Frame(false, false);
+        }
+    }
+
     /// <summary>Plays until <paramref name="frames"/> steady frames are recorded, the level changes on the way counted apart.</summary>
     public void Record(int frames, bool verbose)
     {
@@ -82,7 +93,15 @@ internal sealed class GameFrameSample
     private void NewRun()
     {
         CloseLevelChange();
-        run = new SceneRun(++seed, 1);
+        if (runs++ == 0)
+        {
+            run = new SceneRun(1, 1);
+        }
+        else
+        {
+            run.Restart();
+        }
+
         sinceLoad = 0;
         levelChangeLeft = 0;
     }
@@ -136,7 +155,7 @@ internal sealed class GameFrameSample
 
         if (verbose && bytes > 0)
         {
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  steady frame {run.Host.World.Clock.FrameCount} of run {seed} (level {gm.CurrentLevel}) allocated {bytes} B"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  steady frame {run.Host.World.Clock.FrameCount} of run {runs} (level {gm.CurrentLevel}) allocated {bytes} B"));
         }
 
         Steady.Add(ticks, bytes);

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Fourwall.Engine.Backend;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Hosting;
 using Fourwall.Engine.Storage;
@@ -45,7 +46,7 @@ internal sealed class MenuFrameSample
         string folder = Directory.CreateTempSubdirectory("fourwall-bench-").FullName;
         try
         {
-            using HeadlessHost host = new(new WorldOptions { Seed = 1, DataFolder = folder });
+            using HeadlessHost host = new(new WorldOptions { Seed = 1, DataFolder = folder, Backends = new HostBackends { AudioDevice = new CountingDevice() } });
             FourwallGame.Register(host.World);
             host.LoadScene(scene);
             sample.WarmUpFrames = WarmUp.Run(() => WarmUp.Time(() => host.Step()));
@@ -61,15 +62,15 @@ internal sealed class MenuFrameSample
                 long start = Stopwatch.GetTimestamp();
                 host.Step();
                 long ticks = Stopwatch.GetTimestamp() - start;
+
+                // Frames run far faster than real time: a save still on the disk is waited for
+                // (untimed), as a second of play would have, so each one is counted whole.
+                store.WaitForWrite();
                 sample.Frames.Add(ticks, AllocatedBytes.AllThreads() - before);
             }
 
             sample.UiPasses = (ui.Passes - passes, ui.WholePasses - whole, ui.VisitedLastPass);
 
-            // A write started by the last frames allocates on its worker after them: it is theirs.
-            long end = AllocatedBytes.AllThreads();
-            Thread.Sleep(200);
-            sample.Frames.AddBytes(AllocatedBytes.AllThreads() - end);
             sample.StoreWrites = store.WritesStarted - writesBefore;
         }
         finally
