@@ -46,6 +46,8 @@ public sealed class KeyValueStore : IKeyValueStore
     /// </summary>
     public bool KeepsFileUntouched { get; private set; }
 
+    public string? SaveProblem { get; private set; }
+
     /// <summary>True when a change has not reached the file yet (a write that is running counts).</summary>
     public bool IsDirty => dirtySince >= 0 || writing;
 
@@ -181,10 +183,12 @@ public sealed class KeyValueStore : IKeyValueStore
         }
     }
 
-    /// <summary>Keeps the loaded values but never writes this session; logs <paramref name="why"/> once.</summary>
-    public void RefuseSaving(string why)
+    /// <summary>Keeps the loaded values but never writes this session; logs <paramref name="why"/>
+    /// once, and <paramref name="notice"/> (a few words: what is wrong and where) is the <see cref="SaveProblem"/>.</summary>
+    public void RefuseSaving(string why, string notice)
     {
         KeepsFileUntouched = true;
+        SaveProblem = notice;
         log.Warning(why);
     }
 
@@ -255,8 +259,12 @@ public sealed class KeyValueStore : IKeyValueStore
         {
             writeFailureLogged = false;
             retryAt = double.NegativeInfinity;
+            SaveProblem = null;
             return;
         }
+
+        // Said until a write gets through again (a full disk that frees, say).
+        SaveProblem = FilePath + " cannot be written (" + error.Message + ")";
 
         dirtySince = dirtySince < 0 ? writingDirtySince : Math.Min(dirtySince, writingDirtySince);
         retryAt = RealTime() + RetryDelay;
@@ -340,6 +348,7 @@ public sealed class KeyValueStore : IKeyValueStore
     private void KeepFileUntouched(string why)
     {
         KeepsFileUntouched = true;
+        SaveProblem = FilePath + " cannot be read, so it is left as it is";
         log.Error("The saved data " + why + " and the game will not save over the file this session.");
     }
 }

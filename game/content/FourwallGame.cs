@@ -21,6 +21,7 @@ public static class FourwallGame
         GameActions.BindPad(world.Input.PadKeys);
         world.GetService<FocusKeeper>().UseActions(GameActions.NavigateUp, GameActions.NavigateDown, GameActions.NavigateLeft, GameActions.NavigateRight, GameActions.Confirm);
 
+        Gameplay.MenuOrigin.Track(world);
         world.Scenes.Register(BootSceneBuilder.SceneName, BootSceneBuilder.Build);
         world.Scenes.Register(RewardMenuBuilder.SceneName, RewardMenuBuilder.Build);
         world.Scenes.Register(MenuSceneBuilder.SceneName, MenuSceneBuilder.Build);

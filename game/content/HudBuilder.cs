@@ -25,7 +25,7 @@ public static class HudBuilder
     public const int CanvasOrder = 10;
 
     /// <summary>The scene's own start prompt, kept on touch screens; with keys the HUD puts a key hint in its place.</summary>
-    public const string TouchTapInit = "TAP TO PLAY";
+    public const string TouchTapInit = kx_UIManager.KeyboardTapInit;
 
     private const float TopBand = -70f;
     private const float ScoreChipWidth = 760f;
@@ -76,6 +76,7 @@ public static class HudBuilder
         gameManager.GameModeScore.Add(scoreUi);
         gameManager.GameModeScore.Add(progressive);
         hud.ScoreUI = scoreUi;
+        gameManager.ScoreChip = scoreUi;
 
         PauseButton(root, gameManager);
         LevelTitles(root, gameManager, stylish);

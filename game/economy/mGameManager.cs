@@ -26,6 +26,9 @@ public sealed partial class mGameManager : Behaviour, IRewardListener
     public const string AdsOfferPopup = PopupPaths.AdsOffer;
     public const float PlayFadeDamp = 3f;
 
+    /// <summary>The most of a stored player name the menu shows; a longer one (edited by hand, say) is cut.</summary>
+    public const int NameShownLength = 24;
+
     public int CashOut_Min_Points = 1000000;
     public string cashOutShortTip = string.Empty;
     public double points;
@@ -41,6 +44,9 @@ public sealed partial class mGameManager : Behaviour, IRewardListener
     public Text? text_Money;
     public Text? text_Name;
     public Button? button_Play;
+
+    /// <summary>On PLAY: the game mode the run will play, which the arcade menu's GAME MODE chooses.</summary>
+    public Text? text_PlayMode;
     public Button? button_Task;
     public Button? button_EveryDay;
     public Button? button_LuckDraw;
@@ -153,11 +159,19 @@ public sealed partial class mGameManager : Behaviour, IRewardListener
     void IRewardListener.ShowAds(Action<string> closed, Action<bool, string> rewarded, Action unavailable) =>
         RewardDefaults.ShowAds(World, closed, rewarded, unavailable);
 
+    /// <summary>The words on PLAY under its label.</summary>
+    public static string PlayModeWords(GameMode mode) => GameModeWords.Of(mode) + " MODE";
+
     protected override void OnStart()
     {
         // Whatever the game scene left behind (a pause, a slow-motion spell), the menu runs at full speed.
         World.Clock.TimeScale = 1f;
         LoadBalancesAndName();
+        if (text_PlayMode is not null)
+        {
+            text_PlayMode.Value = PlayModeWords(GameModeWords.Stored(World));
+        }
+
         WireMenu();
         FirstStart();
         StartPurchases();
@@ -198,7 +212,7 @@ public sealed partial class mGameManager : Behaviour, IRewardListener
         ShowBalances();
         if (text_Name is not null)
         {
-            text_Name.Value = World.Store.GetString(EconomyPrefKeys.NAME_PLAYER_NAME);
+            text_Name.Value = StoredValues.ReadShownText(World, EconomyPrefKeys.NAME_PLAYER_NAME, NameShownLength);
         }
     }
 

@@ -115,6 +115,13 @@ public sealed class ReleaseBuildTests : IDisposable
         Assert.Equal("fourwall", entry.GetValueOrDefault("Exec"));
         Assert.Equal("fourwall", entry.GetValueOrDefault("Icon"));
         Assert.Contains("Game;", entry.GetValueOrDefault("Categories") ?? string.Empty, StringComparison.Ordinal);
+
+        // The desktops' own rules for an entry, where their checker is installed (CI installs it).
+        if (ToolRun.IsInstalled("desktop-file-validate"))
+        {
+            (int code, string output, string errors) = ToolRun.Run("desktop-file-validate", [path]);
+            Assert.True(code == 0 && output.Length + errors.Length == 0, output + errors);
+        }
     }
 
     private static void AssertMetainfo(string path, string version)

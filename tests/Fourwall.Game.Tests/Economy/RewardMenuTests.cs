@@ -423,4 +423,23 @@ public sealed class RewardMenuTests
         Assert.Equal("0 P", gm.text_Points!.Value);
         Assert.Equal("1.500,5", host.World.Store.GetString(EconomyPrefKeys.M_NAME_POINTS + StoredValues.BackupSuffix));
     }
+
+    public static TheoryData<string, string> StoredNames() => new()
+    {
+        { "Ada", "Ada" },
+        { new string('x', 24), new string('x', 24) },
+        { new string('x', 1024 * 1024), new string('x', 23) + "…" },
+        { new string('x', 22) + "😀😀", new string('x', 22) + "…" },
+    };
+
+    /// <summary>A name edited by hand to any length is cut when shown, whole letters only, and kept whole in the store.</summary>
+    [Theory]
+    [MemberData(nameof(StoredNames))]
+    public void A_long_stored_name_is_cut_on_the_menu_and_kept_whole(string stored, string shown)
+    {
+        (HeadlessHost host, mGameManager gm) = Menu("en-US", s => s.SetString(EconomyPrefKeys.NAME_PLAYER_NAME, stored));
+
+        Assert.Equal(shown, gm.text_Name!.Value);
+        Assert.Equal(stored, host.World.Store.GetString(EconomyPrefKeys.NAME_PLAYER_NAME));
+    }
 }
