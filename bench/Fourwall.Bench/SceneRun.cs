@@ -10,12 +10,13 @@ using Fourwall.Game.Platform;
 namespace Fourwall.Bench;
 
 /// <summary>
-/// A headless host with the game scene loaded in a mode and seed, the pilot at the keys, and a
-/// player's hand that takes the next level at each level's end and closes the advert before it.
+/// A headless host with the game scene loaded in a mode and seed (the lesson already played unless
+/// asked for), the pilot at the keys, and a player's hand that takes the next level at each level's end and closes the advert before it.
 /// </summary>
 internal sealed class SceneRun
 {
-    public SceneRun(int seed, int mode, bool novice = false)
+    /// <param name="lesson">Whether the run is a fresh store's first, with the lesson before level 1.</param>
+    public SceneRun(int seed, int mode, bool novice = false, bool lesson = false)
     {
         // A hook that throws stops the run loudly instead of being measured as a quiet frame.
         // The stand-in device plays the level-end adverts, so a won level can go on.
@@ -24,6 +25,7 @@ internal sealed class SceneRun
 
         // Good quality, as a player who chose it in the menu would have.
         Host.World.Store.SetInt(TemplatePrefKeys.Quality, 0);
+        Host.World.Store.SetInt(FirstRunLesson.DoneKey, lesson ? 0 : 1);
         FourwallGame.Register(Host.World);
         Host.LoadScene(GameSceneBuilder.SceneName);
         Pilot = novice ? DodgePilot.Novice(Host.World, Host.Input) : new DodgePilot(Host.World, Host.Input);

@@ -72,6 +72,9 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
     /// <summary>Counts the tries between adverts (handed in by the scene's builder).</summary>
     public kx_Ad? adCounter;
 
+    /// <summary>The first run's lesson, when the scene has one.</summary>
+    public FirstRunLesson? lesson;
+
     /// <summary>The HUD's score chip, drawn on the run's picture in the pick-up mode (handed in by the HUD's builder).</summary>
     public Entity? ScoreChip;
 
@@ -99,7 +102,8 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
 
             _ = new GameEvents.PointEvent(value);
             OnPointChanged();
-            if (HaveMoreLevels && pointValue > Levels[currentLevelIndex].PointsNeeded)
+            // The lesson's pick-ups never end the warm-up: level 1 starts afresh after it.
+            if (!InLesson && HaveMoreLevels && pointValue > Levels[currentLevelIndex].PointsNeeded)
             {
                 currentLevelIndex++;
                 OnSpeedLevel();
@@ -108,6 +112,9 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
             Shake(m_GameMode == GameMode.PickUp ? 4 : 0);
         }
     }
+
+    /// <summary>True while the first run's lesson runs, before level 1.</summary>
+    public bool InLesson => Component.Alive(lesson) && lesson!.IsRunning;
 
     /// <summary>True while a level after the current one exists.</summary>
     public bool HaveMoreLevels => currentLevelIndex < Levels.Count - 1;
@@ -160,7 +167,13 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
 
         kx_Stylish.Instance?.ChangeStyle(0);
         runCount++;
-        ShowLevelTexts(1.5f);
+
+        // The lesson's prompts speak first; level 1's titles come when it starts.
+        if (!InLesson)
+        {
+            ShowLevelTexts(1.5f);
+        }
+
         StopCapture();
     }
 
@@ -357,7 +370,15 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
         ScrollLevelMaterials();
         if (World.Input.IsDown(GameActions.Pause))
         {
-            Pause();
+            // The pause key skips the lesson; afterwards it pauses as ever.
+            if (InLesson)
+            {
+                lesson!.Skip();
+            }
+            else
+            {
+                Pause();
+            }
         }
     }
 

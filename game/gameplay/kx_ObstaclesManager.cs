@@ -57,6 +57,9 @@ public sealed class kx_ObstaclesManager : Singleton<kx_ObstaclesManager>
 
     public kx_GameManager? gameManager;
 
+    // The obstacle a launch asked for by LaunchNow shows, while that launch runs.
+    private int? forced;
+
     // Scratch for PickRandom, so a launch allocates nothing.
     private readonly List<int> candidates = new();
     private readonly List<kx_ObstacleRoot> rootScratch = new();
@@ -78,9 +81,25 @@ public sealed class kx_ObstaclesManager : Singleton<kx_ObstaclesManager>
         return itemPool[itemPoolIndex];
     }
 
+    /// <summary>
+    /// Launches one group at once that shows the obstacle <paramref name="id"/>, outside the
+    /// selection rules (the lesson's own groups); it becomes the last obstacle, as any shown one does.
+    /// </summary>
+    public void LaunchNow(int id)
+    {
+        forced = id;
+        Launch();
+        forced = null;
+    }
+
     /// <summary>The ID a launched group shows next: the running sequence's entry, a new sequence's first, or a random pick.</summary>
     public int SelectNext(List<kx_Obstacle> obstacles)
     {
+        if (forced is int id)
+        {
+            return id;
+        }
+
         if (inSequence)
         {
             sequenceCounter++;

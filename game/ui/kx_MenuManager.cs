@@ -118,6 +118,14 @@ public sealed class kx_MenuManager : Singleton<kx_MenuManager>
         }
     }
 
+    /// <summary>Plays the lesson again: the next run starts with it, in the stored mode.</summary>
+    public void PlayLesson()
+    {
+        World.Store.SetInt(Gameplay.FirstRunLesson.AgainKey, 1);
+        m_ModeSelected = true;
+        LoadScene();
+    }
+
     /// <summary>Hides every window, then shows window <paramref name="index"/>.</summary>
     public void ShowWindow(int index)
     {
@@ -251,6 +259,17 @@ public sealed class kx_MenuManager : Singleton<kx_MenuManager>
         for (int i = 0; i < PlayServiceGO.Length; i++)
         {
             PlayServiceGO[i]?.SetActive(false);
+        }
+    }
+
+    protected override void OnStart()
+    {
+        // A window asked for on the way here (HOW TO PLAY from the reward main menu) opens at once.
+        if (MenuArrival.Take(World) is MenuWindow wanted && (int)wanted < MenuNames.Length)
+        {
+            m_CurrentMenu = (int)wanted;
+            UpdateMenuName();
+            ShowWindow(m_CurrentMenu);
         }
     }
 

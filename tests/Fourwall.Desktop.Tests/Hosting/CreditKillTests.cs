@@ -17,10 +17,16 @@ namespace Fourwall.Desktop.Tests.Hosting;
 public sealed class CreditKillTests : IDisposable
 {
     private const string Menu = RewardMenuBuilder.SceneName;
+    private const string MenuShown = "First frame of " + Menu;
     private const string Turning = "***********抽奖转盘正在运行***********";
     private const string Stopped = "***********抽奖转盘刚刚停止***********";
     private const string Paid = "【抽奖】获取奖励类型：";
     private const string Signed = "【今日签到】第1天";
+
+    // Where the reward menu puts MORE GAMES, and the page its first code field and REDEEM, in a 540x960 window.
+    private static readonly (int X, int Y) MoreGamesButton = (150, 757);
+    private static readonly (int X, int Y) FirstCodeField = (200, 347);
+    private static readonly (int X, int Y) FirstRedeemButton = (403, 344);
 
     private readonly string root = Directory.CreateTempSubdirectory("fourwall-credit-").FullName;
 
@@ -91,6 +97,33 @@ public sealed class CreditKillTests : IDisposable
         Assert.Equal((decimal)DailySignInPanelBuilder.Rewards[0], Balance(saved, Wallet.MoneyKey));
     }
 
+    [PointerFact]
+    public void ARedeemedCodeIsOnDiskTheMomentTheGameSaysSo()
+    {
+        SeedFirstVisit(done: true);
+        string code = MoreGamesPageBuilder.Entries[0].Code;
+        using (GameProcess game = GameProcess.Start("--data-dir", Data, "--seed", "1", "--scene", Menu, "--size", PlayerHands.LayoutWidth + "x" + PlayerHands.LayoutHeight))
+        {
+            Assert.True(game.WaitForOutput(MenuShown), "the reward main menu did not show:\n" + game.Out);
+            PlayerHands hands = PlayerHands.On(game);
+            foreach ((int x, int y) in new[] { MoreGamesButton, FirstCodeField })
+            {
+                Assert.True(game.RunsOnFor(TimeSpan.FromSeconds(1.5)), "the game ended:\n" + game.Out);
+                hands.Click(x, y);
+            }
+
+            hands.Type(code);
+            Assert.True(game.RunsOnFor(TimeSpan.FromSeconds(1)), "the game ended:\n" + game.Out);
+            hands.Click(FirstRedeemButton.X, FirstRedeemButton.Y);
+            Assert.True(game.WaitForOutput(MoreGame_Index.RedeemedLog + code), "the code was not redeemed:\n" + game.Out);
+            game.KillHard();
+        }
+
+        IKeyValueStore saved = Restart();
+        Assert.Equal((decimal)MoreGame_Index.CodeReward, Balance(saved, Wallet.MoneyKey));
+        Assert.Contains("|" + code, saved.GetString(MoreGame_Index.UsedCodesKey), StringComparison.Ordinal);
+    }
+
     private static void End(GameProcess game, string signal)
     {
         if (signal == "KILL")
@@ -127,14 +160,15 @@ public sealed class CreditKillTests : IDisposable
         return text.Length == 0 ? 0m : Wallet.TryParse(text, CultureInfo.InvariantCulture, out decimal v) ? v : -1m;
     }
 
-    // A returning player's folder before the very first visit of the menu: the privacy notice
-    // accepted, the advert offer taken up once (so it stays away), the first-visit panels to come.
-    private void SeedFirstVisit()
+    // A returning player's folder: the privacy notice accepted, the advert offer taken up once (so
+    // it stays away), and the first-visit panels still to come unless <paramref name="done"/>.
+    private void SeedFirstVisit(bool done = false)
     {
         Directory.CreateDirectory(Data);
         KeyValueStore seed = KeyValueStore.Open(Store, new Log());
         seed.SetInt(EconomyPrefKeys.NAME_FIRST_ACCEPT_PRIVACY, 1);
         seed.SetInt(mGameManager.NAME_HAS_CLICK, 1);
+        seed.SetInt(EconomyPrefKeys.NAME_GAME_INIT, done ? 1 : 0);
         seed.FlushAndWait();
     }
 

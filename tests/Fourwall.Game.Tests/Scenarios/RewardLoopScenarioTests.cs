@@ -33,6 +33,7 @@ public sealed class RewardLoopScenarioTests : IDisposable
             DataFolder = dir,
             Backends = new HostBackends { DeviceBridge = device },
         });
+        host.World.Store.SetInt(FirstRunLesson.DoneKey, 1); // the lesson was played on an earlier run
         FourwallGame.Register(host.World);
     }
 
