@@ -90,7 +90,7 @@ public static class RewardMenuBuilder
         Text play = UiKit.LabelOf(gm.button_Play);
         play.FontSize = UiTheme.SizeTitle;
         UiBox.Of(play.Entity).AnchoredPosition = new Vector2(0f, 20f);
-        gm.text_PlayMode = UiKit.Label(gm.button_Play.Transform, "text_PlayMode", string.Empty, UiTheme.SizeCaption, UiTheme.TextDark, UiKit.Bottom, new Vector2(Column - 220f, 44f), new Vector2(0f, 36f));
+        gm.text_PlayMode = UiKit.Label(gm.button_Play.Transform, "text_PlayMode", string.Empty, UiTheme.SizeCaption, UiTheme.Text, UiKit.Bottom, new Vector2(Column - 220f, 44f), new Vector2(0f, 36f));
         gm.text_PlayMode.RaycastTarget = false;
         UiKit.Sized(gm.button_Play, PlaySize, ActionsSide);
         Button[] tiles = Features(block, gm);
@@ -180,6 +180,14 @@ public static class RewardMenuBuilder
         UiKit.Sized(gm.noAds, NoAdsSize);
     }
 
+    /// <summary>The always-shown line that the balances are play money, at the foot of a card.</summary>
+    internal static Text PlayMoneyLine(Transform card, float width, float y)
+    {
+        Text line = UiKit.Label(card, "PlayMoney", PlayMoney.Line, UiTheme.SizeCaption, UiTheme.Gold, UiKit.Bottom, new Vector2(width, 40f), new Vector2(0f, y));
+        line.RaycastTarget = false;
+        return line;
+    }
+
     private static void Balance(Transform block, mGameManager gm)
     {
         Vector2 size = new(Column, BalanceHeight);
@@ -193,9 +201,10 @@ public static class RewardMenuBuilder
         gm.text_Points.BestFit = true;
         gm.text_Points.BestFitMinSize = UiTheme.SizeBody;
         gm.text_Points.BestFitMaxSize = UiTheme.SizeTitle;
-        gm.text_Money = UiKit.Label(c, "text_Money", "0.000 USD", UiTheme.SizeHeading, UiTheme.Accent2, UiKit.Top, new Vector2(size.X - 300f, 90f), new Vector2(70f, -235f), TextAlignment.MiddleLeft);
+        gm.text_Money = UiKit.Label(c, "text_Money", "0.000 USD", UiTheme.SizeHeading, UiTheme.Accent2, UiKit.Top, new Vector2(size.X - 300f, 90f), new Vector2(70f, -220f), TextAlignment.MiddleLeft);
         gm.text_Money.SupportRichText = true;
-        UiKit.Label(c, "Rule", "Cash out from 1000000 P", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Bottom, new Vector2(size.X - 80f, 44f), new Vector2(0f, 26f));
+        UiKit.Label(c, "Rule", "Cash out from 1000000 P", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Bottom, new Vector2(size.X - 80f, 44f), new Vector2(0f, 50f));
+        PlayMoneyLine(c, size.X - 60f, 8f);
     }
 
     private static void Ticker(Transform block, mGameManager gm)

@@ -62,6 +62,7 @@ public static class TaskPanelBuilder
         manager.Titles = Titles();
         UiKit.Label(card, "Hint", "Finish a task to earn its reward mark.", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Top, new Vector2(ViewWidth, 50f), new Vector2(0f, -150f));
         manager.rect_Content = List(card);
+        RewardMenuBuilder.PlayMoneyLine(card, ViewWidth, 10f);
         PanelKit.LandscapeCard(card, WideCard);
         manager.tackObj = new Blueprint("TaskRow", Row);
 

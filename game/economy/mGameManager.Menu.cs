@@ -156,7 +156,7 @@ public sealed partial class mGameManager
 
     private void SetTask(string name, int value) => taskManager?.Set_TaskValue(name, value);
 
-    private void ShowPlayAdvert() => My_AdsManager.GetInstance().ShowAds(
+    private void ShowPlayAdvert() => My_AdsManager.Of(World).ShowAds(
         _ => PlayAfterAdvert("【游玩广告】插页广告填充"),
         (_, _) => PlayAfterAdvert("【游玩广告】激励广告填充"),
         () => PlayAfterAdvert("【游玩广告】无广告填充"),
