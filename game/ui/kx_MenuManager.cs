@@ -225,7 +225,7 @@ public sealed class kx_MenuManager : Singleton<kx_MenuManager>
             QualityText.Value = low ? kx_UIManager.Low : kx_UIManager.Good;
         }
 
-        kx_Utility.Prefs.SetBool(TemplatePrefKeys.Quality, low);
+        kx_Utility.Prefs.SetBool(World, TemplatePrefKeys.Quality, low);
         QualityToggle?.SetIsOnWithoutNotify(low);
     }
 
@@ -275,7 +275,7 @@ public sealed class kx_MenuManager : Singleton<kx_MenuManager>
 
     private void LoadSettings()
     {
-        ChangeQuality(kx_Utility.Prefs.GetBool(TemplatePrefKeys.Quality, 0));
+        ChangeQuality(kx_Utility.Prefs.GetBool(World, TemplatePrefKeys.Quality, 0));
         ChangeAudio(World.Store.GetInt(TemplatePrefKeys.Sound, 1) == 1);
         VolumeSlider?.SetValueWithoutNotify(World.Store.GetFloat(TemplatePrefKeys.Volume, 1f));
         Volume(World.Store.GetFloat(TemplatePrefKeys.Volume, 1f));
