@@ -43,7 +43,9 @@ public static class RewardMenuBuilder
     private static readonly Vector2 NoAdsSize = new(330f, 120f);
     private const float BalanceHeight = 400f;
     private static readonly Vector2 PlaySize = new(Column - 160f, 210f);
-    private static readonly Vector2 ArcadeSize = new(520f, 110f);
+
+    // ARCADE MODE and HOW TO PLAY share one row of the player's side, half the column each.
+    private static readonly Vector2 ArcadeRowSize = new(Column, 110f);
 
     // The shape rule: one column on a tall screen; on a wide one the player's side (name, balance,
     // ticker, arcade) on the left and PLAY with the features on the right, whose tiles grow so both
@@ -88,11 +90,11 @@ public static class RewardMenuBuilder
         Text play = UiKit.LabelOf(gm.button_Play);
         play.FontSize = UiTheme.SizeTitle;
         UiBox.Of(play.Entity).AnchoredPosition = new Vector2(0f, 20f);
-        gm.text_PlayMode = UiKit.Label(gm.button_Play.Transform, "text_PlayMode", string.Empty, UiTheme.SizeCaption, UiTheme.TextDark, UiKit.Bottom, new Vector2(Column - 220f, 44f), new Vector2(0f, 36f));
+        gm.text_PlayMode = UiKit.Label(gm.button_Play.Transform, "text_PlayMode", string.Empty, UiTheme.SizeCaption, UiTheme.Text, UiKit.Bottom, new Vector2(Column - 220f, 44f), new Vector2(0f, 36f));
         gm.text_PlayMode.RaycastTarget = false;
         UiKit.Sized(gm.button_Play, PlaySize, ActionsSide);
         Button[] tiles = Features(block, gm);
-        UiKit.Sized(Arcade(block), ArcadeSize, PlayersSide);
+        ArcadeRow(block);
         UiKit.Hint(UiKit.Label(root, "Hint", string.Empty, UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Bottom, HintSize, new Vector2(0f, HintY)), HintWords.MainMenu);
 
         // The feature panels lie over the menu (each a full-screen overlay with its backdrop).
@@ -178,6 +180,14 @@ public static class RewardMenuBuilder
         UiKit.Sized(gm.noAds, NoAdsSize);
     }
 
+    /// <summary>The always-shown line that the balances are play money, at the foot of a card.</summary>
+    internal static Text PlayMoneyLine(Transform card, float width, float y)
+    {
+        Text line = UiKit.Label(card, "PlayMoney", PlayMoney.Line, UiTheme.SizeCaption, UiTheme.Gold, UiKit.Bottom, new Vector2(width, 40f), new Vector2(0f, y));
+        line.RaycastTarget = false;
+        return line;
+    }
+
     private static void Balance(Transform block, mGameManager gm)
     {
         Vector2 size = new(Column, BalanceHeight);
@@ -191,9 +201,10 @@ public static class RewardMenuBuilder
         gm.text_Points.BestFit = true;
         gm.text_Points.BestFitMinSize = UiTheme.SizeBody;
         gm.text_Points.BestFitMaxSize = UiTheme.SizeTitle;
-        gm.text_Money = UiKit.Label(c, "text_Money", "0.000 USD", UiTheme.SizeHeading, UiTheme.Accent2, UiKit.Top, new Vector2(size.X - 300f, 90f), new Vector2(70f, -235f), TextAlignment.MiddleLeft);
+        gm.text_Money = UiKit.Label(c, "text_Money", "0.000 USD", UiTheme.SizeHeading, UiTheme.Accent2, UiKit.Top, new Vector2(size.X - 300f, 90f), new Vector2(70f, -220f), TextAlignment.MiddleLeft);
         gm.text_Money.SupportRichText = true;
-        UiKit.Label(c, "Rule", "Cash out from 1000000 P", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Bottom, new Vector2(size.X - 80f, 44f), new Vector2(0f, 26f));
+        UiKit.Label(c, "Rule", "Cash out from 1000000 P", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Bottom, new Vector2(size.X - 80f, 44f), new Vector2(0f, 50f));
+        PlayMoneyLine(c, size.X - 60f, 8f);
     }
 
     private static void Ticker(Transform block, mGameManager gm)
@@ -261,8 +272,22 @@ public static class RewardMenuBuilder
         return made;
     }
 
-    private static Button Arcade(Transform block)
+    // ARCADE MODE, and HOW TO PLAY, which lives in the arcade menu and opens there.
+    private static void ArcadeRow(Transform block)
     {
-        return UiKit.Button(block, "button_Arcade", "ARCADE MODE", ButtonStyle.Neutral, UiKit.Top, ArcadeSize, default, () => SceneFader.FadeToScene(block.Entity.World, MenuSceneBuilder.SceneName, Color.Black, 3f));
+        World world = block.Entity.World;
+        UiBox row = UiKit.Node(block, "ArcadeRow", UiKit.Top, ArcadeRowSize);
+        GridLayout layout = row.Entity.AddComponent<GridLayout>();
+        layout.Columns = 2;
+        layout.Spacing = UiTheme.Gap;
+        layout.CellHeight = ArcadeRowSize.Y;
+        UiKit.Sized(row, ArcadeRowSize, PlayersSide);
+        Vector2 cell = new(Column * 0.5f, ArcadeRowSize.Y);
+        UiKit.Button(row.Transform, "button_Arcade", "ARCADE MODE", ButtonStyle.Neutral, UiKit.Top, cell, default, () => SceneFader.FadeToScene(world, MenuSceneBuilder.SceneName, Color.Black, 3f));
+        UiKit.Button(row.Transform, "button_HowToPlay", "HOW TO PLAY", ButtonStyle.Neutral, UiKit.Top, cell, default, () =>
+        {
+            MenuArrival.Ask(world, MenuWindow.INFO);
+            SceneFader.FadeToScene(world, MenuSceneBuilder.SceneName, Color.Black, 3f);
+        });
     }
 }

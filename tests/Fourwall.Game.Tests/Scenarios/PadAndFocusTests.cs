@@ -23,7 +23,9 @@ public sealed class PadAndFocusTests : IDisposable
 
     public PadAndFocusTests()
     {
+        host.World.Store.SetInt(FirstRunLesson.DoneKey, 1); // the lesson was played on an earlier run
         FourwallGame.Register(host.World);
+        Ui.TestLinks.SetAll(host.World);
         host.Input.PlugPad();
     }
 
