@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Fourwall.Desktop.Hosting;
+using Fourwall.Desktop.Windowing;
 
 namespace Fourwall.Desktop;
 
@@ -12,12 +13,19 @@ public static class Program
     public static int Main(string[] args)
     {
         _ = SinceStart.IsRunning;
-        string defaultDir = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Fourwall");
+        // Not verified: a new account has no ~/.local/share yet, and the check would then give an
+        // empty path, so the data would land in whatever folder the game was started from.
+        string defaultDir = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Fourwall");
         ParseOutcome parsed = ArgumentParser.Parse(args, defaultDir);
         if (!parsed.ShouldRun)
         {
             (parsed.ExitCode == 0 ? Console.Out : Console.Error).Write(parsed.Output);
             return parsed.ExitCode;
+        }
+
+        if (parsed.Options!.IconFolder is string icons)
+        {
+            return WriteIcons(icons);
         }
 
         try
@@ -29,6 +37,24 @@ public static class Program
             // The player sees one line; the details went to the log file where there is one.
             Console.Error.WriteLine("Fourwall stopped after an error: " + e.Message);
             TryAppendCrash(parsed.Options!.DataDir, e);
+            return 1;
+        }
+    }
+
+    private static int WriteIcons(string folder)
+    {
+        try
+        {
+            foreach (string file in WindowIcon.WriteFiles(folder))
+            {
+                Console.Out.WriteLine(file);
+            }
+
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            Console.Error.WriteLine("The icons cannot be written to " + folder + " (" + e.Message + ").");
             return 1;
         }
     }

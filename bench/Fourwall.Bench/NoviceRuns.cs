@@ -6,7 +6,7 @@ namespace Fourwall.Bench;
 /// <summary>
 /// New players' first sessions: each player (a pilot that reacts a third of a second late, looks
 /// less far ahead and never flips) tries runs until one reaches level 2, at most five; the target
-/// is most players getting there within a few tries.
+/// is nine players in ten getting there within three tries.
 /// </summary>
 internal static class NoviceRuns
 {
@@ -52,7 +52,7 @@ internal static class NoviceRuns
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"player {player,3}: {outcome,-24} tries: {string.Join(", ", seconds)}"));
         }
 
-        bool met = within * 2 > players;
+        bool met = within * 10 >= players * 9;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"new players {players}: level 2 within {FewTries} tries {within} of {players}  average tries {(double)totalTries / players:0.0} (no level 2 counts {MaxTries + 1})  first try lasts {firstTrySeconds / players:0.0} s  {(met ? "(met)" : "(MISSED)")}"));
         return 0;
     }

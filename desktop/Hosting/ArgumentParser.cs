@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
+using System.Reflection;
 using Fourwall.Game.Platform;
 
 namespace Fourwall.Desktop.Hosting;
@@ -28,6 +29,10 @@ public static class ArgumentParser
         + "  back           Backspace            gamepad: B\n"
         + "  fullscreen     F11 or Alt+Enter";
     private const int MaxSide = 8192;
+
+    /// <summary>The game's version, as the release was built with it.</summary>
+    public static string Version { get; } =
+        typeof(ArgumentParser).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
 
     /// <summary>Reads <paramref name="args"/>; <paramref name="defaultDataDir"/> is used when no --data-dir is given.</summary>
     public static ParseOutcome Parse(IReadOnlyList<string> args, string defaultDataDir)
@@ -98,18 +103,29 @@ public static class ArgumentParser
         Option<string?> scene = new("--scene") { Hidden = true, HelpName = "NAME" };
         Option<bool> autopilot = new("--autopilot") { Hidden = true };
         Option<bool> steady = new("--steady") { Hidden = true };
+        Option<string?> writeIcons = new("--write-icons") { Hidden = true, HelpName = "DIR" };
+        Option<bool> version = new("--version") { Description = "Print the game's version and exit" };
 
         RootCommand root = new(Description)
         {
-            dataDir, reset, touch, size, fullscreen, seed, screenshot, after, frameLog, uncapped, plugins, debugTools, scene, autopilot, steady,
+            dataDir, reset, touch, size, fullscreen, seed, screenshot, after, frameLog, uncapped, plugins, debugTools, scene, autopilot, steady, writeIcons,
         };
         root.TreatUnmatchedTokensAsErrors = true;
+
+        // The parser's own version option prints the entry program's version; ours is this one's.
+        root.Options.Remove(root.Options.OfType<VersionOption>().Single());
+        root.Options.Add(version);
 
         ParseResult result = root.Parse(args);
         if (result.Errors.Count == 0 && result.Action is not null)
         {
-            // --help or --version: the parser's own action prints it.
+            // --help: the parser's own action prints it.
             return new ParseOutcome(null, 0, Capture(result));
+        }
+
+        if (result.Errors.Count == 0 && result.GetValue(version))
+        {
+            return new ParseOutcome(null, 0, Version + Environment.NewLine);
         }
 
         List<string> errors = new();
@@ -169,6 +185,7 @@ public static class ArgumentParser
             Autopilot = result.GetValue(autopilot),
             Steady = result.GetValue(steady),
             DebugTools = result.GetValue(debugTools),
+            IconFolder = result.GetValue(writeIcons),
         };
         return new ParseOutcome(options, 0, string.Empty);
     }

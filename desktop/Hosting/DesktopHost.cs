@@ -10,6 +10,7 @@ using Fourwall.Engine.Backend;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Input;
 using Fourwall.Engine.Diagnostics;
+using Fourwall.Engine.Hosting;
 using Fourwall.Engine.Rendering;
 using Fourwall.Engine.Services;
 using Fourwall.Engine.Storage;
@@ -35,6 +36,9 @@ public sealed class DesktopHost
 
     private readonly DesktopOptions options;
 
+    // Drawn on another thread while the window opens; the window takes it on the first frame it is ready.
+    private Task<PixelTexture[]>? iconDrawing;
+
     public DesktopHost(DesktopOptions options) => this.options = options;
 
     /// <summary>Runs until the window closes; returns the process exit code.</summary>
@@ -57,6 +61,7 @@ public sealed class DesktopHost
         // and opens the window: asking the screen's size, finding the UI font and its characters.
         Task<(bool Known, int Width, int Height)> screenQuery = Task.Run(static () => (DisplayCheck.TryGetScreenSize(out int w, out int h), w, h));
         Task<FontChoice> fontQuery = Task.Run(FontChoice.Find);
+        iconDrawing = Task.Run(WindowIcon.Draw);
         (int width, int height) = (options.Width, options.Height);
         using ShutdownSignals signals = new();
         DataFolder data = DataFolder.Prepare(options.DataDir, options.Reset);
@@ -69,6 +74,7 @@ public sealed class DesktopHost
         _ = PluginSettings.TryParse(options.Plugins, out PluginSettings failures, out _);
         World world = new(new WorldOptions
         {
+            Systems = EngineSystems.Standard,
             Seed = seed,
             Culture = CultureInfo.CurrentCulture,
             DataFolder = data.Folder,
@@ -226,6 +232,18 @@ public sealed class DesktopHost
 
     private const float SteadyStep = 1f / 60f;
 
+    private static void GiveIcon(World world, Task<PixelTexture[]> drawn)
+    {
+        if (drawn.IsCompletedSuccessfully)
+        {
+            WindowIcon.Apply(drawn.Result);
+        }
+        else
+        {
+            world.Log.Warning("The window's icon could not be drawn: " + drawn.Exception?.GetBaseException().Message);
+        }
+    }
+
     private int Loop(World world, RaylibRenderer renderer, DesktopWindow window, FrameLog? frameLog, Action? pilot, ShutdownSignals signals, UiFontKeeper? font)
     {
         Stopwatch clock = Stopwatch.StartNew();
@@ -248,6 +266,11 @@ public sealed class DesktopHost
             world.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());
             world.ScreenHeight = Math.Max(1, Raylib.GetScreenHeight());
             font?.Follow(world, world.ScreenHeight, frameStart);
+            if (iconDrawing is { IsCompleted: true } drawn)
+            {
+                GiveIcon(world, drawn);
+                iconDrawing = null;
+            }
 
             pilot?.Invoke();
             world.RunFrame(dt);

@@ -62,4 +62,7 @@ public sealed record DesktopOptions
 
     /// <summary>The reward main menu shows the developers' debug panel.</summary>
     public bool DebugTools { get; init; }
+
+    /// <summary>Write the icon files into this folder and exit, with no window (the release build uses it).</summary>
+    public string? IconFolder { get; init; }
 }

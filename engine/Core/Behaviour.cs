@@ -1,5 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
-
 namespace Fourwall.Engine.Core;
 
 /// <summary>
@@ -125,22 +123,6 @@ public abstract class Behaviour : Component
     }
 
     protected internal virtual void OnDestroyed()
-    {
-    }
-
-    /// <summary>Another volume started to overlap a volume of this object on this physics step.</summary>
-    [SuppressMessage("Design", "CA1716", Justification = "Hook names read naturally.")]
-    protected internal virtual void OnTriggerEntered(Physics.BoxVolume other)
-    {
-    }
-
-    /// <summary>Another volume still overlaps a volume of this object on this physics step.</summary>
-    protected internal virtual void OnTriggerStayed(Physics.BoxVolume other)
-    {
-    }
-
-    /// <summary>Another volume stopped overlapping a volume of this object on this physics step.</summary>
-    protected internal virtual void OnTriggerLeft(Physics.BoxVolume other)
     {
     }
 }

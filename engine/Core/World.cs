@@ -1,18 +1,10 @@
 using System.Globalization;
-using Fourwall.Engine.Animation;
-using Fourwall.Engine.Audio;
 using Fourwall.Engine.Backend;
 using Fourwall.Engine.Diagnostics;
-using Fourwall.Engine.Physics;
-using Fourwall.Engine.Rendering;
 using Fourwall.Engine.Resources;
 using Fourwall.Engine.Scenes;
 using Fourwall.Engine.Services;
 using Fourwall.Engine.Storage;
-using Fourwall.Engine.UI;
-using Fourwall.Engine.UI.Events;
-using Fourwall.Engine.UI.Fonts;
-using Fourwall.Engine.UI.Widgets;
 
 namespace Fourwall.Engine.Core;
 
@@ -72,7 +64,11 @@ public sealed class World
             systems[i] = new List<Action>();
         }
 
-        BuildEngineSystems();
+        // The systems are made with the world, so none appears wherever it is first used.
+        foreach (Action<World> make in options.Systems)
+        {
+            make(this);
+        }
 
         // Backends that need the world (its log, clock or screen) hook in once, now, after the
         // systems: a device's own end-of-frame tick follows the audio system's pushes.
@@ -351,29 +347,6 @@ public sealed class World
         {
             throw new HookException(hook + " of " + where + " failed: " + e.Message, e);
         }
-    }
-
-    // The engine's systems are made with the world, so none appears wherever it is first used,
-    // and their ticks register in the frame's documented order. Within a phase:
-    //   after input   audio voices advance, then pointer events reach the UI;
-    //   fixed step    physics volumes are tested and their hooks run;
-    //   animate       widgets check their state (when the UI changed), animators and tweens, then graphic cross-fades;
-    //   before render UI layout and dirty meshes;
-    //   end of frame  audio changes are pushed to the device.
-    // Game services and backends that tick register after these.
-    private void BuildEngineSystems()
-    {
-        GetService<AudioSystem>();
-        GetService<UiSystem>();
-        GetService<PointerRouter>();
-        GetService<PhysicsWorld>();
-        GetService<AnimationSystem>();
-        GetService<CrossFadeService>();
-        GetService<RenderRegistry>();
-        GetService<SceneLighting>();
-        GetService<RenderQuality>();
-        GetService<UiFonts>();
-        GetService<UiClipboard>();
     }
 
     private void RunSystems(FramePhase phase)

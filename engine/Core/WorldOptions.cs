@@ -27,6 +27,11 @@ public sealed record WorldOptions
     /// <summary>What the host provides: renderer, input, audio device, screen reader, URL opener, device clock.</summary>
     public HostBackends Backends { get; init; } = new();
 
+    /// <summary>Makes the engine's systems, in this order, when the world is made (so each registers its
+    /// ticks in the frame's documented order); the host hands in its list. Empty: a system is made
+    /// where it is first used.</summary>
+    public IReadOnlyList<Action<World>> Systems { get; init; } = [];
+
     /// <summary>Throw hook failures after logging them. On unless a host opts out: the desktop logs
     /// and goes on, and a test that checks the logged path says so.</summary>
     public bool RethrowErrors { get; init; } = true;

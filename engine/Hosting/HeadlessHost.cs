@@ -17,7 +17,8 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>A fresh world with these options (all of them, as given); the backends the options
     /// leave empty are the headless ones: no drawing, scripted input, a recording audio device, a
-    /// one-colour screen, a recording URL opener and a fixed device clock. Hook errors are rethrown
+    /// one-colour screen, a recording URL opener and a fixed device clock; without a list of
+    /// systems, the engine's standard ones. Hook errors are rethrown
     /// unless the options turn <see cref="WorldOptions.RethrowErrors"/> off.</summary>
     public HeadlessHost(WorldOptions? options = null)
     {
@@ -26,6 +27,7 @@ public sealed class HeadlessHost : IDisposable
         Input = given.Input as ScriptedInput ?? new ScriptedInput();
         World = new World(options with
         {
+            Systems = options.Systems.Count == 0 ? EngineSystems.Standard : options.Systems,
             Backends = given with
             {
                 Renderer = given.Renderer ?? new NullRenderer(),

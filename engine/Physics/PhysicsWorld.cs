@@ -128,7 +128,7 @@ public sealed class PhysicsWorld : IWorldService
         // Hooks may add or remove components: index, re-read the count.
         for (int i = 0; i < list.Count; i++)
         {
-            if (list[i] is not Behaviour b || !b.IsActiveAndEnabled)
+            if (list[i] is not ITriggerListener listener || list[i] is not Behaviour b || !b.IsActiveAndEnabled)
             {
                 continue;
             }
@@ -138,13 +138,13 @@ public sealed class PhysicsWorld : IWorldService
                 switch (kind)
                 {
                     case 0:
-                        b.OnTriggerEntered(other);
+                        listener.OnTriggerEntered(other);
                         break;
                     case 1:
-                        b.OnTriggerStayed(other);
+                        listener.OnTriggerStayed(other);
                         break;
                     default:
-                        b.OnTriggerLeft(other);
+                        listener.OnTriggerLeft(other);
                         break;
                 }
             }

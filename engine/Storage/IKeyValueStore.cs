@@ -29,6 +29,7 @@ public interface IKeyValueStore
     /// store that is kept in memory only).</summary>
     void Flush();
 
-    /// <summary>Writes every change and waits until it is on disk (on exit).</summary>
+    /// <summary>Writes every change and waits until it is on disk: on exit, and where a change must be
+    /// on disk before the game goes on (a credit to a balance, a purchase).</summary>
     void FlushAndWait();
 }

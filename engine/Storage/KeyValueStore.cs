@@ -7,7 +7,8 @@ namespace Fourwall.Engine.Storage;
 /// values on the calling (frame) thread and writes it on a worker thread, so a large store never
 /// stalls a frame; one write runs at a time, and a change made while it runs goes into the next.
 /// The host saves on every explicit flush, every scene change, at most a second after any change
-/// (<see cref="FlushIfDue"/>) and on exit (<see cref="FlushAndWait"/>, which waits for the disk).
+/// (<see cref="FlushIfDue"/>); <see cref="FlushAndWait"/> also waits for the disk (on exit, and where
+/// a change must be on disk before the game goes on).
 /// A save that fails is tried again a second later, not every frame, and is logged once.
 /// An unreadable file is kept aside under a new name; whatever entries of it are sound are loaded.
 /// Everything but the worker's write runs on the frame thread, the log included.
@@ -145,8 +146,8 @@ public sealed class KeyValueStore : IKeyValueStore
         }
     }
 
-    /// <summary>Saves every change and waits until it is on disk (for exit): one more try even
-    /// right after a failure.</summary>
+    /// <summary>Saves every change and waits until it is on disk (on exit, after a credit to a
+    /// balance, after a purchase): one more try even right after a failure.</summary>
     public void FlushAndWait()
     {
         WaitForWrite();

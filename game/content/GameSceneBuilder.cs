@@ -39,6 +39,9 @@ public static class GameSceneBuilder
     // Progressive runs score no points, so their wait stays where it starts.
     private const float WaitBetweenGroupsProgressive = 0.9f;
     private const int ProgressivePerGroup = 5;
+
+    // The warm-up level keeps its pick-ups on the block's own wall.
+    private const int SameWallPickUpLevels = 1;
     private const float ProgressiveTick = 0.25f;
     private static readonly Vector2 ProgressivePerTick = new(3f, 7f);
 
@@ -155,6 +158,7 @@ public static class GameSceneBuilder
         manager.maxWaitBetweenObstacles = WaitBetweenGroups;
         manager.maxWaitBetweenObstaclesInfinity = WaitBetweenGroupsProgressive;
         manager.ProgresivePointsPerObstacles = ProgressivePerGroup;
+        manager.SameWallPickUpLevels = SameWallPickUpLevels;
     }
 
     private static (kx_Stylish Style, kx_StreakManager Streak) BuildPresentation(World world, Transform shake, GameMaterials materials)

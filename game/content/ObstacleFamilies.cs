@@ -17,6 +17,15 @@ internal static class ObstacleFamilies
     /// <summary>The alternatives that ask for a change of wall or a dash to a corner.</summary>
     public static readonly int[] Hard = { 4, 5, 22, 23 };
 
+    /// <summary>The fixed alternatives with a way through on every wall (and the ones their scripted runs lead to).</summary>
+    public static readonly int[] Still = { 1, 2, 3, 6, 11, 12, 13, 14, 15 };
+
+    /// <summary>The level that brings moving parts and pads.</summary>
+    public const int MovingLevel = 2;
+
+    /// <summary>The level that teaches the corner step, and with it the alternatives that ask for another wall.</summary>
+    public const int OtherWallLevel = 3;
+
     // Frames: one gap per wall unless said otherwise.
     private const float EndGap = 1.9f;
     private const float SideGap = 1f;

@@ -68,6 +68,7 @@ public static class ObstacleGroups
         }
 
         ApplyOrderRules(kit.ById);
+        Introduce(kit.All);
         return group;
     }
 
@@ -91,6 +92,21 @@ public static class ObstacleGroups
         Script(byId[31], possibilities: 3, 32, 33, 34, 0);    // everything moves
         Script(byId[41], possibilities: 2, 42, 43, 0);        // breathing corridor
         Script(byId[51], possibilities: 2, 1, 52, 6, 0);      // flip dance
+    }
+
+    /// <summary>
+    /// The warm-up shows only fixed barriers with a way through on every wall, so steering along
+    /// the wall passes them; moving parts and pads come with level 2, and the alternatives that
+    /// ask for another wall with level 3, which teaches the corner step.
+    /// </summary>
+    internal static void Introduce(IReadOnlyList<kx_Obstacle> all)
+    {
+        foreach (kx_Obstacle o in all)
+        {
+            o.FirstLevel = Array.IndexOf(ObstacleFamilies.Hard, o.ID) >= 0 ? ObstacleFamilies.OtherWallLevel
+                : Array.IndexOf(ObstacleFamilies.Still, o.ID) >= 0 ? 1
+                : ObstacleFamilies.MovingLevel;
+        }
     }
 
     private static void Reject(kx_Obstacle o, int[] ids)

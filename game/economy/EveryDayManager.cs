@@ -84,7 +84,10 @@ public sealed class EveryDayManager : FeaturePanel
         State = CalendarState.SignedToday;
         double value = index < reward_Value.Length ? reward_Value[index] : 0d;
         World.Log.Info("【今日签到】第" + (nowDay_Index + 1) + "天 日期：" + World.Store.GetString(SlotKey(index)) + " 已签到，获取奖励 " + value.ToString(World.Culture));
-        RewardLinks.PayMoney(World, value * reward_mul);
+        double paid = value * reward_mul;
+        World.Store.SetString(PaidKey(index), paid.ToString("R", System.Globalization.CultureInfo.InvariantCulture));
+        RewardLinks.PayMoney(World, paid);
+        ShowValues();
         ShowStatus();
     }
 
@@ -97,10 +100,6 @@ public sealed class EveryDayManager : FeaturePanel
             EveryDay_DayItem slot = DayItems[i];
             slot.index = i;
             slot.reward_value = i < reward_Value.Length ? reward_Value[i] : 0d;
-            if (slot.text_Value is not null)
-            {
-                slot.text_Value.Value = DeviceDates.PlainDecimal(World, slot.reward_value) + reward_Tail;
-            }
         }
 
         if (World.Store.GetInt(NAME_INIT) == 0)
@@ -115,6 +114,7 @@ public sealed class EveryDayManager : FeaturePanel
         }
 
         Restore();
+        ShowValues();
     }
 
     protected override void OnUpdate()
@@ -131,11 +131,43 @@ public sealed class EveryDayManager : FeaturePanel
         }
     }
 
+    /// <summary>The store key of what a signed slot paid (its reward, or twice it after the advert).</summary>
+    public string PaidKey(int i) => SlotKey(i) + "_PAID";
+
+    // Each slot shows its amount with its unit: what it paid once signed, today's doubled after the
+    // advert, its reward otherwise. The doubled amount keeps the unit, and survives a restart once paid.
+    private void ShowValues()
+    {
+        for (int i = 0; i < DayItems.Length; i++)
+        {
+            EveryDay_DayItem slot = DayItems[i];
+            if (slot.text_Value is null)
+            {
+                continue;
+            }
+
+            double amount = slot.reward_value;
+            if (World.Store.GetString(SlotKey(i)) == Signed
+                && double.TryParse(World.Store.GetString(PaidKey(i)), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out double paid)
+                && double.IsFinite(paid) && paid >= 0d)
+            {
+                amount = paid;
+            }
+            else if (i == nowDay_Index && CanSignToday)
+            {
+                amount *= reward_mul;
+            }
+
+            slot.text_Value.Value = DeviceDates.PlainDecimal(World, amount) + reward_Tail;
+        }
+    }
+
     private void StartCycle()
     {
         DateTime today = DeviceDates.Now(World).Date;
         for (int i = 0; i < DayItems.Length; i++)
         {
+            World.Store.DeleteKey(PaidKey(i));
             World.Store.SetString(SlotKey(i), DeviceDates.ShortDate(World, today.AddDays(i)));
             DayItems[i].SetNow(i == 0);
             DayItems[i].SetFinished(false);
@@ -269,15 +301,7 @@ public sealed class EveryDayManager : FeaturePanel
         }
 
         reward_mul = 2;
-        if (nowDay_Index >= 0 && nowDay_Index < DayItems.Length && nowDay_Index < reward_Value.Length)
-        {
-            EveryDay_DayItem slot = DayItems[nowDay_Index];
-            if (slot.text_Value is not null)
-            {
-                slot.text_Value.Value = DeviceDates.PlainDecimal(World, reward_Value[nowDay_Index] * 2);
-            }
-        }
-
+        ShowValues();
         ShowStatus();
     }
 

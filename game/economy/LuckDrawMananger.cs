@@ -212,7 +212,15 @@ public sealed class LuckDrawMananger : FeaturePanel
 
             if (slot.image_Icon is not null)
             {
-                slot.image_Icon.Sprite = slot.kind == LuckDrawItem.RewardKind.M ? sprite_Money_Icon : sprite_Points_Icon;
+                // A kind the wheel does not know pays nothing, so it shows no icon either.
+                Sprite? icon = slot.kind switch
+                {
+                    LuckDrawItem.RewardKind.M => sprite_Money_Icon,
+                    LuckDrawItem.RewardKind.P => sprite_Points_Icon,
+                    _ => null,
+                };
+                slot.image_Icon.Sprite = icon;
+                slot.image_Icon.Enabled = icon is not null;
             }
 
             slot.LastItem = drawItems_All[(i + drawItems_All.Length - 1) % drawItems_All.Length];

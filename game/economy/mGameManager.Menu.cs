@@ -29,6 +29,11 @@ public sealed partial class mGameManager
     /// <summary>The key the purchase plugin is initialised with (a setting of the scene).</summary>
     public string publicKey = string.Empty;
 
+    private readonly FirstVisitWindows firstVisit = new();
+
+    /// <summary>The first visit's panels still waiting for their turn.</summary>
+    public int FirstVisitWindowsLeft => firstVisit.Count;
+
     /// <summary>
     /// Advances the advert-offer schedule once (one main-menu visit) and opens the offer when it is
     /// due: from a fresh store on visits 1, 3, 6, 10, 15, 21, then every 2, 3, 4, 5, 6 visits again.
@@ -139,9 +144,11 @@ public sealed partial class mGameManager
         }
 
         World.Store.SetInt(EconomyPrefKeys.NAME_GAME_INIT, 1);
-        Open(luckDrawManager);
-        Open(dayManager);
-        Open(taskManager);
+
+        // One window at a time, after the offer when it opened: the wheel, the sign-in, the tasks.
+        firstVisit.Add(luckDrawManager);
+        firstVisit.Add(dayManager);
+        firstVisit.Add(taskManager);
         World.Store.SetString(EconomyPrefKeys.NAME_FIRST_GAME_DATE, World.DeviceClock.Now.Date.ToString("d", Culture));
     }
 

@@ -110,16 +110,26 @@ public sealed partial class mGameManager
 
         for (int i = 0; i < TickerLines; i++)
         {
-            // The template is anchored at the start position, so a new line waits there from its first
-            // layout; moving it by world position before it was ever laid out would count twice.
             Entity line = World.Instantiate(rect_Meg_MoveObj, rect_Meg_Parent!.Transform);
             line.Transform.LocalScale = Vector3.One;
             UiBox box = UiBox.Of(line);
+            PlaceAtStart(box);
             rightEnds[box] = line.Transform.Find("R");
             idleTickers.Enqueue(box);
         }
 
         return true;
+    }
+
+    // A line never laid out takes its place from its anchors, so it is put at the start marker through
+    // them: a move of its transform before its first layout would be overwritten by that layout.
+    private void PlaceAtStart(UiBox box)
+    {
+        UiBox parent = rect_Meg_Parent!;
+        Vector3 start = parent.Transform.InverseTransformPoint(rect_Meg_TextSpwan_Pos!.Transform.Position);
+        UiRect room = parent.Rect;
+        Vector2 reference = Vector2.Lerp(room.PointAt(box.AnchorMin), room.PointAt(box.AnchorMax), box.Pivot);
+        box.AnchoredPosition = new Vector2(start.X, start.Y) - reference;
     }
 
     private void StartLine()

@@ -181,6 +181,7 @@ public sealed partial class mGameManager : Behaviour
             SetTask(TaskGetPoints, wholePoints);
         }
 
+        firstVisit.Serve(World);
         Meg_Move();
     }
 

@@ -3,8 +3,8 @@ using Fourwall.Engine.Core;
 namespace Fourwall.Game.Frame;
 
 /// <summary>
-/// The reward layer's one-per-world references (the popup manager, the economy manager, the level
-/// recorder, the fader's busy flag), kept per world so that two worlds never share them.
+/// A game value kept once per world in the world's singleton table (the debug tools' switch), so
+/// that two worlds never share it.
 /// </summary>
 internal static class WorldSingletons
 {

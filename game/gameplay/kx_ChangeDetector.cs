@@ -8,7 +8,7 @@ namespace Fourwall.Game.Gameplay;
 /// A corridor zone (beside a trigger <see cref="BoxVolume"/>) that moves the block onto a fixed
 /// wall when the block enters it, even when that wall is already current.
 /// </summary>
-public sealed class kx_ChangeDetector : Behaviour
+public sealed class kx_ChangeDetector : Behaviour, ITriggerListener
 {
     public const string PlayerTag = "Player";
 
@@ -18,7 +18,7 @@ public sealed class kx_ChangeDetector : Behaviour
     /// <summary>Editor aid only; nothing draws it at run time.</summary>
     public bool DrawGizmo;
 
-    protected override void OnTriggerEntered(BoxVolume other)
+    public void OnTriggerEntered(BoxVolume other)
     {
         if (other.Entity.Tag == PlayerTag)
         {

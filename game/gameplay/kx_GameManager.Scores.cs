@@ -46,7 +46,7 @@ public sealed partial class kx_GameManager
         return currentLevelIndex <= 0 ? Levels[0].PointsNeeded : Levels[currentLevelIndex - 1].PointsNeeded;
     }
 
-    /// <summary>Writes the run's score as last and, when higher, best score (by mode), adds it to the run history, then flushes the store.</summary>
+    /// <summary>Holds the stored last score (the run before), writes the run's score as last and, when higher, best score (by mode), adds it to the run history, then flushes the store.</summary>
     public void SaveScores()
     {
         bool pickUp = m_GameMode == GameMode.PickUp;
@@ -58,16 +58,11 @@ public sealed partial class kx_GameManager
             string bestKey = pickUp ? TemplatePrefKeys.BestScore : TemplatePrefKeys.BestScoreProgresive;
             cacheScore = s;
 
-            // The first run of a scene only learns the stored last score; later runs write the one held.
-            if (runCount >= 2)
-            {
-                World.Store.SetInt(lastKey, lastScore);
-                lastScore = s;
-            }
-            else
-            {
-                lastScore = World.Store.GetInt(lastKey, 0);
-            }
+            // Every run ends as the stored last score, the first of a scene too: a level change, a
+            // reset and PLAY each load the scene again, so a scene rarely sees a second run.
+            // The one it replaces is held for the run's end card.
+            lastScore = World.Store.GetInt(lastKey, 0);
+            World.Store.SetInt(lastKey, s);
 
             RunHistory.Add(World, m_GameMode, s);
             if (s > World.Store.GetInt(bestKey, 0))

@@ -217,10 +217,16 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
     /// <summary>
     /// Toggles pause. Unpausing gives back the time scale that held before the pause, so a run
     /// frozen behind the level-end popup stays frozen; if something else set the time scale while
-    /// paused, that value is kept.
+    /// paused, that value is kept. A run that is over is never paused.
     /// </summary>
     public void Pause()
     {
+        // A run that is over has nothing to pause: its end card and popups answer the keys.
+        if (!isPaused && isGameOver)
+        {
+            return;
+        }
+
         isPaused = !isPaused;
         _ = new GameEvents.PauseEvent(isPaused);
         Clock clock = World.Clock;

@@ -7,12 +7,12 @@ namespace Fourwall.Game.Gameplay;
 /// A pick-up on a trigger volume, two levels below its group (group → obstacle → pick-up): the
 /// block touching it scores a point.
 /// </summary>
-public sealed class kx_ItemPickUp : Behaviour
+public sealed class kx_ItemPickUp : Behaviour, ITriggerListener
 {
     /// <summary>The block is recognised by its object's name.</summary>
     public const string PlayerName = "Player";
 
-    protected override void OnTriggerEntered(BoxVolume other)
+    public void OnTriggerEntered(BoxVolume other)
     {
         if (!other.Entity.Name.Contains(PlayerName, StringComparison.Ordinal))
         {

@@ -32,6 +32,12 @@ public sealed class kx_Obstacle : Behaviour
     /// <summary>IDs that must not follow this obstacle.</summary>
     public List<int> Rejects = new();
 
+    /// <summary>
+    /// The first level of a run in which a random pick may show this obstacle: a move is asked
+    /// for only once the run has taught it.
+    /// </summary>
+    public int FirstLevel = 1;
+
     public kx_ObstacleRoot? root;
     public Vector3 itemSpot;
     public Entity? item;
@@ -63,13 +69,24 @@ public sealed class kx_Obstacle : Behaviour
         }
     }
 
-    /// <summary>A spot on one of the four walls, drawn uniformly, at this obstacle's depth.</summary>
+    /// <summary>
+    /// A spot at this obstacle's depth on one of the four walls drawn uniformly, or on the wall
+    /// the block rides while the run is in its first levels (a new player has not yet been shown
+    /// how to leave it).
+    /// </summary>
     internal Vector3 PickSpot()
     {
         Vector2 h = root!.HorizontalLimit;
         Vector2 v = root.VerticalLimit;
         float z = Transform.Position.Z;
-        switch (World.Random.Range(0, 4))
+        int wall = World.Random.Range(0, 4);
+        kx_ChangerManager? changer = BlocksWallChanger();
+        if (changer is not null)
+        {
+            wall = (int)changer.Side;
+        }
+
+        switch (wall)
         {
             case 0:
                 return new Vector3(h.X, World.Random.Range(v.X, v.Y), z);
@@ -80,6 +97,18 @@ public sealed class kx_Obstacle : Behaviour
             default:
                 return new Vector3(World.Random.Range(h.X, h.Y), v.X, z);
         }
+    }
+
+    // The side changer when this placement keeps to the block's wall, else null.
+    private kx_ChangerManager? BlocksWallChanger()
+    {
+        kx_ObstaclesManager? manager = World.FindFirst<kx_ObstaclesManager>();
+        if (manager is null || !Component.Alive(manager.gameManager) || manager.gameManager!.CurrentLevel > manager.SameWallPickUpLevels)
+        {
+            return null;
+        }
+
+        return World.FindFirst<kx_ChangerManager>();
     }
 
     private void PlaceItem()

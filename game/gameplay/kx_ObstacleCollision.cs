@@ -4,9 +4,9 @@ using Fourwall.Engine.Physics;
 namespace Fourwall.Game.Gameplay;
 
 /// <summary>A crash volume anywhere below an obstacle group: the block touching it ends the run.</summary>
-public sealed class kx_ObstacleCollision : Behaviour
+public sealed class kx_ObstacleCollision : Behaviour, ITriggerListener
 {
-    protected override void OnTriggerEntered(BoxVolume other)
+    public void OnTriggerEntered(BoxVolume other)
     {
         if (!other.Entity.Name.Contains(kx_ItemPickUp.PlayerName, StringComparison.Ordinal))
         {

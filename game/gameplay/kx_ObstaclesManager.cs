@@ -28,6 +28,9 @@ public sealed class kx_ObstaclesManager : Singleton<kx_ObstaclesManager>
     public float maxWaitBetweenObstaclesInfinity = 2f;
     public int ProgresivePointsPerObstacles = 5;
 
+    /// <summary>Through this level of a run, pick-ups sit on the wall the block rides (0: never).</summary>
+    public int SameWallPickUpLevels;
+
     /// <summary>Group builders: pool mode copies entry 0, creating mode the entry at the obstacle level.</summary>
     public List<Blueprint> ObstacleTemplates = new();
 
@@ -298,9 +301,13 @@ public sealed class kx_ObstaclesManager : Singleton<kx_ObstaclesManager>
     private int PickRandom(List<kx_Obstacle> obstacles)
     {
         candidates.Clear();
+        int level = Component.Alive(gameManager) ? gameManager!.CurrentLevel : int.MaxValue;
         foreach (kx_Obstacle o in obstacles)
         {
-            candidates.Add(o.ID);
+            if (o.FirstLevel <= level)
+            {
+                candidates.Add(o.ID);
+            }
         }
 
         // A destroyed obstacle (its group passed in creating mode) no longer counts.

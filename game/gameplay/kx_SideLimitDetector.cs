@@ -10,7 +10,7 @@ namespace Fourwall.Game.Gameplay;
 /// A corner zone (beside a trigger <see cref="BoxVolume"/>): while the block is inside, steering
 /// towards the corner moves it onto the neighbouring wall at once.
 /// </summary>
-public sealed class kx_SideLimitDetector : Behaviour
+public sealed class kx_SideLimitDetector : Behaviour, ITriggerListener
 {
     /// <summary>Side reached by steering right while on <see cref="LeftChange"/>.</summary>
     public Side RightChange;
@@ -31,7 +31,7 @@ public sealed class kx_SideLimitDetector : Behaviour
     /// An arrow already held when the block slides into the zone counts as a press: a player who
     /// keeps the key down to reach the corner expects to go round it (touch steps round on a hold too).
     /// </summary>
-    protected override void OnTriggerEntered(BoxVolume other)
+    public void OnTriggerEntered(BoxVolume other)
     {
         if (other.Entity.Tag != kx_ChangeDetector.PlayerTag || kx_Utility.IsMobile)
         {
@@ -55,7 +55,7 @@ public sealed class kx_SideLimitDetector : Behaviour
         }
     }
 
-    protected override void OnTriggerStayed(BoxVolume other)
+    public void OnTriggerStayed(BoxVolume other)
     {
         if (other.Entity.Tag != kx_ChangeDetector.PlayerTag)
         {

@@ -32,6 +32,9 @@ public sealed class MenuPopUpManager : Behaviour
     /// <summary>Their dimming panels, in the same order.</summary>
     public readonly Stack<Entity> panelStack = new();
 
+    // Popups asked for whose resource has not loaded yet.
+    private int loading;
+
     /// <summary>The manager of the running world's scene; the last one created wins.</summary>
     public static MenuPopUpManager? instance => World.CurrentOrNull is { } w ? Of(w) : null;
 
@@ -55,8 +58,12 @@ public sealed class MenuPopUpManager : Behaviour
         where T : Popup
     {
         _ = flag;
+        loading++;
         StartSequence(OpenSequence(path, onOpened));
     }
+
+    /// <summary>True while a popup asked for is still loading (it shows on a later frame).</summary>
+    public bool IsLoading => loading > 0;
 
     /// <summary>Removes the topmost stack entry and fades its panel out (called by <see cref="Popup.Close"/>).</summary>
     public void ClosePopup()
@@ -110,6 +117,8 @@ public sealed class MenuPopUpManager : Behaviour
         {
             yield return Wait.NextFrame;
         }
+
+        loading--;
 
         Blueprint? blueprint = request.Asset;
         if (blueprint is null || canvas is null || !canvas.IsAlive)

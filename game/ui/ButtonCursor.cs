@@ -1,5 +1,7 @@
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Input;
+using Fourwall.Engine.UI;
+using Fourwall.Engine.UI.Events;
 using Fourwall.Engine.UI.Widgets;
 using Fourwall.Game.Frame;
 
@@ -50,15 +52,25 @@ public sealed class ButtonCursor : Behaviour
         }
 
         InputReader input = World.Input;
-        if (input.IsDown(GameActions.NavigateUp) || input.IsDown(GameActions.NavigateLeft))
+        bool back = input.IsDown(GameActions.NavigateUp) || input.IsDown(GameActions.NavigateLeft);
+        bool on = input.IsDown(GameActions.NavigateDown) || input.IsDown(GameActions.NavigateRight);
+        bool confirm = input.IsDown(GameActions.Confirm);
+
+        // A page that a popup or panel is drawn over takes no key: the keys belong to what is on top.
+        if ((back || on || confirm) && IsCovered())
+        {
+            return;
+        }
+
+        if (back)
         {
             Move(-1);
         }
-        else if (input.IsDown(GameActions.NavigateDown) || input.IsDown(GameActions.NavigateRight))
+        else if (on)
         {
             Move(1);
         }
-        else if (input.IsDown(GameActions.Confirm) && (shown || !EnterNeedsChoice))
+        else if (confirm && (shown || !EnterNeedsChoice))
         {
             Button? b = Buttons[index];
             if (Usable(b))
@@ -96,6 +108,19 @@ public sealed class ButtonCursor : Behaviour
         {
             Markers[i]?.SetActive(shown && i == index);
         }
+    }
+
+    // Whatever the pointer would hit at the chosen button's middle: the button itself, or something over it.
+    private bool IsCovered()
+    {
+        Button? b = index < Buttons.Length ? Buttons[index] : null;
+        if (!Usable(b))
+        {
+            return false;
+        }
+
+        Graphic? top = World.GetService<PointerRouter>().Raycast(b!.UiBox.ScreenRect.Center);
+        return top is not null && !top.Transform.IsChildOf(b.Transform);
     }
 
     private static bool Usable(Button? b) => Component.Alive(b) && b!.Entity.ActiveInHierarchy && b.IsInteractable();

@@ -208,7 +208,8 @@ public sealed class kx_UIManager : Behaviour
 
         SetText(LevelGameOverText, Decimal(kx_GameManager.Instance?.CurrentLevel ?? 1));
         int best = World.Store.GetInt(pickUp ? TemplatePrefKeys.BestScore : TemplatePrefKeys.BestScoreProgresive, 0);
-        int last = World.Store.GetInt(pickUp ? TemplatePrefKeys.LastScore : TemplatePrefKeys.LastScoreProgresive, 0);
+        // The run before this one: the store already holds this run's score.
+        int last = kx_GameManager.Instance?.lastScore ?? World.Store.GetInt(pickUp ? TemplatePrefKeys.LastScore : TemplatePrefKeys.LastScoreProgresive, 0);
         SetText(BestScoreText, Format(pickUp ? BestPickUp : BestFree, best));
         SetText(LastScoreText, Format(pickUp ? LastPickUp : LastFree, last));
         SetText(GameOverScoreText, Format(pickUp ? ScorePickUp : ScoreFree, kx_GameManager.Instance?.GetCacheScore ?? 0));

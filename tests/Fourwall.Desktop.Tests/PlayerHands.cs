@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 
 namespace Fourwall.Desktop.Tests;
@@ -29,14 +28,17 @@ internal sealed class PlayerHands
     public static PlayerHands On(GameProcess game)
     {
         string id = game.Id.ToString(CultureInfo.InvariantCulture);
-        (bool done, string output) = Xdotool(GameProcess.Limit, "search", "--sync", "--onlyvisible", "--pid", id);
+        (bool done, string output) = Xdotool("search", "--sync", "--onlyvisible", "--pid", id);
         Assert.True(done, "the game's window did not show within " + GameProcess.Limit.TotalSeconds + " s:\n" + game.Out);
         string first = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault() ?? string.Empty;
         Assert.True(first.Length > 0, "no window found for the game's process:\n" + game.Out);
-        (bool sized, string geometry) = Xdotool(GameProcess.Limit, "getwindowgeometry", "--shell", first);
+        (bool sized, string geometry) = Xdotool("getwindowgeometry", "--shell", first);
         Assert.True(sized, "the game's window size could not be read: " + geometry);
         return new PlayerHands(first, ShellValue(geometry, "WIDTH"), ShellValue(geometry, "HEIGHT"));
     }
+
+    /// <summary>The X window id of the game's window.</summary>
+    public string Window => window;
 
     /// <summary>Moves the pointer over (x, y) of the default layout and clicks there.</summary>
     public void Click(int x, int y) =>
@@ -67,28 +69,13 @@ internal sealed class PlayerHands
 
     private static void Send(params string[] args)
     {
-        (bool done, string output) = Xdotool(GameProcess.Limit, args);
+        (bool done, string output) = Xdotool(args);
         Assert.True(done, "xdotool " + string.Join(' ', args) + " did not finish within " + GameProcess.Limit.TotalSeconds + " s: " + output);
     }
 
-    private static (bool Done, string Output) Xdotool(TimeSpan limit, params string[] args)
+    private static (bool Done, string Output) Xdotool(params string[] args)
     {
-        ProcessStartInfo start = new("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (string a in args)
-        {
-            start.ArgumentList.Add(a);
-        }
-
-        using Process p = Process.Start(start)!;
-        Task<string> stdout = p.StandardOutput.ReadToEndAsync();
-        Task<string> stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(limit))
-        {
-            p.Kill(true);
-            return (false, string.Empty);
-        }
-
-        p.WaitForExit();
-        return (p.ExitCode == 0, stdout.Result + stderr.Result);
+        (int code, string output, string errors) = ToolRun.Run("xdotool", args);
+        return (code == 0, output + errors);
     }
 }

@@ -3,8 +3,7 @@ namespace Fourwall.Desktop.Tests;
 /// <summary>A window test that also clicks in the window with xdotool: skipped, with the reason, where either is missing.</summary>
 public sealed class PointerFactAttribute : FactAttribute
 {
-    private static readonly Lazy<bool> HasXdotool = new(() =>
-        (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator).Any(d => d.Length > 0 && File.Exists(Path.Combine(d, "xdotool"))));
+    private static readonly Lazy<bool> HasXdotool = new(() => ToolRun.IsInstalled("xdotool"));
 
     public PointerFactAttribute()
     {

@@ -51,15 +51,15 @@ internal sealed class PhysicsPairsLoad : SteadyLoad
         return $"{entered} entries, {left} exits";
     }
 
-    private sealed class Zone : Behaviour
+    private sealed class Zone : Behaviour, ITriggerListener
     {
         public int Entered { get; private set; }
 
         public int Left { get; private set; }
 
-        protected override void OnTriggerEntered(BoxVolume other) => Entered++;
+        public void OnTriggerEntered(BoxVolume other) => Entered++;
 
-        protected override void OnTriggerLeft(BoxVolume other) => Left++;
+        public void OnTriggerLeft(BoxVolume other) => Left++;
     }
 
     // One speed for all keeps the pattern periodic, so the warm-up sees the largest set of pairs.

@@ -2,6 +2,7 @@ using Fourwall.Desktop.Hosting;
 using Fourwall.Desktop.Rendering;
 using Fourwall.Engine.Backend;
 using Fourwall.Engine.Core;
+using Fourwall.Engine.Hosting;
 using Fourwall.Engine.Rendering;
 using Fourwall.Game.Content;
 using Raylib_cs;
@@ -27,7 +28,7 @@ internal sealed class RenderLoopLoad : SteadyLoad
     public override void Build()
     {
         renderer = new RaylibRenderer();
-        world = new World(new WorldOptions { Backends = new HostBackends { Renderer = renderer, ScreenReader = new RaylibScreenReader() } });
+        world = new World(new WorldOptions { Systems = EngineSystems.Standard, Backends = new HostBackends { Renderer = renderer, ScreenReader = new RaylibScreenReader() } });
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         Raylib.InitWindow(540, 960, "allocation bench");

@@ -23,6 +23,7 @@ public sealed class Clear_DayData : Behaviour
             for (int i = 0; i < dayManager.DayItems.Length; i++)
             {
                 World.Store.DeleteKey(dayManager.SlotKey(i));
+                World.Store.DeleteKey(dayManager.PaidKey(i));
             }
 
             World.Log.Info("【每日签到】数据清理完成");

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Reflection;
 using Fourwall.Desktop.Hosting;
 
 namespace Fourwall.Desktop.Tests.Hosting;
@@ -138,7 +139,25 @@ public sealed class ArgumentParserTests
         Assert.DoesNotContain("--scene", r.Output, StringComparison.Ordinal);
         Assert.DoesNotContain("--autopilot", r.Output, StringComparison.Ordinal);
         Assert.DoesNotContain("--steady", r.Output, StringComparison.Ordinal);
+        Assert.DoesNotContain("--write-icons", r.Output, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public void VersionPrintsTheProgramsVersionAloneAndExitsWithZero()
+    {
+        ParseOutcome r = Parse("--version");
+        Assert.False(r.ShouldRun);
+        Assert.Equal(0, r.ExitCode);
+        string built = typeof(ArgumentParser).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()!.InformationalVersion;
+        Assert.Equal(built, r.Output.Trim());
+
+        // The release's version alone, without the build's commit suffix.
+        Assert.Matches(@"^\d+(\.\d+)+([-~][0-9A-Za-z.]+)?$", r.Output.Trim());
+    }
+
+    [Fact]
+    public void WriteIconsIsReadAsTheFolderToWriteInto() =>
+        Assert.Equal("icons-here", Parse("--write-icons icons-here").Options!.IconFolder);
 
     [Theory]
     [InlineData("540x960", 540, 960)]

@@ -1,6 +1,7 @@
 using Fourwall.Desktop.Demo;
 using Fourwall.Desktop.Hosting;
 using Fourwall.Engine.Core;
+using Fourwall.Engine.Hosting;
 using Fourwall.Game.Content;
 
 namespace Fourwall.Desktop.Tests.Hosting;
@@ -15,7 +16,7 @@ public sealed class SceneCatalogTests
     [InlineData(DemoScene.MirroredName, true)]
     public void TheDemoScenesAreInTheCatalogOnlyWhenAskedFor(string? asked, bool registered)
     {
-        var world = new World(new WorldOptions());
+        var world = new World(new WorldOptions { Systems = EngineSystems.Standard });
         FourwallGame.Register(world);
         DesktopHost.RegisterDemo(world, asked);
 

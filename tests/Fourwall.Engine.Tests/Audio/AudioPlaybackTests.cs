@@ -252,7 +252,7 @@ public sealed class AudioPlaybackTests : IDisposable
     [Fact]
     public void AWorldWhoseHostHasNoDeviceIsSilentAndGetsNoneMadeUp()
     {
-        var world = new World(new WorldOptions());
+        var world = new World(new WorldOptions { Systems = EngineSystems.Standard });
         AudioSource s = new Entity(world, "s").AddComponent<AudioSource>();
         s.Clip = blip;
         s.Play();

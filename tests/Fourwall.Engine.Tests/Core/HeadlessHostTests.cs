@@ -58,7 +58,8 @@ public sealed class HeadlessHostTests
         using HeadlessHost host = new(options);
 
         // Records compare member by member, so an option the host forgot to pass on fails here.
-        Assert.Equal(options with { Backends = host.World.Backends }, host.World.Options);
+        // Given no systems, the host builds the world with the engine's standard ones.
+        Assert.Equal(options with { Backends = host.World.Backends, Systems = EngineSystems.Standard }, host.World.Options);
         HostBackends b = host.World.Backends;
         Assert.Same(clock, b.DeviceClock);
         Assert.Same(screen, b.ScreenReader);

@@ -39,7 +39,7 @@ public sealed class SystemOrderTests
     [Fact]
     public void TheSystemsArePartOfTheWorldBeforeAnythingUsesThem()
     {
-        var world = new World(new WorldOptions());
+        var world = new World(new WorldOptions { Systems = EngineSystems.Standard });
         Assert.NotNull(world.FindService<AudioSystem>());
         Assert.NotNull(world.FindService<PointerRouter>());
         Assert.NotNull(world.FindService<PhysicsWorld>());
@@ -47,6 +47,17 @@ public sealed class SystemOrderTests
         Assert.NotNull(world.FindService<UiSystem>());
         Assert.NotNull(world.FindService<RenderRegistry>());
         Assert.NotNull(world.FindService<RenderQuality>());
+    }
+
+    [Fact]
+    public void AWorldMakesTheSystemsItsHostListsAndNoOthers()
+    {
+        var world = new World(new WorldOptions { Systems = [w => w.GetService<PhysicsWorld>()] });
+        Assert.NotNull(world.FindService<PhysicsWorld>());
+        Assert.Null(world.FindService<AudioSystem>());
+        Assert.Null(world.FindService<UiSystem>());
+        Assert.Empty(world.SystemsOf(FramePhase.AfterInput));
+        Assert.Single(world.SystemsOf(FramePhase.FixedStep));
     }
 
     [Fact]

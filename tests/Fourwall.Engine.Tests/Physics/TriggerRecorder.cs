@@ -4,7 +4,7 @@ using Fourwall.Engine.Physics;
 namespace Fourwall.Engine.Tests.Physics;
 
 /// <summary>Writes down the trigger hooks its object receives, as "entered:other".</summary>
-internal sealed class TriggerRecorder : Behaviour
+internal sealed class TriggerRecorder : Behaviour, ITriggerListener
 {
     public List<string> Log { get; } = new();
 
@@ -12,13 +12,13 @@ internal sealed class TriggerRecorder : Behaviour
 
     public int Count(string entry) => Log.Count(e => e == entry);
 
-    protected internal override void OnTriggerEntered(BoxVolume other)
+    public void OnTriggerEntered(BoxVolume other)
     {
         Log.Add("entered:" + other.Entity.Name);
         OnEnter?.Invoke(other);
     }
 
-    protected internal override void OnTriggerStayed(BoxVolume other) => Log.Add("stayed:" + other.Entity.Name);
+    public void OnTriggerStayed(BoxVolume other) => Log.Add("stayed:" + other.Entity.Name);
 
-    protected internal override void OnTriggerLeft(BoxVolume other) => Log.Add("left:" + other.Entity.Name);
+    public void OnTriggerLeft(BoxVolume other) => Log.Add("left:" + other.Entity.Name);
 }

@@ -22,7 +22,10 @@ public sealed class EngageInMenuTests
         EveryDayManager days = gm.dayManager!;
         LuckDrawMananger wheel = gm.luckDrawManager!;
 
-        // The first visit opens the panels; the doubling advert can be asked for before signing, once one has loaded.
+        // Both panels opened (the first visit would show them one after the other); the doubling
+        // advert can be asked for before signing, once one has loaded.
+        days.openMenu = true;
+        wheel.openMenu = true;
         Assert.True(host.RunUntil(() => days.menu!.ActiveSelf && wheel.menu!.ActiveSelf && days.button_WatchAds!.Interactable, 300));
         Assert.True(days.button_WatchAds!.Interactable);
         days.SinginDay(0);

@@ -93,8 +93,8 @@ public sealed class EveryDayManagerTests : IDisposable
     }
 
     [Theory]
-    [InlineData("closed", 0.006, "0.006")]
-    [InlineData("rewarded", 0.006, "0.006")]
+    [InlineData("closed", 0.006, "0.006\nUSD")]
+    [InlineData("rewarded", 0.006, "0.006\nUSD")]
     [InlineData("skipped", 0.003, "0.003\nUSD")]
     [InlineData("none", 0.003, "0.003\nUSD")]
     public void TheAdvertDoublesTodaysRewardOncePerVisit(string outcome, double paid, string label)
@@ -118,6 +118,12 @@ public sealed class EveryDayManagerTests : IDisposable
         Assert.False(days.button_WatchAds.Interactable);
         days.SinginDay(2);
         Assert.Equal(new[] { paid }, f.Money);
+        Assert.Equal(label, days.DayItems[2].text_Value!.Value);
+
+        // After a restart the signed day still shows what it paid.
+        days = f.Visit(DailySignInPanelBuilder.Build);
+        Assert.Equal(label, days.DayItems[2].text_Value!.Value);
+        Assert.Equal("0.001\nUSD", days.DayItems[0].text_Value!.Value);
     }
 
     [Theory]

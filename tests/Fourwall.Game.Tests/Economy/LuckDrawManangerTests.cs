@@ -1,3 +1,4 @@
+using Fourwall.Engine.UI;
 using Fourwall.Game.Content;
 using Fourwall.Game.Economy;
 
@@ -132,6 +133,24 @@ public sealed class LuckDrawManangerTests : IDisposable
     {
         using var g = new EngageFixture(culture);
         Assert.Equal(label, LuckDrawMananger.PrizeLabel(g.World, kind, value));
+    }
+
+    [Theory]
+    [InlineData(LuckDrawItem.RewardKind.P, true)]
+    [InlineData(LuckDrawItem.RewardKind.M, true)]
+    [InlineData((LuckDrawItem.RewardKind)9, false)]
+    public void A_slot_shows_the_icon_of_its_kind_and_none_for_a_kind_the_wheel_does_not_know(LuckDrawItem.RewardKind kind, bool icon)
+    {
+        LuckDrawMananger wheel = f.Visit((w, t) =>
+        {
+            LuckDrawMananger m = LuckyDrawPanelBuilder.Build(w, t);
+            m.drawItems_Reward_Values[3] = new LuckDraw_Reward_Value(kind, 5);
+            return m;
+        });
+
+        Image shown = wheel.drawItems_All[3].image_Icon!;
+        Assert.Equal(icon, shown.Enabled);
+        Assert.Same(kind == LuckDrawItem.RewardKind.M ? wheel.sprite_Money_Icon : icon ? wheel.sprite_Points_Icon : null, shown.Sprite);
     }
 
     [Theory]

@@ -50,35 +50,62 @@ public sealed class RewardMenuTests
         Assert.Equal(Today.ToString("d", new CultureInfo(culture)), store.GetString(EconomyPrefKeys.NAME_FIRST_GAME_DATE));
 
         host.RunFor(1f);
-        Assert.True(gm.taskManager!.IsShown);
-        Assert.True(gm.dayManager!.IsShown);
-        Assert.True(gm.luckDrawManager!.IsShown);
         Assert.Equal(2, store.GetInt(mGameManager.NAME_PLAY_ADD_STEP));
         Assert.Equal(1, store.GetInt(mGameManager.NAME_PLAY_STATE));
         Assert.Contains(MenuPopUpManager.Of(host.World)!.popupStack, p => p.GetComponent<PopMenu_AdsInGame>() is not null);
+        Assert.Equal(3, gm.FirstVisitWindowsLeft);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_first_visit_opens_its_windows_one_at_a_time_each_when_the_one_before_closes(bool offerDue)
+    {
+        (HeadlessHost host, mGameManager gm) = Menu("en-US", s => s.SetInt(PopMenu_AdsInGame.NAME_HAS_CLICK, offerDue ? 0 : 1));
+        host.RunFor(1f);
+        MenuPopUpManager popups = MenuPopUpManager.Of(host.World)!;
+        FeaturePanel[] order = [gm.luckDrawManager!, gm.dayManager!, gm.taskManager!];
+        FeaturePanel[] Shown() => order.Where(p => p.IsShown).ToArray();
+
+        if (offerDue)
+        {
+            Assert.Single(popups.popupStack);
+            Assert.Empty(Shown());
+
+            // Escape declines the offer; the wheel comes next.
+            host.Input.Tap(Engine.Input.Key.Escape);
+            host.RunFor(1f);
+            Assert.Empty(popups.popupStack);
+        }
+
+        for (int i = 0; i < order.Length; i++)
+        {
+            Assert.Equal(new[] { order[i] }, Shown());
+            host.Input.Tap(Engine.Input.Key.Backspace);
+            host.RunFor(1f);
+        }
+
+        Assert.Empty(Shown());
+        Assert.Equal(0, gm.FirstVisitWindowsLeft);
     }
 
     [Fact]
-    public void Escape_closes_only_what_is_on_top_one_press_at_a_time()
+    public void A_window_the_player_opens_meanwhile_is_waited_out_before_the_next_first_visit_window()
     {
-        (HeadlessHost host, mGameManager gm) = Menu("en-US");
+        (HeadlessHost host, mGameManager gm) = Menu("en-US", s => s.SetInt(PopMenu_AdsInGame.NAME_HAS_CLICK, 1));
         host.RunFor(1f);
-        MenuPopUpManager popups = MenuPopUpManager.Of(host.World)!;
-        FeaturePanel[] panels = [gm.taskManager!, gm.dayManager!, gm.luckDrawManager!];
-        int Shown() => panels.Count(p => p.IsShown);
+        Assert.True(gm.luckDrawManager!.IsShown);
 
-        // The offer sits over the three first-visit panels: the first press declines it only.
-        host.Input.Tap(Engine.Input.Key.Escape);
-        host.RunFor(0.5f);
-        Assert.DoesNotContain(popups.popupStack, p => p.GetComponent<PopMenu_AdsInGame>() is not null);
-        Assert.Equal(3, Shown());
+        // The wheel closes and, before the sign-in's turn, the player opens the tasks.
+        host.Input.Tap(Engine.Input.Key.Backspace);
+        gm.taskManager!.openMenu = true;
+        host.RunFor(1f);
+        Assert.True(gm.taskManager.IsShown);
+        Assert.False(gm.dayManager!.IsShown);
 
-        for (int left = 2; left >= 0; left--)
-        {
-            host.Input.Tap(Engine.Input.Key.Backspace);
-            host.RunFor(0.5f);
-            Assert.Equal(left, Shown());
-        }
+        host.Input.Tap(Engine.Input.Key.Backspace);
+        host.RunFor(1f);
+        Assert.True(gm.dayManager.IsShown);
     }
 
     [Theory]

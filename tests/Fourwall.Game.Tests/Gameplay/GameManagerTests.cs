@@ -134,7 +134,7 @@ public sealed class GameManagerTests
     [Theory]
     [InlineData(GameMode.PickUp, TemplatePrefKeys.LastScore)]
     [InlineData(GameMode.Free, TemplatePrefKeys.LastScoreProgresive)]
-    public void TheFirstRunReadsTheStoredLastScoreAndOnlyTheSecondRunWritesTheHeldOne(GameMode mode, string lastKey)
+    public void EveryRunWritesItsScoreAsTheLastAndHoldsTheOneBefore(GameMode mode, string lastKey)
     {
         using WorldScope running = host.World.Enter();
         World.Store.SetInt(lastKey, 7);
@@ -144,20 +144,20 @@ public sealed class GameManagerTests
         Score(gm, 5);
         gm.GameOver();
         Assert.Equal(7, gm.lastScore);
-        Assert.Equal(7, World.Store.GetInt(lastKey, 0));
+        Assert.Equal(5, World.Store.GetInt(lastKey, 0));
         Assert.Equal(5, gm.GetCacheScore);
 
         gm.StartGame();
         Score(gm, 9);
         gm.GameOver();
-        Assert.Equal(9, gm.lastScore);
-        Assert.Equal(7, World.Store.GetInt(lastKey, 0));
+        Assert.Equal(5, gm.lastScore);
+        Assert.Equal(9, World.Store.GetInt(lastKey, 0));
 
         gm.StartGame();
         Score(gm, 2);
         gm.GameOver();
-        Assert.Equal(9, World.Store.GetInt(lastKey, 0));
-        Assert.Equal(2, gm.lastScore);
+        Assert.Equal(9, gm.lastScore);
+        Assert.Equal(2, World.Store.GetInt(lastKey, 0));
 
         // Every finished run joins its own mode's history, the first one too.
         Assert.Equal(new[] { 5, 9, 2 }, RunHistory.Read(World, mode));
@@ -203,7 +203,7 @@ public sealed class GameManagerTests
     }
 
     [Fact]
-    public void EscapePausesAndResumesARunningGame()
+    public void EscapePausesAndResumesARunningGameButNotOneThatIsOver()
     {
         using WorldScope running = host.World.Enter();
         kx_GameManager gm = NewRun(GameMode.PickUp, 10);
@@ -221,6 +221,15 @@ public sealed class GameManagerTests
         host.Step();
         Assert.False(gm.isPaused);
         Assert.Equal(1f, World.Clock.TimeScale);
+        Assert.Equal(new[] { true, false }, pauses);
+
+        // Once the run is over, Escape pauses nothing, by key or by the pause button's call.
+        gm.GameOver();
+        host.Step();
+        host.Input.Tap(Key.Escape);
+        host.Step();
+        gm.Pause();
+        Assert.False(gm.isPaused);
         Assert.Equal(new[] { true, false }, pauses);
     }
 

@@ -51,6 +51,21 @@ public sealed class ObstacleSelectionTests
         Assert.Equal(expected.OrderBy(x => x), seen.OrderBy(x => x));
     }
 
+    [Theory]
+    [InlineData(1, new[] { 1, 4 })]
+    [InlineData(2, new[] { 1, 2, 4 })]
+    [InlineData(3, new[] { 1, 2, 3, 4 })]
+    [InlineData(7, new[] { 1, 2, 3, 4 })]
+    public void RandomPicksLeaveOutWhatTheRunHasNotReachedYet(int level, int[] expected)
+    {
+        List<kx_Obstacle> group = new() { Obstacle(1), Obstacle(2), Obstacle(3), Obstacle(4) };
+        group[1].FirstLevel = 2;
+        group[2].FirstLevel = 3;
+        manager.gameManager!.currentLevelIndex = level - 1;
+
+        Assert.Equal(expected, Draws(group, 200).OrderBy(x => x));
+    }
+
     [Fact]
     public void ADuplicateIdInTheGroupSurvivesOneRemoval()
     {

@@ -71,6 +71,40 @@ public sealed class PickUpTests
         Assert.Same(manager.itemPool[0], manager.GetItem());
     }
 
+    [Theory]
+    [InlineData(Side.Left, 1, true)]
+    [InlineData(Side.Up, 1, true)]
+    [InlineData(Side.Down, 2, false)]
+    public void ThroughTheWarmUpPickUpsSitOnTheWallTheBlockRides(Side ridden, int level, bool keptToIt)
+    {
+        Build(1);
+        manager.SameWallPickUpLevels = 1;
+        kx_ChangerManager changer = new Entity(host.World, "Sides").AddComponent<kx_ChangerManager>();
+        changer.currentSide = new kx_SidesInfo(ridden, ridden, 0f);
+        gm.currentLevelIndex = level - 1;
+
+        HashSet<Side> walls = new();
+        for (int i = 0; i < 12; i++)
+        {
+            // Each group further down the corridor, clear of the ones before, and free to show
+            // its one obstacle again.
+            manager.lastObstacle = null;
+            kx_Obstacle obstacle = Launch();
+            obstacle.Transform.Parent!.Position = new Vector3(0f, 0f, Depth + (10f * i));
+            host.Step();
+            Assert.True(obstacle.item is not null, "no pick-up on launch " + i);
+            walls.Add(WallOf(obstacle.item!.Transform.Position));
+        }
+
+        Assert.Equal(keptToIt, walls.SetEquals(new[] { ridden }));
+    }
+
+    private static Side WallOf(Vector3 p)
+    {
+        float l = ObstacleFixtures.Limit;
+        return Near(p.X, -l) ? Side.Left : Near(p.X, l) ? Side.Right : Near(p.Y, l) ? Side.Up : Side.Down;
+    }
+
     private static bool Near(float a, float b) => MathF.Abs(a - b) < 1e-4f;
 
     /// <summary>The try (1-based) on which the placement finds the free wall, replaying the draws.</summary>

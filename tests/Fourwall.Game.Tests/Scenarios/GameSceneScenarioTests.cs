@@ -60,8 +60,8 @@ public sealed class GameSceneScenarioTests
         Assert.True(score >= maxPoints && score > 0, "the run's score is what it had reached at the crash");
         Assert.Equal(score, host.World.Store.GetInt(bestKey, 0));
 
-        // First run of the scene: the stored last score is read, not overwritten.
-        Assert.Equal(17, host.World.Store.GetInt(lastKey, 0));
+        // The first run of the scene is the last score now; the one before is held for the end card.
+        Assert.Equal(score, host.World.Store.GetInt(lastKey, 0));
         Assert.Equal(17, gm.lastScore);
         Assert.Equal(1, gm.CurrentLevel);
         Assert.False(host.World.FindFirst<kx_PlayerController>()!.Entity.ActiveSelf);
@@ -79,6 +79,9 @@ public sealed class GameSceneScenarioTests
         for (int i = 1; i < gm.Levels.Count; i++)
         {
             Assert.True(gm.Levels[i].Speed >= gm.Levels[i - 1].Speed);
+
+            // An even climb: no level is more than half again as fast as the one before.
+            Assert.True(gm.Levels[i].Speed * 2 <= gm.Levels[i - 1].Speed * 3, "level " + (i + 1) + " jumps to " + gm.Levels[i].Speed);
             Assert.True(gm.Levels[i].PointsNeeded > gm.Levels[i - 1].PointsNeeded);
             Assert.True(gm.Levels[i].ProgresiveNeeded > gm.Levels[i - 1].ProgresiveNeeded);
         }

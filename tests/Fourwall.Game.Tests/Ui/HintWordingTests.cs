@@ -161,12 +161,20 @@ public sealed class HintWordingTests
         var host = new HeadlessHost(new WorldOptions { RethrowErrors = true });
         FourwallGame.Register(host.World);
         host.LoadScene(RewardMenuBuilder.SceneName);
-        host.RunFor(1f);
+        host.Step();
         mGameManager gm = host.World.FindFirst<mGameManager>()!;
         FeaturePanel[] stack = { gm.taskManager!, gm.dayManager!, gm.luckDrawManager! };
-        Assert.All(stack, p => Assert.True(p.IsShown, "the first visit opens " + p.Entity.Name));
 
-        // The advert offer the first visit opens too lies over them all.
+        // The player's clicks can stack the panels (the first visit itself shows one at a time).
+        foreach (FeaturePanel p in stack)
+        {
+            p.openMenu = true;
+        }
+
+        host.RunFor(1f);
+        Assert.All(stack, p => Assert.True(p.IsShown, p.Entity.Name + " did not open"));
+
+        // The advert offer the first visit opens lies over them all.
         MenuPopUpManager popups = MenuPopUpManager.Of(host.World)!;
         Assert.NotNull(popups.CurrentPopup);
         Assert.All(stack, p => Assert.False(KeysOf(p).Enabled, p.Entity.Name + "'s keys show under the offer"));
