@@ -78,11 +78,13 @@ public static class UiKit
     /// <summary>An empty UI object stretched over its parent.</summary>
     public static UiBox Fill(Transform parent, string name) => UiBox.Create(name, parent).Stretch();
 
-    /// <summary>A full-screen tinted image that also stops clicks reaching what lies below.</summary>
+    /// <summary>A full-screen tinted image that also stops clicks reaching what lies below; of a
+    /// stack of them only the top one is drawn.</summary>
     public static Image Backdrop(Transform parent, string name, Color color)
     {
         Image i = Fill(parent, name).Entity.AddComponent<Image>();
         i.Color = color;
+        i.IsBackdrop = true;
         return i;
     }
 

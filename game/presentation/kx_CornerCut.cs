@@ -65,6 +65,23 @@ public sealed class kx_CornerCut : Graphic
         set => Cuts = new Vector4(value, value, value, value);
     }
 
+    /// <summary>Opaque shades paint the rect between the cuts, over its full height.</summary>
+    protected override bool TryGetOpaqueRect(out UiRect local)
+    {
+        UiRect r = UiBox.Rect;
+        local = default;
+        if (topColor.A < 1f || bottomColor.A < 1f || r.Width <= 0f || r.Height <= 0f)
+        {
+            return false;
+        }
+
+        float cap = MathF.Min(r.Width, r.Height) * 0.5f;
+        float left = Math.Clamp(MathF.Max(cuts.X, cuts.W), 0f, cap);
+        float right = Math.Clamp(MathF.Max(cuts.Y, cuts.Z), 0f, cap);
+        local = new UiRect(r.XMin + left, r.YMin, r.Width - left - right, r.Height);
+        return local.Width > 0f;
+    }
+
     protected override void OnPopulateMesh(VertexBuilder vh)
     {
         UiRect r = UiBox.Rect;
