@@ -169,6 +169,7 @@ public static class ArgumentParser
         DesktopOptions options = new()
         {
             DataDir = dir!,
+            DataDirGiven = result.GetResult(dataDir) is { Implicit: false },
             Reset = result.GetValue(reset),
             Touch = result.GetValue(touch),
             Width = w,

@@ -19,16 +19,26 @@ public sealed class DataFolder
     /// <summary>The log file's name inside the folder.</summary>
     public const string LogFileName = "fourwall.log";
 
-    private DataFolder(string? folder, string? problem, string? resetBackup, string? readOnlyProblem = null)
+    private DataFolder(string? folder, string? problem, string? resetBackup, string? readOnlyProblem = null, string? unusable = null)
     {
         Folder = folder;
         Problem = problem;
         ResetBackup = resetBackup;
         ReadOnlyProblem = readOnlyProblem;
+        Unusable = unusable;
     }
+
+    /// <summary>
+    /// Why the folder can hold no data at all (it cannot be created, or it cannot be written and
+    /// holds no saved store), in one line for a folder the player named; null when it can.
+    /// </summary>
+    public string? Unusable { get; }
 
     /// <summary>The usable folder, or null when the store must stay in memory.</summary>
     public string? Folder { get; }
+
+    /// <summary>What keeps progress from being saved and where, in a few words for the menus' notice; null when nothing does.</summary>
+    public string? Notice { get; private init; }
 
     /// <summary>Why the folder cannot be used, for the log; null when it can.</summary>
     public string? Problem { get; }
@@ -52,16 +62,25 @@ public sealed class DataFolder
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            return new DataFolder(null, "The data folder " + path + " cannot be created (" + e.Message + "); progress will not be kept this time.", null);
+            return new DataFolder(null, "The data folder " + path + " cannot be created (" + e.Message + "); progress will not be kept this time.", null, null, "The data folder " + path + " cannot be used: it cannot be created (" + e.Message + ").")
+            {
+                Notice = "the data folder " + path + " cannot be created",
+            };
         }
 
         string? readOnly = WhyNotWritable(full);
         if (readOnly is not null)
         {
+            string notice = "the data folder " + full + " cannot be written";
+
+            // Nothing to load and nothing to keep: a folder the player named is then refused.
+            string? unusable = File.Exists(Path.Combine(full, StoreFileName)) ? null
+                : "The data folder " + full + " cannot be used: it cannot be written (" + readOnly + ") and holds no saved data.";
+
             // A reset could not set the old store aside: the run starts empty, in memory.
             return reset
-                ? new DataFolder(null, "The data folder " + full + " cannot be written (" + readOnly + "); --reset starts from an empty store and progress will not be kept this time.", null)
-                : new DataFolder(full, null, null, "The data folder " + full + " cannot be written (" + readOnly + "); the saved progress is loaded, but changes made in this run will not be kept.");
+                ? new DataFolder(null, "The data folder " + full + " cannot be written (" + readOnly + "); --reset starts from an empty store and progress will not be kept this time.", null, null, unusable) { Notice = notice }
+                : new DataFolder(full, null, null, "The data folder " + full + " cannot be written (" + readOnly + "); the saved progress is loaded, but changes made in this run will not be kept.", unusable) { Notice = notice };
         }
 
         string? backup = null;
@@ -77,7 +96,10 @@ public sealed class DataFolder
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {
-                    return new DataFolder(null, "The saved data in " + full + " could not be set aside for --reset (" + e.Message + "); this run keeps its progress in memory only.", null);
+                    return new DataFolder(null, "The saved data in " + full + " could not be set aside for --reset (" + e.Message + "); this run keeps its progress in memory only.", null)
+                    {
+                        Notice = "the saved data in " + full + " could not be set aside for --reset",
+                    };
                 }
             }
         }
@@ -89,30 +111,53 @@ public sealed class DataFolder
     public void ApplyTo(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
+        // Said once here; the store then never tries, so no save failure is logged, and the
+        // menus say that progress is not being kept.
         if (Problem is not null)
         {
-            world.Log.Warning(Problem);
+            if (world.Store is KeyValueStore memory)
+            {
+                memory.RefuseSaving(Problem, Notice ?? Problem);
+            }
+            else
+            {
+                world.Log.Warning(Problem);
+            }
         }
 
         if (ReadOnlyProblem is not null && world.Store is KeyValueStore store)
         {
-            // Said once here; the store then never tries, so no save failure is logged.
-            store.RefuseSaving(ReadOnlyProblem);
+            store.RefuseSaving(ReadOnlyProblem, Notice ?? ReadOnlyProblem);
         }
     }
 
+    // An empty probe asks for permission only: a full disk is a passing fault, which the store's
+    // retries ride out, not a folder to stop saving to for the whole session.
     private static string? WhyNotWritable(string folder)
     {
+        string probe = Path.Combine(folder, ".write-test-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
         try
         {
-            string probe = Path.Combine(folder, ".write-test-" + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
-            File.WriteAllBytes(probe, [1]);
-            File.Delete(probe);
+            using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1))
+            {
+            }
+
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return e.Message;
+        }
+        finally
+        {
+            try
+            {
+                File.Delete(probe);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // Nothing was created, or the folder refuses this too.
+            }
         }
     }
 

@@ -51,10 +51,11 @@ public sealed class DesktopHost
             return NoDisplayExitCode;
         }
 
+        // Options that cannot work are refused before anything is played: one line, and the usage's exit code.
         if (options.ScreenshotFile is not null && WindowCapture.WhyCannotWrite(options.ScreenshotFile) is string cannot)
         {
             Console.Error.WriteLine("The screenshot cannot be written to " + options.ScreenshotFile + " (" + cannot + ").");
-            return 1;
+            return ArgumentParser.UsageExitCode;
         }
 
         // Work that needs no window is done on other threads while this one prepares the world
@@ -65,6 +66,19 @@ public sealed class DesktopHost
         (int width, int height) = (options.Width, options.Height);
         using ShutdownSignals signals = new();
         DataFolder data = DataFolder.Prepare(options.DataDir, options.Reset);
+        if (options.DataDirGiven && data.Unusable is string unusable)
+        {
+            Console.Error.WriteLine(unusable);
+            return ArgumentParser.UsageExitCode;
+        }
+
+        if (!DataFolderLock.TryTake(data.Folder, out DataFolderLock folderLock))
+        {
+            Console.Error.WriteLine(DataFolderLock.AlreadyRunning(data.Folder!));
+            return ArgumentParser.UsageExitCode;
+        }
+
+        using DataFolderLock heldLock = folderLock;
         using FileLogSink? fileLog = data.Folder is null ? null : FileLogSink.TryOpen(Path.Combine(data.Folder, DataFolder.LogFileName));
         int seed = options.Seed ?? (int)(Stopwatch.GetTimestamp() & int.MaxValue);
         RaylibRenderer renderer = new();

@@ -15,6 +15,9 @@ public sealed record DesktopOptions
     /// <summary>The folder for the store and the log file.</summary>
     public required string DataDir { get; init; }
 
+    /// <summary>True when --data-dir named the folder (a folder that cannot be used is then refused).</summary>
+    public bool DataDirGiven { get; init; }
+
     /// <summary>Start from an empty store (the old file is kept aside, not deleted).</summary>
     public bool Reset { get; init; }
 

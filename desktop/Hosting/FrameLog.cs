@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 
@@ -7,6 +8,8 @@ namespace Fourwall.Desktop.Hosting;
 /// One line per frame for benchmarks, in milliseconds: the real time since the previous frame
 /// (wait for the frame-rate cap included), the frame's own work (update plus render, no wait),
 /// and that work split into update and render. Formats into a fixed buffer so logging a frame allocates nothing.
+/// The buffered lines reach the file at least once a second, so a hard kill costs at most that second;
+/// a disk that refuses them stops the log, never the game.
 /// </summary>
 public sealed class FrameLog : IDisposable
 {
@@ -15,11 +18,22 @@ public sealed class FrameLog : IDisposable
 
     private readonly TextWriter writer;
     private readonly char[] buffer = new char[128];
+    private readonly Func<long> clock;
+    private long lastFlush;
+    private bool failed;
 
     public FrameLog(TextWriter writer)
+        : this(writer, Stopwatch.GetTimestamp)
+    {
+    }
+
+    /// <summary>A frame log on a given clock in <see cref="Stopwatch"/> ticks (tests step it).</summary>
+    internal FrameLog(TextWriter writer, Func<long> clock)
     {
         this.writer = writer;
-        writer.WriteLine(Header);
+        this.clock = clock;
+        lastFlush = clock();
+        Guard(() => writer.WriteLine(Header));
     }
 
     /// <summary>Opens a frame log file (its folder created if needed).</summary>
@@ -62,10 +76,40 @@ public sealed class FrameLog : IDisposable
         n += Put(s[n..], updateMs);
         s[n++] = '\t';
         n += Put(s[n..], renderMs);
-        writer.WriteLine(s[..n]);
+        if (failed)
+        {
+            return;
+        }
+
+        try
+        {
+            writer.WriteLine(s[..n]);
+            long now = clock();
+            if (now - lastFlush >= Stopwatch.Frequency)
+            {
+                lastFlush = now;
+                writer.Flush();
+            }
+        }
+        catch (IOException)
+        {
+            failed = true;
+        }
     }
 
-    public void Dispose() => writer.Dispose();
+    public void Dispose() => Guard(writer.Dispose);
+
+    private void Guard(Action write)
+    {
+        try
+        {
+            write();
+        }
+        catch (IOException)
+        {
+            failed = true;
+        }
+    }
 
     private static int Put(Span<char> s, int v) => v.TryFormat(s, out int n, default, CultureInfo.InvariantCulture) ? n : 0;
 

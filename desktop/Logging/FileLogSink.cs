@@ -12,7 +12,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private readonly StreamWriter writer;
     private bool failed;
 
-    private FileLogSink(string path, StreamWriter writer)
+    /// <summary>A sink over an open writer (tests give it one whose disk is full).</summary>
+    internal FileLogSink(string path, StreamWriter writer)
     {
         FilePath = path;
         this.writer = writer;
@@ -60,9 +61,18 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
     }
 
+    /// <summary>Closes the file; a closing flush the disk refuses is dropped, never thrown: a log
+    /// that cannot be written never ends the game.</summary>
     public void Dispose()
     {
         failed = true;
-        writer.Dispose();
+        try
+        {
+            writer.Dispose();
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException)
+        {
+            // The console had the lines.
+        }
     }
 }

@@ -32,4 +32,8 @@ public interface IKeyValueStore
     /// <summary>Writes every change and waits until it is on disk: on exit, and where a change must be
     /// on disk before the game goes on (a credit to a balance, a purchase).</summary>
     void FlushAndWait();
+
+    /// <summary>What keeps the values from reaching the disk now, and where, in a few words for a
+    /// notice; null while they reach it (and for a store kept in memory on purpose).</summary>
+    string? SaveProblem { get; }
 }

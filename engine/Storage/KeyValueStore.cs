@@ -45,6 +45,8 @@ public sealed class KeyValueStore : IKeyValueStore
     /// </summary>
     public bool KeepsFileUntouched { get; private set; }
 
+    public string? SaveProblem { get; private set; }
+
     /// <summary>True when a change has not reached the file yet (a write that is running counts).</summary>
     public bool IsDirty => dirtySince >= 0 || writing is not null;
 
@@ -181,10 +183,12 @@ public sealed class KeyValueStore : IKeyValueStore
         }
     }
 
-    /// <summary>Keeps the loaded values but never writes this session; logs <paramref name="why"/> once.</summary>
-    public void RefuseSaving(string why)
+    /// <summary>Keeps the loaded values but never writes this session; logs <paramref name="why"/>
+    /// once, and <paramref name="notice"/> (a few words: what is wrong and where) is the <see cref="SaveProblem"/>.</summary>
+    public void RefuseSaving(string why, string notice)
     {
         KeepsFileUntouched = true;
+        SaveProblem = notice;
         log.Warning(why);
     }
 
@@ -261,8 +265,12 @@ public sealed class KeyValueStore : IKeyValueStore
         {
             writeFailureLogged = false;
             retryAt = double.NegativeInfinity;
+            SaveProblem = null;
             return;
         }
+
+        // Said until a write gets through again (a full disk that frees, say).
+        SaveProblem = FilePath + " cannot be written (" + error.Message + ")";
 
         dirtySince = dirtySince < 0 ? writingDirtySince : Math.Min(dirtySince, writingDirtySince);
         retryAt = RealTime() + RetryDelay;
@@ -281,10 +289,11 @@ public sealed class KeyValueStore : IKeyValueStore
         }
 
         List<string> dropped = new();
+        List<string> damage = new();
         try
         {
             byte[] bytes = readFile(FilePath);
-            StoreFormat.Parse(bytes, values, dropped);
+            StoreFormat.Parse(bytes, values, dropped, damage);
         }
         catch (Exception e) when (StoreFormat.IsDamage(e))
         {
@@ -308,16 +317,23 @@ public sealed class KeyValueStore : IKeyValueStore
             return;
         }
 
-        if (dropped.Count > 0)
+        if (dropped.Count > 0 || damage.Count > 0)
         {
-            KeepDamagedFileAside(dropped);
+            KeepDamagedFileAside(dropped, damage);
         }
     }
 
     // The file as it was stays for a look; the sound values are loaded and saved again soon.
-    private void KeepDamagedFileAside(List<string> dropped)
+    private void KeepDamagedFileAside(List<string> dropped, List<string> damage)
     {
-        string which = (dropped.Count == 1 ? "1 saved entry" : dropped.Count + " saved entries") + " could not be read and " + (dropped.Count == 1 ? "was" : "were") + " left out (" + string.Join(", ", dropped) + ")";
+        string which = dropped.Count == 0 ? string.Empty
+            : (dropped.Count == 1 ? "1 saved entry" : dropped.Count + " saved entries") + " could not be read and " + (dropped.Count == 1 ? "was" : "were") + " left out (" + string.Join(", ", dropped) + ")";
+        if (damage.Count > 0)
+        {
+            // A duplicate kept the value that loses least; the rest of a broken file is in the copy.
+            which += (which.Length > 0 ? "; " : string.Empty) + "the saved data was damaged (" + string.Join(", ", Shortened(damage)) + ")";
+        }
+
         try
         {
             string aside = StoreFile.SetAside(FilePath!);
@@ -330,10 +346,15 @@ public sealed class KeyValueStore : IKeyValueStore
         }
     }
 
+    // One log line, however many keys a damaged file repeats.
+    private static List<string> Shortened(List<string> damage) =>
+        damage.Count <= 10 ? damage : [.. damage.GetRange(0, 10), "and " + (damage.Count - 10) + " more"];
+
     // Writing would replace a file that may still hold the player's progress.
     private void KeepFileUntouched(string why)
     {
         KeepsFileUntouched = true;
+        SaveProblem = FilePath + " cannot be read, so it is left as it is";
         log.Error("The saved data " + why + " and the game will not save over the file this session.");
     }
 }

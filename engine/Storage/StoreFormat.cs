@@ -13,6 +13,8 @@ internal static class StoreFormat
 {
     private const int FormatVersion = 1;
 
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
     public static byte[] Serialize(KeyValuePair<string, StoreValue>[] entries)
     {
         using MemoryStream ms = new();
@@ -51,39 +53,123 @@ internal static class StoreFormat
         return ms.ToArray();
     }
 
-    /// <summary>Reads every sound entry into <paramref name="into"/> and names each one left out in
-    /// <paramref name="dropped"/>; throws when the file as a whole cannot be read.</summary>
-    public static void Parse(byte[] bytes, Dictionary<string, StoreValue> into, List<string> dropped)
+    /// <summary>
+    /// Reads every sound entry into <paramref name="into"/>, names each one left out in
+    /// <paramref name="dropped"/> and each other damage in <paramref name="damage"/>; throws when
+    /// nothing of the file can be read. The reader is tolerant: a byte-order mark is skipped, a
+    /// file cut short or broken after some entries keeps the entries that are whole, and a key
+    /// given twice keeps the value that loses least (see <see cref="KeepsMore"/>).
+    /// </summary>
+    public static void Parse(byte[] bytes, Dictionary<string, StoreValue> into, List<string> dropped, List<string> damage)
     {
-        using JsonDocument doc = JsonDocument.Parse(bytes);
-        JsonElement root = doc.RootElement;
-        if (root.GetProperty("version").GetInt32() != FormatVersion)
+        ReadOnlySpan<byte> json = bytes;
+        if (json.StartsWith(Utf8Bom))
         {
-            throw new FormatException("unknown format version");
+            json = json[Utf8Bom.Length..];
         }
 
+        Utf8JsonReader reader = new(json, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip });
         int index = 0;
-        foreach (JsonElement e in root.GetProperty("entries").EnumerateArray())
+        int lists = 0;
+        bool versionSeen = false;
+        try
         {
-            index++;
-            string? key = null;
-            try
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
             {
-                key = ReadText(e.GetProperty("k")) ?? throw new FormatException("entry without a key");
-                into[key] = ReadValue(e);
+                throw new FormatException("the file holds no store");
             }
-            catch (Exception error) when (IsDamage(error))
+
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
             {
-                dropped.Add(key is null
-                    ? "entry " + index.ToString(CultureInfo.InvariantCulture)
-                    : "'" + key + "'");
+                string name = reader.GetString() ?? string.Empty;
+                reader.Read();
+                if (name == "version")
+                {
+                    if (reader.TokenType != JsonTokenType.Number || reader.GetInt32() != FormatVersion)
+                    {
+                        throw new FormatException("unknown format version");
+                    }
+
+                    versionSeen = true;
+                }
+                else if (name == "entries" && reader.TokenType == JsonTokenType.StartArray)
+                {
+                    if (++lists == 2)
+                    {
+                        damage.Add("a second list of entries");
+                    }
+
+                    while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+                    {
+                        index++;
+                        using JsonDocument entry = JsonDocument.ParseValue(ref reader);
+                        ReadEntry(entry.RootElement, index, into, dropped, damage);
+                    }
+                }
+                else
+                {
+                    reader.Skip();
+                }
             }
+
+            if (!versionSeen || lists == 0)
+            {
+                throw new FormatException(versionSeen ? "the file has no entries" : "the file has no format version");
+            }
+        }
+        catch (Exception e) when ((e is JsonException || e is InvalidOperationException) && versionSeen && into.Count > 0)
+        {
+            // Broken after some entries (cut short, a missing brace): the whole ones are kept.
+            damage.Add("the file is broken after " + index.ToString(CultureInfo.InvariantCulture) + " entries (" + e.Message.Split('.')[0] + ")");
         }
     }
 
     /// <summary>True for the errors a damaged file (rather than a failing disk) raises while read.</summary>
     public static bool IsDamage(Exception e) =>
         e is JsonException or FormatException or InvalidOperationException or KeyNotFoundException or DecoderFallbackException or OverflowException;
+
+    /// <summary>True when <paramref name="candidate"/> keeps more of the player's data than
+    /// <paramref name="kept"/>: the larger number (a balance, a set flag), and for texts that
+    /// are no numbers the first one stays.</summary>
+    internal static bool KeepsMore(StoreValue candidate, StoreValue kept)
+    {
+        double? a = Number(candidate);
+        double? b = Number(kept);
+        return a is { } x && b is { } y && x > y;
+    }
+
+    private static double? Number(StoreValue v) => v.Kind switch
+    {
+        StoreKind.Int => v.Int,
+        StoreKind.Float => float.IsFinite(v.Float) ? v.Float : null,
+        _ => double.TryParse(v.Text, NumberStyles.Float, CultureInfo.InvariantCulture, out double d) && double.IsFinite(d) ? d : null,
+    };
+
+    private static void ReadEntry(JsonElement e, int index, Dictionary<string, StoreValue> into, List<string> dropped, List<string> damage)
+    {
+        string? key = null;
+        try
+        {
+            key = ReadText(e.GetProperty("k")) ?? throw new FormatException("entry without a key");
+            StoreValue value = ReadValue(e);
+            if (into.TryGetValue(key, out StoreValue first))
+            {
+                damage.Add("'" + key + "' given twice");
+                if (!KeepsMore(value, first))
+                {
+                    return;
+                }
+            }
+
+            into[key] = value;
+        }
+        catch (Exception error) when (IsDamage(error))
+        {
+            dropped.Add(key is null
+                ? "entry " + index.ToString(CultureInfo.InvariantCulture)
+                : "'" + key + "'");
+        }
+    }
 
     private static StoreValue ReadValue(JsonElement e)
     {

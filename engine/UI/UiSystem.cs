@@ -117,6 +117,9 @@ public sealed class UiSystem : IWorldService
         }
     }
 
+    /// <summary>The enabled widgets, in the order they were enabled.</summary>
+    internal IReadOnlyList<UiControl> Controls => controls;
+
     internal void AddControl(UiControl c)
     {
         if (!controls.Contains(c))

@@ -14,6 +14,9 @@ public static class AdsOfferPopupBuilder
     /// <summary>The offer page (a setting of the resource).</summary>
     public const string OfferUrl = "https://fourwall.example/offer";
 
+    /// <summary>What the offer says: only what GET THE OFFER does, and that it adds nothing to a balance.</summary>
+    public const string Pitch = "A game of our partner's, on its own page: GET THE OFFER opens it in your browser. It adds nothing to your balances.";
+
     public static Entity Build(World world)
     {
         PopMenu_AdsInGame p = PopupKit.Root<PopMenu_AdsInGame>(world, "Menu_Ads");
@@ -21,7 +24,7 @@ public static class AdsOfferPopupBuilder
         Vector2 size = new(PopupKit.WindowWidth, 1100f);
         Transform card = PopupKit.Card(p, size, UiTheme.Gold, "SPECIAL OFFER");
         Image icon = PopupKit.Icon(card, "Icon", EngageSprites.Coin, UiKit.Top, 170f, new Vector2(0f, -170f));
-        Text pitch = PopupKit.Message(card, "Pitch", "Try our partner's game and collect a bonus while the offer lasts!", new Vector2(size.X - 120f, 160f), new Vector2(0f, -360f));
+        Text pitch = PopupKit.Message(card, "Pitch", Pitch, new Vector2(size.X - 120f, 160f), new Vector2(0f, -360f));
         Presentation.kx_CornerCut plate = Plate(card, size);
         p.text_Tims = UiKit.OutlinedLabel(card, "text_Tims", "Time left: " + PopMenu_AdsInGame.FormatCountdown(p.times), UiTheme.SizeHeading - 8, UiTheme.Gold, UiKit.Top, new Vector2(size.X - 140f, 100f), new Vector2(0f, -555f));
         p.text_Tims.FontStyle = FontStyle.Bold;

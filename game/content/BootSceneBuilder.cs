@@ -34,8 +34,9 @@ public static class BootSceneBuilder
         // The first scene of a launch registers the advert bridge and manager, which then survive.
         AdvertSetup.Add(world);
         Entity boot = new(world, "Boot");
-        boot.AddComponent<InitMyGame>();
+        InitMyGame init = boot.AddComponent<InitMyGame>();
         BootProgress progress = boot.AddComponent<BootProgress>();
+        progress.Boot = init;
         progress.Fill = fill;
         progress.Status = status;
     }

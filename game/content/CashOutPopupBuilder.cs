@@ -28,8 +28,8 @@ internal static class CashOutPopupBuilder
         Text intro = PopupKit.Message(card, "Intro", "Enter where a payout would go. The form only checks what you type.", new Vector2(size.X - 120f, 120f), new Vector2(0f, -170f), UiTheme.SizeSmall);
 
         float left = -(size.X - FieldWidth) * 0.5f + 60f;
-        (p.input_Email, p.image_r_email) = FieldRow(card, "Email", "E-MAIL", "input_Email", PopMenu_CashOut_Email.EmailPlaceholder, "image_r_email", left, -310f, -1);
-        (p.input_Code, p.image_r_wallet) = FieldRow(card, "Code", "WALLET CODE", "input_Code", PopMenu_CashOut_Email.CodePlaceholder, "image_r_wallet", left, -520f, 1);
+        (p.input_Email, p.image_r_email, p.text_EmailProblem) = FieldRow(card, "Email", "E-MAIL", "input_Email", PopMenu_CashOut_Email.EmailPlaceholder, "image_r_email", left, -290f, -1);
+        (p.input_Code, p.image_r_wallet, p.text_CodeProblem) = FieldRow(card, "Code", "WALLET CODE", "input_Code", PopMenu_CashOut_Email.CodePlaceholder, "image_r_wallet", left, -560f, 1);
         p.sprite_Yes = RewardSprites.Tick;
         p.sprite_No = RewardSprites.Cross;
 
@@ -49,19 +49,22 @@ internal static class CashOutPopupBuilder
         return p.Entity;
     }
 
-    // A caption over a field with its tick-or-cross mark at its right, the caption's top at y; in
-    // landscape the row takes the wide card's column on the given side.
-    private static (InputField Field, Image Mark) FieldRow(Transform card, string name, string caption, string fieldName, string placeholder, string markName, float x, float y, int side)
+    // A caption over a field with its tick-or-cross mark at its right and the reason for a cross
+    // under it, the caption's top at y; in landscape the row takes the wide card's column on the given side.
+    private static (InputField Field, Image Mark, Text Problem) FieldRow(Transform card, string name, string caption, string fieldName, string placeholder, string markName, float x, float y, int side)
     {
         Text label = UiKit.Label(card, name + "Caption", caption, UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Top, new Vector2(FieldWidth, 44f), new Vector2(x, y), TextAlignment.MiddleLeft);
         InputField field = PopupKit.Field(card, fieldName, placeholder, new Vector2(FieldWidth, FieldHeight), new Vector2(x, y - 50f), FieldLimit);
         Image mark = PopupKit.Icon(card, markName, RewardSprites.Tick, UiKit.Top, 96f, new Vector2(x + (FieldWidth * 0.5f) + 80f, y - 62f));
+        Text problem = UiKit.Label(card, name + "Problem", string.Empty, UiTheme.SizeCaption - 8, UiTheme.Danger, UiKit.Top, new Vector2(FieldWidth, 80f), new Vector2(x, y - 50f - FieldHeight - 6f), TextAlignment.UpperLeft);
+        problem.HorizontalOverflow = TextWrap.Wrap;
 
         float wideX = (side * PopupKit.WideColumnX) - 40f;
         const float wideWidth = WideFieldWidth;
         UiKit.Landscape(label, UiKit.Top, new Vector2(wideX, -260f), new Vector2(wideWidth, 44f));
         UiKit.Landscape(field, UiKit.Top, new Vector2(wideX, -310f), new Vector2(wideWidth, FieldHeight));
         UiKit.Landscape(mark, UiKit.Top, new Vector2(wideX + (wideWidth * 0.5f) + 70f, -322f), new Vector2(96f, 96f));
-        return (field, mark);
+        UiKit.Landscape(problem, UiKit.Top, new Vector2(wideX, -310f - FieldHeight - 6f), new Vector2(wideWidth, 80f));
+        return (field, mark, problem);
     }
 }

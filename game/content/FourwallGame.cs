@@ -1,4 +1,5 @@
 using Fourwall.Engine.Core;
+using Fourwall.Engine.UI.Focus;
 using Fourwall.Game.Frame;
 
 namespace Fourwall.Game.Content;
@@ -18,7 +19,9 @@ public static class FourwallGame
         ArgumentNullException.ThrowIfNull(world);
 
         GameActions.BindPad(world.Input.PadKeys);
+        world.GetService<FocusKeeper>().UseActions(GameActions.NavigateUp, GameActions.NavigateDown, GameActions.NavigateLeft, GameActions.NavigateRight, GameActions.Confirm);
 
+        Gameplay.MenuOrigin.Track(world);
         world.Scenes.Register(BootSceneBuilder.SceneName, BootSceneBuilder.Build);
         world.Scenes.Register(RewardMenuBuilder.SceneName, RewardMenuBuilder.Build);
         world.Scenes.Register(MenuSceneBuilder.SceneName, MenuSceneBuilder.Build);

@@ -72,13 +72,14 @@ public static class GameSceneBuilder
         Entity player = PlayerBlockBuilder.Build(world, materials.Player);
         Transform shake = BuildCameraRig(world, player.Transform);
 
-        // The advert counter first: the game manager looks it up when it is created.
-        new Entity(world, "Ad counter").AddComponent<kx_Ad>();
+        kx_Ad adCounter = new Entity(world, "Ad counter").AddComponent<kx_Ad>();
         AdvertSetup.Add(world);
         var mode = (Frame.GameMode)world.Store.GetInt(Frame.TemplatePrefKeys.GameMode, (int)Frame.GameMode.PickUp);
         kx_GameManager gm = BuildGameManager(world, player.Transform, materials, mode);
+        gm.adCounter = adCounter;
+        player.GetComponent<kx_PlayerController>()!.Game = gm;
         BuildObstacleManager(world, materials);
-        (kx_Stylish style, kx_StreakManager streak) = BuildPresentation(world, shake, materials);
+        (kx_Stylish style, kx_StreakManager streak) = BuildPresentation(world, shake, materials, gm);
 
         // Last, so it can wire the managers above; it starts the run when the scene starts.
         HudBuilder.Build(world, gm, streak, style);
@@ -161,7 +162,7 @@ public static class GameSceneBuilder
         manager.SameWallPickUpLevels = SameWallPickUpLevels;
     }
 
-    private static (kx_Stylish Style, kx_StreakManager Streak) BuildPresentation(World world, Transform shake, GameMaterials materials)
+    private static (kx_Stylish Style, kx_StreakManager Streak) BuildPresentation(World world, Transform shake, GameMaterials materials, kx_GameManager gm)
     {
         kx_Shaker shaker = shake.Entity.AddComponent<kx_Shaker>();
         shaker.ShakeObject = shake;
@@ -180,6 +181,7 @@ public static class GameSceneBuilder
 
         var slowObject = new Entity(world, "Slow motion");
         kx_SlowMotion slow = slowObject.AddComponent<kx_SlowMotion>();
+        slow.Game = gm;
         slow.Source = slowObject.AddComponent<AudioSource>();
         slow.Source.Volume = EffectsVolume;
         slow.SlowInAudio = GameSounds.SlowIn;

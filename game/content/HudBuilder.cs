@@ -25,7 +25,7 @@ public static class HudBuilder
     public const int CanvasOrder = 10;
 
     /// <summary>The scene's own start prompt, kept on touch screens; with keys the HUD puts a key hint in its place.</summary>
-    public const string TouchTapInit = "TAP TO PLAY";
+    public const string TouchTapInit = kx_UIManager.KeyboardTapInit;
 
     private const float TopBand = -70f;
     private const float ScoreChipWidth = 760f;
@@ -76,6 +76,7 @@ public static class HudBuilder
         gameManager.GameModeScore.Add(scoreUi);
         gameManager.GameModeScore.Add(progressive);
         hud.ScoreUI = scoreUi;
+        gameManager.ScoreChip = scoreUi;
 
         PauseButton(root, gameManager);
         LevelTitles(root, gameManager, stylish);
@@ -166,6 +167,9 @@ public static class HudBuilder
     {
         Button pause = UiKit.Button(root, "PauseButton", string.Empty, ButtonStyle.Neutral, UiKit.TopRight, new Vector2(130f, 130f), new Vector2(-40f, TopBand), gm.Pause);
         UiKit.Landscape(pause, UiKit.TopRight, new Vector2(-WideMargin, -WideMargin));
+
+        // The arrows steer and Enter is no key of a run: Escape is its pause key, so the focus leaves this button alone.
+        pause.Navigable = false;
         Transform face = pause.Transform.Find("Face")!;
         for (int i = 0; i < 2; i++)
         {

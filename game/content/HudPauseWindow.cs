@@ -60,8 +60,8 @@ internal static class HudPauseWindow
         Button settings = UiKit.Button(page, "Settings", "SETTINGS", ButtonStyle.Secondary, UiKit.Top, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, -500f), () => hud.ChangePauseWindow(SettingsPage), GameActions.Settings);
         Button quit = UiKit.Button(page, "Quit", "QUIT TO MENU", ButtonStyle.Danger, UiKit.Top, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, -680f), () => hud.ChangePauseWindow(QuitPage), GameActions.QuitRun);
 
-        // Enter presses the chosen button, RESUME unless the arrows chose another.
-        UiKit.Cursor(page, resume, settings, quit);
+        // Enter presses the focused button, RESUME unless the arrows chose another.
+        resume.FocusFirst = true;
         return page.Entity;
     }
 
@@ -101,7 +101,7 @@ internal static class HudPauseWindow
         wording.Game = gm;
         Button yes = UiKit.Button(page, "Yes", "YES, QUIT", ButtonStyle.Danger, UiKit.Top, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, -520f), gm.Quit);
         Button no = UiKit.Button(page, "No", "NO, GO BACK", ButtonStyle.Neutral, UiKit.Top, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, -700f), () => hud.ChangePauseWindow(MainPage), GameActions.Back);
-        UiKit.Cursor(page, yes, no);
+        yes.FocusFirst = true;
         UiKit.Hint(UiKit.Label(page, "Keys", string.Empty, UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(CardWidth - 140f, 44f), new Vector2(0f, 40f)), HintWords.PauseQuit);
         return page.Entity;
     }

@@ -132,7 +132,7 @@ internal static class HudRunEnd
         UiKit.LandscapeKeepingAnchors(share, new Vector2((wideHalf + UiTheme.Gap) * 0.5f, 70f), new Vector2(wideHalf, 120f));
 
         // Enter plays again unless the arrows chose MENU or SHARE.
-        UiKit.Cursor(card, again, menu, share);
+        again.FocusFirst = true;
         Text keys = UiKit.Hint(UiKit.Label(card, "Keys", string.Empty, UiTheme.SizeCaption - 6, UiTheme.TextDim, UiKit.Bottom, new Vector2(CardWidth - 80f, 40f), new Vector2(0f, 22f)), HintWords.RunEnd);
 
         // Hidden while the fail popup owns the way on (the level-end flow), so neither bypasses it.

@@ -78,6 +78,7 @@ public static class MenuSceneBuilder
 
         blockers.Add(menu.GameModeUI);
         blockers.Add(loading);
+        SaveNotice.Add(world);
         AdvertSetup.AddWithBanner(world);
         return menu;
     }

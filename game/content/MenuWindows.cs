@@ -34,8 +34,8 @@ internal static class MenuWindows
     public static Entity GameModes(Transform root, kx_MenuManager menu)
     {
         (Entity window, Transform card) = Window(root, "GameModeUI", "GAME MODE", 1260f, new Vector2(WideGameModesWidth, 860f), UiTheme.Accent, menu.CloseSelectGM);
-        Button points = ModeButton(card, "PickUpMode", "POINTS", "Grab the pick-ups; each level has a goal.", -250f, UiTheme.Accent2);
-        Button free = ModeButton(card, "FreeMode", "PROGRESSIVE", "The score grows with time and every wall passed.", -520f, UiTheme.Gold);
+        Button points = ModeButton(card, "PickUpMode", GameModeWords.PickUp, "Grab the pick-ups; each level has a goal.", -250f, UiTheme.Accent2);
+        Button free = ModeButton(card, "FreeMode", GameModeWords.Free, "The score grows with time and every wall passed.", -520f, UiTheme.Gold);
 
         // Landscape: the two modes side by side.
         float modeX = (CardWidth - 120f + UiTheme.Gap + 12f) * 0.5f;
@@ -61,6 +61,9 @@ internal static class MenuWindows
         UiKit.Shortcut(free, GameActions.NavigateRight);
         menu.GameModesButtons = new Button?[] { points, free };
 
+        // What PLAY plays now, also in the reward menu: said when the window opens and when it changes.
+        menu.CurrentGMText = UiKit.Label(card, "CurrentGMText", string.Empty, UiTheme.SizeSmall, UiTheme.TextDim, UiKit.Top, new Vector2(CardWidth - 80f, 50f), new Vector2(0f, -150f));
+        UiKit.Landscape(menu.CurrentGMText, UiKit.Top, new Vector2(0f, -150f));
         menu.NonSelectGMText = UiKit.OutlinedLabel(card, "NonSelectGMText", "CHOOSE A GAME MODE FIRST", UiTheme.SizeBody, UiTheme.Danger, UiKit.Bottom, new Vector2(CardWidth - 80f, 70f), new Vector2(0f, 330f));
         menu.NonSelectGMText.FontStyle = FontStyle.Bold;
         UiKit.Landscape(menu.NonSelectGMText, UiKit.Top, new Vector2(0f, -490f));
@@ -137,7 +140,7 @@ internal static class MenuWindows
         Text modes = UiKit.Label(card, "Modes", "<b>POINTS</b>  collect pick-ups to fill the level bar.\n<b>PROGRESSIVE</b>  the score climbs with time\nand every obstacle you pass.", UiTheme.SizeSmall - 2, UiTheme.TextDim, UiKit.Top, new Vector2(CardWidth - 100f, 220f), new Vector2(0f, -610f));
         Button rate = UiKit.Button(card, "Rate", "RATE THE GAME", ButtonStyle.Gold, UiKit.Bottom, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, 300f), menu.RateApp, GameActions.RateTheGame);
         Button community = UiKit.Button(card, "Community", "COMMUNITY PAGE", ButtonStyle.Secondary, UiKit.Bottom, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, 130f), menu.FollowFacebook, GameActions.Community);
-        UiKit.Cursor(card, rate, community).EnterNeedsChoice = true;
+        rate.FocusFirst = true;
         Text hint = UiKit.Hint(UiKit.Label(card, "Keys", string.Empty, UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(CardWidth - 100f, 50f), new Vector2(0f, 75f)), HintWords.Info);
         UiKit.Landscape(modes, UiKit.Top, new Vector2(InfoColumnX, -230f));
         UiKit.Landscape(rate, UiKit.Top, new Vector2(InfoColumnX, -470f));

@@ -9,6 +9,7 @@ using Fourwall.Game.Frame;
 using Fourwall.Game.Kit;
 using Fourwall.Game.Popups;
 using Fourwall.Game.Presentation;
+using Fourwall.Game.UI;
 
 namespace Fourwall.Game.Content;
 
@@ -44,6 +45,10 @@ public static class RewardMenuBuilder
     private const float BalanceHeight = 400f;
     private static readonly Vector2 ArcadeSize = new(520f, 110f);
 
+    // The key hint sits just above the advert strip, under both shapes' columns.
+    private static readonly Vector2 HintSize = new(Column, 44f);
+    private const float HintY = Platform.StandInBanner.Height + 14f;
+
     // Landscape: two columns a little under the portrait column's size, the pair centred in the
     // height the advert banner leaves free (top edges measured from the screen's middle, so a
     // squarer window keeps them centred too).
@@ -78,9 +83,14 @@ public static class RewardMenuBuilder
         kx_CornerCut balance = Balance(root, gm);
         Ticker(root, gm);
         gm.button_Play = UiKit.Button(root, "button_Play", "PLAY", ButtonStyle.Primary, UiKit.Top, new Vector2(Column - 160f, 210f), new Vector2(0f, -820f), null, GameActions.Confirm);
-        UiKit.LabelOf(gm.button_Play).FontSize = UiTheme.SizeTitle;
+        Text play = UiKit.LabelOf(gm.button_Play);
+        play.FontSize = UiTheme.SizeTitle;
+        UiBox.Of(play.Entity).AnchoredPosition = new Vector2(0f, 20f);
+        gm.text_PlayMode = UiKit.Label(gm.button_Play.Transform, "text_PlayMode", string.Empty, UiTheme.SizeCaption, UiTheme.TextDark, UiKit.Bottom, new Vector2(Column - 220f, 44f), new Vector2(0f, 36f));
+        gm.text_PlayMode.RaycastTarget = false;
         Button[] tiles = Features(root, gm);
         Button arcade = Arcade(root);
+        UiKit.Hint(UiKit.Label(root, "Hint", string.Empty, UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, HintSize, new Vector2(0f, HintY)), HintWords.MainMenu);
         Landscape(gm, chip, balance, tiles, arcade);
 
         // The feature panels lie over the menu (each a full-screen overlay with its backdrop).
@@ -93,6 +103,7 @@ public static class RewardMenuBuilder
         DebugPanelBuilder.Build(world, root, gm.taskManager, gm.dayManager, rating);
 
         NewRecorder(world);
+        SaveNotice.Add(world);
         PopupLayer.Build(world);
         AdvertSetup.AddWithBanner(world);
         return gm;

@@ -53,6 +53,9 @@ public static class TaskPanelBuilder
         manager.rect_Content = List(card);
         PanelKit.LandscapeCard(card, WideCard);
         manager.tackObj = new Blueprint("TaskRow", Row);
+
+        // The world's task list, for the features that advance tasks while no menu manager listens.
+        world.Singletons.Set(manager);
         return manager;
     }
 

@@ -134,8 +134,7 @@ public sealed class ConnectManager : Behaviour
         }
 
         protected void AskAdvert(string interstitialLog, string rewardLog, Action onUnavailable) =>
-            RewardLinks.RequestAds(
-                World,
+            RewardListeners.Of(World).ShowAds(
                 _ => AdvertWatched(interstitialLog),
                 (_, _) => AdvertWatched(rewardLog),
                 onUnavailable);

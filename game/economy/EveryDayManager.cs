@@ -15,6 +15,9 @@ public sealed class EveryDayManager : FeaturePanel
     /// <summary>The stored value of a signed slot.</summary>
     public const string Signed = "已签到";
 
+    /// <summary>The status line while the device's date is behind a day already seen.</summary>
+    public const string ClockBehindStatus = "Your device's date looks wrong: the sign-in goes on from the latest day seen.";
+
     public Button? button_Close;
 
     /// <summary>Text after each slot's amount (no leading space).</summary>
@@ -86,7 +89,7 @@ public sealed class EveryDayManager : FeaturePanel
         World.Log.Info("【今日签到】第" + (nowDay_Index + 1) + "天 日期：" + World.Store.GetString(SlotKey(index)) + " 已签到，获取奖励 " + value.ToString(World.Culture));
         double paid = value * reward_mul;
         World.Store.SetString(PaidKey(index), paid.ToString("R", System.Globalization.CultureInfo.InvariantCulture));
-        RewardLinks.PayMoney(World, paid);
+        RewardListeners.Of(World).CreditMoney(paid);
         ShowValues();
         ShowStatus();
     }
@@ -108,6 +111,7 @@ public sealed class EveryDayManager : FeaturePanel
             StartCycle();
         }
 
+        World.Log.Info("【每日签到】设置按钮监听");
         foreach (EveryDay_DayItem slot in DayItems)
         {
             slot.SetButton(SinginDay);
@@ -123,7 +127,7 @@ public sealed class EveryDayManager : FeaturePanel
         if (button_WatchAds is not null)
         {
             // Doubling only means something while today's slot is still unsigned.
-            bool usable = enableWatchAds && CanSignToday && RewardLinks.IsAdsAvailable(World);
+            bool usable = enableWatchAds && CanSignToday && RewardListeners.Of(World).AdsAvailable();
             if (button_WatchAds.Interactable != usable)
             {
                 button_WatchAds.Interactable = usable;
@@ -164,11 +168,11 @@ public sealed class EveryDayManager : FeaturePanel
 
     private void StartCycle()
     {
-        DateTime today = DeviceDates.Now(World).Date;
+        DateTime today = DeviceDates.RewardDay(World);
         for (int i = 0; i < DayItems.Length; i++)
         {
             World.Store.DeleteKey(PaidKey(i));
-            World.Store.SetString(SlotKey(i), DeviceDates.ShortDate(World, today.AddDays(i)));
+            World.Store.SetString(SlotKey(i), DeviceDates.DayText(DeviceDates.AddDays(today, i)));
             DayItems[i].SetNow(i == 0);
             DayItems[i].SetFinished(false);
         }
@@ -176,8 +180,9 @@ public sealed class EveryDayManager : FeaturePanel
 
     private void Restore()
     {
-        string today = DeviceDates.Today(World);
-        string tomorrow = DeviceDates.ShortDate(World, DeviceDates.Now(World).Date.AddDays(1));
+        // Slots written by an older version in the device's short date read as the same days.
+        DateTime today = DeviceDates.RewardDay(World);
+        DateTime tomorrow = DeviceDates.AddDays(today, 1);
         State = CalendarState.NewCycle;
         for (int i = 0; i < DayItems.Length; i++)
         {
@@ -189,7 +194,7 @@ public sealed class EveryDayManager : FeaturePanel
                 continue;
             }
 
-            if (value == today)
+            if (DeviceDates.IsDay(World, value, today))
             {
                 nowDay_Index = i;
                 DayItems[i].SetNow(true);
@@ -201,7 +206,7 @@ public sealed class EveryDayManager : FeaturePanel
                 return;
             }
 
-            if (value == tomorrow)
+            if (DeviceDates.IsDay(World, value, tomorrow) && tomorrow != today)
             {
                 World.Log.Info("【每日签到】用户已签到");
                 ClearFrom(i);
@@ -260,8 +265,7 @@ public sealed class EveryDayManager : FeaturePanel
             button_WatchAds.Interactable = false;
         }
 
-        RewardLinks.RequestAds(
-            World,
+        RewardListeners.Of(World).ShowAds(
             _ =>
             {
                 Double();
@@ -309,6 +313,13 @@ public sealed class EveryDayManager : FeaturePanel
     {
         if (text_Status is null)
         {
+            return;
+        }
+
+        // A clock set back is given the latest day's rules; the player is told why nothing new opens.
+        if (DeviceDates.ClockIsBehind(World))
+        {
+            text_Status.Value = ClockBehindStatus;
             return;
         }
 

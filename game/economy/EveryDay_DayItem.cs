@@ -55,10 +55,12 @@ public sealed class EveryDay_DayItem : Behaviour
         }
     }
 
-    /// <summary>Gives the slot its one sign-in handler; a click signs in at most once.</summary>
+    /// <summary>
+    /// Gives the slot its one sign-in handler; a click signs in at most once. The calendar logs
+    /// "【每日签到】设置按钮监听" once for all its slots, not once a slot.
+    /// </summary>
     public void SetButton(Action<int> signIn)
     {
-        World.Log.Info("【每日签到】设置按钮监听");
         if (onSignIn is null)
         {
             button_GetValue?.OnClick.AddListener(Clicked);
@@ -89,7 +91,8 @@ public sealed class EveryDay_DayItem : Behaviour
             return;
         }
 
-        World.Log.Info("【每日签到】签到第" + (index + 1) + "天,action--->" + onSignIn.GetType().Name);
+        // The handler's own name says what the click does; its type name would only say "Action`1".
+        World.Log.Info("【每日签到】签到第" + (index + 1) + "天,action--->" + onSignIn.Method.Name);
         onSignIn(index);
     }
 

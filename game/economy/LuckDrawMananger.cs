@@ -19,6 +19,15 @@ public sealed class LuckDrawMananger : FeaturePanel
     public const string NAME_SPIN_DATE = "NAME_SPIN_DATE";
     public const string SpinTask = "Spin 5 times";
 
+    /// <summary>
+    /// A spin granted but not yet paid: -1 before its prize is drawn, then the slot drawn. On disk
+    /// from the draw on, so a game that ends during the spin or its reveal pays the prize at the
+    /// next visit (or gives back a spin never drawn).
+    /// </summary>
+    public const string NAME_SPIN_PENDING = "NAME_SPIN_PENDING";
+
+    private const int NotDrawn = -1;
+
     /// <summary>Game seconds the reveal pops in before the prize is paid.</summary>
     public const float RevealSeconds = 0.45f;
 
@@ -153,6 +162,13 @@ public sealed class LuckDrawMananger : FeaturePanel
         }
 
         drawItem_Target = drawItems_Targets[World.Random.Range(0, drawItems_Targets.Length)];
+        int drawn = Array.IndexOf(drawItems_All, drawItem_Target);
+        if (drawn >= 0)
+        {
+            World.Store.SetInt(NAME_SPIN_PENDING, drawn);
+            World.Store.FlushAndWait();
+        }
+
         int ahead = 0;
         LuckDrawItem? at = drawItems_All[Math.Clamp(drawItem_NowIndex, 0, drawItems_All.Length - 1)];
         while (at is not null && at != drawItem_Target && ahead < drawItems_All.Length)
@@ -227,6 +243,8 @@ public sealed class LuckDrawMananger : FeaturePanel
             slot.NextItem = drawItems_All[(i + 1) % drawItems_All.Length];
         }
 
+        SettleCutShortSpin();
+
         if (IsLockedToday())
         {
             SetGo(false);
@@ -295,8 +313,7 @@ public sealed class LuckDrawMananger : FeaturePanel
 
         // An advert spin is counted only once its advert has paid: a failed advert uses up nothing.
         World.Log.Info("【抽奖】看广告抽奖中...");
-        RewardLinks.RequestAds(
-            World,
+        RewardListeners.Of(World).ShowAds(
             _ => AdvertPaid(n),
             (completed, _) =>
             {
@@ -324,7 +341,7 @@ public sealed class LuckDrawMananger : FeaturePanel
         ShowRemaining();
     }
 
-    private bool IsLockedToday() => World.Store.GetString(NAME_SPIN_DATE) == DeviceDates.Today(World);
+    private bool IsLockedToday() => DeviceDates.IsDay(World, World.Store.GetString(NAME_SPIN_DATE), DeviceDates.RewardDay(World));
 
     // Values another version or damage may have left: a lock date that is no date, a counter out of range.
     private void CheckStored()
@@ -353,9 +370,10 @@ public sealed class LuckDrawMananger : FeaturePanel
 
     private void Grant()
     {
+        World.Store.SetInt(NAME_SPIN_PENDING, NotDrawn);
         spinRequested = true;
         SetGo(false);
-        RewardLinks.AddTask(World, SpinTask, 1);
+        RewardListeners.Of(World).AdvanceTask(SpinTask, 1);
     }
 
     private void ShowRemaining()
@@ -474,15 +492,50 @@ public sealed class LuckDrawMananger : FeaturePanel
             button_Close.Interactable = true;
         }
 
-        World.Log.Info("***********获取抽奖奖励***********");
-        World.Log.Info("【抽奖】获取奖励类型：" + slot.kind + "  数值：" + slot.reward_Value.ToString(World.Culture));
+        Settle(slot);
+    }
+
+    // The prize and the end of the pending spin reach the disk in one write; the lines say so after.
+    private void Settle(LuckDrawItem slot)
+    {
+        World.Store.DeleteKey(NAME_SPIN_PENDING);
         if (slot.kind == LuckDrawItem.RewardKind.M)
         {
-            RewardLinks.PayMoney(World, slot.reward_Value);
+            RewardListeners.Of(World).CreditMoney(slot.reward_Value);
         }
         else if (slot.kind == LuckDrawItem.RewardKind.P)
         {
-            RewardLinks.PayPoints(World, slot.reward_Value);
+            RewardListeners.Of(World).CreditPoints(slot.reward_Value);
         }
+        else
+        {
+            World.Store.FlushAndWait();
+        }
+
+        World.Log.Info("***********获取抽奖奖励***********");
+        World.Log.Info("【抽奖】获取奖励类型：" + slot.kind + "  数值：" + slot.reward_Value.ToString(World.Culture));
+    }
+
+    // A spin the last session granted but never paid: its drawn prize is paid now, and a spin
+    // that ended before its draw is given back.
+    private void SettleCutShortSpin()
+    {
+        if (!World.Store.HasKey(NAME_SPIN_PENDING))
+        {
+            return;
+        }
+
+        int drawn = World.Store.GetInt(NAME_SPIN_PENDING, NotDrawn);
+        if (drawn >= 0 && drawn < drawItems_All.Length)
+        {
+            World.Log.Warning("【抽奖】上次抽奖未结束，补发奖励");
+            Settle(drawItems_All[drawn]);
+            return;
+        }
+
+        World.Store.DeleteKey(NAME_SPIN_PENDING);
+        World.Store.SetInt(NAME_SPIN_TIMES_TODAYE, Math.Max(0, World.Store.GetInt(NAME_SPIN_TIMES_TODAYE) - 1));
+        World.Store.FlushAndWait();
+        World.Log.Warning("【抽奖】上次抽奖未开始转动，已退还一次抽奖");
     }
 }

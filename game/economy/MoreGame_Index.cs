@@ -64,7 +64,7 @@ public sealed class MoreGame_Index : Behaviour
         {
             // The code is used and the money on disk (one write) before the tip says so.
             World.Store.SetString(UsedCodesKey, World.Store.GetString(UsedCodesKey) + "|" + code);
-            RewardLinks.PayMoney(World, CodeReward);
+            RewardListeners.Of(World).CreditMoney(CodeReward);
             Tip(true, Success);
             return;
         }

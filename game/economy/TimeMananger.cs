@@ -19,7 +19,7 @@ public sealed class TimeMananger : Behaviour
     {
         ArgumentNullException.ThrowIfNull(world);
         string key = name + KeySuffix;
-        string value = DeviceDates.Now(world).ToString(world.Culture);
+        string value = DeviceDates.MomentText(DeviceDates.Now(world));
         world.Store.SetString(key, value);
         world.Log.Info("设置名称：" + key + " 设置时间值：" + value);
     }

@@ -73,23 +73,21 @@ public sealed partial class mGameManager
     }
 
     /// <summary>
-    /// Sets the two day tasks to c when the first start was c days ago (1 to 7 days; the stored date
-    /// is compared as the device's short date text). A first date stored in another format is read
-    /// back and rewritten in today's format first.
+    /// Sets the two day tasks to c when the first start was c days ago (1 to 7 days). A first date
+    /// stored in an older form is read back and rewritten in today's form first.
     /// </summary>
     public void EvaluateDayTasks()
     {
-        string first = StoredValues.ReadText(World, EconomyPrefKeys.NAME_FIRST_GAME_DATE);
-        if (first.Length == 0)
+        string stored = StoredValues.ReadText(World, EconomyPrefKeys.NAME_FIRST_GAME_DATE);
+        if (stored.Length == 0 || RepairDate(stored) is not { } first)
         {
             return;
         }
 
-        DateTime today = World.DeviceClock.Now.Date;
-        first = RepairDate(first);
+        DateTime today = DeviceDates.RewardDay(World);
         for (int c = 1; c <= 7; c++)
         {
-            if (today.AddDays(-c).ToString("d", Culture) == first)
+            if (DeviceDates.AddDays(today, -c) == first && today != first)
             {
                 SetTask(TaskPlaySevenDays, c);
                 SetTask(TaskKeepFifteenDays, c);
@@ -98,27 +96,25 @@ public sealed partial class mGameManager
         }
     }
 
-    // A date written under another culture is restored when it reads unambiguously there; text
-    // that no culture reads is kept aside.
-    private string RepairDate(string stored)
+    // A date an older version wrote in the device's format is restored in today's form; text
+    // that reads as no date is kept aside.
+    private DateTime? RepairDate(string stored)
     {
-        if (DateTime.TryParseExact(stored, Culture.DateTimeFormat.ShortDatePattern, Culture, DateTimeStyles.None, out _))
+        if (DeviceDates.TryParse(World, stored, out DateTime d))
         {
-            return stored;
-        }
+            string repaired = DeviceDates.DayText(d);
+            if (repaired != stored)
+            {
+                World.Store.SetString(EconomyPrefKeys.NAME_FIRST_GAME_DATE, repaired);
+                World.Log.Warning("【存档】" + EconomyPrefKeys.NAME_FIRST_GAME_DATE + " 的日期 \"" + stored + "\" 已改写为 \"" + repaired + "\"");
+            }
 
-        if (DateTime.TryParseExact(stored, CultureInfo.InvariantCulture.DateTimeFormat.ShortDatePattern, CultureInfo.InvariantCulture, DateTimeStyles.None, out DateTime d)
-            || DateTime.TryParseExact(stored, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out d))
-        {
-            string repaired = d.ToString("d", Culture);
-            World.Store.SetString(EconomyPrefKeys.NAME_FIRST_GAME_DATE, repaired);
-            World.Log.Warning("【存档】" + EconomyPrefKeys.NAME_FIRST_GAME_DATE + " 的日期 \"" + stored + "\" 已改写为 \"" + repaired + "\"");
-            return repaired;
+            return d.Date;
         }
 
         StoredValues.Keep(World, EconomyPrefKeys.NAME_FIRST_GAME_DATE, stored, "\"\"");
         World.Store.DeleteKey(EconomyPrefKeys.NAME_FIRST_GAME_DATE);
-        return string.Empty;
+        return null;
     }
 
     private void WirePanels()
@@ -149,7 +145,7 @@ public sealed partial class mGameManager
         firstVisit.Add(luckDrawManager);
         firstVisit.Add(dayManager);
         firstVisit.Add(taskManager);
-        World.Store.SetString(EconomyPrefKeys.NAME_FIRST_GAME_DATE, World.DeviceClock.Now.Date.ToString("d", Culture));
+        World.Store.SetString(EconomyPrefKeys.NAME_FIRST_GAME_DATE, DeviceDates.Today(World));
     }
 
     private void AddTask(string name, int delta) => taskManager?.Add_TaskValue(name, delta);

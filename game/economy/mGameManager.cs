@@ -18,13 +18,16 @@ namespace Fourwall.Game.Economy;
 /// <see cref="Set_Reward"/> (or, with the menu not loaded, the wallet itself), and each change is
 /// on disk before the call returns and before the labels show it.
 /// </summary>
-public sealed partial class mGameManager : Behaviour
+public sealed partial class mGameManager : Behaviour, IRewardListener
 {
     public const string PointsTail = " P";
     public const string CashOutFormPopup = PopupPaths.CashOutForm;
     public const string CashOutTipsPopup = PopupPaths.CashOutTips;
     public const string AdsOfferPopup = PopupPaths.AdsOffer;
     public const float PlayFadeDamp = 3f;
+
+    /// <summary>The most of a stored player name the menu shows; a longer one (edited by hand, say) is cut.</summary>
+    public const int NameShownLength = 24;
 
     public int CashOut_Min_Points = 1000000;
     public string cashOutShortTip = string.Empty;
@@ -41,6 +44,9 @@ public sealed partial class mGameManager : Behaviour
     public Text? text_Money;
     public Text? text_Name;
     public Button? button_Play;
+
+    /// <summary>On PLAY: the game mode the run will play, which the arcade menu's GAME MODE chooses.</summary>
+    public Text? text_PlayMode;
     public Button? button_Task;
     public Button? button_EveryDay;
     public Button? button_LuckDraw;
@@ -137,28 +143,35 @@ public sealed partial class mGameManager : Behaviour
         World.Singletons.Set(this);
 
         // The engagement features credit the player through this manager while the menu lives.
-        RewardLinks links = RewardLinks.Of(World);
-        links.Points = Set_Points;
-        links.Money = Set_Reward;
-        links.Tasks = AddTask;
+        RewardListeners.Listen(World, this);
     }
 
-    protected override void OnDestroyed()
-    {
-        RewardLinks links = RewardLinks.Of(World);
-        if (links.Points == (Action<double>)Set_Points)
-        {
-            links.Points = null;
-            links.Money = null;
-            links.Tasks = null;
-        }
-    }
+    protected override void OnDestroyed() => RewardListeners.StopListening(World, this);
+
+    void IRewardListener.CreditPoints(double value) => Set_Points(value);
+
+    void IRewardListener.CreditMoney(double value) => Set_Reward(value);
+
+    void IRewardListener.AdvanceTask(string name, int delta) => AddTask(name, delta);
+
+    bool IRewardListener.AdsAvailable() => RewardDefaults.AdsAvailable(World);
+
+    void IRewardListener.ShowAds(Action<string> closed, Action<bool, string> rewarded, Action unavailable) =>
+        RewardDefaults.ShowAds(World, closed, rewarded, unavailable);
+
+    /// <summary>The words on PLAY under its label.</summary>
+    public static string PlayModeWords(GameMode mode) => GameModeWords.Of(mode) + " MODE";
 
     protected override void OnStart()
     {
         // Whatever the game scene left behind (a pause, a slow-motion spell), the menu runs at full speed.
         World.Clock.TimeScale = 1f;
         LoadBalancesAndName();
+        if (text_PlayMode is not null)
+        {
+            text_PlayMode.Value = PlayModeWords(GameModeWords.Stored(World));
+        }
+
         WireMenu();
         FirstStart();
         StartPurchases();
@@ -199,7 +212,7 @@ public sealed partial class mGameManager : Behaviour
         ShowBalances();
         if (text_Name is not null)
         {
-            text_Name.Value = World.Store.GetString(EconomyPrefKeys.NAME_PLAYER_NAME);
+            text_Name.Value = StoredValues.ReadShownText(World, EconomyPrefKeys.NAME_PLAYER_NAME, NameShownLength);
         }
     }
 

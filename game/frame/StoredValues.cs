@@ -105,6 +105,28 @@ public static class StoredValues
         return string.Empty;
     }
 
+    /// <summary>
+    /// A stored text as a screen shows it: cut to <paramref name="maxLength"/> characters (whole
+    /// letters, an ellipsis at the end) so no stored text can make a label's layout unbounded.
+    /// The store keeps the text whole.
+    /// </summary>
+    public static string ReadShownText(World world, string key, int maxLength)
+    {
+        string text = ReadText(world, key);
+        if (text.Length <= maxLength)
+        {
+            return text;
+        }
+
+        int cut = maxLength - 1;
+        if (char.IsLowSurrogate(text[cut]))
+        {
+            cut--;
+        }
+
+        return text[..cut] + "…";
+    }
+
     /// <summary>Keeps an unreadable value under the backup key (a numbered one when an older
     /// backup holds other text, so no backup is overwritten) and logs one line.</summary>
     public static void Keep(World world, string key, string text, string usedInstead)

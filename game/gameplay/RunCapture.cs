@@ -142,7 +142,7 @@ public sealed class RunCapture
             card.Alpha = 0f;
         }
 
-        Entity? chip = manager.m_GameMode == Frame.GameMode.PickUp ? manager.World.FindFirst<UI.kx_UIManager>()?.ScoreUI : null;
+        Entity? chip = manager.m_GameMode == Frame.GameMode.PickUp ? manager.ScoreChip : null;
         bool chipWasShown = chip is not null && chip.ActiveSelf;
         chip?.SetActive(true);
 

@@ -69,7 +69,11 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
     public Vector3 defaultPlayerPosition;
     public float lastRealTime;
     public float currentRealTime;
+    /// <summary>Counts the tries between adverts (handed in by the scene's builder).</summary>
     public kx_Ad? adCounter;
+
+    /// <summary>The HUD's score chip, drawn on the run's picture in the pick-up mode (handed in by the HUD's builder).</summary>
+    public Entity? ScoreChip;
 
     private int pointValue;
 
@@ -276,8 +280,8 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
         }
     }
 
-    /// <summary>Leaves for the template's menu scene.</summary>
-    public void Quit() => World.Scenes.Load("Menu");
+    /// <summary>Leaves for the menu the run was started from (the arcade menu when that is not known).</summary>
+    public void Quit() => World.Scenes.Load(MenuOrigin.Of(World).Scene);
 
     /// <summary>Kept for the UI binding; there is no leaderboard.</summary>
     public void ShowLoaderboard()
@@ -327,7 +331,6 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
         isGameOver = true;
         LoadSettings();
         audioSource = GetComponent<AudioSource>();
-        adCounter = World.FindFirst<kx_Ad>();
         World.Clock.TargetFrameRate = 60;
         PlayMusic();
 

@@ -102,8 +102,9 @@ public sealed class kx_Obstacle : Behaviour
     // The side changer when this placement keeps to the block's wall, else null.
     private kx_ChangerManager? BlocksWallChanger()
     {
-        kx_ObstaclesManager? manager = World.FindFirst<kx_ObstaclesManager>();
-        if (manager is null || !Component.Alive(manager.gameManager) || manager.gameManager!.CurrentLevel > manager.SameWallPickUpLevels)
+        // The manager its group resolved when it was made.
+        kx_ObstaclesManager? manager = root?.obstaclesManager;
+        if (!Component.Alive(manager) || !Component.Alive(manager!.gameManager) || manager.gameManager!.CurrentLevel > manager.SameWallPickUpLevels)
         {
             return null;
         }

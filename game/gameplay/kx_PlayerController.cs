@@ -37,6 +37,9 @@ public sealed class kx_PlayerController : Singleton<kx_PlayerController>
 
     public bool isSubscribed;
 
+    /// <summary>The run the block plays in (handed in by the scene's builder): no flip through its pause window.</summary>
+    public kx_GameManager? Game;
+
     private Animator? animator;
 
     // Control was on at the last frame; an arrow held when it comes on counts as pressed.
@@ -200,7 +203,7 @@ public sealed class kx_PlayerController : Singleton<kx_PlayerController>
         }
 
         // No flip through the pause window: the wall would change while the corridor stands still.
-        if (input.IsDown(GameActions.Flip) && World.FindFirst<kx_GameManager>() is not { isPaused: true })
+        if (input.IsDown(GameActions.Flip) && Game is not { IsAlive: true, isPaused: true })
         {
             DoFlip();
         }

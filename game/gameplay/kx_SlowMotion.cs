@@ -23,6 +23,9 @@ public sealed class kx_SlowMotion : Singleton<kx_SlowMotion>
     /// <summary>Plays the two clips.</summary>
     public AudioSource? Source;
 
+    /// <summary>The run whose pause a spell keeps to (handed in by the scene's builder); without one the clock is set directly.</summary>
+    public kx_GameManager? Game;
+
     /// <summary>Played when a spell starts and ends; may be empty.</summary>
     public AudioClip? SlowInAudio;
     public AudioClip? SlowOutAudio;
@@ -89,7 +92,7 @@ public sealed class kx_SlowMotion : Singleton<kx_SlowMotion>
     // A spell that starts or ends while the game is paused must not run time behind the pause window.
     private void SetTimeScale(float scale)
     {
-        kx_GameManager? manager = World.FindFirst<kx_GameManager>();
+        kx_GameManager? manager = Component.Alive(Game) ? Game : null;
         if (manager is not null)
         {
             manager.SetTimeScale(scale);

@@ -10,6 +10,8 @@ namespace Fourwall.Game.Kit;
 /// everywhere. A line is made of parts, one per action, each "KEYS action" with the keys in bold,
 /// joined by <see cref="Gap"/>; the pad's line names the pad's buttons for the same parts (a part the pad
 /// cannot press is left out of it), and the touch line says what a finger does on that screen.
+/// The arrows (the d-pad) move the framed focus on every screen and Enter (A) presses what is
+/// framed; a line names ENTER with the action of the button the focus starts on.
 /// Backspace is the one back key: every window, page, panel and popup takes it (the pad's B),
 /// while Escape also pauses and resumes a run.
 /// </summary>
@@ -24,6 +26,7 @@ public static class HintWords
     // One action: its keys on the keyboard and on the pad (empty: the pad has no button for it), read off the action table.
     private static readonly (string Keys, string Pad) Choose = Part(KeyWords.Arrows(GameActions.Navigate), KeyWords.PadArrows(GameActions.Navigate), "choose");
     private static readonly (string Keys, string Pad) Open = Part(GameActions.Confirm, "open");
+    private static readonly (string Keys, string Pad) Press = Part(GameActions.Confirm, "press");
     private static readonly (string Keys, string Pad) Confirm = Part(GameActions.Confirm, "confirm");
     private static readonly (string Keys, string Pad) Play = Part(GameActions.Confirm, "play");
     private static readonly (string Keys, string Pad) Back = Part(GameActions.Back, "back");
@@ -57,6 +60,9 @@ public static class HintWords
     private static readonly (string Keys, string Pad) GetOffer = Part(GameActions.Confirm, "get the offer");
     private static readonly (string Keys, string Pad) NoThanks = Part(GameActions.Back, "no, thanks");
 
+    /// <summary>The reward main menu: the arrows move the framed focus, Enter presses what is framed.</summary>
+    public static readonly HintLine MainMenu = Line("tap a button", Choose, Press);
+
     /// <summary>The arcade menu's carousel: stepping through its windows.</summary>
     public static readonly HintLine Carousel = Line("tap < or > to choose", Choose);
 
@@ -74,9 +80,9 @@ public static class HintWords
     public static readonly HintLine Credits = Line("tap < or > to turn the page, drag to scroll", Page, Scroll, Back);
 
     /// <summary>How to play: R and P press its links; the pad chooses them with the d-pad.</summary>
-    public static readonly HintLine Info = Line("tap a button, or CLOSE", RateTheGame, Community, PadOnly(Choose), PadOnly(Open), Back);
+    public static readonly HintLine Info = Line("tap a button, or CLOSE", Choose, RateTheGame, Community, PadOnly(Open), Back);
 
-    public static readonly HintLine QuitWindow = Line("tap YES, QUIT or CLOSE", Quit, Back);
+    public static readonly HintLine QuitWindow = Line("tap YES, QUIT or CLOSE", Choose, Quit, Back);
 
     public static readonly HintLine PauseMain = Line("tap RESUME to play on", Resume, Choose, Confirm);
 
@@ -87,21 +93,21 @@ public static class HintWords
     /// <summary>The feature panels of the reward main menu.</summary>
     public static readonly HintLine Panel = Line("tap X to close", Close);
 
-    public static readonly HintLine DailySignIn = Line("tap today to sign in, X to close", SignIn, Close);
+    public static readonly HintLine DailySignIn = Line("tap today to sign in, X to close", Choose, SignIn, Close);
 
-    public static readonly HintLine LuckyDraw = Line("tap GO to spin, X to close", Spin, Collect, Close);
+    public static readonly HintLine LuckyDraw = Line("tap GO to spin, X to close", Choose, Spin, Collect, Close);
 
-    public static readonly HintLine Rating = Line("tap a star, then RATE", Stars, Rate, Close);
+    public static readonly HintLine Rating = Line("tap a star, then RATE", Choose, Stars, Rate, Close);
 
     /// <summary>The level-end popups: a level won, a run crashed.</summary>
-    public static readonly HintLine LevelWon = Line("tap NEXT LEVEL or BANK IT", NextLevel, BankIt);
+    public static readonly HintLine LevelWon = Line("tap NEXT LEVEL or BANK IT", Choose, NextLevel, BankIt);
 
-    public static readonly HintLine RunCrashed = Line("tap RESET, GIVE UP or SEE MY RUN", Reset, GiveUp, SeeMyRun);
+    public static readonly HintLine RunCrashed = Line("tap RESET, GIVE UP or SEE MY RUN", Choose, Reset, GiveUp, SeeMyRun);
 
     /// <summary>The first launch's privacy notice.</summary>
-    public static readonly HintLine Privacy = Line("tap ACCEPT & CONTINUE to play", Accept, PrivacyPolicy);
+    public static readonly HintLine Privacy = Line("tap ACCEPT & CONTINUE to play", Choose, Accept, PrivacyPolicy);
 
-    public static readonly HintLine AdsOffer = Line("tap GET THE OFFER or NO, THANKS", GetOffer, NoThanks);
+    public static readonly HintLine AdsOffer = Line("tap GET THE OFFER or NO, THANKS", Choose, GetOffer, NoThanks);
 
     /// <summary>Over the tab that brings a crashed run's popup back while its end card is seen.</summary>
     public static readonly HintLine RunCardPeek = Line("tap BACK TO OFFER to choose again", Back, Share);

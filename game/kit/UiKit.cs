@@ -5,6 +5,7 @@ using Fourwall.Engine.Rendering;
 using Fourwall.Engine.UI;
 using Fourwall.Engine.UI.Events;
 using Fourwall.Engine.UI.Widgets;
+using Fourwall.Game.Frame;
 using Fourwall.Game.Presentation;
 using Fourwall.Game.UI;
 using Veltrane;
@@ -37,6 +38,7 @@ public static class UiKit
         Canvas c = Engine.UI.Canvas.Create(world, name, sortOrder);
         c.Entity.GetComponent<ScreenScaler>()!.ScaleMode = CanvasScaleMode.FitTurnedReference;
         _ = world.GetService<PointerRouter>();
+        _ = world.GetService<FocusRing>();
         return c;
     }
 
@@ -212,33 +214,6 @@ public static class UiKit
     }
 
     /// <summary>
-    /// Lets the arrows choose among <paramref name="buttons"/> on <paramref name="page"/> and Enter press
-    /// the chosen one (the first in the list when the page opens); each button gets a gold frame that
-    /// marks it while chosen. Give these buttons no Enter shortcut of their own.
-    /// </summary>
-    public static ButtonCursor Cursor(Transform page, params Button[] buttons)
-    {
-        ArgumentNullException.ThrowIfNull(page);
-        ArgumentNullException.ThrowIfNull(buttons);
-        ButtonCursor cursor = page.Entity.AddComponent<ButtonCursor>();
-        var markers = new Entity?[buttons.Length];
-        for (int i = 0; i < buttons.Length; i++)
-        {
-            Image frame = Fill(buttons[i].Transform, "Chosen").Stretch(-12f, -12f, -12f, -12f).Entity.AddComponent<Image>();
-            frame.Sprite = UiSprites.Frame;
-            frame.Type = ImageMode.Sliced;
-            frame.Color = UiTheme.Gold;
-            frame.RaycastTarget = false;
-            frame.Entity.SetActive(false);
-            markers[i] = frame.Entity;
-        }
-
-        cursor.Buttons = buttons;
-        cursor.Markers = markers;
-        return cursor;
-    }
-
-    /// <summary>
     /// Makes <paramref name="hint"/> a key hint worded from <paramref name="line"/> (see <see cref="HintWords"/>):
     /// the keyboard's, the gamepad's while the pad is the last device used, the touch one in touch mode.
     /// </summary>
@@ -258,6 +233,9 @@ public static class UiKit
         kx_KeyShortcut s = button.Entity.AddComponent<kx_KeyShortcut>();
         s.Action = action;
         s.Target = button;
+
+        // Enter presses the focused control: the Enter button is where the focus starts.
+        button.FocusFirst |= action == GameActions.Confirm;
         s.Blockers.AddRange(blockers);
         return s;
     }

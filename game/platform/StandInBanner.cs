@@ -11,7 +11,11 @@ public sealed class StandInBanner
     /// <summary>Height of the strip in reference units.</summary>
     public const float Height = 110f;
 
+    /// <summary>The strip's words: an advert for one of the game's own features, and what plays it.</summary>
+    public const string Words = "<b>LUCKY DRAW</b>  two free spins every day\n<size=24>advert banner played by the desktop's stand-in</size>";
+
     private readonly Entity root;
+    private readonly Text line;
 
     public StandInBanner(Transform canvas)
     {
@@ -26,12 +30,15 @@ public sealed class StandInBanner
         tag.RaycastTarget = false;
         Text ad = UiKit.Label(tag.Transform, "Label", "AD", UiTheme.SizeCaption, UiTheme.TextDark, UiKit.Center, new Vector2(90f, 56f));
         ad.FontStyle = FontStyle.Bold;
-        Text line = UiKit.Label(strip.Transform, "Line", "<b>LUCKY DRAW</b>  two free spins every day", UiTheme.SizeCaption, UiTheme.Text, UiKit.Center, new Vector2(800f, Height), new Vector2(40f, 0f));
+        line = UiKit.Label(strip.Transform, "Line", Words, UiTheme.SizeCaption, UiTheme.Text, UiKit.Center, new Vector2(800f, Height), new Vector2(40f, 0f));
         line.SupportRichText = true;
         root.SetActive(false);
     }
 
     public bool IsShown => root.ActiveSelf;
+
+    /// <summary>The words on the strip.</summary>
+    public string Shown => line.Value;
 
     public void SetShown(bool shown)
     {

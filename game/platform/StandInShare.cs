@@ -23,12 +23,15 @@ public sealed class StandInShare
         return true;
     }
 
+    /// <summary>The notice's title: what it is, the way the advert screen and the store sheet say it.</summary>
+    public const string Title = "SHARE (DESKTOP STAND-IN)";
+
+    // The arguments are the plugin's raw words: said as what a phone's share sheet would carry, not as a heading.
     private void ShareImage(string headLine, string subject, string imagePath)
     {
-        string title = string.IsNullOrWhiteSpace(headLine) ? "Share" : headLine;
         if (device.Settings.Share == ShareFailure.Fail)
         {
-            device.Screens.ShowNotice(title, "Sharing is not available right now.\nThe image stays in\n" + imagePath);
+            device.Screens.ShowNotice(Title, "Sharing is not available right now.\nThe image stays in\n" + imagePath);
             return;
         }
 
@@ -36,15 +39,25 @@ public sealed class StandInShare
         if (string.IsNullOrEmpty(folder) || !File.Exists(imagePath))
         {
             device.Log("Stand-in share: no image at '" + imagePath + "'.");
-            device.Screens.ShowNotice(title, "There is no image to share at\n" + imagePath);
+            device.Screens.ShowNotice(Title, "There is no image to share at\n" + imagePath);
             return;
         }
 
         device.Log("Stand-in share: \"" + headLine + "\" / \"" + subject + "\" with " + imagePath + ".");
         bool shown = device.FolderOpener?.OpenFolder(folder) ?? false;
         device.Screens.ShowNotice(
-            title,
-            (string.IsNullOrWhiteSpace(subject) ? string.Empty : subject + "\n\n") + "Your image was written to\n" + imagePath + "\n\n"
+            Title,
+            "A phone would share the picture of your run" + Carrying(headLine, subject) + ".\n\nThe picture was written to\n" + imagePath + "\n\n"
             + (shown ? "Its folder is opening in your file manager." : "No file manager could be opened: find it in that folder."));
+    }
+
+    private static string Carrying(string headLine, string subject)
+    {
+        bool title = !string.IsNullOrWhiteSpace(headLine);
+        bool text = !string.IsNullOrWhiteSpace(subject);
+        return title && text ? " with the title \u201C" + headLine + "\u201D and the text \u201C" + subject + "\u201D"
+            : title ? " with the title \u201C" + headLine + "\u201D"
+            : text ? " with the text \u201C" + subject + "\u201D"
+            : string.Empty;
     }
 }

@@ -12,10 +12,13 @@ public sealed class BootProgress : Behaviour
     public Image? Fill;
     public Text? Status;
 
+    /// <summary>The boot whose wait the bar shows (handed in by the boot scene's builder).</summary>
+    public InitMyGame? Boot;
+
     private InitMyGame? boot;
     private string shown = string.Empty;
 
-    protected override void OnStart() => boot = GetComponent<InitMyGame>() ?? World.FindFirst<InitMyGame>();
+    protected override void OnStart() => boot = Boot ?? GetComponent<InitMyGame>();
 
     protected override void OnUpdate()
     {

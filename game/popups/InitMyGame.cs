@@ -51,6 +51,6 @@ public sealed class InitMyGame : Behaviour
             return;
         }
 
-        popups.OpenPopup<PopMenu_AcceptPrivacy>(PrivacyPopup, null, true);
+        popups.OpenPopup<PopMenu_AcceptPrivacy>(PrivacyPopup, p => p.Boot = this, true);
     }
 }

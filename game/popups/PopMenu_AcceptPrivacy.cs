@@ -1,3 +1,4 @@
+using Fourwall.Engine.Core;
 using Fourwall.Engine.UI.Widgets;
 using Fourwall.Game.Frame;
 
@@ -13,6 +14,9 @@ public sealed class PopMenu_AcceptPrivacy : Popup
     public Button? button_AcceptPrivacy;
     public string privacy_URL = string.Empty;
 
+    /// <summary>The boot that opened the notice and goes on once it is accepted.</summary>
+    public InitMyGame? Boot;
+
     /// <summary>Accepts: stores the consent, starts the boot wait and closes the notice.</summary>
     public void OnCloseButtonPressed()
     {
@@ -24,7 +28,7 @@ public sealed class PopMenu_AcceptPrivacy : Popup
         // Recorded now, when the player has actually accepted.
         World.Store.SetInt(EconomyPrefKeys.NAME_FIRST_ACCEPT_PRIVACY, 1);
         World.Store.Flush();
-        InitMyGame? boot = World.FindFirst<InitMyGame>();
+        InitMyGame? boot = Component.Alive(Boot) ? Boot : null;
         if (boot is null)
         {
             World.Log.Error("【隐私】找不到 InitMyGame");

@@ -6,7 +6,8 @@ namespace Fourwall.Game.Popups;
 
 /// <summary>
 /// The cash-out form: an e-mail and a wallet code, each marked with a tick or a cross on submit.
-/// When both pass it shows the success tip and closes. It sends nothing and stores nothing.
+/// When both pass it shows the success tip and closes; a field that fails says why under it. It
+/// sends nothing and stores nothing, and its log lines never hold what was typed.
 /// </summary>
 public sealed class PopMenu_CashOut_Email : Popup
 {
@@ -23,11 +24,19 @@ public sealed class PopMenu_CashOut_Email : Popup
     public Sprite? sprite_Yes;
     public Sprite? sprite_No;
 
+    /// <summary>Under the e-mail field: what is wrong with it after a submit, empty otherwise.</summary>
+    public Text? text_EmailProblem;
+
+    /// <summary>Under the wallet-code field: what is wrong with it after a submit, empty otherwise.</summary>
+    public Text? text_CodeProblem;
+
+    public const string CodeProblem = "Enter your wallet code.";
+
     /// <summary>The success tip's text. A cash-out sends and pays nothing, and the text says so.</summary>
     public string str_CashOutSuccess = "Your details look right.\nNothing was sent or paid out: your balance stays as it is.";
 
-    /// <summary>True when the entry passes the e-mail check (an at sign and ".com", case-sensitive).</summary>
-    public static bool IsEmailValid(string email) => email.Contains('@', StringComparison.Ordinal) && email.Contains(".com", StringComparison.Ordinal);
+    /// <summary>True when the entry is an e-mail address (<see cref="EmailCheck"/>).</summary>
+    public static bool IsEmailValid(string email) => EmailCheck.IsValid(email);
 
     /// <summary>The entry without the placeholder text.</summary>
     public static string Clean(string? entry, string placeholder) => (entry ?? string.Empty).Replace(placeholder, string.Empty, StringComparison.Ordinal);
@@ -49,21 +58,24 @@ public sealed class PopMenu_CashOut_Email : Popup
         Mark(image_r_wallet, true);
 
         string email = Clean(input_Email?.Value, EmailPlaceholder);
-        bool emailOk = IsEmailValid(email);
-        World.Log.Info((emailOk ? "【提现】信息填写正确，邮箱-->" : "【提现】信息未填写正确，邮箱-->") + ForLog(email));
+        string? emailProblem = EmailCheck.Problem(email);
+        bool emailOk = emailProblem is null;
+        World.Log.Info((emailOk ? "【提现】信息填写正确，邮箱-->" : "【提现】信息未填写正确，邮箱-->") + Hidden(email));
         Mark(image_r_email, emailOk);
+        Say(text_EmailProblem, emailProblem);
 
         string code = Clean(input_Code?.Value, CodePlaceholder);
         bool codeOk = code.Length > 0;
         Mark(image_r_wallet, codeOk);
-        World.Log.Info((codeOk ? "【提现】信息填写正确，钱包-->" : "【提现】信息未填写正确，钱包-->") + ForLog(code));
+        Say(text_CodeProblem, codeOk ? null : CodeProblem);
+        World.Log.Info((codeOk ? "【提现】信息填写正确，钱包-->" : "【提现】信息未填写正确，钱包-->") + Hidden(code));
 
         if (!emailOk || !codeOk)
         {
             return;
         }
 
-        World.Log.Info("【提现】提现成功，邮箱-->" + ForLog(email) + " 钱包-->" + ForLog(code));
+        World.Log.Info("【提现】提现成功，邮箱-->" + Hidden(email) + " 钱包-->" + Hidden(code));
         string success = str_CashOutSuccess;
         MenuPopUpManager? popups = manager ?? MenuPopUpManager.Of(World);
         popups?.OpenPopup<PopMenu_TextTips>(TipsPopup, tip => tip.Show(true, success), true);
@@ -74,26 +86,21 @@ public sealed class PopMenu_CashOut_Email : Popup
     {
         image_r_email?.Entity.SetActive(false);
         image_r_wallet?.Entity.SetActive(false);
+        Say(text_EmailProblem, null);
+        Say(text_CodeProblem, null);
         button_Close?.OnClick.AddListener(Close);
         button_OK?.OnClick.AddListener(SubmitCashOut);
     }
 
-    // Whatever was typed or pasted stays one short log line.
-    private static string ForLog(string entry)
+    // What the player typed is theirs: the log says only how long it was.
+    private static string Hidden(string entry) => entry.Length == 0 ? "(empty)" : "(hidden, " + entry.Length.ToString(System.Globalization.CultureInfo.InvariantCulture) + " characters)";
+
+    private static void Say(Text? line, string? problem)
     {
-        var b = new System.Text.StringBuilder(Math.Min(entry.Length, 120));
-        foreach (char c in entry)
+        if (line is not null)
         {
-            if (b.Length == 120)
-            {
-                b.Append('…');
-                break;
-            }
-
-            b.Append(char.IsControl(c) ? ' ' : c);
+            line.Value = problem ?? string.Empty;
         }
-
-        return b.ToString();
     }
 
     private void Mark(Image? image, bool ok)

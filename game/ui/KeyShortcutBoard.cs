@@ -1,6 +1,7 @@
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Input;
 using Fourwall.Engine.UI;
+using Fourwall.Engine.UI.Focus;
 
 namespace Fourwall.Game.UI;
 
@@ -47,7 +48,12 @@ public sealed class KeyShortcutBoard : IWorldService
         return true;
     }
 
-    internal void Take(Key key) => takenFrame[key] = world!.Clock.FrameCount;
+    // The focus leaves a key a shortcut acted on alone (the carousel's arrows, a slider's keys).
+    internal void Take(Key key)
+    {
+        takenFrame[key] = world!.Clock.FrameCount;
+        world.GetService<FocusKeeper>().Claim(key);
+    }
 
     // Where the shortcut's control is drawn: the later, the higher; -1 when it is not drawn.
     private static int DrawIndex(kx_KeyShortcut s, IReadOnlyList<Graphic> drawn)

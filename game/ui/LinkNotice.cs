@@ -45,15 +45,15 @@ public sealed class LinkNotice : Behaviour
     public static LinkNotice For(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        LinkNotice? notice = world.FindFirst<LinkNotice>();
-        if (notice is not null)
+        if (world.Singletons.Get<LinkNotice>() is { IsAlive: true } shown)
         {
-            return notice;
+            return shown;
         }
 
         Canvas canvas = UiKit.Canvas(world, "Link notice", SortOrder);
-        notice = canvas.Entity.AddComponent<LinkNotice>();
+        LinkNotice notice = canvas.Entity.AddComponent<LinkNotice>();
         notice.Build(canvas.Transform);
+        world.Singletons.Set(notice);
         return notice;
     }
 

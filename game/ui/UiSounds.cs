@@ -31,11 +31,11 @@ public sealed class UiSounds : Behaviour
             return;
         }
 
-        UiSounds? sounds = world.FindFirst<UiSounds>();
-        if (sounds is null)
+        // The scene's player of clicks, made on first use.
+        if (world.Singletons.Get<UiSounds>() is not { IsAlive: true } sounds)
         {
-            var o = new Entity(world, "UI sounds");
-            sounds = o.AddComponent<UiSounds>();
+            sounds = new Entity(world, "UI sounds").AddComponent<UiSounds>();
+            world.Singletons.Set(sounds);
         }
 
         sounds.source ??= sounds.Entity.GetComponent<AudioSource>() ?? sounds.Entity.AddComponent<AudioSource>();

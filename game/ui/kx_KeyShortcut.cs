@@ -2,6 +2,7 @@ using Fourwall.Engine.Core;
 using Fourwall.Engine.Input;
 using Fourwall.Engine.UI;
 using Fourwall.Engine.UI.Events;
+using Fourwall.Engine.UI.Focus;
 using Fourwall.Engine.UI.Widgets;
 
 namespace Fourwall.Game.UI;
@@ -12,6 +13,8 @@ namespace Fourwall.Game.UI;
 /// none of <see cref="Blockers"/>
 /// (panels shown over the button) is active, nor anything else drawn over its middle. A key that opened the screen in this frame is not
 /// taken a second time, and one press acts on the topmost shortcut only (<see cref="KeyShortcutBoard"/>).
+/// Enter is the focus's (<see cref="FocusKeeper"/>) while a control has it: an Enter shortcut marks its
+/// button as the screen's first focus instead, so Enter alone still presses it.
 /// </summary>
 public sealed class kx_KeyShortcut : Behaviour
 {
@@ -96,6 +99,13 @@ public sealed class kx_KeyShortcut : Behaviour
     {
         Key key = IsActiveAndEnabled ? PressedKey() : Key.None;
         if (key == Key.None || World.Clock.FrameCount == enabledFrame)
+        {
+            return false;
+        }
+
+        // Enter presses the focused control; it is this shortcut's button when the player did not move the focus.
+        FocusKeeper focus = World.GetService<FocusKeeper>();
+        if (focus.Presses(key) && focus.Focused is not null)
         {
             return false;
         }

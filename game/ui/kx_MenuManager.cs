@@ -36,6 +36,12 @@ public sealed class kx_MenuManager : Singleton<kx_MenuManager>
     public Slider? VolumeSlider;
     public Text? NonSelectGMText;
 
+    /// <summary>On the game-mode window: the mode the next run plays, from the menus of both layers.</summary>
+    public Text? CurrentGMText;
+
+    /// <summary>The words of <see cref="CurrentGMText"/>.</summary>
+    public static string CurrentModeWords(GameMode mode) => "Playing now: " + GameModeWords.Of(mode);
+
     /// <summary>Optional switches that mirror the sound and quality settings as shown.</summary>
     public Toggle? AudioToggle;
     public Toggle? QualityToggle;
@@ -99,6 +105,7 @@ public sealed class kx_MenuManager : Singleton<kx_MenuManager>
         switch ((MenuWindow)m_CurrentMenu)
         {
             case MenuWindow.PLAY:
+                ShowCurrentMode();
                 GameModeUI?.SetActive(true);
                 UiSounds.Open(World);
                 break;
@@ -131,6 +138,7 @@ public sealed class kx_MenuManager : Singleton<kx_MenuManager>
     {
         World.Store.SetInt(TemplatePrefKeys.GameMode, mode);
         m_ModeSelected = true;
+        ShowCurrentMode();
 
         // The warning asked for exactly this; left up, it would contradict the choice just made.
         if (NonSelectGMText is not null)
@@ -154,6 +162,14 @@ public sealed class kx_MenuManager : Singleton<kx_MenuManager>
         if (button is not null)
         {
             button.Interactable = false;
+        }
+    }
+
+    private void ShowCurrentMode()
+    {
+        if (CurrentGMText is not null)
+        {
+            CurrentGMText.Value = CurrentModeWords(GameModeWords.Stored(World));
         }
     }
 

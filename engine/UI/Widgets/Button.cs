@@ -18,6 +18,8 @@ public class Button : UiControl, IClickReceiver
         OnClick.Invoke();
     }
 
+    protected internal override void Submit() => Press();
+
     /// <summary>Clicks the button from code (as a press would, if interactable).</summary>
     public void Press()
     {

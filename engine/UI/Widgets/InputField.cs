@@ -122,6 +122,15 @@ public sealed class InputField : UiControl, IClickReceiver, IFocusReceiver, IBlu
     {
     }
 
+    // Enter on the focused field starts typing into it, as a click does.
+    protected internal override void Submit()
+    {
+        if (IsInteractable())
+        {
+            World.GetService<PointerRouter>().SetSelected(Entity);
+        }
+    }
+
     public void OnFocus(PointerEvent eventData)
     {
         if (!IsInteractable())

@@ -97,6 +97,22 @@ public sealed class Slider : UiControl, IDragCandidateReceiver, IDragReceiver
         UpdateVisuals();
     }
 
+    /// <summary>Share of the range an arrow along the slider moves it while focused.</summary>
+    public const float KeyStep = 0.1f;
+
+    // The arrows along the slider's own axis move it; the others move the focus on.
+    protected internal override bool Step(Vector2 direction)
+    {
+        float along = Vertical ? direction.Y : direction.X;
+        if (along == 0f || !IsInteractable())
+        {
+            return false;
+        }
+
+        NormalizedValue += (Reversed ? -along : along) * KeyStep;
+        return true;
+    }
+
     private bool Vertical => Direction is SliderDirection.BottomToTop or SliderDirection.TopToBottom;
 
     private bool Reversed => Direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom;

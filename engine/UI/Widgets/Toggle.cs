@@ -39,6 +39,14 @@ public sealed class Toggle : UiControl, IClickReceiver
         }
     }
 
+    protected internal override void Submit()
+    {
+        if (IsInteractable())
+        {
+            IsOn = !isOn;
+        }
+    }
+
     protected internal override void OnEnabled()
     {
         base.OnEnabled();

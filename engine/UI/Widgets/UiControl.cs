@@ -1,6 +1,8 @@
+using System.Numerics;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Rendering;
 using Fourwall.Engine.UI.Events;
+using Fourwall.Engine.UI.Focus;
 
 namespace Fourwall.Engine.UI.Widgets;
 
@@ -42,6 +44,16 @@ public abstract class UiControl : Behaviour, IHoverStartReceiver, IHoverEndRecei
 
     public UiBox UiBox => uiBox is { IsAlive: true } ? uiBox : uiBox = UiBox.Of(Entity);
 
+    /// <summary>When false the keyboard and pad focus passes over this widget (a control whose keys
+    /// belong to something else, like a run's pause button while the arrows steer).</summary>
+    public bool Navigable { get; set; } = true;
+
+    /// <summary>The focus goes to this widget first when its screen shows (the screen's usual Enter button).</summary>
+    public bool FocusFirst { get; set; }
+
+    /// <summary>True while the keyboard and pad focus is on this widget.</summary>
+    public bool HasFocus => IsAlive && World.GetService<FocusKeeper>().Focused == this;
+
     public bool IsPointerInside { get; private set; }
 
     public bool IsPointerDown { get; private set; }
@@ -54,6 +66,7 @@ public abstract class UiControl : Behaviour, IHoverStartReceiver, IHoverEndRecei
     public virtual void OnHoverStart(PointerEvent eventData)
     {
         IsPointerInside = true;
+        World.GetService<FocusKeeper>().PointedAt(this, eventData?.Delta ?? Vector2.Zero);
         UpdateState(false);
     }
 
@@ -101,6 +114,14 @@ public abstract class UiControl : Behaviour, IHoverStartReceiver, IHoverEndRecei
         IsPointerDown = false;
         UpdateState(true);
     }
+
+    /// <summary>Enter or the pad's A on the focused widget.</summary>
+    protected internal virtual void Submit()
+    {
+    }
+
+    /// <summary>An arrow on the focused widget, before the focus moves; true when the widget used it.</summary>
+    protected internal virtual bool Step(Vector2 direction) => false;
 
     /// <summary>Catches changes the widget is not told about (an enclosing group turning
     /// non-interactable, the selection moving); the UI calls it after the late per-frame hooks of a

@@ -39,6 +39,10 @@ public sealed record StoreFault(string Name, StoreFault.Damage Spoil, StoreFault
         new("a 10 MB value", root => Write(root, Saved(bigText: true)), Usable.Yes, Said: false, SavedInt, SavedText, SavedFloat, BigText),
         new("data folder is a file", DataFolderIsAFile, Usable.No, Said: true),
         new("prefs.json is a folder", StoreFileIsAFolder, Usable.No, Said: true),
+        new("a byte-order mark", root => Write(root, [0xEF, 0xBB, 0xBF, .. Saved()]), Usable.Yes, Said: false, SavedInt, SavedText, SavedFloat),
+        new("the last brace missing", root => Write(root, Saved()[..^1]), Usable.Yes, Said: true, SavedInt, SavedText, SavedFloat),
+        new("a key given twice, the smaller second", root => Write(root, Duplicated()), Usable.Yes, Said: true, SavedInt, SavedText, SavedFloat),
+        new("a second list of entries", root => Write(root, Encoding.UTF8.GetBytes(Encoding.UTF8.GetString(Saved())[..^1] + ",\"entries\":[]}")), Usable.Yes, Said: true, SavedInt, SavedText, SavedFloat),
     ];
 
     /// <summary>Saved progress in a folder this process cannot write (made so by the caller).</summary>
@@ -129,6 +133,10 @@ public sealed record StoreFault(string Name, StoreFault.Damage Spoil, StoreFault
         "{\"k\":\"" + SavedText + "\",\"t\":\"i\",\"v\":\"Ada\"}," +
         "{\"k\":\"" + SavedFloat + "\",\"t\":\"f\",\"v\":0.75}," +
         "{\"k\":\"QZ-Odd\",\"t\":\"q\",\"v\":[1,2]}]}");
+
+    // The saved points again, lower: the later entry must not win over the balance the player had.
+    private static byte[] Duplicated() => Encoding.UTF8.GetBytes(
+        Encoding.UTF8.GetString(Saved()).Replace("]}", ",{\"k\":\"" + SavedInt + "\",\"t\":\"i\",\"v\":12}]}", StringComparison.Ordinal));
 
     private static string ReadOnlyData(string root)
     {

@@ -101,8 +101,10 @@ public sealed class StoreFaultTests : IDisposable
         string shot = Path.Combine(Path.GetTempPath(), "fourwall-fault-" + Guid.NewGuid().ToString("N", CultureInfo.InvariantCulture) + ".png");
         (int code, string output, string errors) = GameProcess.Run("--data-dir", dataDir, "--seed", "3", "--screenshot", shot, "--after", "1");
         File.Delete(shot);
-        Assert.True(code == 0, "exit code " + code + ":\n" + output + errors);
-        List<string> problems = new();
+        // A data folder that can hold nothing is refused as a bad option is, in one line and before any play.
+        bool refused = code == ArgumentParser.UsageExitCode && errors.Contains("cannot be used", StringComparison.Ordinal);
+        Assert.True(code == 0 || refused, "exit code " + code + ":\n" + output + errors);
+        List<string> problems = refused ? [errors.Trim()] : new();
         foreach (string line in (output + errors).Split('\n'))
         {
             bool problem = line.Contains("[warning]", StringComparison.Ordinal) || line.Contains("[error]", StringComparison.Ordinal);

@@ -27,6 +27,7 @@ public sealed class ArgumentParserTests
         Assert.False(o.DebugTools);
         Assert.False(o.SizeGiven);
         Assert.False(o.Fullscreen);
+        Assert.False(o.DataDirGiven);
     }
 
     [Fact]
@@ -38,6 +39,7 @@ public sealed class ArgumentParserTests
             new DesktopOptions
             {
                 DataDir = "d",
+                DataDirGiven = true,
                 Reset = true,
                 Touch = true,
                 Width = 720,

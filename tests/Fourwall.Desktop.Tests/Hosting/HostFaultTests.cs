@@ -111,11 +111,12 @@ public sealed class HostFaultTests : IDisposable
         string wait = (2 * GameProcess.Limit.TotalSeconds).ToString(CultureInfo.InvariantCulture);
         (int code, string output, string errors) = GameProcess.Run("--data-dir", Data, "--screenshot", Path.Combine(blocker, "shot.png"), "--after", wait);
 
-        Assert.True(code == 1, "exit code " + code + ":\n" + output + errors);
+        Assert.True(code == ArgumentParser.UsageExitCode, "exit code " + code + ":\n" + output + errors);
         Assert.StartsWith("The screenshot cannot be written to " + Path.Combine(blocker, "shot.png"), errors, StringComparison.Ordinal);
         Assert.False(Directory.Exists(Data), "the data folder was made for a run that cannot end well");
     }
 
+    /// <summary>A folder named on the command line that cannot be made is a bad option: said in one line, exit 2, nothing played.</summary>
     [DisplayFact]
     public void ADataFolderThatCannotBeCreatedIsSaidOnTheTerminal()
     {
@@ -124,9 +125,9 @@ public sealed class HostFaultTests : IDisposable
 
         (int code, _, string errors) = GameProcess.Run("--data-dir", Path.Combine(blocker, "data"), "--screenshot", Path.Combine(root, "shot.png"), "--after", "1");
 
-        Assert.Equal(0, code);
-        Assert.Contains("The data folder " + Path.Combine(blocker, "data") + " cannot be created", errors, StringComparison.Ordinal);
-        Assert.Contains("progress will not be kept", errors, StringComparison.Ordinal);
+        Assert.Equal(ArgumentParser.UsageExitCode, code);
+        Assert.StartsWith("The data folder " + Path.Combine(blocker, "data") + " cannot be used: it cannot be created", errors, StringComparison.Ordinal);
+        Assert.False(File.Exists(Path.Combine(root, "shot.png")));
     }
 
     [DisplayFact]

@@ -61,7 +61,7 @@ public sealed class ReleaseBuildTests : IDisposable
         (string version, string deb) = Package();
         (int code, string fields, string errors) = ToolRun.Run("dpkg-deb", ["--field", deb, "Package", "Version", "Architecture"]);
         Assert.True(code == 0, errors);
-        Assert.Equal(["Package: fourwall", "Version: " + version, "Architecture: amd64"], fields.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        Assert.Equal(["Package: fourwall", "Version: " + DebianVersion(version), "Architecture: amd64"], fields.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
 
         string root = Path.Combine(scratch, "root");
         (code, _, errors) = ToolRun.Run("dpkg-deb", ["-x", deb, root]);
@@ -115,6 +115,13 @@ public sealed class ReleaseBuildTests : IDisposable
         Assert.Equal("fourwall", entry.GetValueOrDefault("Exec"));
         Assert.Equal("fourwall", entry.GetValueOrDefault("Icon"));
         Assert.Contains("Game;", entry.GetValueOrDefault("Categories") ?? string.Empty, StringComparison.Ordinal);
+
+        // The desktops' own rules for an entry, where their checker is installed (CI installs it).
+        if (ToolRun.IsInstalled("desktop-file-validate"))
+        {
+            (int code, string output, string errors) = ToolRun.Run("desktop-file-validate", [path]);
+            Assert.True(code == 0 && output.Length + errors.Length == 0, output + errors);
+        }
     }
 
     private static void AssertMetainfo(string path, string version)
@@ -149,6 +156,13 @@ public sealed class ReleaseBuildTests : IDisposable
         return name["fourwall-".Length..^ArchiveEnd.Length];
     }
 
+    // A pre-release's dash becomes Debian's tilde, which sorts it before the release itself.
+    private static string DebianVersion(string version)
+    {
+        int dash = version.IndexOf('-', StringComparison.Ordinal);
+        return dash < 0 ? version : version[..dash] + "~" + version[(dash + 1)..];
+    }
+
     private (string Version, string Tree) Unpack()
     {
         string archive = Archive();
@@ -165,7 +179,7 @@ public sealed class ReleaseBuildTests : IDisposable
     private static (string Version, string Deb) Package()
     {
         string version = VersionOf(Archive());
-        string deb = Path.Combine(Folder, "fourwall_" + version + "_amd64.deb");
+        string deb = Path.Combine(Folder, "fourwall_" + DebianVersion(version) + "_amd64.deb");
         Assert.True(File.Exists(deb), "no package beside the archive: " + deb);
         return (version, deb);
     }

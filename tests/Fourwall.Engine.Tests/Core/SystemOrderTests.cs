@@ -14,9 +14,9 @@ public sealed class SystemOrderTests
 {
     public static TheoryData<FramePhase, string[]> Phases => new()
     {
-        { FramePhase.AfterInput, new[] { "AudioSystem.Advance", "PointerRouter.Tick" } },
+        { FramePhase.AfterInput, new[] { "AudioSystem.Advance", "PointerRouter.Tick", "FocusKeeper.NoteTyping" } },
         { FramePhase.FixedStep, new[] { "PhysicsWorld.Step" } },
-        { FramePhase.Animate, new[] { "UiSystem.CheckControls", "AnimationSystem.Tick", "CrossFadeService.Tick" } },
+        { FramePhase.Animate, new[] { "UiSystem.CheckControls", "AnimationSystem.Tick", "CrossFadeService.Tick", "FocusKeeper.Tick" } },
         { FramePhase.BeforeRender, new[] { "UiSystem.Draw" } },
         { FramePhase.EndOfFrame, new[] { "AudioSystem.Sync" } },
     };

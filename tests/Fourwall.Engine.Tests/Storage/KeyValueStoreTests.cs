@@ -310,4 +310,66 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Equal(42, again.GetInt("best"));
         Assert.Single(log.Lines);
     }
+
+    public static TheoryData<string, string, string> Damaged() => new()
+    {
+        // name, file text, what must be read (key=value, in order)
+        { "the last brace missing", Progress[..^1], "points=900.5 noads=1 name=Ann" },
+        { "cut inside the last entry", Progress[..Progress.IndexOf("{\"k\":\"name\"", StringComparison.Ordinal)] + "{\"k\":\"na", "points=900.5 noads=1 name=" },
+        { "a balance given twice", Progress.Replace("]}", ",{\"k\":\"points\",\"t\":\"s\",\"v\":\"12\"}]}", StringComparison.Ordinal), "points=900.5 noads=1 name=Ann" },
+        { "a purchase given twice, set second", Progress.Replace("{\"k\":\"noads\",\"t\":\"i\",\"v\":1}", "{\"k\":\"noads\",\"t\":\"i\",\"v\":0},{\"k\":\"noads\",\"t\":\"i\",\"v\":1}", StringComparison.Ordinal), "points=900.5 noads=1 name=Ann" },
+        { "a second list of entries", Progress.Replace("]}", "],\"entries\":[{\"k\":\"best\",\"t\":\"i\",\"v\":7}]}", StringComparison.Ordinal), "points=900.5 noads=1 name=Ann best=7" },
+    };
+
+    /// <summary>
+    /// Damage that leaves entries whole loses none of them: they are loaded, the file is kept
+    /// aside byte for byte, one error line says what was wrong, and the next save is clean.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Damaged))]
+    public void ADamagedOutlineKeepsEveryWholeEntry(string name, string content, string expected)
+    {
+        File.WriteAllText(FilePath, content);
+
+        KeyValueStore s = KeyValueStore.Open(FilePath, log);
+
+        Assert.Equal(expected, Read(s, expected));
+        Assert.True(System.Text.Encoding.UTF8.GetBytes(content).AsSpan().SequenceEqual(File.ReadAllBytes(FilePath + ".unreadable-1")), name + ": the file was not kept aside as it was");
+        LogLine line = Assert.Single(log.Lines);
+        Assert.Equal(LogLevel.Error, line.Level);
+        Assert.Contains("prefs.json.unreadable-1", line.Text, StringComparison.Ordinal);
+
+        s.FlushAndWait();
+        KeyValueStore again = KeyValueStore.Open(FilePath, log);
+        Assert.Equal(expected, Read(again, expected));
+        Assert.Single(log.Lines);
+    }
+
+    /// <summary>Some editors save with a byte-order mark: the file is sound and stays where it is.</summary>
+    [Fact]
+    public void AByteOrderMarkIsNoDamage()
+    {
+        File.WriteAllText(FilePath, "\uFEFF" + Progress);
+        Assert.Equal("points=900.5 noads=1 name=Ann", Read(KeyValueStore.Open(FilePath, log), "points= noads= name="));
+        Assert.Empty(log.Lines);
+        Assert.False(File.Exists(FilePath + ".unreadable-1"));
+    }
+
+    private const string Progress = "{\"version\":1,\"entries\":["
+        + "{\"k\":\"points\",\"t\":\"s\",\"v\":\"900.5\"},"
+        + "{\"k\":\"noads\",\"t\":\"i\",\"v\":1},"
+        + "{\"k\":\"name\",\"t\":\"s\",\"v\":\"Ann\"}]}";
+
+    private static string Read(KeyValueStore s, string keys)
+    {
+        List<string> read = new();
+        foreach (string pair in keys.Split(' '))
+        {
+            string key = pair[..pair.IndexOf('=', StringComparison.Ordinal)];
+            string value = key is "noads" or "best" ? (s.HasKey(key) ? s.GetInt(key).ToString(System.Globalization.CultureInfo.InvariantCulture) : string.Empty) : s.GetString(key);
+            read.Add(key + "=" + value);
+        }
+
+        return string.Join(' ', read);
+    }
 }

@@ -58,7 +58,7 @@ public sealed class DebugToolsTests : IDisposable
         // A fresh week from today (no broken streak), the configured task values, the countdown anew.
         Visit();
         Assert.Equal(EveryDayManager.CalendarState.NewCycle, days.State);
-        Assert.Equal(f.Clock.Now.ToString("d", f.World.Culture), f.Store.GetString(days.SlotKey(0)));
+        Assert.Equal(DeviceDates.DayText(f.Clock.Now), f.Store.GetString(days.SlotKey(0)));
         Assert.Equal(0, tasks.Find("Play Game 5 Times")!.nowValue);
         Assert.Equal(3, rating.Countdown);
 

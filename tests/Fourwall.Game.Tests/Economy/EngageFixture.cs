@@ -110,11 +110,11 @@ internal sealed class EngageFixture : IDisposable
 
     private void Link()
     {
-        RewardLinks links = RewardLinks.Of(World);
+        ScriptedRewards links = ScriptedRewards.In(World);
         links.Points = Points.Add;
         links.Money = Money.Add;
-        links.AdsAvailable = () => AdvertOutcome != "none";
-        links.ShowAds = (closed, rewarded, none) =>
+        links.Available = () => AdvertOutcome != "none";
+        links.Adverts = (closed, rewarded, none) =>
         {
             AdvertRequests++;
             switch (AdvertOutcome)

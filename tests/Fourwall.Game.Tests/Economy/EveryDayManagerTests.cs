@@ -11,7 +11,7 @@ public sealed class EveryDayManagerTests : IDisposable
 
     private string Slot(int i) => f.Store.GetString("NAME_SINGIN_DAY_TILE" + i);
 
-    private string Day(int offset) => f.Clock.Now.Date.AddDays(offset).ToString("d", f.World.Culture);
+    private string Day(int offset) => DeviceDates.DayText(f.Clock.Now.Date.AddDays(offset));
 
     [Fact]
     public void TheFirstVisitPinsSevenDaysFromTodayAndPaysTheFirstOnce()
@@ -44,8 +44,8 @@ public sealed class EveryDayManagerTests : IDisposable
     // A missed day, or a clock moved two days ahead: a new cycle from today.
     [InlineData(2, 1, 0, EveryDayManager.CalendarState.Broken)]
 
-    // A clock moved back a day: the next slot's date is neither today nor tomorrow.
-    [InlineData(-1, 1, 0, EveryDayManager.CalendarState.Broken)]
+    // A clock moved back a day keeps the latest day's rules: signed already, nothing new opens.
+    [InlineData(-1, 1, -1, EveryDayManager.CalendarState.SignedToday)]
     public void ALaterVisitFindsTodaysSlotOrStartsANewCycle(int daysLater, int signed, int current, EveryDayManager.CalendarState state)
     {
         EveryDayManager days = f.Visit(DailySignInPanelBuilder.Build);
@@ -139,5 +139,66 @@ public sealed class EveryDayManagerTests : IDisposable
         Assert.Equal(Day(0), Slot(0));
         Assert.True(days.DayItems[0].IsNow);
         Assert.Equal(1, f.LogCount("【每日签到】签到记录无法读取"));
+    }
+
+    /// <summary>Setting the clock back and forth again never pays a day twice nor restarts the week.</summary>
+    [Fact]
+    public void AClockSetBackPaysNothingNewAndSaysTheDateLooksWrong()
+    {
+        EveryDayManager days = f.Visit(DailySignInPanelBuilder.Build);
+        days.SinginDay(0);
+        for (int launch = 0; launch < 4; launch++)
+        {
+            f.Clock.Advance(TimeSpan.FromDays(-1));
+            days = f.Visit(DailySignInPanelBuilder.Build);
+            Assert.False(days.CanSignToday);
+            Assert.Equal(EveryDayManager.ClockBehindStatus, days.text_Status!.Value);
+            days.SinginDay(days.nowDay_Index);
+            f.Clock.Advance(TimeSpan.FromDays(1));
+            days = f.Visit(DailySignInPanelBuilder.Build);
+            days.SinginDay(days.nowDay_Index);
+        }
+
+        Assert.Equal(new[] { 0.001 }, f.Money);
+        Assert.Equal(EveryDayManager.Signed, Slot(0));
+
+        // Forward keeps today's rules: the next day's slot opens.
+        f.Clock.Advance(TimeSpan.FromDays(1));
+        days = f.Visit(DailySignInPanelBuilder.Build);
+        Assert.True(days.CanSignToday);
+        Assert.Equal(1, days.nowDay_Index);
+    }
+
+    /// <summary>An older version wrote the slots in the device's short date: the streak goes on in today's form.</summary>
+    [Fact]
+    public void SlotsInTheOlderShortDateFormKeepTheStreak()
+    {
+        EveryDayManager days = f.Visit(DailySignInPanelBuilder.Build);
+        days.SinginDay(0);
+        for (int i = 1; i < 7; i++)
+        {
+            f.Store.SetString("NAME_SINGIN_DAY_TILE" + i, f.Clock.Now.Date.AddDays(i).ToString("d", f.World.Culture));
+        }
+
+        f.Clock.Advance(TimeSpan.FromDays(1));
+        days = f.Visit(DailySignInPanelBuilder.Build);
+        Assert.Equal(EveryDayManager.CalendarState.Today, days.State);
+        Assert.Equal(1, days.nowDay_Index);
+    }
+
+    /// <summary>The calendar's last days: a week pinned there is clamped, never thrown over.</summary>
+    [Theory]
+    [InlineData(9999, 12, 25)]
+    [InlineData(9999, 12, 31)]
+    public void AClockAtTheCalendarsEndPinsTheWeekWithoutThrowing(int year, int month, int day)
+    {
+        f.Clock.Now = new DateTime(year, month, day, 12, 0, 0, DateTimeKind.Local);
+        EveryDayManager days = f.Visit(DailySignInPanelBuilder.Build);
+
+        Assert.True(days.CanSignToday);
+        Assert.Equal(Day(0), Slot(0));
+        Assert.Equal(DeviceDates.DayText(DateTime.MaxValue.Date), Slot(6));
+        days.SinginDay(0);
+        Assert.Equal(new[] { 0.001 }, f.Money);
     }
 }

@@ -29,7 +29,7 @@ public sealed class LevelEndFlowTests : IDisposable
         recorder = new Entity(host.World, "Recorder").AddComponent<LevelDataRecorder>();
         recorder.lvl_Score = new[] { 10, 20, 30 };
         host.World.EndBatch();
-        RewardLinks.Of(host.World).ShowAds = (closed, _, none) =>
+        ScriptedRewards.In(host.World).Adverts = (closed, _, none) =>
         {
             if (noAdvert)
             {

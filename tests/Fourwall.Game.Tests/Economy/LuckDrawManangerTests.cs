@@ -37,15 +37,22 @@ public sealed class LuckDrawManangerTests : IDisposable
         Assert.False(wheel.Running);
         Assert.False(wheel.button_GO!.Interactable);
         Assert.Equal(Tips("NO"), wheel.text_SpineTips.Value);
-        Assert.Equal(f.Clock.Now.ToString("d", f.World.Culture), f.Store.GetString(LuckDrawMananger.NAME_SPIN_DATE));
+        Assert.Equal(DeviceDates.DayText(f.Clock.Now), f.Store.GetString(LuckDrawMananger.NAME_SPIN_DATE));
         Assert.Equal(0, f.Store.GetInt(LuckDrawMananger.NAME_SPIN_TIMES_TODAYE));
 
         wheel = Visit();
         Assert.Equal(Tips("NO"), wheel.text_SpineTips!.Value);
         Assert.False(wheel.button_GO!.Interactable);
 
+        // A clock set back a day opens nothing: the lock holds for the latest day seen.
+        f.Clock.Advance(TimeSpan.FromDays(-1));
+        wheel = Visit();
+        Assert.Equal(Tips("NO"), wheel.text_SpineTips!.Value);
+        wheel.PressGo();
+        Assert.False(wheel.button_GO!.Interactable);
+
         // The next calendar day unlocks it again.
-        f.Clock.Advance(TimeSpan.FromDays(1));
+        f.Clock.Advance(TimeSpan.FromDays(2));
         wheel = Visit();
         Assert.Equal(Tips("2 FREE"), wheel.text_SpineTips!.Value);
     }
@@ -166,6 +173,62 @@ public sealed class LuckDrawManangerTests : IDisposable
         Assert.Equal(restored, f.Store.GetInt(LuckDrawMananger.NAME_SPIN_TIMES_TODAYE));
         Assert.True(wheel.button_GO!.Interactable);
         Assert.Equal(date.Length > 0 || count != restored ? 1 : 0, f.LogCount("【抽奖】存储的抽奖记录无法使用"));
+    }
+
+    /// <summary>
+    /// A session that ends while the wheel turns or reveals (the panel torn down with the prize
+    /// drawn but not paid) pays that prize on the next visit, once; a spin granted but never
+    /// drawn is given back.
+    /// </summary>
+    [Theory]
+    [InlineData("turning", 0.5f)]
+    [InlineData("revealing", -1f)]
+    [InlineData("granted, not drawn", 0f)]
+    public void ASpinCutShortIsSettledOnTheNextVisitOnce(string phase, float seconds)
+    {
+        LuckDrawMananger wheel = Visit();
+        int drawn = -1;
+        if (phase == "granted, not drawn")
+        {
+            // What a session killed in the frame between the press and the draw leaves behind.
+            f.Store.SetInt(LuckDrawMananger.NAME_SPIN_TIMES_TODAYE, 1);
+            f.Store.SetInt(LuckDrawMananger.NAME_SPIN_PENDING, -1);
+        }
+        else
+        {
+            wheel.PressGo();
+            f.Host.Step();
+            drawn = f.Store.GetInt(LuckDrawMananger.NAME_SPIN_PENDING, -2);
+            Assert.True(drawn >= 0, "the drawn prize is not stored at the draw");
+            if (seconds < 0)
+            {
+                Assert.True(f.Host.RunUntil(() => wheel.rect_Reveal!.ActiveSelf, 900), "the reveal never came");
+            }
+            else
+            {
+                f.Host.RunFor(seconds);
+            }
+        }
+
+        Assert.Empty(f.Points);
+        Assert.Empty(f.Money);
+
+        wheel = Visit();
+        Visit();
+        if (drawn >= 0)
+        {
+            LuckDrawItem slot = wheel.drawItems_All[drawn];
+            Assert.Equal(new[] { slot.reward_Value }, slot.kind == LuckDrawItem.RewardKind.M ? f.Money : f.Points);
+            Assert.Equal(1, f.Points.Count + f.Money.Count);
+            Assert.Equal(1, f.Store.GetInt(LuckDrawMananger.NAME_SPIN_TIMES_TODAYE));
+        }
+        else
+        {
+            Assert.Equal(0, f.Points.Count + f.Money.Count);
+            Assert.Equal(0, f.Store.GetInt(LuckDrawMananger.NAME_SPIN_TIMES_TODAYE));
+        }
+
+        Assert.False(f.Store.HasKey(LuckDrawMananger.NAME_SPIN_PENDING));
     }
 
     private LuckDrawMananger Visit() => f.Visit(LuckyDrawPanelBuilder.Build);

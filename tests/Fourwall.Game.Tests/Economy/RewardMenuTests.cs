@@ -47,7 +47,7 @@ public sealed class RewardMenuTests
         Assert.Equal("0.0", store.GetString(EconomyPrefKeys.M_NAME_POINTS));
         Assert.Equal("0", store.GetString(EconomyPrefKeys.M_NAME_REWARD_FROM_OTHER));
         Assert.Equal(1, store.GetInt(EconomyPrefKeys.NAME_GAME_INIT));
-        Assert.Equal(Today.ToString("d", new CultureInfo(culture)), store.GetString(EconomyPrefKeys.NAME_FIRST_GAME_DATE));
+        Assert.Equal(DeviceDates.DayText(Today), store.GetString(EconomyPrefKeys.NAME_FIRST_GAME_DATE));
 
         host.RunFor(1f);
         Assert.Equal(2, store.GetInt(mGameManager.NAME_PLAY_ADD_STEP));
@@ -359,7 +359,7 @@ public sealed class RewardMenuTests
         });
 
         Assert.Equal(3, gm.taskManager!.Find(mGameManager.TaskPlaySevenDays)!.nowValue);
-        Assert.Equal(Today.AddDays(-3).ToString("d", new CultureInfo("de-DE")), host.World.Store.GetString(EconomyPrefKeys.NAME_FIRST_GAME_DATE));
+        Assert.Equal(DeviceDates.DayText(Today.AddDays(-3)), host.World.Store.GetString(EconomyPrefKeys.NAME_FIRST_GAME_DATE));
     }
 
     [Fact]
@@ -404,8 +404,8 @@ public sealed class RewardMenuTests
         KeyValueStore store = KeyValueStore.Open(file, new Engine.Diagnostics.Log());
         (HeadlessHost host, mGameManager gm) = Menu("de-DE", null, store);
 
-        RewardLinks.Of(host.World).Points!(250.5);
-        RewardLinks.Of(host.World).Money!(0.125);
+        RewardListeners.Of(host.World).CreditPoints(250.5);
+        RewardListeners.Of(host.World).CreditMoney(0.125);
 
         // Read from the file with no flush of its own: each credit waited for the disk. The
         // labels speak the device's format, the file one form for every culture.
@@ -422,5 +422,24 @@ public sealed class RewardMenuTests
 
         Assert.Equal("0 P", gm.text_Points!.Value);
         Assert.Equal("1.500,5", host.World.Store.GetString(EconomyPrefKeys.M_NAME_POINTS + StoredValues.BackupSuffix));
+    }
+
+    public static TheoryData<string, string> StoredNames() => new()
+    {
+        { "Ada", "Ada" },
+        { new string('x', 24), new string('x', 24) },
+        { new string('x', 1024 * 1024), new string('x', 23) + "…" },
+        { new string('x', 22) + "😀😀", new string('x', 22) + "…" },
+    };
+
+    /// <summary>A name edited by hand to any length is cut when shown, whole letters only, and kept whole in the store.</summary>
+    [Theory]
+    [MemberData(nameof(StoredNames))]
+    public void A_long_stored_name_is_cut_on_the_menu_and_kept_whole(string stored, string shown)
+    {
+        (HeadlessHost host, mGameManager gm) = Menu("en-US", s => s.SetString(EconomyPrefKeys.NAME_PLAYER_NAME, stored));
+
+        Assert.Equal(shown, gm.text_Name!.Value);
+        Assert.Equal(stored, host.World.Store.GetString(EconomyPrefKeys.NAME_PLAYER_NAME));
     }
 }

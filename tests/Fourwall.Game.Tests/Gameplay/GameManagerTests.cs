@@ -281,6 +281,7 @@ public sealed class GameManagerTests
         using WorldScope running = host.World.Enter();
         kx_GameManager gm = NewRun(GameMode.PickUp, 10);
         kx_SlowMotion slow = new Entity(host.World, "slow").AddComponent<kx_SlowMotion>();
+        slow.Game = gm;
         gm.StartGame();
         slow.DoSlow(1f, 0.1f, false);
         gm.Pause();
@@ -305,7 +306,7 @@ public sealed class GameManagerTests
     {
         using WorldScope running = host.World.Enter();
         kx_GameManager gm = NewRun(GameMode.PickUp, 10, 20);
-        new Entity(host.World, "slow").AddComponent<kx_SlowMotion>();
+        new Entity(host.World, "slow").AddComponent<kx_SlowMotion>().Game = gm;
         gm.StartGame();
 
         // Frozen behind the win popup, then paused; the continuation arrives during the pause.

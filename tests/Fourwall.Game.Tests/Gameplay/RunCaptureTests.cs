@@ -155,6 +155,10 @@ public sealed class RunCaptureTests : IDisposable
         Assert.Contains(ExpectedPath, device.Screens.Notice.Body, StringComparison.Ordinal);
         Assert.Contains("is opening in your file manager", device.Screens.Notice.Body, StringComparison.Ordinal);
 
+        // The notice says it is the desktop's stand-in and what a phone would share; the raw words are no heading.
+        Assert.Equal(StandInShare.Title, device.Screens.Notice.Title);
+        Assert.Contains("the picture of your run with the title \u201CHead Line\u201D and the text \u201Cmy Subject\u201D", device.Screens.Notice.Body, StringComparison.Ordinal);
+
         // Told to fail, the plugin says so and opens nothing; without a file manager the notice says where to look.
         device.Settings.Share = ShareFailure.Fail;
         manager.ShareScreenshot();

@@ -57,6 +57,11 @@ internal static class SpineFixture
         }
 
         gm.player = player;
+        if (player?.Entity.GetComponent<kx_PlayerController>() is { } block)
+        {
+            block.Game = gm;
+        }
+
         world.EndBatch();
         return gm;
     }

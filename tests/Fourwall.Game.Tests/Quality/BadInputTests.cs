@@ -4,6 +4,7 @@ using Fourwall.Game.Content;
 using Fourwall.Game.Economy;
 using Fourwall.Game.Monetization.MIAP;
 using Fourwall.Game.Popups;
+using Fourwall.Game.Tests.Economy;
 using Fourwall.Game.Tests.Monetization;
 
 namespace Fourwall.Game.Tests.Quality;
@@ -24,8 +25,8 @@ public sealed class BadInputTests : IDisposable
         Directory.CreateDirectory(folder);
         f = new AdsFixture(dataFolder: folder);
         FourwallGame.Register(f.World);
-        RewardLinks.Of(f.World).Money = paid.Add;
-        RewardLinks.Of(f.World).Points = v => paid.Add(v);
+        ScriptedRewards.In(f.World).Money = paid.Add;
+        ScriptedRewards.In(f.World).Points = v => paid.Add(v);
         IAPManager.OnProductInfoReceived = info => events.Add("info " + info.skuItems.Count);
         IAPManager.OnBuyProductFail = (id, e) => events.Add("failed " + id + " " + e);
         IAPManager.OnBuyComplete = id => events.Add("bought " + id);

@@ -3,6 +3,7 @@ using Fourwall.Engine.Core;
 using Fourwall.Engine.Hosting;
 using Fourwall.Engine.Input;
 using Fourwall.Engine.UI;
+using Fourwall.Engine.UI.Focus;
 using Fourwall.Game.Content;
 using Fourwall.Game.Gameplay;
 using Fourwall.Game.Kit;
@@ -196,27 +197,29 @@ public sealed class PadAndFocusTests : IDisposable
         host.Step();
         Assert.Equal(side, changer.Side);
 
-        // Down chooses SETTINGS, A opens it; B comes back.
-        ButtonCursor cursor = hud.PauseWindows[0]!.GetComponent<ButtonCursor>()!;
+        // Down moves the focus (and its frame) to SETTINGS, A opens it; B comes back.
+        FocusKeeper focus = World.GetService<FocusKeeper>();
+        Entity page = hud.PauseWindows[0]!;
+        Assert.Equal("Resume", focus.Focused!.Entity.Name);
         Press(PadButton.DpadDown);
-        Assert.Equal(1, cursor.Index);
-        Assert.True(cursor.Markers[1]!.ActiveSelf);
-        Assert.False(cursor.Markers[0]!.ActiveSelf);
+        Assert.Equal("Settings", focus.Focused!.Entity.Name);
+        Assert.True(World.GetService<FocusRing>().IsShown);
         Press(PadButton.South);
         Assert.True(gm.isPaused);
         host.RunFor(0.5f);
         Assert.True(hud.PauseWindows[1]!.ActiveSelf, "the settings page shows");
         Press(PadButton.East);
         host.RunFor(0.5f);
-        Assert.True(hud.PauseWindows[0]!.ActiveSelf);
+        Assert.True(page.ActiveSelf);
 
-        // Up from the top wraps round to QUIT TO MENU.
+        // Back on the first page the focus starts on RESUME again; up from the top wraps round to QUIT TO MENU.
+        Assert.Equal("Resume", focus.Focused!.Entity.Name);
         Press(PadButton.DpadUp);
-        Assert.Equal(2, cursor.Index);
+        Assert.Equal("Quit", focus.Focused!.Entity.Name);
     }
 
     [Fact]
-    public void APageWhoseButtonsHadNoEnterPressesOnlyAChosenOne()
+    public void EnterPressesTheControlTheFocusShowsFromTheFirstFrameOfAPage()
     {
         host.LoadScene(MenuSceneBuilder.SceneName);
         host.StepFrames(5);
@@ -225,13 +228,16 @@ public sealed class PadAndFocusTests : IDisposable
         menu.ShowWindow((int)MenuWindow.INFO);
         host.StepFrames(30);
 
+        // The page's first link has the focus as soon as the page shows: Enter presses it, not PLAY beneath.
         host.Input.Tap(Key.Enter);
         host.StepFrames(2);
-        Assert.Empty(opener.Opened);
+        Assert.Single(opener.Opened);
+        Assert.NotEqual(menu.SocialPageAddress, opener.Opened[0]);
 
         Press(PadButton.DpadDown);
         Press(PadButton.South);
-        Assert.Equal(new[] { menu.SocialPageAddress }, opener.Opened);
+        Assert.Equal(menu.SocialPageAddress, opener.Opened[^1]);
+        Assert.Null(World.FindFirst<kx_GameManager>());
     }
 
     [Fact]

@@ -10,6 +10,7 @@ using Fourwall.Game.Economy;
 using Fourwall.Game.Frame;
 using Fourwall.Game.Platform;
 using Fourwall.Game.Popups;
+using Fourwall.Game.Tests.Economy;
 using Fourwall.Game.Tests.Popups;
 using Fourwall.Game.UI;
 
@@ -221,7 +222,7 @@ public sealed class PopupScreensShapeTests
         host.World.EndBatch();
 
         // An advert that closes at once: the click is what is tested.
-        RewardLinks.Of(host.World).ShowAds = (closed, _, _) => closed(string.Empty);
+        ScriptedRewards.In(host.World).Adverts = (closed, _, _) => closed(string.Empty);
         host.Step();
         int banked = 0, next = 0;
         using (host.World.Enter())

@@ -1,0 +1,73 @@
+using System.Numerics;
+using Fourwall.Engine.Core;
+using Fourwall.Engine.UI;
+using Fourwall.Game.Kit;
+
+namespace Fourwall.Game.UI;
+
+/// <summary>
+/// A small, lasting line along the top of a menu while progress is not being saved: what is wrong
+/// and where (a folder that cannot be written, a full disk, a file that cannot be read). It goes
+/// away as soon as saving works again. It takes no clicks.
+/// </summary>
+public sealed class SaveNotice : Behaviour
+{
+    public const string Prefix = "Progress is not being saved: ";
+
+    private const int SortOrder = 940;
+
+    private Text? line;
+    private Entity? strip;
+    private string? shown;
+
+    /// <summary>The line shown, or empty while saving works.</summary>
+    public string Shown => strip is not null && strip.ActiveSelf && line is not null ? line.Value : string.Empty;
+
+    /// <summary>Adds the notice to the scene being built.</summary>
+    public static SaveNotice Add(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        Canvas canvas = UiKit.Canvas(world, "Save notice", SortOrder);
+        SaveNotice notice = canvas.Entity.AddComponent<SaveNotice>();
+        notice.Build(canvas.Transform);
+        return notice;
+    }
+
+    protected override void OnStart() => Refresh();
+
+    // The store keeps the same text while the fault lasts, so a frame compares one reference.
+    protected override void OnUpdate() => Refresh();
+
+    private void Refresh()
+    {
+        string? problem = World.Store.SaveProblem;
+        if (ReferenceEquals(problem, shown) || strip is null || line is null)
+        {
+            return;
+        }
+
+        shown = problem;
+        if (problem is not null)
+        {
+            line.Value = Prefix + problem + ".";
+        }
+
+        strip.SetActive(problem is not null);
+    }
+
+    // A strip in the free band above the menus' top row, in both shapes.
+    private void Build(Transform canvas)
+    {
+        var size = new Vector2(UiTheme.ColumnWidth, 58f);
+        Image plate = UiKit.Node(canvas, "Strip", UiKit.Top, size).Entity.AddComponent<Image>();
+        plate.Color = UiTheme.DangerDark.WithAlpha(0.85f);
+        plate.RaycastTarget = false;
+        strip = plate.Entity;
+        line = UiKit.Label(strip.Transform, "Line", string.Empty, UiTheme.SizeCaption - 8, UiTheme.Text, UiKit.Center, new Vector2(size.X - 30f, size.Y - 4f));
+        line.HorizontalOverflow = TextWrap.Wrap;
+        line.RaycastTarget = false;
+        UiKit.LandscapeKeepingAnchors(plate, null, new Vector2(1400f, 50f));
+        UiKit.LandscapeKeepingAnchors(line, null, new Vector2(1370f, 46f));
+        strip.SetActive(false);
+    }
+}
