@@ -25,6 +25,7 @@ public sealed unsafe class ButtonPressWatch : IDisposable
     private readonly int[] releases = new int[3];
     private nint display;
     private int opcode;
+    private nuint pidAtom;
 
     private ButtonPressWatch(nint display, int opcode)
     {
@@ -114,6 +115,55 @@ public sealed unsafe class ButtonPressWatch : IDisposable
         }
     }
 
+    /// <summary>
+    /// True when the pointer lies over a window of this process (the raw events of the whole
+    /// screen include clicks on other programs' windows, which may lie over or under ours).
+    /// </summary>
+    public bool PointerOverOwnWindow()
+    {
+        if (display == 0)
+        {
+            return false;
+        }
+
+        if (pidAtom == 0)
+        {
+            pidAtom = XInternAtom(display, "_NET_WM_PID", 0);
+        }
+
+        // Down through the windows under the pointer (a window manager's frame holds ours).
+        nuint w = XDefaultRootWindow(display);
+        for (int depth = 0; depth < 6; depth++)
+        {
+            if (XQueryPointer(display, w, out _, out nuint child, out _, out _, out _, out _, out _) == 0 || child == 0)
+            {
+                return false;
+            }
+
+            if (WindowPid(child) == Environment.ProcessId)
+            {
+                return true;
+            }
+
+            w = child;
+        }
+
+        return false;
+    }
+
+    private long WindowPid(nuint window)
+    {
+        const nuint cardinal = 6;
+        if (XGetWindowProperty(display, window, pidAtom, 0, 1, 0, cardinal, out _, out int format, out nuint items, out _, out byte* data) != 0 || data == null)
+        {
+            return -1;
+        }
+
+        long pid = format == 32 && items > 0 ? (long)*(nuint*)data : -1;
+        XFree(data);
+        return pid;
+    }
+
     /// <summary>Presses of the button since the last <see cref="Drain"/>.</summary>
     public int Presses(int button) => presses[button];
 
@@ -195,6 +245,18 @@ public sealed unsafe class ButtonPressWatch : IDisposable
 
     [DllImport(X11)]
     private static extern void XFreeEventData(nint display, Cookie* cookie);
+
+    [DllImport(X11, CharSet = CharSet.Ansi)]
+    private static extern nuint XInternAtom(nint display, string name, int onlyIfExists);
+
+    [DllImport(X11)]
+    private static extern int XQueryPointer(nint display, nuint window, out nuint root, out nuint child, out int rootX, out int rootY, out int x, out int y, out uint mask);
+
+    [DllImport(X11)]
+    private static extern int XGetWindowProperty(nint display, nuint window, nuint property, nint offset, nint length, int delete, nuint type, out nuint actualType, out int actualFormat, out nuint items, out nuint bytesAfter, out byte* data);
+
+    [DllImport(X11)]
+    private static extern int XFree(void* data);
 
     [DllImport(Xi)]
     private static extern int XIQueryVersion(nint display, ref int major, ref int minor);

@@ -119,9 +119,9 @@ public sealed class RaylibInputSource : IInputSource, IDisposable
             int pressed = presses.Presses(i) + (pressCarried[i] ? 1 : 0);
             int released = presses.Releases(i);
             pressCarried[i] = false;
-            if (!down && !buttonsDown[i] && inside)
+            if (!down && !buttonsDown[i] && inside && pressed > 0 && presses.PointerOverOwnWindow())
             {
-                if (pressed > 0 && released > 0)
+                if (released > 0)
                 {
                     state.ButtonsTapped.Add(i);
                 }

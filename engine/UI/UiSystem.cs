@@ -472,7 +472,7 @@ public sealed class UiSystem : IWorldService
 
             g.DrawSlot = 0;
             AddCover(g, i);
-            CoversScreen |= covers.Count > 0 && !covers[^1].Backdrop && covers[^1].Index == i && Inside(screen, covers[^1].Rect);
+            CoversScreen |= !g.IsBackdrop && g.WasCover && g.TryGetOpaqueScreenRect(out UiRect r) && Inside(screen, r);
         }
 
         for (int i = 0; i < graphics.Count; i++)
@@ -488,22 +488,41 @@ public sealed class UiSystem : IWorldService
 
     private void AddCover(Graphic g, int index)
     {
-        if (covers.Count >= MaxCovers)
+        Cover cover;
+        if (g.IsBackdrop)
+        {
+            cover = new Cover(Drawn(g), index, true, g.DrawnAlpha);
+        }
+        else if (g.TryGetOpaqueScreenRect(out UiRect r) && r.Width * r.Height >= MinCoverArea)
+        {
+            cover = new Cover(r, index, false, 1f);
+        }
+        else
         {
             return;
         }
 
-        if (g.IsBackdrop)
+        g.WasCover = true;
+        if (covers.Count < MaxCovers)
         {
-            g.WasCover = true;
-            covers.Add(new Cover(Drawn(g), index, true, g.DrawnAlpha));
+            covers.Add(cover);
+            return;
         }
-        else if (g.TryGetOpaqueScreenRect(out UiRect r) && r.Width * r.Height >= MinCoverArea)
+
+        // Full: the smallest cover makes way for a larger one (a whole-screen layer comes last).
+        int smallest = 0;
+        for (int i = 1; i < covers.Count; i++)
         {
-            g.WasCover = true;
-            covers.Add(new Cover(r, index, false, 1f));
+            smallest = Area(covers[i].Rect) < Area(covers[smallest].Rect) ? i : smallest;
+        }
+
+        if (Area(covers[smallest].Rect) < Area(cover.Rect))
+        {
+            covers[smallest] = cover;
         }
     }
+
+    private static float Area(UiRect r) => r.Width * r.Height;
 
     // True when a cover above the graphic (later in draw order) hides all of what it draws.
     private bool Covered(Graphic g, int index)

@@ -19,15 +19,18 @@ namespace Fourwall.Bench.Rendering;
 
 /// <summary>
 /// What the reward main menu costs to draw against the game scene, in the same window: the menu
-/// on a first visit with every feature panel opened over it (and the offer the visit opens), then
-/// a run played by the pilot, each uncapped for a while. Only the renderer's own time counts
-/// (drawing and presenting the frame). "low" opens the window without multisampling, "msaa"
-/// keeps multisampling for frames of UI alone, "--shot FILE" saves the menu as measured. Needs a display.
+/// on a first visit with every feature panel opened over it (and the offer the visit opens), and
+/// a run played by the pilot, each in a world of its own, uncapped. The two take turns in short
+/// slices, so a machine busy with other work slows both alike. Only the renderer's own time
+/// counts (drawing and presenting the frame). "low" opens the window without multisampling,
+/// "msaa" keeps multisampling for frames of UI alone, "--shot FILE" saves the menu as measured.
+/// Needs a display.
 /// </summary>
 internal static class MenuRender
 {
     private const double DefaultSeconds = 10;
     private const double WarmUpSeconds = 3;
+    private const double Slice = 0.5;
 
     public static int Run(string[] args)
     {
@@ -42,61 +45,41 @@ internal static class MenuRender
             return 2;
         }
 
-        RaylibRenderer renderer = new() { UiAloneSingleSampled = Array.IndexOf(args, "msaa") < 0 };
-        ScriptedInput input = new();
-        string folder = Directory.CreateTempSubdirectory("fourwall-menu-render-").FullName;
-        World world = new(new WorldOptions
-        {
-            Seed = 1,
-            DataFolder = folder,
-            ScreenWidth = DesktopOptions.DefaultWidth,
-            ScreenHeight = DesktopOptions.DefaultHeight,
-            Backends = new HostBackends
-            {
-                Renderer = renderer,
-                Input = input,
-                ScreenReader = new RaylibScreenReader(),
-                UrlOpener = new RecordingUrlOpener(),
-                DeviceClock = new SystemDeviceClock(),
-                DeviceBridge = new StandInDevice(),
-            },
-        });
+        bool singleSampledUi = Array.IndexOf(args, "msaa") < 0;
+        using Side menuSide = new(singleSampledUi);
+        using Side gameSide = new(singleSampledUi);
         if (Array.IndexOf(args, "low") >= 0)
         {
-            world.Store.SetInt(TemplatePrefKeys.Quality, 1);
+            menuSide.World.Store.SetInt(TemplatePrefKeys.Quality, 1);
         }
 
-        AntiAliasingChoice aa = AntiAliasingChoice.FromStore(world.Store, false);
+        AntiAliasingChoice aa = AntiAliasingChoice.FromStore(menuSide.World.Store, false);
+        gameSide.World.Store.SetInt(TemplatePrefKeys.Quality, aa.Samples > 0 ? 0 : 1);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(aa.Samples > 0 ? ConfigFlags.Msaa4xHint : 0);
         Raylib.InitWindow(DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight, "menu render");
         Raylib.SetTargetFPS(0);
         try
         {
-            renderer.Initialize(world.Log, aa.Samples);
-            DesktopHost.InstallFont(world);
-            FourwallGame.Register(world);
-
-            world.Scenes.Load(RewardMenuBuilder.SceneName);
-            Play(world, renderer, null, WarmUpSeconds);
-            foreach (FeaturePanel panel in FeaturePanels(world))
+            menuSide.Start(aa.Samples, RewardMenuBuilder.SceneName, pilot: false);
+            gameSide.Start(aa.Samples, GameSceneBuilder.SceneName, pilot: true);
+            menuSide.Play(WarmUpSeconds, null);
+            foreach (FeaturePanel panel in FeaturePanels(menuSide.World))
             {
                 panel.ActiveMenu();
             }
 
-            Play(world, renderer, null, WarmUpSeconds);
-            UiSystem ui = world.GetService<UiSystem>();
-            int drawn = ui.DrawList.Count;
-            int collected = ui.Graphics.Count;
-            int vertices = 0;
-            float area = 0f;
-            foreach (UiDrawItem item in ui.DrawList.Items)
+            menuSide.Play(WarmUpSeconds, null);
+            gameSide.Play(WarmUpSeconds, null);
+            Timing menu = new();
+            Timing game = new();
+            while (menu.Seconds < seconds || game.Seconds < seconds)
             {
-                vertices += item.VertexCount;
-                area += item.Graphic.ScreenBoundsArea;
+                menuSide.Play(Slice, menu);
+                gameSide.Play(Slice, game);
             }
 
-            Timing menu = Play(world, renderer, null, seconds);
+            menuSide.Play(Slice, null);
             if (shot is not null)
             {
                 // The menu as measured, to look at.
@@ -105,20 +88,24 @@ internal static class MenuRender
                 Raylib.UnloadImage(picture);
             }
 
-            world.Scenes.Load(GameSceneBuilder.SceneName);
-            DodgePilot pilot = new(world, input);
-            Play(world, renderer, pilot, WarmUpSeconds);
-            Timing game = Play(world, renderer, pilot, seconds);
+            UiSystem ui = menuSide.World.GetService<UiSystem>();
+            int vertices = 0;
+            float area = 0f;
+            foreach (UiDrawItem item in ui.DrawList.Items)
+            {
+                vertices += item.VertexCount;
+                area += item.Graphic.ScreenBoundsArea;
+            }
 
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{aa.Describe()}; reward menu: {drawn} of {collected} graphics drawn ({vertices} vertices, {area / (world.ScreenWidth * world.ScreenHeight):0.00} screens of area), {menu.Frames} frames; game: {game.Frames} frames"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{aa.Describe()}; reward menu: {ui.DrawList.Count} of {ui.Graphics.Count} graphics drawn ({vertices} vertices, {area / (DesktopOptions.DefaultWidth * DesktopOptions.DefaultHeight):0.00} screens of area), {menu.Frames} frames; game: {game.Frames} frames"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"menu-render: reward menu {menu.Milliseconds:0.000} ms/frame, game {game.Milliseconds:0.000} ms/frame, ratio {menu.Milliseconds / game.Milliseconds:0.00}"));
             return 0;
         }
         finally
         {
-            renderer.Dispose();
+            menuSide.Dispose();
+            gameSide.Dispose();
             Raylib.CloseWindow();
-            Directory.Delete(folder, true);
         }
     }
 
@@ -129,41 +116,96 @@ internal static class MenuRender
         return panels;
     }
 
-    // Frames as fast as they come; a crashed run starts again (its load is not timed).
-    private static Timing Play(World world, RaylibRenderer renderer, DodgePilot? pilot, double seconds)
+    /// <summary>One world with its own renderer and data folder, drawing into the shared window.</summary>
+    private sealed class Side : IDisposable
     {
-        Timing timing = new();
-        Stopwatch wall = Stopwatch.StartNew();
-        double last = 0;
-        while (wall.Elapsed.TotalSeconds < seconds)
-        {
-            if (pilot is not null && world.FindFirst<kx_GameManager>() is { isGameOver: true } && world.Clock.FrameCount > 2)
-            {
-                world.Scenes.Load(GameSceneBuilder.SceneName);
-            }
+        private readonly RaylibRenderer renderer;
+        private readonly ScriptedInput input = new();
+        private readonly string folder = Directory.CreateTempSubdirectory("fourwall-menu-render-").FullName;
+        private readonly Stopwatch clock = Stopwatch.StartNew();
+        private DodgePilot? pilot;
+        private string scene = string.Empty;
+        private double last;
+        private bool disposed;
 
-            double now = wall.Elapsed.TotalSeconds;
-            pilot?.BeforeFrame();
-            world.RunFrame(FramePacer.ClampDelta(now - last));
-            renderer.Present();
-            timing.Add(renderer.LastRenderSeconds);
-            last = now;
+        public Side(bool singleSampledUi)
+        {
+            renderer = new RaylibRenderer { UiAloneSingleSampled = singleSampledUi };
+            World = new World(new WorldOptions
+            {
+                Seed = 1,
+                DataFolder = folder,
+                ScreenWidth = DesktopOptions.DefaultWidth,
+                ScreenHeight = DesktopOptions.DefaultHeight,
+                Backends = new HostBackends
+                {
+                    Renderer = renderer,
+                    Input = input,
+                    ScreenReader = new RaylibScreenReader(),
+                    UrlOpener = new RecordingUrlOpener(),
+                    DeviceClock = new SystemDeviceClock(),
+                    DeviceBridge = new StandInDevice(),
+                },
+            });
         }
 
-        return timing;
+        public World World { get; }
+
+        public void Start(int samples, string sceneName, bool pilot)
+        {
+            renderer.Initialize(World.Log, samples);
+            DesktopHost.InstallFont(World);
+            FourwallGame.Register(World);
+            scene = sceneName;
+            World.Scenes.Load(sceneName);
+            this.pilot = pilot ? new DodgePilot(World, input) : null;
+        }
+
+        // Frames as fast as they come, on this world's own clock; a crashed run starts again.
+        public void Play(double seconds, Timing? into)
+        {
+            Stopwatch slice = Stopwatch.StartNew();
+            last = clock.Elapsed.TotalSeconds;
+            while (slice.Elapsed.TotalSeconds < seconds)
+            {
+                if (pilot is not null && World.FindFirst<kx_GameManager>() is { isGameOver: true } && World.Clock.FrameCount > 2)
+                {
+                    World.Scenes.Load(scene);
+                }
+
+                double now = clock.Elapsed.TotalSeconds;
+                pilot?.BeforeFrame();
+                World.RunFrame(FramePacer.ClampDelta(now - last));
+                renderer.Present();
+                into?.Add(renderer.LastRenderSeconds);
+                last = now;
+            }
+        }
+
+        public void Dispose()
+        {
+            if (disposed)
+            {
+                return;
+            }
+
+            disposed = true;
+            renderer.Dispose();
+            Directory.Delete(folder, true);
+        }
     }
 
     private sealed class Timing
     {
-        private double seconds;
-
         public int Frames { get; private set; }
 
-        public double Milliseconds => Frames == 0 ? 0 : seconds * 1000.0 / Frames;
+        public double Seconds { get; private set; }
+
+        public double Milliseconds => Frames == 0 ? 0 : Seconds * 1000.0 / Frames;
 
         public void Add(double frameSeconds)
         {
-            seconds += frameSeconds;
+            Seconds += frameSeconds;
             Frames++;
         }
     }

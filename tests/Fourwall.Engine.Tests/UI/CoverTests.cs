@@ -88,6 +88,18 @@ public sealed class CoverTests
         Assert.False(Drawn(below));
     }
 
+    [Fact]
+    public void AWholeScreenLayerBeneathManyCardsStillCoversTheScreen()
+    {
+        UiBox.Create("sky", scene.Canvas.Transform).Stretch().Entity.AddComponent<Image>();
+        for (int i = 0; i < 40; i++)
+        {
+            scene.Add<Image>("card " + i, new Vector2(((i % 8) * 120f) - 420f, ((i / 8) * 300f) - 600f), new Vector2(110f, 280f));
+        }
+
+        Assert.True(ScreenCovered());
+    }
+
     private bool ScreenCovered()
     {
         scene.Host.Step();
