@@ -5,7 +5,7 @@ namespace Fourwall.Bench;
 
 /// <summary>
 /// New players' first sessions: each player (a pilot that reacts a third of a second late, looks
-/// less far ahead and never flips) tries runs until one reaches level 2, at most five; the target
+/// less far ahead and never flips unless the lesson asks for it) plays the lesson, then tries runs until one reaches level 2, at most five; the target
 /// is nine players in ten getting there within three tries.
 /// </summary>
 internal static class NoviceRuns
@@ -25,7 +25,8 @@ internal static class NoviceRuns
             var seconds = new List<string>();
             for (int attempt = 1; attempt <= MaxTries && reachedOn == 0; attempt++)
             {
-                var run = new SceneRun((player * 100) + attempt, mode, novice: true);
+                // The first try is a fresh store's first run: the lesson comes before level 1.
+                var run = new SceneRun((player * 100) + attempt, mode, novice: true, lesson: attempt == 1);
                 kx_GameManager gm = run.Manager;
                 int frames = 0;
                 while (!gm.isGameOver && gm.CurrentLevel < 2 && frames < FrameLimit)

@@ -10,21 +10,41 @@ using Fourwall.Game.Platform;
 namespace Fourwall.Bench;
 
 /// <summary>
-/// A headless host with the game scene loaded in a mode and seed, the pilot at the keys, and a
-/// player's hand that takes the next level at each level's end and closes the advert before it.
+/// A headless host with the game scene loaded in a mode and seed (the lesson already played unless
+/// asked for), the pilot at the keys, and a player's hand that takes the next level at each level's end and closes the advert before it.
 /// </summary>
 internal sealed class SceneRun
 {
-    public SceneRun(int seed, int mode, bool novice = false)
+    private readonly bool novice;
+
+    /// <param name="lesson">Whether the run is a fresh store's first, with the lesson before level 1.</param>
+    public SceneRun(int seed, int mode, bool novice = false, bool lesson = false)
     {
         // A hook that throws stops the run loudly instead of being measured as a quiet frame.
         // The stand-in device plays the level-end adverts, so a won level can go on.
-        Host = new HeadlessHost(new WorldOptions { Seed = seed, RethrowErrors = true, Backends = new HostBackends { DeviceBridge = new StandInDevice() } });
+        Host = new HeadlessHost(new WorldOptions { Seed = seed, RethrowErrors = true, Backends = new HostBackends { DeviceBridge = new StandInDevice(), AudioDevice = new CountingDevice() } });
         Host.World.Store.SetInt(TemplatePrefKeys.GameMode, mode);
 
         // Good quality, as a player who chose it in the menu would have.
         Host.World.Store.SetInt(TemplatePrefKeys.Quality, 0);
+        Host.World.Store.SetInt(FirstRunLesson.DoneKey, lesson ? 0 : 1);
         FourwallGame.Register(Host.World);
+        this.novice = novice;
+        Restart();
+    }
+
+    public HeadlessHost Host { get; }
+
+    public DodgePilot Pilot { get; private set; } = null!;
+
+    public TourHands Hands { get; private set; } = null!;
+
+    /// <summary>
+    /// Loads the game scene afresh in the same world, as a player's new run does: what the world
+    /// keeps between scenes (pools, caches, the compiled code's state) stays warm.
+    /// </summary>
+    public void Restart()
+    {
         Host.LoadScene(GameSceneBuilder.SceneName);
         Pilot = novice ? DodgePilot.Novice(Host.World, Host.Input) : new DodgePilot(Host.World, Host.Input);
         Hands = new TourHands(Host.World, Host.Input);
@@ -32,12 +52,6 @@ internal sealed class SceneRun
         // The first frame starts the run (the HUD does it when the scene starts).
         Step();
     }
-
-    public HeadlessHost Host { get; }
-
-    public DodgePilot Pilot { get; }
-
-    public TourHands Hands { get; }
 
     public kx_GameManager Manager => Host.World.FindFirst<kx_GameManager>() ?? throw new InvalidOperationException("No game manager in the scene.");
 

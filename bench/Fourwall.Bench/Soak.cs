@@ -6,7 +6,7 @@ namespace Fourwall.Bench;
 /// Hours of game time headless, the tour over and over: counts scene loads, exceptions that
 /// reached the frame loop and error lines, and samples the live objects and the managed heap at
 /// the end of each lap (always on the same screen, the reward main menu); the medians of the
-/// laps ended in the first and in the last ten minutes are printed.
+/// laps ended in the first and in the last ten minutes (half the soak each when it is shorter) are printed.
 /// </summary>
 internal static class Soak
 {
@@ -58,21 +58,23 @@ internal static class Soak
             Console.WriteLine("error line: " + line);
         }
 
-        int early = Math.Max(1, sampledAt.Count(at => at < 10 * FramesPerMinute));
-        int late = Math.Max(1, sampledAt.Count(at => at >= frames - (10 * FramesPerMinute)));
-        early = Math.Min(early, Math.Max(1, objects.Count / 2));
-        late = Math.Min(late, Math.Max(1, objects.Count / 2));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{tour.Pilot.Laps} laps of the tour, {tour.Pilot.Clicks} clicks, {tour.Pilot.Stuck} steps stuck"));
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"soak: {hours:0.##} h, {tour.SceneLoads} scene loads, {exceptions} exceptions, {errors} error lines, live objects {Median(objects, 0, early):0}→{Median(objects, objects.Count - late, late):0}, managed heap {Median(heap, 0, early):0.0}→{Median(heap, heap.Count - late, late):0.0} MB"));
+        // The two windows are ten minutes each, or half the soak when it is shorter: never the same laps.
+        long window = Math.Min(10L * FramesPerMinute, frames / 2);
+        int early = sampledAt.Count(at => at < window);
+        int late = sampledAt.Count(at => at >= frames - window);
+        string minutes = (window / (double)FramesPerMinute).ToString("0.#", CultureInfo.InvariantCulture);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{tour.Pilot.Laps} laps of the tour, {tour.Pilot.Clicks} clicks, {tour.Pilot.Stuck} steps stuck; {early} laps ended in the first {minutes} minutes, {late} in the last"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"soak: {hours:0.##} h, {tour.SceneLoads} scene loads, {exceptions} exceptions, {errors} error lines, live objects {Median(objects, 0, early)}→{Median(objects, objects.Count - late, late)}, managed heap {Median(heap, 0, early, "0.0")}→{Median(heap, heap.Count - late, late, "0.0")} MB"));
         return exceptions == 0 && errors == 0 ? 0 : 1;
     }
 
-    private static double Median<T>(List<T> values, int start, int count)
+    /// <summary>The median of <paramref name="count"/> samples from <paramref name="start"/>, or "-" when the window holds none.</summary>
+    private static string Median<T>(List<T> values, int start, int count, string format = "0")
         where T : struct, IConvertible
     {
-        if (values.Count == 0)
+        if (count == 0)
         {
-            return 0;
+            return "-";
         }
 
         double[] part = new double[count];
@@ -82,6 +84,6 @@ internal static class Soak
         }
 
         Array.Sort(part);
-        return part[count / 2];
+        return part[count / 2].ToString(format, CultureInfo.InvariantCulture);
     }
 }

@@ -293,8 +293,9 @@ public sealed class DesktopHost
             double drawnInFrame = renderer.LastRenderSeconds;
 
             // Counted in the world's own (clamped) seconds: a slow or busy machine draws fewer
-            // frames per second, and the picture must still show the same moment of play.
-            if (options.ScreenshotFile is not null && world.Clock.RealTimeSinceStartup >= options.ScreenshotAfter)
+            // frames per second, and the picture must still show the same moment of play. Never
+            // before the scene was drawn: "--after 0" is the first frame with the scene, not a black one.
+            if (options.ScreenshotFile is not null && shown.SceneDrawn && world.Clock.RealTimeSinceStartup >= options.ScreenshotAfter)
             {
                 return SaveScreenshot(world, options.ScreenshotFile);
             }

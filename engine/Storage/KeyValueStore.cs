@@ -24,7 +24,8 @@ public sealed class KeyValueStore : IKeyValueStore
     private double dirtySince = -1;
     private double retryAt = double.NegativeInfinity;
     private bool writeFailureLogged;
-    private Task<Exception?>? writing;
+    private readonly StoreWriter writer = new();
+    private bool writing;
     private double writingDirtySince;
     private bool flushAfterWrite;
 
@@ -48,10 +49,10 @@ public sealed class KeyValueStore : IKeyValueStore
     public string? SaveProblem { get; private set; }
 
     /// <summary>True when a change has not reached the file yet (a write that is running counts).</summary>
-    public bool IsDirty => dirtySince >= 0 || writing is not null;
+    public bool IsDirty => dirtySince >= 0 || writing;
 
     /// <summary>True while a write runs on the worker thread.</summary>
-    public bool IsWriting => writing is not null;
+    public bool IsWriting => writing;
 
     /// <summary>For tests of callers: every write throws while this is set.</summary>
     public bool RefuseWrites { get; set; }
@@ -65,8 +66,8 @@ public sealed class KeyValueStore : IKeyValueStore
     /// <summary>For tests: runs on the worker at the start of each write.</summary>
     internal Action? BeforeWrite { get; set; }
 
-    /// <summary>How many writes have been started (for tests).</summary>
-    internal int WritesStarted { get; private set; }
+    /// <summary>How many writes have been started (tests, and benchmarks that count files per frame).</summary>
+    public int WritesStarted { get; private set; }
 
     public int Count => values.Count;
 
@@ -81,9 +82,8 @@ public sealed class KeyValueStore : IKeyValueStore
         KeyValueStore store = new(filePath, log, readFile);
         store.Load();
 
-        // The first task costs milliseconds of setting up the worker threads: paid here, at open,
-        // not by the frame that saves first.
-        _ = Task.Run(static () => { });
+        // Starting the writer thread costs a little: paid here, at open, not by the frame that saves first.
+        StoreWorker.EnsureStarted();
         return store;
     }
 
@@ -136,7 +136,7 @@ public sealed class KeyValueStore : IKeyValueStore
             return;
         }
 
-        if (writing is not null)
+        if (writing)
         {
             flushAfterWrite = true;
             return;
@@ -171,7 +171,7 @@ public sealed class KeyValueStore : IKeyValueStore
     public void FlushIfDue()
     {
         CollectWrite();
-        if (writing is not null || dirtySince < 0 || !CanSave)
+        if (writing || dirtySince < 0 || !CanSave)
         {
             return;
         }
@@ -214,39 +214,27 @@ public sealed class KeyValueStore : IKeyValueStore
         }
     }
 
-    // The snapshot shares the values' texts (they never change), so taking it costs one array.
+    // The snapshot shares the values' texts (they never change) and reuses the writer's array.
     private void StartWrite()
     {
-        KeyValuePair<string, StoreValue>[] snapshot = new KeyValuePair<string, StoreValue>[values.Count];
-        ((ICollection<KeyValuePair<string, StoreValue>>)values).CopyTo(snapshot, 0);
-        string path = FilePath!;
-        Action<string>? sync = SyncFolder;
-        Action? before = BeforeWrite;
+        writer.TakeSnapshot(values);
         writingDirtySince = dirtySince;
         dirtySince = -1;
         flushAfterWrite = false;
         WritesStarted++;
-        writing = Task.Run(() => Write(path, snapshot, sync, before));
+        writing = true;
+        writer.Start(FilePath!, SyncFolder, BeforeWrite);
     }
 
-    private static Exception? Write(string path, KeyValuePair<string, StoreValue>[] snapshot, Action<string>? sync, Action? before)
+    /// <summary>Waits for the running write, if any, and takes its result (tests, exit, and benchmarks
+    /// that run frames faster than real time and keep the disk in step with the game's clock).</summary>
+    public void WaitForWrite()
     {
-        try
+        if (writing)
         {
-            before?.Invoke();
-            StoreFile.WriteAtomically(path, StoreFormat.Serialize(snapshot), sync);
-            return null;
+            writer.Wait();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            return e;
-        }
-    }
 
-    /// <summary>Waits for the running write, if any, and takes its result (tests, and exit).</summary>
-    internal void WaitForWrite()
-    {
-        writing?.Wait();
         CollectWrite();
     }
 
@@ -254,13 +242,19 @@ public sealed class KeyValueStore : IKeyValueStore
     // again, to be tried once the retry delay is over.
     private void CollectWrite()
     {
-        if (writing is null || !writing.IsCompleted)
+        if (!writing || !writer.IsDone)
         {
             return;
         }
 
-        Exception? error = writing.Result;
-        writing = null;
+        Exception? error = writer.Error;
+        writing = false;
+        if (writer.Faulted)
+        {
+            // The values stay unsaved, as after a failed write.
+            dirtySince = dirtySince < 0 ? writingDirtySince : Math.Min(dirtySince, writingDirtySince);
+            writer.ThrowIfFaulted();
+        }
         if (error is null)
         {
             writeFailureLogged = false;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Microsoft.Win32.SafeHandles;
 
 namespace Fourwall.Engine.Storage;
 
@@ -9,21 +10,23 @@ namespace Fourwall.Engine.Storage;
 /// </summary>
 internal static class StoreFile
 {
-    public static void WriteAtomically(string path, byte[] data, Action<string>? syncFolder)
+    /// <summary>
+    /// Writes <paramref name="data"/> to <paramref name="path"/> by way of <paramref name="temp"/>, in
+    /// <paramref name="dir"/> (null for none); the caller keeps those names, so a save builds no strings.
+    /// </summary>
+    public static void WriteAtomically(string path, string temp, string? dir, ReadOnlySpan<byte> data, Action<string>? syncFolder)
     {
-        string? dir = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(dir))
+        if (dir is not null && !Directory.Exists(dir))
         {
             Directory.CreateDirectory(dir);
         }
 
-        string temp = path + ".tmp";
         try
         {
-            using (FileStream fs = new(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (SafeFileHandle file = File.OpenHandle(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                fs.Write(data);
-                fs.Flush(true);
+                RandomAccess.Write(file, data, 0);
+                RandomAccess.FlushToDisk(file);
             }
 
             File.Move(temp, path, true);
@@ -35,7 +38,7 @@ internal static class StoreFile
             throw;
         }
 
-        if (!string.IsNullOrEmpty(dir))
+        if (dir is not null)
         {
             syncFolder?.Invoke(dir);
         }

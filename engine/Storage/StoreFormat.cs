@@ -15,42 +15,39 @@ internal static class StoreFormat
 
     private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
 
-    public static byte[] Serialize(KeyValuePair<string, StoreValue>[] entries)
+    /// <summary>Writes the entries as one document; the writer's buffers are the caller's, so a save can reuse them.</summary>
+    public static void Write(Utf8JsonWriter w, ReadOnlySpan<KeyValuePair<string, StoreValue>> entries)
     {
-        using MemoryStream ms = new();
-        using (Utf8JsonWriter w = new(ms, new JsonWriterOptions { Indented = true }))
+        Span<char> number = stackalloc char[32];
+        w.WriteStartObject();
+        w.WriteNumber("version", FormatVersion);
+        w.WriteStartArray("entries");
+        foreach (KeyValuePair<string, StoreValue> kv in entries)
         {
             w.WriteStartObject();
-            w.WriteNumber("version", FormatVersion);
-            w.WriteStartArray("entries");
-            foreach (KeyValuePair<string, StoreValue> kv in entries)
+            WriteText(w, "k", kv.Key);
+            switch (kv.Value.Kind)
             {
-                w.WriteStartObject();
-                WriteText(w, "k", kv.Key);
-                switch (kv.Value.Kind)
-                {
-                    case StoreKind.Int:
-                        w.WriteString("t", "i");
-                        w.WriteNumber("v", kv.Value.Int);
-                        break;
-                    case StoreKind.Float:
-                        w.WriteString("t", "f");
-                        w.WriteString("v", kv.Value.Float.ToString("R", CultureInfo.InvariantCulture));
-                        break;
-                    default:
-                        w.WriteString("t", "s");
-                        WriteText(w, "v", kv.Value.Text ?? string.Empty);
-                        break;
-                }
-
-                w.WriteEndObject();
+                case StoreKind.Int:
+                    w.WriteString("t", "i");
+                    w.WriteNumber("v", kv.Value.Int);
+                    break;
+                case StoreKind.Float:
+                    w.WriteString("t", "f");
+                    _ = kv.Value.Float.TryFormat(number, out int length, "R", CultureInfo.InvariantCulture);
+                    w.WriteString("v", number[..length]);
+                    break;
+                default:
+                    w.WriteString("t", "s");
+                    WriteText(w, "v", kv.Value.Text ?? string.Empty);
+                    break;
             }
 
-            w.WriteEndArray();
             w.WriteEndObject();
         }
 
-        return ms.ToArray();
+        w.WriteEndArray();
+        w.WriteEndObject();
     }
 
     /// <summary>

@@ -206,7 +206,7 @@ public sealed class UiSystem : IWorldService
         VisitedLastPass++;
         UiBox? rt = null;
         FitToContent? fitter = null;
-        StackLayout? group = null;
+        LayoutGroup? group = null;
         ShapePlacement? placement = null;
         RectMask? mask = null;
         bool hasGraphic = false;
@@ -221,7 +221,7 @@ public sealed class UiSystem : IWorldService
                 case FitToContent f when f.IsActiveAndEnabled:
                     fitter = f;
                     break;
-                case StackLayout g when g.IsActiveAndEnabled:
+                case LayoutGroup g when g.IsActiveAndEnabled:
                     group = g;
                     break;
                 case ShapePlacement p when p.IsActiveAndEnabled:
@@ -247,7 +247,7 @@ public sealed class UiSystem : IWorldService
             placement?.Apply(rt, pass.Wide);
             fitter?.Fit(rt);
             rt.Refresh();
-            group?.Arrange(rt);
+            group?.Arrange(rt, pass.Wide);
             changed = rt.TakeLayoutChange();
         }
 

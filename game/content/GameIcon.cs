@@ -24,6 +24,22 @@ public static class GameIcon
     private const float EdgeWidth = 0.02f;
     private const int Samples = 4;
 
+    // The block on the floor: its front face, how far its top recedes and the rim round its front.
+    private const float BlockLeft = 0.39f;
+    private const float BlockRight = 0.61f;
+    private const float BlockTopEdge = 0.63f;
+    private const float BlockBottomEdge = 0.85f;
+    private const float BlockTopDepth = 0.22f;
+    private const float BlockRimWidth = 0.025f;
+
+    // The obstacle on the right wall: the depths of its front and back, the stretch of the wall it
+    // covers (0 at the wall's top, 1 at its bottom) and how far it stands out, as a share of the half side.
+    private const float ObstacleNear = 0.6f;
+    private const float ObstacleFar = 0.95f;
+    private const float ObstacleFrom = 0.2f;
+    private const float ObstacleTo = 0.8f;
+    private const float ObstacleHeight = 0.3f;
+
     private static readonly Vector2 NearCentre = new(0.5f, 0.5f);
     private static readonly Vector2 Vanishing = new(0.5f, 0.42f);
     private static readonly float[] Rings = [0.5f, 1.1f, 1.8f, 2.7f, 3.6f];
@@ -36,11 +52,17 @@ public static class GameIcon
     private static readonly Color Rim = UiTheme.Hex(0x7FD8FF);
     private static readonly Color Fog = UiTheme.Hex(0x0B0F2A);
     private static readonly Color Glow = UiTheme.Accent2;
-    private static readonly Color BlockFront = UiTheme.Hex(0xF4F8FF);
+    private static readonly Color BlockFrontColour = UiTheme.Hex(0xF4F8FF);
     private static readonly Color BlockTop = UiTheme.Hex(0xB8F4FF);
     private static readonly Color BlockRim = UiTheme.Hex(0x38E8FF);
     private static readonly Color Obstacle = UiTheme.Accent;
     private static readonly Color ObstacleSide = UiTheme.AccentDark;
+
+    private static readonly Vector2[] BlockFront = Quad(new Vector2(BlockLeft, BlockTopEdge), new Vector2(BlockRight, BlockTopEdge), new Vector2(BlockRight, BlockBottomEdge), new Vector2(BlockLeft, BlockBottomEdge));
+    private static readonly Vector2[] BlockFrontInside = Shrunk(BlockFront, BlockRimWidth);
+    private static readonly Vector2[] BlockTopFace = Quad(BlockFront[0], BlockFront[1], Toward(BlockFront[1], BlockTopDepth), Toward(BlockFront[0], BlockTopDepth));
+    private static readonly Vector2[] ObstacleFront = Quad(OnRightWall(ObstacleFrom, ObstacleNear), OnRightWall(ObstacleTo, ObstacleNear), Inward(ObstacleTo, ObstacleNear), Inward(ObstacleFrom, ObstacleNear));
+    private static readonly Vector2[] ObstacleInside = Quad(Inward(ObstacleFrom, ObstacleNear), Inward(ObstacleTo, ObstacleNear), Inward(ObstacleTo, ObstacleFar), Inward(ObstacleFrom, ObstacleFar));
 
     /// <summary>Draws the icon as a square of <paramref name="size"/> pixels, clear outside its rounded corners.</summary>
     public static PixelTexture Draw(int size)
@@ -51,10 +73,6 @@ public static class GameIcon
         }
 
         PixelTexture t = new(size, size, "icon " + size);
-        Vector2[] blockFront = Quad(new Vector2(0.39f, 0.63f), new Vector2(0.61f, 0.63f), new Vector2(0.61f, 0.85f), new Vector2(0.39f, 0.85f));
-        Vector2[] blockTop = Quad(new Vector2(0.39f, 0.63f), new Vector2(0.61f, 0.63f), Toward(new Vector2(0.61f, 0.63f), 0.22f), Toward(new Vector2(0.39f, 0.63f), 0.22f));
-        Vector2[] obstacleFace = Quad(Inward(OnRightWall(0.2f, 0.6f), 0.6f), Inward(OnRightWall(0.8f, 0.6f), 0.6f), Inward(OnRightWall(0.8f, 0.95f), 0.95f), Inward(OnRightWall(0.2f, 0.95f), 0.95f));
-        Vector2[] obstacleFront = Quad(OnRightWall(0.2f, 0.6f), OnRightWall(0.8f, 0.6f), Inward(OnRightWall(0.8f, 0.6f), 0.6f), Inward(OnRightWall(0.2f, 0.6f), 0.6f));
         for (int y = 0; y < size; y++)
         {
             for (int x = 0; x < size; x++)
@@ -65,7 +83,7 @@ public static class GameIcon
                     for (int sx = 0; sx < Samples; sx++)
                     {
                         Vector2 p = new((x + ((sx + 0.5f) / Samples)) / size, (y + ((sy + 0.5f) / Samples)) / size);
-                        Color c = Shade(p, blockFront, blockTop, obstacleFace, obstacleFront);
+                        Color c = Shade(p);
 
                         // Premultiplied, so the clear corners do not darken the edge.
                         sum += new Vector4(c.R * c.A, c.G * c.A, c.B * c.A, c.A);
@@ -84,7 +102,7 @@ public static class GameIcon
         return t;
     }
 
-    private static Color Shade(Vector2 p, Vector2[] blockFront, Vector2[] blockTop, Vector2[] obstacleFace, Vector2[] obstacleFront)
+    private static Color Shade(Vector2 p)
     {
         if (!InRoundedSquare(p))
         {
@@ -97,22 +115,22 @@ public static class GameIcon
             c = Corridor(p);
         }
 
-        if (Inside(obstacleFront, p))
+        if (Inside(ObstacleFront, p))
         {
             c = Obstacle;
         }
-        else if (Inside(obstacleFace, p))
+        else if (Inside(ObstacleInside, p))
         {
             c = ObstacleSide;
         }
 
-        if (Inside(blockTop, p))
+        if (Inside(BlockTopFace, p))
         {
             c = BlockTop;
         }
-        else if (Inside(blockFront, p))
+        else if (Inside(BlockFront, p))
         {
-            c = Inside(Shrunk(blockFront, 0.025f), p) ? BlockFront : BlockRim;
+            c = Inside(BlockFrontInside, p) ? BlockFrontColour : BlockRim;
         }
 
         return c;
@@ -178,8 +196,8 @@ public static class GameIcon
         return new Vector2(c.X + h, c.Y - h + (2f * h * along));
     }
 
-    // The same wall point moved into the corridor by a share of the wall's half width.
-    private static Vector2 Inward(Vector2 onWall, float depth) => onWall - new Vector2(Half(depth) * 0.3f, 0f);
+    // A point of the obstacle's inner face: off the right wall into the corridor.
+    private static Vector2 Inward(float along, float depth) => OnRightWall(along, depth) - new Vector2(Half(depth) * ObstacleHeight, 0f);
 
     private static Vector2 Toward(Vector2 p, float share) => Vector2.Lerp(p, Vanishing, share);
 

@@ -82,7 +82,8 @@ public static class GameSceneBuilder
         (kx_Stylish style, kx_StreakManager streak) = BuildPresentation(world, shake, materials, gm);
 
         // Last, so it can wire the managers above; it starts the run when the scene starts.
-        HudBuilder.Build(world, gm, streak, style);
+        kx_UIManager hud = HudBuilder.Build(world, gm, streak, style);
+        LessonBuilder.Build(hud.Transform, gm);
 
         // The level-end popups lie over the HUD. A run reached without the reward menu (the
         // arcade menu, a direct launch) still needs a recorder; a revive keeps the surviving one.

@@ -94,6 +94,9 @@ public static class LuckyDrawPanelBuilder
         UiKit.LabelOf(manager.button_GO).FontSize = UiTheme.SizeTitle;
         Text hint = UiKit.Label(card, "Hint", "Two free spins, then two more for an advert each day.", UiTheme.SizeCaption - 2, UiTheme.TextDim, UiKit.Bottom, new Vector2(PanelKit.CardWidth - 80f, 50f), new Vector2(0f, 70f));
         UiKit.Landscape(hint, UiKit.Top, new Vector2(sideX, middle - 60f), new Vector2(WideSideWidth, 50f));
+        Text money = RewardMenuBuilder.PlayMoneyLine(card, PanelKit.CardWidth - 80f, 20f);
+        money.HorizontalOverflow = TextWrap.Wrap;
+        UiKit.Landscape(money, UiKit.Top, new Vector2(sideX, middle - 130f), new Vector2(WideSideWidth, 80f));
         PanelKit.LandscapeCard(card, WideCard);
 
         AudioSource audio = manager.Entity.AddComponent<AudioSource>();

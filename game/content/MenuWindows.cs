@@ -31,6 +31,9 @@ internal static class MenuWindows
     private const float WideGameModesWidth = 1720f;
     private const float InfoColumnX = 420f;
 
+    // HOW TO PLAY is tall enough for the lesson's button above the two links.
+    private const float InfoHeight = 1470f;
+
     public static Entity GameModes(Transform root, kx_MenuManager menu)
     {
         (Entity window, Transform card) = Window(root, "GameModeUI", "GAME MODE", 1260f, new Vector2(WideGameModesWidth, 860f), UiTheme.Accent, menu.CloseSelectGM);
@@ -83,7 +86,7 @@ internal static class MenuWindows
         menu.AudioToggle = UiKit.Switch(sound.Transform, "Switch", new Vector2(1f, 0.5f), Vector2.Zero, menu.ChangeAudio);
         UiKit.Shortcut(menu.AudioToggle, GameActions.Sound);
 
-        UiBox quality = UiKit.Row(card, "Quality", "LOW QUALITY", -400f, w);
+        UiBox quality = UiKit.Row(card, "Quality", "QUALITY", -400f, w);
         menu.QualityText = UiKit.Label(quality.Transform, "QualityText", kx_UIManager.Good, UiTheme.SizeSmall, UiTheme.TextDim, new Vector2(1f, 0.5f), new Vector2(200f, 80f), new Vector2(-200f, 0f), TextAlignment.MiddleRight);
         menu.QualityToggle = UiKit.Switch(quality.Transform, "Switch", new Vector2(1f, 0.5f), Vector2.Zero, menu.ChangeQuality);
         UiKit.Shortcut(menu.QualityToggle, GameActions.Quality);
@@ -102,8 +105,17 @@ internal static class MenuWindows
         }
 
         UiKit.Landscape(keys, UiKit.Bottom, new Vector2(0f, 70f));
+        UiKit.Landscape(Notes(card, w, 165f), UiKit.Bottom, new Vector2(0f, 115f));
         window.SetActive(false);
         return window;
+    }
+
+    /// <summary>The settings' note line (no sound device, a quality that waits for a restart), above the keys.</summary>
+    public static Text Notes(Transform card, float width, float y)
+    {
+        Text note = UiKit.Label(card, "Notes", string.Empty, UiTheme.SizeCaption - 4, UiTheme.Gold, UiKit.Bottom, new Vector2(width, 64f), new Vector2(0f, y));
+        note.Entity.AddComponent<SettingsNotes>().Target = note;
+        return note;
     }
 
     public static Entity Credits(Transform root)
@@ -116,7 +128,7 @@ internal static class MenuWindows
 
     public static Entity Info(Transform root, kx_MenuManager menu)
     {
-        (Entity window, Transform card) = Window(root, "Info", "HOW TO PLAY", 1300f, new Vector2(WideGameModesWidth, 840f), UiTheme.Accent2, null);
+        (Entity window, Transform card) = Window(root, "Info", "HOW TO PLAY", InfoHeight, new Vector2(WideGameModesWidth, 840f), UiTheme.Accent2, null);
         (HintLine Keys, string What)[] controls =
         {
             (HintWords.Steer, "slide along the wall, round the corners"),
@@ -138,11 +150,13 @@ internal static class MenuWindows
         }
 
         Text modes = UiKit.Label(card, "Modes", "<b>POINTS</b>  collect pick-ups to fill the level bar.\n<b>PROGRESSIVE</b>  the score climbs with time\nand every obstacle you pass.", UiTheme.SizeSmall - 2, UiTheme.TextDim, UiKit.Top, new Vector2(CardWidth - 100f, 220f), new Vector2(0f, -610f));
+        Button lesson = UiKit.Button(card, "Lesson", "PLAY THE LESSON", ButtonStyle.Primary, UiKit.Bottom, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, 470f), menu.PlayLesson);
         Button rate = UiKit.Button(card, "Rate", "RATE THE GAME", ButtonStyle.Gold, UiKit.Bottom, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, 300f), menu.RateApp, GameActions.RateTheGame);
         Button community = UiKit.Button(card, "Community", "COMMUNITY PAGE", ButtonStyle.Secondary, UiKit.Bottom, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, 130f), menu.FollowFacebook, GameActions.Community);
         rate.FocusFirst = true;
         Text hint = UiKit.Hint(UiKit.Label(card, "Keys", string.Empty, UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(CardWidth - 100f, 50f), new Vector2(0f, 75f)), HintWords.Info);
         UiKit.Landscape(modes, UiKit.Top, new Vector2(InfoColumnX, -230f));
+        UiKit.Landscape(lesson, UiKit.Top, new Vector2(-InfoColumnX, -670f));
         UiKit.Landscape(rate, UiKit.Top, new Vector2(InfoColumnX, -470f));
         UiKit.Landscape(community, UiKit.Top, new Vector2(InfoColumnX, -640f));
         UiKit.Landscape(hint, UiKit.Bottom, new Vector2(-InfoColumnX, 70f));

@@ -20,6 +20,9 @@ internal static class ObstacleFamilies
     /// <summary>The fixed alternatives with a way through on every wall (and the ones their scripted runs lead to).</summary>
     public static readonly int[] Still = { 1, 2, 3, 6, 11, 12, 13, 14, 15 };
 
+    /// <summary>The lesson's pick-up on its own, never drawn at random.</summary>
+    public const int LessonPickUp = 61;
+
     /// <summary>The level that brings moving parts and pads.</summary>
     public const int MovingLevel = 2;
 
@@ -170,6 +173,9 @@ internal static class ObstacleFamilies
         Pulse(kit, Side.Left, PulseLarge, PulseSmall);
         Pulse(kit, Side.Right, PulseLarge, PulseSmall);
     }
+
+    /// <summary>A pick-up with nothing around it, for the lesson's first move.</summary>
+    public static void Lesson(ObstacleKit kit, Transform group) => kit.Begin(group, LessonPickUp, "Lesson pick-up");
 
     public static void FlipGates(ObstacleKit kit, Transform group)
     {

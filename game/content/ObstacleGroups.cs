@@ -62,6 +62,7 @@ public static class ObstacleGroups
         ObstacleFamilies.Sliders(kit, group.Transform);
         ObstacleFamilies.Pulsers(kit, group.Transform);
         ObstacleFamilies.FlipGates(kit, group.Transform);
+        ObstacleFamilies.Lesson(kit, group.Transform);
         foreach (kx_Obstacle o in kit.All)
         {
             root.AllObstacles.Add(o);
@@ -103,7 +104,8 @@ public static class ObstacleGroups
     {
         foreach (kx_Obstacle o in all)
         {
-            o.FirstLevel = Array.IndexOf(ObstacleFamilies.Hard, o.ID) >= 0 ? ObstacleFamilies.OtherWallLevel
+            o.FirstLevel = o.ID == ObstacleFamilies.LessonPickUp ? int.MaxValue
+                : Array.IndexOf(ObstacleFamilies.Hard, o.ID) >= 0 ? ObstacleFamilies.OtherWallLevel
                 : Array.IndexOf(ObstacleFamilies.Still, o.ID) >= 0 ? 1
                 : ObstacleFamilies.MovingLevel;
         }

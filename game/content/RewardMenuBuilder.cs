@@ -3,6 +3,7 @@ using Fourwall.Engine.Core;
 using Fourwall.Engine.Rendering;
 using Fourwall.Engine.Resources;
 using Fourwall.Engine.UI;
+using Fourwall.Engine.UI.Layout;
 using Fourwall.Engine.UI.Widgets;
 using Fourwall.Game.Economy;
 using Fourwall.Game.Frame;
@@ -35,29 +36,31 @@ public static class RewardMenuBuilder
     public const float TickerSpeed = 2f;
 
     private const float Column = UiTheme.ColumnWidth;
-    private const float TileWidth = (Column - UiTheme.Gap) * 0.5f;
     private const float TileHeight = 150f;
-    private const float TickerY = -690f;
     private const float TickerHeight = 90f;
     private const float TickerLineWidth = 900f;
     private static readonly Vector2 ChipSize = new(560f, 130f);
     private static readonly Vector2 NoAdsSize = new(330f, 120f);
     private const float BalanceHeight = 400f;
-    private static readonly Vector2 ArcadeSize = new(520f, 110f);
+    private static readonly Vector2 PlaySize = new(Column - 160f, 210f);
+
+    // ARCADE MODE and HOW TO PLAY share one row of the player's side, half the column each.
+    private static readonly Vector2 ArcadeRowSize = new(Column, 110f);
+
+    // The shape rule: one column on a tall screen; on a wide one the player's side (name, balance,
+    // ticker, arcade) on the left and PLAY with the features on the right, whose tiles grow so both
+    // columns end on one line. The block stands between the top margin and the key hint.
+    private const float Spacing = 40f;
+    private const float ColumnGap = 60f;
+    private const float TopMargin = 50f;
+    private const float SideMargin = 30f;
+    private const int PlayersSide = 0;
+    private const int ActionsSide = 1;
 
     // The key hint sits just above the advert strip, under both shapes' columns.
     private static readonly Vector2 HintSize = new(Column, 44f);
     private const float HintY = Platform.StandInBanner.Height + 14f;
-
-    // Landscape: two columns a little under the portrait column's size, the pair centred in the
-    // height the advert banner leaves free (top edges measured from the screen's middle, so a
-    // squarer window keeps them centred too).
-    private const float WideScale = 0.94f;
-    private const float WideColumnX = 470f;
-    private const float WideGap = 40f;
-    private const float WidePlayHeight = 240f;
-    private const float WideTileHeight = 170f;
-    private static readonly float WideTop = (Platform.StandInBanner.Height + (WideScale * (ChipSize.Y + BalanceHeight + TickerHeight + ArcadeSize.Y)) + (3f * WideGap)) * 0.5f;
+    private const float BlockBottom = HintY + 44f + 16f;
 
     /// <summary>Builds the scene into the world (the scene catalog's builder).</summary>
     public static void Build(World world) => BuildMenu(world);
@@ -79,19 +82,20 @@ public static class RewardMenuBuilder
         gm.publicKey = RewardSettings.PurchasePublicKey;
 
         Background(root);
-        kx_CornerCut chip = Header(root, gm);
-        kx_CornerCut balance = Balance(root, gm);
-        Ticker(root, gm);
-        gm.button_Play = UiKit.Button(root, "button_Play", "PLAY", ButtonStyle.Primary, UiKit.Top, new Vector2(Column - 160f, 210f), new Vector2(0f, -820f), null, GameActions.Confirm);
+        Transform block = Block(root);
+        Header(block, gm);
+        Balance(block, gm);
+        Ticker(block, gm);
+        gm.button_Play = UiKit.Button(block, "button_Play", "PLAY", ButtonStyle.Primary, UiKit.Top, PlaySize, default, null, GameActions.Confirm);
         Text play = UiKit.LabelOf(gm.button_Play);
         play.FontSize = UiTheme.SizeTitle;
         UiBox.Of(play.Entity).AnchoredPosition = new Vector2(0f, 20f);
-        gm.text_PlayMode = UiKit.Label(gm.button_Play.Transform, "text_PlayMode", string.Empty, UiTheme.SizeCaption, UiTheme.TextDark, UiKit.Bottom, new Vector2(Column - 220f, 44f), new Vector2(0f, 36f));
+        gm.text_PlayMode = UiKit.Label(gm.button_Play.Transform, "text_PlayMode", string.Empty, UiTheme.SizeCaption, UiTheme.Text, UiKit.Bottom, new Vector2(Column - 220f, 44f), new Vector2(0f, 36f));
         gm.text_PlayMode.RaycastTarget = false;
-        Button[] tiles = Features(root, gm);
-        Button arcade = Arcade(root);
-        UiKit.Hint(UiKit.Label(root, "Hint", string.Empty, UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, HintSize, new Vector2(0f, HintY)), HintWords.MainMenu);
-        Landscape(gm, chip, balance, tiles, arcade);
+        UiKit.Sized(gm.button_Play, PlaySize, ActionsSide);
+        Button[] tiles = Features(block, gm);
+        ArcadeRow(block);
+        UiKit.Hint(UiKit.Label(root, "Hint", string.Empty, UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Bottom, HintSize, new Vector2(0f, HintY)), HintWords.MainMenu);
 
         // The feature panels lie over the menu (each a full-screen overlay with its backdrop).
         gm.taskManager = TaskPanelBuilder.Build(world, root);
@@ -140,25 +144,55 @@ public static class RewardMenuBuilder
         }
     }
 
-    private static kx_CornerCut Header(Transform root, mGameManager gm)
+    // Everything of the menu but its backdrop, laid out by the screen's shape rule.
+    private static Transform Block(Transform root)
     {
-        kx_CornerCut chip = UiKit.Panel(root, "PlayerChip", UiKit.Top, ChipSize, new Vector2(-(Column - ChipSize.X) * 0.5f, -60f), UiTheme.PanelTop, UiTheme.PanelBottom, 30f);
+        UiBox block = UiKit.Fill(root, "Block").Stretch(SideMargin, BlockBottom, SideMargin, TopMargin);
+        ShapeColumns rule = block.Entity.AddComponent<ShapeColumns>();
+        rule.ColumnWidth = Column;
+        rule.ColumnGap = ColumnGap;
+        rule.Spacing = Spacing;
+        rule.ChildAlignment = TextAlignment.MiddleCenter;
+        return block.Transform;
+    }
+
+    // The player's chip and NO ADS side by side; the chip takes the row's width when NO ADS goes.
+    private static void Header(Transform block, mGameManager gm)
+    {
+        UiBox row = UiKit.Node(block, "Header", UiKit.Top, new Vector2(Column, ChipSize.Y));
+        RowLayout layout = row.Entity.AddComponent<RowLayout>();
+        layout.Spacing = UiTheme.Gap;
+        layout.ControlChildHeight = false;
+        layout.ChildAlignment = TextAlignment.MiddleCenter;
+        UiKit.Sized(row, row.SizeDelta, PlayersSide);
+        Transform root = row.Transform;
+        kx_CornerCut chip = UiKit.Panel(root, "PlayerChip", UiKit.Top, ChipSize, default, UiTheme.PanelTop, UiTheme.PanelBottom, 30f);
+        UiKit.Sized(chip, ChipSize).FlexibleWidth = 1f;
         chip.RaycastTarget = false;
         Image avatar = PopupKit.Icon(chip.Transform, "Avatar", UiSprites.Disc, new Vector2(0f, 0.5f), 96f, new Vector2(20f, 0f));
         avatar.Color = UiTheme.Accent;
         UiKit.Label(avatar.Transform, "Initial", "P", UiTheme.SizeBody, UiTheme.Text, UiKit.Center, new Vector2(96f, 96f)).FontStyle = FontStyle.Bold;
-        UiKit.Label(chip.Transform, "Caption", "PLAYER", UiTheme.SizeCaption - 6, UiTheme.TextDim, new Vector2(0f, 0.5f), new Vector2(400f, 40f), new Vector2(136f, 24f), TextAlignment.MiddleLeft);
+        UiKit.Label(chip.Transform, "Caption", "PLAYER", UiTheme.SizeCaption, UiTheme.TextDim, new Vector2(0f, 0.5f), new Vector2(400f, 40f), new Vector2(136f, 24f), TextAlignment.MiddleLeft);
         gm.text_Name = UiKit.Label(chip.Transform, "text_Name", "Player", UiTheme.SizeBody, UiTheme.Text, new Vector2(0f, 0.5f), new Vector2(400f, 60f), new Vector2(136f, -18f), TextAlignment.MiddleLeft);
         gm.text_Name.FontStyle = FontStyle.Bold;
 
-        gm.noAds = UiKit.Button(root, "button_NoAds", "NO ADS", ButtonStyle.Gold, UiKit.Top, NoAdsSize, new Vector2((Column - NoAdsSize.X) * 0.5f, -65f), null);
-        return chip;
+        gm.noAds = UiKit.Button(root, "button_NoAds", "NO ADS", ButtonStyle.Gold, UiKit.Top, NoAdsSize, default, null);
+        UiKit.Sized(gm.noAds, NoAdsSize);
     }
 
-    private static kx_CornerCut Balance(Transform root, mGameManager gm)
+    /// <summary>The always-shown line that the balances are play money, at the foot of a card.</summary>
+    internal static Text PlayMoneyLine(Transform card, float width, float y)
+    {
+        Text line = UiKit.Label(card, "PlayMoney", PlayMoney.Line, UiTheme.SizeCaption, UiTheme.Gold, UiKit.Bottom, new Vector2(width, 40f), new Vector2(0f, y));
+        line.RaycastTarget = false;
+        return line;
+    }
+
+    private static void Balance(Transform block, mGameManager gm)
     {
         Vector2 size = new(Column, BalanceHeight);
-        kx_CornerCut card = UiKit.Card(root, "BalanceCard", UiKit.Top, size, new Vector2(0f, -230f), UiTheme.Gold);
+        kx_CornerCut card = UiKit.Card(block, "BalanceCard", UiKit.Top, size, default, UiTheme.Gold);
+        UiKit.Sized(card, size, PlayersSide);
         Transform c = card.Transform;
         UiKit.Label(c, "Title", "YOUR BALANCE", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Top, new Vector2(size.X - 80f, 50f), new Vector2(0f, -40f));
         PopupKit.Icon(c, "Coin", RewardSprites.Coin, UiKit.Top, 120f, new Vector2(-(size.X * 0.5f) + 130f, -110f));
@@ -167,15 +201,16 @@ public static class RewardMenuBuilder
         gm.text_Points.BestFit = true;
         gm.text_Points.BestFitMinSize = UiTheme.SizeBody;
         gm.text_Points.BestFitMaxSize = UiTheme.SizeTitle;
-        gm.text_Money = UiKit.Label(c, "text_Money", "0.000 USD", UiTheme.SizeHeading, UiTheme.Accent2, UiKit.Top, new Vector2(size.X - 300f, 90f), new Vector2(70f, -235f), TextAlignment.MiddleLeft);
+        gm.text_Money = UiKit.Label(c, "text_Money", "0.000 USD", UiTheme.SizeHeading, UiTheme.Accent2, UiKit.Top, new Vector2(size.X - 300f, 90f), new Vector2(70f, -220f), TextAlignment.MiddleLeft);
         gm.text_Money.SupportRichText = true;
-        UiKit.Label(c, "Rule", "Cash out from 1000000 P", UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(size.X - 80f, 44f), new Vector2(0f, 26f));
-        return card;
+        UiKit.Label(c, "Rule", "Cash out from 1000000 P", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Bottom, new Vector2(size.X - 80f, 44f), new Vector2(0f, 50f));
+        PlayMoneyLine(c, size.X - 60f, 8f);
     }
 
-    private static void Ticker(Transform root, mGameManager gm)
+    private static void Ticker(Transform block, mGameManager gm)
     {
-        UiBox strip = UiKit.Node(root, "rect_Meg_Parent", UiKit.Top, new Vector2(Column + 40f, TickerHeight), new Vector2(0f, TickerY));
+        UiBox strip = UiKit.Node(block, "rect_Meg_Parent", UiKit.Top, new Vector2(Column, TickerHeight));
+        UiKit.Sized(strip, strip.SizeDelta, PlayersSide);
         Image back = strip.Entity.AddComponent<Image>();
         back.Sprite = UiSprites.Pill;
         back.Type = ImageMode.Sliced;
@@ -204,9 +239,9 @@ public static class RewardMenuBuilder
         return line;
     }
 
-    private static Button[] Features(Transform root, mGameManager gm)
+    // Two columns of tiles; on a wide screen they grow to end level with the player's side.
+    private static Button[] Features(Transform block, mGameManager gm)
     {
-        const float top = -1090f;
         (string Name, string Label, ButtonStyle Style)[] tiles =
         {
             ("button_Task", "TASKS", ButtonStyle.Secondary),
@@ -216,11 +251,18 @@ public static class RewardMenuBuilder
             ("button_MoreGame", "MORE GAMES", ButtonStyle.Neutral),
             ("button_Rate", "RATE US", ButtonStyle.Neutral),
         };
+        UiBox grid = UiKit.Node(block, "Features", UiKit.Top, new Vector2(Column, TileHeight));
+        GridLayout layout = grid.Entity.AddComponent<GridLayout>();
+        layout.Columns = 2;
+        layout.Spacing = UiTheme.Gap;
+        layout.CellHeight = TileHeight;
+        layout.StretchRows = true;
+        int rows = (tiles.Length + 1) / 2;
+        UiKit.Sized(grid, new Vector2(Column, (rows * TileHeight) + ((rows - 1) * UiTheme.Gap)), ActionsSide).FlexibleHeight = 1f;
         var made = new Button[tiles.Length];
         for (int i = 0; i < tiles.Length; i++)
         {
-            Vector2 cell = new(TileWidth, TileHeight);
-            made[i] = UiKit.Button(root, tiles[i].Name, tiles[i].Label, tiles[i].Style, UiKit.Top, cell, UiKit.TwoColumns(i, cell, new Vector2(UiTheme.Gap, UiTheme.Gap), top), null);
+            made[i] = UiKit.Button(grid.Transform, tiles[i].Name, tiles[i].Label, tiles[i].Style, UiKit.Top, new Vector2(Column * 0.5f, TileHeight), default, null);
         }
 
         gm.button_Task = made[0];
@@ -230,41 +272,22 @@ public static class RewardMenuBuilder
         return made;
     }
 
-    private static Button Arcade(Transform root)
+    // ARCADE MODE, and HOW TO PLAY, which lives in the arcade menu and opens there.
+    private static void ArcadeRow(Transform block)
     {
-        return UiKit.Button(root, "button_Arcade", "ARCADE MODE", ButtonStyle.Neutral, UiKit.Bottom, ArcadeSize, new Vector2(0f, 195f), () => SceneFader.FadeToScene(root.Entity.World, MenuSceneBuilder.SceneName, Color.Black, 3f));
-    }
-
-    // Top edges run down each column from the same line; every box keeps its portrait size but
-    // PLAY and the tiles, which grow to fill the right column's height.
-    private static void Landscape(mGameManager gm, kx_CornerCut chip, kx_CornerCut balance, Button[] tiles, Button arcade)
-    {
-        float y = WideTop;
-        Wide(chip, -WideColumnX - ((Column - ChipSize.X) * 0.5f * WideScale), y);
-        Wide(gm.noAds!, -WideColumnX + ((Column - NoAdsSize.X) * 0.5f * WideScale), y - ((ChipSize.Y - NoAdsSize.Y) * 0.5f * WideScale));
-        y -= (ChipSize.Y * WideScale) + WideGap;
-        Wide(balance, -WideColumnX, y);
-        y -= (BalanceHeight * WideScale) + WideGap;
-        Wide(UiBox.Of(gm.rect_Meg_Parent!.Entity), -WideColumnX, y, new Vector2(Column, TickerHeight));
-        y -= (TickerHeight * WideScale) + WideGap;
-        Wide(arcade, -WideColumnX, y);
-        float bottom = y - (ArcadeSize.Y * WideScale);
-
-        y = WideTop;
-        Wide(gm.button_Play!, WideColumnX, y, new Vector2(Column - 160f, WidePlayHeight));
-        y -= (WidePlayHeight * WideScale) + WideGap;
-        float rowStep = (y - (WideTileHeight * WideScale) - bottom) / 2f;
-        Vector2 cell = new(TileWidth, WideTileHeight);
-        for (int i = 0; i < tiles.Length; i++)
+        World world = block.Entity.World;
+        UiBox row = UiKit.Node(block, "ArcadeRow", UiKit.Top, ArcadeRowSize);
+        GridLayout layout = row.Entity.AddComponent<GridLayout>();
+        layout.Columns = 2;
+        layout.Spacing = UiTheme.Gap;
+        layout.CellHeight = ArcadeRowSize.Y;
+        UiKit.Sized(row, ArcadeRowSize, PlayersSide);
+        Vector2 cell = new(Column * 0.5f, ArcadeRowSize.Y);
+        UiKit.Button(row.Transform, "button_Arcade", "ARCADE MODE", ButtonStyle.Neutral, UiKit.Top, cell, default, () => SceneFader.FadeToScene(world, MenuSceneBuilder.SceneName, Color.Black, 3f));
+        UiKit.Button(row.Transform, "button_HowToPlay", "HOW TO PLAY", ButtonStyle.Neutral, UiKit.Top, cell, default, () =>
         {
-            float x = WideColumnX + ((i % 2 == 0 ? -1f : 1f) * (TileWidth + UiTheme.Gap) * 0.5f * WideScale);
-            Wide(tiles[i], x, y - ((i / 2) * rowStep), cell);
-        }
-    }
-
-    private static void Wide(Component c, float x, float top, Vector2? size = null)
-    {
-        UiBox box = UiBox.Of(c.Entity);
-        ShapePlacement.Add(box, new BoxPlacement(UiKit.Center, UiKit.Center, UiKit.Top, size ?? box.SizeDelta, new Vector2(x, top), WideScale));
+            MenuArrival.Ask(world, MenuWindow.INFO);
+            SceneFader.FadeToScene(world, MenuSceneBuilder.SceneName, Color.Black, 3f);
+        });
     }
 }

@@ -43,14 +43,26 @@ public static class TaskPanelBuilder
         new mTask("Spin 5 times", 5, 0.0005f),
     };
 
+    /// <summary>What each task's row says: the names stay the keys the game and the store use.</summary>
+    public static Dictionary<string, string> Titles() => new()
+    {
+        ["Play Game 5 Times"] = "Play 5 games",
+        ["Play Game 7 Days"] = "Play on 7 days",
+        ["Keep Game 15 Days"] = "Keep playing for 15 days",
+        ["Get 100000 P"] = "Get 100,000 P",
+        ["Spin 5 times"] = "Spin the wheel 5 times",
+    };
+
     public static TaskManager Build(World world, Transform parent)
     {
         ArgumentNullException.ThrowIfNull(world);
         Transform card = PanelKit.Frame(world, parent, PanelName, "TASKS", CardHeight, UiTheme.Accent2, out TaskManager manager, out Button close);
         manager.button_Close = close;
         manager.mTasks = Tasks();
+        manager.Titles = Titles();
         UiKit.Label(card, "Hint", "Finish a task to earn its reward mark.", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Top, new Vector2(ViewWidth, 50f), new Vector2(0f, -150f));
         manager.rect_Content = List(card);
+        RewardMenuBuilder.PlayMoneyLine(card, ViewWidth, 10f);
         PanelKit.LandscapeCard(card, WideCard);
         manager.tackObj = new Blueprint("TaskRow", Row);
 

@@ -86,10 +86,12 @@ public sealed class EveryDayManager : FeaturePanel
         slot.SetNow(false);
         State = CalendarState.SignedToday;
         double value = index < reward_Value.Length ? reward_Value[index] : 0d;
-        World.Log.Info("【今日签到】第" + (nowDay_Index + 1) + "天 日期：" + World.Store.GetString(SlotKey(index)) + " 已签到，获取奖励 " + value.ToString(World.Culture));
         double paid = value * reward_mul;
         World.Store.SetString(PaidKey(index), paid.ToString("R", System.Globalization.CultureInfo.InvariantCulture));
         RewardListeners.Of(World).CreditMoney(paid);
+
+        // Said once the money is on disk, so the line never reports a credit a crash could still take back.
+        World.Log.Info("【今日签到】第" + (nowDay_Index + 1) + "天 日期：" + World.Store.GetString(SlotKey(index)) + " 已签到，获取奖励 " + value.ToString(World.Culture));
         ShowValues();
         ShowStatus();
     }

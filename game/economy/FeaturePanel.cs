@@ -21,6 +21,9 @@ public abstract class FeaturePanel : Behaviour
     /// <summary>The backdrop's alpha while the panel is shown.</summary>
     public const float ShownAlpha = 0.8f;
 
+    /// <summary>Logged, with the panel's name, once a panel is shown and answers its keys.</summary>
+    public const string ShownLog = "【面板】已打开 ";
+
     /// <summary>Request: open the panel on the next frame.</summary>
     public bool openMenu;
 
@@ -123,6 +126,7 @@ public abstract class FeaturePanel : Behaviour
 
         menu?.SetActive(true);
         isOpening = false;
+        World.Log.Info(ShownLog + Entity.Name);
         OnShown();
     }
 

@@ -19,6 +19,10 @@ public sealed class LuckDrawMananger : FeaturePanel
     public const string NAME_SPIN_DATE = "NAME_SPIN_DATE";
     public const string SpinTask = "Spin 5 times";
 
+    /// <summary>The spin label once today's spins are spent, and once only advert spins are left.</summary>
+    public const string NoSpinsTip = "<color=#FFE000>NO</color> spins left today";
+    public const string AdvertSpinTip = "<color=#FFE000>WATCH AN AD</color> to spin again today";
+
     /// <summary>
     /// A spin granted but not yet paid: -1 before its prize is drawn, then the slot drawn. On disk
     /// from the draw on, so a game that ends during the spin or its reveal pays the prize at the
@@ -248,7 +252,7 @@ public sealed class LuckDrawMananger : FeaturePanel
         if (IsLockedToday())
         {
             SetGo(false);
-            SetTips("There are <color=#FFE000>NO</color> spin today");
+            SetTips(NoSpinsTip);
         }
         else
         {
@@ -286,7 +290,7 @@ public sealed class LuckDrawMananger : FeaturePanel
     {
         if (IsLockedToday())
         {
-            SetTips("There are <color=#FFE000>NO</color> spin today");
+            SetTips(NoSpinsTip);
             return;
         }
 
@@ -298,7 +302,7 @@ public sealed class LuckDrawMananger : FeaturePanel
             World.Store.SetInt(NAME_SPIN_TIMES_TODAYE, 0);
 
             // Said at once, not only on the next visit: the button no longer answers today.
-            SetTips("There are <color=#FFE000>NO</color> spin today");
+            SetTips(NoSpinsTip);
             return;
         }
 
@@ -380,8 +384,8 @@ public sealed class LuckDrawMananger : FeaturePanel
     {
         int r = free_Spin_Times_EveryDays - World.Store.GetInt(NAME_SPIN_TIMES_TODAYE);
         SetTips(r <= 0
-            ? "There are <color=#FFE000>WATCH ADS</color> spin today"
-            : "There are <color=#FFE000>" + r + " FREE</color> spin today");
+            ? AdvertSpinTip
+            : "<color=#FFE000>" + r + " FREE</color> " + (r == 1 ? "spin" : "spins") + " left today");
     }
 
     private void SetTips(string text)

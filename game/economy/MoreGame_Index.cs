@@ -14,9 +14,12 @@ public sealed class MoreGame_Index : Behaviour
     public const string UsedCodesKey = "MoreGame_hasCashOutName";
     public const string TipsPath = "My_PopUpManeus/Menu_MoreGame_Tips_Pop";
     public const double CodeReward = 0.001;
+
+    /// <summary>Logged, with the code, once a redeemed code's money is on disk.</summary>
+    public const string RedeemedLog = "【兑换码】已兑换 ";
     public const string Success = "Successfully cash out 0.001 BTC !";
     public const string Used = "Code has already been used !";
-    public const string Wrong = "Code error, please check your code !";
+    public const string Wrong = "Invalid code. Please check it and try again!";
 
     /// <summary>The address the entry opens.</summary>
     public string url = string.Empty;
@@ -65,6 +68,7 @@ public sealed class MoreGame_Index : Behaviour
             // The code is used and the money on disk (one write) before the tip says so.
             World.Store.SetString(UsedCodesKey, World.Store.GetString(UsedCodesKey) + "|" + code);
             RewardListeners.Of(World).CreditMoney(CodeReward);
+            World.Log.Info(RedeemedLog + code);
             Tip(true, Success);
             return;
         }

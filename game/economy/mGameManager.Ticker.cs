@@ -22,11 +22,11 @@ public sealed partial class mGameManager
     private readonly Dictionary<UiBox, Transform?> rightEnds = new();
     private readonly StringBuilder message = new(64);
 
-    /// <summary>A made-up cash-out line: a generated name and a small amount in the menu's currency.</summary>
+    /// <summary>A made-up cash-out line, marked as an example: a generated name and a small amount in the menu's currency.</summary>
     public string TickerMessage()
     {
         message.Clear();
-        message.Append(Random_PlayerName()).Append(" cash out <b>");
+        message.Append(PlayMoney.TickerMark).Append(Random_PlayerName()).Append(" cash out <b>");
         int wholeCount = Draw(meg_moneyNum_BeforePoint_Min, meg_moneyNum_BeforePoint_Max);
         int wholePad = Math.Max(1, meg_moneyNum_BeforePoint_Max - 1);
         message.Append('0', Math.Max(wholeCount, wholePad));

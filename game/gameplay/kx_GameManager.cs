@@ -72,6 +72,9 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
     /// <summary>Counts the tries between adverts (handed in by the scene's builder).</summary>
     public kx_Ad? adCounter;
 
+    /// <summary>The first run's lesson, when the scene has one.</summary>
+    public FirstRunLesson? lesson;
+
     /// <summary>The HUD's score chip, drawn on the run's picture in the pick-up mode (handed in by the HUD's builder).</summary>
     public Entity? ScoreChip;
 
@@ -97,9 +100,10 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
                 return;
             }
 
-            _ = new GameEvents.PointEvent(value);
+            _ = new GameEvents.PointEvent(value, EventHub.Of(World));
             OnPointChanged();
-            if (HaveMoreLevels && pointValue > Levels[currentLevelIndex].PointsNeeded)
+            // The lesson's pick-ups never end the warm-up: level 1 starts afresh after it.
+            if (!InLesson && HaveMoreLevels && pointValue > Levels[currentLevelIndex].PointsNeeded)
             {
                 currentLevelIndex++;
                 OnSpeedLevel();
@@ -108,6 +112,9 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
             Shake(m_GameMode == GameMode.PickUp ? 4 : 0);
         }
     }
+
+    /// <summary>True while the first run's lesson runs, before level 1.</summary>
+    public bool InLesson => Component.Alive(lesson) && lesson!.IsRunning;
 
     /// <summary>True while a level after the current one exists.</summary>
     public bool HaveMoreLevels => currentLevelIndex < Levels.Count - 1;
@@ -139,8 +146,8 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
     {
         Audio.TransitionTo(NormalSnap, 1.5f);
         player?.Entity.SetActive(true);
-        EventHub.Instance.Publish(new GameEvents.GameStartEvent());
-        kx_ChangerManager.Instance?.Change(Side.Down, false, false);
+        EventHub.Of(World).Publish(new GameEvents.GameStartEvent());
+        kx_ChangerManager.Of(World)?.Change(Side.Down, false, false);
         pointValue = 0;
         levelPoints = 0;
         progressiveScore = 0;
@@ -155,12 +162,18 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
             levelPointSpan = GetNextScoreNeeded();
         }
 
-        _ = new GameEvents.PointEvent(0);
+        _ = new GameEvents.PointEvent(0, EventHub.Of(World));
         isGameOver = false;
 
-        kx_Stylish.Instance?.ChangeStyle(0);
+        kx_Stylish.Of(World)?.ChangeStyle(0);
         runCount++;
-        ShowLevelTexts(1.5f);
+
+        // The lesson's prompts speak first; level 1's titles come when it starts.
+        if (!InLesson)
+        {
+            ShowLevelTexts(1.5f);
+        }
+
         StopCapture();
     }
 
@@ -182,7 +195,7 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
         Shake(0);
         ScorePAnim?.Play(AnimatorNames.PointPopUp, 0, 0f);
 
-        kx_Showwave.Instance?.Play(AnimatorNames.Little, Color.Black, kx_Showwave.Type.Vignette);
+        kx_Showwave.Of(World)?.Play(AnimatorNames.Little, Color.Black, kx_Showwave.Type.Vignette);
     }
 
     /// <summary>Ends the run after a crash.</summary>
@@ -203,7 +216,7 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
         isGameOver = true;
         SaveScores();
 
-        kx_Showwave.Instance?.Play(AnimatorNames.Full, Color.White, kx_Showwave.Type.Full);
+        kx_Showwave.Of(World)?.Play(AnimatorNames.Full, Color.White, kx_Showwave.Type.Full);
         if (m_GameMode == GameMode.Free)
         {
             CancelScheduled(nameof(AddTimePoints));
@@ -212,7 +225,7 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
         ScreenShotImage?.Entity.SetActive(false);
         StartCapture();
         Audio.TransitionTo(PauseSnap, 1f);
-        _ = new GameEvents.GameOverEvent();
+        _ = new GameEvents.GameOverEvent(EventHub.Of(World));
         Shake(1);
         adCounter?.SetTry();
         Reset();
@@ -232,7 +245,7 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
         }
 
         isPaused = !isPaused;
-        _ = new GameEvents.PauseEvent(isPaused);
+        _ = new GameEvents.PauseEvent(isPaused, EventHub.Of(World));
         Clock clock = World.Clock;
         if (isPaused)
         {
@@ -310,7 +323,7 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
         kx_LevelInfo level = Levels[currentLevelIndex];
         obstacleLevel = Math.Max(obstacleLevel, level.ObstaclesLevel);
         ShowLevelTexts(3f);
-        kx_SlowMotion.Instance?.DoSlow(2f, 0.1f, true);
+        kx_SlowMotion.Of(World)?.DoSlow(2f, 0.1f, true);
         if (m_GameMode == GameMode.PickUp)
         {
             levelPoints = 0;
@@ -320,7 +333,7 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
         if (level.isNewLevel)
         {
             styleIndex++;
-            kx_Stylish.Instance?.ChangeStyle(styleIndex);
+            kx_Stylish.Of(World)?.ChangeStyle(styleIndex);
         }
 
         PlayVoice(level);
@@ -357,7 +370,15 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
         ScrollLevelMaterials();
         if (World.Input.IsDown(GameActions.Pause))
         {
-            Pause();
+            // The pause key skips the lesson; afterwards it pauses as ever.
+            if (InLesson)
+            {
+                lesson!.Skip();
+            }
+            else
+            {
+                Pause();
+            }
         }
     }
 
@@ -383,7 +404,7 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
         // Whole percent steps, as the bar has always shown them.
         SetFill((levelPointSpan == 0 ? 0 : levelPoints * 100 / levelPointSpan) / 100f);
 
-        kx_Showwave.Instance?.Play(AnimatorNames.Middle, Color.Black, kx_Showwave.Type.Vignette);
+        kx_Showwave.Of(World)?.Play(AnimatorNames.Middle, Color.Black, kx_Showwave.Type.Vignette);
     }
 
     private void CheckProgressiveLevel()

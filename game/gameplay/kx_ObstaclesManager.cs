@@ -57,6 +57,9 @@ public sealed class kx_ObstaclesManager : Singleton<kx_ObstaclesManager>
 
     public kx_GameManager? gameManager;
 
+    // The obstacle a launch asked for by LaunchNow shows, while that launch runs.
+    private int? forced;
+
     // Scratch for PickRandom, so a launch allocates nothing.
     private readonly List<int> candidates = new();
     private readonly List<kx_ObstacleRoot> rootScratch = new();
@@ -78,9 +81,25 @@ public sealed class kx_ObstaclesManager : Singleton<kx_ObstaclesManager>
         return itemPool[itemPoolIndex];
     }
 
+    /// <summary>
+    /// Launches one group at once that shows the obstacle <paramref name="id"/>, outside the
+    /// selection rules (the lesson's own groups); it becomes the last obstacle, as any shown one does.
+    /// </summary>
+    public void LaunchNow(int id)
+    {
+        forced = id;
+        Launch();
+        forced = null;
+    }
+
     /// <summary>The ID a launched group shows next: the running sequence's entry, a new sequence's first, or a random pick.</summary>
     public int SelectNext(List<kx_Obstacle> obstacles)
     {
+        if (forced is int id)
+        {
+            return id;
+        }
+
         if (inSequence)
         {
             sequenceCounter++;
@@ -104,7 +123,7 @@ public sealed class kx_ObstaclesManager : Singleton<kx_ObstaclesManager>
 
     protected override void OnCreated()
     {
-        gameManager = kx_GameManager.Instance;
+        gameManager = kx_GameManager.Of(World);
         int space = World.Store.GetInt(TemplatePrefKeys.GameMode, 1) == 2 ? SpaceBetweenSecuences : SpaceBetweenSecuencesInfinity;
         sequenceThreshold = sequenceCounter - space;
     }
@@ -135,7 +154,7 @@ public sealed class kx_ObstaclesManager : Singleton<kx_ObstaclesManager>
 
     protected override void OnEnabled()
     {
-        EventHub hub = EventHub.Instance;
+        EventHub hub = EventHub.Of(World);
         hub.Subscribe<GameStartEvent>(OnGameStart);
         hub.Subscribe<GameOverEvent>(OnGameOver);
         hub.Subscribe<PointEvent>(OnPoint);
@@ -143,7 +162,7 @@ public sealed class kx_ObstaclesManager : Singleton<kx_ObstaclesManager>
 
     protected override void OnDisabled()
     {
-        EventHub hub = EventHub.Instance;
+        EventHub hub = EventHub.Of(World);
         hub.Unsubscribe<GameStartEvent>(OnGameStart);
         hub.Unsubscribe<GameOverEvent>(OnGameOver);
         hub.Unsubscribe<PointEvent>(OnPoint);

@@ -26,6 +26,7 @@ public sealed class FocusRing : IWorldService
     private Image? frame;
     private UiControl? shownOn;
     private UiRect shownRect;
+    private float shownScale;
 
     /// <summary>The frame, once made (for tests and screenshots).</summary>
     public Image? Frame => frame is { IsAlive: true } ? frame : null;
@@ -53,14 +54,17 @@ public sealed class FocusRing : IWorldService
 
         Image f = Frame ?? Make();
         UiRect rect = focused.UiBox.ScreenRect;
-        if (focused == shownOn && rect == shownRect && f.Entity.ActiveSelf)
+
+        // The frame's canvas takes a new scale when the window changes shape, after the control moved.
+        float scale = canvas!.ScaleFactor > 0f ? canvas.ScaleFactor : 1f;
+        if (focused == shownOn && rect == shownRect && scale == shownScale && f.Entity.ActiveSelf)
         {
             return;
         }
 
         shownOn = focused;
         shownRect = rect;
-        float scale = canvas!.ScaleFactor > 0f ? canvas.ScaleFactor : 1f;
+        shownScale = scale;
         UiBox box = f.UiBox;
         box.AnchoredPosition = (rect.Min / scale) - new Vector2(Margin);
         box.SizeDelta = (rect.Size / scale) + new Vector2(2f * Margin);

@@ -59,6 +59,7 @@ public static class HintWords
     private static readonly (string Keys, string Pad) PrivacyPolicy = Part(GameActions.PrivacyPolicy, "privacy policy");
     private static readonly (string Keys, string Pad) GetOffer = Part(GameActions.Confirm, "get the offer");
     private static readonly (string Keys, string Pad) NoThanks = Part(GameActions.Back, "no, thanks");
+    private static readonly (string Keys, string Pad) SkipLesson = Part(GameActions.Pause, "skip the lesson");
 
     /// <summary>The reward main menu: the arrows move the framed focus, Enter presses what is framed.</summary>
     public static readonly HintLine MainMenu = Line("tap a button", Choose, Press);
@@ -123,6 +124,28 @@ public static class HintWords
 
     /// <summary>The line under the run's start prompt.</summary>
     public static readonly HintLine RunFlip = new(kx_UIManager.KeyboardFlip, PadFlip, TouchFlip);
+
+    /// <summary>The first run's lesson: its prompts, one move at a time, and the line under them.</summary>
+    public static readonly HintLine LessonSteer = new(
+        "Hold LEFT or RIGHT to slide along the wall, and grab the cube",
+        "Hold the d-pad left or right to slide along the wall, and grab the cube",
+        "Hold the left or right side to slide along the wall, and grab the cube");
+
+    public static readonly HintLine LessonCorner = new(
+        "Slide into a corner and keep holding the arrow: you step onto the next wall",
+        "Slide into a corner and keep holding the d-pad: you step onto the next wall",
+        "Slide into a corner and keep holding that side: you step onto the next wall");
+
+    public static readonly HintLine LessonFlip = new(
+        "Press SPACE to flip to the opposite wall",
+        "Press A to flip to the opposite wall",
+        "Flipping needs a keyboard or a pad");
+
+    public static readonly HintLine LessonPraise = new("Nice!", "Nice!", "Nice!");
+
+    public static readonly HintLine LessonDone = new("That's the three moves. Level 1 starts now!", "That's the three moves. Level 1 starts now!", "That's the two moves. Level 1 starts now!");
+
+    public static readonly HintLine LessonKeys = Line("tap SKIP to leave the lesson", SkipLesson);
 
     /// <summary>The how-to-play rows: what steers, flips, slows down and pauses.</summary>
     public static readonly HintLine Steer = new(KeyWords.Keys(GameActions.SteerLeft, GameActions.SteerRight, " / "), KeyWords.PadArrows([GameActions.SteerLeft, GameActions.SteerRight]) + " / STICK", GameActions.SteerLeft.Touch);

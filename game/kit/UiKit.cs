@@ -4,6 +4,7 @@ using Fourwall.Engine.Input;
 using Fourwall.Engine.Rendering;
 using Fourwall.Engine.UI;
 using Fourwall.Engine.UI.Events;
+using Fourwall.Engine.UI.Layout;
 using Fourwall.Engine.UI.Widgets;
 using Fourwall.Game.Frame;
 using Fourwall.Game.Presentation;
@@ -71,6 +72,20 @@ public static class UiKit
         Landscape(card, anchor, position, size);
         UiBox strip = UiBox.Of(card.Find("Face/Strip")!.Entity);
         LandscapeKeepingAnchors(strip, size: new Vector2(size.X * 0.4f, strip.SizeDelta.Y));
+    }
+
+    /// <summary>
+    /// Gives a box the size a layout rule lays it out at (its preferred size) and, for a screen's
+    /// shape rule, the column it stands in on a wide screen.
+    /// </summary>
+    public static LayoutHint Sized(Component c, Vector2 preferred, int wideColumn = 0)
+    {
+        ArgumentNullException.ThrowIfNull(c);
+        LayoutHint hint = c.Entity.GetComponent<LayoutHint>() ?? c.Entity.AddComponent<LayoutHint>();
+        hint.PreferredWidth = preferred.X;
+        hint.PreferredHeight = preferred.Y;
+        hint.WideColumn = wideColumn;
+        return hint;
     }
 
     /// <summary>An empty UI object placed at an anchor of its parent.</summary>

@@ -74,6 +74,12 @@ public sealed class DodgePilot
     private Side lastSide = Side.Down;
     private bool flipPending;
 
+    /// <summary>Seconds a player takes to read a lesson prompt before doing what it says.</summary>
+    private const float LessonReadSeconds = 0.8f;
+
+    private LessonStep lessonStep;
+    private float lessonReading;
+
     public DodgePilot(World world, ScriptedInput input)
     {
         this.world = world ?? throw new ArgumentNullException(nameof(world));
@@ -152,6 +158,12 @@ public sealed class DodgePilot
         if (!Steering || !live)
         {
             Steer(0);
+            return;
+        }
+
+        // The lesson's prompts say what to press, and a player does it.
+        if (gm.lesson is { IsRunning: true } lesson && FollowLesson(lesson.Step, world.Clock.DeltaTime))
+        {
             return;
         }
 
@@ -561,6 +573,44 @@ public sealed class DodgePilot
         }
 
         return true;
+    }
+
+    // Reads a new prompt for a moment, then holds an arrow until the block steps round a corner,
+    // or taps Space until it flips; the first move (steering to a pick-up) is the pilot's own.
+    private bool FollowLesson(LessonStep step, float frameTime)
+    {
+        if (step != lessonStep)
+        {
+            lessonStep = step;
+            lessonReading = LessonReadSeconds;
+        }
+
+        if (step is LessonStep.Corner or LessonStep.Flip && lessonReading > 0f)
+        {
+            lessonReading -= frameTime;
+            Steer(0);
+            return true;
+        }
+
+        switch (step)
+        {
+            case LessonStep.Corner:
+                Steer(1);
+                return true;
+            case LessonStep.Flip:
+                Steer(0);
+                if (!flipPending)
+                {
+                    input.Tap(Key.Space);
+                    Flips++;
+                    flipPending = true;
+                }
+
+                return true;
+            default:
+                flipPending = false;
+                return false;
+        }
     }
 
     // The controller sets its direction on a key going down and clears it on any key going up,

@@ -15,11 +15,11 @@ public sealed partial class TourPilot
     // Counts each advert once as it comes up, and remembers its kind.
     private void NoticeAdvert()
     {
-        bool open = AdvertOpen();
+        bool open = steps.AdvertOpen();
         if (open && !advertUp)
         {
             advertsMet++;
-            lastAdvertVideo = AdvertIsVideo();
+            lastAdvertVideo = steps.AdvertIsVideo();
             lastAdvertSkipped = false;
         }
 
@@ -31,7 +31,7 @@ public sealed partial class TourPilot
     // (a closed interstitial or a video watched to the end), and stay still after a skipped video.
     private IEnumerable<int> LuckyDraw()
     {
-        foreach (int f in Press("button_LuckDraw"))
+        foreach (int f in steps.Press("button_LuckDraw"))
         {
             yield return f;
         }
@@ -41,7 +41,7 @@ public sealed partial class TourPilot
         // Two free spins and two advert spins, and one press more for the skipped video, which uses up no spin.
         for (int press = 0; press < 5; press++)
         {
-            foreach (int f in Until(() => hands.Find("GO") is not null, "GO in the wheel", Calm * 6, quiet: true))
+            foreach (int f in steps.Until(() => hands.Find("GO") is not null, "GO in the wheel", Calm * 6, quiet: true))
             {
                 yield return f;
             }
@@ -58,14 +58,14 @@ public sealed partial class TourPilot
             bool advertSpin = spun >= wheel.free_Spin_Times_EveryDays;
             skipNextVideo = advertSpin && !skippedThisLap;
             int before = advertsMet;
-            foreach (int f in Press("GO"))
+            foreach (int f in steps.Press("GO"))
             {
                 yield return f;
             }
 
             if (advertSpin)
             {
-                foreach (int f in Until(() => (advertsMet > before && !AdvertOpen()) || ToldNoAdvert(), "the advert of an advert spin, shown and closed, or word that there is none"))
+                foreach (int f in steps.Until(() => (advertsMet > before && !steps.AdvertOpen()) || steps.ToldNoAdvert(), "the advert of an advert spin, shown and closed, or word that there is none"))
                 {
                     yield return f;
                 }
@@ -77,10 +77,10 @@ public sealed partial class TourPilot
                     bool kept = world.Store.GetInt(LuckDrawMananger.NAME_SPIN_TIMES_TODAYE) == spun && !wheel.Running && !wheel.spinRequested;
                     if (!kept)
                     {
-                        Stuck++;
+                        steps.Stuck++;
                     }
 
-                    Note((kept ? "wheel: no advert, the player was told, no spin used up" : "stuck: wheel: no advert, yet a spin was used up or started"));
+                    steps.Note((kept ? "wheel: no advert, the player was told, no spin used up" : "stuck: wheel: no advert, yet a spin was used up or started"));
                     break;
                 }
 
@@ -101,12 +101,12 @@ public sealed partial class TourPilot
                 string kind = !video ? "advert closed" : skipping ? "video skipped" : "video watched";
                 if (granted == skipping)
                 {
-                    Stuck++;
-                    Note("stuck: wheel: " + kind + (granted ? ", yet a spin was granted" : ", yet no spin was granted"));
+                    steps.Stuck++;
+                    steps.Note("stuck: wheel: " + kind + (granted ? ", yet a spin was granted" : ", yet no spin was granted"));
                 }
                 else
                 {
-                    Note("wheel: " + kind + (granted ? ", spin granted" : ", nothing granted"));
+                    steps.Note("wheel: " + kind + (granted ? ", spin granted" : ", nothing granted"));
                 }
 
                 if (!granted)
@@ -116,14 +116,14 @@ public sealed partial class TourPilot
             }
 
             // The spin runs, the prize shows, and is collected.
-            foreach (int f in Until(() => hands.Find("Collect") is not null, "the wheel's prize", Patience))
+            foreach (int f in steps.Until(() => hands.Find("Collect") is not null, "the wheel's prize", Patience))
             {
                 yield return f;
             }
 
             if (hands.Click("Collect"))
             {
-                Note("button_LuckDraw: Collect");
+                steps.Note("button_LuckDraw: Collect");
                 yield return Calm * 2;
             }
         }
@@ -137,16 +137,16 @@ public sealed partial class TourPilot
 
         if (WheelAdverts.Count > metBefore && !anyVideo)
         {
-            Note("wheel: the advert spins met no video this time");
+            steps.Note("wheel: the advert spins met no video this time");
         }
 
         skipNextVideo = false;
-        foreach (int f in Dismiss("button_LuckDraw"))
+        foreach (int f in steps.Dismiss("button_LuckDraw"))
         {
             yield return f;
         }
 
-        foreach (int f in Until(() => hands.Find("button_LuckDraw") is not null, "the menu again after button_LuckDraw"))
+        foreach (int f in steps.Until(() => hands.Find("button_LuckDraw") is not null, "the menu again after button_LuckDraw"))
         {
             yield return f;
         }

@@ -23,17 +23,12 @@ namespace Fourwall.Game.Pilot;
 /// </summary>
 public sealed partial class TourPilot
 {
-    /// <summary>Frames a player takes to see a new screen before pressing on it.</summary>
-    private const int Calm = 20;
-
-    /// <summary>Frames a player spends reading a screen before pressing one of its buttons.</summary>
-    private const int Read = 60;
-
-    /// <summary>Frames one step may wait for its screen before the tour notes it as stuck and goes on.</summary>
-    private const int Patience = 60 * 45;
+    private const int Calm = TourSteps.Calm;
+    private const int Patience = TourSteps.Patience;
 
     private readonly World world;
     private readonly TourHands hands;
+    private readonly TourSteps steps;
     private readonly DodgePilot dodge;
     private readonly IEnumerator<int> script;
     private int wait;
@@ -44,6 +39,7 @@ public sealed partial class TourPilot
     {
         this.world = world ?? throw new ArgumentNullException(nameof(world));
         hands = new TourHands(world, input);
+        steps = new TourSteps(world, hands);
         dodge = new DodgePilot(world, input) { AnswersLevelEnds = false };
         script = Tour();
     }
@@ -52,20 +48,20 @@ public sealed partial class TourPilot
     public int Laps { get; private set; }
 
     /// <summary>What the tour did, one line a step, and the steps it gave up on (prefixed "stuck:").</summary>
-    public List<string> Notes { get; } = new();
+    public List<string> Notes => steps.Notes;
 
     /// <summary>Each bank: the points the win popup offered, and the balance before and after.</summary>
     public List<(int Said, double Before, double After)> Banks { get; } = new();
 
     /// <summary>Steps given up on.</summary>
-    public int Stuck { get; private set; }
+    public int Stuck => steps.Stuck;
 
     public int Clicks => hands.Clicks;
 
     /// <summary>Presses and releases keys and the mouse for the coming frame.</summary>
     public void BeforeFrame()
     {
-        dodge.Steering = steering && InScene(GameSceneBuilder.SceneName);
+        dodge.Steering = steering && steps.InScene(GameSceneBuilder.SceneName);
         dodge.BeforeFrame();
         NoticeAdvert();
         if (hands.Busy)
@@ -98,7 +94,7 @@ public sealed partial class TourPilot
     // script asked to skip the next one.
     private bool WatchAdverts()
     {
-        if (hands.Find("Close") is null || !AdvertOpen())
+        if (hands.Find("Close") is null || !steps.AdvertOpen())
         {
             return false;
         }
@@ -108,12 +104,12 @@ public sealed partial class TourPilot
             return false;
         }
 
-        bool video = AdvertIsVideo();
+        bool video = steps.AdvertIsVideo();
         if (!video || skipNextVideo)
         {
             skipNextVideo = !video && skipNextVideo;
             lastAdvertSkipped = video;
-            Note(video ? "advert: video skipped" : "advert: closed");
+            steps.Note(video ? "advert: video skipped" : "advert: closed");
             return hands.Click("Close");
         }
 
@@ -128,7 +124,7 @@ public sealed partial class TourPilot
             return false;
         }
 
-        Note("offer: declined");
+        steps.Note("offer: declined");
         return hands.Click("button_Close");
     }
 
@@ -143,26 +139,26 @@ public sealed partial class TourPilot
             }
 
             Laps++;
-            Note("lap " + Laps.ToString(CultureInfo.InvariantCulture) + " done");
+            steps.Note("lap " + Laps.ToString(CultureInfo.InvariantCulture) + " done");
         }
     }
 
     private IEnumerator<int> Lap()
     {
         // Boot: the privacy notice on a first launch, then the reward main menu.
-        foreach (int f in Until(() => InScene(BootSceneBuilder.SceneName) || InScene(RewardMenuBuilder.SceneName), "the boot scene"))
+        foreach (int f in steps.Until(() => steps.InScene(BootSceneBuilder.SceneName) || steps.InScene(RewardMenuBuilder.SceneName), "the boot scene"))
         {
             yield return f;
         }
 
-        foreach (int f in Until(() => Settled(RewardMenuBuilder.SceneName) || hands.Find("button_AcceptPrivacy") is not null, "the privacy notice or the main menu"))
+        foreach (int f in steps.Until(() => steps.Settled(RewardMenuBuilder.SceneName) || hands.Find("button_AcceptPrivacy") is not null, "the privacy notice or the main menu"))
         {
             yield return f;
         }
 
         if (hands.Find("button_AcceptPrivacy") is not null)
         {
-            foreach (int f in Press("button_AcceptPrivacy"))
+            foreach (int f in steps.Press("button_AcceptPrivacy"))
             {
                 yield return f;
             }
@@ -228,21 +224,21 @@ public sealed partial class TourPilot
             yield return f;
         }
 
-        foreach (int f in Press("button_Next"))
+        foreach (int f in steps.Press("button_Next"))
         {
             yield return f;
         }
 
-        if (ToldNoAdvert())
+        if (steps.ToldNoAdvert())
         {
             // No advert, so no next level: the win popup stays and its points are banked instead.
-            Note("run: no advert for the next level, the player was told");
+            steps.Note("run: no advert for the next level, the player was told");
             foreach (int f in Bank())
             {
                 yield return f;
             }
 
-            foreach (int f in Press("button_Play"))
+            foreach (int f in steps.Press("button_Play"))
             {
                 yield return f;
             }
@@ -253,11 +249,11 @@ public sealed partial class TourPilot
             yield return f;
         }
 
-        if (ToldNoAdvert())
+        if (steps.ToldNoAdvert())
         {
             // No advert, so no revive: the fail popup stays and the run is given up from it.
-            Note("run: no advert for the revive, the player was told");
-            foreach (int f in Press("button_Back"))
+            steps.Note("run: no advert for the revive, the player was told");
+            foreach (int f in steps.Press("button_Back"))
             {
                 yield return f;
             }
@@ -297,42 +293,21 @@ public sealed partial class TourPilot
 
     private IEnumerable<int> AtRewardMenu()
     {
-        foreach (int f in Until(() => Settled(RewardMenuBuilder.SceneName), "the reward main menu"))
+        foreach (int f in steps.Until(() => steps.Settled(RewardMenuBuilder.SceneName), "the reward main menu"))
         {
             yield return f;
         }
 
         // Whatever the menu opened by itself (the advert offer, the wheel, the rating prompt) is closed.
-        foreach (int f in Dismiss("menu"))
+        foreach (int f in steps.Dismiss("menu"))
         {
             yield return f;
         }
     }
 
-    // Closes messages and panels until nothing is left to close for a moment.
-    private IEnumerable<int> Dismiss(string where)
-    {
-        int quiet = 0;
-        while (quiet < Calm * 3)
-        {
-            string? closer = FirstShown("button_Close", "Close", "NotNow", "Ok");
-            if (closer is null)
-            {
-                quiet++;
-                yield return 1;
-                continue;
-            }
-
-            quiet = 0;
-            hands.Click(closer);
-            Note(where + ": closed a message or panel (" + closer + ")");
-            yield return Calm;
-        }
-    }
-
     private IEnumerable<int> Panel(string tile, params string[] presses)
     {
-        foreach (int f in Press(tile))
+        foreach (int f in steps.Press(tile))
         {
             yield return f;
         }
@@ -340,25 +315,25 @@ public sealed partial class TourPilot
         foreach (string name in presses)
         {
             // A press the panel does not offer today (a bonus already taken) is passed over.
-            foreach (int f in Until(() => hands.Find(name) is not null, name + " in " + tile, Calm * 6, quiet: true))
+            foreach (int f in steps.Until(() => hands.Find(name) is not null, name + " in " + tile, Calm * 6, quiet: true))
             {
                 yield return f;
             }
 
             if (hands.Click(name))
             {
-                Note(tile + ": " + name);
+                steps.Note(tile + ": " + name);
                 yield return Calm * 2;
             }
         }
 
         // Whatever the panel still shows (its prize, an advert's thanks, the panel itself) is closed.
-        foreach (int f in Dismiss(tile))
+        foreach (int f in steps.Dismiss(tile))
         {
             yield return f;
         }
 
-        foreach (int f in Until(() => hands.Find(tile) is not null, "the menu again after " + tile))
+        foreach (int f in steps.Until(() => hands.Find(tile) is not null, "the menu again after " + tile))
         {
             yield return f;
         }
@@ -368,23 +343,23 @@ public sealed partial class TourPilot
     {
         if (hands.Find("button_NoAds") is null)
         {
-            Note("purchase: nothing left to buy");
+            steps.Note("purchase: nothing left to buy");
             yield break;
         }
 
-        foreach (int f in Press("button_NoAds"))
+        foreach (int f in steps.Press("button_NoAds"))
         {
             yield return f;
         }
 
-        foreach (int f in Press(choice))
+        foreach (int f in steps.Press(choice))
         {
             yield return f;
         }
 
         // The store's answer may come with a message.
-        Note("purchase: " + choice);
-        foreach (int f in Dismiss("purchase"))
+        steps.Note("purchase: " + choice);
+        foreach (int f in steps.Dismiss("purchase"))
         {
             yield return f;
         }
@@ -392,21 +367,21 @@ public sealed partial class TourPilot
 
     private IEnumerable<int> PlayToWin()
     {
-        if (!InScene(GameSceneBuilder.SceneName))
+        if (!steps.InScene(GameSceneBuilder.SceneName))
         {
-            foreach (int f in Press("button_Play"))
+            foreach (int f in steps.Press("button_Play"))
             {
                 yield return f;
             }
         }
 
-        foreach (int f in Until(() => Settled(GameSceneBuilder.SceneName), "a run"))
+        foreach (int f in steps.Until(() => steps.Settled(GameSceneBuilder.SceneName), "a run"))
         {
             yield return f;
         }
 
         steering = true;
-        foreach (int f in Until(() => hands.Find("button_Next") is not null || hands.Find("button_WatchAds") is not null, "a won level", Patience * 4))
+        foreach (int f in steps.Until(() => hands.Find("button_Next") is not null || hands.Find("button_WatchAds") is not null, "a won level", Patience * 4))
         {
             yield return f;
         }
@@ -415,13 +390,13 @@ public sealed partial class TourPilot
         if (hands.Find("button_WatchAds") is not null)
         {
             // Crashed before the goal: give the run up and try again.
-            Note("run: crashed before the level's goal");
-            foreach (int f in Press("button_Back"))
+            steps.Note("run: crashed before the level's goal");
+            foreach (int f in steps.Press("button_Back"))
             {
                 yield return f;
             }
 
-            foreach (int f in Until(() => Settled(RewardMenuBuilder.SceneName), "the menu after a lost run"))
+            foreach (int f in steps.Until(() => steps.Settled(RewardMenuBuilder.SceneName), "the menu after a lost run"))
             {
                 yield return f;
             }
@@ -433,16 +408,16 @@ public sealed partial class TourPilot
         }
         else
         {
-            Note("run: level won");
+            steps.Note("run: level won");
         }
     }
 
     private IEnumerable<int> Bank()
     {
-        PopMenu_GameEnd_Win? win = OpenPopup<PopMenu_GameEnd_Win>();
-        int said = win?.text_ShowString is { } text ? FirstNumber(text.Value) : -1;
+        PopMenu_GameEnd_Win? win = steps.OpenPopup<PopMenu_GameEnd_Win>();
+        int said = win?.text_ShowString is { } text ? TourSteps.FirstNumber(text.Value) : -1;
         double before = (double)Wallet.Points(world);
-        foreach (int f in Press("button_Back"))
+        foreach (int f in steps.Press("button_Back"))
         {
             yield return f;
         }
@@ -453,25 +428,25 @@ public sealed partial class TourPilot
         }
 
         Banks.Add((said, before, (double)Wallet.Points(world)));
-        Note("run: banked " + said.ToString(CultureInfo.InvariantCulture));
+        steps.Note("run: banked " + said.ToString(CultureInfo.InvariantCulture));
     }
 
     // The player lets go of the keys until the block crashes, then answers the fail popup.
     private IEnumerable<int> CrashAnd(string answer)
     {
-        foreach (int f in Until(() => Settled(GameSceneBuilder.SceneName) && OpenPopup<PopMenu_GameEnd_Win>() is null && OpenPopup<PopMenu_GameEnd_Filed>() is null && world.FindFirst<kx_GameManager>() is { isGameOver: false }, "the run going on"))
+        foreach (int f in steps.Until(() => steps.Settled(GameSceneBuilder.SceneName) && steps.OpenPopup<PopMenu_GameEnd_Win>() is null && steps.OpenPopup<PopMenu_GameEnd_Filed>() is null && world.FindFirst<kx_GameManager>() is { isGameOver: false }, "the run going on"))
         {
             yield return f;
         }
 
         steering = false;
-        foreach (int f in Until(() => OpenPopup<PopMenu_GameEnd_Filed>() is not null && hands.Find(answer) is not null, "the fail popup", Patience * 2))
+        foreach (int f in steps.Until(() => steps.OpenPopup<PopMenu_GameEnd_Filed>() is not null && hands.Find(answer) is not null, "the fail popup", Patience * 2))
         {
             yield return f;
         }
 
-        Note("run: crashed, then " + answer);
-        foreach (int f in Press(answer))
+        steps.Note("run: crashed, then " + answer);
+        foreach (int f in steps.Press(answer))
         {
             yield return f;
         }
@@ -479,25 +454,25 @@ public sealed partial class TourPilot
 
     private IEnumerable<int> Arcade()
     {
-        foreach (int f in Press("button_Arcade"))
+        foreach (int f in steps.Press("button_Arcade"))
         {
             yield return f;
         }
 
-        foreach (int f in Until(() => Settled(MenuSceneBuilder.SceneName), "the arcade menu"))
+        foreach (int f in steps.Until(() => steps.Settled(MenuSceneBuilder.SceneName), "the arcade menu"))
         {
             yield return f;
         }
 
         foreach (string name in new[] { "Open", "PickUpMode", "Play" })
         {
-            foreach (int f in Press(name))
+            foreach (int f in steps.Press(name))
             {
                 yield return f;
             }
         }
 
-        foreach (int f in Until(() => Settled(GameSceneBuilder.SceneName), "an arcade run"))
+        foreach (int f in steps.Until(() => steps.Settled(GameSceneBuilder.SceneName), "an arcade run"))
         {
             yield return f;
         }
@@ -505,8 +480,8 @@ public sealed partial class TourPilot
         steering = true;
         yield return 60 * 3;
         hands.Tap(Key.Escape);
-        Note("arcade: paused");
-        foreach (int f in Press("Resume"))
+        steps.Note("arcade: paused");
+        foreach (int f in steps.Press("Resume"))
         {
             yield return f;
         }
@@ -515,19 +490,19 @@ public sealed partial class TourPilot
         hands.Tap(Key.Escape);
         foreach (string name in new[] { "Quit", "Yes" })
         {
-            foreach (int f in Press(name))
+            foreach (int f in steps.Press(name))
             {
                 yield return f;
             }
         }
 
         steering = false;
-        foreach (int f in Until(() => Settled(MenuSceneBuilder.SceneName), "the arcade menu after quitting"))
+        foreach (int f in steps.Until(() => steps.Settled(MenuSceneBuilder.SceneName), "the arcade menu after quitting"))
         {
             yield return f;
         }
 
-        foreach (int f in Press("button_RewardMenu"))
+        foreach (int f in steps.Press("button_RewardMenu"))
         {
             yield return f;
         }
@@ -537,110 +512,6 @@ public sealed partial class TourPilot
             yield return f;
         }
 
-        Note("arcade: back at the reward menu");
-    }
-
-    // Waits for the button, clicks it, and gives the screen time to answer.
-    private IEnumerable<int> Press(string name)
-    {
-        foreach (int f in Until(() => hands.Find(name) is not null, name))
-        {
-            yield return f;
-        }
-
-        yield return Read;
-        Note("press " + name);
-        while (!hands.Click(name))
-        {
-            if (hands.Find(name) is null)
-            {
-                Note("stuck: " + name + " went away before it was pressed");
-                Stuck++;
-                yield break;
-            }
-
-            yield return 1;
-        }
-
-        yield return Calm;
-    }
-
-    private IEnumerable<int> Until(Func<bool> condition, string what, int limit = Patience, bool quiet = false)
-    {
-        for (int i = 0; i < limit; i++)
-        {
-            if (condition())
-            {
-                yield break;
-            }
-
-            yield return 1;
-        }
-
-        if (!quiet)
-        {
-            Stuck++;
-            Note("stuck: never saw " + what + " (in " + world.Scenes.ActiveSceneName + "; buttons that take a click: " + string.Join(", ", hands.Pressable()) + ")");
-        }
-    }
-
-    private string? FirstShown(params string[] names)
-    {
-        foreach (string n in names)
-        {
-            if (hands.Find(n) is not null)
-            {
-                return n;
-            }
-        }
-
-        return null;
-    }
-
-    private bool InScene(string name) => world.Scenes.ActiveSceneName == name && world.Scenes.PendingLoad is null;
-
-    private bool Settled(string name) => InScene(name) && !SceneFader.IsFading(world);
-
-    private T? OpenPopup<T>()
-        where T : Popup
-    {
-        List<T> found = new();
-        world.FindAll(found);
-        foreach (T p in found)
-        {
-            if (p.IsAlive && !p.IsClosing && p.Entity.ActiveInHierarchy)
-            {
-                return p;
-            }
-        }
-
-        return null;
-    }
-
-    // The short notice that an advert could not be shown, as the player reads it.
-    private bool ToldNoAdvert() => world.FindFirst<UI.LinkNotice>() is { IsShown: true } n && n.Shown.StartsWith(UI.AdvertNotice.Heading, StringComparison.Ordinal);
-
-    private bool AdvertOpen() => world.FindFirst<Platform.StandInScreens>() is { } s && s.Advert.IsOpen;
-
-    private bool AdvertIsVideo() => world.FindFirst<Platform.StandInScreens>() is { } s && s.Advert.IsRewarded;
-
-    private void Note(string line) => Notes.Add(world.Clock.FrameCount.ToString(CultureInfo.InvariantCulture) + ": " + line);
-
-    private static int FirstNumber(string text)
-    {
-        int start = -1;
-        for (int i = 0; i < text.Length; i++)
-        {
-            if (char.IsAsciiDigit(text[i]))
-            {
-                start = start < 0 ? i : start;
-            }
-            else if (start >= 0)
-            {
-                return int.Parse(text.AsSpan(start, i - start), NumberStyles.None, CultureInfo.InvariantCulture);
-            }
-        }
-
-        return start < 0 ? -1 : int.Parse(text.AsSpan(start), NumberStyles.None, CultureInfo.InvariantCulture);
+        steps.Note("arcade: back at the reward menu");
     }
 }

@@ -12,7 +12,7 @@ public sealed class StandInBanner
     public const float Height = 110f;
 
     /// <summary>The strip's words: an advert for one of the game's own features, and what plays it.</summary>
-    public const string Words = "<b>LUCKY DRAW</b>  two free spins every day\n<size=24>advert banner played by the desktop's stand-in</size>";
+    public const string Words = "<b>LUCKY DRAW</b>  two free spins every day\n<color=#A9AED6>advert banner played by the desktop's stand-in</color>";
 
     private readonly Entity root;
     private readonly Text line;

@@ -118,6 +118,14 @@ public sealed class kx_MenuManager : Singleton<kx_MenuManager>
         }
     }
 
+    /// <summary>Plays the lesson again: the next run starts with it, in the stored mode.</summary>
+    public void PlayLesson()
+    {
+        World.Store.SetInt(Gameplay.FirstRunLesson.AgainKey, 1);
+        m_ModeSelected = true;
+        LoadScene();
+    }
+
     /// <summary>Hides every window, then shows window <paramref name="index"/>.</summary>
     public void ShowWindow(int index)
     {
@@ -217,7 +225,7 @@ public sealed class kx_MenuManager : Singleton<kx_MenuManager>
             QualityText.Value = low ? kx_UIManager.Low : kx_UIManager.Good;
         }
 
-        kx_Utility.Prefs.SetBool(TemplatePrefKeys.Quality, low);
+        kx_Utility.Prefs.SetBool(World, TemplatePrefKeys.Quality, low);
         QualityToggle?.SetIsOnWithoutNotify(low);
     }
 
@@ -254,9 +262,20 @@ public sealed class kx_MenuManager : Singleton<kx_MenuManager>
         }
     }
 
+    protected override void OnStart()
+    {
+        // A window asked for on the way here (HOW TO PLAY from the reward main menu) opens at once.
+        if (MenuArrival.Take(World) is MenuWindow wanted && (int)wanted < MenuNames.Length)
+        {
+            m_CurrentMenu = (int)wanted;
+            UpdateMenuName();
+            ShowWindow(m_CurrentMenu);
+        }
+    }
+
     private void LoadSettings()
     {
-        ChangeQuality(kx_Utility.Prefs.GetBool(TemplatePrefKeys.Quality, 0));
+        ChangeQuality(kx_Utility.Prefs.GetBool(World, TemplatePrefKeys.Quality, 0));
         ChangeAudio(World.Store.GetInt(TemplatePrefKeys.Sound, 1) == 1);
         VolumeSlider?.SetValueWithoutNotify(World.Store.GetFloat(TemplatePrefKeys.Volume, 1f));
         Volume(World.Store.GetFloat(TemplatePrefKeys.Volume, 1f));

@@ -48,6 +48,9 @@ internal sealed class PlayerHands
     public void QuickClick(int x, int y) =>
         Send("mousemove", "--window", window, Text(x * width / LayoutWidth), Text(y * height / LayoutHeight), "sleep", "0.2", "click", "1");
 
+    /// <summary>Gives the window the keyboard and types <paramref name="text"/>, a key a tenth of a second.</summary>
+    public void Type(string text) => Send("windowfocus", window, "type", "--delay", "100", text);
+
     /// <summary>Gives the window the keyboard and presses <paramref name="key"/> (an X key name: Escape, s, g).</summary>
     public void Press(string key) => Send("windowfocus", window, "keydown", key, "sleep", "0.15", "keyup", key);
 

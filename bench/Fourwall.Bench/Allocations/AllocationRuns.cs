@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Fourwall.Bench.Allocations;
 
 /// <summary>
-/// Steady-state allocation of each hot path on its own: bytes allocated on this thread per frame
+/// Steady-state allocation of each hot path on its own: bytes allocated on every thread per frame
 /// once warm. The goal for every load is zero; the exit code is 1 when one allocates.
 /// </summary>
 internal static class AllocationRuns
@@ -19,6 +19,8 @@ internal static class AllocationRuns
             new AnimationLoad(),
             new StaticUiLoad(),
             new MessagesLoad(),
+            new GameSceneLoad(),
+            new RewardMenuLoad(),
         };
         string? noWindow = RenderLoopLoad.WhyNoWindow;
         int failures = 0;
@@ -39,20 +41,10 @@ internal static class AllocationRuns
             load.Build();
             try
             {
-                for (int i = 0; i < load.WarmUpFrames; i++)
-                {
-                    load.Frame();
-                }
-
-                long before = GC.GetAllocatedBytesForCurrentThread();
-                for (int i = 0; i < frames; i++)
-                {
-                    load.Frame();
-                }
-
-                long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                load.WarmUp();
+                (int counted, long bytes) = load.Count(frames);
                 failures += bytes == 0 ? 0 : 1;
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{load.Name,-28} {(double)bytes / frames,8:0.0} bytes/frame over {frames} frames  ({load.Check()})"));
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{load.Name,-28} {(double)bytes / counted,8:0.0} bytes/frame over {counted} frames  ({load.Check()})"));
             }
             finally
             {

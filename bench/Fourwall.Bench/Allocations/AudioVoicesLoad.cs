@@ -29,35 +29,6 @@ internal sealed class AudioVoicesLoad : SteadyLoad
 
     public override string Check() => $"{device.Starts} voices started, {device.Stops} ended";
 
-    private sealed class CountingDevice : IAudioDevice
-    {
-        public int Starts { get; private set; }
-
-        public int Stops { get; private set; }
-
-        public bool IsReady => true;
-
-        public void Open()
-        {
-        }
-
-        public void Close()
-        {
-        }
-
-        public void StartVoice(AudioVoice voice) => Starts++;
-
-        public void UpdateVoice(AudioVoice voice)
-        {
-        }
-
-        public void StopVoice(AudioVoice voice) => Stops++;
-
-        public void SetLowPass(float cutoffHz)
-        {
-        }
-    }
-
     private sealed class Effects : Behaviour
     {
         public AudioClip? Blip { get; set; }

@@ -15,6 +15,26 @@ internal abstract class SteadyLoad
     /// <summary>Whether the load did what it is there to do (pairs came and went, voices were reused...).</summary>
     public abstract string Check();
 
+    public virtual void WarmUp()
+    {
+        for (int i = 0; i < WarmUpFrames; i++)
+        {
+            Frame();
+        }
+    }
+
+    /// <summary>Runs the counted frames; returns how many ran and what they allocated on every thread.</summary>
+    public virtual (int Frames, long Bytes) Count(int frames)
+    {
+        long before = AllocatedBytes.AllThreads();
+        for (int i = 0; i < frames; i++)
+        {
+            Frame();
+        }
+
+        return (frames, AllocatedBytes.AllThreads() - before);
+    }
+
     public virtual void TearDown()
     {
     }

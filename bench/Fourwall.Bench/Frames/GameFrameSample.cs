@@ -6,8 +6,9 @@ namespace Fourwall.Bench.Frames;
 
 /// <summary>
 /// The game scene's world frame with the pilot playing. A crash ends a run and a new one starts in
-/// a fresh scene; the frames just after a scene load and just after a level change are counted
-/// apart, so the steady state is what a player riding through a level costs.
+/// the scene loaded again in the same world, as a player's next run does; the frames just after a
+/// scene load and just after a level change are counted apart, so the steady state is what a
+/// player riding through a level costs.
 /// </summary>
 internal sealed class GameFrameSample
 {
@@ -18,14 +19,14 @@ internal sealed class GameFrameSample
     private const int LevelChangeFrames = 60;
 
     private SceneRun run = null!;
-    private int seed;
+    private int runs;
     private int sinceLoad;
     private long levelChangeBytes;
     private int levelChangeLeft;
 
     public FrameTimes Steady { get; } = new();
 
-    public int Scenes => seed;
+    public int Scenes => runs;
 
     public int WarmUpFrames { get; private set; }
 
@@ -34,25 +35,73 @@ internal sealed class GameFrameSample
     /// <summary>The most any one level change allocated, over its frames.</summary>
     public long LevelChangeBytes { get; private set; }
 
+    /// <summary>The slowest world step of any level change, in ticks: the spike a player sees.</summary>
+    public long WorstLevelChangeTicks { get; private set; }
+
+    public double WorstLevelChangeMilliseconds => WorstLevelChangeTicks * 1000.0 / Stopwatch.Frequency;
+
     public static GameFrameSample Measure(int frames, bool verbose)
+    {
+        GameFrameSample sample = Start();
+        sample.PlayThroughLevelChange();
+        sample.WarmUpFrames = WarmUp.Run(() => sample.Frame(false, false));
+        sample.Record(frames, verbose);
+        return sample;
+    }
+
+    /// <summary>The first run, loaded and started.</summary>
+    public static GameFrameSample Start()
     {
         GameFrameSample sample = new();
         sample.NewRun();
-        sample.WarmUpFrames = WarmUp.Run(() => sample.Frame(false, false));
-        sample.LevelChanges = 0;
-        sample.LevelChangeBytes = 0;
-        while (sample.Steady.Frames < frames)
-        {
-            sample.Frame(true, verbose);
-        }
-
         return sample;
+    }
+
+    /// <summary>Plays unrecorded until a level has ended and its change is over, so what a level end sets up first is behind.</summary>
+    public void PlayThroughLevelChange()
+    {
+        int changes = LevelChanges;
+        while (LevelChanges == changes || levelChangeLeft > 0)
+        {
+            Frame(false, false);
+        }
+    }
+
+    /// <summary>Plays unrecorded until the run ends and the next one is past its load: a first run's first showings are behind.</summary>
+    public void PlayIntoNextRun()
+    {
+        int now = runs;
+        while (runs == now || sinceLoad <= LoadFrames)
+        {
+            Frame(false, false);
+        }
+    }
+
+    /// <summary>Plays until <paramref name="frames"/> steady frames are recorded, the level changes on the way counted apart.</summary>
+    public void Record(int frames, bool verbose)
+    {
+        Steady.Clear();
+        LevelChanges = 0;
+        LevelChangeBytes = 0;
+        WorstLevelChangeTicks = 0;
+        while (Steady.Frames < frames)
+        {
+            Frame(true, verbose);
+        }
     }
 
     private void NewRun()
     {
         CloseLevelChange();
-        run = new SceneRun(++seed, 1);
+        if (runs++ == 0)
+        {
+            run = new SceneRun(1, 1);
+        }
+        else
+        {
+            run.Restart();
+        }
+
         sinceLoad = 0;
         levelChangeLeft = 0;
     }
@@ -69,11 +118,11 @@ internal sealed class GameFrameSample
 
         run.BeforeFrame();
         int level = gm.CurrentLevel;
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        long before = AllocatedBytes.AllThreads();
         long start = Stopwatch.GetTimestamp();
         run.Host.Step();
         long ticks = Stopwatch.GetTimestamp() - start;
-        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        long bytes = AllocatedBytes.AllThreads() - before;
         sinceLoad++;
         if (gm.CurrentLevel != level)
         {
@@ -95,6 +144,7 @@ internal sealed class GameFrameSample
         if (levelChangeLeft > 0)
         {
             levelChangeBytes += bytes;
+            WorstLevelChangeTicks = Math.Max(WorstLevelChangeTicks, ticks);
             if (--levelChangeLeft == 0)
             {
                 CloseLevelChange();
@@ -105,7 +155,7 @@ internal sealed class GameFrameSample
 
         if (verbose && bytes > 0)
         {
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  steady frame {run.Host.World.Clock.FrameCount} of run {seed} (level {gm.CurrentLevel}) allocated {bytes} B"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  steady frame {run.Host.World.Clock.FrameCount} of run {runs} (level {gm.CurrentLevel}) allocated {bytes} B"));
         }
 
         Steady.Add(ticks, bytes);

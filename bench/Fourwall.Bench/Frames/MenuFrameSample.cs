@@ -1,21 +1,23 @@
 using System.Diagnostics;
 using System.Globalization;
+using Fourwall.Engine.Backend;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Hosting;
+using Fourwall.Engine.Storage;
 using Fourwall.Engine.UI;
 using Fourwall.Game.Content;
 
 namespace Fourwall.Bench.Frames;
 
 /// <summary>
-/// A menu scene left on screen: the world's frame time and allocation once warm, and how many
-/// times the store file was written meanwhile (a menu that saves every frame shows up here).
+/// A menu scene left on screen: the world's frame time and allocation (every thread's) once warm,
+/// and how many times the store was written meanwhile (a menu that saves every frame shows up here).
 /// </summary>
 internal sealed class MenuFrameSample
 {
     public const string ArcadeMenu = "Menu";
 
-    public const string RewardMenu = "主菜单";
+    public const string RewardMenu = RewardMenuBuilder.SceneName;
 
     private MenuFrameSample(string scene) => Scene = scene;
 
@@ -28,7 +30,7 @@ internal sealed class MenuFrameSample
     /// <summary>UI passes in the measured frames, those over the whole UI, and the objects the last one visited.</summary>
     public (int Passes, int Whole, int Visited) UiPasses { get; private set; }
 
-    /// <summary>Store files written (renamed into place) while the measured frames ran.</summary>
+    /// <summary>Store writes started while the measured frames ran.</summary>
     public int StoreWrites { get; private set; }
 
     public static bool IsRegistered(string scene)
@@ -44,33 +46,32 @@ internal sealed class MenuFrameSample
         string folder = Directory.CreateTempSubdirectory("fourwall-bench-").FullName;
         try
         {
-            using HeadlessHost host = new(new WorldOptions { Seed = 1, DataFolder = folder });
+            using HeadlessHost host = new(new WorldOptions { Seed = 1, DataFolder = folder, Backends = new HostBackends { AudioDevice = new CountingDevice() } });
             FourwallGame.Register(host.World);
             host.LoadScene(scene);
             sample.WarmUpFrames = WarmUp.Run(() => WarmUp.Time(() => host.Step()));
 
-            int writes = 0;
-            using FileSystemWatcher watcher = new(folder) { IncludeSubdirectories = false, NotifyFilter = NotifyFilters.FileName | NotifyFilters.LastWrite };
-            watcher.Renamed += (_, e) => CountStore(e.Name, ref writes);
-            watcher.Created += (_, e) => CountStore(e.Name, ref writes);
-            watcher.EnableRaisingEvents = true;
+            KeyValueStore store = (KeyValueStore)host.World.Store;
+            int writesBefore = store.WritesStarted;
             UiSystem ui = host.World.GetService<UiSystem>();
             int passes = ui.Passes;
             int whole = ui.WholePasses;
             for (int i = 0; i < frames; i++)
             {
-                long before = GC.GetAllocatedBytesForCurrentThread();
+                long before = AllocatedBytes.AllThreads();
                 long start = Stopwatch.GetTimestamp();
                 host.Step();
                 long ticks = Stopwatch.GetTimestamp() - start;
-                sample.Frames.Add(ticks, GC.GetAllocatedBytesForCurrentThread() - before);
+
+                // Frames run far faster than real time: a save still on the disk is waited for
+                // (untimed), as a second of play would have, so each one is counted whole.
+                store.WaitForWrite();
+                sample.Frames.Add(ticks, AllocatedBytes.AllThreads() - before);
             }
 
             sample.UiPasses = (ui.Passes - passes, ui.WholePasses - whole, ui.VisitedLastPass);
 
-            // Let the watcher's thread catch up with the last rename.
-            Thread.Sleep(200);
-            sample.StoreWrites = Volatile.Read(ref writes);
+            sample.StoreWrites = store.WritesStarted - writesBefore;
         }
         finally
         {
@@ -81,12 +82,4 @@ internal sealed class MenuFrameSample
     }
 
     public string Describe(string label) => string.Create(CultureInfo.InvariantCulture, $"{label} ({Scene}): {Frames.Frames} frames (warm-up {WarmUpFrames}), {Frames.MeanMicroseconds:0.0} µs/frame mean, median {Frames.MedianMicroseconds:0.0}, p99 {Frames.P99Microseconds:0.0}, {Frames.BytesPerFrame:0.0} B/frame, {StoreWrites} store files written; UI passes {UiPasses.Passes} ({UiPasses.Whole} whole), {UiPasses.Visited} objects visited in the last");
-
-    private static void CountStore(string? name, ref int writes)
-    {
-        if (name == "prefs.json")
-        {
-            Interlocked.Increment(ref writes);
-        }
-    }
 }

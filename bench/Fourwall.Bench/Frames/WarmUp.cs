@@ -1,12 +1,14 @@
 using System.Diagnostics;
+using System.Runtime;
 
 namespace Fourwall.Bench.Frames;
 
 /// <summary>
-/// Runs frames until their cost holds still: the median of each block of frames is compared with
-/// the two blocks before it, and the warm-up ends when all three agree within a few per cent. The
-/// runtime keeps recompiling hot code for thousands of frames, so a fixed short warm-up measures
-/// the compiler, not the game.
+/// Runs frames until their cost holds still. The runtime recompiles hot code in the background
+/// for as long as the code keeps getting hotter, which is a matter of time, not of a count of
+/// frames, and a plateau on the way can look steady for a while. So the warm-up ends only when
+/// the compiler has compiled nothing for a few seconds and the medians of the last three blocks
+/// of frames agree within a few per cent.
 /// </summary>
 internal static class WarmUp
 {
@@ -14,18 +16,25 @@ internal static class WarmUp
 
     private const int MinFrames = 3_000;
 
-    private const int MaxFrames = 40_000;
-
     private const double Tolerance = 0.04;
 
-    /// <summary>Calls <paramref name="frame"/> (one frame, returning the ticks of its timed part) until stable; returns the frames it took.</summary>
+    /// <summary>How long the compiler must have been quiet.</summary>
+    private static readonly TimeSpan Quiet = TimeSpan.FromSeconds(3);
+
+    /// <summary>Gives up after this long, so a machine that never settles still gets a figure.</summary>
+    private static readonly TimeSpan Limit = TimeSpan.FromMinutes(3);
+
+    /// <summary>Calls <paramref name="frame"/> (one frame, returning the ticks of its timed part) until steady; returns the frames it took.</summary>
     public static int Run(Func<long> frame)
     {
         long[] block = new long[Block];
         double older = double.NaN;
         double previous = double.NaN;
         int frames = 0;
-        while (frames < MaxFrames)
+        Stopwatch wall = Stopwatch.StartNew();
+        long compiled = JitInfo.GetCompiledMethodCount();
+        TimeSpan lastCompile = TimeSpan.Zero;
+        while (wall.Elapsed < Limit)
         {
             for (int i = 0; i < Block; i++)
             {
@@ -33,9 +42,17 @@ internal static class WarmUp
             }
 
             frames += Block;
+            long nowCompiled = JitInfo.GetCompiledMethodCount();
+            if (nowCompiled != compiled)
+            {
+                compiled = nowCompiled;
+                lastCompile = wall.Elapsed;
+            }
+
             Array.Sort(block);
             double median = block[Block / 2];
-            if (frames >= MinFrames && Near(median, previous) && Near(median, older))
+            bool compilerQuiet = wall.Elapsed - lastCompile >= Quiet;
+            if (frames >= MinFrames && compilerQuiet && Near(median, previous) && Near(median, older))
             {
                 return frames;
             }

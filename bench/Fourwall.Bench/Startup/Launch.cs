@@ -3,7 +3,7 @@ using System.Globalization;
 
 namespace Fourwall.Bench.Startup;
 
-/// <summary>One launch of the desktop program: until its first frame of a scene was shown, plus a second to settle.</summary>
+/// <summary>One launch of a window program: the time to the line that says its first frame was shown, and its peak resident memory.</summary>
 internal sealed class Launch
 {
     private Launch()
@@ -18,29 +18,21 @@ internal sealed class Launch
 
     public int ExitCode { get; private set; }
 
-    public static Launch Run(string program, string? scene, string waitFor, TimeSpan timeout)
+    /// <summary>Starts <paramref name="program"/> and watches it until it exits (or the timeout), timing the first output line that holds <paramref name="marker"/>.</summary>
+    public static Launch Run(string program, IEnumerable<string> arguments, string marker, TimeSpan timeout)
     {
         Launch launch = new();
-        string data = Directory.CreateTempSubdirectory("fourwall-startup-").FullName;
-        string shot = Path.Combine(data, "shot.png");
         ProcessStartInfo info = new(program)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (string a in new[] { "--data-dir", data, "--reset", "--screenshot", shot, "--after", "2" })
+        foreach (string a in arguments)
         {
             info.ArgumentList.Add(a);
         }
 
-        if (scene is not null)
-        {
-            info.ArgumentList.Add("--scene");
-            info.ArgumentList.Add(scene);
-        }
-
-        string marker = "First frame of " + waitFor + " shown";
         Stopwatch clock = new();
         using Process p = new() { StartInfo = info };
         p.OutputDataReceived += (_, e) =>
@@ -68,15 +60,6 @@ internal sealed class Launch
 
         p.WaitForExit();
         launch.ExitCode = p.ExitCode;
-        try
-        {
-            Directory.Delete(data, true);
-        }
-        catch (IOException)
-        {
-            // A temporary folder left behind is harmless.
-        }
-
         return launch;
     }
 

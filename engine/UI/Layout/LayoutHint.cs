@@ -12,6 +12,7 @@ public sealed class LayoutHint : Behaviour
     private float flexibleWidth = -1f;
     private float flexibleHeight = -1f;
     private bool ignoreLayout;
+    private int wideColumn;
 
     public float PreferredWidth
     {
@@ -48,6 +49,13 @@ public sealed class LayoutHint : Behaviour
     {
         get => flexibleHeight;
         set => SetUiSetting(ref flexibleHeight, value, UiDirt.Layout);
+    }
+
+    /// <summary>The column a screen's shape rule (<see cref="ShapeColumns"/>) puts this object in on a wider screen (0 = the first).</summary>
+    public int WideColumn
+    {
+        get => wideColumn;
+        set => SetUiSetting(ref wideColumn, Math.Max(0, value), UiDirt.Layout);
     }
 
     /// <summary>When set, layout groups skip this object.</summary>

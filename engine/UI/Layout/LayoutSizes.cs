@@ -27,7 +27,7 @@ public static class LayoutSizes
             }
         }
 
-        StackLayout? g = go.GetComponent<StackLayout>();
+        LayoutGroup? g = go.GetComponent<LayoutGroup>();
         if (g is { IsActiveAndEnabled: true })
         {
             return g.ContentSize(rt, axis);
@@ -41,6 +41,16 @@ public static class LayoutSizes
 
         UiRect r = rt.Rect;
         return axis == RectAxis.Horizontal ? r.Width : r.Height;
+    }
+
+    /// <summary>The least size an object may be given along an axis (its hint's minimum, else its preferred size).</summary>
+    public static float Min(UiBox rt, RectAxis axis)
+    {
+        ArgumentNullException.ThrowIfNull(rt);
+        float preferred = Preferred(rt, axis);
+        LayoutHint? e = rt.Entity.GetComponent<LayoutHint>();
+        float v = e is { IsActiveAndEnabled: true } ? (axis == RectAxis.Horizontal ? e.MinWidth : e.MinHeight) : -1f;
+        return v >= 0f ? MathF.Min(v, preferred) : preferred;
     }
 
     /// <summary>The flexible weight of an object along an axis (0 when it has none).</summary>

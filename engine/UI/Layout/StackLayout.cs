@@ -6,37 +6,17 @@ namespace Fourwall.Engine.UI.Layout;
 /// <summary>
 /// Places the active children of its object in a row or column, in hierarchy order, with padding,
 /// spacing and an alignment for the block. With child-size control on, children get their preferred
-/// size along the main axis (plus any flexible share) and the full inner size across it.
+/// size along the main axis (plus any flexible share) and the full inner size across it; when the
+/// preferred sizes do not fit, each child shrinks by the same share towards its minimum size.
 /// Runs in the UI layout pass, top down, before the children are laid out.
 /// </summary>
-public abstract class StackLayout : Behaviour, ISizedByChildren
+public abstract class StackLayout : LayoutGroup
 {
-    private Padding padding;
-    private float spacing;
-    private TextAlignment childAlignment = TextAlignment.UpperLeft;
     private bool controlChildWidth = true;
     private bool controlChildHeight = true;
     private bool childForceExpandWidth;
     private bool childForceExpandHeight;
     private readonly List<UiBox> children = new();
-
-    public Padding Padding
-    {
-        get => padding;
-        set => SetUiSetting(ref padding, value, UiDirt.Layout);
-    }
-
-    public float Spacing
-    {
-        get => spacing;
-        set => SetUiSetting(ref spacing, value, UiDirt.Layout);
-    }
-
-    public TextAlignment ChildAlignment
-    {
-        get => childAlignment;
-        set => SetUiSetting(ref childAlignment, value, UiDirt.Layout);
-    }
 
     public bool ControlChildWidth
     {
@@ -67,9 +47,9 @@ public abstract class StackLayout : Behaviour, ISizedByChildren
     protected abstract bool IsVertical { get; }
 
     /// <summary>The size the children and padding need along an axis.</summary>
-    public float ContentSize(UiBox own, RectAxis axis)
+    public override float ContentSize(UiBox own, RectAxis axis)
     {
-        Gather(own);
+        Gather(own, children);
         bool main = (axis == RectAxis.Vertical) == IsVertical;
         float total = 0f;
         for (int i = 0; i < children.Count; i++)
@@ -86,9 +66,9 @@ public abstract class StackLayout : Behaviour, ISizedByChildren
         return total + (axis == RectAxis.Horizontal ? Padding.Horizontal : Padding.Vertical);
     }
 
-    internal void Arrange(UiBox own)
+    protected override void Arrange(UiBox own)
     {
-        Gather(own);
+        Gather(own, children);
         UiRect r = own.Rect;
         float innerW = MathF.Max(0f, r.Width - Padding.Horizontal);
         float innerH = MathF.Max(0f, r.Height - Padding.Vertical);
@@ -110,6 +90,20 @@ public abstract class StackLayout : Behaviour, ISizedByChildren
 
         used += children.Count > 1 ? Spacing * (children.Count - 1) : 0f;
         float spare = MathF.Max(0f, mainInner - used);
+
+        // Too little room: each child gives up the same share of what it could, down to its minimum.
+        float give = 0f;
+        if (controlMain && used > mainInner)
+        {
+            float room = 0f;
+            for (int i = 0; i < children.Count; i++)
+            {
+                room += LayoutSizes.Preferred(children[i], mainAxis) - LayoutSizes.Min(children[i], mainAxis);
+            }
+
+            give = room > 0f ? MathF.Min(1f, (used - mainInner) / room) : 0f;
+        }
+
         float hAlign = TextAlignments.Horizontal(ChildAlignment);
         float vAlign = TextAlignments.Vertical(ChildAlignment);
         bool spreads = controlMain && (flexTotal > 0f || expand) && spare > 0f;
@@ -121,6 +115,7 @@ public abstract class StackLayout : Behaviour, ISizedByChildren
         {
             UiBox c = children[i];
             float size = controlMain ? LayoutSizes.Preferred(c, mainAxis) : ChildSize(c, mainAxis);
+            size -= give * (size - LayoutSizes.Min(c, mainAxis));
             if (spreads)
             {
                 size += flexTotal > 0f ? spare * LayoutSizes.Flexible(c, mainAxis) / flexTotal : spare / children.Count;
@@ -142,34 +137,4 @@ public abstract class StackLayout : Behaviour, ISizedByChildren
     }
 
     private static float ChildSize(UiBox c, RectAxis axis) => LayoutSizes.Preferred(c, axis);
-
-    // x from the left edge, y down from the top edge of the group's rect.
-    private static void Place(UiBox c, float x, float yFromTop, float w, float h)
-    {
-        Vector2 pivot = c.Pivot;
-        c.AnchorMin = new Vector2(0f, 1f);
-        c.AnchorMax = new Vector2(0f, 1f);
-        c.SizeDelta = new Vector2(w, h);
-        c.AnchoredPosition = new Vector2(x + (w * pivot.X), -yFromTop - (h * (1f - pivot.Y)));
-    }
-
-    private void Gather(UiBox own)
-    {
-        children.Clear();
-        Transform t = own.Transform;
-        for (int i = 0; i < t.ChildCount; i++)
-        {
-            Entity child = t.GetChild(i).Entity;
-            if (!child.ActiveSelf || !child.IsAlive)
-            {
-                continue;
-            }
-
-            UiBox? rt = child.GetComponent<UiBox>();
-            if (rt is not null && !LayoutSizes.Ignored(rt))
-            {
-                children.Add(rt);
-            }
-        }
-    }
 }

@@ -43,6 +43,13 @@ public sealed record StoreFault(string Name, StoreFault.Damage Spoil, StoreFault
         new("the last brace missing", root => Write(root, Saved()[..^1]), Usable.Yes, Said: true, SavedInt, SavedText, SavedFloat),
         new("a key given twice, the smaller second", root => Write(root, Duplicated()), Usable.Yes, Said: true, SavedInt, SavedText, SavedFloat),
         new("a second list of entries", root => Write(root, Encoding.UTF8.GetBytes(Encoding.UTF8.GetString(Saved())[..^1] + ",\"entries\":[]}")), Usable.Yes, Said: true, SavedInt, SavedText, SavedFloat),
+
+        // Sound files from another day of the player's: a comma culture's amounts and short dates,
+        // a clock now behind the latest day seen, dates at the calendar's end, a huge name.
+        new("amounts and dates in a comma culture's form", root => Write(root, With("{\"k\":\"M_NAME_POINTS\",\"t\":\"s\",\"v\":\"4100,5\"}", "{\"k\":\"NAME_FIRST_GAME_DATE\",\"t\":\"s\",\"v\":\"14.03.2026\"}")), Usable.Yes, Said: false, SavedInt, SavedText, SavedFloat),
+        new("a clock set back behind the latest day seen", root => Write(root, With("{\"k\":\"NAME_LATEST_DAY_SEEN\",\"t\":\"s\",\"v\":\"2999-01-01\"}", "{\"k\":\"NAME_SPIN_DATE\",\"t\":\"s\",\"v\":\"2999-01-01\"}")), Usable.Yes, Said: false, SavedInt, SavedText, SavedFloat),
+        new("dates at the calendar's end", root => Write(root, With("{\"k\":\"NAME_LATEST_DAY_SEEN\",\"t\":\"s\",\"v\":\"9999-12-31\"}", "{\"k\":\"NAME_SINGIN_DAY_TILE0\",\"t\":\"s\",\"v\":\"9999-12-31\"}")), Usable.Yes, Said: false, SavedInt, SavedText, SavedFloat),
+        new("a 1 MB player name", root => Write(root, With("{\"k\":\"NAME_PLAYER_NAME\",\"t\":\"s\",\"v\":\"" + new string('n', 1024 * 1024) + "\"}")), Usable.Yes, Said: false, SavedInt, SavedText, SavedFloat),
     ];
 
     /// <summary>Saved progress in a folder this process cannot write (made so by the caller).</summary>
@@ -133,6 +140,10 @@ public sealed record StoreFault(string Name, StoreFault.Damage Spoil, StoreFault
         "{\"k\":\"" + SavedText + "\",\"t\":\"i\",\"v\":\"Ada\"}," +
         "{\"k\":\"" + SavedFloat + "\",\"t\":\"f\",\"v\":0.75}," +
         "{\"k\":\"QZ-Odd\",\"t\":\"q\",\"v\":[1,2]}]}");
+
+    // The saved progress with more entries of the player's.
+    private static byte[] With(params string[] entries) => Encoding.UTF8.GetBytes(
+        Encoding.UTF8.GetString(Saved()).Replace("]}", "," + string.Join(",", entries) + "]}", StringComparison.Ordinal));
 
     // The saved points again, lower: the later entry must not win over the balance the player had.
     private static byte[] Duplicated() => Encoding.UTF8.GetBytes(

@@ -6,6 +6,7 @@ using Fourwall.Engine.Storage;
 using Fourwall.Game.Content;
 using Fourwall.Game.Economy;
 using Fourwall.Game.Frame;
+using Fourwall.Game.Gameplay;
 using Xunit.Abstractions;
 
 namespace Fourwall.Desktop.Tests.Hosting;
@@ -76,7 +77,8 @@ public sealed class HardKillTests : IDisposable
     [PointerFact]
     public void AQualitySwitchCutOffByAHardKillLeavesTheFileWholeWithTheLastSavedValue()
     {
-        Seed();
+        // A store whose lesson was played, so Escape pauses the run.
+        Seed((FirstRunLesson.DoneKey, "i", "1"));
         using (GameProcess game = Start("--scene", GameSceneBuilder.SceneName))
         {
             Assert.True(game.WaitForOutput("First frame of " + GameSceneBuilder.SceneName), "the run did not show:\n" + game.Out);

@@ -253,6 +253,48 @@ public sealed class KeyValueStoreTests : IDisposable
         Assert.Equal(2, KeyValueStore.Open(FilePath, log).GetInt("a"));
     }
 
+    // Saves reuse their snapshot, bytes and writer: a smaller store must not keep the last one's tail.
+    [Fact]
+    public void ASaveAfterTheStoreShrankWritesOnlyWhatIsLeft()
+    {
+        KeyValueStore s = KeyValueStore.Open(FilePath, log);
+        for (int i = 0; i < 50; i++)
+        {
+            s.SetString("key" + i, new string('x', 1000));
+        }
+
+        s.FlushAndWait();
+        long bigFile = new FileInfo(FilePath).Length;
+        s.DeleteAll();
+        s.SetFloat("left", 1.5f);
+        s.FlushAndWait();
+
+        Assert.True(new FileInfo(FilePath).Length < bigFile / 10);
+        KeyValueStore reopened = KeyValueStore.Open(FilePath, log);
+        Assert.Equal(1, reopened.Count);
+        Assert.Equal(1.5f, reopened.GetFloat("left"));
+        Assert.False(File.Exists(FilePath + ".tmp"));
+    }
+
+    // A fault that is no disk error must not end the process from the worker: the frame thread gets it.
+    [Fact]
+    public void AFaultDuringAWriteReachesTheFrameThreadAndTheValuesStayUnsaved()
+    {
+        KeyValueStore s = KeyValueStore.Open(FilePath, log);
+        s.BeforeWrite = static () => throw new InvalidOperationException("hook failed");
+        s.SetInt("a", 1);
+        s.Flush();
+
+        InvalidOperationException e = Assert.Throws<InvalidOperationException>(s.WaitForWrite);
+        Assert.Equal("hook failed", e.Message);
+        Assert.False(s.IsWriting);
+        Assert.True(s.IsDirty);
+
+        s.BeforeWrite = null;
+        s.FlushAndWait();
+        Assert.Equal(1, KeyValueStore.Open(FilePath, log).GetInt("a"));
+    }
+
     [Fact]
     public async Task ExitWaitsForTheRunningWriteAndSavesTheLatestValues()
     {

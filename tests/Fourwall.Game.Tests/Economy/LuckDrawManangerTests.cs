@@ -10,7 +10,14 @@ public sealed class LuckDrawManangerTests : IDisposable
 
     public void Dispose() => f.Dispose();
 
-    private static string Tips(string what) => "There are <color=#FFE000>" + what + "</color> spin today";
+    // The spin label as the player reads it, by what is left today.
+    private static string Tips(string what) => what switch
+    {
+        "1 FREE" => "<color=#FFE000>1 FREE</color> spin left today",
+        "2 FREE" => "<color=#FFE000>2 FREE</color> spins left today",
+        "WATCH ADS" => "<color=#FFE000>WATCH AN AD</color> to spin again today",
+        _ => "<color=#FFE000>NO</color> spins left today",
+    };
 
     [Fact]
     public void TwoFreeSpinsTwoAdvertSpinsAndTheFifthPressLocksTheDay()

@@ -48,6 +48,19 @@ public sealed class TaskManagerTests : IDisposable
         Assert.Equal(0, f.LogCount("已经完成，不再获取奖励"));
     }
 
+    [Theory]
+    [InlineData("Play Game 5 Times", "Play 5 games")]
+    [InlineData("Keep Game 15 Days", "Keep playing for 15 days")]
+    [InlineData("Get 100000 P", "Get 100,000 P")]
+    public void ARowReadsAsEnglishWhileTheTaskKeepsItsName(string name, string shown)
+    {
+        TaskManager tasks = f.Visit(TaskPanelBuilder.Build);
+        tasks.openMenu = true;
+        f.Host.StepFrames(60);
+
+        Assert.Equal(shown, tasks.Find(name)!.taskItem!.text_Tile!.Value);
+    }
+
     [Fact]
     public void SettingAFinishedTaskLowerLowersTheBarWhileItStaysFinished()
     {

@@ -4,6 +4,7 @@ using Fourwall.Engine.Hosting;
 using Fourwall.Engine.Input;
 using Fourwall.Game.Content;
 using Fourwall.Game.Frame;
+using Fourwall.Game.Gameplay;
 using Fourwall.Game.Pilot;
 using Fourwall.Game.Platform;
 
@@ -31,6 +32,7 @@ public sealed class NovicePilotTests
     {
         var host = new HeadlessHost(new WorldOptions { Seed = Seed, RethrowErrors = true, Backends = new HostBackends { DeviceBridge = new StandInDevice() } });
         host.World.Store.SetInt(TemplatePrefKeys.GameMode, (int)GameMode.PickUp);
+        host.World.Store.SetInt(FirstRunLesson.DoneKey, 1); // the lesson was played on an earlier run
         FourwallGame.Register(host.World);
         host.LoadScene(GameSceneBuilder.SceneName);
         DodgePilot pilot = novice ? DodgePilot.Novice(host.World, host.Input) : new DodgePilot(host.World, host.Input);

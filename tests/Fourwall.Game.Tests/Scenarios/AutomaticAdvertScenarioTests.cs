@@ -24,6 +24,7 @@ public sealed class AutomaticAdvertScenarioTests
     public AutomaticAdvertScenarioTests()
     {
         host = new HeadlessHost(new WorldOptions { Seed = 3, Backends = new HostBackends { DeviceBridge = device } });
+        host.World.Store.SetInt(FirstRunLesson.DoneKey, 1); // the lesson was played on an earlier run
         FourwallGame.Register(host.World);
     }
 

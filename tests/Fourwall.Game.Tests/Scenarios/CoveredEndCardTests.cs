@@ -20,6 +20,7 @@ public sealed class CoveredEndCardTests : IDisposable
     public CoveredEndCardTests()
     {
         host = new HeadlessHost(new WorldOptions { Backends = new HostBackends { DeviceBridge = device } });
+        host.World.Store.SetInt(FirstRunLesson.DoneKey, 1); // the lesson was played on an earlier run
         FourwallGame.Register(host.World);
     }
 

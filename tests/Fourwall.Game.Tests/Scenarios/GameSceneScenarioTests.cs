@@ -29,6 +29,7 @@ public sealed class GameSceneScenarioTests
         var host = new HeadlessHost(new WorldOptions { Seed = Seed, RethrowErrors = true, Backends = new HostBackends { DeviceBridge = device } });
         host.World.Store.SetInt(TemplatePrefKeys.GameMode, (int)mode);
         host.World.Store.SetInt(lastKey, 17);
+        host.World.Store.SetInt(FirstRunLesson.DoneKey, 1); // the lesson was played on an earlier run
         FourwallGame.Register(host.World);
         host.LoadScene(GameSceneBuilder.SceneName);
         var pilot = new DodgePilot(host.World, host.Input);
@@ -71,6 +72,7 @@ public sealed class GameSceneScenarioTests
     public void The_scene_holds_the_data_a_run_needs()
     {
         var host = new HeadlessHost();
+        host.World.Store.SetInt(FirstRunLesson.DoneKey, 1); // the lesson was played on an earlier run
         FourwallGame.Register(host.World);
         host.LoadScene(GameSceneBuilder.SceneName);
         kx_GameManager gm = host.World.FindFirst<kx_GameManager>()!;
@@ -115,6 +117,7 @@ public sealed class GameSceneScenarioTests
         var device = new StandInDevice();
         var host = new HeadlessHost(new WorldOptions { Seed = Seed, RethrowErrors = true, Backends = new HostBackends { DeviceBridge = device } });
         host.World.Store.SetInt(TemplatePrefKeys.GameMode, (int)GameMode.PickUp);
+        host.World.Store.SetInt(FirstRunLesson.DoneKey, 1); // the lesson was played on an earlier run
         FourwallGame.Register(host.World);
         host.LoadScene(GameSceneBuilder.SceneName);
         var pilot = new DodgePilot(host.World, host.Input);

@@ -27,6 +27,7 @@ public sealed class NoAdvertScenarioTests : IDisposable
         host = new HeadlessHost(new WorldOptions { Backends = new HostBackends { DeviceBridge = device } });
         host.World.Store.SetInt(EconomyPrefKeys.NAME_GAME_INIT, 1);
         host.World.Store.SetInt(mGameManager.NAME_HAS_CLICK, 1);
+        host.World.Store.SetInt(FirstRunLesson.DoneKey, 1); // the lesson was played on an earlier run
         FourwallGame.Register(host.World);
     }
 

@@ -23,6 +23,7 @@ public sealed class PadAndFocusTests : IDisposable
 
     public PadAndFocusTests()
     {
+        host.World.Store.SetInt(FirstRunLesson.DoneKey, 1); // the lesson was played on an earlier run
         FourwallGame.Register(host.World);
         host.Input.PlugPad();
     }

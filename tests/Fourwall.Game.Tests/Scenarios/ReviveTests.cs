@@ -18,6 +18,7 @@ public sealed class ReviveTests
         var device = new StandInDevice();
         var host = new HeadlessHost(new WorldOptions { Backends = new HostBackends { DeviceBridge = device } });
         World world = host.World;
+        world.Store.SetInt(FirstRunLesson.DoneKey, 1); // the lesson was played on an earlier run
         FourwallGame.Register(world);
         host.World.BeginBatch();
         LevelDataRecorder recorder = new Entity(world, "Recorder").AddComponent<LevelDataRecorder>();

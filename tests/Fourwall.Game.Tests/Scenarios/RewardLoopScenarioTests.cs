@@ -33,6 +33,7 @@ public sealed class RewardLoopScenarioTests : IDisposable
             DataFolder = dir,
             Backends = new HostBackends { DeviceBridge = device },
         });
+        host.World.Store.SetInt(FirstRunLesson.DoneKey, 1); // the lesson was played on an earlier run
         FourwallGame.Register(host.World);
     }
 
@@ -107,7 +108,6 @@ public sealed class RewardLoopScenarioTests : IDisposable
     // The level's goal is passed as pick-ups would pass it.
     private void WinLevel(kx_GameManager run)
     {
-        using WorldScope scope = World.Enter();
         run.point = run.Levels[run.currentLevelIndex].PointsNeeded + 1;
     }
 

@@ -39,7 +39,7 @@ public sealed class MenuManagerTests
         Assert.Equal(1f, World.Clock.TimeScale);
         Assert.Equal("PLAY", menu.MenuNameText!.Value);
         Assert.Equal("GOOD", menu.QualityText!.Value);
-        Assert.Equal("ENABLE", menu.AudioText!.Value);
+        Assert.Equal("ON", menu.AudioText!.Value);
         Assert.True(menu.AudioToggle!.IsOn);
         Assert.False(menu.QualityToggle!.IsOn);
         Assert.Equal(1f, menu.VolumeSlider!.Value);
@@ -54,7 +54,7 @@ public sealed class MenuManagerTests
     {
         World.Store.SetInt(TemplatePrefKeys.Sound, 2);
         kx_MenuManager menu = Open();
-        Assert.Equal("DISABLE", menu.AudioText!.Value);
+        Assert.Equal("OFF", menu.AudioText!.Value);
         Assert.False(menu.AudioToggle!.IsOn);
         Assert.Equal(0, World.Store.GetInt(TemplatePrefKeys.Sound, -1));
     }

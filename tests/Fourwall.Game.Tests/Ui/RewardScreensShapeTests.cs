@@ -18,7 +18,7 @@ namespace Fourwall.Game.Tests.Ui;
 /// <summary>The reward main menu and each of its panels fit and read in a portrait, a landscape and a wide window.</summary>
 public sealed class RewardScreensShapeTests
 {
-    public static readonly TheoryData<int, int> Shapes = ScreenFit.Sizes([.. ScreenFit.Shapes, (1024, 768)]);
+    public static readonly TheoryData<int, int> Shapes = ScreenFit.Sizes(ScreenFit.AllShapes);
 
     public static readonly TheoryData<string, int, int> PanelsAndShapes =
         ScreenFit.Cross(["tasks", "sign-in", "draw", "rating", "more games", "debug"], ScreenFit.WideShapes);
@@ -58,6 +58,7 @@ public sealed class RewardScreensShapeTests
     [InlineData(1920, 1080)]
     [InlineData(2560, 1080)]
     [InlineData(1024, 768)]
+    [InlineData(800, 600)]
     public void InLandscapeTheMenuStandsInTwoColumnsThePlayersSideLeftAndTheActionsRight(int width, int height)
     {
         (HeadlessHost host, mGameManager gm) = Menu(width, height);

@@ -1,8 +1,11 @@
+using Fourwall.Engine.Backend;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Diagnostics;
 using Fourwall.Engine.Hosting;
+using Fourwall.Engine.Services;
 using Fourwall.Engine.Storage;
 using Fourwall.Game.Content;
+using Fourwall.Game.Economy;
 using Fourwall.Game.UI;
 
 namespace Fourwall.Game.Tests.Ui;
@@ -42,5 +45,22 @@ public sealed class SaveNoticeTests : IDisposable
         host.Step();
         Assert.Equal(string.Empty, notice.Shown);
         Assert.Equal(1, KeyValueStore.Open(file, new Log()).GetInt("QZ-Notice-Probe"));
+    }
+
+    [Fact]
+    public void AClockBehindTheLatestDayPlayedIsShownUntilTheDateCatchesUp()
+    {
+        ManualDeviceClock clock = new(new DateTime(2026, 3, 10, 12, 0, 0, DateTimeKind.Local));
+        using HeadlessHost host = new(new WorldOptions { Backends = new HostBackends { DeviceClock = clock } });
+        host.World.Store.SetString(DeviceDates.LatestDayKey, "2026-03-11");
+        FourwallGame.Register(host.World);
+        host.LoadScene(RewardMenuBuilder.SceneName);
+        host.Step();
+        SaveNotice notice = host.World.FindFirst<SaveNotice>()!;
+        Assert.Equal(SaveNotice.ClockBehind, notice.Shown);
+
+        clock.Advance(TimeSpan.FromDays(1));
+        host.RunFor(1.5f);
+        Assert.Equal(string.Empty, notice.Shown);
     }
 }

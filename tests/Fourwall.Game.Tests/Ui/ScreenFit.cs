@@ -25,6 +25,10 @@ internal static class ScreenFit
     /// <summary><see cref="Shapes"/> with a very wide and a nearly square landscape window.</summary>
     public static readonly (int W, int H)[] WideShapes = [.. Shapes, (2560, 1080), (1024, 768)];
 
+    /// <summary>Every window shape a screen built on the layout rules is checked in: the phones' two
+    /// portraits, the common landscapes, a very wide one and the two squarer desktop ones.</summary>
+    public static readonly (int W, int H)[] AllShapes = [(540, 960), (720, 1280), (1280, 720), (1920, 1080), (1024, 768), (800, 600), (2560, 1080)];
+
     /// <summary>One test case a window size.</summary>
     public static TheoryData<int, int> Sizes(params (int W, int H)[] shapes)
     {

@@ -32,7 +32,7 @@ public sealed class ScreensTests
         Entity options = menu.Menus[(int)MenuWindow.OPTIONS]!;
         Assert.True(options.ActiveInHierarchy);
         UiFixture.Click(host, menu.AudioToggle!);
-        Assert.Equal("DISABLE", menu.AudioText!.Value);
+        Assert.Equal("OFF", menu.AudioText!.Value);
         Assert.Equal(0, World.Store.GetInt(TemplatePrefKeys.Sound, -1));
 
         // The carousel under an open window does not take the click.
@@ -97,7 +97,7 @@ public sealed class ScreensTests
         host.RunFor(0.25f);
         Assert.True(hud.PauseWindows[1]!.ActiveInHierarchy);
         UiFixture.Key(host, Key.M);
-        Assert.Equal("DISABLE", hud.AudioEnableText!.Value);
+        Assert.Equal("OFF", hud.AudioEnableText!.Value);
         UiFixture.Key(host, Key.Down);
         Assert.Equal(0.9f, hud.VolumeSlider!.Value, 3);
         UiFixture.Key(host, Key.Backspace);

@@ -64,8 +64,10 @@ internal static class UiFixture
     }
 
     /// <summary>Loads the game scene and waits until the player has control of the block.</summary>
+    /// <summary>A run of a store whose lesson was played on an earlier run.</summary>
     public static (kx_GameManager Gm, kx_PlayerController Player, kx_UIManager Hud) StartRun(HeadlessHost host)
     {
+        host.World.Store.SetInt(FirstRunLesson.DoneKey, 1);
         host.LoadScene(GameSceneBuilder.SceneName);
         kx_GameManager gm = host.World.FindFirst<kx_GameManager>()!;
         kx_PlayerController player = host.World.FindFirst<kx_PlayerController>()!;
