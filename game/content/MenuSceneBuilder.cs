@@ -52,6 +52,8 @@ public static class MenuSceneBuilder
         Canvas canvas = UiKit.Canvas(world, "MenuCanvas", 0);
         Transform root = canvas.Transform;
         kx_MenuManager menu = canvas.Entity.AddComponent<kx_MenuManager>();
+        menu.DesktopRateAddress = LinkAddresses.Of(world).Get(LinkAddresses.Rate);
+        menu.SocialPageAddress = LinkAddresses.Of(world).Get(LinkAddresses.Community);
         menu.MenuNames = (string[])Titles.Clone();
 
         Background(root);

@@ -53,10 +53,10 @@ public sealed class kx_MenuManager : Singleton<kx_MenuManager>
     /// The rate page a desktop can open: the store link above is for phones, and a desktop has no
     /// handler for it, so <see cref="RateApp"/> falls back to this web address.
     /// </summary>
-    public string DesktopRateAddress = "https://fourwall.example/rate";
+    public string DesktopRateAddress = string.Empty;
 
     /// <summary>The social page opened by <see cref="FollowFacebook"/>.</summary>
-    public string SocialPageAddress = "https://fourwall.example/community";
+    public string SocialPageAddress = string.Empty;
 
     private int m_CurrentMenu;
     private bool m_ModeSelected;

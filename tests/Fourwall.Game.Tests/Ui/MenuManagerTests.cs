@@ -20,6 +20,7 @@ public sealed class MenuManagerTests
         // The game scene as far as the menu can tell: a manager that reads the stored mode.
         World.Scenes.Register("Game", w => loadedManager = SpineFixture.Manager(w, null, 100));
         World.Scenes.Register("Menu", w => MenuSceneBuilder.Build(w));
+        TestLinks.SetAll(World);
     }
 
     private World World => host.World;
