@@ -62,9 +62,17 @@ internal static class PanelKit
         return card.Transform;
     }
 
-    /// <summary>The close keys' hint, just under the bottom edge of a card whose X closes it.</summary>
-    public static Text CloseHint(Transform card) =>
-        UiKit.Hint(UiKit.Label(card, "Keys", string.Empty, UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(CardWidth - 80f, 44f), new Vector2(0f, -HintBand)), HintWords.Panel);
+    /// <summary>
+    /// The close keys' hint, just under the bottom edge of a card whose X closes it, on a foot of the
+    /// card: the line reads on the card's own colour, not over the dimmed buttons of the menu behind.
+    /// </summary>
+    public static Text CloseHint(Transform card)
+    {
+        ArgumentNullException.ThrowIfNull(card);
+        kx_CornerCut foot = UiKit.Panel(card, "Foot", UiKit.Bottom, new Vector2(CardWidth - 60f, HintBand + 16f), new Vector2(0f, -HintBand - 6f), UiTheme.PanelBottom, UiTheme.PanelBottom, 16f);
+        foot.RaycastTarget = false;
+        return UiKit.Hint(UiKit.Label(card, "Keys", string.Empty, UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(CardWidth - 80f, 44f), new Vector2(0f, -HintBand)), HintWords.Panel);
+    }
 
     /// <summary>
     /// On a landscape screen the card takes this size, centred above the advert strip, shrunk by

@@ -20,12 +20,15 @@ public sealed class ScreenShapeTests
 
     public static readonly TheoryData<int, int> Shapes = ScreenFit.Sizes(MenuShapes);
 
+    // The arcade menu's page is laid out by its shape rule: every shape, and the squarer 1280x1024.
+    public static readonly TheoryData<int, int> PageShapes = ScreenFit.Sizes([.. ScreenFit.AllShapes, (1280, 1024)]);
+
     // Every window the carousel opens, and the pages of the credits window.
     public static TheoryData<string, int, int> MenuWindows() =>
         ScreenFit.Cross(["GameModeUI", "Options", "Credits 0", "Credits 1", "Credits 2", "Info", "Quit"], MenuShapes);
 
     [Theory]
-    [MemberData(nameof(Shapes))]
+    [MemberData(nameof(PageShapes))]
     public void TheArcadeMenuFits(int width, int height)
     {
         HeadlessHost host = Host(width, height);
@@ -75,14 +78,14 @@ public sealed class ScreenShapeTests
         host.RunFor(0.5f);
         Transform root = menu.Transform;
 
-        UiRect logo = Rect(root, "Logo");
-        UiRect card = Rect(root, "CarouselSpot/Carousel");
+        UiRect logo = Rect(root, "Block/Logo");
+        UiRect card = Rect(root, "Block/CarouselRow/CarouselSpot/Carousel");
         Assert.False(logo.Overlaps(card), "logo " + logo + " under the carousel " + card);
 
-        UiFixture.Click(host, UiFixture.Button(menu.Entity, "Next"));
+        UiFixture.Click(host, UiFixture.Button(menu.Entity, "Block/CarouselRow/Next"));
         host.RunFor(0.4f);
         Assert.Equal("OPTIONS", menu.MenuNameText!.Value);
-        UiFixture.Click(host, UiFixture.Button(menu.Entity, "Open"));
+        UiFixture.Click(host, UiFixture.Button(menu.Entity, "Block/Open"));
         Entity options = menu.Menus[(int)MenuWindow.OPTIONS]!;
         Assert.True(options.ActiveInHierarchy);
 
@@ -102,14 +105,14 @@ public sealed class ScreenShapeTests
         HeadlessHost host = Host(540, 960);
         kx_MenuManager menu = UiFixture.Menu(host.World);
         host.RunFor(0.5f);
-        string[] parts = { "Open", "button_RewardMenu", "Logo", "CarouselSpot", "Previous", "Next" };
+        string[] parts = { "Block/Open", "Block/button_RewardMenu", "Block/Logo", "Block/CarouselRow/CarouselSpot", "Block/CarouselRow/Previous", "Block/CarouselRow/Next" };
         UiRect[] portrait = Array.ConvertAll(parts, p => Rect(menu.Transform, p));
 
         host.World.ScreenWidth = 1280;
         host.World.ScreenHeight = 720;
         host.RunFor(0.2f);
         ScreenFit.AssertFits(host, null, "arcade menu turned");
-        Assert.NotEqual(portrait[0], Rect(menu.Transform, "Open"));
+        Assert.NotEqual(portrait[0], Rect(menu.Transform, "Block/Open"));
 
         host.World.ScreenWidth = 540;
         host.World.ScreenHeight = 960;
