@@ -121,11 +121,14 @@ public sealed class LuckDrawMananger : FeaturePanel
         return times;
     }
 
-    /// <summary>The label of a prize: "X" + points + "P", or "X" + money in plain notation + " BTC".</summary>
+    /// <summary>
+    /// The label of a prize: points with the device's digit grouping and " P", or money in plain
+    /// notation and " BTC" (no leading "X", which read as a multiplication).
+    /// </summary>
     public static string PrizeLabel(World world, LuckDrawItem.RewardKind kind, double value) => kind switch
     {
-        LuckDrawItem.RewardKind.P => "X" + value.ToString(world.Culture) + "P",
-        LuckDrawItem.RewardKind.M => "X" + DeviceDates.PlainDecimal(world, value) + " BTC",
+        LuckDrawItem.RewardKind.P => value.ToString("#,0.##", world.Culture) + " P",
+        LuckDrawItem.RewardKind.M => DeviceDates.PlainDecimal(world, value) + " BTC",
         _ => string.Empty,
     };
 

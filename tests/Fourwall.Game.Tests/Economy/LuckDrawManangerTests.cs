@@ -138,10 +138,12 @@ public sealed class LuckDrawManangerTests : IDisposable
     }
 
     [Theory]
-    [InlineData("en-US", LuckDrawItem.RewardKind.M, 0.0001, "X0.0001 BTC")]
-    [InlineData("de-DE", LuckDrawItem.RewardKind.M, 0.0001, "X0,0001 BTC")]
-    [InlineData("en-US", LuckDrawItem.RewardKind.M, 0.0000001, "X0.0000001 BTC")]
-    [InlineData("en-US", LuckDrawItem.RewardKind.P, 500, "X500P")]
+    [InlineData("en-US", LuckDrawItem.RewardKind.M, 0.0001, "0.0001 BTC")]
+    [InlineData("de-DE", LuckDrawItem.RewardKind.M, 0.0001, "0,0001 BTC")]
+    [InlineData("en-US", LuckDrawItem.RewardKind.M, 0.0000001, "0.0000001 BTC")]
+    [InlineData("en-US", LuckDrawItem.RewardKind.P, 500, "500 P")]
+    [InlineData("en-US", LuckDrawItem.RewardKind.P, 25000, "25,000 P")]
+    [InlineData("de-DE", LuckDrawItem.RewardKind.P, 25000, "25.000 P")]
     [InlineData("en-US", (LuckDrawItem.RewardKind)9, 1, "")]
     public void PrizeLabelsWriteMoneyInFull(string culture, LuckDrawItem.RewardKind kind, double value, string label)
     {

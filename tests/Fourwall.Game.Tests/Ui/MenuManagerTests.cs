@@ -215,6 +215,9 @@ public sealed class MenuManagerTests
     {
         World.Store.SetInt(TemplatePrefKeys.Sound, sound);
         kx_MenuManager menu = Open();
+
+        // The page is laid out on its first frame: the click aims at where Next is drawn.
+        host.Step();
         var buttons = new List<Button>();
         World.FindAll(buttons);
         UiFixture.Click(host, buttons.First(b => b.Entity.Name == "Next"));

@@ -24,11 +24,11 @@ public sealed class ScreensTests
         host.Step();
         Entity root = menu.Entity;
 
-        UiFixture.Click(host, UiFixture.Button(root, "Next"));
+        UiFixture.Click(host, UiFixture.Button(root, "Block/CarouselRow/Next"));
         host.RunFor(0.3f);
         Assert.Equal("OPTIONS", menu.MenuNameText!.Value);
 
-        UiFixture.Click(host, UiFixture.Button(root, "Open"));
+        UiFixture.Click(host, UiFixture.Button(root, "Block/Open"));
         Entity options = menu.Menus[(int)MenuWindow.OPTIONS]!;
         Assert.True(options.ActiveInHierarchy);
         UiFixture.Click(host, menu.AudioToggle!);
@@ -36,13 +36,13 @@ public sealed class ScreensTests
         Assert.Equal(0, World.Store.GetInt(TemplatePrefKeys.Sound, -1));
 
         // The carousel under an open window does not take the click.
-        UiFixture.Click(host, UiFixture.Button(root, "Next"));
+        UiFixture.Click(host, UiFixture.Button(root, "Block/CarouselRow/Next"));
         Assert.Equal((int)MenuWindow.OPTIONS, menu.CurrentMenu);
         UiFixture.Click(host, UiFixture.Button(options, "Close"));
         Assert.False(options.ActiveSelf);
 
-        UiFixture.Click(host, UiFixture.Button(root, "Previous"));
-        UiFixture.Click(host, UiFixture.Button(root, "Open"));
+        UiFixture.Click(host, UiFixture.Button(root, "Block/CarouselRow/Previous"));
+        UiFixture.Click(host, UiFixture.Button(root, "Block/Open"));
         Assert.True(menu.GameModeUI!.ActiveInHierarchy);
         UiFixture.Click(host, menu.GameModesButtons[0]!);
         Assert.Equal((int)GameMode.PickUp, World.Store.GetInt(TemplatePrefKeys.GameMode, -1));
