@@ -120,7 +120,7 @@ public static class TaskPanelBuilder
         UiKit.Landscape(row.text_Tile, UiKit.TopLeft, new Vector2(36f, -16f), new Vector2(WideRowWidth - WideBarWidth - 260f, 70f));
         row.text_Reward = UiKit.Label(t, "Reward", string.Empty, UiTheme.SizeCaption, UiTheme.TextDim, UiKit.TopLeft, new Vector2(RowWidth - 200f, 50f), new Vector2(36f, -96f), TextAlignment.MiddleLeft);
         UiKit.Landscape(row.text_Reward, UiKit.TopLeft, new Vector2(36f, -84f), new Vector2(WideRowWidth - WideBarWidth - 260f, 50f));
-        row.slider_Reward = PanelKit.Bar(t, "Progress", new Vector2(0f, 0f), new Vector2(RowWidth - 220f, 54f), new Vector2(36f, 30f), UiTheme.Accent2);
+        row.slider_Reward = PanelKit.Bar(t, "Progress", new Vector2(0f, 0f), new Vector2(RowWidth - 220f, 54f), new Vector2(36f, 30f), UiTheme.BarFill);
         UiKit.Landscape(row.slider_Reward, new Vector2(1f, 0.5f), new Vector2(-190f, 0f));
         row.text_Value = UiKit.OutlinedLabel(row.slider_Reward.Transform, "Value", "0/0", UiTheme.SizeCaption, UiTheme.Text, UiKit.Center, new Vector2(RowWidth - 240f, 54f));
         row.text_Value.FontStyle = FontStyle.Bold;

@@ -110,7 +110,7 @@ public sealed class TaskItem : Behaviour
         {
             shownNow = nowValue;
             shownAll = allValue;
-            text_Value.Value = nowValue.ToString(World.Culture) + "/" + allValue.ToString(World.Culture);
+            text_Value.Value = nowValue.ToString("N0", World.Culture) + "/" + allValue.ToString("N0", World.Culture);
         }
     }
 

@@ -91,19 +91,25 @@ internal static class PanelKit
         card.Find("Keys")!.Entity.GetComponent<InputHint>()!.Show(line);
     }
 
-    /// <summary>A bar 0..1 that only shows progress: a dark capsule with a coloured fill.</summary>
+    /// <summary>
+    /// A bar 0..1 that only shows progress: a dark capsule with a coloured fill. The fill is a round
+    /// cap wider than its share (the area it grows over is a cap shorter), so a small share shows
+    /// as a dot, not a sliver, and a full one still ends at the capsule's end.
+    /// </summary>
     public static Slider Bar(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Color fill)
     {
         UiBox root = UiKit.Node(parent, name, anchor, size, position);
         UiKit.PillOn(root.Entity, UiTheme.TrackOff, size.Y * 0.5f).RaycastTarget = false;
 
-        UiBox area = UiKit.Fill(root.Transform, "Fill Area").Stretch(5f, 5f, 5f, 5f);
-        Image fillImage = UiKit.Pill(area.Transform, "Fill", fill, (size.Y - 10f) * 0.5f);
+        float cap = size.Y - 10f;
+        UiBox area = UiKit.Fill(root.Transform, "Fill Area").Stretch(5f, 5f, 5f + cap, 5f);
+        Image fillImage = UiKit.Pill(area.Transform, "Fill", fill, cap * 0.5f);
         fillImage.RaycastTarget = false;
         UiBox fillBox = fillImage.UiBox;
         fillBox.AnchorMin = Vector2.Zero;
         fillBox.AnchorMax = new Vector2(0f, 1f);
-        fillBox.SizeDelta = Vector2.Zero;
+        fillBox.Pivot = new Vector2(0f, 0.5f);
+        fillBox.SizeDelta = new Vector2(cap, 0f);
 
         Slider s = root.Entity.AddComponent<Slider>();
         s.FillRect = fillBox;
@@ -112,6 +118,9 @@ internal static class PanelKit
         s.MinValue = 0f;
         s.MaxValue = 1f;
         s.SetValueWithoutNotify(0f);
+        BarFillCap hide = root.Entity.AddComponent<BarFillCap>();
+        hide.Bar = s;
+        hide.Fill = fillImage;
         return s;
     }
 

@@ -73,7 +73,7 @@ public sealed class TaskManagerTests : IDisposable
 
         mTask p = tasks.Find("Get 100000 P")!;
         Assert.True(p.finished);
-        Assert.Equal("500/100000", p.taskItem!.text_Value!.Value);
+        Assert.Equal("500/100,000", p.taskItem!.text_Value!.Value);
         Assert.Equal(0.005f, p.taskItem.BarTarget, 5);
         Assert.Equal(0.005f, p.taskItem.slider_Reward!.Value, 3);
         Assert.Contains("Get 100000 P_1_500_1", f.Store.GetString(Key), StringComparison.Ordinal);

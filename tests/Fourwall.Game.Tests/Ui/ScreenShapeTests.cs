@@ -236,11 +236,11 @@ public sealed class ScreenShapeTests
             {
                 foreach (Color face in new[] { plate.TopColor, plate.BottomColor })
                 {
-                    Color under = Over(face, back);
+                    Color under = Contrast.Over(face, back);
                     foreach ((string what, Color ink) in Inks(gm))
                     {
-                        double ratio = Contrast(ink, under);
-                        Assert.True(ratio >= 4.5, "palette " + i + ": the " + what + " reads at " + ratio.ToString("0.00") + ":1 over " + back);
+                        double ratio = Contrast.Ratio(ink, under);
+                        Assert.True(ratio >= Contrast.Readable, "palette " + i + ": the " + what + " reads at " + ratio.ToString("0.00") + ":1 over " + back);
                     }
                 }
             }
@@ -263,22 +263,6 @@ public sealed class ScreenShapeTests
             }
         }
     }
-
-    private static Color Over(Color top, Color back) => new(
-        (top.R * top.A) + (back.R * (1f - top.A)),
-        (top.G * top.A) + (back.G * (1f - top.A)),
-        (top.B * top.A) + (back.B * (1f - top.A)),
-        1f);
-
-    private static double Contrast(Color a, Color b)
-    {
-        double la = Luminance(a), lb = Luminance(b);
-        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
-    }
-
-    private static double Luminance(Color c) => (0.2126 * Linear(c.R)) + (0.7152 * Linear(c.G)) + (0.0722 * Linear(c.B));
-
-    private static double Linear(float v) => v <= 0.03928 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
 
     private static UiRect TextBounds(Text t) => ScreenFit.Bounds(t) ?? UiBox.Of(t.Entity).ScreenRect;
 
