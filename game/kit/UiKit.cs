@@ -98,11 +98,13 @@ public static class UiKit
     /// <summary>An empty UI object stretched over its parent.</summary>
     public static UiBox Fill(Transform parent, string name) => UiBox.Create(name, parent).Stretch();
 
-    /// <summary>A full-screen tinted image that also stops clicks reaching what lies below.</summary>
+    /// <summary>A full-screen tinted image that also stops clicks reaching what lies below; of a
+    /// stack of them only the top one is drawn.</summary>
     public static Image Backdrop(Transform parent, string name, Color color)
     {
         Image i = Fill(parent, name).Entity.AddComponent<Image>();
         i.Color = color;
+        i.IsBackdrop = true;
         return i;
     }
 
@@ -148,6 +150,10 @@ public static class UiKit
     {
         kx_CornerCut shadow = Panel(parent, name, anchor, size, position, UiTheme.Outline, UiTheme.Outline, UiTheme.Corner + 6f);
         shadow.RaycastTarget = true;
+
+        // The face hides the shadow's middle: only the rim is drawn, reaching a unit under the face.
+        shadow.Hole = new Vector4(7f, 11f, 7f, 3f);
+        shadow.HoleCut = UiTheme.Corner;
         kx_CornerCut face = Panel(shadow.Transform, "Face", Center, size - new Vector2(12f, 12f), new Vector2(0f, 4f), UiTheme.PanelTop, UiTheme.PanelBottom);
         face.UiBox.Stretch(6f, 10f, 6f, 2f);
         face.RaycastTarget = false;

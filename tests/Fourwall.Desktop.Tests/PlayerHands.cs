@@ -45,6 +45,10 @@ internal sealed class PlayerHands
     public void Click(int x, int y) =>
         Send("windowraise", window, "mousemove", "--window", window, Text(x * width / LayoutWidth), Text(y * height / LayoutHeight), "mousedown", "1", "sleep", "0.1", "mouseup", "1");
 
+    /// <summary>Clicks at (x, y) with no hold at all: the press and release reach the window between two of its frames.</summary>
+    public void QuickClick(int x, int y) =>
+        Send("mousemove", "--window", window, Text(x * width / LayoutWidth), Text(y * height / LayoutHeight), "sleep", "0.2", "click", "1");
+
     /// <summary>Gives the window the keyboard and types <paramref name="text"/>, a key a tenth of a second.</summary>
     public void Type(string text) => Send("windowfocus", window, "type", "--delay", "100", text);
 

@@ -228,22 +228,23 @@ public sealed class InputField : UiControl, IClickReceiver, IFocusReceiver, IBlu
             return;
         }
 
-        if (!ReadOnly && input.GetKeyDown(Key.Backspace))
+        // Every press counts, repeats of a held key and presses that came faster than the frames.
+        for (int n = ReadOnly ? 0 : input.GetKeyPresses(Key.Backspace); n > 0; n--)
         {
             DeleteBackward();
         }
 
-        if (!ReadOnly && input.GetKeyDown(Key.Delete))
+        for (int n = ReadOnly ? 0 : input.GetKeyPresses(Key.Delete); n > 0; n--)
         {
             DeleteForward();
         }
 
-        if (input.GetKeyDown(Key.Left))
+        for (int n = input.GetKeyPresses(Key.Left); n > 0; n--)
         {
             MoveCaret(SelectionStart != SelectionEnd && !shift ? SelectionStart : Step(caret, -1), shift);
         }
 
-        if (input.GetKeyDown(Key.Right))
+        for (int n = input.GetKeyPresses(Key.Right); n > 0; n--)
         {
             MoveCaret(SelectionStart != SelectionEnd && !shift ? SelectionEnd : Step(caret, 1), shift);
         }

@@ -51,6 +51,36 @@ public sealed class InputFieldTests
     }
 
     [Fact]
+    public void EveryPressAndRepeatOfAFrameDeletes()
+    {
+        scene.Click(Centre);
+        Type("abcdefghij");
+
+        // Presses faster than the frames: three in one frame, then a held key and its repeats.
+        scene.Host.Input.Tap(Key.Backspace);
+        scene.Host.Input.Tap(Key.Backspace);
+        scene.Host.Input.Tap(Key.Backspace);
+        scene.Host.Step();
+        Assert.Equal("abcdefg", field.Value);
+        scene.Host.Step();
+
+        scene.Host.Input.Hold(Key.Backspace);
+        scene.Host.Step();
+        scene.Host.Input.Repeat(Key.Backspace);
+        scene.Host.Input.Repeat(Key.Backspace);
+        scene.Host.Step();
+        scene.Host.Input.Release(Key.Backspace);
+        scene.Host.Step();
+        Assert.Equal("abcd", field.Value);
+
+        scene.Host.Input.Tap(Key.Left);
+        scene.Host.Input.Tap(Key.Left);
+        scene.Host.Step();
+        Tap(Key.Delete);
+        Assert.Equal("abd", field.Value);
+    }
+
+    [Fact]
     public void ALongEntryStaysOnOneLineClippedToTheFieldWithTheCaretInView()
     {
         const string address = "someone.with.a.very.long.name@an-even-longer-mail-provider.example.com";
