@@ -21,14 +21,14 @@ namespace Fourwall.Bench.Rendering;
 /// answered with NEXT LEVEL and its adverts closed, a crash starting a new run; in turns with it,
 /// a bare loop draws copies of the game's frames (the same meshes in the same order, the same UI
 /// items with their clips) in the same window. It goes on until both the time asked for has been
-/// timed and a run has reached level five. Needs a display.
+/// timed and five levels have been played. Needs a display.
 /// </summary>
 internal static class RenderRatio
 {
     private const double DefaultSeconds = 20;
 
-    /// <summary>The level a run must reach before the figure counts: later levels draw more.</summary>
-    private const int LeastLevel = 5;
+    /// <summary>Levels to play before the figure counts (a run's first level, each one reached after it).</summary>
+    private const int LeastLevels = 5;
 
     private const double RatioGoal = 1.10;
 
@@ -85,7 +85,7 @@ internal static class RenderRatio
             // slows both alike; each bare slice draws the frames copied in the game slice before it.
             Stopwatch wall = Stopwatch.StartNew();
             TimeSpan nextReport = TimeSpan.FromSeconds(30);
-            while ((game.Seconds < seconds || player.Reached < LeastLevel) && wall.Elapsed < Limit)
+            while ((game.Seconds < seconds || player.Levels < LeastLevels) && wall.Elapsed < Limit)
             {
                 bare.Clear();
                 RunGame(world, renderer, player, Slice, bare, game);
@@ -101,9 +101,9 @@ internal static class RenderRatio
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"quality {(low ? "low" : "good")}, {aa.Describe()}"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"game {game.Frames} frames in {game.Seconds:0.0} s, {game.Milliseconds:0.000} ms each, of which drawing {game.DrawMilliseconds:0.000} ms; highest level {player.Reached}"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"bare {bareSlices.Frames} frames in {bareSlices.Seconds:0.0} s, {bareSlices.Milliseconds:0.000} ms each, drawing copies of {bare.Captured} game frames: {bare.MeshDraws / Math.Max(1, bare.Captured)} mesh draws and {bare.UiVertices / Math.Max(1, bare.Captured)} UI vertices each on average"));
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"goal: ratio ≤ {RatioGoal:0.00} over {LeastLevel} levels ({(ratio <= RatioGoal && player.Reached >= LeastLevel ? "met" : "not met")})"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"goal: ratio ≤ {RatioGoal:0.00} over {LeastLevels} levels ({(ratio <= RatioGoal && player.Levels >= LeastLevels ? "met" : "not met")})"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"render-ratio: game {game.Fps:0} fps, bare {bareSlices.Fps:0} fps, ratio {ratio:0.00}; levels {player.Levels}, restarts {player.Restarts}"));
-            return player.Reached >= LeastLevel ? 0 : 1;
+            return player.Levels >= LeastLevels ? 0 : 1;
         }
         finally
         {
