@@ -33,6 +33,9 @@ internal sealed class PilotedInputSource : IInputSource
         }
 
         state.KeysTapped.AddRange(pilotState.KeysTapped);
+        state.KeyPresses.AddRange(pilotState.KeyPresses);
+        state.ButtonsTapped.AddRange(pilotState.ButtonsTapped);
+        state.FingersTapped.AddRange(pilotState.FingersTapped);
         if (pilotPoints)
         {
             state.PointerPosition = pilotState.PointerPosition;

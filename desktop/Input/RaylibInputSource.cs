@@ -6,10 +6,12 @@ namespace Fourwall.Desktop.Input;
 
 /// <summary>
 /// Keyboard, mouse, wheel, typed characters, the first gamepad and the focus from the window. Keys come from both the held
-/// state and the window's press queue, so a press and release inside one frame is not lost.
+/// state and the window's press queue, so a press and release inside one frame is not lost, and
+/// every press and repeat is kept for text fields. Mouse presses that came and went between two
+/// frames are read from the X server (<see cref="ButtonPressWatch"/>) and count as a click.
 /// With touch mode on, the left mouse button held down is finger 0.
 /// </summary>
-public sealed class RaylibInputSource : IInputSource
+public sealed class RaylibInputSource : IInputSource, IDisposable
 {
     private static readonly MouseButton[] Buttons = [MouseButton.Left, MouseButton.Right, MouseButton.Middle];
 
@@ -17,11 +19,16 @@ public sealed class RaylibInputSource : IInputSource
     private static readonly Key[] AllKeys = BuildKeys();
 
     private readonly RaylibPadReader pad = new();
+    private readonly ButtonPressWatch? presses = ButtonPressWatch.Open();
+    private readonly bool[] buttonsDown = new bool[3];
+    private readonly bool[] pressCarried = new bool[3];
     private bool fingerDown;
 
     public RaylibInputSource(bool touchMode) => TouchMode = touchMode;
 
     public bool TouchMode { get; }
+
+    public void Dispose() => presses?.Dispose();
 
     public void Poll(InputState state)
     {
@@ -37,9 +44,23 @@ public sealed class RaylibInputSource : IInputSource
         for (int pressed = Raylib.GetKeyPressed(); pressed != 0; pressed = Raylib.GetKeyPressed())
         {
             Key k = KeyMap.ToEngine((KeyboardKey)pressed);
-            if (k != Key.None && !state.KeysHeld[(int)k] && !(alt && k == Key.Enter))
+            if (k == Key.None || (alt && k == Key.Enter))
+            {
+                continue;
+            }
+
+            state.KeyPresses.Add(k);
+            if (!state.KeysHeld[(int)k])
             {
                 state.KeysTapped.Add(k);
+            }
+        }
+
+        foreach (Key k in AllKeys)
+        {
+            if (Raylib.IsKeyPressedRepeat(KeyMap.ToWindow(k)))
+            {
+                state.KeyPresses.Add(k);
             }
         }
 
@@ -56,6 +77,8 @@ public sealed class RaylibInputSource : IInputSource
             state.PointerButtons[i] = Raylib.IsMouseButtonDown(Buttons[i]);
         }
 
+        ReadQuickClicks(state, pointer, height);
+
         state.Wheel = Raylib.GetMouseWheelMove();
 
         pad.Poll(state.Pad);
@@ -66,6 +89,10 @@ public sealed class RaylibInputSource : IInputSource
         {
             state.Fingers.Add((0, pointer));
         }
+        else if (TouchMode && focused && state.ButtonsTapped.Contains(0))
+        {
+            state.FingersTapped.Add((0, pointer));
+        }
         else if (fingerDown && !focused)
         {
             // Focus went elsewhere with the finger still down: the system takes the touch away.
@@ -73,6 +100,39 @@ public sealed class RaylibInputSource : IInputSource
         }
 
         fingerDown = state.Fingers.Count > 0;
+    }
+
+    // A press the window library missed: pressed and released between two frames (a click),
+    // or pressed and not yet released, in which case the next frame's release makes the click.
+    private void ReadQuickClicks(InputState state, Vector2 pointer, int height)
+    {
+        if (presses is null)
+        {
+            return;
+        }
+
+        presses.Drain();
+        bool inside = pointer.X >= 0f && pointer.Y >= 0f && pointer.X < Raylib.GetScreenWidth() && pointer.Y < height && Raylib.IsWindowFocused();
+        for (int i = 0; i < buttonsDown.Length; i++)
+        {
+            bool down = state.PointerButtons[i];
+            int pressed = presses.Presses(i) + (pressCarried[i] ? 1 : 0);
+            int released = presses.Releases(i);
+            pressCarried[i] = false;
+            if (!down && !buttonsDown[i] && inside && pressed > 0 && presses.PointerOverOwnWindow())
+            {
+                if (released > 0)
+                {
+                    state.ButtonsTapped.Add(i);
+                }
+                else if (pressed > released)
+                {
+                    pressCarried[i] = true;
+                }
+            }
+
+            buttonsDown[i] = down;
+        }
     }
 
     /// <summary>True while either Alt key is held.</summary>

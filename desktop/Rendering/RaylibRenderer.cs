@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Fourwall.Engine.Backend;
 using Fourwall.Engine.Core;
+using Fourwall.Engine.UI;
 using Fourwall.Engine.Diagnostics;
 using Raylib_cs;
 
@@ -20,7 +21,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private SceneRenderer? scene;
     private UiRenderer? ui;
     private bool drawing;
+    private bool multisampled;
     private long renderTicks;
+
+    /// <summary>Whether frames that draw the UI alone are drawn without multisampling (they are by default).</summary>
+    public bool UiAloneSingleSampled { get; set; } = true;
 
     /// <summary>Seconds spent drawing this frame (draw calls and the swap).</summary>
     public double LastRenderSeconds => renderTicks / (double)Stopwatch.Frequency;
@@ -42,6 +47,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         scene = new SceneRenderer(meshes, sceneTextures, log, windowSamples);
         ui = new UiRenderer(textures);
+        multisampled = windowSamples > 1;
     }
 
     public void Render(World world)
@@ -52,9 +58,19 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         meshes.NextFrame();
         textures.NextFrame();
         sceneTextures.NextFrame();
-        if (scene is null || !scene.Draw(world))
+        // A UI layer that hides the whole screen leaves the 3D scene unseen: it is not drawn.
+        bool drew3d = scene is not null && world.FindService<UiSystem>() is not { CoversScreen: true } && scene.Draw(world);
+        if (!drew3d)
         {
             Raylib.ClearBackground(Raylib_cs.Color.Black);
+        }
+
+        // A frame of UI alone is drawn without multisampling: its edges are axis-aligned or soft
+        // already, and the samples cost a software renderer more than the whole scene.
+        if (multisampled)
+        {
+            Rlgl.DrawRenderBatchActive();
+            GlMultisample.Set(drew3d || !UiAloneSingleSampled);
         }
 
         ui?.Draw(world);

@@ -20,6 +20,7 @@ public sealed class InputReader
     private readonly bool[] keyboardBefore = new bool[(int)Key.Count];
     private readonly bool[] pad = new bool[(int)Key.Count];
     private readonly bool[] padBefore = new bool[(int)Key.Count];
+    private readonly int[] presses = new int[(int)Key.Count];
     private readonly bool[] buttons = new bool[3];
     private readonly bool[] buttonsBefore = new bool[3];
     private readonly List<Touch> touches = new();
@@ -73,6 +74,12 @@ public sealed class InputReader
     public bool GetKeyUp(Key key) => up[(int)key];
 
     /// <summary>
+    /// How many times the key was pressed this frame, the window's repeats of a held key included:
+    /// at least 1 in a frame where <see cref="GetKeyDown"/> is true.
+    /// </summary>
+    public int GetKeyPresses(Key key) => Math.Max(presses[(int)key], down[(int)key] ? 1 : 0);
+
+    /// <summary>
     /// For code that runs in physics steps: true on the first step after the key went down, even when
     /// that press fell on a frame without a step (slow motion, or more frames than steps).
     /// </summary>
@@ -107,6 +114,7 @@ public sealed class InputReader
     public void ConsumeKeyPresses()
     {
         Array.Clear(down);
+        Array.Clear(presses);
         Array.Clear(downForStep);
     }
 
@@ -150,8 +158,22 @@ public sealed class InputReader
             downForStep[i] |= down[i];
         }
 
+        Array.Clear(presses);
+        foreach (Key k in state.KeyPresses)
+        {
+            presses[(int)k]++;
+        }
+
         Array.Copy(buttons, buttonsBefore, buttons.Length);
         Array.Copy(state.PointerButtons, buttons, buttons.Length);
+        foreach (int b in state.ButtonsTapped)
+        {
+            // Pressed and released inside one frame: down this frame and up the next, like a key.
+            if ((uint)b < (uint)buttons.Length && !buttons[b] && !buttonsBefore[b])
+            {
+                buttons[b] = true;
+            }
+        }
         PointerDelta = state.PointerPosition - PointerPosition;
         PointerPosition = state.PointerPosition;
         Wheel = state.Wheel;
@@ -245,6 +267,16 @@ public sealed class InputReader
         foreach ((int id, Vector2 pos) in state.Fingers)
         {
             lastFingers[id] = pos;
+        }
+
+        foreach ((int id, Vector2 pos) in state.FingersTapped)
+        {
+            // Down and up inside one frame: began now, kept as down so that it ends next frame.
+            if (!lastFingers.ContainsKey(id))
+            {
+                touches.Add(new Touch(id, pos, Vector2.Zero, TouchStage.Began));
+                lastFingers[id] = pos;
+            }
         }
     }
 }

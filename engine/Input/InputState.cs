@@ -13,6 +13,13 @@ public sealed class InputState
     /// <summary>Keys pressed and released within the frame still count as pressed once.</summary>
     public List<Key> KeysTapped { get; } = new();
 
+    /// <summary>Every key press of the frame in order, the window's key repeats included (a text
+    /// field deletes once for each).</summary>
+    public List<Key> KeyPresses { get; } = new();
+
+    /// <summary>Pointer buttons pressed and released within the frame: they still count as a press.</summary>
+    public List<int> ButtonsTapped { get; } = new();
+
     /// <summary>Screen pixels, origin at the bottom left.</summary>
     public Vector2 PointerPosition { get; set; }
 
@@ -24,6 +31,9 @@ public sealed class InputState
 
     /// <summary>Fingers down this frame: id and position.</summary>
     public List<(int Id, Vector2 Position)> Fingers { get; } = new();
+
+    /// <summary>Fingers put down and lifted within the frame: their touch begins this frame and ends the next.</summary>
+    public List<(int Id, Vector2 Position)> FingersTapped { get; } = new();
 
     /// <summary>Fingers the system took away this frame (focus lost, say): they end as cancelled, not ended.</summary>
     public List<int> CancelledFingers { get; } = new();
@@ -37,6 +47,9 @@ public sealed class InputState
     public void ClearEdges()
     {
         KeysTapped.Clear();
+        KeyPresses.Clear();
+        ButtonsTapped.Clear();
+        FingersTapped.Clear();
         CancelledFingers.Clear();
         Wheel = 0f;
         Typed.Clear();

@@ -10,6 +10,9 @@ public sealed class ScriptedInput : IInputSource
 {
     private readonly bool[] held = new bool[(int)Key.Count];
     private readonly List<Key> taps = new();
+    private readonly List<Key> repeats = new();
+    private readonly List<int> clicks = new();
+    private readonly List<(int Id, Vector2 Position)> fingerTaps = new();
     private readonly Dictionary<int, Vector2> fingers = new();
     private readonly List<int> cancelled = new();
     private readonly bool[] buttons = new bool[3];
@@ -26,8 +29,14 @@ public sealed class ScriptedInput : IInputSource
 
     public void Release(Key key) => held[(int)key] = false;
 
-    /// <summary>Pressed and released within the next frame.</summary>
+    /// <summary>Pressed and released within the next frame (each call one more press in it).</summary>
     public void Tap(Key key) => taps.Add(key);
+
+    /// <summary>One repeat of a held key in the next frame, as the window sends while it is held.</summary>
+    public void Repeat(Key key) => repeats.Add(key);
+
+    /// <summary>Button pressed and released within the next frame.</summary>
+    public void TapButton(int button) => clicks.Add(button);
 
     public void Type(string text) => typed.Append(text);
 
@@ -40,6 +49,9 @@ public sealed class ScriptedInput : IInputSource
     public void FingerDown(int id, Vector2 position) => fingers[id] = position;
 
     public void FingerUp(int id) => fingers.Remove(id);
+
+    /// <summary>A finger put down and lifted within the next frame.</summary>
+    public void TapFinger(int id, Vector2 position) => fingerTaps.Add((id, position));
 
     /// <summary>The finger is taken away by the system: its touch ends as cancelled.</summary>
     public void CancelFinger(int id)
@@ -89,7 +101,14 @@ public sealed class ScriptedInput : IInputSource
     {
         Array.Copy(held, state.KeysHeld, held.Length);
         state.KeysTapped.AddRange(taps);
+        state.KeyPresses.AddRange(taps);
+        state.KeyPresses.AddRange(repeats);
         taps.Clear();
+        repeats.Clear();
+        state.ButtonsTapped.AddRange(clicks);
+        clicks.Clear();
+        state.FingersTapped.AddRange(fingerTaps);
+        fingerTaps.Clear();
         state.PointerPosition = pointer;
         Array.Copy(buttons, state.PointerButtons, buttons.Length);
         state.Wheel = wheel;

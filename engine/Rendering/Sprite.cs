@@ -29,6 +29,10 @@ public sealed class Sprite
         Name = name;
     }
 
+    private int opaqueChecked;
+    private bool opaqueWhole;
+    private bool opaqueMiddle;
+
     public string Name { get; }
 
     public PixelTexture Texture { get; }
@@ -40,6 +44,44 @@ public sealed class Sprite
 
     /// <summary>Nine-slice borders in pixels: X left, Y bottom, Z right, W top.</summary>
     public Vector4 Border { get; }
+
+    /// <summary>
+    /// True when every pixel of the sprite (or of its middle slice, inside the borders) is opaque:
+    /// an image drawing it at full alpha hides what lies beneath. Read once per texture version.
+    /// </summary>
+    public bool IsOpaque(bool middleOnly)
+    {
+        if (opaqueChecked != Texture.Version)
+        {
+            opaqueChecked = Texture.Version;
+            opaqueWhole = Opaque(Rect.X, Rect.Y, Rect.X + Rect.Width, Rect.Y + Rect.Height);
+            opaqueMiddle = opaqueWhole || Opaque(
+                Rect.X + (int)MathF.Ceiling(Border.X),
+                Rect.Y + (int)MathF.Ceiling(Border.Y),
+                Rect.X + Rect.Width - (int)MathF.Ceiling(Border.Z),
+                Rect.Y + Rect.Height - (int)MathF.Ceiling(Border.W));
+        }
+
+        return middleOnly ? opaqueMiddle : opaqueWhole;
+    }
+
+    private bool Opaque(int x0, int y0, int x1, int y1)
+    {
+        ByteColor[] pixels = Texture.Pixels;
+        int w = Texture.Width;
+        for (int y = y0; y < y1; y++)
+        {
+            for (int x = x0; x < x1; x++)
+            {
+                if (pixels[(y * w) + x].A != 255)
+                {
+                    return false;
+                }
+            }
+        }
+
+        return x1 > x0 && y1 > y0;
+    }
 
     /// <summary>A sprite over a whole texture with a centred pivot.</summary>
     public static Sprite Whole(PixelTexture texture, Vector4 border = default) =>

@@ -36,6 +36,7 @@ public abstract class Graphic : Behaviour, IColorAnimatable, IAlphaAnimatable
     private bool hitKnown;
 
     private bool raycastTarget = true;
+    private bool isBackdrop;
     private bool fading;
     private Color fadeFrom;
     private Color fadeTo;
@@ -137,6 +138,9 @@ public abstract class Graphic : Behaviour, IColorAnimatable, IAlphaAnimatable
 
     internal UiRect ScreenBounds => screenBounds;
 
+    /// <summary>The area of the screen box around what the graphic last drew, in pixels.</summary>
+    public float ScreenBoundsArea => screenBounds.Width * screenBounds.Height;
+
     /// <summary>
     /// False when the point lies outside the screen box around this graphic's rect: a quick test
     /// before the exact one, kept until the graphic moves or its rect changes.
@@ -158,11 +162,73 @@ public abstract class Graphic : Behaviour, IColorAnimatable, IAlphaAnimatable
             && screenPoint.Y >= hitBounds.YMin && screenPoint.Y <= hitBounds.YMax;
     }
 
+    /// <summary>Where this graphic sits in the collected draw order (bottom first).</summary>
+    internal int CollectIndex { get; set; }
+
+    /// <summary>True when the last draw list build found it an opaque cover or a backdrop.</summary>
+    internal bool WasCover { get; set; }
+
+    /// <summary>The alpha the graphic's own colour is drawn with (its colour's, tint's and groups').</summary>
+    internal float DrawnAlpha => color.A * Multiplier.A;
+
+    /// <summary>The screen rectangle this graphic paints opaque, or false when it hides nothing.</summary>
+    internal bool TryGetOpaqueScreenRect(out UiRect screenRect)
+    {
+        screenRect = default;
+        if (DrawnAlpha < 1f || !TryGetOpaqueRect(out UiRect r) || r.Width <= 0f || r.Height <= 0f)
+        {
+            return false;
+        }
+
+        // A modifier may fade or move the vertices the graphic made.
+        if (Entity.GetComponent<IMeshModifier>() is not null)
+        {
+            return false;
+        }
+
+        // Axis-aligned only: a turned card covers no rectangle exactly.
+        Matrix4x4 m = Transform.LocalToWorldMatrix;
+        if (m.M12 != 0f || m.M21 != 0f || m.M11 <= 0f || m.M22 <= 0f)
+        {
+            return false;
+        }
+
+        Vector3 a = Vector3.Transform(new Vector3(r.XMin, r.YMin, 0f), m);
+        Vector3 b = Vector3.Transform(new Vector3(r.XMax, r.YMax, 0f), m);
+        screenRect = new UiRect(a.X, a.Y, b.X - a.X, b.Y - a.Y);
+        if (HasClip)
+        {
+            screenRect = screenRect.Intersect(Clip);
+        }
+
+        return screenRect.Width > 0f && screenRect.Height > 0f;
+    }
+
     /// <summary>Where this graphic sits in the UI's draw list, or -1 when it is not drawn.</summary>
     internal int DrawSlot { get; set; } = -1;
 
     /// <summary>The draw list build that <see cref="DrawSlot"/> belongs to.</summary>
     internal int DrawSlotBuild { get; set; }
+
+    /// <summary>
+    /// A layer laid over everything beneath it to dim it (a popup's backdrop). Where backdrops
+    /// stack, only the top one is drawn once it is at least as dark as those below.
+    /// </summary>
+    public bool IsBackdrop
+    {
+        get => isBackdrop;
+        set => SetUiSetting(ref isBackdrop, value);
+    }
+
+    /// <summary>
+    /// The part of the rect (local space) that this graphic's own colours paint fully opaque, if
+    /// any: what lies wholly beneath it is not drawn while the graphic shows at full alpha.
+    /// </summary>
+    protected internal virtual bool TryGetOpaqueRect(out UiRect local)
+    {
+        local = default;
+        return false;
+    }
 
     /// <summary>Marks the stream for a rebuild before the next draw.</summary>
     public void SetVerticesDirty()

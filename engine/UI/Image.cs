@@ -96,6 +96,40 @@ public sealed class Image : Graphic
         }
     }
 
+    protected internal override bool TryGetOpaqueRect(out UiRect local)
+    {
+        local = UiBox.Rect;
+        if (Color.A < 1f || preserveAspect || (type == ImageMode.Filled && fillAmount < 1f))
+        {
+            return false;
+        }
+
+        if (sprite is null)
+        {
+            return true;
+        }
+
+        if (type == ImageMode.Sliced && sprite.Border != Vector4.Zero)
+        {
+            if (!fillCenter || !sprite.IsOpaque(middleOnly: true))
+            {
+                return false;
+            }
+
+            if (sprite.IsOpaque(middleOnly: false))
+            {
+                return true;
+            }
+
+            // The middle slice only: the rect inside the borders as drawn.
+            Vector4 b = sprite.Border * borderScale;
+            local = new UiRect(local.X + b.X, local.Y + b.Y, local.Width - b.X - b.Z, local.Height - b.Y - b.W);
+            return local.Width > 0f && local.Height > 0f;
+        }
+
+        return sprite.IsOpaque(middleOnly: false);
+    }
+
     private static UiRect FitAspect(UiRect r, float aspect)
     {
         if (r.Width <= 0f || r.Height <= 0f || aspect <= 0f)

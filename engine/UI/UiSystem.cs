@@ -22,6 +22,7 @@ public sealed class UiSystem : IWorldService
     private readonly List<Canvas> canvases = new();
     private readonly List<Graphic> graphics = new();
     private readonly List<Graphic> touched = new();
+    private readonly List<Cover> covers = new();
     private readonly List<UiControl> controls = new();
     private int controlsChecked = -1;
     private World? world;
@@ -29,6 +30,10 @@ public sealed class UiSystem : IWorldService
     private int structureSeen = -1;
     private bool wholeListPending = true;
     private int listBuild;
+
+    // Covers are few (cards, full-screen layers); small ones hide too little to pay for the test.
+    private const int MaxCovers = 24;
+    private const float MinCoverArea = 64f * 64f;
 
     public UiDrawList DrawList { get; } = new();
 
@@ -50,6 +55,13 @@ public sealed class UiSystem : IWorldService
 
     /// <summary>Passes over the UI since the world was made (each lays out and collects what changed).</summary>
     public int Passes { get; private set; }
+
+    /// <summary>True when an opaque layer of the last draw list covers the whole screen: nothing
+    /// beneath the UI (the 3D scene) shows.</summary>
+    public bool CoversScreen { get; private set; }
+
+    /// <summary>Graphics left out of the last draw list build because what lies above hides them.</summary>
+    public int HiddenLastBuild { get; private set; }
 
     /// <summary>Passes that laid out and collected the whole UI.</summary>
     public int WholePasses { get; private set; }
@@ -311,6 +323,7 @@ public sealed class UiSystem : IWorldService
                     gr.BlocksRaycasts = blocks;
                     gr.HasClip = hasClip;
                     gr.Clip = clip;
+                    gr.CollectIndex = graphics.Count;
                     graphics.Add(gr);
                     break;
                 case RectMask m when m.IsActiveAndEnabled:
@@ -373,6 +386,15 @@ public sealed class UiSystem : IWorldService
             Graphic g = touched[i];
             rebuilt += RebuildSafely(g) ? 1 : 0;
             bool shown = Shows(g);
+
+            // A cover that changed may hide or show anything beneath it.
+            if (g.WasCover || (shown && (g.IsBackdrop || g.TryGetOpaqueScreenRect(out _))))
+            {
+                rebuildList = true;
+                continue;
+            }
+
+            shown = shown && !Covered(g, g.CollectIndex);
             bool listed = g.DrawSlotBuild == listBuild && g.DrawSlot >= 0;
             if (shown != listed)
             {
@@ -421,20 +443,115 @@ public sealed class UiSystem : IWorldService
     private static UiDrawItem ItemOf(Graphic g) =>
         new(g, g.ScreenBuffer, g.VertexCount, g.MainTexture, g.HasClip, g.Clip, g.Canvas?.SortOrder ?? 0);
 
+    // From the top down, what opaque covers and higher backdrops hide is left out; then the rest
+    // is listed from the bottom up.
     private void BuildList()
     {
         listBuild++;
         DrawList.Clear();
-        for (int i = 0; i < graphics.Count; i++)
+        covers.Clear();
+        HiddenLastBuild = 0;
+        CoversScreen = false;
+        UiRect screen = new(0f, 0f, world!.ScreenWidth, world.ScreenHeight);
+        for (int i = graphics.Count - 1; i >= 0; i--)
         {
             Graphic g = graphics[i];
             g.DrawSlotBuild = listBuild;
             g.DrawSlot = -1;
-            if (g.IsAlive && Shows(g))
+            g.WasCover = false;
+            if (!g.IsAlive || !Shows(g))
+            {
+                continue;
+            }
+
+            if (Covered(g, i))
+            {
+                HiddenLastBuild++;
+                continue;
+            }
+
+            g.DrawSlot = 0;
+            AddCover(g, i);
+            CoversScreen |= !g.IsBackdrop && g.WasCover && g.TryGetOpaqueScreenRect(out UiRect r) && Inside(screen, r);
+        }
+
+        for (int i = 0; i < graphics.Count; i++)
+        {
+            Graphic g = graphics[i];
+            if (g.DrawSlot == 0)
             {
                 g.DrawSlot = DrawList.Count;
                 DrawList.Add(ItemOf(g));
             }
         }
     }
+
+    private void AddCover(Graphic g, int index)
+    {
+        Cover cover;
+        if (g.IsBackdrop)
+        {
+            cover = new Cover(Drawn(g), index, true, g.DrawnAlpha);
+        }
+        else if (g.TryGetOpaqueScreenRect(out UiRect r) && r.Width * r.Height >= MinCoverArea)
+        {
+            cover = new Cover(r, index, false, 1f);
+        }
+        else
+        {
+            return;
+        }
+
+        g.WasCover = true;
+        if (covers.Count < MaxCovers)
+        {
+            covers.Add(cover);
+            return;
+        }
+
+        // Full: the smallest cover makes way for a larger one (a whole-screen layer comes last).
+        int smallest = 0;
+        for (int i = 1; i < covers.Count; i++)
+        {
+            smallest = Area(covers[i].Rect) < Area(covers[smallest].Rect) ? i : smallest;
+        }
+
+        if (Area(covers[smallest].Rect) < Area(cover.Rect))
+        {
+            covers[smallest] = cover;
+        }
+    }
+
+    private static float Area(UiRect r) => r.Width * r.Height;
+
+    // True when a cover above the graphic (later in draw order) hides all of what it draws.
+    private bool Covered(Graphic g, int index)
+    {
+        UiRect drawn = Drawn(g);
+        for (int i = 0; i < covers.Count; i++)
+        {
+            Cover c = covers[i];
+            if (c.Index <= index || !Inside(drawn, c.Rect))
+            {
+                continue;
+            }
+
+            if (!c.Backdrop || (g.IsBackdrop && c.Alpha >= g.DrawnAlpha))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private static UiRect Drawn(Graphic g) => g.HasClip ? g.ScreenBounds.Intersect(g.Clip) : g.ScreenBounds;
+
+    private static bool Inside(UiRect inner, UiRect outer) =>
+        inner.XMin >= outer.XMin && inner.XMax <= outer.XMax && inner.YMin >= outer.YMin && inner.YMax <= outer.YMax;
+
+    /// <summary>What hides what lies wholly beneath it: an opaque rect, or a backdrop (which hides
+    /// only backdrops below that are no darker).</summary>
+    private readonly record struct Cover(UiRect Rect, int Index, bool Backdrop, float Alpha);
+
 }

@@ -12,7 +12,6 @@ namespace Fourwall.Game.Content;
 public static class AdsOfferPopupBuilder
 {
     /// <summary>The offer page (a setting of the resource).</summary>
-    public const string OfferUrl = "https://fourwall.example/offer";
 
     /// <summary>What the offer says: only what GET THE OFFER does, and that it adds nothing to a balance.</summary>
     public const string Pitch = "A game of our partner's, on its own page: GET THE OFFER opens it in your browser. It adds nothing to your balances.";
@@ -20,7 +19,7 @@ public static class AdsOfferPopupBuilder
     public static Entity Build(World world)
     {
         PopMenu_AdsInGame p = PopupKit.Root<PopMenu_AdsInGame>(world, "Menu_Ads");
-        p.URL = OfferUrl;
+        p.URL = UI.LinkAddresses.Of(world).Get(UI.LinkAddresses.Offer);
         Vector2 size = new(PopupKit.WindowWidth, 1100f);
         Transform card = PopupKit.Card(p, size, UiTheme.Gold, "SPECIAL OFFER");
         Image icon = PopupKit.Icon(card, "Icon", EngageSprites.Coin, UiKit.Top, 170f, new Vector2(0f, -170f));

@@ -14,7 +14,7 @@ using Fourwall.Game.UI;
 namespace Fourwall.Game.Content;
 
 /// <summary>
-/// The inside of the credits window: a horizontal strip of three pages ("CREDITS", "BEST RUNS",
+/// The inside of the credits window: a horizontal strip of three pages ("MADE BY", "BEST RUNS",
 /// "HOW IT PLAYS"), each a clipped vertical list longer than its view, with the page title
 /// between previous / next arrows above the strip and the page dots below it. A drag mostly across
 /// a list turns the page; one along it scrolls the list (both are nested scroll views).
@@ -28,7 +28,8 @@ internal static class CreditsPages
     public const float WideCardWidth = 1240f;
     public const float WideCardHeight = 900f;
 
-    public static readonly string[] Titles = { "CREDITS", "BEST RUNS", "HOW IT PLAYS" };
+    // The window itself is titled CREDITS, so its first page names what it lists.
+    public static readonly string[] Titles = { "MADE BY", "BEST RUNS", "HOW IT PLAYS" };
 
     private const float CardWidth = UiTheme.ColumnWidth;
     private const float StripTop = 320f;

@@ -66,6 +66,9 @@ public static class DailySignInPanelBuilder
         manager.button_WatchAds = UiKit.Button(card, "WatchAds", "WATCH AD: DOUBLE TODAY", ButtonStyle.Gold, UiKit.Bottom, new Vector2(PanelKit.CardWidth - 160f, UiTheme.ButtonHeight), new Vector2(0f, 80f), null);
         manager.button_WatchAds.Interactable = false;
         PanelKit.SetHint(card, HintWords.DailySignIn);
+        manager.KeysHint = card.Find("Keys")!.Entity.GetComponent<Fourwall.Game.UI.InputHint>();
+        manager.SignInKeys = HintWords.DailySignIn;
+        manager.SignedKeys = HintWords.DailySignedIn;
         UiKit.Landscape(manager.button_WatchAds, UiKit.Bottom, new Vector2(0f, 60f));
         Text hint = UiKit.Label(card, "Hint", "Sign in every day: a missed day starts the week again.", UiTheme.SizeCaption - 2, UiTheme.TextDim, UiKit.Bottom, new Vector2(PanelKit.CardWidth - 80f, 50f), new Vector2(0f, 240f));
         UiKit.Landscape(hint, UiKit.Bottom, new Vector2(0f, 230f));

@@ -16,7 +16,8 @@ public static class EngageSprites
     private static readonly Lazy<Sprite> note = new(() => Sprite.Whole(Draw(128, "money", Note)));
     private static readonly Lazy<Sprite> check = new(() => Sprite.Whole(Draw(96, "check", ShadeCheck)));
     private static readonly Lazy<Sprite> slotNormal = new(() => TextureFactory.RoundedRectSprite(96, 96, 22f, UiTheme.PanelInsetTop, 5f, UiTheme.Neutral, "slot"));
-    private static readonly Lazy<Sprite> slotSelect = new(() => TextureFactory.RoundedRectSprite(96, 96, 22f, UiTheme.Gold.WithAlpha(0.95f), 7f, Color.White, "slot lit"));
+    // Lit: a gold ring round a deep pink face, so the slot's white label keeps its contrast.
+    private static readonly Lazy<Sprite> slotSelect = new(() => TextureFactory.RoundedRectSprite(96, 96, 22f, UiTheme.AccentDark, 9f, UiTheme.Gold, "slot lit"));
     private static readonly Lazy<Sprite>[] games =
     {
         new(() => Sprite.Whole(Draw(192, "orbit hop", Orbit))),

@@ -2,6 +2,7 @@ using System.Numerics;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Rendering;
 using Fourwall.Engine.UI;
+using Fourwall.Engine.UI.Layout;
 using Fourwall.Engine.UI.Widgets;
 using Fourwall.Game.Frame;
 using Fourwall.Game.Gameplay;
@@ -26,18 +27,23 @@ public static class MenuSceneBuilder
     /// <summary>Seconds the loading animation plays before the game scene loads.</summary>
     public const float LoadingSeconds = 1.6f;
 
-    private const float CarouselY = 60f;
     private const float CardWidth = 640f;
     private const float CardHeight = 420f;
+    private static readonly Vector2 ArrowSize = new(130f, 180f);
+    private const float ArrowGap = 25f;
+    private static readonly Vector2 OpenSize = new(CardWidth, UiTheme.ButtonHeight + 20f);
+    private static readonly Vector2 RewardMenuSize = new(560f, 120f);
+    private static readonly Vector2 HintSize = new(880f, 50f);
+    private const float TitleWidth = 880f;
 
-    // Landscape: the logo and the way to the reward menu make a left column, the carousel and
-    // OPEN a right one, both centred a little above the advert banner.
-    private const float WideColumnX = 450f;
-    private const float WideLogoScale = 0.85f;
-    private const float WideCarouselY = 180f;
-    private const float WideScale = 0.9f;
-    private const float WideButtonRowY = WideCarouselY - (((CardHeight * 0.5f) + 110f) * WideScale);
-    private const float WideHintY = WideButtonRowY - 105f;
+    // The shape rule: one column on a tall screen; on a wide one the logo and the way to the reward
+    // menu on the left, the carousel and OPEN on the right, the block centred above the advert strip.
+    private const float ColumnWidth = 1000f;
+    private const float ColumnGap = 60f;
+    private const float Spacing = 36f;
+    private const float Margin = 30f;
+    private const int TitleSide = 0;
+    private const int CarouselSide = 1;
 
     /// <summary>The carousel's titles, in window order.</summary>
     public static readonly string[] Titles = { "PLAY", "OPTIONS", "CREDITS", "INFO", "QUIT" };
@@ -52,13 +58,17 @@ public static class MenuSceneBuilder
         Canvas canvas = UiKit.Canvas(world, "MenuCanvas", 0);
         Transform root = canvas.Transform;
         kx_MenuManager menu = canvas.Entity.AddComponent<kx_MenuManager>();
+        menu.DesktopRateAddress = LinkAddresses.Of(world).Get(LinkAddresses.Rate);
+        menu.SocialPageAddress = LinkAddresses.Of(world).Get(LinkAddresses.Community);
         menu.MenuNames = (string[])Titles.Clone();
 
         Background(root);
-        Logo(root);
+        Transform block = Block(root);
+        Logo(block);
         var blockers = new List<Entity>();
-        Carousel(root, menu, blockers);
-        RewardMenuWay(root, blockers);
+        Carousel(block, menu, blockers);
+        RewardMenuWay(block, blockers);
+        Footer(block);
 
         menu.Menus = new Entity?[Titles.Length];
         menu.Menus[(int)MenuWindow.OPTIONS] = MenuWindows.Options(root, menu);
@@ -108,27 +118,63 @@ public static class MenuSceneBuilder
         }
     }
 
-    // The way back to the reward main menu, under the carousel; R presses it while no window is open.
-    private static void RewardMenuWay(Transform root, List<Entity> blockers)
+    // Everything of the menu page but its backdrop, laid out by the screen's shape rule.
+    private static Transform Block(Transform root)
     {
-        World world = root.Entity.World;
-        Button rewards = UiKit.Button(root, "button_RewardMenu", "REWARD MENU", ButtonStyle.Gold, UiKit.Bottom, new Vector2(560f, 120f), new Vector2(0f, 200f), () => SceneFader.FadeToScene(world, RewardMenuBuilder.SceneName, Color.Black, 3f));
-        UiKit.Landscape(rewards, UiKit.Center, new Vector2(-WideColumnX, WideButtonRowY));
+        UiBox block = UiKit.Fill(root, "Block").Stretch(Margin, Platform.StandInBanner.Height + Margin, Margin, Margin);
+        ShapeColumns rule = block.Entity.AddComponent<ShapeColumns>();
+        rule.ColumnWidth = ColumnWidth;
+        rule.ColumnGap = ColumnGap;
+        rule.Spacing = Spacing;
+        rule.ChildAlignment = TextAlignment.MiddleCenter;
+        return block.Transform;
+    }
+
+    // The way back to the reward main menu; R presses it while no window is open.
+    private static void RewardMenuWay(Transform block, List<Entity> blockers)
+    {
+        World world = block.Entity.World;
+        Button rewards = UiKit.Button(block, "button_RewardMenu", "REWARD MENU", ButtonStyle.Gold, UiKit.Top, RewardMenuSize, default, () => SceneFader.FadeToScene(world, RewardMenuBuilder.SceneName, Color.Black, 3f));
+        UiKit.Sized(rewards, RewardMenuSize, TitleSide);
         UiKit.Shortcut(rewards, GameActions.RewardMenu).Blockers = blockers;
     }
 
-    private static void Logo(Transform root)
+    private static void Logo(Transform block)
     {
-        Text logo = UiKit.Logo(root, UiKit.Top, new Vector2(0f, -200f));
-        Text tagline = UiKit.Label(root, "Tagline", "ride the four walls", UiTheme.SizeBody, UiTheme.Accent2, UiKit.Top, new Vector2(900f, 70f), new Vector2(0f, -420f));
-        UiKit.Landscape(logo, UiKit.Center, new Vector2(-WideColumnX, WideCarouselY + 60f), WideLogoScale);
-        UiKit.Landscape(tagline, UiKit.Center, new Vector2(-WideColumnX, WideCarouselY - 90f));
+        Text logo = UiKit.Logo(block, UiKit.Top, default);
+        UiKit.Sized(logo, new Vector2(TitleWidth, logo.UiBox.SizeDelta.Y), TitleSide);
+
+        // One word on one line: it shrinks to the column rather than breaking.
+        logo.HorizontalOverflow = TextWrap.Overflow;
+        logo.BestFitMaxSize = logo.FontSize;
+        logo.BestFitMinSize = UiTheme.SizeHeading;
+        logo.BestFit = true;
+        Text tagline = UiKit.Label(block, "Tagline", "ride the four walls", UiTheme.SizeBody, UiTheme.Accent2, UiKit.Top, new Vector2(TitleWidth, 70f));
+        UiKit.Sized(tagline, tagline.UiBox.SizeDelta, TitleSide);
     }
 
-    private static void Carousel(Transform root, kx_MenuManager menu, List<Entity> blockers)
+    private static void Footer(Transform block)
     {
-        // The card's own scale is animated as it changes, so the landscape placement goes on a plain spot around it.
-        UiBox spot = UiKit.Node(root, "CarouselSpot", UiKit.Center, new Vector2(CardWidth, CardHeight), new Vector2(0f, CarouselY));
+        Text footer = UiKit.Hint(UiKit.Label(block, "Footer", string.Empty, UiTheme.SizeCaption, UiTheme.TextDim.WithAlpha(0.7f), UiKit.Top, HintSize), HintWords.MenuFooter);
+        UiKit.Sized(footer, HintSize, TitleSide);
+    }
+
+    // The carousel between its arrows, OPEN under it and OPEN's hint.
+    private static void Carousel(Transform block, kx_MenuManager menu, List<Entity> blockers)
+    {
+        UiBox row = UiKit.Node(block, "CarouselRow", UiKit.Top, new Vector2(CardWidth + (2f * (ArrowSize.X + ArrowGap)), CardHeight));
+        RowLayout layout = row.Entity.AddComponent<RowLayout>();
+        layout.Spacing = ArrowGap;
+        layout.ControlChildHeight = false;
+        layout.ChildAlignment = TextAlignment.MiddleCenter;
+        UiKit.Sized(row, row.SizeDelta, CarouselSide);
+
+        Button previous = UiKit.Button(row.Transform, "Previous", "<", ButtonStyle.Neutral, UiKit.Center, ArrowSize, default, () => menu.ChangeMenu(false));
+        UiKit.Sized(previous, ArrowSize);
+
+        // The card's own scale is animated as it changes, so the layout places a plain spot around it.
+        UiBox spot = UiKit.Node(row.Transform, "CarouselSpot", UiKit.Center, new Vector2(CardWidth, CardHeight));
+        UiKit.Sized(spot, spot.SizeDelta);
         kx_CornerCut card = UiKit.Card(spot.Transform, "Carousel", UiKit.Center, new Vector2(CardWidth, CardHeight), Vector2.Zero, UiTheme.Accent);
         Text title = UiKit.OutlinedLabel(card.Transform, "Title", Titles[0], UiTheme.SizeTitle + 16, UiTheme.Text, UiKit.Center, new Vector2(CardWidth - 60f, 160f), new Vector2(0f, 30f));
         title.FontStyle = FontStyle.Bold;
@@ -136,21 +182,16 @@ public static class MenuSceneBuilder
         UiKit.Hint(UiKit.Label(card.Transform, "Hint", string.Empty, UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Bottom, new Vector2(CardWidth - 60f, 50f), new Vector2(0f, 60f)), HintWords.Carousel);
         menu.ButtonSelectAnim = UiAnimations.CarouselChange(card.Entity, "Title");
 
-        float side = (CardWidth * 0.5f) + 110f;
-        Button previous = UiKit.Button(root, "Previous", "<", ButtonStyle.Neutral, UiKit.Center, new Vector2(150f, 180f), new Vector2(-side, CarouselY), () => menu.ChangeMenu(false));
-        Button next = UiKit.Button(root, "Next", ">", ButtonStyle.Neutral, UiKit.Center, new Vector2(150f, 180f), new Vector2(side, CarouselY), () => menu.ChangeMenu(true));
+        Button next = UiKit.Button(row.Transform, "Next", ">", ButtonStyle.Neutral, UiKit.Center, ArrowSize, default, () => menu.ChangeMenu(true));
+        UiKit.Sized(next, ArrowSize);
         UiKit.LabelOf(previous).FontSize = UiTheme.SizeTitle;
         UiKit.LabelOf(next).FontSize = UiTheme.SizeTitle;
-        Button open = UiKit.Button(root, "Open", "OPEN", ButtonStyle.Primary, UiKit.Center, new Vector2(CardWidth, UiTheme.ButtonHeight + 20f), new Vector2(0f, CarouselY - (CardHeight * 0.5f) - 140f), menu.LoadOption);
-        Text openHint = UiKit.Hint(UiKit.Label(root, "OpenHint", string.Empty, UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Center, new Vector2(CardWidth, 50f), new Vector2(0f, CarouselY - (CardHeight * 0.5f) - 250f)), HintWords.CarouselOpen);
+        Button open = UiKit.Button(block, "Open", "OPEN", ButtonStyle.Primary, UiKit.Top, OpenSize, default, menu.LoadOption);
+        UiKit.Sized(open, OpenSize, CarouselSide);
+        Text openHint = UiKit.Hint(UiKit.Label(block, "OpenHint", string.Empty, UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Top, new Vector2(CardWidth, HintSize.Y)), HintWords.CarouselOpen);
+        UiKit.Sized(openHint, openHint.UiBox.SizeDelta, CarouselSide);
 
         // The blockers list is filled once the windows exist: keys reach the carousel only while none is open.
-        Wide(spot, 0f, WideCarouselY);
-        Wide(previous, -side * WideScale, WideCarouselY);
-        Wide(next, side * WideScale, WideCarouselY);
-        Wide(open, 0f, WideButtonRowY);
-        Wide(openHint, 0f, WideHintY);
-
         UiKit.Shortcut(previous, GameActions.NavigateLeft).Blockers = blockers;
         UiKit.Shortcut(next, GameActions.NavigateRight).Blockers = blockers;
 
@@ -158,15 +199,7 @@ public static class MenuSceneBuilder
         UiKit.Shortcut(previous, GameActions.NavigateUp).Blockers = blockers;
         UiKit.Shortcut(next, GameActions.NavigateDown).Blockers = blockers;
         UiKit.Shortcut(open, GameActions.Confirm).Blockers = blockers;
-
-        Text footer = UiKit.Hint(UiKit.Label(root, "Footer", string.Empty, UiTheme.SizeCaption - 4, UiTheme.TextDim.WithAlpha(0.7f), UiKit.Bottom, new Vector2(1000f, 50f), new Vector2(0f, Platform.StandInBanner.Height + 20f)), HintWords.MenuFooter);
-
-        // Above the advert banner in landscape, under the way to the reward menu.
-        UiKit.Landscape(footer, UiKit.Center, new Vector2(-WideColumnX, WideHintY));
     }
-
-    // The carousel's parts keep their places relative to each other in the right column, a little smaller.
-    private static void Wide(Component c, float x, float y) => UiKit.Landscape(c, UiKit.Center, new Vector2(WideColumnX + x, y), WideScale);
 
     private static Entity Loading(Transform root, kx_MenuManager menu)
     {

@@ -86,7 +86,7 @@ internal static class MenuWindows
         menu.AudioToggle = UiKit.Switch(sound.Transform, "Switch", new Vector2(1f, 0.5f), Vector2.Zero, menu.ChangeAudio);
         UiKit.Shortcut(menu.AudioToggle, GameActions.Sound);
 
-        UiBox quality = UiKit.Row(card, "Quality", "LOW QUALITY", -400f, w);
+        UiBox quality = UiKit.Row(card, "Quality", "QUALITY", -400f, w);
         menu.QualityText = UiKit.Label(quality.Transform, "QualityText", kx_UIManager.Good, UiTheme.SizeSmall, UiTheme.TextDim, new Vector2(1f, 0.5f), new Vector2(200f, 80f), new Vector2(-200f, 0f), TextAlignment.MiddleRight);
         menu.QualityToggle = UiKit.Switch(quality.Transform, "Switch", new Vector2(1f, 0.5f), Vector2.Zero, menu.ChangeQuality);
         UiKit.Shortcut(menu.QualityToggle, GameActions.Quality);
@@ -105,8 +105,17 @@ internal static class MenuWindows
         }
 
         UiKit.Landscape(keys, UiKit.Bottom, new Vector2(0f, 70f));
+        UiKit.Landscape(Notes(card, w, 165f), UiKit.Bottom, new Vector2(0f, 115f));
         window.SetActive(false);
         return window;
+    }
+
+    /// <summary>The settings' note line (no sound device, a quality that waits for a restart), above the keys.</summary>
+    public static Text Notes(Transform card, float width, float y)
+    {
+        Text note = UiKit.Label(card, "Notes", string.Empty, UiTheme.SizeCaption - 4, UiTheme.Gold, UiKit.Bottom, new Vector2(width, 64f), new Vector2(0f, y));
+        note.Entity.AddComponent<SettingsNotes>().Target = note;
+        return note;
     }
 
     public static Entity Credits(Transform root)

@@ -29,13 +29,16 @@ public static class MoreGamesPageBuilder
     private const float WideRedeemWidth = 190f;
     private const float Pad = 24f;
 
-    /// <summary>The promoted games: title, line, address and redeem code (settings of the page).</summary>
-    public static readonly (string Title, string Line, string Url, string Code)[] Entries =
+    /// <summary>The promoted games: title, line, the name of its address in the link settings, and redeem code.</summary>
+    public static readonly (string Title, string Line, string Link, string Code)[] Entries =
     {
-        ("ORBIT HOP", "Planet hopping in space.", "https://fourwall.example/games/orbit-hop", "ORBIT2026"),
-        ("TILE TUMBLE", "Stack the falling tiles.", "https://fourwall.example/games/tile-tumble", "TUMBLE77"),
-        ("NEON DRIFT", "Race the glowing waves.", "https://fourwall.example/games/neon-drift", "DRIFT500"),
+        ("ORBIT HOP", "Planet hopping in space.", "orbit-hop", "ORBIT2026"),
+        ("TILE TUMBLE", "Stack the falling tiles.", "tile-tumble", "TUMBLE77"),
+        ("NEON DRIFT", "Race the glowing waves.", "neon-drift", "DRIFT500"),
     };
+
+    /// <summary>Under a game whose page has no address: said instead of an address.</summary>
+    public const string NoPage = "no page set up for it in this build";
 
     /// <summary>The component that opens the page; the main menu hands it its button (<see cref="MoreGame_Manager.button_Open"/>).</summary>
     public static MoreGame_Manager Build(World world, Transform parent)
@@ -73,7 +76,8 @@ public static class MoreGamesPageBuilder
 
     private static Button_URL Entry(Transform card, int index, float y)
     {
-        (string title, string line, string url, string code) = Entries[index];
+        (string title, string line, string link, string code) = Entries[index];
+        string url = UI.LinkAddresses.Of(card.Entity.World).Get(link);
         float w = Width - 80f;
         kx_CornerCut band = UiKit.Panel(card, "Entry" + (index + 1), UiKit.Top, new Vector2(w, EntryHeight), new Vector2(0f, y), UiTheme.PanelInsetTop, UiTheme.PanelInsetBottom, 22f);
         band.RaycastTarget = false;
@@ -88,7 +92,8 @@ public static class MoreGamesPageBuilder
         UiKit.Landscape(name, UiKit.TopLeft, new Vector2(Pad, -244f), new Vector2(inner, 64f));
         Text about = UiKit.Label(t, "Line", line, UiTheme.SizeCaption, UiTheme.TextDim, UiKit.TopLeft, new Vector2(w - 520f, 50f), new Vector2(250f, -96f), TextAlignment.MiddleLeft);
         UiKit.Landscape(about, UiKit.TopLeft, new Vector2(Pad, -312f), new Vector2(inner, 50f));
-        Text address = UiKit.Label(t, "Address", url.Replace("https://", string.Empty, StringComparison.Ordinal), UiTheme.SizeCaption - 6, UiTheme.Accent2, UiKit.TopLeft, new Vector2(w - 290f, 44f), new Vector2(250f, -150f), TextAlignment.MiddleLeft);
+        string shown = UI.LinkAddresses.IsSet(url) ? url.Replace("https://", string.Empty, StringComparison.Ordinal) : NoPage;
+        Text address = UiKit.Label(t, "Address", shown, UiTheme.SizeCaption - 6, UiTheme.Accent2, UiKit.TopLeft, new Vector2(w - 290f, 44f), new Vector2(250f, -150f), TextAlignment.MiddleLeft);
         UiKit.Landscape(address, UiKit.TopLeft, new Vector2(Pad, -366f), new Vector2(inner, 44f));
         Button play = UiKit.Button(t, "button", "PLAY", ButtonStyle.Secondary, UiKit.TopRight, new Vector2(220f, 110f), new Vector2(-24f, -30f), null);
         UiKit.Landscape(play, UiKit.TopRight, new Vector2(-Pad, -Pad - 45f));

@@ -26,8 +26,8 @@ public static class PopupResources
     public const string MoreGameTips = PopupPaths.MoreGameTips;
     public const string DemoRoot = "Popups/TestPopUp_";
 
-    /// <summary>The policy page the privacy notice links to (a setting of the resource).</summary>
-    public const string PrivacyUrl = "https://fourwall.example.org/privacy";
+    /// <summary>The policy page inside the game that the privacy notice opens.</summary>
+    public const string Policy = PopupPaths.PrivacyPolicy;
 
     private const float ButtonHeight = UiTheme.ButtonHeight;
     private const float Half = (PopupKit.WindowWidth - 120f - UiTheme.Gap) * 0.5f;
@@ -41,6 +41,7 @@ public static class PopupResources
         world.Resources.Register(EndFailed, BuildFailed);
         world.Resources.Register(CashOutTips, w => BuildTips(w, "Menu_CashOut_Tips_Pop"));
         world.Resources.Register(MoreGameTips, w => BuildTips(w, "Menu_MoreGame_Tips_Pop"));
+        world.Resources.Register(Policy, BuildPolicy);
         world.Resources.Register(CashOutForm, CashOutPopupBuilder.Build);
         for (int i = 1; i <= 4; i++)
         {
@@ -52,7 +53,7 @@ public static class PopupResources
     private static Entity BuildPrivacy(World world)
     {
         PopMenu_AcceptPrivacy p = PopupKit.Root<PopMenu_AcceptPrivacy>(world, "Menu_AcceptPrivacy");
-        p.privacy_URL = PrivacyUrl;
+        p.policy_Popup = Policy;
         Vector2 size = new(PopupKit.WindowWidth, 1120f);
         Transform card = PopupKit.Card(p, size, UiTheme.Accent2, "YOUR PRIVACY", new Vector2(0f, -40f));
         PopupKit.Badge(card, RewardSprites.Shield, 170f);
@@ -152,6 +153,24 @@ public static class PopupResources
         p.sprite_icon_filed = RewardSprites.Failure;
         p.sprite_icon_Success = RewardSprites.Success;
         p.text_ShowString = PopupKit.Message(card, "text_ShowString", string.Empty, new Vector2(size.X - 100f, 300f), new Vector2(0f, -180f));
+        return TipsButton(p, card, size);
+    }
+
+    // The policy page: the message window's kind with a taller card, the policy's words and no icon.
+    private static Entity BuildPolicy(World world)
+    {
+        PopMenu_TextTips p = PopupKit.Root<PopMenu_TextTips>(world, "Menu_PrivacyPolicy");
+        Vector2 size = new(PopupKit.WindowWidth, 1240f);
+        Transform card = PopupKit.Card(p, size, UiTheme.Accent2, PrivacyPolicy.Title);
+        p.text_ShowString = PopupKit.Message(card, "text_ShowString", PrivacyPolicy.Text, new Vector2(size.X - 100f, 860f), new Vector2(0f, -190f), UiTheme.SizeSmall);
+        p.text_ShowString.Alignment = TextAlignment.UpperLeft;
+        PopupKit.WideCard(card, 820f);
+        UiKit.Landscape(p.text_ShowString, UiKit.Top, new Vector2(0f, -175f), new Vector2(PopupKit.WideWidth - 160f, 450f));
+        return TipsButton(p, card, size);
+    }
+
+    private static Entity TipsButton(PopMenu_TextTips p, Transform card, Vector2 size)
+    {
         p.button_Close = PopupKit.Button(card, "button_Close", "OK", ButtonStyle.Primary, new Vector2(size.X - 200f, ButtonHeight), new Vector2(0f, 70f), GameActions.Confirm);
 
         // Its only button dismisses it, so the keys that close everything else close it too.

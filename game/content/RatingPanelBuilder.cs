@@ -17,7 +17,6 @@ public static class RatingPanelBuilder
     public const string PanelName = "RatingPanel";
 
     /// <summary>The store page a high rating opens.</summary>
-    public const string StorePage = "https://fourwall.example/store/rate";
 
     private const float CardHeight = 960f;
     private const float StarSize = 150f;
@@ -27,7 +26,7 @@ public static class RatingPanelBuilder
     {
         ArgumentNullException.ThrowIfNull(world);
         Transform card = PanelKit.Frame(world, parent, PanelName, "RATE THE GAME", CardHeight, UiTheme.Gold, out RatingManager manager, out Button close);
-        manager.URL = StorePage;
+        manager.URL = UI.LinkAddresses.Of(world).Get(UI.LinkAddresses.Rate);
         manager.color_Set = UiTheme.Gold;
         manager.color_Normal = UiTheme.Neutral;
         manager.menu_RatingMenu = manager.menu;

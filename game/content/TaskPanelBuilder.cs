@@ -43,12 +43,23 @@ public static class TaskPanelBuilder
         new mTask("Spin 5 times", 5, 0.0005f),
     };
 
+    /// <summary>What each task's row says: the names stay the keys the game and the store use.</summary>
+    public static Dictionary<string, string> Titles() => new()
+    {
+        ["Play Game 5 Times"] = "Play 5 games",
+        ["Play Game 7 Days"] = "Play on 7 days",
+        ["Keep Game 15 Days"] = "Keep playing for 15 days",
+        ["Get 100000 P"] = "Get 100,000 P",
+        ["Spin 5 times"] = "Spin the wheel 5 times",
+    };
+
     public static TaskManager Build(World world, Transform parent)
     {
         ArgumentNullException.ThrowIfNull(world);
         Transform card = PanelKit.Frame(world, parent, PanelName, "TASKS", CardHeight, UiTheme.Accent2, out TaskManager manager, out Button close);
         manager.button_Close = close;
         manager.mTasks = Tasks();
+        manager.Titles = Titles();
         UiKit.Label(card, "Hint", "Finish a task to earn its reward mark.", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Top, new Vector2(ViewWidth, 50f), new Vector2(0f, -150f));
         manager.rect_Content = List(card);
         RewardMenuBuilder.PlayMoneyLine(card, ViewWidth, 10f);
@@ -109,7 +120,7 @@ public static class TaskPanelBuilder
         UiKit.Landscape(row.text_Tile, UiKit.TopLeft, new Vector2(36f, -16f), new Vector2(WideRowWidth - WideBarWidth - 260f, 70f));
         row.text_Reward = UiKit.Label(t, "Reward", string.Empty, UiTheme.SizeCaption, UiTheme.TextDim, UiKit.TopLeft, new Vector2(RowWidth - 200f, 50f), new Vector2(36f, -96f), TextAlignment.MiddleLeft);
         UiKit.Landscape(row.text_Reward, UiKit.TopLeft, new Vector2(36f, -84f), new Vector2(WideRowWidth - WideBarWidth - 260f, 50f));
-        row.slider_Reward = PanelKit.Bar(t, "Progress", new Vector2(0f, 0f), new Vector2(RowWidth - 220f, 54f), new Vector2(36f, 30f), UiTheme.Accent2);
+        row.slider_Reward = PanelKit.Bar(t, "Progress", new Vector2(0f, 0f), new Vector2(RowWidth - 220f, 54f), new Vector2(36f, 30f), UiTheme.BarFill);
         UiKit.Landscape(row.slider_Reward, new Vector2(1f, 0.5f), new Vector2(-190f, 0f));
         row.text_Value = UiKit.OutlinedLabel(row.slider_Reward.Transform, "Value", "0/0", UiTheme.SizeCaption, UiTheme.Text, UiKit.Center, new Vector2(RowWidth - 240f, 54f));
         row.text_Value.FontStyle = FontStyle.Bold;

@@ -43,6 +43,11 @@ public sealed class EveryDayManager : FeaturePanel
     /// <summary>A line under the calendar that says where the streak stands (optional).</summary>
     public Text? text_Status;
 
+    /// <summary>The panel's key line, and its wordings while today can be signed and once it was.</summary>
+    public UI.InputHint? KeysHint;
+    public UI.HintLine SignInKeys;
+    public UI.HintLine SignedKeys;
+
     public string NAME_INIT = "NAME_INIT_EVERYDAYMANAGER";
 
     public string NAME_DAY_TILE = "NAME_SINGIN_DAY_TILE";
@@ -313,6 +318,8 @@ public sealed class EveryDayManager : FeaturePanel
 
     private void ShowStatus()
     {
+        // The key line offers signing in only while today can still be signed.
+        KeysHint?.Show(CanSignToday ? SignInKeys : SignedKeys);
         if (text_Status is null)
         {
             return;

@@ -19,6 +19,10 @@ public sealed class LuckDrawMananger : FeaturePanel
     public const string NAME_SPIN_DATE = "NAME_SPIN_DATE";
     public const string SpinTask = "Spin 5 times";
 
+    /// <summary>The spin label once today's spins are spent, and once only advert spins are left.</summary>
+    public const string NoSpinsTip = "<color=#FFE000>NO</color> spins left today";
+    public const string AdvertSpinTip = "<color=#FFE000>WATCH AN AD</color> to spin again today";
+
     /// <summary>
     /// A spin granted but not yet paid: -1 before its prize is drawn, then the slot drawn. On disk
     /// from the draw on, so a game that ends during the spin or its reveal pays the prize at the
@@ -117,11 +121,14 @@ public sealed class LuckDrawMananger : FeaturePanel
         return times;
     }
 
-    /// <summary>The label of a prize: "X" + points + "P", or "X" + money in plain notation + " BTC".</summary>
+    /// <summary>
+    /// The label of a prize: points with the device's digit grouping and " P", or money in plain
+    /// notation and " BTC" (no leading "X", which read as a multiplication).
+    /// </summary>
     public static string PrizeLabel(World world, LuckDrawItem.RewardKind kind, double value) => kind switch
     {
-        LuckDrawItem.RewardKind.P => "X" + value.ToString(world.Culture) + "P",
-        LuckDrawItem.RewardKind.M => "X" + DeviceDates.PlainDecimal(world, value) + " BTC",
+        LuckDrawItem.RewardKind.P => value.ToString("#,0.##", world.Culture) + " P",
+        LuckDrawItem.RewardKind.M => DeviceDates.PlainDecimal(world, value) + " BTC",
         _ => string.Empty,
     };
 
@@ -248,7 +255,7 @@ public sealed class LuckDrawMananger : FeaturePanel
         if (IsLockedToday())
         {
             SetGo(false);
-            SetTips("There are <color=#FFE000>NO</color> spin today");
+            SetTips(NoSpinsTip);
         }
         else
         {
@@ -286,7 +293,7 @@ public sealed class LuckDrawMananger : FeaturePanel
     {
         if (IsLockedToday())
         {
-            SetTips("There are <color=#FFE000>NO</color> spin today");
+            SetTips(NoSpinsTip);
             return;
         }
 
@@ -298,7 +305,7 @@ public sealed class LuckDrawMananger : FeaturePanel
             World.Store.SetInt(NAME_SPIN_TIMES_TODAYE, 0);
 
             // Said at once, not only on the next visit: the button no longer answers today.
-            SetTips("There are <color=#FFE000>NO</color> spin today");
+            SetTips(NoSpinsTip);
             return;
         }
 
@@ -380,8 +387,8 @@ public sealed class LuckDrawMananger : FeaturePanel
     {
         int r = free_Spin_Times_EveryDays - World.Store.GetInt(NAME_SPIN_TIMES_TODAYE);
         SetTips(r <= 0
-            ? "There are <color=#FFE000>WATCH ADS</color> spin today"
-            : "There are <color=#FFE000>" + r + " FREE</color> spin today");
+            ? AdvertSpinTip
+            : "<color=#FFE000>" + r + " FREE</color> " + (r == 1 ? "spin" : "spins") + " left today");
     }
 
     private void SetTips(string text)

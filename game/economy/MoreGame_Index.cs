@@ -19,7 +19,7 @@ public sealed class MoreGame_Index : Behaviour
     public const string RedeemedLog = "【兑换码】已兑换 ";
     public const string Success = "Successfully cash out 0.001 BTC !";
     public const string Used = "Code has already been used !";
-    public const string Wrong = "Code error, please check your code !";
+    public const string Wrong = "Invalid code. Please check it and try again!";
 
     /// <summary>The address the entry opens.</summary>
     public string url = string.Empty;

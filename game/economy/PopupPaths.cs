@@ -5,6 +5,7 @@ public static class PopupPaths
 {
     public const string Root = "My_PopUpManeus/";
     public const string AcceptPrivacy = Root + "Menu_AcceptPrivacy";
+    public const string PrivacyPolicy = Root + "Menu_PrivacyPolicy";
     public const string EndWin = Root + "Menu_End_Win";
     public const string EndFailed = Root + "Menu_End_Filed";
     public const string CashOutForm = Root + "Menu_CashOut_Email_Tips_Pop";

@@ -23,7 +23,7 @@ public sealed class RatingManager : FeaturePanel
     public const int MaxDismissals = 100;
 
     /// <summary>The store page opened for a high rating (a setting).</summary>
-    public string URL = "https://fourwall.example/store";
+    public string URL = string.Empty;
 
     public int wait_Show_Times = 4;
     public int cancal_Add_Times = 1;

@@ -16,15 +16,13 @@ public sealed class RewardDefaults : IRewardListener
 
     public static bool AdsAvailable(World world)
     {
-        using WorldScope scope = world.Enter();
-        My_AdsManager ads = My_AdsManager.GetInstance();
+        My_AdsManager ads = My_AdsManager.Of(world);
         return ads.IsAdsAvailable(My_AdsManager.AdKind.I) || ads.IsAdsAvailable(My_AdsManager.AdKind.R);
     }
 
     public static void ShowAds(World world, Action<string> closed, Action<bool, string> rewarded, Action unavailable)
     {
-        using WorldScope scope = world.Enter();
-        My_AdsManager.GetInstance().ShowAds(closed, rewarded, unavailable, false);
+        My_AdsManager.Of(world).ShowAds(closed, rewarded, unavailable, false);
     }
 
     public void CreditPoints(double value) => Wallet.AddPoints(world, value);

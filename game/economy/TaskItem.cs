@@ -36,6 +36,9 @@ public sealed class TaskItem : Behaviour
 
     public bool SendReward => sendReward;
 
+    /// <summary>The task's name, handed to the finish callback; the row's title when empty (the title then is the name).</summary>
+    public string TaskName = string.Empty;
+
     public int Target => allValue;
 
     /// <summary>Fills the row.</summary>
@@ -100,14 +103,14 @@ public sealed class TaskItem : Behaviour
 
         if (finished && !sendReward && nowValue == allValue)
         {
-            onFinished?.Invoke(text_Tile?.Value ?? string.Empty, reward);
+            onFinished?.Invoke(TaskName.Length > 0 ? TaskName : text_Tile?.Value ?? string.Empty, reward);
         }
 
         if (text_Value is not null && (shownNow != nowValue || shownAll != allValue))
         {
             shownNow = nowValue;
             shownAll = allValue;
-            text_Value.Value = nowValue.ToString(World.Culture) + "/" + allValue.ToString(World.Culture);
+            text_Value.Value = nowValue.ToString("N0", World.Culture) + "/" + allValue.ToString("N0", World.Culture);
         }
     }
 

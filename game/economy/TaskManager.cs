@@ -28,6 +28,9 @@ public sealed class TaskManager : FeaturePanel
     /// <summary>The tasks in display order.</summary>
     public mTask[] mTasks = Array.Empty<mTask>();
 
+    /// <summary>The words a task's row shows, by task name; a task not listed shows its name.</summary>
+    public Dictionary<string, string> Titles = new();
+
     /// <summary>The rows, in the order of <see cref="mTasks"/> (at run time).</summary>
     public List<TaskItem> taskItems = new();
 
@@ -124,7 +127,8 @@ public sealed class TaskManager : FeaturePanel
             }
 
             string rewardText = "Reward <color=#FFFE00>" + t.rewardValue.ToString(World.Culture) + " BTC</color>";
-            row.Init(t.name, rewardText, t.rewardValue, t.Sed_Reward, Claim, t.allValue, t.nowValue);
+            row.Init(Titles.TryGetValue(t.name, out string? title) ? title : t.name, rewardText, t.rewardValue, t.Sed_Reward, Claim, t.allValue, t.nowValue);
+            row.TaskName = t.name;
             row.Set_Finished(t.finished);
             t.taskItem = row;
             taskItems.Add(row);

@@ -17,6 +17,10 @@ public sealed partial class mGameManager
     public const string NoAdsProduct = "noads";
     public const string NoAdsKey = "NoAds";
 
+    /// <summary>The tips after a purchase that did not go through.</summary>
+    public const string PayFailed = "Payment failed";
+    public const string PayCancelled = "Payment cancelled";
+
     /// <summary>Advert-offer schedule keys (held by the offer popup's kind as well).</summary>
     public const string NAME_HAS_CLICK = "NAME_HAS_CLICK";
     public const string NAME_PLAY_STATE = "NAME_PLAY_STATE";
@@ -152,7 +156,7 @@ public sealed partial class mGameManager
 
     private void SetTask(string name, int value) => taskManager?.Set_TaskValue(name, value);
 
-    private void ShowPlayAdvert() => My_AdsManager.GetInstance().ShowAds(
+    private void ShowPlayAdvert() => My_AdsManager.Of(World).ShowAds(
         _ => PlayAfterAdvert("【游玩广告】插页广告填充"),
         (_, _) => PlayAfterAdvert("【游玩广告】激励广告填充"),
         () => PlayAfterAdvert("【游玩广告】无广告填充"),
@@ -199,8 +203,8 @@ public sealed partial class mGameManager
         // The bridge keeps these across visits (it initialises once), so each answer goes to the
         // menu now shown, not to the one that subscribed and may since have been destroyed.
         IAPManager.OnBuyComplete += _ => Latest().OnNoAdsBought();
-        IAPManager.OnBuyProductFail += (_, _) => Latest().ShowPurchaseTip("Pay Failed");
-        IAPManager.OnBuyProductCancled += _ => Latest().ShowPurchaseTip("Pay Cancled");
+        IAPManager.OnBuyProductFail += (_, _) => Latest().ShowPurchaseTip(PayFailed);
+        IAPManager.OnBuyProductCancled += _ => Latest().ShowPurchaseTip(PayCancelled);
         _ = IAPMessage.getInstance();
         IAPManager.InitIAp(publicKey);
     }

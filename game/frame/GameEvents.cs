@@ -3,7 +3,8 @@ namespace Fourwall.Game.Frame;
 
 /// <summary>
 /// The event records of a run. Creating a record publishes it on the hub, except
-/// <see cref="GameStartEvent"/>, which the game manager publishes itself.
+/// <see cref="GameStartEvent"/>, which the game manager publishes itself. A publisher hands in its
+/// own world's hub; without one the running world's is used.
 /// </summary>
 public static class GameEvents
 {
@@ -15,7 +16,7 @@ public static class GameEvents
     /// <summary>The block crashed.</summary>
     public sealed class GameOverEvent
     {
-        public GameOverEvent() => EventHub.Instance.Publish(this);
+        public GameOverEvent(EventHub? hub = null) => (hub ?? EventHub.Instance).Publish(this);
     }
 
     /// <summary>The run's point count changed.</summary>
@@ -23,10 +24,10 @@ public static class GameEvents
     {
         public readonly int point;
 
-        public PointEvent(int point)
+        public PointEvent(int point, EventHub? hub = null)
         {
             this.point = point;
-            EventHub.Instance.Publish(this);
+            (hub ?? EventHub.Instance).Publish(this);
         }
     }
 
@@ -36,11 +37,11 @@ public static class GameEvents
         public readonly Side side;
         public readonly bool isFlip;
 
-        public ChangeSideEvent(Side side, bool isFlip)
+        public ChangeSideEvent(Side side, bool isFlip, EventHub? hub = null)
         {
             this.side = side;
             this.isFlip = isFlip;
-            EventHub.Instance.Publish(this);
+            (hub ?? EventHub.Instance).Publish(this);
         }
     }
 
@@ -49,10 +50,10 @@ public static class GameEvents
     {
         public readonly float duration;
 
-        public SlowMotionEvent(float duration)
+        public SlowMotionEvent(float duration, EventHub? hub = null)
         {
             this.duration = duration;
-            EventHub.Instance.Publish(this);
+            (hub ?? EventHub.Instance).Publish(this);
         }
     }
 
@@ -61,10 +62,10 @@ public static class GameEvents
     {
         public readonly bool isFinish;
 
-        public LevelFinishEvent(bool isFinish)
+        public LevelFinishEvent(bool isFinish, EventHub? hub = null)
         {
             this.isFinish = isFinish;
-            EventHub.Instance.Publish(this);
+            (hub ?? EventHub.Instance).Publish(this);
         }
     }
 
@@ -73,10 +74,10 @@ public static class GameEvents
     {
         public readonly bool pause;
 
-        public PauseEvent(bool pause)
+        public PauseEvent(bool pause, EventHub? hub = null)
         {
             this.pause = pause;
-            EventHub.Instance.Publish(this);
+            (hub ?? EventHub.Instance).Publish(this);
         }
     }
 }

@@ -51,14 +51,20 @@ public static class kx_Utility
     public static class Prefs
     {
         /// <summary>True when the integer under key (default when absent) equals 1.</summary>
-        public static bool GetBool(string key, int defaultValue) => World.Current.Store.GetInt(key, defaultValue) == 1;
+        public static bool GetBool(string key, int defaultValue) => GetBool(World.Current, key, defaultValue);
+
+        /// <summary>As <see cref="GetBool(string, int)"/>, in that world's store.</summary>
+        public static bool GetBool(World world, string key, int defaultValue) => world.Store.GetInt(key, defaultValue) == 1;
 
         /// <summary>Stores 1 or 0; false when the store refuses the write (the failure is swallowed).</summary>
-        public static bool SetBool(string key, bool value)
+        public static bool SetBool(string key, bool value) => SetBool(World.Current, key, value);
+
+        /// <summary>As <see cref="SetBool(string, bool)"/>, in that world's store.</summary>
+        public static bool SetBool(World world, string key, bool value)
         {
             try
             {
-                World.Current.Store.SetInt(key, value ? 1 : 0);
+                world.Store.SetInt(key, value ? 1 : 0);
                 return true;
             }
             catch (StoreException)
@@ -72,9 +78,11 @@ public static class kx_Utility
     public sealed class Waits : Behaviour
     {
         /// <summary>Waits frame by frame until the real time is at least start + seconds; ends at once for 0 or less.</summary>
-        public static IEnumerator<Wait> WaitForRealSeconds(float seconds)
+        public static IEnumerator<Wait> WaitForRealSeconds(float seconds) => WaitForRealSeconds(World.Current, seconds);
+
+        /// <summary>As <see cref="WaitForRealSeconds(float)"/>, on that world's clock.</summary>
+        public static IEnumerator<Wait> WaitForRealSeconds(World world, float seconds)
         {
-            World world = World.Current;
             double end = world.Clock.RealTimeSinceStartup + seconds;
             while (world.Clock.RealTimeSinceStartup < end)
             {

@@ -22,7 +22,7 @@ public sealed class kx_ChangeDetector : Behaviour, ITriggerListener
     {
         if (other.Entity.Tag == PlayerTag)
         {
-            kx_ChangerManager.Instance?.Change(this);
+            kx_ChangerManager.Of(World)?.Change(this);
         }
     }
 }

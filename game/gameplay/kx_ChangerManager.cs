@@ -36,8 +36,8 @@ public sealed class kx_ChangerManager : Singleton<kx_ChangerManager>
     public void Change(Side side, bool isFlip, bool animate)
     {
         currentSide = FindSideInfo(side);
-        _ = new GameEvents.ChangeSideEvent(side, isFlip);
-        kx_PlayerController.Instance?.DoChanger(animate);
+        _ = new GameEvents.ChangeSideEvent(side, isFlip, EventHub.Of(World));
+        kx_PlayerController.Of(World)?.DoChanger(animate);
     }
 
     /// <summary>A corridor zone switches to its side; the block jumps there.</summary>
@@ -45,8 +45,8 @@ public sealed class kx_ChangerManager : Singleton<kx_ChangerManager>
     {
         ArgumentNullException.ThrowIfNull(detector);
         currentSide = FindSideInfo(detector.Side);
-        _ = new GameEvents.ChangeSideEvent(currentSide.Side, false);
-        kx_PlayerController.Instance?.DoChanger(false);
+        _ = new GameEvents.ChangeSideEvent(currentSide.Side, false, EventHub.Of(World));
+        kx_PlayerController.Of(World)?.DoChanger(false);
     }
 
     /// <summary>Moves to the opposite wall, gliding.</summary>

@@ -66,7 +66,7 @@ public sealed partial class kx_GameManager
         else
         {
             q.AnisotropicFiltering = AnisotropicFiltering.ForceEnable;
-            q.AntiAliasing = kx_Utility.IsMobile ? 1 : 3;
+            q.AntiAliasing = World.IsMobile ? 1 : 3;
             q.TextureReduction = 0;
             r.Fog = true;
         }
@@ -120,7 +120,7 @@ public sealed partial class kx_GameManager
         }
     }
 
-    private static void Shake(int preset) => kx_Shaker.Instance?.Do(preset);
+    private void Shake(int preset) => kx_Shaker.Of(World)?.Do(preset);
 
     private void SetFill(float fill)
     {

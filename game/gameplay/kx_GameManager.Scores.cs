@@ -77,6 +77,6 @@ public sealed partial class kx_GameManager
     private void SaveBestScore(string key, int score)
     {
         World.Store.SetInt(key, score);
-        _ = new GameEvents.LevelFinishEvent(true);
+        _ = new GameEvents.LevelFinishEvent(true, EventHub.Of(World));
     }
 }

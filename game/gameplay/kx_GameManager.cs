@@ -100,7 +100,7 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
                 return;
             }
 
-            _ = new GameEvents.PointEvent(value);
+            _ = new GameEvents.PointEvent(value, EventHub.Of(World));
             OnPointChanged();
             // The lesson's pick-ups never end the warm-up: level 1 starts afresh after it.
             if (!InLesson && HaveMoreLevels && pointValue > Levels[currentLevelIndex].PointsNeeded)
@@ -146,8 +146,8 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
     {
         Audio.TransitionTo(NormalSnap, 1.5f);
         player?.Entity.SetActive(true);
-        EventHub.Instance.Publish(new GameEvents.GameStartEvent());
-        kx_ChangerManager.Instance?.Change(Side.Down, false, false);
+        EventHub.Of(World).Publish(new GameEvents.GameStartEvent());
+        kx_ChangerManager.Of(World)?.Change(Side.Down, false, false);
         pointValue = 0;
         levelPoints = 0;
         progressiveScore = 0;
@@ -162,10 +162,10 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
             levelPointSpan = GetNextScoreNeeded();
         }
 
-        _ = new GameEvents.PointEvent(0);
+        _ = new GameEvents.PointEvent(0, EventHub.Of(World));
         isGameOver = false;
 
-        kx_Stylish.Instance?.ChangeStyle(0);
+        kx_Stylish.Of(World)?.ChangeStyle(0);
         runCount++;
 
         // The lesson's prompts speak first; level 1's titles come when it starts.
@@ -195,7 +195,7 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
         Shake(0);
         ScorePAnim?.Play(AnimatorNames.PointPopUp, 0, 0f);
 
-        kx_Showwave.Instance?.Play(AnimatorNames.Little, Color.Black, kx_Showwave.Type.Vignette);
+        kx_Showwave.Of(World)?.Play(AnimatorNames.Little, Color.Black, kx_Showwave.Type.Vignette);
     }
 
     /// <summary>Ends the run after a crash.</summary>
@@ -216,7 +216,7 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
         isGameOver = true;
         SaveScores();
 
-        kx_Showwave.Instance?.Play(AnimatorNames.Full, Color.White, kx_Showwave.Type.Full);
+        kx_Showwave.Of(World)?.Play(AnimatorNames.Full, Color.White, kx_Showwave.Type.Full);
         if (m_GameMode == GameMode.Free)
         {
             CancelScheduled(nameof(AddTimePoints));
@@ -225,7 +225,7 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
         ScreenShotImage?.Entity.SetActive(false);
         StartCapture();
         Audio.TransitionTo(PauseSnap, 1f);
-        _ = new GameEvents.GameOverEvent();
+        _ = new GameEvents.GameOverEvent(EventHub.Of(World));
         Shake(1);
         adCounter?.SetTry();
         Reset();
@@ -245,7 +245,7 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
         }
 
         isPaused = !isPaused;
-        _ = new GameEvents.PauseEvent(isPaused);
+        _ = new GameEvents.PauseEvent(isPaused, EventHub.Of(World));
         Clock clock = World.Clock;
         if (isPaused)
         {
@@ -323,7 +323,7 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
         kx_LevelInfo level = Levels[currentLevelIndex];
         obstacleLevel = Math.Max(obstacleLevel, level.ObstaclesLevel);
         ShowLevelTexts(3f);
-        kx_SlowMotion.Instance?.DoSlow(2f, 0.1f, true);
+        kx_SlowMotion.Of(World)?.DoSlow(2f, 0.1f, true);
         if (m_GameMode == GameMode.PickUp)
         {
             levelPoints = 0;
@@ -333,7 +333,7 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
         if (level.isNewLevel)
         {
             styleIndex++;
-            kx_Stylish.Instance?.ChangeStyle(styleIndex);
+            kx_Stylish.Of(World)?.ChangeStyle(styleIndex);
         }
 
         PlayVoice(level);
@@ -404,7 +404,7 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
         // Whole percent steps, as the bar has always shown them.
         SetFill((levelPointSpan == 0 ? 0 : levelPoints * 100 / levelPointSpan) / 100f);
 
-        kx_Showwave.Instance?.Play(AnimatorNames.Middle, Color.Black, kx_Showwave.Type.Vignette);
+        kx_Showwave.Of(World)?.Play(AnimatorNames.Middle, Color.Black, kx_Showwave.Type.Vignette);
     }
 
     private void CheckProgressiveLevel()

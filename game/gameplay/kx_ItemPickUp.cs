@@ -19,7 +19,7 @@ public sealed class kx_ItemPickUp : Behaviour, ITriggerListener
             return;
         }
 
-        kx_GameManager? gm = kx_GameManager.Instance;
+        kx_GameManager? gm = kx_GameManager.Of(World);
         if (gm is not null)
         {
             gm.point = gm.point + 1;
@@ -28,7 +28,7 @@ public sealed class kx_ItemPickUp : Behaviour, ITriggerListener
         Transform? grandparent = Transform.Parent?.Parent;
         grandparent?.Entity.GetComponent<kx_ObstacleRoot>()?.OnPickUp(Transform);
 
-        kx_ObstaclesManager? manager = kx_ObstaclesManager.Instance;
+        kx_ObstaclesManager? manager = kx_ObstaclesManager.Of(World);
         if (manager is null || manager.UsePoolMethod)
         {
             Entity.SetActive(false);

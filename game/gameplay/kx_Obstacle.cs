@@ -109,7 +109,7 @@ public sealed class kx_Obstacle : Behaviour
             return null;
         }
 
-        return World.FindFirst<kx_ChangerManager>();
+        return kx_ChangerManager.Existing(World);
     }
 
     private void PlaceItem()
@@ -119,7 +119,7 @@ public sealed class kx_Obstacle : Behaviour
             return;
         }
 
-        kx_GameManager? gm = kx_GameManager.Instance;
+        kx_GameManager? gm = kx_GameManager.Of(World);
         if (gm is null || gm.m_GameMode != GameMode.PickUp)
         {
             return;
@@ -141,7 +141,7 @@ public sealed class kx_Obstacle : Behaviour
 
     private void Place()
     {
-        kx_ObstaclesManager? manager = kx_ObstaclesManager.Instance;
+        kx_ObstaclesManager? manager = kx_ObstaclesManager.Of(World);
         if (manager is null)
         {
             return;

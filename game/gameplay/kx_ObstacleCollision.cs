@@ -14,6 +14,6 @@ public sealed class kx_ObstacleCollision : Behaviour, ITriggerListener
         }
 
         Entity.GetComponentInParent<kx_ObstacleRoot>()?.DoExplosion(other.Transform);
-        kx_GameManager.Instance?.GameOver();
+        kx_GameManager.Of(World)?.GameOver();
     }
 }

@@ -95,8 +95,8 @@ public sealed class kx_ObstacleRoot : Behaviour
 
     protected override void OnCreated()
     {
-        gameManager = kx_GameManager.Instance;
-        obstaclesManager = kx_ObstaclesManager.Instance;
+        gameManager = kx_GameManager.Of(World);
+        obstaclesManager = kx_ObstaclesManager.Of(World);
     }
 
     protected override void OnEnabled()

@@ -123,7 +123,7 @@ public sealed class kx_ObstaclesManager : Singleton<kx_ObstaclesManager>
 
     protected override void OnCreated()
     {
-        gameManager = kx_GameManager.Instance;
+        gameManager = kx_GameManager.Of(World);
         int space = World.Store.GetInt(TemplatePrefKeys.GameMode, 1) == 2 ? SpaceBetweenSecuences : SpaceBetweenSecuencesInfinity;
         sequenceThreshold = sequenceCounter - space;
     }
@@ -154,7 +154,7 @@ public sealed class kx_ObstaclesManager : Singleton<kx_ObstaclesManager>
 
     protected override void OnEnabled()
     {
-        EventHub hub = EventHub.Instance;
+        EventHub hub = EventHub.Of(World);
         hub.Subscribe<GameStartEvent>(OnGameStart);
         hub.Subscribe<GameOverEvent>(OnGameOver);
         hub.Subscribe<PointEvent>(OnPoint);
@@ -162,7 +162,7 @@ public sealed class kx_ObstaclesManager : Singleton<kx_ObstaclesManager>
 
     protected override void OnDisabled()
     {
-        EventHub hub = EventHub.Instance;
+        EventHub hub = EventHub.Of(World);
         hub.Unsubscribe<GameStartEvent>(OnGameStart);
         hub.Unsubscribe<GameOverEvent>(OnGameOver);
         hub.Unsubscribe<PointEvent>(OnPoint);

@@ -81,8 +81,8 @@ public sealed class kx_PlayerController : Singleton<kx_PlayerController>
     protected override void OnCreated()
     {
         animator = GetComponent<Animator>();
-        changer = kx_ChangerManager.Instance;
-        World.GetService<RenderQuality>().AntiAliasing = kx_Utility.IsMobile ? 1 : 3;
+        changer = kx_ChangerManager.Of(World);
+        World.GetService<RenderQuality>().AntiAliasing = World.IsMobile ? 1 : 3;
     }
 
     protected override void OnEnabled()
@@ -92,7 +92,7 @@ public sealed class kx_PlayerController : Singleton<kx_PlayerController>
             return;
         }
 
-        EventHub hub = EventHub.Instance;
+        EventHub hub = EventHub.Of(World);
         hub.Subscribe<GameEvents.GameStartEvent>(OnGameStart);
         hub.Subscribe<GameEvents.GameOverEvent>(OnGameOver);
         hub.Subscribe<GameEvents.PointEvent>(OnPoint);
@@ -107,7 +107,7 @@ public sealed class kx_PlayerController : Singleton<kx_PlayerController>
             return;
         }
 
-        EventHub hub = EventHub.Instance;
+        EventHub hub = EventHub.Of(World);
         hub.Unsubscribe<GameEvents.GameStartEvent>(OnGameStart);
         hub.Unsubscribe<GameEvents.GameOverEvent>(OnGameOver);
         hub.Unsubscribe<GameEvents.PointEvent>(OnPoint);
@@ -117,8 +117,8 @@ public sealed class kx_PlayerController : Singleton<kx_PlayerController>
 
     protected override void OnStart()
     {
-        kx_GameManager? gm = kx_GameManager.Instance;
-        m_Scale.Init(Transform, gm is not null ? gm.CacheDefaultPlayerScale : Transform.LocalScale, kx_ChangerManager.Instance);
+        kx_GameManager? gm = kx_GameManager.Of(World);
+        m_Scale.Init(Transform, gm is not null ? gm.CacheDefaultPlayerScale : Transform.LocalScale, kx_ChangerManager.Of(World));
     }
 
     protected override void OnUpdate()
@@ -151,7 +151,7 @@ public sealed class kx_PlayerController : Singleton<kx_PlayerController>
     {
         if (!Component.Alive(changer))
         {
-            changer = kx_ChangerManager.Instance;
+            changer = kx_ChangerManager.Of(World);
         }
 
         return changer ?? throw new InvalidOperationException("No side changer in the scene.");
@@ -160,7 +160,7 @@ public sealed class kx_PlayerController : Singleton<kx_PlayerController>
     private void ReadInput()
     {
         InputReader input = World.Input;
-        if (kx_Utility.IsMobile)
+        if (World.IsMobile)
         {
             int third = World.ScreenWidth / 3;
             for (int i = 0; i < input.TouchCount; i++)
@@ -215,7 +215,7 @@ public sealed class kx_PlayerController : Singleton<kx_PlayerController>
     /// </summary>
     private void ReadHeldArrows()
     {
-        if (kx_Utility.IsMobile)
+        if (World.IsMobile)
         {
             return;
         }

@@ -25,7 +25,7 @@ public sealed class kx_SideLimitDetector : Behaviour, ITriggerListener
 
     public kx_ChangerManager? changer;
 
-    protected override void OnCreated() => changer = kx_ChangerManager.Instance;
+    protected override void OnCreated() => changer = kx_ChangerManager.Of(World);
 
     /// <summary>
     /// An arrow already held when the block slides into the zone counts as a press: a player who
@@ -33,12 +33,12 @@ public sealed class kx_SideLimitDetector : Behaviour, ITriggerListener
     /// </summary>
     public void OnTriggerEntered(BoxVolume other)
     {
-        if (other.Entity.Tag != kx_ChangeDetector.PlayerTag || kx_Utility.IsMobile)
+        if (other.Entity.Tag != kx_ChangeDetector.PlayerTag || World.IsMobile)
         {
             return;
         }
 
-        kx_ChangerManager? c = Component.Alive(changer) ? changer : changer = kx_ChangerManager.Instance;
+        kx_ChangerManager? c = Component.Alive(changer) ? changer : changer = kx_ChangerManager.Of(World);
         if (c is null)
         {
             return;
@@ -62,14 +62,14 @@ public sealed class kx_SideLimitDetector : Behaviour, ITriggerListener
             return;
         }
 
-        kx_ChangerManager? c = Component.Alive(changer) ? changer : changer = kx_ChangerManager.Instance;
+        kx_ChangerManager? c = Component.Alive(changer) ? changer : changer = kx_ChangerManager.Of(World);
         if (c is null)
         {
             return;
         }
 
         InputReader input = World.Input;
-        if (kx_Utility.IsMobile)
+        if (World.IsMobile)
         {
             int third = World.ScreenWidth / 3;
             for (int i = 0; i < input.TouchCount; i++)

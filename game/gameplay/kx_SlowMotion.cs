@@ -39,13 +39,13 @@ public sealed class kx_SlowMotion : Singleton<kx_SlowMotion>
     public void DoSlow(float d, float ts, bool shake)
     {
         StopAllSequences();
-        _ = new GameEvents.SlowMotionEvent(d);
+        _ = new GameEvents.SlowMotionEvent(d, EventHub.Of(World));
         StartSequence(Spell(d, ts, shake));
     }
 
     protected override void OnUpdate()
     {
-        if (kx_Utility.IsMobile)
+        if (World.IsMobile)
         {
             return;
         }
@@ -79,13 +79,13 @@ public sealed class kx_SlowMotion : Singleton<kx_SlowMotion>
         isSlowing = true;
         PlayOnce(SlowInAudio);
         SetTimeScale(ts);
-        yield return Wait.For(kx_Utility.Waits.WaitForRealSeconds(d));
+        yield return Wait.For(kx_Utility.Waits.WaitForRealSeconds(World, d));
         SetTimeScale(1f);
         PlayOnce(SlowOutAudio);
         isSlowing = false;
         if (shake)
         {
-            kx_Shaker.Instance?.Do(3);
+            kx_Shaker.Of(World)?.Do(3);
         }
     }
 

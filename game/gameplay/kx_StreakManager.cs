@@ -42,9 +42,9 @@ public sealed class kx_StreakManager : Behaviour
     /// <summary>Scheduled after the last streak point.</summary>
     public void HideCombo() => SetShow(false);
 
-    protected override void OnEnabled() => EventHub.Instance.Subscribe<GameEvents.PointEvent>(OnPoint);
+    protected override void OnEnabled() => EventHub.Of(World).Subscribe<GameEvents.PointEvent>(OnPoint);
 
-    protected override void OnDisabled() => EventHub.Instance.Unsubscribe<GameEvents.PointEvent>(OnPoint);
+    protected override void OnDisabled() => EventHub.Of(World).Unsubscribe<GameEvents.PointEvent>(OnPoint);
 
     private void OnPoint(GameEvents.PointEvent e)
     {

@@ -96,6 +96,9 @@ public static class HintWords
 
     public static readonly HintLine DailySignIn = Line("tap today to sign in, X to close", Choose, SignIn, Close);
 
+    /// <summary>The daily bonus once today is signed: nothing is left to sign.</summary>
+    public static readonly HintLine DailySignedIn = Line("tap X to close", Close);
+
     public static readonly HintLine LuckyDraw = Line("tap GO to spin, X to close", Choose, Spin, Collect, Close);
 
     public static readonly HintLine Rating = Line("tap a star, then RATE", Choose, Stars, Rate, Close);

@@ -62,9 +62,17 @@ internal static class PanelKit
         return card.Transform;
     }
 
-    /// <summary>The close keys' hint, just under the bottom edge of a card whose X closes it.</summary>
-    public static Text CloseHint(Transform card) =>
-        UiKit.Hint(UiKit.Label(card, "Keys", string.Empty, UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(CardWidth - 80f, 44f), new Vector2(0f, -HintBand)), HintWords.Panel);
+    /// <summary>
+    /// The close keys' hint, just under the bottom edge of a card whose X closes it, on a foot of the
+    /// card: the line reads on the card's own colour, not over the dimmed buttons of the menu behind.
+    /// </summary>
+    public static Text CloseHint(Transform card)
+    {
+        ArgumentNullException.ThrowIfNull(card);
+        kx_CornerCut foot = UiKit.Panel(card, "Foot", UiKit.Bottom, new Vector2(CardWidth - 60f, HintBand + 16f), new Vector2(0f, -HintBand - 6f), UiTheme.PanelBottom, UiTheme.PanelBottom, 16f);
+        foot.RaycastTarget = false;
+        return UiKit.Hint(UiKit.Label(card, "Keys", string.Empty, UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(CardWidth - 80f, 44f), new Vector2(0f, -HintBand)), HintWords.Panel);
+    }
 
     /// <summary>
     /// On a landscape screen the card takes this size, centred above the advert strip, shrunk by
@@ -83,19 +91,25 @@ internal static class PanelKit
         card.Find("Keys")!.Entity.GetComponent<InputHint>()!.Show(line);
     }
 
-    /// <summary>A bar 0..1 that only shows progress: a dark capsule with a coloured fill.</summary>
+    /// <summary>
+    /// A bar 0..1 that only shows progress: a dark capsule with a coloured fill. The fill is a round
+    /// cap wider than its share (the area it grows over is a cap shorter), so a small share shows
+    /// as a dot, not a sliver, and a full one still ends at the capsule's end.
+    /// </summary>
     public static Slider Bar(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position, Color fill)
     {
         UiBox root = UiKit.Node(parent, name, anchor, size, position);
         UiKit.PillOn(root.Entity, UiTheme.TrackOff, size.Y * 0.5f).RaycastTarget = false;
 
-        UiBox area = UiKit.Fill(root.Transform, "Fill Area").Stretch(5f, 5f, 5f, 5f);
-        Image fillImage = UiKit.Pill(area.Transform, "Fill", fill, (size.Y - 10f) * 0.5f);
+        float cap = size.Y - 10f;
+        UiBox area = UiKit.Fill(root.Transform, "Fill Area").Stretch(5f, 5f, 5f + cap, 5f);
+        Image fillImage = UiKit.Pill(area.Transform, "Fill", fill, cap * 0.5f);
         fillImage.RaycastTarget = false;
         UiBox fillBox = fillImage.UiBox;
         fillBox.AnchorMin = Vector2.Zero;
         fillBox.AnchorMax = new Vector2(0f, 1f);
-        fillBox.SizeDelta = Vector2.Zero;
+        fillBox.Pivot = new Vector2(0f, 0.5f);
+        fillBox.SizeDelta = new Vector2(cap, 0f);
 
         Slider s = root.Entity.AddComponent<Slider>();
         s.FillRect = fillBox;
@@ -104,6 +118,9 @@ internal static class PanelKit
         s.MinValue = 0f;
         s.MaxValue = 1f;
         s.SetValueWithoutNotify(0f);
+        BarFillCap hide = root.Entity.AddComponent<BarFillCap>();
+        hide.Bar = s;
+        hide.Fill = fillImage;
         return s;
     }
 

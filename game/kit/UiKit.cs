@@ -22,6 +22,9 @@ public static class UiKit
 {
     private const float ButtonLip = 12f;
 
+    /// <summary>How much of its label and lip a button that cannot be pressed keeps.</summary>
+    private const float DisabledFade = 0.4f;
+
     public static readonly Vector2 Center = new(0.5f, 0.5f);
     public static readonly Vector2 Top = new(0.5f, 1f);
     public static readonly Vector2 Bottom = new(0.5f, 0f);
@@ -95,11 +98,13 @@ public static class UiKit
     /// <summary>An empty UI object stretched over its parent.</summary>
     public static UiBox Fill(Transform parent, string name) => UiBox.Create(name, parent).Stretch();
 
-    /// <summary>A full-screen tinted image that also stops clicks reaching what lies below.</summary>
+    /// <summary>A full-screen tinted image that also stops clicks reaching what lies below; of a
+    /// stack of them only the top one is drawn.</summary>
     public static Image Backdrop(Transform parent, string name, Color color)
     {
         Image i = Fill(parent, name).Entity.AddComponent<Image>();
         i.Color = color;
+        i.IsBackdrop = true;
         return i;
     }
 
@@ -145,6 +150,10 @@ public static class UiKit
     {
         kx_CornerCut shadow = Panel(parent, name, anchor, size, position, UiTheme.Outline, UiTheme.Outline, UiTheme.Corner + 6f);
         shadow.RaycastTarget = true;
+
+        // The face hides the shadow's middle: only the rim is drawn, reaching a unit under the face.
+        shadow.Hole = new Vector4(7f, 11f, 7f, 3f);
+        shadow.HoleCut = UiTheme.Corner;
         kx_CornerCut face = Panel(shadow.Transform, "Face", Center, size - new Vector2(12f, 12f), new Vector2(0f, 4f), UiTheme.PanelTop, UiTheme.PanelBottom);
         face.UiBox.Stretch(6f, 10f, 6f, 2f);
         face.RaycastTarget = false;
@@ -202,6 +211,17 @@ public static class UiKit
             new Color(0.55f, 0.55f, 0.6f, 0.75f),
             1f,
             0.08f);
+        // The tint reaches the face only: a button that cannot be pressed fades its label and its
+        // lip too, so it does not look pressable.
+        Color ink = text.Color;
+        b.StateShown = s =>
+        {
+            bool off = s == ControlState.Disabled;
+            text.Color = off ? ink.WithAlpha(ink.A * DisabledFade) : ink;
+            lipImage.TopColor = off ? lip.WithAlpha(lip.A * DisabledFade) : lip;
+            lipImage.BottomColor = lipImage.TopColor;
+        };
+
         if (onClick is not null)
         {
             b.OnClick.AddListener(onClick);

@@ -25,6 +25,8 @@ public static class UiTheme
     public static readonly Color NeutralDark = Hex(0x262C6B);
     public static readonly Color Danger = Hex(0xFF5252);
     public static readonly Color DangerDark = Hex(0xB3202F);
+    // A progress fill dark enough for white text over it (4.5:1 and more).
+    public static readonly Color BarFill = Hex(0x0F6E99);
     public static readonly Color Text = Hex(0xF5F7FF);
     public static readonly Color TextDim = Hex(0xA9B2E3);
     public static readonly Color TextDark = Hex(0x10132E);

@@ -134,6 +134,7 @@ public sealed class MenuPopUpManager : Behaviour
         panelBox.Pivot = new Vector2(0.5f, 0.5f);
         Image dim = panel.AddComponent<Image>();
         dim.Color = new Color(0f, 0f, 0f, 0f);
+        dim.IsBackdrop = true;
         panelStack.Push(panel);
         StartSequence(FadeInPanel(dim, PanelFadeTime));
 

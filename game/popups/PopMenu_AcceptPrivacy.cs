@@ -5,7 +5,7 @@ using Fourwall.Game.Frame;
 namespace Fourwall.Game.Popups;
 
 /// <summary>
-/// The first launch's privacy notice: a link to the policy (any number of times; the notice stays)
+/// The first launch's privacy notice: the policy, shipped with the game (any number of times; the notice stays)
 /// and an accept button that records the consent and lets the boot scene go on.
 /// </summary>
 public sealed class PopMenu_AcceptPrivacy : Popup
@@ -14,8 +14,17 @@ public sealed class PopMenu_AcceptPrivacy : Popup
     public Button? button_AcceptPrivacy;
     public string privacy_URL = string.Empty;
 
+    /// <summary>The policy page that ships with the game, opened over the notice; the online address is used only when set.</summary>
+    public string policy_Popup = string.Empty;
+
     /// <summary>The boot that opened the notice and goes on once it is accepted.</summary>
     public InitMyGame? Boot;
+
+    private PopMenu_TextTips? policyPage;
+    private bool policyLoading;
+
+    /// <summary>The policy page while it is open, or null.</summary>
+    public PopMenu_TextTips? PolicyPage => Component.Alive(policyPage) && !policyPage!.IsClosing ? policyPage : null;
 
     /// <summary>Accepts: stores the consent, starts the boot wait and closes the notice.</summary>
     public void OnCloseButtonPressed()
@@ -41,12 +50,25 @@ public sealed class PopMenu_AcceptPrivacy : Popup
         Close();
     }
 
-    /// <summary>Opens the policy in the system browser.</summary>
+    /// <summary>Opens the policy: the game's own page over the notice, or an online address where one is set.</summary>
     public void OpenPrivacy()
     {
         if (privacy_URL.Length > 0)
         {
             UI.LinkNotice.Open(World, privacy_URL);
+            return;
+        }
+
+        // One page at a time: a second press while it loads or lies open opens no second one.
+        MenuPopUpManager? popups = manager ?? MenuPopUpManager.Of(World);
+        if (policy_Popup.Length > 0 && popups is not null && !Component.Alive(policyPage) && !policyLoading)
+        {
+            policyLoading = true;
+            popups.OpenPopup<PopMenu_TextTips>(policy_Popup, page =>
+            {
+                policyLoading = false;
+                policyPage = page;
+            }, true);
         }
     }
 

@@ -12,20 +12,34 @@ public sealed class PopMenu_GameEnd_Filed : Popup
     public Button? button_Back;
     public Button? button_WatchAds;
 
-    /// <summary>The message for a run total.</summary>
-    public static string Message(int allScore) =>
+    /// <summary>
+    /// The message for a run total, its digits grouped as <paramref name="culture"/> groups them
+    /// (invariant when not given). Before a level was won the total is only the first level's
+    /// prize, which the player never had, so it is named as that.
+    /// </summary>
+    public static string Message(int allScore, int levelsWon = 1, CultureInfo? culture = null)
+    {
+        string points = allScore.ToString("N0", culture ?? CultureInfo.InvariantCulture) + " P";
+        return levelsWon <= 0
+            ? "You crashed before winning\nlevel 1's " + points + ".\nRESET to try level 1 again\nand win them."
+            : "You crashed and lost your " + points + ".\nRESET to get all your P back\nand start again from level 1.";
+    }
+
+    /// <summary>The log line of the lost run, in the diagnostics' fixed wording.</summary>
+    public static string LogLine(int allScore) =>
         "Failed,\nand you lost your " + allScore.ToString(CultureInfo.InvariantCulture) + " P,\nRESET for getting all your P,\nand level 1";
 
-    /// <summary>Writes the message for the level recorder's total, and logs it.</summary>
+    /// <summary>Writes the message for the level recorder's total, and logs the fixed line.</summary>
     public void SetText()
     {
-        string message = Message(LevelDataRecorder.Of(World)?.allScore ?? 0);
+        LevelDataRecorder? recorder = LevelDataRecorder.Of(World);
+        int total = recorder?.allScore ?? 0;
         if (text_ShowString is not null)
         {
-            text_ShowString.Value = message;
+            text_ShowString.Value = Message(total, recorder?.lvlIndex ?? 0, World.Culture);
         }
 
-        World.Log.Info(message);
+        World.Log.Info(LogLine(total));
     }
 
     public void OnCloseButtonPressed() => Close();

@@ -12,9 +12,9 @@ public sealed class PopMenu_GameEnd_Win : Popup
     public Button? button_Back;
     public Button? button_Next;
 
-    /// <summary>The message for a run total.</summary>
-    public static string Message(int allScore) =>
-        "You have got " + allScore.ToString(CultureInfo.InvariantCulture) + " P\nYou may lose it in next lvl\nDo you want Next Level?";
+    /// <summary>The message for a run total, its digits grouped as <paramref name="culture"/> groups them (invariant when not given).</summary>
+    public static string Message(int allScore, CultureInfo? culture = null) =>
+        "You have won " + allScore.ToString("N0", culture ?? CultureInfo.InvariantCulture) + " P.\nYou may lose it on the next level.\nDo you want to play the next level?";
 
     /// <summary>Writes the message for the level recorder's total.</summary>
     public void SetText()
@@ -22,7 +22,7 @@ public sealed class PopMenu_GameEnd_Win : Popup
         int total = LevelDataRecorder.Of(World)?.allScore ?? 0;
         if (text_ShowString is not null)
         {
-            text_ShowString.Value = Message(total);
+            text_ShowString.Value = Message(total, World.Culture);
         }
     }
 

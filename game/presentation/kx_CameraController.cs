@@ -60,7 +60,7 @@ public sealed class kx_CameraController : Behaviour
 
     protected override void OnCreated()
     {
-        m_Changer = kx_ChangerManager.Instance;
+        m_Changer = kx_ChangerManager.Of(World);
         Vector3 rig = Transform.Position;
         if (Target is not null)
         {
@@ -77,7 +77,7 @@ public sealed class kx_CameraController : Behaviour
 
     protected override void OnEnabled()
     {
-        EventHub hub = EventHub.Instance;
+        EventHub hub = EventHub.Of(World);
         hub.Subscribe<GameEvents.ChangeSideEvent>(OnSideChanged);
         hub.Subscribe<GameEvents.SlowMotionEvent>(OnSlowMotion);
         hub.Subscribe<GameEvents.GameStartEvent>(OnGameStart);
@@ -86,7 +86,7 @@ public sealed class kx_CameraController : Behaviour
 
     protected override void OnDisabled()
     {
-        EventHub hub = EventHub.Instance;
+        EventHub hub = EventHub.Of(World);
         hub.Unsubscribe<GameEvents.ChangeSideEvent>(OnSideChanged);
         hub.Unsubscribe<GameEvents.SlowMotionEvent>(OnSlowMotion);
         hub.Unsubscribe<GameEvents.GameStartEvent>(OnGameStart);
@@ -144,7 +144,7 @@ public sealed class kx_CameraController : Behaviour
             return;
         }
 
-        kx_GameManager? gm = kx_GameManager.Instance;
+        kx_GameManager? gm = kx_GameManager.Of(World);
         float dt = gm is not null ? gm.deltaTime : World.Clock.UnscaledDeltaTime;
         float f = m_Camera.FieldOfView;
         if (m_Zoomed)
@@ -161,7 +161,7 @@ public sealed class kx_CameraController : Behaviour
     {
         if (!Component.Alive(m_Changer))
         {
-            m_Changer = kx_ChangerManager.Instance;
+            m_Changer = kx_ChangerManager.Of(World);
         }
 
         return m_Changer?.Side ?? Side.Down;
@@ -187,7 +187,7 @@ public sealed class kx_CameraController : Behaviour
     private IEnumerator<Wait> SlowMotionZoom(float duration)
     {
         m_Zoomed = true;
-        yield return Wait.For(kx_Utility.Waits.WaitForRealSeconds(duration));
+        yield return Wait.For(kx_Utility.Waits.WaitForRealSeconds(World, duration));
         m_Zoomed = false;
     }
 }

@@ -31,13 +31,13 @@ public sealed class kx_CameraTil : Behaviour
 
     protected override void OnCreated()
     {
-        m_Player = kx_PlayerController.Instance;
+        m_Player = kx_PlayerController.Of(World);
         m_Transform = Transform;
     }
 
-    protected override void OnEnabled() => EventHub.Instance.Subscribe<GameEvents.ChangeSideEvent>(OnSideChanged);
+    protected override void OnEnabled() => EventHub.Of(World).Subscribe<GameEvents.ChangeSideEvent>(OnSideChanged);
 
-    protected override void OnDisabled() => EventHub.Instance.Unsubscribe<GameEvents.ChangeSideEvent>(OnSideChanged);
+    protected override void OnDisabled() => EventHub.Of(World).Unsubscribe<GameEvents.ChangeSideEvent>(OnSideChanged);
 
     protected override void OnUpdate()
     {
@@ -48,7 +48,7 @@ public sealed class kx_CameraTil : Behaviour
 
         if (!Component.Alive(m_Player))
         {
-            m_Player = kx_PlayerController.Instance;
+            m_Player = kx_PlayerController.Of(World);
         }
 
         float movement = m_Player?.MovementValue ?? 0f;

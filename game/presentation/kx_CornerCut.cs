@@ -17,6 +17,8 @@ public sealed class kx_CornerCut : Graphic
     private int columns;
     private float columnWidth = 0.35f;
     private Color columnColor = new(1f, 1f, 1f, 0.12f);
+    private Vector4 hole;
+    private float holeCut;
 
     /// <summary>Cut sizes in canvas units: X top left, Y top right, Z bottom right, W bottom left.</summary>
     public Vector4 Cuts
@@ -58,11 +60,50 @@ public sealed class kx_CornerCut : Graphic
         set => Change(ref columnColor, value);
     }
 
+    /// <summary>
+    /// Insets (left, bottom, right, top) of an inner outline, cut by <see cref="HoleCut"/>, that is
+    /// left undrawn: a frame around whatever covers the middle. Zero draws the whole shape.
+    /// </summary>
+    public Vector4 Hole
+    {
+        get => hole;
+        set => Change(ref hole, value);
+    }
+
+    /// <summary>The corner cut of the undrawn middle (see <see cref="Hole"/>).</summary>
+    public float HoleCut
+    {
+        get => holeCut;
+        set => Change(ref holeCut, value);
+    }
+
     /// <summary>One cut size for all four corners (reads the largest).</summary>
     public float CornerSize
     {
         get => MathF.Max(MathF.Max(cuts.X, cuts.Y), MathF.Max(cuts.Z, cuts.W));
         set => Cuts = new Vector4(value, value, value, value);
+    }
+
+    /// <summary>Opaque shades paint the rect between the cuts: over the full height between the
+    /// side cuts, or over the full width between the top and bottom ones, whichever is larger.</summary>
+    protected override bool TryGetOpaqueRect(out UiRect local)
+    {
+        UiRect r = UiBox.Rect;
+        local = default;
+        if (topColor.A < 1f || bottomColor.A < 1f || r.Width <= 0f || r.Height <= 0f || hole != Vector4.Zero)
+        {
+            return false;
+        }
+
+        float cap = MathF.Min(r.Width, r.Height) * 0.5f;
+        float left = Math.Clamp(MathF.Max(cuts.X, cuts.W), 0f, cap);
+        float right = Math.Clamp(MathF.Max(cuts.Y, cuts.Z), 0f, cap);
+        float top = Math.Clamp(MathF.Max(cuts.X, cuts.Y), 0f, cap);
+        float bottom = Math.Clamp(MathF.Max(cuts.Z, cuts.W), 0f, cap);
+        UiRect tall = new(r.XMin + left, r.YMin, r.Width - left - right, r.Height);
+        UiRect wide = new(r.XMin, r.YMin + bottom, r.Width, r.Height - top - bottom);
+        local = tall.Width * tall.Height >= wide.Width * wide.Height ? tall : wide;
+        return local.Width > 0f && local.Height > 0f;
     }
 
     protected override void OnPopulateMesh(VertexBuilder vh)
@@ -81,14 +122,23 @@ public sealed class kx_CornerCut : Graphic
 
         // The outline clockwise from the top edge's left end; a fan from the centre fills it.
         Span<Vector2> p = stackalloc Vector2[8];
-        p[0] = new Vector2(r.XMin + tl, r.YMax);
-        p[1] = new Vector2(r.XMax - tr, r.YMax);
-        p[2] = new Vector2(r.XMax, r.YMax - tr);
-        p[3] = new Vector2(r.XMax, r.YMin + br);
-        p[4] = new Vector2(r.XMax - br, r.YMin);
-        p[5] = new Vector2(r.XMin + bl, r.YMin);
-        p[6] = new Vector2(r.XMin, r.YMin + bl);
-        p[7] = new Vector2(r.XMin, r.YMax - tl);
+        Outline(p, r, tl, tr, br, bl);
+        UiRect inner = new(r.XMin + hole.X, r.YMin + hole.Y, r.Width - hole.X - hole.Z, r.Height - hole.Y - hole.W);
+        if (hole != Vector4.Zero && inner.Width > 0f && inner.Height > 0f)
+        {
+            // A frame: a band of quads between the outline and the inner outline.
+            float c = Math.Clamp(holeCut, 0f, MathF.Min(inner.Width, inner.Height) * 0.5f);
+            Span<Vector2> q = stackalloc Vector2[8];
+            Outline(q, inner, c, c, c, c);
+            for (int i = 0; i < 8; i++)
+            {
+                int j = (i + 1) % 8;
+                vh.AddQuad(Vertex(p[i], r, false), Vertex(p[j], r, false), Vertex(q[j], r, false), Vertex(q[i], r, false));
+            }
+
+            return;
+        }
+
         UiMeshVertex centre = Vertex(r.Center, r, false);
         for (int i = 0; i < 8; i++)
         {
@@ -99,6 +149,18 @@ public sealed class kx_CornerCut : Graphic
         {
             AddColumns(vh, r, tl, tr, br, bl);
         }
+    }
+
+    private static void Outline(Span<Vector2> p, UiRect r, float tl, float tr, float br, float bl)
+    {
+        p[0] = new Vector2(r.XMin + tl, r.YMax);
+        p[1] = new Vector2(r.XMax - tr, r.YMax);
+        p[2] = new Vector2(r.XMax, r.YMax - tr);
+        p[3] = new Vector2(r.XMax, r.YMin + br);
+        p[4] = new Vector2(r.XMax - br, r.YMin);
+        p[5] = new Vector2(r.XMin + bl, r.YMin);
+        p[6] = new Vector2(r.XMin, r.YMin + bl);
+        p[7] = new Vector2(r.XMin, r.YMax - tl);
     }
 
     private void AddColumns(VertexBuilder vh, UiRect r, float tl, float tr, float br, float bl)

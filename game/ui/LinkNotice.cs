@@ -7,13 +7,15 @@ namespace Fourwall.Game.UI;
 
 /// <summary>
 /// Opens a link for a control and, when the system cannot open it, tells the player so with the
-/// address on a short card at the bottom of the screen, instead of nothing happening. One card per
+/// address on a short card at the top of the screen, instead of nothing happening. One card per
 /// scene, made the first time it is needed; it goes by itself after <see cref="ShowFor"/> real seconds.
 /// </summary>
 public sealed class LinkNotice : Behaviour
 {
     public const string Heading = "COULD NOT OPEN THE LINK";
     public const string FolderHeading = "COULD NOT OPEN THE FOLDER";
+    public const string NotSetHeading = "LINK NOT SET UP";
+    public const string NotSetMessage = "This build of the game has no address for this link, so nothing was opened.";
     public const float ShowFor = 5f;
 
     private const int SortOrder = 950;
@@ -28,10 +30,18 @@ public sealed class LinkNotice : Behaviour
 
     public bool IsShown => card is not null && card.ActiveSelf;
 
-    /// <summary>Opens <paramref name="address"/>; false (and the card shown) when it could not be opened.</summary>
+    /// <summary>Opens <paramref name="address"/>; false (and the card shown) when it is not set or could not be opened.</summary>
     public static bool Open(World world, string address)
     {
         ArgumentNullException.ThrowIfNull(world);
+
+        // A dead address is never handed to the browser: the player is told there is none.
+        if (!LinkAddresses.IsSet(address))
+        {
+            For(world).ShowMessage(NotSetHeading, NotSetMessage);
+            return false;
+        }
+
         if (world.UrlOpener.Open(address))
         {
             return true;
@@ -91,13 +101,20 @@ public sealed class LinkNotice : Behaviour
         }
     }
 
-    // Near the bottom, clear of the menus' main buttons; it takes no clicks.
+    // Along the top, where the popups have their titles: the buttons a player presses next (the
+    // privacy notice's ACCEPT & CONTINUE, a popup's answers, the menus' PLAY) sit lower and stay in view.
     private void Build(Transform canvas)
     {
         var size = new Vector2(UiTheme.ColumnWidth, 330f);
-        Presentation.kx_CornerCut plate = UiKit.Card(canvas, "Card", UiKit.Bottom, size, new Vector2(0f, 120f + (size.Y / 2f)), UiTheme.Danger);
+        Presentation.kx_CornerCut plate = UiKit.Card(canvas, "Card", UiKit.Top, size, new Vector2(0f, -40f), UiTheme.Danger);
         plate.RaycastTarget = false;
         card = plate.Entity;
+
+        // Nothing on the card takes a click, its accent strip and corners included: what lies below
+        // (the privacy notice's own buttons) answers through it.
+        OpacityGroup through = card.AddComponent<OpacityGroup>();
+        through.BlocksRaycasts = false;
+        through.Interactable = false;
         title = UiKit.Label(card.Transform, "Title", Heading, UiTheme.SizeBody, UiTheme.Danger, UiKit.Top, new Vector2(size.X - 60f, 80f), new Vector2(0f, -60f));
         title.FontStyle = FontStyle.Bold;
         title.RaycastTarget = false;
@@ -105,11 +122,11 @@ public sealed class LinkNotice : Behaviour
         body.HorizontalOverflow = TextWrap.Wrap;
         body.RaycastTarget = false;
 
-        // Landscape: a wide, low card near the foot, above the menus' advert strip, the address on one line where it can.
-        var wide = new Vector2(1400f, 280f);
-        UiKit.WideCard(plate.Transform, UiKit.Bottom, wide, new Vector2(0f, 140f));
+        // Landscape: a wide, low card along the top, the address on one line where it can.
+        var wide = new Vector2(1400f, 240f);
+        UiKit.WideCard(plate.Transform, UiKit.Top, wide, new Vector2(0f, -20f));
         UiKit.LandscapeKeepingAnchors(title, new Vector2(0f, -30f), new Vector2(wide.X - 60f, 80f));
-        UiKit.LandscapeKeepingAnchors(body, new Vector2(0f, -120f), new Vector2(wide.X - 60f, 140f));
+        UiKit.LandscapeKeepingAnchors(body, new Vector2(0f, -110f), new Vector2(wide.X - 60f, 120f));
         card.SetActive(false);
     }
 }

@@ -53,10 +53,10 @@ public sealed class kx_MenuManager : Singleton<kx_MenuManager>
     /// The rate page a desktop can open: the store link above is for phones, and a desktop has no
     /// handler for it, so <see cref="RateApp"/> falls back to this web address.
     /// </summary>
-    public string DesktopRateAddress = "https://fourwall.example/rate";
+    public string DesktopRateAddress = string.Empty;
 
     /// <summary>The social page opened by <see cref="FollowFacebook"/>.</summary>
-    public string SocialPageAddress = "https://fourwall.example/community";
+    public string SocialPageAddress = string.Empty;
 
     private int m_CurrentMenu;
     private bool m_ModeSelected;
@@ -225,7 +225,7 @@ public sealed class kx_MenuManager : Singleton<kx_MenuManager>
             QualityText.Value = low ? kx_UIManager.Low : kx_UIManager.Good;
         }
 
-        kx_Utility.Prefs.SetBool(TemplatePrefKeys.Quality, low);
+        kx_Utility.Prefs.SetBool(World, TemplatePrefKeys.Quality, low);
         QualityToggle?.SetIsOnWithoutNotify(low);
     }
 
@@ -275,7 +275,7 @@ public sealed class kx_MenuManager : Singleton<kx_MenuManager>
 
     private void LoadSettings()
     {
-        ChangeQuality(kx_Utility.Prefs.GetBool(TemplatePrefKeys.Quality, 0));
+        ChangeQuality(kx_Utility.Prefs.GetBool(World, TemplatePrefKeys.Quality, 0));
         ChangeAudio(World.Store.GetInt(TemplatePrefKeys.Sound, 1) == 1);
         VolumeSlider?.SetValueWithoutNotify(World.Store.GetFloat(TemplatePrefKeys.Volume, 1f));
         Volume(World.Store.GetFloat(TemplatePrefKeys.Volume, 1f));

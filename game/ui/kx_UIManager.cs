@@ -20,8 +20,9 @@ namespace Fourwall.Game.UI;
 /// </summary>
 public sealed class kx_UIManager : Behaviour
 {
-    public const string Enable = "ENABLE";
-    public const string Disable = "DISABLE";
+    // The switches read as the state they are in.
+    public const string Enable = "ON";
+    public const string Disable = "OFF";
     public const string Low = "LOW";
     public const string Good = "GOOD";
     public const string KeyboardInstruction = "Press arrow left to turn left and right to turn right";
@@ -80,7 +81,7 @@ public sealed class kx_UIManager : Behaviour
     /// <summary>The sound setting as shown.</summary>
     public bool SoundEnabled => m_SoundEnabled;
 
-    private GameMode Mode => kx_GameManager.Instance?.m_GameMode ?? GameMode.PickUp;
+    private GameMode Mode => kx_GameManager.Of(World)?.m_GameMode ?? GameMode.PickUp;
 
     /// <summary>Starts a run; also called once when the scene starts.</summary>
     public void OnPlayAgain()
@@ -103,16 +104,16 @@ public sealed class kx_UIManager : Behaviour
     {
         m_SoundEnabled = !m_SoundEnabled;
         ApplySound();
-        kx_Utility.Prefs.SetBool(TemplatePrefKeys.Sound, m_SoundEnabled);
+        kx_Utility.Prefs.SetBool(World, TemplatePrefKeys.Sound, m_SoundEnabled);
     }
 
     /// <summary>Toggles low / good quality, applies it through the game manager and stores it.</summary>
     public void SetQuality()
     {
         m_LowQuality = !m_LowQuality;
-        kx_GameManager.Instance?.ChangeQualityGame(m_LowQuality);
+        kx_GameManager.Of(World)?.ChangeQualityGame(m_LowQuality);
         SetText(QualityText, m_LowQuality ? Low : Good);
-        kx_Utility.Prefs.SetBool(TemplatePrefKeys.Quality, m_LowQuality);
+        kx_Utility.Prefs.SetBool(World, TemplatePrefKeys.Quality, m_LowQuality);
     }
 
     /// <summary>Sets the master volume of all audio and stores it (the slider bounds the value).</summary>
@@ -140,7 +141,7 @@ public sealed class kx_UIManager : Behaviour
 
     protected override void OnEnabled()
     {
-        EventHub hub = EventHub.Instance;
+        EventHub hub = EventHub.Of(World);
         hub.Subscribe<GameEvents.GameStartEvent>(OnGameStart);
         hub.Subscribe<GameEvents.GameOverEvent>(OnGameOver);
         hub.Subscribe<GameEvents.PointEvent>(OnPoint);
@@ -149,7 +150,7 @@ public sealed class kx_UIManager : Behaviour
 
     protected override void OnDisabled()
     {
-        EventHub hub = EventHub.Instance;
+        EventHub hub = EventHub.Of(World);
         hub.Unsubscribe<GameEvents.GameStartEvent>(OnGameStart);
         hub.Unsubscribe<GameEvents.GameOverEvent>(OnGameOver);
         hub.Unsubscribe<GameEvents.PointEvent>(OnPoint);
@@ -165,9 +166,9 @@ public sealed class kx_UIManager : Behaviour
 
     private void LoadSettings()
     {
-        m_SoundEnabled = kx_Utility.Prefs.GetBool(TemplatePrefKeys.Sound, 1);
+        m_SoundEnabled = kx_Utility.Prefs.GetBool(World, TemplatePrefKeys.Sound, 1);
         ApplySound();
-        m_LowQuality = kx_Utility.Prefs.GetBool(TemplatePrefKeys.Quality, 0);
+        m_LowQuality = kx_Utility.Prefs.GetBool(World, TemplatePrefKeys.Quality, 0);
         SetText(QualityText, m_LowQuality ? Low : Good);
         float v = World.Store.GetFloat(TemplatePrefKeys.Volume, 1f);
         SetVolume(v);
@@ -194,7 +195,7 @@ public sealed class kx_UIManager : Behaviour
             InstructionText.RenderAlpha = 0f;
         }
 
-        if (!kx_Utility.IsMobile)
+        if (!World.IsMobile)
         {
             SetText(InstructionText, KeyboardInstruction);
             SetText(TapInitText, KeyboardTapInit);
@@ -207,13 +208,13 @@ public sealed class kx_UIManager : Behaviour
             return;
         }
 
-        SetText(LevelGameOverText, Decimal(kx_GameManager.Instance?.CurrentLevel ?? 1));
+        SetText(LevelGameOverText, Decimal(kx_GameManager.Of(World)?.CurrentLevel ?? 1));
         int best = World.Store.GetInt(pickUp ? TemplatePrefKeys.BestScore : TemplatePrefKeys.BestScoreProgresive, 0);
         // The run before this one: the store already holds this run's score.
-        int last = kx_GameManager.Instance?.lastScore ?? World.Store.GetInt(pickUp ? TemplatePrefKeys.LastScore : TemplatePrefKeys.LastScoreProgresive, 0);
+        int last = kx_GameManager.Of(World)?.lastScore ?? World.Store.GetInt(pickUp ? TemplatePrefKeys.LastScore : TemplatePrefKeys.LastScoreProgresive, 0);
         SetText(BestScoreText, Format(pickUp ? BestPickUp : BestFree, best));
         SetText(LastScoreText, Format(pickUp ? LastPickUp : LastFree, last));
-        SetText(GameOverScoreText, Format(pickUp ? ScorePickUp : ScoreFree, kx_GameManager.Instance?.GetCacheScore ?? 0));
+        SetText(GameOverScoreText, Format(pickUp ? ScorePickUp : ScoreFree, kx_GameManager.Of(World)?.GetCacheScore ?? 0));
     }
 
     private void OnGameStart(GameEvents.GameStartEvent e)
@@ -286,9 +287,9 @@ public sealed class kx_UIManager : Behaviour
         obj.SetActive(false);
     }
 
-    private static IEnumerator<Wait> SwitchWindow(Entity?[] obj, int index, float time)
+    private IEnumerator<Wait> SwitchWindow(Entity?[] obj, int index, float time)
     {
-        yield return Wait.For(kx_Utility.Waits.WaitForRealSeconds(time));
+        yield return Wait.For(kx_Utility.Waits.WaitForRealSeconds(World, time));
         for (int i = 0; i < obj.Length; i++)
         {
             obj[i]?.SetActive(false);

@@ -40,9 +40,14 @@ internal sealed class PlayerHands
     /// <summary>The X window id of the game's window.</summary>
     public string Window => window;
 
-    /// <summary>Moves the pointer over (x, y) of the default layout and clicks there.</summary>
+    /// <summary>Moves the pointer over (x, y) of the default layout and clicks there, the window raised
+    /// first: another test's game window opened meanwhile would otherwise lie over it and take the click.</summary>
     public void Click(int x, int y) =>
-        Send("mousemove", "--window", window, Text(x * width / LayoutWidth), Text(y * height / LayoutHeight), "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+        Send("windowraise", window, "mousemove", "--window", window, Text(x * width / LayoutWidth), Text(y * height / LayoutHeight), "mousedown", "1", "sleep", "0.1", "mouseup", "1");
+
+    /// <summary>Clicks at (x, y) with no hold at all: the press and release reach the window between two of its frames.</summary>
+    public void QuickClick(int x, int y) =>
+        Send("mousemove", "--window", window, Text(x * width / LayoutWidth), Text(y * height / LayoutHeight), "sleep", "0.2", "click", "1");
 
     /// <summary>Gives the window the keyboard and types <paramref name="text"/>, a key a tenth of a second.</summary>
     public void Type(string text) => Send("windowfocus", window, "type", "--delay", "100", text);

@@ -5,9 +5,9 @@ namespace Fourwall.Engine.UI.Layout;
 /// <summary>
 /// A screen's shape rule, written once: on a screen taller than wide the children stand in one
 /// column in hierarchy order; on a wider one they stand in side-by-side columns, each child in the
-/// column its <see cref="LayoutHint.WideColumn"/> names, keeping their order. Every column is
-/// <see cref="ColumnWidth"/> wide and its children stand centred in it at their preferred sizes
-/// (none wider than the column), with <see cref="LayoutGroup.Spacing"/> between them; the block
+/// column its <see cref="LayoutHint.WideColumn"/> names, keeping their order. A column is as wide as
+/// its widest child (at most <see cref="ColumnWidth"/>) and its children stand centred in it at
+/// their preferred sizes (none wider than the column), with <see cref="LayoutGroup.Spacing"/> between them; the block
 /// sits in the inner box by <see cref="LayoutGroup.ChildAlignment"/>; in a column shorter than the
 /// tallest, children with a flexible height share the difference. When the tallest column does
 /// not fit the height (or the columns the width), every child is drawn smaller by the same scale,
@@ -17,11 +17,12 @@ public sealed class ShapeColumns : LayoutGroup
 {
     private readonly List<UiBox> children = new();
     private readonly List<float> heights = new();
+    private readonly List<float> widths = new();
     private float columnWidth = 900f;
     private float columnGap = 80f;
     private int columnCount;
 
-    /// <summary>The width of a column, in the group's units.</summary>
+    /// <summary>The widest a column may be, in the group's units (a column is as wide as its widest child).</summary>
     public float ColumnWidth
     {
         get => columnWidth;
@@ -43,7 +44,7 @@ public sealed class ShapeColumns : LayoutGroup
         Measure(own);
         if (axis == RectAxis.Horizontal)
         {
-            return (columnCount * columnWidth) + (Math.Max(0, columnCount - 1) * columnGap) + Padding.Horizontal;
+            return TotalWidth() + Padding.Horizontal;
         }
 
         float tallest = 0f;
@@ -61,7 +62,7 @@ public sealed class ShapeColumns : LayoutGroup
         UiRect rect = own.Rect;
         float innerW = MathF.Max(1f, rect.Width - Padding.Horizontal);
         float innerH = MathF.Max(1f, rect.Height - Padding.Vertical);
-        float width = (columnCount * columnWidth) + (Math.Max(0, columnCount - 1) * columnGap);
+        float width = TotalWidth();
         float tallest = 0f;
         for (int i = 0; i < heights.Count; i++)
         {
@@ -73,12 +74,13 @@ public sealed class ShapeColumns : LayoutGroup
         float hAlign = TextAlignments.Horizontal(ChildAlignment);
         float vAlign = TextAlignments.Vertical(ChildAlignment);
         float left = Padding.Left + ((innerW - (width * scale)) * hAlign);
+        float x = left;
         for (int col = 0; col < columnCount; col++)
         {
+            float colW = widths[col];
             // A shorter column's flexible children take up the difference, so the columns end on one line.
             float spare = tallest - heights[col];
             float flex = FlexTotal(col);
-            float x = left + (col * (columnWidth + columnGap) * scale);
             float y = Padding.Top + ((innerH - ((flex > 0f ? tallest : heights[col]) * scale)) * (1f - vAlign));
             bool first = true;
             for (int i = 0; i < children.Count; i++)
@@ -97,11 +99,24 @@ public sealed class ShapeColumns : LayoutGroup
                 first = false;
                 float grow = flex > 0f ? spare * LayoutSizes.Flexible(c, RectAxis.Vertical) / flex : 0f;
                 float h = (LayoutSizes.Preferred(c, RectAxis.Vertical) + grow) * scale;
-                float w = MathF.Min(columnWidth, LayoutSizes.Preferred(c, RectAxis.Horizontal)) * scale;
-                PlaceScaled(c, x + (((columnWidth * scale) - w) * 0.5f), y, w, h, scale);
+                float w = MathF.Min(colW, LayoutSizes.Preferred(c, RectAxis.Horizontal)) * scale;
+                PlaceScaled(c, x + (((colW * scale) - w) * 0.5f), y, w, h, scale);
                 y += h;
             }
+
+            x += (colW + columnGap) * scale;
         }
+    }
+
+    private float TotalWidth()
+    {
+        float total = Math.Max(0, columnCount - 1) * columnGap;
+        for (int i = 0; i < widths.Count; i++)
+        {
+            total += widths[i];
+        }
+
+        return total;
     }
 
     private float FlexTotal(int col)
@@ -140,20 +155,24 @@ public sealed class ShapeColumns : LayoutGroup
         }
 
         heights.Clear();
+        widths.Clear();
         for (int col = 0; col < columnCount; col++)
         {
             float h = 0f;
+            float w = 0f;
             int n = 0;
             for (int i = 0; i < children.Count; i++)
             {
                 if (ColumnOf(children[i]) == col)
                 {
                     h += LayoutSizes.Preferred(children[i], RectAxis.Vertical);
+                    w = MathF.Max(w, LayoutSizes.Preferred(children[i], RectAxis.Horizontal));
                     n++;
                 }
             }
 
             heights.Add(h + (n > 1 ? Spacing * (n - 1) : 0f));
+            widths.Add(MathF.Min(columnWidth, w));
         }
     }
 }

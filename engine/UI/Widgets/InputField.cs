@@ -12,7 +12,8 @@ namespace Fourwall.Engine.UI.Widgets;
 /// replacing a selection; Backspace, Delete, Left/Right (Shift extends the selection), Home/End,
 /// Ctrl+A/C/X/V work; Enter or Escape, or focus moving elsewhere, ends the edit. Typed text is
 /// always shown literally (the text component's rich text is turned off). The placeholder shows
-/// while the field is empty.
+/// while the field is empty. The text stays on one line and is clipped to the field: while typing,
+/// it slides so the caret stays in view, and it shows its start again once the edit ends.
 /// </summary>
 public sealed class InputField : UiControl, IClickReceiver, IFocusReceiver, IBlurReceiver
 {
@@ -25,6 +26,8 @@ public sealed class InputField : UiControl, IClickReceiver, IFocusReceiver, IBlu
     private int pendingCaret = -1;
     private double blinkStart;
     private bool ending;
+    private float scroll;
+    private float restX;
 
     public UiEvent<string> OnValueChanged { get; } = new();
 
@@ -41,6 +44,15 @@ public sealed class InputField : UiControl, IClickReceiver, IFocusReceiver, IBlu
             {
                 value.SupportRichText = false;
                 value.Value = this.value;
+
+                // One line, clipped to the field; the text slides to keep the caret in view.
+                value.HorizontalOverflow = TextWrap.Overflow;
+                restX = value.UiBox.AnchoredPosition.X;
+                scroll = 0f;
+                if (Entity.GetComponent<RectMask>() is null)
+                {
+                    Entity.AddComponent<RectMask>();
+                }
             }
 
             ShowPlaceholder();
@@ -216,22 +228,23 @@ public sealed class InputField : UiControl, IClickReceiver, IFocusReceiver, IBlu
             return;
         }
 
-        if (!ReadOnly && input.GetKeyDown(Key.Backspace))
+        // Every press counts, repeats of a held key and presses that came faster than the frames.
+        for (int n = ReadOnly ? 0 : input.GetKeyPresses(Key.Backspace); n > 0; n--)
         {
             DeleteBackward();
         }
 
-        if (!ReadOnly && input.GetKeyDown(Key.Delete))
+        for (int n = ReadOnly ? 0 : input.GetKeyPresses(Key.Delete); n > 0; n--)
         {
             DeleteForward();
         }
 
-        if (input.GetKeyDown(Key.Left))
+        for (int n = input.GetKeyPresses(Key.Left); n > 0; n--)
         {
             MoveCaret(SelectionStart != SelectionEnd && !shift ? SelectionStart : Step(caret, -1), shift);
         }
 
-        if (input.GetKeyDown(Key.Right))
+        for (int n = input.GetKeyPresses(Key.Right); n > 0; n--)
         {
             MoveCaret(SelectionStart != SelectionEnd && !shift ? SelectionEnd : Step(caret, 1), shift);
         }
@@ -450,6 +463,32 @@ public sealed class InputField : UiControl, IClickReceiver, IFocusReceiver, IBlu
         }
     }
 
+    // The caret's place is in the text's own space, which slides with the text.
+    private void KeepCaretInView(Text t)
+    {
+        float want = 0f;
+        UiBox box = t.UiBox;
+        if (IsFocused && t.TryGetCaret(caret, out Vector2 bottom, out _))
+        {
+            UiRect r = box.Rect;
+            want = scroll;
+            if (bottom.X > r.XMax + scroll - CaretWidth)
+            {
+                want = bottom.X - r.XMax + CaretWidth;
+            }
+            else if (bottom.X < r.XMin + scroll)
+            {
+                want = bottom.X - r.XMin;
+            }
+        }
+
+        if (want != scroll)
+        {
+            scroll = want;
+            box.AnchoredPosition = new Vector2(restX - scroll, box.AnchoredPosition.Y);
+        }
+    }
+
     private void RefreshOverlay()
     {
         if (textComponent is not { IsAlive: true } t)
@@ -471,6 +510,7 @@ public sealed class InputField : UiControl, IClickReceiver, IFocusReceiver, IBlu
             overlay.RaycastTarget = false;
         }
 
+        KeepCaretInView(t);
         overlay.CaretColor = CaretColor;
         overlay.SelectionColor = SelectionColor;
         bool blinkOn = CaretBlinkRate <= 0f || ((Now - blinkStart) % CaretBlinkRate) < CaretBlinkRate * 0.5f;

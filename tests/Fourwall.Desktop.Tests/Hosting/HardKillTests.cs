@@ -16,6 +16,7 @@ namespace Fourwall.Desktop.Tests.Hosting;
 /// right after a record changed, and started again on the same folder: the saved file must still
 /// read cleanly, and a record the game says it writes at once must be in it.
 /// </summary>
+[Collection(ClickCollection.Name)]
 public sealed class HardKillTests : IDisposable
 {
     // Positions in the default 540x960 window.

@@ -57,4 +57,20 @@ public sealed class LogFlushTests : IDisposable
         using StreamReader r = new(f);
         return r.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries).Length;
     }
+
+    /// <summary>The real program killed a few seconds into a run: its frame log holds those seconds' lines.</summary>
+    [DisplayFact]
+    public void AHardKillLeavesTheFrameLogOfAllButTheLastSecond()
+    {
+        string frames = Path.Combine(root, "frames.tsv");
+        using (GameProcess game = GameProcess.Start("--data-dir", Path.Combine(root, "data"), "--seed", "1", "--frame-log", frames))
+        {
+            Assert.True(game.WaitForOutput("First frame of"), "the game did not start:\n" + game.Out);
+            Assert.True(game.RunsOnFor(TimeSpan.FromSeconds(3)), "the game ended:\n" + game.Out);
+            game.KillHard();
+        }
+
+        string[] lines = File.ReadAllLines(frames);
+        Assert.True(lines.Length > 1 && lines[0] == FrameLog.Header, "the frame log kept " + lines.Length + " lines of a 3 s run");
+    }
 }

@@ -38,7 +38,7 @@ public sealed class FolderEdgesTests
             [
                 "content -> economy, frame, gameplay, kit, monetization, platform, popups, presentation, ui",
                 "economy -> frame, monetization, popups, ui",
-                "gameplay -> economy, frame, monetization, platform, popups, presentation",
+                "gameplay -> economy, frame, monetization, platform, popups, presentation, ui",
                 "kit -> economy, frame, platform, popups, presentation, ui",
                 "monetization -> frame, platform",
                 "pilot -> content, economy, frame, gameplay, platform, popups, ui",
@@ -49,11 +49,11 @@ public sealed class FolderEdgesTests
             ],
 
             // Upward reaches: the camera reads the run, the economy opens popups and the rating's words,
-            // popups use widgets of ui/, whose managers sit above them, the
+            // popups and the first-run lesson use hint widgets of ui/, whose managers sit above them, the
             // stand-in screens draw with the kit, and two ui/ pieces use the kit and the menu's sounds.
             [
                 "presentation -> gameplay", "platform -> kit", "economy -> popups", "economy -> ui",
-                "popups -> ui", "ui -> kit", "ui -> content",
+                "popups -> ui", "gameplay -> ui", "ui -> kit", "ui -> content",
             ]),
     };
 

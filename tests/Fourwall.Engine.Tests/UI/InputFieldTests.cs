@@ -51,6 +51,62 @@ public sealed class InputFieldTests
     }
 
     [Fact]
+    public void EveryPressAndRepeatOfAFrameDeletes()
+    {
+        scene.Click(Centre);
+        Type("abcdefghij");
+
+        // Presses faster than the frames: three in one frame, then a held key and its repeats.
+        scene.Host.Input.Tap(Key.Backspace);
+        scene.Host.Input.Tap(Key.Backspace);
+        scene.Host.Input.Tap(Key.Backspace);
+        scene.Host.Step();
+        Assert.Equal("abcdefg", field.Value);
+        scene.Host.Step();
+
+        scene.Host.Input.Hold(Key.Backspace);
+        scene.Host.Step();
+        scene.Host.Input.Repeat(Key.Backspace);
+        scene.Host.Input.Repeat(Key.Backspace);
+        scene.Host.Step();
+        scene.Host.Input.Release(Key.Backspace);
+        scene.Host.Step();
+        Assert.Equal("abcd", field.Value);
+
+        scene.Host.Input.Tap(Key.Left);
+        scene.Host.Input.Tap(Key.Left);
+        scene.Host.Step();
+        Tap(Key.Delete);
+        Assert.Equal("abd", field.Value);
+    }
+
+    [Fact]
+    public void ALongEntryStaysOnOneLineClippedToTheFieldWithTheCaretInView()
+    {
+        const string address = "someone.with.a.very.long.name@an-even-longer-mail-provider.example.com";
+        scene.Click(Centre);
+        Type(address);
+        Text shown = field.TextComponent!;
+        UiRect box = field.UiBox.ScreenRect;
+        Assert.Equal(1, shown.LineCount);
+        Assert.True(shown.HasClip && shown.Clip == box, "the text is clipped to the field: " + shown.Clip + " vs " + box);
+
+        // The end of the entry, where the caret is, lies inside the field; its start has slid out to the left.
+        Assert.True(shown.TryGetCaret(address.Length, out Vector2 end, out _));
+        float caretX = shown.UiBox.ScreenRect.X + ((end.X - shown.UiBox.Rect.XMin) * (box.Width / field.UiBox.Rect.Width));
+        Assert.InRange(caretX, box.XMin, box.XMax);
+        Assert.True(shown.UiBox.ScreenRect.XMin < box.XMin);
+
+        // Home brings the start back into view; ending the edit shows the start as well.
+        Tap(Key.Home);
+        Assert.True(shown.UiBox.ScreenRect.XMin >= box.XMin);
+        Tap(Key.End);
+        Tap(Key.Enter);
+        Assert.True(shown.UiBox.ScreenRect.XMin >= box.XMin);
+        Assert.Equal(address, field.Value);
+    }
+
+    [Fact]
     public void EditingKeysMoveTheCaretAndDelete()
     {
         scene.Click(Centre);

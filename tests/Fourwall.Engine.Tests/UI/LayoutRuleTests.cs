@@ -96,14 +96,14 @@ public sealed class LayoutRuleTests
         Assert.Equal(new UiRect(300f, 440f, 400f, 200f), Round(InGroup(kids[2])));
         Assert.Equal(1f, rule.FitScale);
 
-        // Landscape: two 400-wide columns 100 apart, centred (50 in); the second column is the
-        // tallest, so its flexible child keeps its height.
+        // Landscape: a 300-wide column (its one child's width) and a 400-wide one, 100 apart, the pair
+        // centred (100 in); the second column is the tallest, so its flexible child keeps its height.
         scene.Host.World.ScreenWidth = 960;
         scene.Host.World.ScreenHeight = 540;
         scene.Host.Step();
         Assert.Equal(new UiRect(100f, 0f, 300f, 200f), Round(InGroup(kids[0])));
-        Assert.Equal(new UiRect(550f, 0f, 400f, 200f), Round(InGroup(kids[1])));
-        Assert.Equal(new UiRect(550f, 220f, 400f, 200f), Round(InGroup(kids[2])));
+        Assert.Equal(new UiRect(500f, 0f, 400f, 200f), Round(InGroup(kids[1])));
+        Assert.Equal(new UiRect(500f, 220f, 400f, 200f), Round(InGroup(kids[2])));
     }
 
     [Fact]

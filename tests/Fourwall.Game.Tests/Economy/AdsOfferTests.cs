@@ -63,7 +63,7 @@ public sealed class AdsOfferTests : IDisposable
         PopMenu_AdsInGame offer = Open();
         offer.button_OpenURL!.Press();
         Assert.Equal(1, f.Store.GetInt(PopMenu_AdsInGame.NAME_HAS_CLICK));
-        Assert.Equal(new[] { AdsOfferPopupBuilder.OfferUrl }, ((RecordingUrlOpener)f.World.UrlOpener).Opened);
+        Assert.Equal(new[] { Ui.TestLinks.Address(UI.LinkAddresses.Offer) }, ((RecordingUrlOpener)f.World.UrlOpener).Opened);
         Assert.True(offer.IsClosing);
     }
 

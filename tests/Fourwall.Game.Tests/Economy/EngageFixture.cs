@@ -32,6 +32,7 @@ internal sealed class EngageFixture : IDisposable
             Store = store,
         });
         Link();
+        Ui.TestLinks.SetAll(Host.World);
     }
 
     public HeadlessHost Host { get; }

@@ -1,5 +1,6 @@
 using Fourwall.Game.Content;
 using Fourwall.Game.Economy;
+using Fourwall.Game.Kit;
 
 namespace Fourwall.Game.Tests.Economy;
 
@@ -24,6 +25,7 @@ public sealed class EveryDayManagerTests : IDisposable
         }
 
         Assert.Equal("0.001\nUSD", days.DayItems[0].text_Value!.Value);
+        Assert.Equal(HintWords.DailySignIn, days.KeysHint!.Line);
         days.SinginDay(0);
         days.SinginDay(0);
         days.SinginDay(1);
@@ -31,6 +33,9 @@ public sealed class EveryDayManagerTests : IDisposable
         Assert.Equal(EveryDayManager.Signed, Slot(0));
         Assert.True(days.DayItems[0].IsFinished);
         Assert.False(days.CanSignToday);
+
+        // Nothing is left to sign, so the key line no longer offers it.
+        Assert.Equal(HintWords.DailySignedIn, days.KeysHint.Line);
     }
 
     [Theory]

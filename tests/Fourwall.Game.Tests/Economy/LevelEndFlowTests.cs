@@ -91,14 +91,22 @@ public sealed class LevelEndFlowTests : IDisposable
         Assert.Equal(ConnectManager.MainMenuScene, World.FindFirst<Fader>()!.fadeScene);
     }
 
-    [Fact]
-    public void Giving_up_adds_nothing_and_removes_the_recorder()
+    // Before a level was won the total is only level 1's prize, which the player never had.
+    [Theory]
+    [InlineData(0, 40, "You crashed before winning\nlevel 1's 40 P.\nRESET to try level 1 again\nand win them.")]
+    [InlineData(2, 40, "You crashed and lost your 40 P.\nRESET to get all your P back\nand start again from level 1.")]
+    // Grouped as the device groups digits (this host is German).
+    [InlineData(3, 1234567, "You crashed and lost your 1.234.567 P.\nRESET to get all your P back\nand start again from level 1.")]
+    public void Giving_up_adds_nothing_and_removes_the_recorder(int levelsWon, int total, string says)
     {
         World.Store.SetString(EconomyPrefKeys.M_NAME_POINTS, "7");
-        recorder.allScore = 40;
+        recorder.allScore = total;
+        recorder.lvlIndex = levelsWon;
         PopMenu_GameEnd_Filed fail = LevelEnd<PopMenu_GameEnd_Filed>(0);
-        Assert.Equal("Failed,\nand you lost your 40 P,\nRESET for getting all your P,\nand level 1", fail.text_ShowString!.Value);
-        Assert.True(World.Log.Contains("and you lost your 40 P,"));
+        Assert.Equal(says, fail.text_ShowString!.Value);
+
+        // The log keeps its fixed diagnostic line.
+        Assert.True(World.Log.Contains("Failed,\nand you lost your " + total.ToString(System.Globalization.CultureInfo.InvariantCulture) + " P,\nRESET for getting all your P,\nand level 1"));
 
         fail.button_Back!.Press();
         host.Step();

@@ -10,7 +10,14 @@ public sealed class LuckDrawManangerTests : IDisposable
 
     public void Dispose() => f.Dispose();
 
-    private static string Tips(string what) => "There are <color=#FFE000>" + what + "</color> spin today";
+    // The spin label as the player reads it, by what is left today.
+    private static string Tips(string what) => what switch
+    {
+        "1 FREE" => "<color=#FFE000>1 FREE</color> spin left today",
+        "2 FREE" => "<color=#FFE000>2 FREE</color> spins left today",
+        "WATCH ADS" => "<color=#FFE000>WATCH AN AD</color> to spin again today",
+        _ => "<color=#FFE000>NO</color> spins left today",
+    };
 
     [Fact]
     public void TwoFreeSpinsTwoAdvertSpinsAndTheFifthPressLocksTheDay()
@@ -131,10 +138,12 @@ public sealed class LuckDrawManangerTests : IDisposable
     }
 
     [Theory]
-    [InlineData("en-US", LuckDrawItem.RewardKind.M, 0.0001, "X0.0001 BTC")]
-    [InlineData("de-DE", LuckDrawItem.RewardKind.M, 0.0001, "X0,0001 BTC")]
-    [InlineData("en-US", LuckDrawItem.RewardKind.M, 0.0000001, "X0.0000001 BTC")]
-    [InlineData("en-US", LuckDrawItem.RewardKind.P, 500, "X500P")]
+    [InlineData("en-US", LuckDrawItem.RewardKind.M, 0.0001, "0.0001 BTC")]
+    [InlineData("de-DE", LuckDrawItem.RewardKind.M, 0.0001, "0,0001 BTC")]
+    [InlineData("en-US", LuckDrawItem.RewardKind.M, 0.0000001, "0.0000001 BTC")]
+    [InlineData("en-US", LuckDrawItem.RewardKind.P, 500, "500 P")]
+    [InlineData("en-US", LuckDrawItem.RewardKind.P, 25000, "25,000 P")]
+    [InlineData("de-DE", LuckDrawItem.RewardKind.P, 25000, "25.000 P")]
     [InlineData("en-US", (LuckDrawItem.RewardKind)9, 1, "")]
     public void PrizeLabelsWriteMoneyInFull(string culture, LuckDrawItem.RewardKind kind, double value, string label)
     {

@@ -30,11 +30,11 @@ public sealed class MoreGamesTests : IDisposable
         Assert.Equal(3, page.button_URLs.Length);
         for (int i = 0; i < page.button_URLs.Length; i++)
         {
-            Assert.Equal(MoreGamesPageBuilder.Entries[i].Url, page.button_URLs[i].button!.GetComponent<MoreGame_Index>()!.url);
+            Assert.Equal(Ui.TestLinks.Address(MoreGamesPageBuilder.Entries[i].Link), page.button_URLs[i].button!.GetComponent<MoreGame_Index>()!.url);
         }
 
         page.button_URLs[1].button!.Press();
-        Assert.Equal(new[] { MoreGamesPageBuilder.Entries[1].Url }, ((RecordingUrlOpener)f.World.UrlOpener).Opened);
+        Assert.Equal(new[] { Ui.TestLinks.Address(MoreGamesPageBuilder.Entries[1].Link) }, ((RecordingUrlOpener)f.World.UrlOpener).Opened);
     }
 
     [Theory]

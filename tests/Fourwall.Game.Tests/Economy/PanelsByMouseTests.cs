@@ -36,7 +36,7 @@ public sealed class PanelsByMouseTests : IDisposable
         // Two laps and one more to slot 2, one slot at a time.
         Assert.Equal(27, lit.Count);
         Assert.Equal(2, lit[^1]);
-        Assert.Equal("X500P", wheel.text_RevealValue!.Value);
+        Assert.Equal("500 P", wheel.text_RevealValue!.Value);
         Assert.Empty(f.Points);
         Assert.True(f.Host.RunUntil(() => f.Points.Count == 1, 120));
         Assert.Equal(500, f.Points[0]);
@@ -79,7 +79,7 @@ public sealed class PanelsByMouseTests : IDisposable
         f.Click(rating.button_Stars[4]);
         Assert.Equal(5, rating.starsNum);
         f.Click(rating.button_OK!);
-        Assert.Equal(new[] { RatingPanelBuilder.StorePage }, ((RecordingUrlOpener)f.World.UrlOpener).Opened);
+        Assert.Equal(new[] { Ui.TestLinks.Address(UI.LinkAddresses.Rate) }, ((RecordingUrlOpener)f.World.UrlOpener).Opened);
         Assert.False(rating.menu.ActiveSelf);
     }
 

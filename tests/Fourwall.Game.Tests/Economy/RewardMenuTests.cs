@@ -271,8 +271,8 @@ public sealed class RewardMenuTests
     }
 
     [Theory]
-    [InlineData(false, "Pay Failed")]
-    [InlineData(true, "Pay Cancled")]
+    [InlineData(false, "Payment failed")]
+    [InlineData(true, "Payment cancelled")]
     public void A_failed_or_cancelled_purchase_only_shows_the_tip(bool cancelled, string text)
     {
         (HeadlessHost host, mGameManager gm) = Menu("en-US", s => s.SetInt(mGameManager.NAME_HAS_CLICK, 1));

@@ -48,6 +48,19 @@ public sealed class TaskManagerTests : IDisposable
         Assert.Equal(0, f.LogCount("已经完成，不再获取奖励"));
     }
 
+    [Theory]
+    [InlineData("Play Game 5 Times", "Play 5 games")]
+    [InlineData("Keep Game 15 Days", "Keep playing for 15 days")]
+    [InlineData("Get 100000 P", "Get 100,000 P")]
+    public void ARowReadsAsEnglishWhileTheTaskKeepsItsName(string name, string shown)
+    {
+        TaskManager tasks = f.Visit(TaskPanelBuilder.Build);
+        tasks.openMenu = true;
+        f.Host.StepFrames(60);
+
+        Assert.Equal(shown, tasks.Find(name)!.taskItem!.text_Tile!.Value);
+    }
+
     [Fact]
     public void SettingAFinishedTaskLowerLowersTheBarWhileItStaysFinished()
     {
@@ -60,7 +73,7 @@ public sealed class TaskManagerTests : IDisposable
 
         mTask p = tasks.Find("Get 100000 P")!;
         Assert.True(p.finished);
-        Assert.Equal("500/100000", p.taskItem!.text_Value!.Value);
+        Assert.Equal("500/100,000", p.taskItem!.text_Value!.Value);
         Assert.Equal(0.005f, p.taskItem.BarTarget, 5);
         Assert.Equal(0.005f, p.taskItem.slider_Reward!.Value, 3);
         Assert.Contains("Get 100000 P_1_500_1", f.Store.GetString(Key), StringComparison.Ordinal);

@@ -22,8 +22,8 @@ public sealed class GameManagerTests
         _ = sides;
         kx_PlayerController player = SpineFixture.Player(World, active: false);
         kx_GameManager gm = SpineFixture.Manager(World, player.Transform, needed);
-        EventHub.Instance.Subscribe<GameEvents.PointEvent>(e => published.Add(e.point));
-        EventHub.Instance.Subscribe<GameEvents.LevelFinishEvent>(e => bestEvents.Add(e.isFinish));
+        EventHub.Of(host.World).Subscribe<GameEvents.PointEvent>(e => published.Add(e.point));
+        EventHub.Of(host.World).Subscribe<GameEvents.LevelFinishEvent>(e => bestEvents.Add(e.isFinish));
         return gm;
     }
 
@@ -42,12 +42,11 @@ public sealed class GameManagerTests
     [Fact]
     public void TheEleventhPointReachesAGoalOfTenAfterItIsPublishedAndTheRunGoesOnAtLevelTwoInSlowMotion()
     {
-        using WorldScope running = host.World.Enter();
         kx_GameManager gm = NewRun(GameMode.PickUp, 10, 25, 40);
         gm.StartGame();
         int levelWhenEleventhPublished = -1;
         bool endLoggedWhenPublished = true;
-        EventHub.Instance.Subscribe<GameEvents.PointEvent>(e =>
+        EventHub.Of(host.World).Subscribe<GameEvents.PointEvent>(e =>
         {
             if (e.point == 11)
             {
@@ -86,7 +85,6 @@ public sealed class GameManagerTests
     [Fact]
     public void OnTheLastLevelNoGoalIsTested()
     {
-        using WorldScope running = host.World.Enter();
         kx_GameManager gm = NewRun(GameMode.PickUp, 3);
         gm.StartGame();
         gm.point = 50;
@@ -98,7 +96,6 @@ public sealed class GameManagerTests
     [Fact]
     public void ProgressiveGoalsAreTestedOnlyByTheTimedTick()
     {
-        using WorldScope running = host.World.Enter();
         kx_GameManager gm = NewRun(GameMode.Free, 10, 100);
         gm.PerSecondPoints = new(0f, 0f);
         gm.StartGame();
@@ -118,7 +115,6 @@ public sealed class GameManagerTests
     [Fact]
     public void TheProgressiveTickAddsTruncatedDrawsAndStopsWithTheRun()
     {
-        using WorldScope running = host.World.Enter();
         kx_GameManager gm = NewRun(GameMode.Free, 1000);
         gm.StartGame();
         host.RunFor(1.01f);
@@ -136,7 +132,6 @@ public sealed class GameManagerTests
     [InlineData(GameMode.Free, TemplatePrefKeys.LastScoreProgresive)]
     public void EveryRunWritesItsScoreAsTheLastAndHoldsTheOneBefore(GameMode mode, string lastKey)
     {
-        using WorldScope running = host.World.Enter();
         World.Store.SetInt(lastKey, 7);
         kx_GameManager gm = NewRun(mode, 1000);
 
@@ -172,7 +167,6 @@ public sealed class GameManagerTests
     [InlineData(GameMode.Free, TemplatePrefKeys.BestScoreProgresive, 6, true, 6)]
     public void OnlyAScoreAboveTheStoredBestReplacesItAndIsAnnounced(GameMode mode, string bestKey, int score, bool announced, int storedAfter)
     {
-        using WorldScope running = host.World.Enter();
         World.Store.SetInt(bestKey, 5);
         kx_GameManager gm = NewRun(mode, 1000);
         gm.StartGame();
@@ -186,10 +180,9 @@ public sealed class GameManagerTests
     [Fact]
     public void AfterTheRunEndsPointsAreKeptButNotPublishedAndASecondGameOverDoesNothing()
     {
-        using WorldScope running = host.World.Enter();
         kx_GameManager gm = NewRun(GameMode.PickUp, 1);
         int overs = 0;
-        EventHub.Instance.Subscribe<GameEvents.GameOverEvent>(_ => overs++);
+        EventHub.Of(host.World).Subscribe<GameEvents.GameOverEvent>(_ => overs++);
         gm.StartGame();
         gm.GameOver();
         gm.GameOver();
@@ -205,10 +198,9 @@ public sealed class GameManagerTests
     [Fact]
     public void EscapePausesAndResumesARunningGameButNotOneThatIsOver()
     {
-        using WorldScope running = host.World.Enter();
         kx_GameManager gm = NewRun(GameMode.PickUp, 10);
         List<bool> pauses = new();
-        EventHub.Instance.Subscribe<GameEvents.PauseEvent>(e => pauses.Add(e.pause));
+        EventHub.Of(host.World).Subscribe<GameEvents.PauseEvent>(e => pauses.Add(e.pause));
         gm.StartGame();
 
         host.Input.Tap(Key.Escape);
@@ -239,7 +231,6 @@ public sealed class GameManagerTests
     [InlineData(1f)]
     public void UnpausingGivesBackTheTimeScaleThatHeldBeforeThePause(float before)
     {
-        using WorldScope running = host.World.Enter();
         kx_GameManager gm = NewRun(GameMode.PickUp, 10);
         gm.StartGame();
 
@@ -254,7 +245,6 @@ public sealed class GameManagerTests
     [Fact]
     public void PausingAgainBeforeTheWindowHasClosedKeepsItOpenAndItClosesAfterTheLastUnpause()
     {
-        using WorldScope running = host.World.Enter();
         kx_GameManager gm = NewRun(GameMode.PickUp, 10);
         Entity window = new(host.World, "pause window");
         gm.PauseAnim = UiAnimations.ShowHide(window, true, 0.25f, 0.25f);
@@ -278,7 +268,6 @@ public sealed class GameManagerTests
     [Fact]
     public void ASlowMotionSpellEndingDuringAPauseKeepsTheGameFrozenUntilUnpause()
     {
-        using WorldScope running = host.World.Enter();
         kx_GameManager gm = NewRun(GameMode.PickUp, 10);
         kx_SlowMotion slow = new Entity(host.World, "slow").AddComponent<kx_SlowMotion>();
         slow.Game = gm;
@@ -304,7 +293,6 @@ public sealed class GameManagerTests
     [InlineData(2.5f, 1f)]
     public void ContinuingWhilePausedStaysFrozenUntilUnpauseWhichGivesTheSpellsTimeScale(float pausedFor, float afterUnpause)
     {
-        using WorldScope running = host.World.Enter();
         kx_GameManager gm = NewRun(GameMode.PickUp, 10, 20);
         new Entity(host.World, "slow").AddComponent<kx_SlowMotion>().Game = gm;
         gm.StartGame();
@@ -325,7 +313,6 @@ public sealed class GameManagerTests
     [Fact]
     public void AGameOverWhilePausedUnpausesFirstAndResetsTheRun()
     {
-        using WorldScope running = host.World.Enter();
         kx_GameManager gm = NewRun(GameMode.PickUp, 2, 20);
         gm.StartGame();
         gm.point = 3;
@@ -350,7 +337,6 @@ public sealed class GameManagerTests
     [InlineData((GameMode)7, 21, 10)]
     public void TheLevelSpeedFollowsPointsPassedInPointsModeAndTheLevelOtherwise(GameMode mode, int points, int speed)
     {
-        using WorldScope running = host.World.Enter();
         kx_GameManager gm = NewRun(GameMode.PickUp, 0, 5, 20);
         gm.m_GameMode = mode;
         gm.point = points;

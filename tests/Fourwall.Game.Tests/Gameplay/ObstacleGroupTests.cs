@@ -52,7 +52,6 @@ public sealed class ObstacleGroupTests
     public void APassedGroupPaysProgressivePointsInFreeModeAndLeaves(int mode, bool over, bool pool, int paid)
     {
         Build(mode, pool);
-        using WorldScope running = host.World.Enter();
         gm.isGameOver = over;
         kx_ObstacleRoot root = Group(15f);
 
@@ -72,7 +71,6 @@ public sealed class ObstacleGroupTests
     public void GroupsScrollBackwardsAtTwiceTheLevelSpeedTimesFive()
     {
         Build(2);
-        using WorldScope running = host.World.Enter();
         kx_ObstacleRoot root = Group(500f);
         host.Step(0.01f);
         float before = root.Transform.Position.Z;
@@ -89,7 +87,6 @@ public sealed class ObstacleGroupTests
     public void TheBlockHittingACrashVolumeExplodesThereAndEndsTheRun(string bodyName, bool crashes)
     {
         Build(1);
-        using WorldScope running = host.World.Enter();
         gm.isGameOver = false;
         kx_ObstacleRoot root = Group(300f);
         root.explosion = new Blueprint("boom", w => new Entity(w, "Boom"));
@@ -119,7 +116,6 @@ public sealed class ObstacleGroupTests
     [Fact]
     public void PooledGroupsKeepLaunchingOnceEveryObstacleHasBeenShown()
     {
-        using WorldScope running = host.World.Enter();
         // Every alternative moves a piece and every pick-up spins, as in the game's groups.
         Build(1, configure: m =>
         {
@@ -154,7 +150,7 @@ public sealed class ObstacleGroupTests
         });
         gm.isGameOver = false;
         gm.Levels[0].Speed = 3;
-        EventHub.Instance.Publish(new GameEvents.GameStartEvent());
+        EventHub.Of(host.World).Publish(new GameEvents.GameStartEvent());
 
         // Long enough for each pooled group to have shown each of its obstacles.
         host.RunFor(60f);

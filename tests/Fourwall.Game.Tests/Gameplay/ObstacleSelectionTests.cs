@@ -78,7 +78,6 @@ public sealed class ObstacleSelectionTests
     [Fact]
     public void ASequenceYieldsItsEntriesButTheLastThenZeroThenRandomAgain()
     {
-        using WorldScope running = host.World.Enter();
         kx_Obstacle trigger = Obstacle(1);
         trigger.UseSecuence = true;
         trigger.Possibilities = 1;
@@ -89,12 +88,12 @@ public sealed class ObstacleSelectionTests
         // The threshold is 4 points below the counter at creation: the fourth point opens the chance.
         for (int p = 1; p <= 3; p++)
         {
-            _ = new GameEvents.PointEvent(p);
+            _ = new GameEvents.PointEvent(p, EventHub.Of(host.World));
         }
 
         manager.SelectNext(group);
         Assert.False(manager.inSequence);
-        _ = new GameEvents.PointEvent(4);
+        _ = new GameEvents.PointEvent(4, EventHub.Of(host.World));
 
         List<int> yielded = new();
         for (int i = 0; i < 4; i++)
@@ -103,7 +102,7 @@ public sealed class ObstacleSelectionTests
             if (i == 0)
             {
                 // Points do not count down while the sequence runs.
-                _ = new GameEvents.PointEvent(5);
+                _ = new GameEvents.PointEvent(5, EventHub.Of(host.World));
             }
         }
 

@@ -57,9 +57,8 @@ public sealed class ObstacleSpawnTests
     public void LaunchesComeAfterTheWaitForThePointsPlusOneFrame(int mode, int points, double wait)
     {
         Build(mode);
-        using WorldScope running = host.World.Enter();
-        _ = new GameEvents.PointEvent(points);
-        EventHub.Instance.Publish(new GameEvents.GameStartEvent());
+        _ = new GameEvents.PointEvent(points, EventHub.Of(host.World));
+        EventHub.Of(host.World).Publish(new GameEvents.GameStartEvent());
         double start = host.World.Clock.Time;
 
         Assert.True(host.RunUntil(() => launches.Count >= 3, 2000, Dt));
@@ -75,12 +74,11 @@ public sealed class ObstacleSpawnTests
     public void ThePoolHoldsTwiceMaxObstaclesInactiveGroupsAndTenItemsAndLaunchesThemInTurn()
     {
         Build(1);
-        using WorldScope running = host.World.Enter();
         Assert.Equal(10, manager.rootPool.Count);
         Assert.All(manager.rootPool, g => Assert.False(g.ActiveSelf));
         Assert.Empty(launches);
 
-        EventHub.Instance.Publish(new GameEvents.GameStartEvent());
+        EventHub.Of(host.World).Publish(new GameEvents.GameStartEvent());
         Assert.True(host.RunUntil(() => launches.Count >= 2, 1000, Dt));
 
         Assert.True(manager.rootPool[1].ActiveSelf);
@@ -92,16 +90,15 @@ public sealed class ObstacleSpawnTests
     public void GameOverStopsLaunchingAndANewRunClearsTheGroups()
     {
         Build(1);
-        using WorldScope running = host.World.Enter();
-        EventHub.Instance.Publish(new GameEvents.GameStartEvent());
+        EventHub.Of(host.World).Publish(new GameEvents.GameStartEvent());
         Assert.True(host.RunUntil(() => launches.Count >= 1, 1000, Dt));
 
-        _ = new GameEvents.GameOverEvent();
+        _ = new GameEvents.GameOverEvent(EventHub.Of(host.World));
         host.RunFor(5f, Dt);
         Assert.Single(launches);
         Assert.True(manager.isGameOver);
 
-        EventHub.Instance.Publish(new GameEvents.GameStartEvent());
+        EventHub.Of(host.World).Publish(new GameEvents.GameStartEvent());
         Assert.All(manager.rootPool, g => Assert.False(g.ActiveSelf));
         Assert.True(host.RunUntil(() => launches.Count >= 2, 1000, Dt));
     }
@@ -110,8 +107,7 @@ public sealed class ObstacleSpawnTests
     public void CreatingModeWaitsWhileMaxObstaclesGroupsAreAlive()
     {
         Build(1, pool: false, maxObstacles: 2);
-        using WorldScope running = host.World.Enter();
-        EventHub.Instance.Publish(new GameEvents.GameStartEvent());
+        EventHub.Of(host.World).Publish(new GameEvents.GameStartEvent());
         host.RunFor(12f, Dt);
 
         Assert.Equal(2, launches.Count);

@@ -125,7 +125,6 @@ public sealed class PlayerTests
     public void SpaceOnDownFlipsToUpAndGlidesThereAtFlipLerpPerGameSecondHoldingTheFlipScale()
     {
         Build(mobile: false);
-        using WorldScope running = host.World.Enter();
         List<GameEvents.ChangeSideEvent> changes = new();
         EventHub.Of(host.World).Subscribe<GameEvents.ChangeSideEvent>(changes.Add);
         World.Clock.TimeScale = 0.1f;
@@ -175,7 +174,6 @@ public sealed class PlayerTests
     public void ASnapDuringAGlideEndsTheGlideSoTheBlockStaysOnTheNewWall(Side snapTo, float offset)
     {
         Build(mobile: false);
-        using WorldScope running = host.World.Enter();
         sides.Flip();
         host.StepFrames(6);
         Assert.InRange(Position.Y, SpineFixture.DownY + 0.1f, SpineFixture.UpY - 0.1f);
@@ -198,7 +196,6 @@ public sealed class PlayerTests
     public void TheBlockNeverLeavesTheClampRectangle(Side side, Key key)
     {
         Build(mobile: false);
-        using WorldScope running = host.World.Enter();
         sides.Change(side, false, false);
         host.Input.Hold(key);
         for (int i = 0; i < 20; i++)
@@ -217,15 +214,14 @@ public sealed class PlayerTests
     public void ARunStartPlaysTheIntroBeforeControlAndGameOverRemovesTheBlock()
     {
         Build(mobile: false);
-        using WorldScope running = host.World.Enter();
         _ = SpineFixture.Manager(World, player.Transform, 10);
-        kx_GameManager.Instance!.StartGame();
+        kx_GameManager.Of(host.World)!.StartGame();
         Assert.False(player.CanControll);
         host.RunFor(1.4f);
         Assert.False(player.CanControll);
         Assert.True(host.RunUntil(() => player.CanControll, 20));
 
-        kx_GameManager.Instance.GameOver();
+        kx_GameManager.Of(host.World)!.GameOver();
         Assert.False(player.CanControll);
         Assert.Equal(0f, player.MovementValue);
         Assert.False(player.Entity.ActiveSelf);
@@ -257,11 +253,10 @@ public sealed class PlayerTests
     public void AnArrowHeldThroughTheIntroSteersAsSoonAsControlBegins(Key key, float direction)
     {
         Build(mobile: false);
-        using WorldScope running = host.World.Enter();
         _ = SpineFixture.Manager(World, player.Transform, 10);
         host.Input.Hold(key);
         host.Step();
-        kx_GameManager.Instance!.StartGame();
+        kx_GameManager.Of(host.World)!.StartGame();
         Assert.True(host.RunUntil(() => player.CanControll, 200));
         host.Step();
         Assert.Equal(direction, player.MovementValue);

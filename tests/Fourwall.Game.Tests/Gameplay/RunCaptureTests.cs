@@ -61,7 +61,6 @@ public sealed class RunCaptureTests : IDisposable
     [Fact]
     public void TheCaptureComesSixGameSecondsAfterTheRunAndFadesInOnRealTime()
     {
-        using WorldScope running = host.World.Enter();
         manager.StartGame();
         host.RunFor(1f);
         World.Clock.TimeScale = 0.5f;
@@ -93,14 +92,13 @@ public sealed class RunCaptureTests : IDisposable
     [Fact]
     public void ANewRunWithinSixSecondsStopsTheCaptureAndLeavesSharingFree()
     {
-        using WorldScope running = host.World.Enter();
         EndRunAndCapture();
         PixelTexture? first = manager.screenshot;
 
         manager.StartGame();
         host.RunFor(1f);
         manager.GameOver();
-        host.RunFor(5.9f);
+        host.RunFor(RunCapture.CaptureAfter - 0.1f);
         manager.StartGame();
         host.RunFor(8f);
 
@@ -115,7 +113,6 @@ public sealed class RunCaptureTests : IDisposable
     [Fact]
     public void OffTheDeviceSharingWritesTheCaptureOpensItAndLoadsBack()
     {
-        using WorldScope running = host.World.Enter();
         EndRunAndCapture();
         manager.ShareScreenshot();
 
@@ -143,7 +140,6 @@ public sealed class RunCaptureTests : IDisposable
         RecordingFolderOpener folders = new();
         StandInDevice device = new(folderOpener: folders);
         (host, reader, manager, shown) = Build(folder, device);
-        using WorldScope running = host.World.Enter();
         EndRunAndCapture();
         manager.ShareScreenshot();
 
@@ -173,7 +169,6 @@ public sealed class RunCaptureTests : IDisposable
     [Fact]
     public void NothingIsSharedBeforeTheFirstCaptureOrWhileOneIsTaken()
     {
-        using WorldScope running = host.World.Enter();
         manager.ShareScreenshot();
         EndRunAndCapture();
         manager.StartGame();
@@ -198,7 +193,6 @@ public sealed class RunCaptureTests : IDisposable
     [Fact]
     public void WithoutADataFolderTheCaptureStaysInMemoryAndOneLineSaysSo()
     {
-        using WorldScope running = host.World.Enter();
         host.Dispose();
         (host, reader, manager, shown) = Build(null);
         EndRunAndCapture();

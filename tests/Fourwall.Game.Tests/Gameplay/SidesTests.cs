@@ -54,7 +54,6 @@ public sealed class SidesTests
     public void AtCreationTheEntryAtIndexThreeIsCurrent()
     {
         Build();
-        using WorldScope running = host.World.Enter();
         Assert.Same(sides.Sides[3], sides.GetSideInfo());
         Assert.Equal(Side.Down, sides.Side);
         Assert.True(sides.IsVertical);
@@ -64,7 +63,6 @@ public sealed class SidesTests
     public void AFlipPublishesTheOppositeAsAFlipAndGlidesWhileAChangeByArgumentsSnaps()
     {
         Build();
-        using WorldScope running = host.World.Enter();
         sides.Flip();
         Assert.Equal((Side.Up, true), Assert.Single(changes));
         Assert.True(player.Transform.Position.Y < SpineFixture.UpY);
@@ -79,7 +77,6 @@ public sealed class SidesTests
     public void ASideWithNoEntryFallsBackToTheFirstEntryButTheEventCarriesTheRequest()
     {
         Build();
-        using WorldScope running = host.World.Enter();
         sides.Sides.RemoveAt(2);
         sides.Change(Side.Up, false, false);
         Assert.Equal((Side.Up, false), changes[^1]);
@@ -93,7 +90,6 @@ public sealed class SidesTests
     public void EnteringAChangeZoneSnapsToItsSideEvenWhenItIsCurrent(Side zoneSide)
     {
         Build();
-        using WorldScope running = host.World.Enter();
         player.Transform.Position = new Vector3(0.3f, 0f, 0f);
         Zone<kx_ChangeDetector>(size: 4f).Side = zoneSide;
         host.Step(Fixed);
@@ -113,7 +109,6 @@ public sealed class SidesTests
     public void AChangeZoneIgnoresBodiesThatAreNotThePlayer()
     {
         Build();
-        using WorldScope running = host.World.Enter();
         player.Entity.Tag = "Untagged";
         Zone<kx_ChangeDetector>();
         host.StepFrames(2, Fixed);
@@ -124,7 +119,6 @@ public sealed class SidesTests
     public void InACornerZoneTheArrowKeysMoveAroundTheCornerOnce()
     {
         Build();
-        using WorldScope running = host.World.Enter();
         kx_SideLimitDetector corner = Zone<kx_SideLimitDetector>();
         corner.LeftChange = Side.Down;
         corner.RightChange = Side.Right;
@@ -141,7 +135,6 @@ public sealed class SidesTests
     public void AnArrowAlreadyHeldWhenTheBlockEntersACornerZoneStepsRoundOnce(Side from, Key held, Side expected)
     {
         Build();
-        using WorldScope running = host.World.Enter();
         sides.Change(from, false, false);
         host.Input.Hold(held);
         host.Step(Fixed);
@@ -159,7 +152,6 @@ public sealed class SidesTests
     public void AHeldArrowThatLeadsAwayFromTheCornerChangesNothing()
     {
         Build();
-        using WorldScope running = host.World.Enter();
         host.Input.Hold(Key.Left);
         host.Step(Fixed);
         kx_SideLimitDetector corner = Zone<kx_SideLimitDetector>();
@@ -177,8 +169,6 @@ public sealed class SidesTests
     public void ACornerPressOnAFrameWithoutAPhysicsStepIsNotLost(float frame, float timeScale)
     {
         Build();
-        using WorldScope running = host.World.Enter();
-
         // Large enough to hold the block on both walls of the corner.
         kx_SideLimitDetector corner = Zone<kx_SideLimitDetector>(size: 4f);
         corner.LeftChange = Side.Down;
@@ -209,7 +199,6 @@ public sealed class SidesTests
     public void InACornerZoneAHeldTouchInTheFarThirdChangesOnceAndTheMiddleThirdNothing(float x, int expectedChanges)
     {
         Build(mobile: true);
-        using WorldScope running = host.World.Enter();
         kx_SideLimitDetector corner = Zone<kx_SideLimitDetector>();
         corner.LeftChange = Side.Down;
         corner.RightChange = Side.Right;

@@ -25,7 +25,6 @@ public sealed class SlowMotionTests
     [Fact]
     public void ASpellHoldsTheTimeScaleForRealSecondsEvenWhileFrozen()
     {
-        using WorldScope running = host.World.Enter();
         slow.DoSlow(2f, 0.1f, true);
         Assert.True(slow.isSlowing);
         Assert.Equal(0.1f, Clock.TimeScale);
@@ -42,7 +41,6 @@ public sealed class SlowMotionTests
     [Fact]
     public void ASecondSpellWithinTwoSecondsRestartsItAndTheFirstEndingNeverRuns()
     {
-        using WorldScope running = host.World.Enter();
         slow.DoSlow(2f, 0.1f, true);
         host.RunFor(1.5f, Dt);
         slow.DoSlow(2f, 0.1f, true);
@@ -63,7 +61,6 @@ public sealed class SlowMotionTests
     [Fact]
     public void ASpellWithNoClipsStillEndsWithTheThirdShakePreset()
     {
-        using WorldScope running = host.World.Enter();
         kx_Shaker shaker = new Entity(host.World, "shaker").AddComponent<kx_Shaker>();
         for (int i = 0; i < 4; i++)
         {
@@ -80,7 +77,6 @@ public sealed class SlowMotionTests
     [Fact]
     public void TheCKeyTogglesTheSlowTargetAndTheToggleRunsOutAfterItsAllowedGameTime()
     {
-        using WorldScope running = host.World.Enter();
         host.Input.Tap(Key.C);
         host.Step(Dt);
         Assert.Equal(0.3f, Clock.TimeScale);
@@ -96,7 +92,6 @@ public sealed class SlowMotionTests
     [Fact]
     public void DuringASpellTheToggleTimerDoesNotRun()
     {
-        using WorldScope running = host.World.Enter();
         slow.DoSlow(5f, slow.SlowTarget, false);
         host.RunFor(3f, Dt);
         Assert.Equal(0f, slow.slowTimer);

@@ -19,13 +19,12 @@ public sealed class StreakTests
     private void PointAt(double gameTime, int value)
     {
         Assert.True(host.RunUntil(() => host.World.Clock.Time >= Start + gameTime - 1e-6, 1000, Dt));
-        _ = new GameEvents.PointEvent(value);
+        _ = new GameEvents.PointEvent(value, EventHub.Of(host.World));
     }
 
     [Fact]
     public void PointsEveryThreeTenthsCountUpAndTheBannerShowsFromTheThirdBumpsFromTheFourthAndHidesHalfASecondLater()
     {
-        using WorldScope running = host.World.Enter();
         int[] counts = new int[4];
         bool[] shown = new bool[4];
         int[] bumps = new int[4];
@@ -51,7 +50,6 @@ public sealed class StreakTests
     [Fact]
     public void ALatePointResetsTheCountAndHidesTheBannerAtOnce()
     {
-        using WorldScope running = host.World.Enter();
         PointAt(0, 1);
         PointAt(0.2, 2);
         PointAt(0.4, 3);
@@ -65,24 +63,22 @@ public sealed class StreakTests
     [Fact]
     public void SlowMotionStretchesTheComboWindowInRealTime()
     {
-        using WorldScope running = host.World.Enter();
         PointAt(0, 1);
         host.World.Clock.TimeScale = 0.1f;
 
         // 2 real seconds at a tenth are 0.2 game seconds: still within the window.
         host.RunFor(2f, Dt);
-        _ = new GameEvents.PointEvent(2);
+        _ = new GameEvents.PointEvent(2, EventHub.Of(host.World));
         Assert.Equal(1, streak.comboCount);
     }
 
     [Fact]
     public void ADisabledStreakManagerHearsNoPoints()
     {
-        using WorldScope running = host.World.Enter();
         streak.Enabled = false;
-        _ = new GameEvents.PointEvent(1);
-        _ = new GameEvents.PointEvent(2);
-        Assert.Equal(0, EventHub.Instance.HandlerCount<GameEvents.PointEvent>());
+        _ = new GameEvents.PointEvent(1, EventHub.Of(host.World));
+        _ = new GameEvents.PointEvent(2, EventHub.Of(host.World));
+        Assert.Equal(0, EventHub.Of(host.World).HandlerCount<GameEvents.PointEvent>());
         Assert.Equal(0, streak.comboCount);
         Assert.Equal(0f, streak.comboDeadline);
     }

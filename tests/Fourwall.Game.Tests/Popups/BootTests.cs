@@ -31,10 +31,19 @@ public sealed class BootTests
         Assert.Equal(BootSceneBuilder.SceneName, f.World.Scenes.ActiveSceneName);
         Assert.False(store.HasKey(EconomyPrefKeys.NAME_FIRST_ACCEPT_PRIVACY));
 
+        // The policy ships with the game: its page opens over the notice, once however often it is asked for.
         notice.button_Privacy!.Press();
         notice.button_Privacy.Press();
-        f.Host.Step();
-        Assert.True(notice.IsAlive && !notice.IsClosing, "the link leaves the notice open");
+        f.Host.StepFrames(3);
+        Assert.True(notice.IsAlive && !notice.IsClosing, "the policy leaves the notice open");
+        PopMenu_TextTips policy = notice.PolicyPage!;
+        Assert.NotNull(policy);
+        Assert.Equal(PrivacyPolicy.Text, policy.text_ShowString!.Value);
+        List<PopMenu_TextTips> pages = new();
+        f.World.FindAll(pages);
+        Assert.Single(pages);
+        policy.button_Close!.Press();
+        f.Host.StepFrames(30);
 
         notice.button_AcceptPrivacy!.Press();
         Assert.Equal(1, store.GetInt(EconomyPrefKeys.NAME_FIRST_ACCEPT_PRIVACY));

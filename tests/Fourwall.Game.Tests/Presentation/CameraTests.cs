@@ -72,7 +72,6 @@ public sealed class CameraTests
     [InlineData(0.5f, 0.25f, 1, 2)]
     public void AfterASideChangeThePositionAndThenTheRotationHoldStillUntilTheirResumeTimes(float rateChange, float dt, int positionHolds, int rotationHolds)
     {
-        using WorldScope running = host.World.Enter();
         (kx_CameraController rig, _, _) = Rig(rateChange);
         manager.StartGame();
         host.StepFrames(8, dt);
@@ -93,7 +92,6 @@ public sealed class CameraTests
     [Fact]
     public void AFlipFromDownToUpAimsBelowTheBlockAndRollsHalfATurn()
     {
-        using WorldScope running = host.World.Enter();
         (kx_CameraController rig, _, _) = Rig();
         manager.StartGame();
         host.RunFor(1f);
@@ -110,7 +108,6 @@ public sealed class CameraTests
     [Fact]
     public void AfterARunTheRigEasesBackToItsCreationPoseEvenFromTheUpperWall()
     {
-        using WorldScope running = host.World.Enter();
         (kx_CameraController rig, _, _) = Rig();
         Vector3 startPosition = rig.Transform.Position;
         Quaternion startRotation = rig.Transform.Rotation;
@@ -130,12 +127,11 @@ public sealed class CameraTests
     [Fact]
     public void WithoutATargetTheRigAndItsCameraAreLeftAlone()
     {
-        using WorldScope running = host.World.Enter();
         (kx_CameraController rig, Camera camera, _) = Rig();
         rig.Target = null;
         manager.StartGame();
         Vector3 start = rig.Transform.Position;
-        _ = new GameEvents.SlowMotionEvent(2f);
+        _ = new GameEvents.SlowMotionEvent(2f, EventHub.Of(host.World));
         host.RunFor(1f);
 
         Near(start, rig.Transform.Position);
@@ -145,15 +141,14 @@ public sealed class CameraTests
     [Fact]
     public void TheZoomHoldsUntilTwoRealSecondsAfterTheLatestEventThenNarrowsFourTimesAsFast()
     {
-        using WorldScope running = host.World.Enter();
         (_, Camera camera, _) = Rig();
         const float dt = 0.02f;
         World.Clock.TimeScale = 0.25f;
         host.Step(dt);
         double first = World.Clock.RealTimeSinceStartup;
-        _ = new GameEvents.SlowMotionEvent(2f);
+        _ = new GameEvents.SlowMotionEvent(2f, EventHub.Of(host.World));
         host.RunFor(1f, dt);
-        _ = new GameEvents.SlowMotionEvent(2f);
+        _ = new GameEvents.SlowMotionEvent(2f, EventHub.Of(host.World));
 
         double lastWidening = -1;
         float before = camera.FieldOfView;
@@ -182,7 +177,6 @@ public sealed class CameraTests
     [Fact]
     public void WhilePausedTheRigHoldsItsPoseButTheZoomKeepsEasing()
     {
-        using WorldScope running = host.World.Enter();
         (kx_CameraController rig, Camera camera, _) = Rig();
         manager.StartGame();
         host.RunFor(0.5f);
@@ -191,7 +185,7 @@ public sealed class CameraTests
         Vector3 position = rig.Transform.Position;
         Quaternion rotation = rig.Transform.Rotation;
 
-        _ = new GameEvents.SlowMotionEvent(3f);
+        _ = new GameEvents.SlowMotionEvent(3f, EventHub.Of(host.World));
         host.RunFor(1f);
 
         Near(position, rig.Transform.Position, 1e-5f);
@@ -202,7 +196,6 @@ public sealed class CameraTests
     [Fact]
     public void ANegativeTiltAngleRollsTheOtherWayInsteadOfFailing()
     {
-        using WorldScope running = host.World.Enter();
         (_, _, kx_CameraTil tilt) = Rig();
         tilt.tiltAngle = -6f;
         manager.StartGame();
@@ -215,7 +208,6 @@ public sealed class CameraTests
     [Fact]
     public void SteeringLeftRollsTheViewAndASideChangeDipsItAfterTheDelay()
     {
-        using WorldScope running = host.World.Enter();
         (_, _, kx_CameraTil tilt) = Rig();
         manager.StartGame();
 
@@ -256,9 +248,8 @@ public sealed class CameraTests
     [Fact]
     public void DisabledComponentsDropTheirSubscriptions()
     {
-        using WorldScope running = host.World.Enter();
         (kx_CameraController rig, _, kx_CameraTil tilt) = Rig();
-        EventHub hub = EventHub.Instance;
+        EventHub hub = EventHub.Of(host.World);
         int sides = hub.HandlerCount<GameEvents.ChangeSideEvent>();
         int starts = hub.HandlerCount<GameEvents.GameStartEvent>();
         int ends = hub.HandlerCount<GameEvents.GameOverEvent>();

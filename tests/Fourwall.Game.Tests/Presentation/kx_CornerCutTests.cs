@@ -46,6 +46,59 @@ public sealed class kx_CornerCutTests
         Assert.Equal(area, Area(v, 0, v.Length), 1);
     }
 
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(10f, 0f)]
+    [InlineData(10f, 6f)]
+    public void AFrameIsTheShapeLessItsInnerShape(float cut, float holeCut)
+    {
+        // 200x100 less a 180x70 middle inset (10, 20, 10, 10), each with its own corner cuts.
+        panel.CornerSize = cut;
+        panel.Hole = new Vector4(10f, 20f, 10f, 10f);
+        panel.HoleCut = holeCut;
+        ReadOnlySpan<UiMeshVertex> v = panel.Vertices;
+        float outer = 20000f - (2f * cut * cut);
+        float inner = (180f * 70f) - (2f * holeCut * holeCut);
+        Assert.Equal(8 * 6, v.Length);
+        Assert.Equal(outer - inner, Area(v, 0, v.Length), 1);
+    }
+
+    [Fact]
+    public void OnlyAnOpaqueWholeShapeHidesWhatLiesBeneathIt()
+    {
+        // An 80x200 image at the centre, inside the rect between the side cuts of a 100x300 cover.
+        Transform canvas = panel.Transform.Parent!;
+        Image below = UiBox.Create("below", canvas).Place(new Vector2(0.5f, 0.5f), new Vector2(80f, 200f)).Entity.AddComponent<Image>();
+        kx_CornerCut cover = UiBox.Create("cover", canvas).Place(new Vector2(0.5f, 0.5f), new Vector2(100f, 300f)).Entity.AddComponent<kx_CornerCut>();
+        cover.CornerSize = 10f;
+        UiSystem ui = host.World.GetService<UiSystem>();
+
+        host.StepFrames(2);
+        Assert.False(Drawn(ui, below));
+
+        cover.Hole = new Vector4(5f, 5f, 5f, 5f);
+        host.Step();
+        Assert.True(Drawn(ui, below));
+
+        cover.Hole = Vector4.Zero;
+        cover.BottomColor = Color.Black.WithAlpha(0.5f);
+        host.Step();
+        Assert.True(Drawn(ui, below));
+    }
+
+    private static bool Drawn(UiSystem ui, Graphic g)
+    {
+        foreach (UiDrawItem item in ui.DrawList.Items)
+        {
+            if (item.Graphic == g)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     [Fact]
     public void ColoursBlendFromBottomToTop()
     {

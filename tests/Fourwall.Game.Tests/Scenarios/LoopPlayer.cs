@@ -41,7 +41,6 @@ internal static class LoopPlayer
     public static void Press(World world, Button? button)
     {
         Assert.NotNull(button);
-        using WorldScope scope = world.Enter();
         Assert.True(button.IsInteractable(), button.Name + " takes a press");
         button.Press();
     }
@@ -52,7 +51,6 @@ internal static class LoopPlayer
         StandInAdScreen advert = device.Screens.Advert;
         if (advert.IsOpen && advert.CloseShown && !advert.IsRewarded)
         {
-            using WorldScope scope = device.World.Enter();
             advert.CloseButton.Press();
         }
 
@@ -68,7 +66,6 @@ internal static class LoopPlayer
         PopMenu_GameEnd_Win? win = Open<PopMenu_GameEnd_Win>(world);
         if (win is { button_Next: { } next } && next.IsInteractable() && Pressed.TryAdd(win, Pressed))
         {
-            using WorldScope scope = world.Enter();
             next.Press();
         }
 

@@ -25,6 +25,7 @@ public sealed class PadAndFocusTests : IDisposable
     {
         host.World.Store.SetInt(FirstRunLesson.DoneKey, 1); // the lesson was played on an earlier run
         FourwallGame.Register(host.World);
+        Ui.TestLinks.SetAll(host.World);
         host.Input.PlugPad();
     }
 

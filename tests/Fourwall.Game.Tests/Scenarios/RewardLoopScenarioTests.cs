@@ -108,7 +108,6 @@ public sealed class RewardLoopScenarioTests : IDisposable
     // The level's goal is passed as pick-ups would pass it.
     private void WinLevel(kx_GameManager run)
     {
-        using WorldScope scope = World.Enter();
         run.point = run.Levels[run.currentLevelIndex].PointsNeeded + 1;
     }
 

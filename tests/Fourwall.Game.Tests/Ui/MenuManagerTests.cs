@@ -20,6 +20,7 @@ public sealed class MenuManagerTests
         // The game scene as far as the menu can tell: a manager that reads the stored mode.
         World.Scenes.Register("Game", w => loadedManager = SpineFixture.Manager(w, null, 100));
         World.Scenes.Register("Menu", w => MenuSceneBuilder.Build(w));
+        TestLinks.SetAll(World);
     }
 
     private World World => host.World;
@@ -39,7 +40,7 @@ public sealed class MenuManagerTests
         Assert.Equal(1f, World.Clock.TimeScale);
         Assert.Equal("PLAY", menu.MenuNameText!.Value);
         Assert.Equal("GOOD", menu.QualityText!.Value);
-        Assert.Equal("ENABLE", menu.AudioText!.Value);
+        Assert.Equal("ON", menu.AudioText!.Value);
         Assert.True(menu.AudioToggle!.IsOn);
         Assert.False(menu.QualityToggle!.IsOn);
         Assert.Equal(1f, menu.VolumeSlider!.Value);
@@ -54,7 +55,7 @@ public sealed class MenuManagerTests
     {
         World.Store.SetInt(TemplatePrefKeys.Sound, 2);
         kx_MenuManager menu = Open();
-        Assert.Equal("DISABLE", menu.AudioText!.Value);
+        Assert.Equal("OFF", menu.AudioText!.Value);
         Assert.False(menu.AudioToggle!.IsOn);
         Assert.Equal(0, World.Store.GetInt(TemplatePrefKeys.Sound, -1));
     }
@@ -214,6 +215,9 @@ public sealed class MenuManagerTests
     {
         World.Store.SetInt(TemplatePrefKeys.Sound, sound);
         kx_MenuManager menu = Open();
+
+        // The page is laid out on its first frame: the click aims at where Next is drawn.
+        host.Step();
         var buttons = new List<Button>();
         World.FindAll(buttons);
         UiFixture.Click(host, buttons.First(b => b.Entity.Name == "Next"));

@@ -15,7 +15,6 @@ public sealed class QuitWordingTests
     public void The_quit_page_says_whether_the_run_is_lost_or_already_saved(bool over, string expected)
     {
         var host = new HeadlessHost();
-        using WorldScope running = host.World.Enter();
         kx_GameManager gm = SpineFixture.Manager(host.World, null, 10);
         gm.isGameOver = over;
         var page = new Entity(host.World, "Quit");

@@ -20,12 +20,15 @@ public sealed class ScreenShapeTests
 
     public static readonly TheoryData<int, int> Shapes = ScreenFit.Sizes(MenuShapes);
 
+    // The arcade menu's page is laid out by its shape rule: every shape, and the squarer 1280x1024.
+    public static readonly TheoryData<int, int> PageShapes = ScreenFit.Sizes([.. ScreenFit.AllShapes, (1280, 1024)]);
+
     // Every window the carousel opens, and the pages of the credits window.
     public static TheoryData<string, int, int> MenuWindows() =>
         ScreenFit.Cross(["GameModeUI", "Options", "Credits 0", "Credits 1", "Credits 2", "Info", "Quit"], MenuShapes);
 
     [Theory]
-    [MemberData(nameof(Shapes))]
+    [MemberData(nameof(PageShapes))]
     public void TheArcadeMenuFits(int width, int height)
     {
         HeadlessHost host = Host(width, height);
@@ -75,14 +78,14 @@ public sealed class ScreenShapeTests
         host.RunFor(0.5f);
         Transform root = menu.Transform;
 
-        UiRect logo = Rect(root, "Logo");
-        UiRect card = Rect(root, "CarouselSpot/Carousel");
+        UiRect logo = Rect(root, "Block/Logo");
+        UiRect card = Rect(root, "Block/CarouselRow/CarouselSpot/Carousel");
         Assert.False(logo.Overlaps(card), "logo " + logo + " under the carousel " + card);
 
-        UiFixture.Click(host, UiFixture.Button(menu.Entity, "Next"));
+        UiFixture.Click(host, UiFixture.Button(menu.Entity, "Block/CarouselRow/Next"));
         host.RunFor(0.4f);
         Assert.Equal("OPTIONS", menu.MenuNameText!.Value);
-        UiFixture.Click(host, UiFixture.Button(menu.Entity, "Open"));
+        UiFixture.Click(host, UiFixture.Button(menu.Entity, "Block/Open"));
         Entity options = menu.Menus[(int)MenuWindow.OPTIONS]!;
         Assert.True(options.ActiveInHierarchy);
 
@@ -102,14 +105,14 @@ public sealed class ScreenShapeTests
         HeadlessHost host = Host(540, 960);
         kx_MenuManager menu = UiFixture.Menu(host.World);
         host.RunFor(0.5f);
-        string[] parts = { "Open", "button_RewardMenu", "Logo", "CarouselSpot", "Previous", "Next" };
+        string[] parts = { "Block/Open", "Block/button_RewardMenu", "Block/Logo", "Block/CarouselRow/CarouselSpot", "Block/CarouselRow/Previous", "Block/CarouselRow/Next" };
         UiRect[] portrait = Array.ConvertAll(parts, p => Rect(menu.Transform, p));
 
         host.World.ScreenWidth = 1280;
         host.World.ScreenHeight = 720;
         host.RunFor(0.2f);
         ScreenFit.AssertFits(host, null, "arcade menu turned");
-        Assert.NotEqual(portrait[0], Rect(menu.Transform, "Open"));
+        Assert.NotEqual(portrait[0], Rect(menu.Transform, "Block/Open"));
 
         host.World.ScreenWidth = 540;
         host.World.ScreenHeight = 960;
@@ -159,9 +162,11 @@ public sealed class ScreenShapeTests
         host.RunFor(0.8f);
         ScreenFit.AssertWhollyFits(host, card, "end card");
 
-        // The ribbon celebrates the new score without covering it.
+        // The ribbon celebrates the new score without covering it, nor the heading.
         UiRect ribbon = UiBox.Of(hud.NewHighScoreAnim.Entity).ScreenRect;
         Assert.False(ribbon.Overlaps(TextBounds(hud.GameOverScoreText!)), "the ribbon " + ribbon + " covers the score");
+        Text heading = card.Transform.Find("Sheet/Card/Title")!.Entity.GetComponent<Text>()!;
+        Assert.False(ribbon.Overlaps(TextBounds(heading)), "the ribbon " + ribbon + " lies across GAME OVER " + TextBounds(heading));
     }
 
     [Theory]
@@ -233,11 +238,11 @@ public sealed class ScreenShapeTests
             {
                 foreach (Color face in new[] { plate.TopColor, plate.BottomColor })
                 {
-                    Color under = Over(face, back);
+                    Color under = Contrast.Over(face, back);
                     foreach ((string what, Color ink) in Inks(gm))
                     {
-                        double ratio = Contrast(ink, under);
-                        Assert.True(ratio >= 4.5, "palette " + i + ": the " + what + " reads at " + ratio.ToString("0.00") + ":1 over " + back);
+                        double ratio = Contrast.Ratio(ink, under);
+                        Assert.True(ratio >= Contrast.Readable, "palette " + i + ": the " + what + " reads at " + ratio.ToString("0.00") + ":1 over " + back);
                     }
                 }
             }
@@ -260,22 +265,6 @@ public sealed class ScreenShapeTests
             }
         }
     }
-
-    private static Color Over(Color top, Color back) => new(
-        (top.R * top.A) + (back.R * (1f - top.A)),
-        (top.G * top.A) + (back.G * (1f - top.A)),
-        (top.B * top.A) + (back.B * (1f - top.A)),
-        1f);
-
-    private static double Contrast(Color a, Color b)
-    {
-        double la = Luminance(a), lb = Luminance(b);
-        return (Math.Max(la, lb) + 0.05) / (Math.Min(la, lb) + 0.05);
-    }
-
-    private static double Luminance(Color c) => (0.2126 * Linear(c.R)) + (0.7152 * Linear(c.G)) + (0.0722 * Linear(c.B));
-
-    private static double Linear(float v) => v <= 0.03928 ? v / 12.92 : Math.Pow((v + 0.055) / 1.055, 2.4);
 
     private static UiRect TextBounds(Text t) => ScreenFit.Bounds(t) ?? UiBox.Of(t.Entity).ScreenRect;
 

@@ -24,25 +24,25 @@ public sealed class ScreensTests
         host.Step();
         Entity root = menu.Entity;
 
-        UiFixture.Click(host, UiFixture.Button(root, "Next"));
+        UiFixture.Click(host, UiFixture.Button(root, "Block/CarouselRow/Next"));
         host.RunFor(0.3f);
         Assert.Equal("OPTIONS", menu.MenuNameText!.Value);
 
-        UiFixture.Click(host, UiFixture.Button(root, "Open"));
+        UiFixture.Click(host, UiFixture.Button(root, "Block/Open"));
         Entity options = menu.Menus[(int)MenuWindow.OPTIONS]!;
         Assert.True(options.ActiveInHierarchy);
         UiFixture.Click(host, menu.AudioToggle!);
-        Assert.Equal("DISABLE", menu.AudioText!.Value);
+        Assert.Equal("OFF", menu.AudioText!.Value);
         Assert.Equal(0, World.Store.GetInt(TemplatePrefKeys.Sound, -1));
 
         // The carousel under an open window does not take the click.
-        UiFixture.Click(host, UiFixture.Button(root, "Next"));
+        UiFixture.Click(host, UiFixture.Button(root, "Block/CarouselRow/Next"));
         Assert.Equal((int)MenuWindow.OPTIONS, menu.CurrentMenu);
         UiFixture.Click(host, UiFixture.Button(options, "Close"));
         Assert.False(options.ActiveSelf);
 
-        UiFixture.Click(host, UiFixture.Button(root, "Previous"));
-        UiFixture.Click(host, UiFixture.Button(root, "Open"));
+        UiFixture.Click(host, UiFixture.Button(root, "Block/CarouselRow/Previous"));
+        UiFixture.Click(host, UiFixture.Button(root, "Block/Open"));
         Assert.True(menu.GameModeUI!.ActiveInHierarchy);
         UiFixture.Click(host, menu.GameModesButtons[0]!);
         Assert.Equal((int)GameMode.PickUp, World.Store.GetInt(TemplatePrefKeys.GameMode, -1));
@@ -97,7 +97,7 @@ public sealed class ScreensTests
         host.RunFor(0.25f);
         Assert.True(hud.PauseWindows[1]!.ActiveInHierarchy);
         UiFixture.Key(host, Key.M);
-        Assert.Equal("DISABLE", hud.AudioEnableText!.Value);
+        Assert.Equal("OFF", hud.AudioEnableText!.Value);
         UiFixture.Key(host, Key.Down);
         Assert.Equal(0.9f, hud.VolumeSlider!.Value, 3);
         UiFixture.Key(host, Key.Backspace);

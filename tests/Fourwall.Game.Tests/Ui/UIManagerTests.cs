@@ -26,12 +26,11 @@ public sealed class UIManagerTests
     [Fact]
     public void AFirstLaunchShowsSoundOnGoodQualityFullVolumeAndZeroScoresWhileTheManagerAppliesLowQuality()
     {
-        using WorldScope running = host.World.Enter();
         kx_UIManager hud = Start(GameMode.PickUp, out kx_GameManager gm);
 
         Assert.False(gm.isGameOver);
         Assert.True(hud.SoundEnabled);
-        Assert.Equal("ENABLE", hud.AudioEnableText!.Value);
+        Assert.Equal("ON", hud.AudioEnableText!.Value);
         Assert.Equal("GOOD", hud.QualityText!.Value);
         Assert.Equal(1f, hud.VolumeSlider!.Value);
         AudioSystem audio = World.GetService<AudioSystem>();
@@ -53,12 +52,11 @@ public sealed class UIManagerTests
     }
 
     [Theory]
-    [InlineData(1, true, "ENABLE")]
-    [InlineData(0, false, "DISABLE")]
-    [InlineData(2, false, "DISABLE")]
+    [InlineData(1, true, "ON")]
+    [InlineData(0, false, "OFF")]
+    [InlineData(2, false, "OFF")]
     public void TheStoredSoundValueIsOnOnlyWhenItIsOne(int stored, bool on, string shown)
     {
-        using WorldScope running = host.World.Enter();
         World.Store.SetInt(TemplatePrefKeys.Sound, stored);
         kx_UIManager hud = Start(GameMode.PickUp, out _);
 
@@ -89,7 +87,6 @@ public sealed class UIManagerTests
     [InlineData(GameMode.Free, "1", "BEST SCORE\n<size=100><b>12</b></size>", "LAST SCORE\n<size=110><b>7</b></size>", "SCORE\n<size=150><b>9</b></size>")]
     public void TheEndOfRunTextsCarryTheLevelTheStoredScoresAndTheRunScoreInTheModesFormats(GameMode mode, string level, string best, string last, string score)
     {
-        using WorldScope running = host.World.Enter();
         bool pickUp = mode == GameMode.PickUp;
         World.Store.SetInt(pickUp ? TemplatePrefKeys.BestScore : TemplatePrefKeys.BestScoreProgresive, 12);
         World.Store.SetInt(pickUp ? TemplatePrefKeys.LastScore : TemplatePrefKeys.LastScoreProgresive, 7);
@@ -135,7 +132,6 @@ public sealed class UIManagerTests
     [Fact]
     public void ThePointCountShowsInTheLiveScore()
     {
-        using WorldScope running = host.World.Enter();
         kx_UIManager hud = Start(GameMode.PickUp, out kx_GameManager gm);
         Assert.True(hud.ScoreText!.Entity.ActiveInHierarchy);
         gm.point = 5;
@@ -145,7 +141,6 @@ public sealed class UIManagerTests
     [Fact]
     public void APausePageSwitchRunsOnRealTimeWhileTheGameIsFrozenAndTheLaterOfTwoCallsWins()
     {
-        using WorldScope running = host.World.Enter();
         kx_UIManager hud = Start(GameMode.PickUp, out kx_GameManager gm);
         gm.Pause();
         Assert.Equal(0f, World.Clock.TimeScale);
@@ -173,7 +168,6 @@ public sealed class UIManagerTests
     [Fact]
     public void TheInstructionFadesInOnRealTimeAndHidesOnlyAfterThreeSecondsOfUnpausedPlay()
     {
-        using WorldScope running = host.World.Enter();
         kx_UIManager hud = Start(GameMode.PickUp, out kx_GameManager gm);
         Assert.Equal("Press arrow left to turn left and right to turn right", hud.InstructionText!.Value);
         host.RunFor(1f);
@@ -192,7 +186,6 @@ public sealed class UIManagerTests
     [Fact]
     public void ACrashHandsOverAfterOneAndAHalfGameSecondsAndPlayAgainStartsTheNextRun()
     {
-        using WorldScope running = host.World.Enter();
         kx_UIManager hud = Start(GameMode.PickUp, out kx_GameManager gm);
         Entity endScreen = hud.MenuAnim!.Entity;
         gm.point = 3;
