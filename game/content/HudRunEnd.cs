@@ -33,6 +33,13 @@ internal static class HudRunEnd
     private const float WideColumnScale = 0.9f;
     private const float WideMiddleWidth = 600f;
 
+    // The record ribbon: clear above the card's top edge in portrait; in landscape to the right of
+    // the heading and above the stats column.
+    private static readonly Vector2 RecordSize = new(720f, 150f);
+    private const float RecordY = 175f;
+    private static readonly Vector2 WideRecordSize = new(440f, 100f);
+    private static readonly Vector2 WideRecordPlace = new(600f, 20f);
+
     public static Entity Build(Transform root, kx_UIManager hud, kx_GameManager gm)
     {
         UiBox panel = UiKit.Fill(root, "RunEnd");
@@ -58,16 +65,25 @@ internal static class HudRunEnd
         Stats(c, hud);
         Controls(c, hud, gm);
 
-        // The record pop-up springs onto the card's top edge a while after the screen opened,
-        // over the heading rather than the new score it celebrates.
-        UiBox record = UiKit.Node(c, "NewRecord", UiKit.Top, new Vector2(720f, 150f), new Vector2(0f, 80f));
+        // The record pop-up springs onto the card a while after the screen opened: above its top
+        // edge on a tall screen, beside the heading on a wide one (too little room above it there),
+        // never across the heading or the new score it celebrates.
+        UiBox record = UiKit.Node(c, "NewRecord", UiKit.Top, RecordSize, new Vector2(0f, RecordY));
         record.Entity.AddComponent<OpacityGroup>();
         record.Transform.LocalRotation = Rotations.Euler(0f, 0f, 8f);
-        kx_CornerCut star = UiKit.Panel(record.Transform, "Plate", UiKit.Center, new Vector2(720f, 150f), default, UiTheme.Gold, UiTheme.GoldDark, 50f);
+        kx_CornerCut star = UiKit.Panel(record.Transform, "Plate", UiKit.Center, RecordSize, default, UiTheme.Gold, UiTheme.GoldDark, 50f);
+        star.UiBox.Stretch();
         star.RaycastTarget = false;
-        UiKit.Label(record.Transform, "Label", "NEW RECORD!", UiTheme.SizeTitle - 20, UiTheme.TextDark, UiKit.Center, new Vector2(700f, 140f)).FontStyle = FontStyle.Bold;
-        // Its animation scales it and leaves its place alone: a little lower on the shorter landscape screen.
-        UiKit.LandscapeKeepingAnchors(record, new Vector2(0f, 50f));
+        Text label = UiKit.Label(record.Transform, "Label", "NEW RECORD!", UiTheme.SizeTitle - 20, UiTheme.TextDark, UiKit.Center, RecordSize);
+        label.UiBox.Stretch(10f, 5f, 10f, 5f);
+        label.FontStyle = FontStyle.Bold;
+        label.HorizontalOverflow = TextWrap.Overflow;
+        label.BestFitMaxSize = label.FontSize;
+        label.BestFitMinSize = UiTheme.SizeBody;
+        label.BestFit = true;
+
+        // Its animation scales it and leaves its place and size alone.
+        UiKit.LandscapeKeepingAnchors(record, WideRecordPlace, WideRecordSize);
         hud.NewHighScoreAnim = UiAnimations.PopUp(record.Entity, AnimatorNames.Show, 2.2f, false);
         record.Entity.SetActive(false);
 

@@ -162,10 +162,10 @@ public static class PopupResources
         PopMenu_TextTips p = PopupKit.Root<PopMenu_TextTips>(world, "Menu_PrivacyPolicy");
         Vector2 size = new(PopupKit.WindowWidth, 1240f);
         Transform card = PopupKit.Card(p, size, UiTheme.Accent2, PrivacyPolicy.Title);
-        p.text_ShowString = PopupKit.Message(card, "text_ShowString", PrivacyPolicy.Text, new Vector2(size.X - 100f, 880f), new Vector2(0f, -150f), UiTheme.SizeSmall);
+        p.text_ShowString = PopupKit.Message(card, "text_ShowString", PrivacyPolicy.Text, new Vector2(size.X - 100f, 860f), new Vector2(0f, -190f), UiTheme.SizeSmall);
         p.text_ShowString.Alignment = TextAlignment.UpperLeft;
         PopupKit.WideCard(card, 820f);
-        UiKit.Landscape(p.text_ShowString, UiKit.Top, new Vector2(0f, -140f), new Vector2(PopupKit.WideWidth - 160f, 480f));
+        UiKit.Landscape(p.text_ShowString, UiKit.Top, new Vector2(0f, -175f), new Vector2(PopupKit.WideWidth - 160f, 450f));
         return TipsButton(p, card, size);
     }
 

@@ -30,9 +30,7 @@ public abstract class Singleton<T> : Behaviour
             return cached;
         }
 
-        List<T> found = scratch ??= new List<T>();
-        found.Clear();
-        world.FindAll(found);
+        List<T> found = Search(world);
         if (found.Count == 1)
         {
             T only = found[0];
@@ -57,5 +55,34 @@ public abstract class Singleton<T> : Behaviour
         found.Clear();
         world.Singletons.Set<T>(null);
         return null;
+    }
+
+    /// <summary>The world's one live component of class T, kept once found; null when there is none
+    /// (none is made) or more than one. For readers that must not bring a manager into a scene.</summary>
+    public static T? Existing(World world)
+    {
+        T? cached = world.Singletons.Get<T>();
+        if (cached is not null && cached.IsAlive)
+        {
+            return cached;
+        }
+
+        List<T> found = Search(world);
+        T? only = found.Count == 1 ? found[0] : null;
+        found.Clear();
+        if (only is not null)
+        {
+            world.Singletons.Set(only);
+        }
+
+        return only;
+    }
+
+    private static List<T> Search(World world)
+    {
+        List<T> found = scratch ??= new List<T>();
+        found.Clear();
+        world.FindAll(found);
+        return found;
     }
 }

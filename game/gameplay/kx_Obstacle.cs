@@ -109,7 +109,7 @@ public sealed class kx_Obstacle : Behaviour
             return null;
         }
 
-        return World.FindFirst<kx_ChangerManager>();
+        return kx_ChangerManager.Existing(World);
     }
 
     private void PlaceItem()

@@ -142,10 +142,10 @@ public sealed class DodgePilot
             return;
         }
 
-        kx_PlayerController? player = world.FindFirst<kx_PlayerController>();
-        kx_GameManager? gm = world.FindFirst<kx_GameManager>();
-        kx_ChangerManager? changer = world.FindFirst<kx_ChangerManager>();
-        kx_ObstaclesManager? obstacles = world.FindFirst<kx_ObstaclesManager>();
+        kx_PlayerController? player = kx_PlayerController.Existing(world);
+        kx_GameManager? gm = kx_GameManager.Existing(world);
+        kx_ChangerManager? changer = kx_ChangerManager.Existing(world);
+        kx_ObstaclesManager? obstacles = kx_ObstaclesManager.Existing(world);
         if (player is null || gm is null || changer is null)
         {
             Steer(0);

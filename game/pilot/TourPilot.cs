@@ -434,7 +434,7 @@ public sealed partial class TourPilot
     // The player lets go of the keys until the block crashes, then answers the fail popup.
     private IEnumerable<int> CrashAnd(string answer)
     {
-        foreach (int f in steps.Until(() => steps.Settled(GameSceneBuilder.SceneName) && steps.OpenPopup<PopMenu_GameEnd_Win>() is null && steps.OpenPopup<PopMenu_GameEnd_Filed>() is null && world.FindFirst<kx_GameManager>() is { isGameOver: false }, "the run going on"))
+        foreach (int f in steps.Until(() => steps.Settled(GameSceneBuilder.SceneName) && steps.OpenPopup<PopMenu_GameEnd_Win>() is null && steps.OpenPopup<PopMenu_GameEnd_Filed>() is null && kx_GameManager.Existing(world) is { isGameOver: false }, "the run going on"))
         {
             yield return f;
         }

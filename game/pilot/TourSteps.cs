@@ -134,7 +134,7 @@ internal sealed class TourSteps
     }
 
     // The short notice that an advert could not be shown, as the player reads it.
-    internal bool ToldNoAdvert() => world.FindFirst<UI.LinkNotice>() is { IsShown: true } n && n.Shown.StartsWith(UI.AdvertNotice.Heading, StringComparison.Ordinal);
+    internal bool ToldNoAdvert() => world.Singletons.Get<UI.LinkNotice>() is { IsAlive: true, IsShown: true } n && n.Shown.StartsWith(UI.AdvertNotice.Heading, StringComparison.Ordinal);
 
     internal bool AdvertOpen() => world.FindFirst<Platform.StandInScreens>() is { } s && s.Advert.IsOpen;
 

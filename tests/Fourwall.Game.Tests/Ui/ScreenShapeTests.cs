@@ -162,9 +162,11 @@ public sealed class ScreenShapeTests
         host.RunFor(0.8f);
         ScreenFit.AssertWhollyFits(host, card, "end card");
 
-        // The ribbon celebrates the new score without covering it.
+        // The ribbon celebrates the new score without covering it, nor the heading.
         UiRect ribbon = UiBox.Of(hud.NewHighScoreAnim.Entity).ScreenRect;
         Assert.False(ribbon.Overlaps(TextBounds(hud.GameOverScoreText!)), "the ribbon " + ribbon + " covers the score");
+        Text heading = card.Transform.Find("Sheet/Card/Title")!.Entity.GetComponent<Text>()!;
+        Assert.False(ribbon.Overlaps(TextBounds(heading)), "the ribbon " + ribbon + " lies across GAME OVER " + TextBounds(heading));
     }
 
     [Theory]
