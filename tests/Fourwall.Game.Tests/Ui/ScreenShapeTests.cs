@@ -90,10 +90,10 @@ public sealed class ScreenShapeTests
         Assert.True(options.ActiveInHierarchy);
 
         // The close button moved into the card's title row (screen y runs up) and still closes it.
-        UiRect close = UiBox.Of(options.Transform.Find("Close")!.Entity).ScreenRect;
+        UiRect close = UiBox.Of(options.Transform.Find("Card/Close")!.Entity).ScreenRect;
         UiRect optionsCard = Rect(options.Transform, "Card");
         Assert.True(close.YMax <= optionsCard.YMax && close.YMin >= optionsCard.YMax - (optionsCard.Height * 0.3f) && close.XMax <= optionsCard.XMax, "close " + close + " is not in the title row of " + optionsCard);
-        UiFixture.Click(host, UiFixture.Button(options, "Close"));
+        UiFixture.Click(host, UiFixture.Button(options, "Card/Close"));
         Assert.False(options.ActiveSelf);
     }
 
