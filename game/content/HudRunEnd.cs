@@ -2,6 +2,7 @@ using System.Numerics;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Rendering;
 using Fourwall.Engine.UI;
+using Fourwall.Engine.UI.Layout;
 using Fourwall.Engine.UI.Widgets;
 using Fourwall.Game.Frame;
 using Fourwall.Game.Gameplay;
@@ -138,14 +139,22 @@ internal static class HudRunEnd
     private static void Controls(Transform card, kx_UIManager hud, kx_GameManager gm)
     {
         Button again = UiKit.Button(card, "PlayAgain", "PLAY AGAIN", ButtonStyle.Primary, UiKit.Bottom, new Vector2(CardWidth - 160f, UiTheme.ButtonHeight + 10f), new Vector2(0f, 230f), hud.OnPlayAgain);
+        // MENU and SHARE share a row; while MENU is hidden (the fail popup owns the way on) SHARE
+        // takes the whole row rather than leaving a hole beside it.
         float half = (CardWidth - 160f - UiTheme.Gap) * 0.5f;
-        Button menu = UiKit.Button(card, "Menu", "MENU", ButtonStyle.Neutral, UiKit.Bottom, new Vector2(half, 120f), new Vector2(-(half + UiTheme.Gap) * 0.5f, 70f), gm.Quit, GameActions.Back);
-        Button share = UiKit.Button(card, "Share", "SHARE", ButtonStyle.Secondary, UiKit.Bottom, new Vector2(half, 120f), new Vector2((half + UiTheme.Gap) * 0.5f, 70f), gm.ShareScreenshot, GameActions.Share);
+        UiBox row = UiKit.Node(card, "Exits", UiKit.Bottom, new Vector2(CardWidth - 160f, 120f), new Vector2(0f, 70f));
+        RowLayout layout = row.Entity.AddComponent<RowLayout>();
+        layout.Spacing = UiTheme.Gap;
+        layout.ChildAlignment = TextAlignment.MiddleCenter;
+        Button menu = UiKit.Button(row.Transform, "Menu", "MENU", ButtonStyle.Neutral, UiKit.Bottom, new Vector2(half, 120f), default, gm.Quit, GameActions.Back);
+        Button share = UiKit.Button(row.Transform, "Share", "SHARE", ButtonStyle.Secondary, UiKit.Bottom, new Vector2(half, 120f), default, gm.ShareScreenshot, GameActions.Share);
+        // Each asks for the narrower shape's half and grows alike into what the row has over.
+        float least = (WideMiddleWidth - UiTheme.Gap) * 0.5f;
+        UiKit.Sized(menu, new Vector2(least, 120f)).FlexibleWidth = 1f;
+        UiKit.Sized(share, new Vector2(least, 120f)).FlexibleWidth = 1f;
 
-        float wideHalf = (WideMiddleWidth - UiTheme.Gap) * 0.5f;
         UiKit.LandscapeKeepingAnchors(again, new Vector2(0f, 200f), new Vector2(WideMiddleWidth, UiTheme.ButtonHeight + 10f));
-        UiKit.LandscapeKeepingAnchors(menu, new Vector2(-(wideHalf + UiTheme.Gap) * 0.5f, 70f), new Vector2(wideHalf, 120f));
-        UiKit.LandscapeKeepingAnchors(share, new Vector2((wideHalf + UiTheme.Gap) * 0.5f, 70f), new Vector2(wideHalf, 120f));
+        UiKit.LandscapeKeepingAnchors(row, new Vector2(0f, 70f), new Vector2(WideMiddleWidth, 120f));
 
         // Enter plays again unless the arrows chose MENU or SHARE.
         again.FocusFirst = true;
