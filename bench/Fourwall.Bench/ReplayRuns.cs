@@ -1,6 +1,6 @@
 using System.Globalization;
-using Fourwall.Game.Frame;
 using Fourwall.Game.Content;
+using Fourwall.Game.Frame;
 using Fourwall.Game.Gameplay;
 
 namespace Fourwall.Bench;

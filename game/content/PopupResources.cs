@@ -125,7 +125,8 @@ public static class PopupResources
     }
 
     // A level end's two ways out, side by side at height y: back on the left (Backspace), on on the right (Enter).
-    // On a landscape screen they stack in the wide card's right column round wideY, the way on above.
+    // On a landscape screen they stack in the wide card's right column round wideY in the same
+    // reading order, back above, so both shapes offer them alike.
     private static (Button Back, Button On) Choice(Transform card, string backLabel, ButtonStyle backStyle, string onName, string onLabel, float y, float wideY)
     {
         Vector2 size = new(Half, ButtonHeight);
@@ -135,8 +136,8 @@ public static class PopupResources
 
         Vector2 wide = new(PopupKit.WideColumnWidth - 80f, ButtonHeight);
         float step = (ButtonHeight + UiTheme.Gap) * 0.5f;
-        PopupKit.InColumn(on, 1, wide, wideY + step);
-        PopupKit.InColumn(back, 1, wide, wideY - step);
+        PopupKit.InColumn(back, 1, wide, wideY + step);
+        PopupKit.InColumn(on, 1, wide, wideY - step);
         return (back, on);
     }
 
@@ -162,10 +163,10 @@ public static class PopupResources
         PopMenu_TextTips p = PopupKit.Root<PopMenu_TextTips>(world, "Menu_PrivacyPolicy");
         Vector2 size = new(PopupKit.WindowWidth, 1240f);
         Transform card = PopupKit.Card(p, size, UiTheme.Accent2, PrivacyPolicy.Title);
-        p.text_ShowString = PopupKit.Message(card, "text_ShowString", PrivacyPolicy.Text, new Vector2(size.X - 100f, 880f), new Vector2(0f, -150f), UiTheme.SizeSmall);
+        p.text_ShowString = PopupKit.Message(card, "text_ShowString", PrivacyPolicy.Text, new Vector2(size.X - 100f, 860f), new Vector2(0f, -190f), UiTheme.SizeSmall);
         p.text_ShowString.Alignment = TextAlignment.UpperLeft;
         PopupKit.WideCard(card, 820f);
-        UiKit.Landscape(p.text_ShowString, UiKit.Top, new Vector2(0f, -140f), new Vector2(PopupKit.WideWidth - 160f, 480f));
+        UiKit.Landscape(p.text_ShowString, UiKit.Top, new Vector2(0f, -175f), new Vector2(PopupKit.WideWidth - 160f, 450f));
         return TipsButton(p, card, size);
     }
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Rendering;
 using Fourwall.Engine.UI;
@@ -7,8 +8,10 @@ using Fourwall.Game.Popups;
 namespace Fourwall.Game.Gameplay;
 
 /// <summary>
-/// The game manager's post-run capture: some seconds after a run ends the screen is read into
-/// <see cref="kx_GameManager.screenshot"/> and shown in <see cref="kx_GameManager.ScreenShotImage"/>;
+/// The game manager's post-run capture: the run as it crashed (the block where it hit, the points
+/// chip) is read from the screen just after the crash, without the popups and the end card, and
+/// some seconds after the run ends it becomes <see cref="kx_GameManager.screenshot"/>, shown in
+/// <see cref="kx_GameManager.ScreenShotImage"/>;
 /// the capture can be shared (written as a PNG into the data folder first) and loaded back.
 /// State lives on the manager; the sequence runs on the manager and is stopped with it.
 /// </summary>
@@ -19,6 +22,9 @@ public sealed class RunCapture
 
     /// <summary>Game seconds between the end of a run and the capture.</summary>
     public const float Delay = 6f;
+
+    /// <summary>Game seconds from the crash to the moment read: the crash's flash and shake are over, the fail popup not yet open.</summary>
+    public const float CaptureAfter = 0.9f;
 
     /// <summary>Real seconds over which the shown capture fades in.</summary>
     public const float FadeIn = 0.5f;
@@ -122,48 +128,27 @@ public sealed class RunCapture
     private IEnumerator<Wait> CaptureScreen()
     {
         manager.isCapturing = true;
-        yield return Wait.Seconds(Delay);
 
-        // The capture shows the end of the run, not the level-end popup over it: the popup layer
-        // sits out the one frame that is read.
-        OpacityGroup? popups = MenuPopUpManager.Of(manager.World)?.canvas?.Entity.GetComponent<OpacityGroup>();
-        float popupsAlpha = popups?.Alpha ?? 1f;
-        if (popups is not null)
+        // The run as it crashed, noted now, before the end of the run hides the block, puts it back
+        // at its start and hides the points: the picture shows that moment, once the crash's flash
+        // and shake have passed and before any popup opens.
+        Vector3 crashedAt = manager.player?.LocalPosition ?? Vector3.Zero;
+        Entity? chip = ScoreChip();
+        List<Entity> shownOnChip = new();
+        if (chip is not null)
         {
-            popups.Alpha = 0f;
+            NoteShown(chip.Transform, shownOnChip);
         }
 
-        // Nor the end-of-run card with its own "capturing" placeholder: the picture is the corridor
-        // where the run ended with the run's score chip over it.
-        OpacityGroup? card = manager.ScreenShotImage is { IsAlive: true } shown ? shown.Entity.GetComponentInParent<OpacityGroup>() : null;
-        float cardAlpha = card?.Alpha ?? 1f;
-        if (card is not null)
+        yield return Wait.Seconds(CaptureAfter);
+        PixelTexture shot = null!;
+        foreach (Wait w in ReadCrash(crashedAt, chip, shownOnChip, t => shot = t))
         {
-            card.Alpha = 0f;
+            yield return w;
         }
 
-        Entity? chip = manager.m_GameMode == Frame.GameMode.PickUp ? manager.ScoreChip : null;
-        bool chipWasShown = chip is not null && chip.ActiveSelf;
-        chip?.SetActive(true);
-
-        // Read once the frame is drawn; the reader returns the whole screen at its size.
-        yield return Wait.EndOfFrame;
-        PixelTexture shot = ScreenGrab.ReadScreen(manager.World);
-        if (popups is not null && popups.IsAlive)
-        {
-            popups.Alpha = popupsAlpha;
-        }
-
-        if (card is not null && card.IsAlive)
-        {
-            card.Alpha = cardAlpha;
-        }
-
-        if (chip is not null && chip.IsAlive && !chipWasShown)
-        {
-            chip.SetActive(false);
-        }
-
+        // Shown on the end card six game seconds after the run, as before.
+        yield return Wait.Seconds(Delay - CaptureAfter);
         shot.MipMaps = true;
 
         manager.screenshot = shot;
@@ -177,5 +162,151 @@ public sealed class RunCapture
         }
 
         manager.isCapturing = false;
+    }
+
+    // The mode's points display: the chip in points mode, the progressive score otherwise.
+    private Entity? ScoreChip()
+    {
+        if (manager.m_GameMode == Frame.GameMode.PickUp)
+        {
+            return manager.ScoreChip;
+        }
+
+        int shown = (int)manager.m_GameMode - 1;
+        return shown >= 0 && shown < manager.GameModeScore.Count ? manager.GameModeScore[shown] : null;
+    }
+
+    // The nearest group above, found whether or not the end card is open yet.
+    private static OpacityGroup? GroupAbove(Transform t)
+    {
+        for (Transform? p = t.Parent; p is not null; p = p.Parent)
+        {
+            if (p.Entity.GetComponent<OpacityGroup>() is { } group)
+            {
+                return group;
+            }
+        }
+
+        return null;
+    }
+
+    private static void NoteShown(Transform t, List<Entity> shown)
+    {
+        if (!t.Entity.ActiveSelf)
+        {
+            return;
+        }
+
+        shown.Add(t.Entity);
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            NoteShown(t.GetChild(i), shown);
+        }
+    }
+
+    // One frame with the crash put back (the block at the crash, its hit box and animator still, the
+    // chip as it was) and the popup layer and the end card out of sight; everything is restored after the read.
+    private IEnumerable<Wait> ReadCrash(Vector3 crashedAt, Entity? chip, List<Entity> shownOnChip, Action<PixelTexture> read)
+    {
+        OpacityGroup? popups = MenuPopUpManager.Of(manager.World)?.canvas?.Entity.GetComponent<OpacityGroup>();
+        float popupsAlpha = popups?.Alpha ?? 1f;
+        if (popups is not null)
+        {
+            popups.Alpha = 0f;
+        }
+
+        OpacityGroup? card = manager.ScreenShotImage is { IsAlive: true } image ? GroupAbove(image.Transform) : null;
+        float cardAlpha = card?.Alpha ?? 1f;
+        if (card is not null)
+        {
+            card.Alpha = 0f;
+        }
+
+        Entity? block = manager.player is { IsAlive: true } p ? p.Entity : null;
+        bool blockWasShown = block is not null && block.ActiveSelf;
+        Vector3 blockNow = block?.Transform.LocalPosition ?? Vector3.Zero;
+        Behaviour[] held = block is null ? [] : Held(block);
+        bool[] heldWasOn = new bool[held.Length];
+        for (int i = 0; i < held.Length; i++)
+        {
+            heldWasOn[i] = held[i].Enabled;
+            held[i].Enabled = false;
+        }
+
+        if (block is not null)
+        {
+            block.Transform.LocalPosition = crashedAt;
+            block.SetActive(true);
+        }
+
+        List<Entity> hidden = new();
+        foreach (Entity e in shownOnChip)
+        {
+            if (e.IsAlive && !e.ActiveSelf)
+            {
+                hidden.Add(e);
+                e.SetActive(true);
+            }
+        }
+
+        chip?.SetActive(true);
+
+        // Read once the frame is drawn; the reader returns the whole screen at its size.
+        yield return Wait.EndOfFrame;
+        read(ScreenGrab.ReadScreen(manager.World));
+
+        foreach (Entity e in hidden)
+        {
+            if (e.IsAlive)
+            {
+                e.SetActive(false);
+            }
+        }
+
+        if (block is not null && block.IsAlive)
+        {
+            block.SetActive(blockWasShown);
+            block.Transform.LocalPosition = blockNow;
+            for (int i = 0; i < held.Length; i++)
+            {
+                if (held[i].IsAlive)
+                {
+                    held[i].Enabled = heldWasOn[i];
+                }
+            }
+        }
+
+        if (popups is not null && popups.IsAlive)
+        {
+            popups.Alpha = popupsAlpha;
+        }
+
+        if (card is not null && card.IsAlive)
+        {
+            card.Alpha = cardAlpha;
+        }
+    }
+
+    // What must not act in the frame the block stands at the crash again: its hit box (no trigger
+    // with the obstacle it hit), its animator (no intro replayed) and its controller.
+    private static Behaviour[] Held(Entity block)
+    {
+        List<Behaviour> found = new();
+        if (block.GetComponent<Engine.Physics.BoxVolume>() is { } box)
+        {
+            found.Add(box);
+        }
+
+        if (block.GetComponent<Engine.Animation.Animator>() is { } animator)
+        {
+            found.Add(animator);
+        }
+
+        if (block.GetComponent<kx_PlayerController>() is { } controller)
+        {
+            found.Add(controller);
+        }
+
+        return found.ToArray();
     }
 }

@@ -98,7 +98,7 @@ public sealed class RunCaptureTests : IDisposable
         manager.StartGame();
         host.RunFor(1f);
         manager.GameOver();
-        host.RunFor(5.9f);
+        host.RunFor(RunCapture.CaptureAfter - 0.1f);
         manager.StartGame();
         host.RunFor(8f);
 

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
-using Fourwall.Game.Frame;
 using Fourwall.Game.Content;
+using Fourwall.Game.Frame;
 using Fourwall.Game.Gameplay;
 
 namespace Fourwall.Game.Tests.Replays;

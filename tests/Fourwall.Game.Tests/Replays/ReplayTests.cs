@@ -1,5 +1,5 @@
-using Fourwall.Game.Frame;
 using Fourwall.Game.Content;
+using Fourwall.Game.Frame;
 using Fourwall.Game.Gameplay;
 
 namespace Fourwall.Game.Tests.Replays;

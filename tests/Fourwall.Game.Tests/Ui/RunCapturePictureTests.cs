@@ -1,3 +1,4 @@
+using System.Numerics;
 using Fourwall.Engine.Backend;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Hosting;
@@ -38,6 +39,38 @@ public sealed class RunCapturePictureTests
         Assert.Equal(1f, Alpha(runEnd.Find("Sheet/Card")!), 3);
     }
 
+    [Fact]
+    public void The_picture_is_the_crash_with_the_block_where_it_hit_and_the_runs_points_then_all_goes_back()
+    {
+        var probe = new Probe();
+        var host = new HeadlessHost(new WorldOptions { RethrowErrors = true, Backends = new HostBackends { ScreenReader = probe } });
+        probe.World = host.World;
+        kx_UIManager hud = UiFixture.Hud(host.World, out kx_GameManager gm, 1000);
+        host.RunFor(2f);
+        Transform block = gm.player!;
+        Vector3 crashedAt = block.LocalPosition + new Vector3(1.5f, 0f, 0f);
+        using (host.World.Enter())
+        {
+            gm.point = 7;
+            block.LocalPosition = crashedAt;
+            gm.GameOver();
+        }
+
+        Vector3 start = block.LocalPosition;
+        Assert.NotEqual(crashedAt, start);
+        Assert.True(host.RunUntil(() => probe.Reads > 0, 60 * 3), "the crash is read");
+        Assert.True(probe.BlockShown, "the block is missing from the picture");
+        Assert.Equal(crashedAt, probe.BlockAt);
+        Assert.Equal("7", probe.Score);
+
+        // Once read, the run's end is as it was: the block gone and back at its start, the points hidden.
+        host.Step();
+        Assert.False(block.Entity.ActiveSelf);
+        Assert.Equal(start, block.LocalPosition);
+        Assert.False(hud.ScoreText!.Entity.ActiveInHierarchy);
+        Assert.True(block.Entity.GetComponent<kx_PlayerController>()!.Enabled);
+    }
+
     private static float Alpha(Transform t) => ScreenFit.GroupAlpha(t);
 
     private sealed class Probe : IScreenReader
@@ -50,12 +83,24 @@ public sealed class RunCapturePictureTests
 
         public bool ChipShown { get; private set; }
 
+        public bool BlockShown { get; private set; }
+
+        public Vector3 BlockAt { get; private set; }
+
+        public string? Score { get; private set; }
+
         public PixelTexture ReadScreen()
         {
             Reads++;
             kx_UIManager hud = World!.FindFirst<kx_UIManager>()!;
-            CardAlpha = Alpha(hud.Transform.Find("RunEnd/Sheet/Card")!);
+            // What is drawn: nothing of a card that is not open yet, else its groups' alpha.
+            Transform card = hud.Transform.Find("RunEnd/Sheet/Card")!;
+            CardAlpha = card.Entity.ActiveInHierarchy ? Alpha(card) : 0f;
             ChipShown = hud.ScoreUI is { ActiveInHierarchy: true };
+            kx_GameManager gm = World.FindFirst<kx_GameManager>()!;
+            BlockShown = gm.player!.Entity.ActiveInHierarchy;
+            BlockAt = gm.player.LocalPosition;
+            Score = hud.ScoreText is { Entity.ActiveInHierarchy: true } t ? t.Value : null;
             return new PixelTexture(4, 4, TextureFormat.Rgb24, false, "screen");
         }
     }
