@@ -10,6 +10,9 @@ namespace Fourwall.Desktop.Hosting;
 /// and <see cref="Problem"/> says that progress will not be kept. A folder that is there but
 /// cannot be written is still read (the saved progress loads); <see cref="ReadOnlyProblem"/> then
 /// says that this run's changes will not be kept, and the host stops the store from saving.
+/// A folder the player named that can hold nothing (<see cref="Unusable"/>) is refused by the
+/// host before anything is played. Whether the folder can be written is asked with an empty file,
+/// so a full disk is not taken for a folder that refuses writing.
 /// </summary>
 public sealed class DataFolder
 {

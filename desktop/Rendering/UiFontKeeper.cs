@@ -8,7 +8,9 @@ namespace Fourwall.Desktop.Rendering;
 /// <summary>
 /// Keeps the UI's system font rasterised at the size the window's height calls for: installed once
 /// at start-up, and loaded again when the player resizes the window across a size step and leaves it
-/// there for a moment, so titles stay sharp in a window made bigger.
+/// there for a moment, so titles stay sharp in a window made bigger. The atlas starts with the
+/// game's own characters; a character a text asks for later (typed, or from a file) is added by
+/// loading the font again with it, once per new character set.
 /// </summary>
 public sealed class UiFontKeeper
 {
@@ -17,7 +19,9 @@ public sealed class UiFontKeeper
 
     private readonly List<Text> texts = new();
     private readonly string path;
-    private readonly int[] codepoints;
+    private readonly HashSet<int> tried;
+    private int[] codepoints;
+    private int wantedSeen;
     private int wantedSize;
     private double wantedSince;
 
@@ -25,6 +29,7 @@ public sealed class UiFontKeeper
     {
         this.path = path;
         this.codepoints = codepoints;
+        tried = new HashSet<int>(codepoints);
         Size = size;
         wantedSize = size;
     }
@@ -58,16 +63,38 @@ public sealed class UiFontKeeper
         return new UiFontKeeper(path, codepoints, size);
     }
 
-    /// <summary>Once a frame with the window's height and the real time; reloads when a new size has settled.</summary>
+    /// <summary>Once a frame with the window's height and the real time; reloads when a new size has
+    /// settled, or when texts asked for characters the atlas lacks.</summary>
     public void Follow(World world, int windowHeight, double realTime)
     {
         ArgumentNullException.ThrowIfNull(world);
         int size = SizeToLoad(windowHeight, realTime);
-        if (size == 0)
+        if (size != 0)
         {
+            Reload(world, size, "UI font: loaded again at " + size + " px for the window's new size.");
             return;
         }
 
+        if (world.GetService<UiFonts>().Default is { } current && current.WantedVersion != wantedSeen)
+        {
+            wantedSeen = current.WantedVersion;
+            int before = tried.Count;
+            foreach (int c in current.Wanted)
+            {
+                tried.Add(c);
+            }
+
+            // Each character is tried once: one the file lacks stays drawn as '?'.
+            if (tried.Count > before)
+            {
+                codepoints = [.. tried];
+                Reload(world, Size, "UI font: loaded again with " + (tried.Count - before) + " more characters, " + codepoints.Length + " in all.");
+            }
+        }
+    }
+
+    private void Reload(World world, int size, string note)
+    {
         EngineFont? font = FontLoader.Load(path, codepoints, world.Log, size);
         if (font is null)
         {
@@ -76,7 +103,8 @@ public sealed class UiFontKeeper
         }
 
         world.GetService<UiFonts>().Default = font;
-        world.Log.Info("UI font: loaded again at " + size + " px for the window's new size.");
+        wantedSeen = font.WantedVersion;
+        world.Log.Info(note);
 
         // Every text cut from the old atlas lays itself out again from the new one.
         world.FindAll(texts);

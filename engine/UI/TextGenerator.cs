@@ -139,8 +139,50 @@ internal sealed class TextGenerator
 
         BreakLines(n, s);
         MeasureLines(font, s);
+        OrderRightToLeftRuns();
         Place(font, s);
     }
+
+    // A run of right-to-left letters (Hebrew, Arabic), with the spaces and marks between them,
+    // reads from its right end: each character takes the mirrored place within the run's span.
+    // The quads stay in character order; only their places change.
+    private void OrderRightToLeftRuns()
+    {
+        for (int l = 0; l < lineStarts.Count; l++)
+        {
+            int end = LineEnd(l);
+            int i = lineStarts[l];
+            while (i < end)
+            {
+                if (!IsRightToLeft(items[i].Char))
+                {
+                    i++;
+                    continue;
+                }
+
+                // The run ends at its last right-to-left letter before a left-to-right one.
+                int last = i;
+                for (int j = i + 1; j < end && !IsLeftToRight(items[j].Char); j++)
+                {
+                    last = IsRightToLeft(items[j].Char) ? j : last;
+                }
+
+                float from = penX[i];
+                float to = penX[last] + advances[last];
+                for (int j = i; j <= last; j++)
+                {
+                    penX[j] = from + to - (penX[j] + advances[j]);
+                }
+
+                i = last + 1;
+            }
+        }
+    }
+
+    private static bool IsRightToLeft(char c) =>
+        c is (>= '\u0590' and <= '\u08FF') or (>= '\uFB1D' and <= '\uFDFF') or (>= '\uFE70' and <= '\uFEFF');
+
+    private static bool IsLeftToRight(char c) => char.IsLetterOrDigit(c) && !IsRightToLeft(c);
 
     private float Advance(Font font, int i, int n)
     {

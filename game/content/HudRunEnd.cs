@@ -2,6 +2,7 @@ using System.Numerics;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Rendering;
 using Fourwall.Engine.UI;
+using Fourwall.Engine.UI.Layout;
 using Fourwall.Engine.UI.Widgets;
 using Fourwall.Game.Frame;
 using Fourwall.Game.Gameplay;
@@ -33,6 +34,13 @@ internal static class HudRunEnd
     private const float WideColumnScale = 0.9f;
     private const float WideMiddleWidth = 600f;
 
+    // The record ribbon: clear above the card's top edge in portrait; in landscape to the right of
+    // the heading and above the stats column.
+    private static readonly Vector2 RecordSize = new(720f, 150f);
+    private const float RecordY = 175f;
+    private static readonly Vector2 WideRecordSize = new(440f, 100f);
+    private static readonly Vector2 WideRecordPlace = new(600f, 20f);
+
     public static Entity Build(Transform root, kx_UIManager hud, kx_GameManager gm)
     {
         UiBox panel = UiKit.Fill(root, "RunEnd");
@@ -58,16 +66,25 @@ internal static class HudRunEnd
         Stats(c, hud);
         Controls(c, hud, gm);
 
-        // The record pop-up springs onto the card's top edge a while after the screen opened,
-        // over the heading rather than the new score it celebrates.
-        UiBox record = UiKit.Node(c, "NewRecord", UiKit.Top, new Vector2(720f, 150f), new Vector2(0f, 80f));
+        // The record pop-up springs onto the card a while after the screen opened: above its top
+        // edge on a tall screen, beside the heading on a wide one (too little room above it there),
+        // never across the heading or the new score it celebrates.
+        UiBox record = UiKit.Node(c, "NewRecord", UiKit.Top, RecordSize, new Vector2(0f, RecordY));
         record.Entity.AddComponent<OpacityGroup>();
         record.Transform.LocalRotation = Rotations.Euler(0f, 0f, 8f);
-        kx_CornerCut star = UiKit.Panel(record.Transform, "Plate", UiKit.Center, new Vector2(720f, 150f), default, UiTheme.Gold, UiTheme.GoldDark, 50f);
+        kx_CornerCut star = UiKit.Panel(record.Transform, "Plate", UiKit.Center, RecordSize, default, UiTheme.Gold, UiTheme.GoldDark, 50f);
+        star.UiBox.Stretch();
         star.RaycastTarget = false;
-        UiKit.Label(record.Transform, "Label", "NEW RECORD!", UiTheme.SizeTitle - 20, UiTheme.TextDark, UiKit.Center, new Vector2(700f, 140f)).FontStyle = FontStyle.Bold;
-        // Its animation scales it and leaves its place alone: a little lower on the shorter landscape screen.
-        UiKit.LandscapeKeepingAnchors(record, new Vector2(0f, 50f));
+        Text label = UiKit.Label(record.Transform, "Label", "NEW RECORD!", UiTheme.SizeTitle - 20, UiTheme.TextDark, UiKit.Center, RecordSize);
+        label.UiBox.Stretch(10f, 5f, 10f, 5f);
+        label.FontStyle = FontStyle.Bold;
+        label.HorizontalOverflow = TextWrap.Overflow;
+        label.BestFitMaxSize = label.FontSize;
+        label.BestFitMinSize = UiTheme.SizeBody;
+        label.BestFit = true;
+
+        // Its animation scales it and leaves its place and size alone.
+        UiKit.LandscapeKeepingAnchors(record, WideRecordPlace, WideRecordSize);
         hud.NewHighScoreAnim = UiAnimations.PopUp(record.Entity, AnimatorNames.Show, 2.2f, false);
         record.Entity.SetActive(false);
 
@@ -122,14 +139,22 @@ internal static class HudRunEnd
     private static void Controls(Transform card, kx_UIManager hud, kx_GameManager gm)
     {
         Button again = UiKit.Button(card, "PlayAgain", "PLAY AGAIN", ButtonStyle.Primary, UiKit.Bottom, new Vector2(CardWidth - 160f, UiTheme.ButtonHeight + 10f), new Vector2(0f, 230f), hud.OnPlayAgain);
+        // MENU and SHARE share a row; while MENU is hidden (the fail popup owns the way on) SHARE
+        // takes the whole row rather than leaving a hole beside it.
         float half = (CardWidth - 160f - UiTheme.Gap) * 0.5f;
-        Button menu = UiKit.Button(card, "Menu", "MENU", ButtonStyle.Neutral, UiKit.Bottom, new Vector2(half, 120f), new Vector2(-(half + UiTheme.Gap) * 0.5f, 70f), gm.Quit, GameActions.Back);
-        Button share = UiKit.Button(card, "Share", "SHARE", ButtonStyle.Secondary, UiKit.Bottom, new Vector2(half, 120f), new Vector2((half + UiTheme.Gap) * 0.5f, 70f), gm.ShareScreenshot, GameActions.Share);
+        UiBox row = UiKit.Node(card, "Exits", UiKit.Bottom, new Vector2(CardWidth - 160f, 120f), new Vector2(0f, 70f));
+        RowLayout layout = row.Entity.AddComponent<RowLayout>();
+        layout.Spacing = UiTheme.Gap;
+        layout.ChildAlignment = TextAlignment.MiddleCenter;
+        Button menu = UiKit.Button(row.Transform, "Menu", "MENU", ButtonStyle.Neutral, UiKit.Bottom, new Vector2(half, 120f), default, gm.Quit, GameActions.Back);
+        Button share = UiKit.Button(row.Transform, "Share", "SHARE", ButtonStyle.Secondary, UiKit.Bottom, new Vector2(half, 120f), default, gm.ShareScreenshot, GameActions.Share);
+        // Each asks for the narrower shape's half and grows alike into what the row has over.
+        float least = (WideMiddleWidth - UiTheme.Gap) * 0.5f;
+        UiKit.Sized(menu, new Vector2(least, 120f)).FlexibleWidth = 1f;
+        UiKit.Sized(share, new Vector2(least, 120f)).FlexibleWidth = 1f;
 
-        float wideHalf = (WideMiddleWidth - UiTheme.Gap) * 0.5f;
         UiKit.LandscapeKeepingAnchors(again, new Vector2(0f, 200f), new Vector2(WideMiddleWidth, UiTheme.ButtonHeight + 10f));
-        UiKit.LandscapeKeepingAnchors(menu, new Vector2(-(wideHalf + UiTheme.Gap) * 0.5f, 70f), new Vector2(wideHalf, 120f));
-        UiKit.LandscapeKeepingAnchors(share, new Vector2((wideHalf + UiTheme.Gap) * 0.5f, 70f), new Vector2(wideHalf, 120f));
+        UiKit.LandscapeKeepingAnchors(row, new Vector2(0f, 70f), new Vector2(WideMiddleWidth, 120f));
 
         // Enter plays again unless the arrows chose MENU or SHARE.
         again.FocusFirst = true;

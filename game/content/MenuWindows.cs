@@ -21,13 +21,10 @@ internal static class MenuWindows
 {
     private const float CardWidth = UiTheme.ColumnWidth;
     private const float ButtonWidth = 680f;
-    private const float CloseGap = 100f;
+    private const float CloseSize = 110f;
 
-    // Landscape: the cards are wider and shorter, centred over the room above the advert banner,
-    // and the close button sits in the title row, at the card's right.
+    // Landscape: the cards are wider and shorter, centred over the room above the advert banner.
     private static readonly float WideLift = Platform.StandInBanner.Height * 0.5f;
-    private static readonly Vector2 WideClose = new(240f, 100f);
-    private const float WideTitleRow = 125f;
     private const float WideGameModesWidth = 1720f;
     private const float InfoColumnX = 420f;
 
@@ -156,10 +153,11 @@ internal static class MenuWindows
         rate.FocusFirst = true;
         Text hint = UiKit.Hint(UiKit.Label(card, "Keys", string.Empty, UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(CardWidth - 100f, 50f), new Vector2(0f, 75f)), HintWords.Info);
         UiKit.Landscape(modes, UiKit.Top, new Vector2(InfoColumnX, -230f));
-        UiKit.Landscape(lesson, UiKit.Top, new Vector2(-InfoColumnX, -670f));
+        UiKit.Landscape(lesson, UiKit.Top, new Vector2(-InfoColumnX, -640f));
         UiKit.Landscape(rate, UiKit.Top, new Vector2(InfoColumnX, -470f));
         UiKit.Landscape(community, UiKit.Top, new Vector2(InfoColumnX, -640f));
-        UiKit.Landscape(hint, UiKit.Bottom, new Vector2(-InfoColumnX, 70f));
+        // The key hint runs along the card's foot, under both columns (it no longer fits beside the lesson).
+        UiKit.Landscape(hint, UiKit.Bottom, new Vector2(0f, 6f), new Vector2(WideGameModesWidth - 100f, 40f));
         window.SetActive(false);
         return window;
     }
@@ -180,18 +178,21 @@ internal static class MenuWindows
     {
         UiBox window = UiKit.Fill(root, name);
         UiKit.Backdrop(window.Transform, "Backdrop", UiTheme.Backdrop);
-        // The card and its close button sit centred together above the advert banner, so the tall
-        // windows' close button is neither under the banner nor over the menu's own buttons.
-        float closeHeight = UiTheme.ButtonHeight - 20f;
-        float lift = (CloseGap + (closeHeight * 0.5f) + Platform.StandInBanner.Height) * 0.5f;
-        kx_CornerCut card = UiKit.Card(window.Transform, "Card", UiKit.Center, new Vector2(CardWidth, height), new Vector2(0f, lift), accent);
-        UiKit.OutlinedLabel(card.Transform, "Title", title, UiTheme.SizeTitle, UiTheme.Text, UiKit.Top, new Vector2(CardWidth - 80f, 130f), new Vector2(0f, -60f)).FontStyle = FontStyle.Bold;
-        Entity w = window.Entity;
-        Button closeButton = UiKit.Button(window.Transform, "Close", "CLOSE", ButtonStyle.Neutral, UiKit.Center, new Vector2(ButtonWidth, closeHeight), new Vector2(0f, lift - (height * 0.5f) - CloseGap), close ?? (() => w.SetActive(false)), GameActions.Pause);
 
+        // The card sits centred above the advert banner; its X closes it from the title row's
+        // right end, inside the card in every shape, never over the menu's own buttons beneath.
+        float lift = Platform.StandInBanner.Height * 0.5f;
+        kx_CornerCut card = UiKit.Card(window.Transform, "Card", UiKit.Center, new Vector2(CardWidth, height), new Vector2(0f, lift), accent);
+        Text heading = UiKit.OutlinedLabel(card.Transform, "Title", title, UiTheme.SizeTitle, UiTheme.Text, UiKit.Top, new Vector2(CardWidth - (2f * (CloseSize + 34f)) - 20f, 130f), new Vector2(0f, -60f));
+        heading.FontStyle = FontStyle.Bold;
+        heading.HorizontalOverflow = TextWrap.Overflow;
+        heading.BestFitMaxSize = UiTheme.SizeTitle;
+        heading.BestFitMinSize = UiTheme.SizeHeading;
+        heading.BestFit = true;
+        Entity w = window.Entity;
+        Button closeButton = UiKit.Button(card.Transform, "Close", "X", ButtonStyle.Danger, UiKit.TopRight, new Vector2(CloseSize, CloseSize), new Vector2(-34f, -70f), close ?? (() => w.SetActive(false)), GameActions.Pause);
+        UiKit.LabelOf(closeButton).FontSize = UiTheme.SizeButton;
         UiKit.Landscape(card, UiKit.Center, new Vector2(0f, WideLift), wide);
-        Vector2 corner = new Vector2(wide.X * 0.5f, WideLift + (wide.Y * 0.5f));
-        UiKit.Landscape(closeButton, UiKit.Center, corner - new Vector2(40f + (WideClose.X * 0.5f), WideTitleRow), WideClose);
 
         // B on a gamepad is Backspace: it closes a window as Escape does.
         UiKit.Shortcut(closeButton, GameActions.Back);

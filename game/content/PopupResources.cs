@@ -125,7 +125,8 @@ public static class PopupResources
     }
 
     // A level end's two ways out, side by side at height y: back on the left (Backspace), on on the right (Enter).
-    // On a landscape screen they stack in the wide card's right column round wideY, the way on above.
+    // On a landscape screen they stack in the wide card's right column round wideY in the same
+    // reading order, back above, so both shapes offer them alike.
     private static (Button Back, Button On) Choice(Transform card, string backLabel, ButtonStyle backStyle, string onName, string onLabel, float y, float wideY)
     {
         Vector2 size = new(Half, ButtonHeight);
@@ -135,8 +136,8 @@ public static class PopupResources
 
         Vector2 wide = new(PopupKit.WideColumnWidth - 80f, ButtonHeight);
         float step = (ButtonHeight + UiTheme.Gap) * 0.5f;
-        PopupKit.InColumn(on, 1, wide, wideY + step);
-        PopupKit.InColumn(back, 1, wide, wideY - step);
+        PopupKit.InColumn(back, 1, wide, wideY + step);
+        PopupKit.InColumn(on, 1, wide, wideY - step);
         return (back, on);
     }
 

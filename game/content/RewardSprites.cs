@@ -6,7 +6,7 @@ namespace Fourwall.Game.Content;
 
 /// <summary>
 /// The reward layer's generated pictures: the tick and the cross of the cash-out form, the round
-/// success and failure badges of the message window, a coin and a shield for the privacy notice.
+/// success (a tick) and failure (an exclamation mark) badges of the message window, a coin and a shield for the privacy notice.
 /// Made once and shared.
 /// </summary>
 public static class RewardSprites
@@ -19,10 +19,14 @@ public static class RewardSprites
     private static readonly Vector2[] CrossA = { new(0.3f, 0.3f), new(0.7f, 0.7f) };
     private static readonly Vector2[] CrossB = { new(0.3f, 0.7f), new(0.7f, 0.3f) };
 
+    // An exclamation mark (y runs up): the failure badge must not look like a close button's cross.
+    private static readonly Vector2[] BangStem = { new(0.5f, 0.76f), new(0.5f, 0.44f) };
+    private static readonly Vector2[] BangDot = { new(0.5f, 0.27f), new(0.5f, 0.275f) };
+
     private static readonly Lazy<Sprite> tick = new(() => Sprite.Whole(Mark("tick", Good, Color.Clear, TickPath)));
     private static readonly Lazy<Sprite> cross = new(() => Sprite.Whole(Mark("cross", Bad, Color.Clear, CrossA, CrossB)));
     private static readonly Lazy<Sprite> success = new(() => Sprite.Whole(Mark("success badge", Color.White, Good, TickPath)));
-    private static readonly Lazy<Sprite> failure = new(() => Sprite.Whole(Mark("failure badge", Color.White, Bad, CrossA, CrossB)));
+    private static readonly Lazy<Sprite> failure = new(() => Sprite.Whole(Mark("failure badge", Color.White, Bad, BangStem, BangDot)));
     private static readonly Lazy<Sprite> coin = new(() => Sprite.Whole(MakeCoin()));
     private static readonly Lazy<Sprite> shield = new(() => Sprite.Whole(MakeShield()));
 
@@ -35,7 +39,7 @@ public static class RewardSprites
     /// <summary>A white tick on a green disc.</summary>
     public static Sprite Success => success.Value;
 
-    /// <summary>A white cross on a red disc.</summary>
+    /// <summary>A white exclamation mark on a red disc.</summary>
     public static Sprite Failure => failure.Value;
 
     /// <summary>A gold coin with a rim and a "P".</summary>

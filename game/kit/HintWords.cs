@@ -71,7 +71,7 @@ public static class HintWords
     public static readonly HintLine CarouselOpen = Line("tap OPEN", Open);
 
     /// <summary>The arcade menu's footer.</summary>
-    public static readonly HintLine MenuFooter = Line("tap CLOSE to leave a window", RewardMenu, CloseWindow);
+    public static readonly HintLine MenuFooter = Line("tap X to leave a window", RewardMenu, CloseWindow);
 
     public static readonly HintLine GameModes = Line("tap a mode, then PLAY", Choose, Play, Back);
 
@@ -81,9 +81,9 @@ public static class HintWords
     public static readonly HintLine Credits = Line("tap < or > to turn the page, drag to scroll", Page, Scroll, Back);
 
     /// <summary>How to play: R and P press its links; the pad chooses them with the d-pad.</summary>
-    public static readonly HintLine Info = Line("tap a button, or CLOSE", Choose, RateTheGame, Community, PadOnly(Open), Back);
+    public static readonly HintLine Info = Line("tap a button, or X", Choose, RateTheGame, Community, PadOnly(Open), Back);
 
-    public static readonly HintLine QuitWindow = Line("tap YES, QUIT or CLOSE", Choose, Quit, Back);
+    public static readonly HintLine QuitWindow = Line("tap YES, QUIT or X", Choose, Quit, Back);
 
     public static readonly HintLine PauseMain = Line("tap RESUME to play on", Resume, Choose, Confirm);
 

@@ -22,6 +22,9 @@ public static class UiKit
 {
     private const float ButtonLip = 12f;
 
+    /// <summary>How much of its label and lip a button that cannot be pressed keeps.</summary>
+    private const float DisabledFade = 0.4f;
+
     public static readonly Vector2 Center = new(0.5f, 0.5f);
     public static readonly Vector2 Top = new(0.5f, 1f);
     public static readonly Vector2 Bottom = new(0.5f, 0f);
@@ -121,6 +124,12 @@ public static class UiKit
     {
         Text logo = Label(parent, "Logo", "FOURWALL", UiTheme.SizeHuge + 20, UiTheme.Text, anchor, new Vector2(1000f, 220f), position);
         logo.FontStyle = FontStyle.Bold;
+
+        // One word on one line: in a narrower box it shrinks rather than breaking.
+        logo.HorizontalOverflow = TextWrap.Overflow;
+        logo.BestFitMaxSize = logo.FontSize;
+        logo.BestFitMinSize = UiTheme.SizeHeading;
+        logo.BestFit = true;
         kx_TextGradient g = logo.Entity.AddComponent<kx_TextGradient>();
         g.StartColor = UiTheme.Gold.ToByteColor();
         g.EndColor = UiTheme.Accent.ToByteColor();
@@ -208,6 +217,17 @@ public static class UiKit
             new Color(0.55f, 0.55f, 0.6f, 0.75f),
             1f,
             0.08f);
+        // The tint reaches the face only: a button that cannot be pressed fades its label and its
+        // lip too, so it does not look pressable.
+        Color ink = text.Color;
+        b.StateShown = s =>
+        {
+            bool off = s == ControlState.Disabled;
+            text.Color = off ? ink.WithAlpha(ink.A * DisabledFade) : ink;
+            lipImage.TopColor = off ? lip.WithAlpha(lip.A * DisabledFade) : lip;
+            lipImage.BottomColor = lipImage.TopColor;
+        };
+
         if (onClick is not null)
         {
             b.OnClick.AddListener(onClick);

@@ -13,6 +13,7 @@ public sealed class Font
     private readonly bool[] hasAscii = new bool[128];
     private readonly Dictionary<int, Glyph> others = new();
     private readonly Dictionary<int, Glyph> bold = new();
+    private readonly HashSet<int> wanted = new();
 
     /// <summary>How much wider a bold character is, as a share of the text's size.</summary>
     public const float BoldExtraPerSize = 0.08f;
@@ -79,16 +80,35 @@ public sealed class Font
 
     public bool HasGlyph(int codepoint) => (uint)codepoint < 128u ? hasAscii[codepoint] : others.ContainsKey(codepoint);
 
-    /// <summary>The glyph of a character, or the fallback glyph.</summary>
+    /// <summary>The glyph of a character, or the fallback glyph (the character is then noted as wanted).</summary>
     public Glyph GetGlyph(int codepoint)
     {
         if ((uint)codepoint < 128u)
         {
-            return hasAscii[codepoint] ? ascii[codepoint] : Fallback;
+            if (hasAscii[codepoint])
+            {
+                return ascii[codepoint];
+            }
+        }
+        else if (others.TryGetValue(codepoint, out Glyph g))
+        {
+            return g;
         }
 
-        return others.TryGetValue(codepoint, out Glyph g) ? g : Fallback;
+        if (codepoint >= 0x20 && wanted.Add(codepoint))
+        {
+            WantedVersion++;
+        }
+
+        return Fallback;
     }
+
+    /// <summary>Characters a text asked for that this font has no glyph of, so a host can make a
+    /// font that has them.</summary>
+    public IReadOnlyCollection<int> Wanted => wanted;
+
+    /// <summary>Moves whenever a character is added to <see cref="Wanted"/>.</summary>
+    public int WantedVersion { get; private set; }
 
     /// <summary>The emboldened copy of a character, when the font has one.</summary>
     public bool TryGetBoldGlyph(int codepoint, out Glyph glyph) => bold.TryGetValue(codepoint, out glyph);

@@ -39,6 +39,9 @@ public abstract class UiControl : Behaviour, IHoverStartReceiver, IHoverEndRecei
 
     public TintSet Colors { get; set; } = TintSet.Default;
 
+    /// <summary>Told each time the widget shows a new state, so the parts the tint does not reach can follow it.</summary>
+    public Action<ControlState>? StateShown { get; set; }
+
     /// <summary>When false the target graphic is not tinted.</summary>
     public bool UseColorTint { get; set; } = true;
 
@@ -167,6 +170,7 @@ public abstract class UiControl : Behaviour, IHoverStartReceiver, IHoverEndRecei
         shown = s;
         bool first = !shownOnce;
         shownOnce = true;
+        StateShown?.Invoke(s);
         if (!UseColorTint || TargetGraphic is null || !TargetGraphic.IsAlive)
         {
             return;

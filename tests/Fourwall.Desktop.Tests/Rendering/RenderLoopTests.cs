@@ -71,6 +71,44 @@ public sealed class RenderLoopTests
         }
     }
 
+    [DisplayFact]
+    public void ACharacterATextAsksForIsAddedToTheAtlasOnce()
+    {
+        string? path = FontLocator.Find(false, out _);
+        Assert.True(path is not null, "no system font to test with");
+        RunInWindow(world =>
+        {
+            // The atlas starts with ASCII and Latin-1; a Hebrew word and a character no text font has come later.
+            UiFontKeeper keeper = UiFontKeeper.Install(world, path, FontLoader.Codepoints([]), 960, string.Empty)!;
+            Fourwall.Engine.UI.Fonts.Font first = world.GetService<Fourwall.Engine.UI.Fonts.UiFonts>().Default;
+            Fourwall.Engine.UI.Canvas canvas = Fourwall.Engine.UI.Canvas.Create(world);
+            Fourwall.Engine.UI.Text text = Fourwall.Engine.UI.UiBox.Create("word", canvas.Transform).Entity.AddComponent<Fourwall.Engine.UI.Text>();
+            text.Value = "\u05E9\u05DC\u05D5\u05DD \uE123";
+            Frame(world);
+            Assert.False(first.HasGlyph(0x05E9));
+            Assert.Contains(0x05E9, first.Wanted);
+
+            keeper.Follow(world, 960, 1.0);
+            Frame(world);
+            Fourwall.Engine.UI.Fonts.Font second = world.GetService<Fourwall.Engine.UI.Fonts.UiFonts>().Default;
+            Assert.NotSame(first, second);
+            Assert.True(second.HasGlyph(0x05E9) && second.HasGlyph(0x05DD));
+            Assert.Equal(second.Atlas, text.MainTexture);
+
+            // The private-use character stays missing and is not tried again.
+            keeper.Follow(world, 960, 2.0);
+            Frame(world);
+            keeper.Follow(world, 960, 3.0);
+            Assert.Same(second, world.GetService<Fourwall.Engine.UI.Fonts.UiFonts>().Default);
+        });
+    }
+
+    private static void Frame(World world)
+    {
+        world.RunFrame(1f / 60f);
+        ((RaylibRenderer)world.Renderer!).Present();
+    }
+
     private static void RunInWindow(Action<World> body)
     {
         RaylibRenderer renderer = new();

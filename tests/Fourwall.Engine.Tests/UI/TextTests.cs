@@ -17,6 +17,43 @@ public sealed class TextTests
     }
 
     [Fact]
+    public void CharactersTheFontLacksAreNotedOnceAsWanted()
+    {
+        Fourwall.Engine.UI.Fonts.Font font = text.ResolvedFont;
+        int version = font.WantedVersion;
+        text.Value = "ab\u05E9\u05E9\n\t\u4E2D";
+        scene.Host.Step();
+        // The built-in font has ASCII only; control characters are never drawn, so never wanted.
+        Assert.Equal([0x05E9, 0x4E2D], font.Wanted.Order());
+        int noted = font.WantedVersion;
+        Assert.Equal(version + 2, noted);
+
+        // Laid out again, the same characters note nothing new; letters it has are never noted.
+        text.Value = "\u05E9\u4E2D ab";
+        scene.Host.Step();
+        Assert.Equal(noted, font.WantedVersion);
+        Assert.DoesNotContain('a', font.Wanted);
+    }
+
+    // Letters by index in the text, as they should lie from left to right.
+    [Theory]
+    [InlineData("ab \u05D0\u05D1\u05D2 cd", new[] { 0, 1, 5, 4, 3, 7, 8 })]
+    [InlineData("\u05D0\u05D1 \u05D2", new[] { 3, 1, 0 })]
+    [InlineData("\u0627\u0628 12 \u062A", new[] { 1, 0, 3, 4, 6 })]
+    [InlineData("plain", new[] { 0, 1, 2, 3, 4 })]
+    public void RightToLeftRunsReadFromTheRight(string value, int[] leftToRight)
+    {
+        text.Value = value;
+        ReadOnlySpan<UiMeshVertex> v = text.Vertices;
+        for (int k = 1; k < leftToRight.Length; k++)
+        {
+            float before = v[leftToRight[k - 1] * 6].Position.X;
+            float after = v[leftToRight[k] * 6].Position.X;
+            Assert.True(before < after, "character " + leftToRight[k - 1] + " should lie left of " + leftToRight[k] + " in " + value);
+        }
+    }
+
+    [Fact]
     public void SixVerticesPerCharacterIncludingSpacesAndLineBreaks()
     {
         text.Value = "ab c\nde";

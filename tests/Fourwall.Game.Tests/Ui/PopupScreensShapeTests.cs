@@ -37,6 +37,9 @@ public sealed class PopupScreensShapeTests
 
     public static TheoryData<int, int> AllShapes() => ScreenFit.Sizes(ScreenFit.WideShapes);
 
+    /// <summary>The seven window shapes the screens built on the layout rules are checked in.</summary>
+    public static TheoryData<int, int> EveryShape() => ScreenFit.Sizes(ScreenFit.AllShapes);
+
     [Theory]
     [MemberData(nameof(PopupsAndShapes))]
     public void EachPopupIsSeenWholeAndReads(string path, int width, int height)
@@ -52,7 +55,7 @@ public sealed class PopupScreensShapeTests
                 win.text_ShowString!.Value = PopMenu_GameEnd_Win.Message(int.MaxValue);
                 break;
             case PopMenu_GameEnd_Filed failed:
-                failed.text_ShowString!.Value = PopMenu_GameEnd_Filed.Message(int.MaxValue);
+                failed.text_ShowString!.Value = PopMenu_GameEnd_Filed.Message(int.MaxValue, levelsWon: 0);
                 break;
         }
 
@@ -61,6 +64,30 @@ public sealed class PopupScreensShapeTests
         // Over the reward menu the advert strip runs along the bottom: the window keeps clear of it
         // (the privacy notice shows only at boot, where there is no strip).
         ScreenFit.AssertWhollyFits(f.Host, p.Entity, path, path == PopupResources.AcceptPrivacy ? 0f : ScreenFit.BannerPixels(f.World));
+    }
+
+    // Read top to bottom, then left to right, a level end's buttons come in one order in every shape.
+    [Theory]
+    [InlineData("Menu_End_Filed", "button_Back button_WatchAds button_SeeRun")]
+    [InlineData("Menu_End_Win", "button_Back button_Next")]
+    public void A_level_ends_buttons_read_in_the_same_order_in_every_shape(string resource, string order)
+    {
+        string path = resource == "Menu_End_Win" ? PopupResources.EndWin : PopupResources.EndFailed;
+        foreach ((int w, int h) in ScreenFit.WideShapes)
+        {
+            var f = new PopupFixture(new WorldOptions { RethrowErrors = true, ScreenWidth = w, ScreenHeight = h });
+            Popup p = f.Open<Popup>(f.Layer(), path);
+            f.Host.RunFor(1f);
+            var buttons = new List<Button>();
+            p.Entity.GetComponentsInChildren(buttons, false);
+            string read = string.Join(" ", buttons
+                .Where(b => order.Contains(b.Entity.Name, StringComparison.Ordinal))
+                .Select(b => (b.Entity.Name, Box: UiBox.Of(b.Entity).ScreenRect))
+                .OrderByDescending(b => MathF.Round(b.Box.Y + b.Box.Height))
+                .ThenBy(b => b.Box.X)
+                .Select(b => b.Name));
+            Assert.True(read == order, w + "x" + h + " reads " + read);
+        }
     }
 
     [Theory]
@@ -81,7 +108,7 @@ public sealed class PopupScreensShapeTests
     }
 
     [Theory]
-    [MemberData(nameof(AllShapes))]
+    [MemberData(nameof(EveryShape))]
     public void TheBootScreenAndItsNoticeFit(int width, int height)
     {
         // A later launch: the logo and the loading bar alone.

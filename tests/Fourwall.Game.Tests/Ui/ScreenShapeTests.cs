@@ -90,10 +90,10 @@ public sealed class ScreenShapeTests
         Assert.True(options.ActiveInHierarchy);
 
         // The close button moved into the card's title row (screen y runs up) and still closes it.
-        UiRect close = UiBox.Of(options.Transform.Find("Close")!.Entity).ScreenRect;
+        UiRect close = UiBox.Of(options.Transform.Find("Card/Close")!.Entity).ScreenRect;
         UiRect optionsCard = Rect(options.Transform, "Card");
         Assert.True(close.YMax <= optionsCard.YMax && close.YMin >= optionsCard.YMax - (optionsCard.Height * 0.3f) && close.XMax <= optionsCard.XMax, "close " + close + " is not in the title row of " + optionsCard);
-        UiFixture.Click(host, UiFixture.Button(options, "Close"));
+        UiFixture.Click(host, UiFixture.Button(options, "Card/Close"));
         Assert.False(options.ActiveSelf);
     }
 
@@ -162,9 +162,11 @@ public sealed class ScreenShapeTests
         host.RunFor(0.8f);
         ScreenFit.AssertWhollyFits(host, card, "end card");
 
-        // The ribbon celebrates the new score without covering it.
+        // The ribbon celebrates the new score without covering it, nor the heading.
         UiRect ribbon = UiBox.Of(hud.NewHighScoreAnim.Entity).ScreenRect;
         Assert.False(ribbon.Overlaps(TextBounds(hud.GameOverScoreText!)), "the ribbon " + ribbon + " covers the score");
+        Text heading = card.Transform.Find("Sheet/Card/Title")!.Entity.GetComponent<Text>()!;
+        Assert.False(ribbon.Overlaps(TextBounds(heading)), "the ribbon " + ribbon + " lies across GAME OVER " + TextBounds(heading));
     }
 
     [Theory]

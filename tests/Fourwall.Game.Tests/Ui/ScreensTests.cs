@@ -38,7 +38,7 @@ public sealed class ScreensTests
         // The carousel under an open window does not take the click.
         UiFixture.Click(host, UiFixture.Button(root, "Block/CarouselRow/Next"));
         Assert.Equal((int)MenuWindow.OPTIONS, menu.CurrentMenu);
-        UiFixture.Click(host, UiFixture.Button(options, "Close"));
+        UiFixture.Click(host, UiFixture.Button(options, "Card/Close"));
         Assert.False(options.ActiveSelf);
 
         UiFixture.Click(host, UiFixture.Button(root, "Block/CarouselRow/Previous"));
