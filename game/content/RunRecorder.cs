@@ -210,5 +210,7 @@ public sealed class RunRecorder
         recording.Tape = null;
         tape = null;
         game = null;
+        LastRun.Of(world).Replay = Last;
+        BestRuns.Offer(world, Last);
     }
 }
