@@ -18,6 +18,8 @@ switch (command)
         return MenuRender.Run(args.Skip(1).ToArray());
     case "render-ratio":
         return RenderRatio.Run(args.Skip(1).ToArray());
+    case "window-soak":
+        return WindowSoak.Run(args.Skip(1).ToArray());
     case "startup":
         return StartupTime.Run(args.Skip(1).ToArray());
     case "ui-menu":
@@ -31,6 +33,6 @@ switch (command)
     case "store":
         return StoreSaveStall.Run(args.Skip(1).ToArray());
     default:
-        Console.WriteLine("usage: dotnet run --project bench/Fourwall.Bench -c Release -- bot [runs] [mode 1|2] [novice] | frames [game frames] [menu frames] [--verbose] | render-ratio [seconds] [low] | menu-render [seconds] [low] [msaa] [--shot FILE] | startup [program] | ui-menu [frames] | " + TourRuns.Usage + " | soak --hours H | text [characters] | store [megabytes] | alloc [frames]");
+        Console.WriteLine("usage: dotnet run --project bench/Fourwall.Bench -c Release -- bot [runs] [mode 1|2] [novice] | frames [game frames] [menu frames] [--verbose] | render-ratio [seconds] [low] | menu-render [seconds] [low] [msaa] [--shot FILE] | startup [program] [bare program] | window-soak [minutes] [program] | ui-menu [frames] | " + TourRuns.Usage + " | soak --hours H | text [characters] | store [megabytes] | alloc [frames]");
         return command.Length == 0 ? 0 : 2;
 }

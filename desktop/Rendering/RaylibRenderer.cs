@@ -39,6 +39,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>The GPU copies of the scene's meshes.</summary>
     public MeshCache Meshes => meshes;
 
+    /// <summary>The 3D pass, once initialised (the render bench reads its draw order).</summary>
+    internal SceneRenderer? Scene => scene;
+
     /// <summary>Loads shaders; call once the window (and its GL context) exists, with the samples per pixel it was opened with.</summary>
     public void Initialize(Log log, int windowSamples)
     {

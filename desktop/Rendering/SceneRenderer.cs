@@ -155,9 +155,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
 
         EngineMaterial m = item.Material;
-        bool lit = !IsUnlit(m.Shader);
-        float power = m.FloatProperties.TryGetValue(RimPowerProperty, out float p) && p > 0 ? p : DefaultRimPower;
-        EngineColor rim = m.ColorProperties.TryGetValue(RimColorProperty, out EngineColor rc) ? rc : EngineColor.Clear;
+        (bool lit, float power, EngineColor rim) = ShaderValues(m);
         shader.SetMaterial(m.Color, rim, power, lit, m.MainTextureOffset, m.MainTextureScale);
         material.Maps[0].Texture = textures.Get(m.MainTexture, quality.Textures);
         material.Maps[0].Color = shader.IsFallback ? ToLibrary(m.Color) : Raylib_cs.Color.White;
@@ -174,6 +172,24 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>What the shader takes from a material besides its colour and texture: lit or not, the rim's power and colour.</summary>
+    internal static (bool Lit, float RimPower, EngineColor Rim) ShaderValues(EngineMaterial m)
+    {
+        float power = m.FloatProperties.TryGetValue(RimPowerProperty, out float p) && p > 0 ? p : DefaultRimPower;
+        EngineColor rim = m.ColorProperties.TryGetValue(RimColorProperty, out EngineColor rc) ? rc : EngineColor.Clear;
+        return (!IsUnlit(m.Shader), power, rim);
+    }
+
+    /// <summary>
+    /// For the render bench: what a camera draws, in the order it draws it, as collected for the
+    /// last frame (the world has not moved since). The list is reused by the next frame.
+    /// </summary>
+    internal IReadOnlyList<DrawItem> ItemsFor(World world, Camera cam)
+    {
+        Collect(world, cam.Transform.Position);
+        return items;
+    }
+
     private static bool IsUnlit(string shaderName) =>
         shaderName.StartsWith("Unlit", StringComparison.OrdinalIgnoreCase) || shaderName.StartsWith("UI", StringComparison.OrdinalIgnoreCase) || shaderName.StartsWith("Sprite", StringComparison.OrdinalIgnoreCase);
 
@@ -183,7 +199,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         return new Raylib_cs.Color(b.R, b.G, b.B, b.A);
     }
 
-    private readonly record struct DrawItem(MeshRenderer Renderer, Mesh Mesh, int SubMesh, EngineMaterial Material, float DistanceSquared);
+    internal readonly record struct DrawItem(MeshRenderer Renderer, Mesh Mesh, int SubMesh, EngineMaterial Material, float DistanceSquared);
 
     /// <summary>Queue first; opaque near to far (less overdraw), transparent far to near (correct blending).</summary>
     private static class DrawOrder

@@ -6,13 +6,11 @@ namespace Fourwall.Desktop.Rendering;
 
 /// <summary>
 /// The UI pass: the world's UI draw list (canvases in sort order) as textured, coloured
-/// triangles in screen space, with a scissor rectangle for items that are clipped (scroll views).
-/// Engine screen pixels have their origin at the bottom left; the window's at the top left.
+/// triangles in screen space, with a scissor rectangle for items that are clipped (scroll views);
+/// the drawing itself is <see cref="UiPass"/>'s.
 /// </summary>
 public sealed class UiRenderer
 {
-    // Triangles per batch chunk, well under the library's batch size.
-    private const int ChunkVertices = 3 * 1024;
     private readonly TextureCache textures;
 
     public UiRenderer(TextureCache textures) => this.textures = textures;
@@ -25,62 +23,22 @@ public sealed class UiRenderer
             return;
         }
 
-        int screenHeight = world.ScreenHeight;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthTest();
-        Rlgl.DisableBackfaceCulling();
-        bool clipping = false;
-        UiRect clip = default;
-        uint lastTexture = 0;
+        UiPass pass = UiPass.Begin(world.ScreenHeight);
         try
         {
             ReadOnlySpan<UiDrawItem> items = ui.DrawList.Items;
             for (int i = 0; i < items.Length; i++)
             {
                 ref readonly UiDrawItem item = ref items[i];
-                if (item.VertexCount < 3)
+                if (item.VertexCount >= 3)
                 {
-                    continue;
+                    pass.Draw(item.Vertices, textures.Get(item.Texture).Id, item.HasClip, item.Clip);
                 }
-
-                if (item.HasClip != clipping || (item.HasClip && !SameRect(item.Clip, clip)))
-                {
-                    Rlgl.DrawRenderBatchActive();
-                    if (clipping)
-                    {
-                        Raylib.EndScissorMode();
-                    }
-
-                    clipping = item.HasClip;
-                    clip = item.Clip;
-                    if (clipping)
-                    {
-                        (int x, int y, int w, int h) = ScissorRect(clip, screenHeight);
-                        Raylib.BeginScissorMode(x, y, w, h);
-                    }
-                }
-
-                uint texture = textures.Get(item.Texture).Id;
-                if (texture != lastTexture)
-                {
-                    // A texture switch inside a batch can leave the new draw in another primitive
-                    // mode (quads), dropping every second triangle: start a fresh batch instead.
-                    Rlgl.DrawRenderBatchActive();
-                    lastTexture = texture;
-                }
-
-                DrawTriangles(item.Vertices, texture, screenHeight);
             }
         }
         finally
         {
-            Rlgl.DrawRenderBatchActive();
-            if (clipping)
-            {
-                Raylib.EndScissorMode();
-            }
-
-            Rlgl.EnableBackfaceCulling();
+            pass.End();
         }
     }
 
@@ -92,32 +50,5 @@ public sealed class UiRenderer
         int y0 = (int)MathF.Floor(clip.YMin);
         int y1 = (int)MathF.Ceiling(clip.YMax);
         return (x0, screenHeight - y1, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
-    }
-
-    private static bool SameRect(UiRect a, UiRect b) =>
-        a.XMin == b.XMin && a.XMax == b.XMax && a.YMin == b.YMin && a.YMax == b.YMax;
-
-    private static void DrawTriangles(ReadOnlySpan<UiDrawVertex> v, uint texture, int screenHeight)
-    {
-        int whole = v.Length - (v.Length % 3);
-        for (int start = 0; start < whole; start += ChunkVertices)
-        {
-            int end = Math.Min(whole, start + ChunkVertices);
-            Rlgl.CheckRenderBatchLimit(end - start);
-
-            // The texture is set after Begin: set before, the batch draws untextured.
-            Rlgl.Begin(DrawMode.Triangles);
-            Rlgl.SetTexture(texture);
-            for (int i = start; i < end; i++)
-            {
-                UiDrawVertex p = v[i];
-                Rlgl.Color4ub(p.Color.R, p.Color.G, p.Color.B, p.Color.A);
-                Rlgl.TexCoord2f(p.U, p.V);
-                Rlgl.Vertex2f(p.X, screenHeight - p.Y);
-            }
-
-            Rlgl.End();
-            Rlgl.SetTexture(0);
-        }
     }
 }

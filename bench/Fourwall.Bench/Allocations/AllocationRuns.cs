@@ -42,6 +42,12 @@ internal static class AllocationRuns
             try
             {
                 load.WarmUp();
+
+                // Finalizers left by the loads before run on their own thread: not this load's bytes.
+                GC.Collect();
+                GC.WaitForPendingFinalizers();
+                GC.Collect();
+                GC.WaitForPendingFinalizers();
                 (int counted, long bytes) = load.Count(frames);
                 failures += bytes == 0 ? 0 : 1;
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{load.Name,-28} {(double)bytes / counted,8:0.0} bytes/frame over {counted} frames  ({load.Check()})"));

@@ -10,10 +10,11 @@ using EngineMaterial = Fourwall.Engine.Rendering.Material;
 namespace Fourwall.Bench.Rendering;
 
 /// <summary>
-/// Frames of the game scene copied out of the world: each camera's matrices and fog, every
-/// visible mesh with its material values and GPU mesh, and the UI's triangles. Drawing them in
-/// turn is the least a program must do to put the same pictures on screen: no world, no sorting,
-/// no lookups.
+/// Frames of the game scene copied out of the world: each camera's clear, matrices and fog, the
+/// meshes it draws in the order the game's renderer draws them (with their material values and
+/// GPU meshes), and the UI's items with their textures and clip rectangles. Drawing them makes the
+/// same calls as the game's renderer, batches and scissors included, with nothing left to look
+/// up: the least a program must do to put the same pictures on screen.
 /// </summary>
 internal sealed unsafe class BareFrame : IDisposable
 {
@@ -39,13 +40,13 @@ internal sealed unsafe class BareFrame : IDisposable
     public int UiVertices { get; private set; }
 
     /// <summary>Copies what the world shows now; the GPU meshes and textures come from the game renderer's caches.</summary>
-    public void Capture(World world, MeshCache meshes, TextureCache sceneTextures, TextureCache uiTextures)
+    public void Capture(World world, SceneRenderer scene, MeshCache meshes, TextureCache sceneTextures, TextureCache uiTextures)
     {
         Snapshot shot = new() { ScreenHeight = world.ScreenHeight };
         snapshots.Add(shot);
         Captured++;
         List<BareCamera> cameras = shot.Cameras;
-        List<(UiDrawVertex[] Vertices, uint Texture)> quads = shot.Quads;
+        List<BareUiItem> quads = shot.Quads;
         List<Camera> list = new();
         world.GetService<RenderRegistry>().GetCamerasInDrawOrder(list);
         SceneLighting settings = world.GetService<SceneLighting>();
@@ -58,6 +59,7 @@ internal sealed unsafe class BareFrame : IDisposable
             BareCamera bc = new()
             {
                 Clear = cam.ClearMode == CameraClearMode.SolidColor ? SceneRenderer.ToLibrary(cam.ClearColor) : null,
+                DepthOnly = cam.ClearMode == CameraClearMode.DepthOnly,
                 Projection = SpaceConversion.ToLibrary(SpaceConversion.ProjectionToRightHanded(cam.ProjectionMatrix)),
                 View = SpaceConversion.ToLibrary(SpaceConversion.ToRightHanded(cam.WorldToViewMatrix)),
                 Cull = cam.InvertCulling ? 1 : 0,
@@ -70,34 +72,27 @@ internal sealed unsafe class BareFrame : IDisposable
                 FogEnd = settings.FogEnd,
                 FogDensity = settings.FogDensity,
             };
-            foreach (MeshRenderer r in world.GetService<RenderRegistry>().Renderers)
+            foreach (SceneRenderer.DrawItem item in scene.ItemsFor(world, cam))
             {
-                if (!r.Visible)
+                Raylib_cs.Mesh part = meshes.Get(item.Mesh)[item.SubMesh];
+                if (part.VertexCount == 0)
                 {
                     continue;
                 }
 
-                Raylib_cs.Mesh[] parts = meshes.Get(r.Mesh!);
-                for (int s = 0; s < r.Mesh!.SubMeshCount; s++)
-                {
-                    EngineMaterial? m = r.MaterialFor(s);
-                    if (m is null || parts[s].VertexCount == 0)
-                    {
-                        continue;
-                    }
-
-                    bc.Items.Add(new BareMesh(
-                        parts[s],
-                        SpaceConversion.ToLibrary(SpaceConversion.ToRightHanded(r.Transform.LocalToWorldMatrix)),
-                        m.Color,
-                        m.ColorProperties.TryGetValue("_RimColor", out EngineColor rim) ? rim : EngineColor.Clear,
-                        m.FloatProperties.TryGetValue("_RimPower", out float p) && p > 0 ? p : 2f,
-                        !m.Shader.StartsWith("Unlit", StringComparison.OrdinalIgnoreCase),
-                        m.MainTextureOffset,
-                        m.MainTextureScale,
-                        sceneTextures.Get(m.MainTexture, upload),
-                        m.Transparent));
-                }
+                EngineMaterial m = item.Material;
+                (bool lit, float power, EngineColor rim) = SceneRenderer.ShaderValues(m);
+                bc.Items.Add(new BareMesh(
+                    part,
+                    SpaceConversion.ToLibrary(SpaceConversion.ToRightHanded(item.Renderer.Transform.LocalToWorldMatrix)),
+                    m.Color,
+                    rim,
+                    power,
+                    lit,
+                    m.MainTextureOffset,
+                    m.MainTextureScale,
+                    sceneTextures.Get(m.MainTexture, upload),
+                    m.Transparent));
             }
 
             MeshDraws += bc.Items.Count;
@@ -111,7 +106,7 @@ internal sealed unsafe class BareFrame : IDisposable
             {
                 if (item.VertexCount >= 3)
                 {
-                    quads.Add((item.Vertices.ToArray(), uiTextures.Get(item.Texture).Id));
+                    quads.Add(new BareUiItem(item.Vertices.ToArray(), uiTextures.Get(item.Texture).Id, item.HasClip, item.Clip));
                     UiVertices += item.VertexCount;
                 }
             }
@@ -139,6 +134,11 @@ internal sealed unsafe class BareFrame : IDisposable
             {
                 Raylib.ClearBackground(clear);
             }
+            else if (cam.DepthOnly)
+            {
+                Rlgl.DrawRenderBatchActive();
+                _ = GlClear.Depth();
+            }
 
             Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
             Rlgl.SetMatrixProjection(cam.Projection);
@@ -165,29 +165,13 @@ internal sealed unsafe class BareFrame : IDisposable
             Raylib.EndMode3D();
         }
 
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableDepthTest();
-        Rlgl.DisableBackfaceCulling();
-        foreach ((UiDrawVertex[] v, uint texture) in shot.Quads)
+        UiPass pass = UiPass.Begin(screenHeight);
+        foreach (BareUiItem item in shot.Quads)
         {
-            Rlgl.DrawRenderBatchActive();
-            Rlgl.CheckRenderBatchLimit(v.Length);
-            Rlgl.Begin(DrawMode.Triangles);
-            Rlgl.SetTexture(texture);
-            for (int i = 0; i < v.Length - (v.Length % 3); i++)
-            {
-                UiDrawVertex p = v[i];
-                Rlgl.Color4ub(p.Color.R, p.Color.G, p.Color.B, p.Color.A);
-                Rlgl.TexCoord2f(p.U, p.V);
-                Rlgl.Vertex2f(p.X, screenHeight - p.Y);
-            }
-
-            Rlgl.End();
-            Rlgl.SetTexture(0);
+            pass.Draw(item.Vertices, item.Texture, item.HasClip, item.Clip);
         }
 
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableBackfaceCulling();
+        pass.End();
         Raylib.EndDrawing();
     }
 
@@ -205,7 +189,7 @@ internal sealed unsafe class BareFrame : IDisposable
     {
         public List<BareCamera> Cameras { get; } = new();
 
-        public List<(UiDrawVertex[] Vertices, uint Texture)> Quads { get; } = new();
+        public List<BareUiItem> Quads { get; } = new();
 
         public int ScreenHeight { get; init; }
     }
@@ -215,6 +199,8 @@ internal sealed unsafe class BareFrame : IDisposable
         public List<BareMesh> Items { get; } = new();
 
         public Raylib_cs.Color? Clear { get; init; }
+
+        public bool DepthOnly { get; init; }
 
         public Matrix4x4 Projection { get; init; }
 
@@ -238,6 +224,8 @@ internal sealed unsafe class BareFrame : IDisposable
 
         public float FogDensity { get; init; }
     }
+
+    private readonly record struct BareUiItem(UiDrawVertex[] Vertices, uint Texture, bool HasClip, UiRect Clip);
 
     private readonly record struct BareMesh(Raylib_cs.Mesh Mesh, Matrix4x4 Model, EngineColor Color, EngineColor Rim, float RimPower, bool Lit, Vector2 Offset, Vector2 Scale, Raylib_cs.Texture2D Texture, bool Transparent);
 }

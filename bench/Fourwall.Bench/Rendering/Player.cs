@@ -18,6 +18,7 @@ internal sealed class Player
     private DodgePilot pilot = null!;
     private TourHands hands = null!;
     private bool loading;
+    private bool running;
     private int level;
 
     public Player(World world, ScriptedInput input)
@@ -37,6 +38,9 @@ internal sealed class Player
 
     public int Restarts { get; private set; }
 
+    /// <summary>The level being played.</summary>
+    public int Level => level;
+
     /// <summary>Counts from here: the level being played is the first.</summary>
     public void StartCounting()
     {
@@ -45,8 +49,8 @@ internal sealed class Player
         Restarts = 0;
     }
 
-    /// <summary>True when the run is over and no new one is on its way.</summary>
-    public bool NeedsNewRun() => !loading && world.FindFirst<kx_GameManager>() is { isGameOver: true };
+    /// <summary>True when the run has started and is over, and no new one is on its way (a fresh scene's manager reads as over until its run starts).</summary>
+    public bool NeedsNewRun() => running && !loading && world.FindFirst<kx_GameManager>() is { isGameOver: true };
 
     public void NewRun()
     {
@@ -55,6 +59,7 @@ internal sealed class Player
         pilot = new DodgePilot(world, input);
         hands = new TourHands(world, input);
         level = 0;
+        running = false;
         Restarts++;
     }
 
@@ -71,7 +76,13 @@ internal sealed class Player
 
     public void AfterFrame()
     {
-        if (loading || world.FindFirst<kx_GameManager>() is not { } gm || gm.CurrentLevel == level)
+        if (loading || world.FindFirst<kx_GameManager>() is not { } gm)
+        {
+            return;
+        }
+
+        running |= !gm.isGameOver;
+        if (!running || gm.CurrentLevel == level)
         {
             return;
         }

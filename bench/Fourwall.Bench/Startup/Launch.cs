@@ -49,7 +49,7 @@ internal sealed class Launch
         p.BeginErrorReadLine();
         while (!p.WaitForExit(20))
         {
-            launch.PeakRssMb = Math.Max(launch.PeakRssMb, PeakRss(p.Id));
+            launch.PeakRssMb = Math.Max(launch.PeakRssMb, ProcStatus.ReadMb(p.Id, ProcStatus.PeakResident));
             if (clock.Elapsed > timeout)
             {
                 p.Kill();
@@ -66,26 +66,4 @@ internal sealed class Launch
     public string Describe() => FirstFrameMs is double ms
         ? string.Create(CultureInfo.InvariantCulture, $"{ms:0} ms (peak RSS {PeakRssMb:0} MB)")
         : string.Create(CultureInfo.InvariantCulture, $"never (exit code {ExitCode})");
-
-    // VmHWM is the process's high-water mark of resident memory, in kB.
-    private static double PeakRss(int pid)
-    {
-        try
-        {
-            foreach (string line in File.ReadLines("/proc/" + pid.ToString(CultureInfo.InvariantCulture) + "/status"))
-            {
-                if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
-                {
-                    string kb = line["VmHWM:".Length..].Trim().Split(' ')[0];
-                    return double.Parse(kb, CultureInfo.InvariantCulture) / 1024.0;
-                }
-            }
-        }
-        catch (IOException)
-        {
-            // The process has just ended.
-        }
-
-        return 0;
-    }
 }
