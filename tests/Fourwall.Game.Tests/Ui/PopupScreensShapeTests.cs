@@ -37,6 +37,9 @@ public sealed class PopupScreensShapeTests
 
     public static TheoryData<int, int> AllShapes() => ScreenFit.Sizes(ScreenFit.WideShapes);
 
+    /// <summary>The seven window shapes the screens built on the layout rules are checked in.</summary>
+    public static TheoryData<int, int> EveryShape() => ScreenFit.Sizes(ScreenFit.AllShapes);
+
     [Theory]
     [MemberData(nameof(PopupsAndShapes))]
     public void EachPopupIsSeenWholeAndReads(string path, int width, int height)
@@ -105,7 +108,7 @@ public sealed class PopupScreensShapeTests
     }
 
     [Theory]
-    [MemberData(nameof(AllShapes))]
+    [MemberData(nameof(EveryShape))]
     public void TheBootScreenAndItsNoticeFit(int width, int height)
     {
         // A later launch: the logo and the loading bar alone.
