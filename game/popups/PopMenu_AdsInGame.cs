@@ -67,11 +67,17 @@ public sealed class PopMenu_AdsInGame : Popup
         return written;
     }
 
-    /// <summary>Follows the offer: opens its page, remembers the click for good, closes.</summary>
+    /// <summary>
+    /// Follows the offer: opens its page, remembers the click for good, closes. An offer whose page
+    /// has no address, or could not be opened, was not followed: the notice says so and it may come back.
+    /// </summary>
     public void FollowOffer()
     {
-        UI.LinkNotice.Open(World, URL);
-        World.Store.SetInt(NAME_HAS_CLICK, 1);
+        if (UI.LinkNotice.Open(World, URL))
+        {
+            World.Store.SetInt(NAME_HAS_CLICK, 1);
+        }
+
         Close();
     }
 

@@ -68,6 +68,18 @@ public sealed class AdsOfferTests : IDisposable
         Assert.True(offer.IsClosing);
     }
 
+    [Fact]
+    public void An_offer_whose_page_is_not_set_says_so_and_is_not_counted_as_followed()
+    {
+        UI.LinkAddresses.Of(f.World).Set(UI.LinkAddresses.Offer, string.Empty);
+        PopMenu_AdsInGame offer = Open();
+        offer.URL = string.Empty;
+        offer.button_OpenURL!.Press();
+        Assert.Equal(0, f.Store.GetInt(PopMenu_AdsInGame.NAME_HAS_CLICK));
+        Assert.Empty(((RecordingUrlOpener)f.World.UrlOpener).Opened);
+        Assert.StartsWith(UI.LinkNotice.NotSetHeading, UI.LinkNotice.For(f.World).Shown, StringComparison.Ordinal);
+    }
+
     private PopMenu_AdsInGame Open()
     {
         popups.OpenPopup<PopMenu_AdsInGame>(EngagePopupResources.AdsOffer, null, true);
