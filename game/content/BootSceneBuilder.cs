@@ -47,6 +47,7 @@ public static class BootSceneBuilder
         BootProgress progress = boot.AddComponent<BootProgress>();
         progress.Boot = init;
         progress.Fill = fill;
+        progress.Bar = fill.Transform.Parent!.Entity;
         progress.Status = status;
     }
 
