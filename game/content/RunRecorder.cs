@@ -85,22 +85,44 @@ public sealed class RunRecorder
         toPlay = replay ?? throw new ArgumentNullException(nameof(replay));
     }
 
-    /// <summary>The state a check keeps: score, level and where the block is.</summary>
+    /// <summary>Ends a replay being played: the input is the player's again from the next frame.</summary>
+    public void StopPlaying()
+    {
+        playing = null;
+        recording.Inner = world.Backends.Input;
+        world.Input.Source = recording;
+    }
+
+    /// <summary>The state a check keeps: score, level and where the block is. The same in every
+    /// process (a file is checked by another one), so no hash of the runtime's own.</summary>
     public static int StateCheck(kx_GameManager game, kx_PlayerController? player)
     {
         ArgumentNullException.ThrowIfNull(game);
-        var h = new HashCode();
-        h.Add(game.point);
-        h.Add(game.progressiveScore);
-        h.Add(game.CurrentLevel);
-        h.Add(game.isGameOver);
+        uint h = 2166136261;
+        h = Mix(h, game.point);
+        h = Mix(h, game.progressiveScore);
+        h = Mix(h, game.CurrentLevel);
+        h = Mix(h, game.isGameOver ? 1 : 0);
         if (player is not null)
         {
-            h.Add(player.Transform.Position);
-            h.Add(player.Flips);
+            System.Numerics.Vector3 p = player.Transform.Position;
+            h = Mix(h, BitConverter.SingleToInt32Bits(p.X));
+            h = Mix(h, BitConverter.SingleToInt32Bits(p.Y));
+            h = Mix(h, BitConverter.SingleToInt32Bits(p.Z));
+            h = Mix(h, player.Flips);
         }
 
-        return h.ToHashCode();
+        return unchecked((int)h);
+    }
+
+    private static uint Mix(uint h, int value)
+    {
+        for (int i = 0; i < 4; i++)
+        {
+            h = unchecked((h ^ (byte)(value >> (8 * i))) * 16777619);
+        }
+
+        return h;
     }
 
     private void OnSceneChanging(string name)
@@ -210,5 +232,7 @@ public sealed class RunRecorder
         recording.Tape = null;
         tape = null;
         game = null;
+        LastRun.Of(world).Replay = Last;
+        BestRuns.Offer(world, Last);
     }
 }

@@ -54,6 +54,7 @@ public sealed class AdsOfferTests : IDisposable
     [InlineData(-5, "00:00:00")]
     [InlineData(59, "00:00:59")]
     [InlineData(3600 * 123, "123:00:00")]
+    [InlineData(int.MaxValue, "596523:14:07")]
     public void TheCountdownFormatKeepsTwoDigitsAndLongHours(int seconds, string text) =>
         Assert.Equal(text, PopMenu_AdsInGame.FormatCountdown(seconds));
 
