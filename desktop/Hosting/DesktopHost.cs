@@ -15,6 +15,7 @@ using Fourwall.Engine.Rendering;
 using Fourwall.Engine.Services;
 using Fourwall.Engine.Storage;
 using Fourwall.Game.Content;
+using Fourwall.Game.Frame;
 using Fourwall.Game.Gameplay;
 using Fourwall.Game.Platform;
 using Fourwall.Game.Pilot;
@@ -211,6 +212,11 @@ public sealed class DesktopHost
             }
 
             RegisterDemo(world, options.Scene);
+            if (options.ReducedMotion is bool reduced)
+            {
+                MotionSettings.SetReduced(world, reduced);
+            }
+
             ReplayWatching.Of(world).OpenWindow = path => ReplayWindow.Open(path, world.Log.Warning);
             if (replay is not null)
             {
