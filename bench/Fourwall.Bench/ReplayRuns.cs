@@ -17,6 +17,11 @@ internal static class ReplayRuns
 
     public static int Run(string[] args)
     {
+        if (args.Length == 2 && args[0] == "--file")
+        {
+            return CheckFile(args[1]);
+        }
+
         int runs = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 20;
         bool all = true;
         foreach (GameMode mode in new[] { GameMode.PickUp, GameMode.Free })
@@ -54,6 +59,25 @@ internal static class ReplayRuns
         }
 
         return all ? 0 : 1;
+    }
+
+    /// <summary>Plays a replay file (a window run's, say) headless and says whether it reproduces.</summary>
+    private static int CheckFile(string path)
+    {
+        RunReplay replay;
+        try
+        {
+            replay = ReplayFile.Read(path);
+        }
+        catch (ReplayFileException e)
+        {
+            Console.WriteLine(path + ": " + e.Message);
+            return 2;
+        }
+
+        ReplayCheck check = ReplayPlayer.Play(replay);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{path}: {replay.Tape.Frames} frames in {replay.ScreenWidth}x{replay.ScreenHeight}, game {replay.GameVersion}: {check.Describe()}"));
+        return check.Reproduces ? 0 : 1;
     }
 
     /// <summary>A seeded pilot run to its crash, recorded; null when it never crashed.</summary>

@@ -1,8 +1,9 @@
 using System.Reflection;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Input;
-using Fourwall.Game.Gameplay;
 using Fourwall.Game.Frame;
+using Fourwall.Game.Gameplay;
+using Fourwall.Game.UI;
 
 namespace Fourwall.Game.Content;
 
@@ -31,6 +32,8 @@ public sealed class RunRecorder
     private kx_PlayerController? player;
     private TapeInput? playing;
     private RunReplay? toPlay;
+    private bool watchNext;
+    private bool watching;
     private InputTape? tape;
     private int seed;
     private TimePoint start;
@@ -84,27 +87,54 @@ public sealed class RunRecorder
 
     /// <summary>The next run is this replay's instead of the player's: its seed, then its input.
     /// The caller puts its stored values back and runs each frame with the tape's time step.</summary>
-    public void PlayNext(RunReplay replay)
+    /// <param name="watched">Whether a player watches it: the input overlay is put over the run.</param>
+    public void PlayNext(RunReplay replay, bool watched = false)
     {
         toPlay = replay ?? throw new ArgumentNullException(nameof(replay));
+        watchNext = watched;
     }
 
-    /// <summary>The state a check keeps: score, level and where the block is.</summary>
+    /// <summary>The overlay over the replay being watched, null when none is.</summary>
+    public ReplayOverlay? Overlay { get; private set; }
+
+    /// <summary>Ends a replay being played: the input is the player's again from the next frame.</summary>
+    public void StopPlaying()
+    {
+        playing = null;
+        recording.Inner = world.Backends.Input;
+        world.Input.Source = recording;
+    }
+
+    /// <summary>The state a check keeps: score, level and where the block is. The same in every
+    /// process (a file is checked by another one), so no hash of the runtime's own.</summary>
     public static int StateCheck(kx_GameManager game, kx_PlayerController? player)
     {
         ArgumentNullException.ThrowIfNull(game);
-        var h = new HashCode();
-        h.Add(game.point);
-        h.Add(game.progressiveScore);
-        h.Add(game.CurrentLevel);
-        h.Add(game.isGameOver);
+        uint h = 2166136261;
+        h = Mix(h, game.point);
+        h = Mix(h, game.progressiveScore);
+        h = Mix(h, game.CurrentLevel);
+        h = Mix(h, game.isGameOver ? 1 : 0);
         if (player is not null)
         {
-            h.Add(player.Transform.Position);
-            h.Add(player.Flips);
+            System.Numerics.Vector3 p = player.Transform.Position;
+            h = Mix(h, BitConverter.SingleToInt32Bits(p.X));
+            h = Mix(h, BitConverter.SingleToInt32Bits(p.Y));
+            h = Mix(h, BitConverter.SingleToInt32Bits(p.Z));
+            h = Mix(h, player.Flips);
         }
 
-        return h.ToHashCode();
+        return unchecked((int)h);
+    }
+
+    private static uint Mix(uint h, int value)
+    {
+        for (int i = 0; i < 4; i++)
+        {
+            h = unchecked((h ^ (byte)(value >> (8 * i))) * 16777619);
+        }
+
+        return h;
     }
 
     private void OnSceneChanging(string name)
@@ -116,6 +146,8 @@ public sealed class RunRecorder
         world.Input.Source = recording;
         game = null;
         player = null;
+        Overlay = null;
+        watching = false;
         if (name != GameSceneBuilder.SceneName)
         {
             toPlay = null;
@@ -133,6 +165,7 @@ public sealed class RunRecorder
             seed = toPlay.Seed;
             world.RestoreTime(toPlay.Start);
             playing = new TapeInput(toPlay.Tape);
+            watching = watchNext;
             world.Input.Source = playing;
             toPlay = null;
         }
@@ -158,6 +191,7 @@ public sealed class RunRecorder
         {
             game = world.FindFirst<kx_GameManager>();
             player = world.FindFirst<kx_PlayerController>();
+            Overlay = watching ? ReplayOverlay.Show(world) : null;
         }
     }
 
@@ -214,5 +248,7 @@ public sealed class RunRecorder
         recording.Tape = null;
         tape = null;
         game = null;
+        LastRun.Of(world).Replay = Last;
+        BestRuns.Offer(world, Last);
     }
 }

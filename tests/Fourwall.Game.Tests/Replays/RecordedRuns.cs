@@ -19,10 +19,11 @@ internal static class RecordedRuns
     public sealed record Recorded(RunReplay Replay, int Score, int Flips);
 
     /// <param name="menuFirst">Whether the arcade menu ran for a while in the same world before the run.</param>
-    public static Recorded Play(GameMode mode, int seed, bool menuFirst, int checkEvery = 1)
+    /// <param name="dataFolder">The world's data folder; none by default.</param>
+    public static Recorded Play(GameMode mode, int seed, bool menuFirst, int checkEvery = 1, string? dataFolder = null)
     {
         var device = new StandInDevice();
-        using var host = new HeadlessHost(new WorldOptions { Seed = seed, RethrowErrors = true, Backends = new HostBackends { DeviceBridge = device } });
+        using var host = new HeadlessHost(new WorldOptions { Seed = seed, DataFolder = dataFolder, RethrowErrors = true, Backends = new HostBackends { DeviceBridge = device } });
         host.World.Store.SetInt(TemplatePrefKeys.GameMode, (int)mode);
         host.World.Store.SetInt(FirstRunLesson.DoneKey, 1);
         FourwallGame.Register(host.World);
