@@ -264,6 +264,7 @@ public sealed class DesktopHost
         double last = 0;
         bool first = true;
         FirstFrames shown = new(world);
+        SceneChangeCollector collector = new(world);
         while (!Raylib.WindowShouldClose() && !world.QuitRequested && !signals.Requested)
         {
             double frameStart = clock.Elapsed.TotalSeconds;
@@ -302,6 +303,7 @@ public sealed class DesktopHost
 
             renderer.Present();
             shown.AfterPresent();
+            collector.AfterPresent();
             double frameEnd = clock.Elapsed.TotalSeconds;
             if (frameLog is not null)
             {
