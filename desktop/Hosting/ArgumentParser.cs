@@ -99,6 +99,11 @@ public static class ArgumentParser
             HelpName = "LIST",
             CustomParser = ParsePlugins,
         };
+        Option<string?> replay = new("--replay")
+        {
+            Description = "Watch a replay file (a best run kept in the data folder, or one shared beside a run's picture); the player's own data is not opened",
+            HelpName = "FILE",
+        };
         Option<bool> debugTools = new("--debug-tools") { Description = "Show the developers' debug panel in the reward main menu" };
         Option<string?> scene = new("--scene") { Hidden = true, HelpName = "NAME" };
         Option<bool> autopilot = new("--autopilot") { Hidden = true };
@@ -108,7 +113,7 @@ public static class ArgumentParser
 
         RootCommand root = new(Description)
         {
-            dataDir, reset, touch, size, fullscreen, seed, screenshot, after, frameLog, uncapped, plugins, debugTools, scene, autopilot, steady, writeIcons,
+            dataDir, reset, touch, size, fullscreen, seed, screenshot, after, frameLog, uncapped, plugins, replay, debugTools, scene, autopilot, steady, writeIcons,
         };
         root.TreatUnmatchedTokensAsErrors = true;
 
@@ -183,6 +188,7 @@ public static class ArgumentParser
             Uncapped = result.GetValue(uncapped),
             Plugins = (result.GetValue(plugins) ?? new PluginSettings()).ToString(),
             Scene = result.GetValue(scene),
+            ReplayFile = result.GetValue(replay),
             Autopilot = result.GetValue(autopilot),
             Steady = result.GetValue(steady),
             DebugTools = result.GetValue(debugTools),

@@ -52,6 +52,9 @@ public sealed class DataFolder
     /// <summary>Where a reset moved the old store, or null.</summary>
     public string? ResetBackup { get; }
 
+    /// <summary>No folder at all: the store stays in memory and nothing is written (a replay being watched).</summary>
+    public static DataFolder None { get; } = new(null, null, null);
+
     /// <summary>Creates the folder if needed and checks that it can be written; with <paramref name="reset"/>
     /// the old store is moved aside (never deleted) so the game starts empty.</summary>
     public static DataFolder Prepare(string path, bool reset)

@@ -15,6 +15,7 @@ using Fourwall.Engine.Rendering;
 using Fourwall.Engine.Services;
 using Fourwall.Engine.Storage;
 using Fourwall.Game.Content;
+using Fourwall.Game.Gameplay;
 using Fourwall.Game.Platform;
 using Fourwall.Game.Pilot;
 using Raylib_cs;
@@ -44,6 +45,21 @@ public sealed class DesktopHost
     /// <summary>Runs until the window closes; returns the process exit code.</summary>
     public int Run()
     {
+        // A replay that cannot be played is refused before anything else is opened.
+        RunReplay? replay = null;
+        if (options.ReplayFile is not null)
+        {
+            try
+            {
+                replay = ReplayFile.Read(options.ReplayFile);
+            }
+            catch (ReplayFileException e)
+            {
+                Console.Error.WriteLine("Fourwall cannot play " + options.ReplayFile + ": " + e.Message.TrimEnd('.') + ".");
+                return ArgumentParser.UsageExitCode;
+            }
+        }
+
         string? noWindow = DisplayCheck.WhyNoWindow(Environment.GetEnvironmentVariable);
         if (noWindow is not null)
         {
@@ -63,9 +79,10 @@ public sealed class DesktopHost
         Task<(bool Known, int Width, int Height)> screenQuery = Task.Run(static () => (DisplayCheck.TryGetScreenSize(out int w, out int h), w, h));
         Task<FontChoice> fontQuery = Task.Run(FontChoice.Find);
         iconDrawing = Task.Run(WindowIcon.Draw);
-        (int width, int height) = (options.Width, options.Height);
+        // A replay is watched in the window size it was played in, so its clicks land where they did.
+        (int width, int height) = replay is null ? (options.Width, options.Height) : (replay.ScreenWidth, replay.ScreenHeight);
         using ShutdownSignals signals = new();
-        DataFolder data = DataFolder.Prepare(options.DataDir, options.Reset);
+        DataFolder data = replay is null ? DataFolder.Prepare(options.DataDir, options.Reset) : DataFolder.None;
         if (options.DataDirGiven && data.Unusable is string unusable)
         {
             Console.Error.WriteLine(unusable);
@@ -194,7 +211,13 @@ public sealed class DesktopHost
             }
 
             RegisterDemo(world, options.Scene);
-            world.Scenes.Load(PickScene(world));
+            if (replay is not null)
+            {
+                ReplayPlayer.PutBack(world, replay);
+                RunRecorder.Of(world).PlayNext(replay, watched: true);
+            }
+
+            world.Scenes.Load(replay is null ? PickScene(world) : GameSceneBuilder.SceneName);
             int code = Loop(world, renderer, window, frameLog, Autopilot(world, pilotInput), signals, font);
             if (signals.Requested)
             {
@@ -265,6 +288,7 @@ public sealed class DesktopHost
         bool first = true;
         FirstFrames shown = new(world);
         SceneChangeCollector collector = new(world);
+        ReplayWatch watch = new(world, renderer.Render);
         while (!Raylib.WindowShouldClose() && !world.QuitRequested && !signals.Requested)
         {
             double frameStart = clock.Elapsed.TotalSeconds;
@@ -276,6 +300,7 @@ public sealed class DesktopHost
             // The world gets a clamped step; the frame log gets the real interval.
             double interval = first ? 0 : frameStart - last;
             float dt = first ? 0f : options.Steady ? SteadyStep : FramePacer.ClampDelta(interval);
+
             last = frameStart;
             first = false;
             world.ScreenWidth = Math.Max(1, Raylib.GetScreenWidth());
@@ -288,7 +313,13 @@ public sealed class DesktopHost
             }
 
             pilot?.Invoke();
-            world.RunFrame(dt);
+
+            // A replay runs its frames on their recorded steps; once its tape ends, the player has the keys again.
+            if (!watch.Frame())
+            {
+                world.RunFrame(dt);
+            }
+
             LogPad(world);
             double afterUpdate = clock.Elapsed.TotalSeconds;
             double drawnInFrame = renderer.LastRenderSeconds;

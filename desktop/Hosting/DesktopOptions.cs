@@ -54,6 +54,9 @@ public sealed record DesktopOptions
     /// <summary>A scene to open instead of the game's first one (for developers).</summary>
     public string? Scene { get; init; }
 
+    /// <summary>A replay file to watch instead of playing, with the store kept in memory.</summary>
+    public string? ReplayFile { get; init; }
+
     /// <summary>The scripted pilot plays instead of the keyboard (for developers: looking at later levels).</summary>
     public bool Autopilot { get; init; }
 

@@ -41,6 +41,13 @@ public sealed class Clock
         set => fixedStep = value > 0.0001f ? value : 0.0001f;
     }
 
+    internal void Restore(double time, double realTime, int frameCount)
+    {
+        Time = time;
+        RealTimeSinceStartup = realTime;
+        FrameCount = frameCount;
+    }
+
     internal void Advance(float realDelta)
     {
         if (realDelta < 0f || float.IsNaN(realDelta))

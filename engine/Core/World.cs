@@ -358,6 +358,17 @@ public sealed class World
         }
     }
 
+    /// <summary>This instant of the world's time.</summary>
+    public TimePoint CaptureTime() => new(Clock.Time, Clock.RealTimeSinceStartup, Clock.FrameCount, Clock.TimeScale, fixedAccumulator);
+
+    /// <summary>Sets the world's time to an instant captured before (in this world or another).</summary>
+    public void RestoreTime(TimePoint point)
+    {
+        Clock.Restore(point.Time, point.RealTime, point.FrameCount);
+        Clock.TimeScale = point.TimeScale;
+        fixedAccumulator = point.FixedLeftover;
+    }
+
     private void RunFixedSteps()
     {
         if (Clock.TimeScale <= 0f)

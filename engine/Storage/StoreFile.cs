@@ -8,7 +8,7 @@ namespace Fourwall.Engine.Storage;
 /// the old one, then the folder synced so the rename itself survives a power cut), and set aside
 /// under a free name when it cannot be read.
 /// </summary>
-internal static class StoreFile
+public static class StoreFile
 {
     /// <summary>
     /// Writes <paramref name="data"/> to <paramref name="path"/> by way of <paramref name="temp"/>, in

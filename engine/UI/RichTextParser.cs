@@ -46,7 +46,7 @@ internal static class RichTextParser
     }
 
     /// <summary>Fills <paramref name="items"/> (grown as needed) and returns the count.</summary>
-    public static int Parse(string text, bool rich, float baseSize, FontStyle style, float maxSize, State st, ref Item[] items)
+    public static int Parse(ReadOnlySpan<char> text, bool rich, float baseSize, FontStyle style, float maxSize, State st, ref Item[] items)
     {
         st.Reset();
         if (items.Length < text.Length)
@@ -96,7 +96,7 @@ internal static class RichTextParser
     }
 
     // Returns the tag's length when text[start..] opens with a known tag (and applies it), else 0.
-    private static int TryTag(string text, int start, float baseSize, float maxSize, State st)
+    private static int TryTag(ReadOnlySpan<char> text, int start, float baseSize, float maxSize, State st)
     {
         int limit = Math.Min(text.Length, start + MaxTagLength);
         int end = -1;
@@ -120,7 +120,7 @@ internal static class RichTextParser
             return 0;
         }
 
-        ReadOnlySpan<char> body = text.AsSpan(start + 1, end - start - 1);
+        ReadOnlySpan<char> body = text.Slice(start + 1, end - start - 1);
         int length = end - start + 1;
         if (body.Length == 0)
         {

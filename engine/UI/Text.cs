@@ -21,9 +21,14 @@ public sealed class Text : Graphic
     private readonly TextGenerator generator = new();
     private TextGenerator? measurer;
     private TextSettings measuredSettings;
-    private string measuredText = string.Empty;
+    private int measuredVersion = -1;
     private bool measuredValid;
-    private string text = string.Empty;
+    private string? text = string.Empty;
+
+    // Characters set without a string of their own (a countdown, a ticker line): the string is made only when read.
+    private char[] chars = [];
+    private int charCount;
+    private int version;
     private Font? font;
     private int fontSize = 32;
     private FontStyle fontStyle;
@@ -37,7 +42,7 @@ public sealed class Text : Graphic
     private int bestFitMax = 64;
     private bool layoutValid;
     private TextSettings laidOut;
-    private string laidOutText = string.Empty;
+    private int laidOutVersion = -1;
     private string? displayed;
 
     public Text() => Color = new Color(0.2f, 0.2f, 0.2f, 1f);
@@ -45,8 +50,41 @@ public sealed class Text : Graphic
     /// <summary>The text, markup included when rich text is on; null reads as empty.</summary>
     public string Value
     {
-        get => text;
-        set => Change(ref text, value ?? string.Empty);
+        get => text ??= new string(chars, 0, charCount);
+        set
+        {
+            value ??= string.Empty;
+            if (text is not null ? (object)text == value || text == value : Content.SequenceEqual(value))
+            {
+                return;
+            }
+
+            text = value;
+            ContentChanged();
+        }
+    }
+
+    /// <summary>The text as it stands, without making a string.</summary>
+    public ReadOnlySpan<char> Content => text is not null ? text.AsSpan() : chars.AsSpan(0, charCount);
+
+    /// <summary>Sets the text from characters, kept in a buffer of the label's own, so a text that
+    /// changes often (a countdown) builds no string; <see cref="Value"/> makes one when read.</summary>
+    public void SetValue(ReadOnlySpan<char> value)
+    {
+        if (Content.SequenceEqual(value))
+        {
+            return;
+        }
+
+        if (chars.Length < value.Length)
+        {
+            chars = new char[Math.Max(value.Length, chars.Length * 2)];
+        }
+
+        value.CopyTo(chars);
+        charCount = value.Length;
+        text = null;
+        ContentChanged();
     }
 
     /// <summary>The font; null uses the world's default font.</summary>
@@ -262,15 +300,15 @@ public sealed class Text : Graphic
     private void EnsureLayout()
     {
         TextSettings s = Settings(fontSize, horizontalOverflow, verticalOverflow);
-        if (layoutValid && (object)laidOutText == text && LayoutKeyEquals(s))
+        if (layoutValid && laidOutVersion == version && LayoutKeyEquals(s))
         {
             return;
         }
 
         float size = bestFit ? FindBestFit(s) : fontSize;
         laidOut = s with { FontSize = size };
-        generator.Run(text, laidOut, MaxFontSize);
-        laidOutText = text;
+        generator.Run(Content, laidOut, MaxFontSize);
+        laidOutVersion = version;
         layoutValid = true;
         displayed = null;
     }
@@ -288,7 +326,7 @@ public sealed class Text : Graphic
         while (lo <= hi)
         {
             int mid = (lo + hi) / 2;
-            measurer.Run(text, s with { FontSize = mid, VerticalOverflow = TextClip.Overflow }, MaxFontSize);
+            measurer.Run(Content, s with { FontSize = mid, VerticalOverflow = TextClip.Overflow }, MaxFontSize);
             bool fits = measurer.TotalHeight <= s.Rect.Height + 0.01f
                 && (s.HorizontalOverflow == TextWrap.Wrap || measurer.MaxLineWidth <= s.Rect.Width + 0.01f);
             if (fits)
@@ -309,15 +347,23 @@ public sealed class Text : Graphic
     {
         measurer ??= new TextGenerator();
         TextSettings s = Settings(fontSize, wrap, TextClip.Overflow);
-        if (measuredValid && (object)measuredText == text && measuredSettings == s)
+        if (measuredValid && measuredVersion == version && measuredSettings == s)
         {
             return;
         }
 
-        measurer.Run(text, s, MaxFontSize);
+        measurer.Run(Content, s, MaxFontSize);
         measuredSettings = s;
-        measuredText = text;
+        measuredVersion = version;
         measuredValid = true;
+    }
+
+    private void ContentChanged()
+    {
+        version++;
+        layoutValid = false;
+        measuredValid = false;
+        SetVerticesDirty();
     }
 
     private void Change<T>(ref T field, T value)

@@ -120,7 +120,7 @@ internal sealed class TextGenerator
         return end;
     }
 
-    public void Run(string text, TextSettings s, float maxSize)
+    public void Run(ReadOnlySpan<char> text, TextSettings s, float maxSize)
     {
         Font font = s.Font;
         int n = RichTextParser.Parse(text, s.RichText, s.FontSize, s.Style, maxSize, parserState, ref items);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Rendering;
 using Fourwall.Engine.UI;
+using Fourwall.Engine.UI.Layout;
 using Fourwall.Game.Kit;
 using Fourwall.Game.Popups;
 using Fourwall.Game.Presentation;
@@ -16,6 +17,11 @@ public static class BootSceneBuilder
 {
     public const string SceneName = "Boot";
 
+    private static readonly Vector2 LogoSize = new(1000f, 220f);
+    private static readonly Vector2 TaglineSize = new(1000f, 70f);
+    private static readonly Vector2 BarSize = new(640f, 40f);
+    private const float BarGap = 120f;
+
     public static void Build(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
@@ -23,11 +29,14 @@ public static class BootSceneBuilder
         Transform root = canvas.Transform;
 
         UiKit.Sky(root);
-        UiKit.Logo(root, UiKit.Center, new Vector2(0f, 200f));
-        UiKit.Label(root, "Tagline", "ride the four walls - and get rewarded", UiTheme.SizeBody, UiTheme.Accent2, UiKit.Center, new Vector2(1000f, 70f), new Vector2(0f, 40f));
-
-        Image fill = UiKit.ProgressBar(root, "LoadingBar", UiKit.Center, new Vector2(640f, 40f), new Vector2(0f, -240f), UiTheme.Accent, out _);
-        Text status = UiKit.Label(root, "Status", "LOADING", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Center, new Vector2(640f, 50f), new Vector2(0f, -310f));
+        Transform block = Block(root);
+        UiKit.Sized(UiKit.Logo(block, UiKit.Top, default), LogoSize);
+        UiKit.Sized(UiKit.Label(block, "Tagline", "ride the four walls - and get rewarded", UiTheme.SizeBody, UiTheme.Accent2, UiKit.Top, TaglineSize), TaglineSize);
+        UiKit.Sized(UiKit.Node(block, "Gap", UiKit.Top, new Vector2(BarSize.X, BarGap)), new Vector2(BarSize.X, BarGap));
+        Image fill = UiKit.ProgressBar(block, "LoadingBar", UiKit.Top, BarSize, default, UiTheme.Accent, out Image frame);
+        UiKit.Sized(frame.Transform.Parent!.Entity.GetComponent<UiBox>()!, BarSize);
+        Text status = UiKit.Label(block, "Status", "LOADING", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Top, new Vector2(BarSize.X, 50f));
+        UiKit.Sized(status, status.UiBox.SizeDelta);
 
         PopupLayer.Build(world);
 
@@ -38,6 +47,18 @@ public static class BootSceneBuilder
         BootProgress progress = boot.AddComponent<BootProgress>();
         progress.Boot = init;
         progress.Fill = fill;
+        progress.Bar = fill.Transform.Parent!.Entity;
         progress.Status = status;
+    }
+
+    // The logo, its tagline and the loading bar, one column in the window's middle in every shape.
+    private static Transform Block(Transform root)
+    {
+        UiBox block = UiKit.Fill(root, "Block").Stretch(40f, Platform.StandInBanner.Height, 40f, 40f);
+        ShapeColumns rule = block.Entity.AddComponent<ShapeColumns>();
+        rule.ColumnWidth = LogoSize.X;
+        rule.Spacing = 24f;
+        rule.ChildAlignment = TextAlignment.MiddleCenter;
+        return block.Transform;
     }
 }

@@ -57,7 +57,7 @@ internal static class CashOutPopupBuilder
         Text label = UiKit.Label(card, name + "Caption", caption, UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Top, new Vector2(FieldWidth, 44f), new Vector2(x, y), TextAlignment.MiddleLeft);
         InputField field = PopupKit.Field(card, fieldName, placeholder, new Vector2(FieldWidth, FieldHeight), new Vector2(x, y - 50f), FieldLimit);
         Image mark = PopupKit.Icon(card, markName, RewardSprites.Tick, UiKit.Top, 96f, new Vector2(x + (FieldWidth * 0.5f) + 80f, y - 62f));
-        Text problem = UiKit.Label(card, name + "Problem", string.Empty, UiTheme.SizeCaption - 8, UiTheme.Danger, UiKit.Top, new Vector2(FieldWidth, 80f), new Vector2(x, y - 50f - FieldHeight - 6f), TextAlignment.UpperLeft);
+        Text problem = UiKit.Label(card, name + "Problem", string.Empty, UiTheme.SizeCaption, UiTheme.Danger, UiKit.Top, new Vector2(FieldWidth, 84f), new Vector2(x, y - 50f - FieldHeight - 4f), TextAlignment.UpperLeft);
         problem.HorizontalOverflow = TextWrap.Wrap;
 
         float wideX = (side * PopupKit.WideColumnX) - 40f;
@@ -65,7 +65,7 @@ internal static class CashOutPopupBuilder
         UiKit.Landscape(label, UiKit.Top, new Vector2(wideX, -260f), new Vector2(wideWidth, 44f));
         UiKit.Landscape(field, UiKit.Top, new Vector2(wideX, -310f), new Vector2(wideWidth, FieldHeight));
         UiKit.Landscape(mark, UiKit.Top, new Vector2(wideX + (wideWidth * 0.5f) + 70f, -322f), new Vector2(96f, 96f));
-        UiKit.Landscape(problem, UiKit.Top, new Vector2(wideX, -310f - FieldHeight - 6f), new Vector2(wideWidth, 80f));
+        UiKit.Landscape(problem, UiKit.Top, new Vector2(wideX, -310f - FieldHeight - 4f), new Vector2(wideWidth, 84f));
         return (field, mark, problem);
     }
 }

@@ -87,7 +87,7 @@ internal static class HudPauseWindow
         UiKit.Shortcuts(hud.VolumeSlider, GameActions.NavigateLeft, GameActions.NavigateRight);
 
         UiKit.Hint(UiKit.Label(page, "Keys", string.Empty, UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(w, 44f), new Vector2(0f, 250f)), HintWords.Settings);
-        MenuWindows.Notes(page, w, 300f);
+        MenuWindows.Notes(page, w, 274f);
         UiKit.Button(page, "Back", "BACK", ButtonStyle.Primary, UiKit.Bottom, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, 80f), () => hud.ChangePauseWindow(MainPage), GameActions.Back);
         return page.Entity;
     }

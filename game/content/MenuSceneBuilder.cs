@@ -143,12 +143,6 @@ public static class MenuSceneBuilder
     {
         Text logo = UiKit.Logo(block, UiKit.Top, default);
         UiKit.Sized(logo, new Vector2(TitleWidth, logo.UiBox.SizeDelta.Y), TitleSide);
-
-        // One word on one line: it shrinks to the column rather than breaking.
-        logo.HorizontalOverflow = TextWrap.Overflow;
-        logo.BestFitMaxSize = logo.FontSize;
-        logo.BestFitMinSize = UiTheme.SizeHeading;
-        logo.BestFit = true;
         Text tagline = UiKit.Label(block, "Tagline", "ride the four walls", UiTheme.SizeBody, UiTheme.Accent2, UiKit.Top, new Vector2(TitleWidth, 70f));
         UiKit.Sized(tagline, tagline.UiBox.SizeDelta, TitleSide);
     }

@@ -102,15 +102,15 @@ internal static class MenuWindows
         }
 
         UiKit.Landscape(keys, UiKit.Bottom, new Vector2(0f, 70f));
-        UiKit.Landscape(Notes(card, w, 165f), UiKit.Bottom, new Vector2(0f, 115f));
+        UiKit.Landscape(Notes(card, w, 30f), UiKit.Bottom, new Vector2(0f, 16f));
         window.SetActive(false);
         return window;
     }
 
-    /// <summary>The settings' note line (no sound device, a quality that waits for a restart), above the keys.</summary>
+    /// <summary>The settings' note lines (no sound device, a quality that waits for a restart), under the keys.</summary>
     public static Text Notes(Transform card, float width, float y)
     {
-        Text note = UiKit.Label(card, "Notes", string.Empty, UiTheme.SizeCaption - 4, UiTheme.Gold, UiKit.Bottom, new Vector2(width, 64f), new Vector2(0f, y));
+        Text note = UiKit.Label(card, "Notes", string.Empty, UiTheme.SizeCaption - 6, UiTheme.Gold, UiKit.Bottom, new Vector2(width, 58f), new Vector2(0f, y));
         note.Entity.AddComponent<SettingsNotes>().Target = note;
         return note;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.UI;
+using Fourwall.Engine.UI.Layout;
 using Fourwall.Engine.UI.Widgets;
 using Fourwall.Game.Economy;
 using Fourwall.Game.Frame;
@@ -16,11 +17,10 @@ public static class RatingPanelBuilder
 {
     public const string PanelName = "RatingPanel";
 
-    /// <summary>The store page a high rating opens.</summary>
-
     private const float CardHeight = 960f;
     private const float StarSize = 150f;
     private const float StarGap = 20f;
+    private const float PartGap = 30f;
 
     public static RatingManager Build(World world, Transform parent)
     {
@@ -33,16 +33,20 @@ public static class RatingPanelBuilder
 
         // The corner cross dismisses too, like NOT NOW.
         close.OnClick.AddListener(manager.Dismiss);
-        UiKit.Label(card, "Body", "Enjoying Fourwall? Tap a star\nto tell us, then press RATE.", UiTheme.SizeBody, UiTheme.TextDim, UiKit.Top, new Vector2(PanelKit.CardWidth - 100f, 150f), new Vector2(0f, -190f));
+        PanelKit.Column(card, PartGap, new Padding(0f, 0f, 50f, 60f));
+        Vector2 body = new(PanelKit.CardWidth - 100f, 150f);
+        UiKit.Sized(UiKit.Label(card, "Body", "Enjoying Fourwall? Tap a star\nto tell us, then press RATE.", UiTheme.SizeBody, UiTheme.TextDim, UiKit.Top, body), body);
 
+        UiBox row = UiKit.Node(card, "Stars", UiKit.Top, new Vector2((5 * StarSize) + (4 * StarGap), StarSize));
+        UiKit.Sized(row, row.SizeDelta);
+        RowLayout line = row.Entity.AddComponent<RowLayout>();
+        line.Spacing = StarGap;
         var images = new Image[5];
         var stars = new Button_Star[5];
-        float row = (5 * StarSize) + (4 * StarGap);
         for (int i = 0; i < images.Length; i++)
         {
-            float x = (-row * 0.5f) + (StarSize * 0.5f) + (i * (StarSize + StarGap));
-            UiBox holder = UiKit.Node(card, "Star" + (i + 1), UiKit.Top, new Vector2(StarSize, StarSize), new Vector2(x, -400f));
-            holder.Pivot = UiKit.Center;
+            UiBox holder = UiKit.Node(row.Transform, "Star" + (i + 1), UiKit.Top, new Vector2(StarSize, StarSize));
+            UiKit.Sized(holder, holder.SizeDelta);
             Image hit = holder.Entity.AddComponent<Image>();
             hit.Color = Engine.Rendering.Color.Clear;
             Image star = PanelKit.Picture(holder.Transform, "Image", EngageSprites.Star, UiKit.Center, new Vector2(StarSize, StarSize), Vector2.Zero, UiTheme.Neutral);
@@ -56,16 +60,20 @@ public static class RatingPanelBuilder
 
         manager.image_Stars = images;
         manager.button_Stars = stars;
-        manager.button_OK = UiKit.Button(card, "OK", "RATE", ButtonStyle.Gold, UiKit.Bottom, new Vector2(520f, UiTheme.ButtonHeight), new Vector2(0f, 200f), null, GameActions.Confirm);
+        PanelKit.Spring(card);
+        Vector2 rate = new(520f, UiTheme.ButtonHeight);
+        manager.button_OK = UiKit.Button(card, "OK", "RATE", ButtonStyle.Gold, UiKit.Top, rate, default, null, GameActions.Confirm);
+        UiKit.Sized(manager.button_OK, rate);
         for (int i = 0; i < stars.Length; i++)
         {
             UiKit.Shortcut(stars[i].GetComponent<Button>()!, GameActions.Stars[i]);
         }
 
         PanelKit.SetHint(card, HintWords.Rating);
-        Button later = UiKit.Button(card, "NotNow", "NOT NOW", ButtonStyle.Neutral, UiKit.Bottom, new Vector2(520f, UiTheme.ButtonHeight - 30f), new Vector2(0f, 60f), null);
+        Vector2 notNow = new(520f, UiTheme.ButtonHeight - 30f);
+        Button later = UiKit.Button(card, "NotNow", "NOT NOW", ButtonStyle.Neutral, UiKit.Top, notNow, default, null);
+        UiKit.Sized(later, notNow);
         manager.button_Close = later;
-        PanelKit.LandscapeCard(card, new Vector2(PanelKit.CardWidth, CardHeight), MathF.Min(1f, PanelKit.LandscapeRoom / CardHeight));
         return manager;
     }
 }

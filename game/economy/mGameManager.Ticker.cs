@@ -22,11 +22,22 @@ public sealed partial class mGameManager
     private readonly Dictionary<UiBox, Transform?> rightEnds = new();
     private readonly StringBuilder message = new(64);
 
+    // A line's characters for its label, so a new line builds no string.
+    private char[] lineChars = new char[64];
+
     /// <summary>A made-up cash-out line, marked as an example: a generated name and a small amount in the menu's currency.</summary>
     public string TickerMessage()
     {
+        WriteTickerMessage();
+        return message.ToString();
+    }
+
+    // The line into the builder: the name's digits are appended one by one, as Random_PlayerName writes them.
+    private void WriteTickerMessage()
+    {
         message.Clear();
-        message.Append(PlayMoney.TickerMark).Append(Random_PlayerName()).Append(" cash out <b>");
+        RandomSourceDigits(out int a, out int b, out int c, out int d);
+        message.Append(PlayMoney.TickerMark).Append("Player").Append((char)('0' + a)).Append((char)('0' + b)).Append((char)('0' + c)).Append((char)('0' + d)).Append(" cash out <b>");
         int wholeCount = Draw(meg_moneyNum_BeforePoint_Min, meg_moneyNum_BeforePoint_Max);
         int wholePad = Math.Max(1, meg_moneyNum_BeforePoint_Max - 1);
         message.Append('0', Math.Max(wholeCount, wholePad));
@@ -40,7 +51,6 @@ public sealed partial class mGameManager
         }
 
         message.Append("</b> ").Append(reward_tail);
-        return message.ToString();
     }
 
     /// <summary>One frame of the ticker.</summary>
@@ -138,7 +148,14 @@ public sealed partial class mGameManager
         Text? text = line.Entity.GetComponent<Text>() ?? line.Transform.Find("Text")?.Entity.GetComponent<Text>();
         if (text is not null)
         {
-            text.Value = TickerMessage();
+            WriteTickerMessage();
+            if (lineChars.Length < message.Length)
+            {
+                lineChars = new char[message.Length * 2];
+            }
+
+            message.CopyTo(0, lineChars.AsSpan(), message.Length);
+            text.SetValue(lineChars.AsSpan(0, message.Length));
         }
 
         movingTickers.Enqueue(line);

@@ -101,8 +101,8 @@ public sealed partial class mGameManager : Behaviour, IRewardListener
     /// <summary>The money label's text: points × factor plus other money, in the label's format, with the tail.</summary>
     public string MoneyText() => (reward_from_points + reward_from_other).ToString(reward_long, Culture) + reward_tail;
 
-    /// <summary>The points label's text.</summary>
-    public string PointsText() => points.ToString(Culture) + PointsTail;
+    /// <summary>The points label's text, its digits grouped as the device groups them (the store keeps its own plain form).</summary>
+    public string PointsText() => points.ToString("#,0.##########", Culture) + PointsTail;
 
     /// <summary>Play: counts the press, then fades to the game scene (after an advert from the third press on).</summary>
     public void Play()

@@ -86,6 +86,7 @@ public sealed class RunCapture
             return;
         }
 
+        ShareReplay(world, path);
         if (!SharePlugin.ShareImage(world, manager.SharePackage, "Head Line", "my Subject", path))
         {
             // Without a device (a developer's headless run) the file is only opened.
@@ -94,6 +95,27 @@ public sealed class RunCapture
         }
 
         world.Log.Info("File exits: " + (File.Exists(path) ? "True" : "False") + " --- " + path);
+    }
+
+    /// <summary>The path of the run's replay written beside its picture.</summary>
+    public static string ReplayPathBeside(string picture) => Path.ChangeExtension(picture, ReplayFile.Extension);
+
+    private static void ShareReplay(World world, string picture)
+    {
+        RunReplay? run = LastRun.Of(world).Replay;
+        if (run is null)
+        {
+            return;
+        }
+
+        try
+        {
+            ReplayFile.Write(ReplayPathBeside(picture), run);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            world.Log.Error("The run's replay was not written beside its picture: " + e.Message);
+        }
     }
 
     /// <summary>The stored capture, or a blank 1×1 texture when there is none.</summary>

@@ -37,6 +37,9 @@ public sealed class kx_PlayerController : Singleton<kx_PlayerController>
 
     public bool isSubscribed;
 
+    /// <summary>Flips taken in this run.</summary>
+    public int Flips { get; private set; }
+
     /// <summary>The run the block plays in (handed in by the scene's builder): no flip through its pause window.</summary>
     public kx_GameManager? Game;
 
@@ -234,6 +237,7 @@ public sealed class kx_PlayerController : Singleton<kx_PlayerController>
 
     private void DoFlip()
     {
+        Flips++;
         Changer().Flip();
         ChangeScaleState(kx_PlayerScale.State.Flip);
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Rendering;
 using Fourwall.Engine.UI;
+using Fourwall.Engine.UI.Layout;
 using Fourwall.Engine.UI.Widgets;
 using Fourwall.Game.Economy;
 using Fourwall.Game.Frame;
@@ -14,7 +15,10 @@ namespace Fourwall.Game.Kit;
 /// The frame every feature panel of the main menu shares: a root over the whole screen that holds
 /// the panel component, a dark backdrop that fades in and catches clicks, and the panel itself, a
 /// card with a title and a close button in its top-right corner. Backdrop and panel start hidden.
-/// On a landscape screen each panel gives its card a second shape (<see cref="LandscapeCard"/>).
+/// The card stands centred by a shape rule in the room the advert strip and the hint leave, drawn
+/// smaller when that room is too small; a panel whose parts stand by a rule too lays them out with
+/// <see cref="Column"/>. A panel still placed by hand gives its card a second, landscape shape
+/// (<see cref="LandscapeCard"/>), which takes it out of the rule.
 /// </summary>
 internal static class PanelKit
 {
@@ -30,6 +34,15 @@ internal static class PanelKit
     // A landscape card and its hint sit in the middle of the height the advert strip leaves free.
     private const float LandscapeLift = (Platform.StandInBanner.Height + HintBand) * 0.5f;
 
+    // The turned design's width: no card is wider.
+    private const float WidestCard = 1920f;
+
+    // The least room kept round a card, on every side of the window.
+    private const float Margin = 22f;
+
+    // The parts of the frame itself, which a panel's column leaves where the frame put them.
+    private static readonly string[] FrameParts = ["Face", "Close", "Foot", "Keys"];
+
     /// <summary>Builds the frame and hands the panel its backdrop and menu; returns the card to fill.</summary>
     public static Transform Frame<T>(World world, Transform parent, string name, string title, float height, Color accent, out T panel, out Button close)
         where T : FeaturePanel, new()
@@ -43,7 +56,12 @@ internal static class PanelKit
         panel.image_BG = backdrop;
 
         UiBox menu = UiKit.Fill(root.Transform, "Menu");
+        ShapeColumns rule = menu.Entity.AddComponent<ShapeColumns>();
+        rule.ColumnWidth = WidestCard;
+        rule.ChildAlignment = TextAlignment.MiddleCenter;
+        rule.Padding = new Padding(Margin, Margin, Margin, Platform.StandInBanner.Height + HintBand + Margin);
         kx_CornerCut card = UiKit.Card(menu.Transform, "Card", UiKit.Center, new Vector2(CardWidth, height), Vector2.Zero, accent);
+        UiKit.Sized(card, new Vector2(CardWidth, height));
         Text heading = UiKit.OutlinedLabel(card.Transform, "Title", title, UiTheme.SizeHeading + 4, UiTheme.Text, UiKit.Top, new Vector2(CardWidth - (2f * CloseSize) - 60f, 120f), new Vector2(0f, -50f));
         heading.BestFit = true;
         heading.BestFitMinSize = UiTheme.SizeBody;
@@ -71,7 +89,7 @@ internal static class PanelKit
         ArgumentNullException.ThrowIfNull(card);
         kx_CornerCut foot = UiKit.Panel(card, "Foot", UiKit.Bottom, new Vector2(CardWidth - 60f, HintBand + 16f), new Vector2(0f, -HintBand - 6f), UiTheme.PanelBottom, UiTheme.PanelBottom, 16f);
         foot.RaycastTarget = false;
-        return UiKit.Hint(UiKit.Label(card, "Keys", string.Empty, UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(CardWidth - 80f, 44f), new Vector2(0f, -HintBand)), HintWords.Panel);
+        return UiKit.Hint(UiKit.Label(card, "Keys", string.Empty, UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Bottom, new Vector2(CardWidth - 80f, 44f), new Vector2(0f, 6f - HintBand)), HintWords.Panel);
     }
 
     /// <summary>
@@ -81,7 +99,41 @@ internal static class PanelKit
     public static void LandscapeCard(Transform card, Vector2 size, float scale = 1f)
     {
         ArgumentNullException.ThrowIfNull(card);
+        (card.Entity.GetComponent<LayoutHint>() ?? card.Entity.AddComponent<LayoutHint>()).IgnoreLayout = true;
         UiKit.Landscape(card, UiKit.Center, new Vector2(0f, LandscapeLift), size, scale);
+    }
+
+    /// <summary>
+    /// Lays the card's parts out top to bottom at their preferred heights, each at its own width
+    /// and centred, the title first; the frame's own parts (face, close button, hint) stay where
+    /// the frame put them. A part with a flexible height takes what is left, so the parts after it
+    /// stand at the card's foot.
+    /// </summary>
+    public static ColumnLayout Column(Transform card, float spacing, Padding padding)
+    {
+        ArgumentNullException.ThrowIfNull(card);
+        foreach (string part in FrameParts)
+        {
+            Transform t = card.Find(part)!;
+            (t.Entity.GetComponent<LayoutHint>() ?? t.Entity.AddComponent<LayoutHint>()).IgnoreLayout = true;
+        }
+
+        Text title = card.Find("Title")!.Entity.GetComponent<Text>()!;
+        UiKit.Sized(title, UiBox.Of(title.Entity).SizeDelta);
+        ColumnLayout column = card.Entity.AddComponent<ColumnLayout>();
+        column.Spacing = spacing;
+        column.Padding = padding;
+        column.ControlChildWidth = false;
+        column.ChildAlignment = TextAlignment.UpperCenter;
+        return column;
+    }
+
+    /// <summary>An empty part of a column (<see cref="Column"/>) that takes the height left over.</summary>
+    public static UiBox Spring(Transform card)
+    {
+        UiBox spring = UiKit.Node(card, "Spring", UiKit.Top, Vector2.Zero);
+        UiKit.Sized(spring, Vector2.Zero).FlexibleHeight = 1f;
+        return spring;
     }
 
     /// <summary>Gives the panel's hint (see <see cref="CloseHint"/>) the panel's own keys.</summary>

@@ -128,7 +128,7 @@ internal static class PopupKit
     /// <summary>The window's key hint, along the bottom edge inside its card (in landscape a little lower, under what runs along the foot).</summary>
     public static Text Keys(Transform card, Vector2 size, HintLine line)
     {
-        Text keys = UiKit.Hint(UiKit.Label(card, "Keys", string.Empty, UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(size.X - 80f, 40f), new Vector2(0f, 16f)), line);
+        Text keys = UiKit.Hint(UiKit.Label(card, "Keys", string.Empty, UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Bottom, new Vector2(size.X - 80f, 40f), new Vector2(0f, 16f)), line);
         UiKit.Landscape(keys, UiKit.Bottom, new Vector2(0f, 18f), new Vector2(WideWidth - 100f, 36f));
         return keys;
     }

@@ -124,6 +124,12 @@ public static class UiKit
     {
         Text logo = Label(parent, "Logo", "FOURWALL", UiTheme.SizeHuge + 20, UiTheme.Text, anchor, new Vector2(1000f, 220f), position);
         logo.FontStyle = FontStyle.Bold;
+
+        // One word on one line: in a narrower box it shrinks rather than breaking.
+        logo.HorizontalOverflow = TextWrap.Overflow;
+        logo.BestFitMaxSize = logo.FontSize;
+        logo.BestFitMinSize = UiTheme.SizeHeading;
+        logo.BestFit = true;
         kx_TextGradient g = logo.Entity.AddComponent<kx_TextGradient>();
         g.StartColor = UiTheme.Gold.ToByteColor();
         g.EndColor = UiTheme.Accent.ToByteColor();

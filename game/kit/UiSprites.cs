@@ -9,6 +9,7 @@ public static class UiSprites
     private static readonly Lazy<Sprite> vignette = new(() => Sprite.Whole(MakeVignette(128)));
     private static readonly Lazy<Sprite> white = new(() => Sprite.Whole(TextureFactory.Solid(4, 4, Color.White, "white")));
     private static readonly Lazy<Sprite> disc = new(() => Sprite.Whole(TextureFactory.Circle(64, Color.White, "disc")));
+    private static readonly Lazy<Sprite> largeDisc = new(() => Sprite.Whole(TextureFactory.Circle(LargeDiscSize, Color.White, "large disc")));
     private static readonly Lazy<Sprite> pill = new(() => TextureFactory.RoundedRectSprite(64, 64, 30f, Color.White, 0f, Color.White, "pill"));
     private static readonly Lazy<Sprite> switchOn = new(() => Sprite.Whole(MakeSwitch(true)));
     private static readonly Lazy<Sprite> switchOff = new(() => Sprite.Whole(MakeSwitch(false)));
@@ -22,6 +23,12 @@ public static class UiSprites
 
     /// <summary>A white disc: slider knobs and loading dots.</summary>
     public static Sprite Disc => disc.Value;
+
+    /// <summary>Pixels across <see cref="LargeDisc"/>: as wide as the largest disc a screen draws, so none is upscaled.</summary>
+    public const int LargeDiscSize = 384;
+
+    /// <summary>A white disc drawn at the size of the big emblems (the adverts' ring), so its edge stays sharp.</summary>
+    public static Sprite LargeDisc => largeDisc.Value;
 
     /// <summary>A white nine-sliced capsule: tracks and bars.</summary>
     public static Sprite Pill => pill.Value;

@@ -70,11 +70,12 @@ public sealed class StandInAdScreen
         UiBox spot = UiKit.Node(card, "IconSpot", UiKit.Top, new Vector2(360f, 360f), new Vector2(0f, -310f));
         spot.Pivot = UiKit.Center;
         iconDisc = UiKit.Fill(spot.Transform, "Icon").Entity.AddComponent<Image>();
-        iconDisc.Sprite = UiSprites.Disc;
+        // The large disc: the small one, stretched to this size, drew a soft, blurred ring.
+        iconDisc.Sprite = UiSprites.LargeDisc;
         iconDisc.PreserveAspect = true;
         iconDisc.RaycastTarget = false;
         Image inner = UiKit.Node(iconDisc.Transform, "Inner", UiKit.Center, new Vector2(250f, 250f)).Entity.AddComponent<Image>();
-        inner.Sprite = UiSprites.Disc;
+        inner.Sprite = UiSprites.LargeDisc;
         inner.PreserveAspect = true;
         inner.Color = UiTheme.PanelBottom;
         inner.RaycastTarget = false;

@@ -10,6 +10,9 @@ public sealed class BootProgress : Behaviour
     public const string Loading = "LOADING";
 
     public Image? Fill;
+
+    /// <summary>The whole bar, hidden until the load starts: behind the privacy notice its ends peeked out.</summary>
+    public Entity? Bar;
     public Text? Status;
 
     /// <summary>The boot whose wait the bar shows (handed in by the boot scene's builder).</summary>
@@ -32,6 +35,11 @@ public sealed class BootProgress : Behaviour
         if (Fill is not null)
         {
             Fill.FillAmount = progress;
+        }
+
+        if (Bar is not null && Bar.ActiveSelf != started)
+        {
+            Bar.SetActive(started);
         }
 
         string text = started ? Loading : Waiting;

@@ -9,8 +9,8 @@ public static class EmailCheck
 {
     public const string Empty = "Enter your e-mail address.";
     public const string AtSign = "An e-mail address has one @, as in name@example.org.";
-    public const string Name = "Before the @ use letters, digits and . _ % + - only, with no dot at either end or two in a row.";
-    public const string Domain = "After the @ put a domain such as example.org: letters, digits and hyphens, parts joined by dots.";
+    public const string Name = "Before the @: letters, digits and . _ % + - only, no dot at an end or two in a row.";
+    public const string Domain = "After the @ put a domain such as example.org.";
     public const string TooLong = "That address is too long for e-mail.";
 
     private const int MaxLength = 254;

@@ -17,6 +17,14 @@ public sealed class PopMenu_AdsInGame : Popup
     public const string DefaultInitKey = "NAME_INIT_INGAME_ADS";
     public const string DefaultRemainingKey = "NAME_POINTS_TIMES_ADS";
 
+    /// <summary>The most characters a countdown takes (the hours of the largest int, two colons, four digits).</summary>
+    public const int CountdownLength = 16;
+
+    private const string TimeLeft = "Time left: ";
+
+    // The label's characters, written in place each second.
+    private readonly char[] line = new char[TimeLeft.Length + CountdownLength];
+
     public Button? button_Close;
     public Button? button_OpenURL;
 
@@ -37,15 +45,39 @@ public sealed class PopMenu_AdsInGame : Popup
     /// <summary>"hh:mm:ss", the hours not limited to two digits; below 0 reads as 0.</summary>
     public static string FormatCountdown(int seconds)
     {
-        seconds = Math.Max(0, seconds);
-        return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", seconds / 3600, (seconds / 60) % 60, seconds % 60);
+        Span<char> into = stackalloc char[CountdownLength];
+        return new string(into[..WriteCountdown(seconds, into)]);
     }
 
-    /// <summary>Follows the offer: opens its page, remembers the click for good, closes.</summary>
+    /// <summary>Writes <see cref="FormatCountdown(int)"/>'s text into <paramref name="into"/>, which holds at
+    /// least <see cref="CountdownLength"/> characters; returns its length.</summary>
+    public static int WriteCountdown(int seconds, Span<char> into)
+    {
+        seconds = Math.Max(0, seconds);
+        int n = Two(seconds / 3600, into);
+        into[n++] = ':';
+        n += Two((seconds / 60) % 60, into[n..]);
+        into[n++] = ':';
+        return n + Two(seconds % 60, into[n..]);
+    }
+
+    private static int Two(int value, Span<char> into)
+    {
+        value.TryFormat(into, out int written, "00", CultureInfo.InvariantCulture);
+        return written;
+    }
+
+    /// <summary>
+    /// Follows the offer: opens its page, remembers the click for good, closes. An offer whose page
+    /// has no address, or could not be opened, was not followed: the notice says so and it may come back.
+    /// </summary>
     public void FollowOffer()
     {
-        UI.LinkNotice.Open(World, URL);
-        World.Store.SetInt(NAME_HAS_CLICK, 1);
+        if (UI.LinkNotice.Open(World, URL))
+        {
+            World.Store.SetInt(NAME_HAS_CLICK, 1);
+        }
+
         Close();
     }
 
@@ -85,7 +117,9 @@ public sealed class PopMenu_AdsInGame : Popup
 
         if (text_Tims is not null)
         {
-            text_Tims.Value = "Time left: " + FormatCountdown(left);
+            TimeLeft.CopyTo(line);
+            int n = TimeLeft.Length + WriteCountdown(left, line.AsSpan(TimeLeft.Length));
+            text_Tims.SetValue(line.AsSpan(0, n));
         }
 
         World.Store.SetInt(remainingKey, left - 1);

@@ -65,6 +65,42 @@ public sealed class LayoutRuleTests
         Assert.Equal(new UiRect(500f, 500f, 500f, 500f), Round(InGroup(kids[3])));
     }
 
+    public static TheoryData<TextAlignment, int, float, float> FlowPlaces => new()
+    {
+        // five 300×100 children, 20 apart, in 1000: three on the first line (940), two on the second (620)
+        { TextAlignment.UpperLeft, 2, 640f, 0f },
+        { TextAlignment.UpperLeft, 3, 0f, 120f },
+        { TextAlignment.UpperCenter, 0, 30f, 0f },
+        { TextAlignment.UpperCenter, 4, 510f, 120f },
+        { TextAlignment.LowerRight, 3, 380f, 900f },
+        { TextAlignment.LowerRight, 0, 60f, 780f },
+    };
+
+    [Theory]
+    [MemberData(nameof(FlowPlaces))]
+    public void AFlowBreaksItsLineWhenTheNextChildWouldRunPastTheWidth(TextAlignment align, int child, float left, float down)
+    {
+        FlowLayout flow = group.Entity.AddComponent<FlowLayout>();
+        flow.Spacing = 20f;
+        flow.ChildAlignment = align;
+        UiBox[] kids = Children(5, new Vector2(300f, 100f));
+        scene.Host.Step();
+        Assert.Equal(new UiRect(left, down, 300f, 100f), Round(InGroup(kids[child])));
+        Assert.Equal(220f, flow.ContentSize(group, RectAxis.Vertical), 1);
+    }
+
+    [Fact]
+    public void AFlowGivesAChildWiderThanTheLineALineOfItsOwnCutToTheWidth()
+    {
+        group.Entity.AddComponent<FlowLayout>().Spacing = 20f;
+        UiBox[] kids = Children(3, new Vector2(300f, 100f));
+        Hint(kids[1]).PreferredWidth = 1200f;
+        scene.Host.Step();
+        Assert.Equal(new UiRect(0f, 0f, 300f, 100f), Round(InGroup(kids[0])));
+        Assert.Equal(new UiRect(0f, 120f, 1000f, 100f), Round(InGroup(kids[1])));
+        Assert.Equal(new UiRect(0f, 240f, 300f, 100f), Round(InGroup(kids[2])));
+    }
+
     [Fact]
     public void AStackShortOfRoomShrinksEachChildBySameShareDownToItsMinimum()
     {

@@ -221,4 +221,39 @@ public sealed class TextTests
         Assert.Equal((12f + (20f * Font.BoldExtraPerSize)), Width(3), 3);
         Assert.Equal(12f, Width(2), 3);
     }
+    // Characters set from a buffer must behave as the same text set as a string: same layout, the
+    // same string read back, and no rebuild when nothing changed, whichever way it was set.
+    [Theory]
+    [InlineData("", "a<b>b</b>c", 3)]
+    [InlineData("a<b>b</b>c", "a<b>b</b>c", 3)]
+    [InlineData("longer line", "short", 5)]
+    [InlineData("x", "", 0)]
+    public void CharactersFromABufferLayOutAndReadBackAsTheString(string before, string after, int shown)
+    {
+        text.Value = before;
+        _ = text.Vertices;
+        char[] buffer = (after + "tail").ToCharArray();
+        text.SetValue(buffer.AsSpan(0, after.Length));
+        buffer[0] = '#'; // the label keeps its own copy
+        Assert.Equal(shown, text.CharacterCount);
+        Assert.Equal(after, text.Value);
+        Assert.Equal(after, text.Content.ToString());
+
+        int rebuilt = RebuildsAfter(() => text.SetValue(after.AsSpan()));
+        Assert.Equal(0, rebuilt);
+        Assert.Equal(0, RebuildsAfter(() => text.Value = after));
+        Assert.Equal(1, RebuildsAfter(() => text.SetValue("other".AsSpan())));
+        Assert.Equal("other", text.Value);
+        Assert.Equal(1, RebuildsAfter(() => text.Value = after));
+        Assert.Equal(shown, text.CharacterCount);
+    }
+
+    private int RebuildsAfter(Action change)
+    {
+        _ = text.Vertices;
+        int count = text.RebuildCount;
+        change();
+        _ = text.Vertices;
+        return text.RebuildCount - count;
+    }
 }

@@ -54,6 +54,7 @@ public sealed class AdsOfferTests : IDisposable
     [InlineData(-5, "00:00:00")]
     [InlineData(59, "00:00:59")]
     [InlineData(3600 * 123, "123:00:00")]
+    [InlineData(int.MaxValue, "596523:14:07")]
     public void TheCountdownFormatKeepsTwoDigitsAndLongHours(int seconds, string text) =>
         Assert.Equal(text, PopMenu_AdsInGame.FormatCountdown(seconds));
 
@@ -65,6 +66,18 @@ public sealed class AdsOfferTests : IDisposable
         Assert.Equal(1, f.Store.GetInt(PopMenu_AdsInGame.NAME_HAS_CLICK));
         Assert.Equal(new[] { Ui.TestLinks.Address(UI.LinkAddresses.Offer) }, ((RecordingUrlOpener)f.World.UrlOpener).Opened);
         Assert.True(offer.IsClosing);
+    }
+
+    [Fact]
+    public void An_offer_whose_page_is_not_set_says_so_and_is_not_counted_as_followed()
+    {
+        UI.LinkAddresses.Of(f.World).Set(UI.LinkAddresses.Offer, string.Empty);
+        PopMenu_AdsInGame offer = Open();
+        offer.URL = string.Empty;
+        offer.button_OpenURL!.Press();
+        Assert.Equal(0, f.Store.GetInt(PopMenu_AdsInGame.NAME_HAS_CLICK));
+        Assert.Empty(((RecordingUrlOpener)f.World.UrlOpener).Opened);
+        Assert.StartsWith(UI.LinkNotice.NotSetHeading, UI.LinkNotice.For(f.World).Shown, StringComparison.Ordinal);
     }
 
     private PopMenu_AdsInGame Open()

@@ -109,9 +109,9 @@ public sealed class RewardMenuTests
     }
 
     [Theory]
-    [InlineData("en-US", "0.200 USD")]
-    [InlineData("de-DE", "0,200 USD")]
-    public void Money_shown_is_points_times_the_factor_plus_other_money(string culture, string money)
+    [InlineData("en-US", "1,500 P", "0.200 USD")]
+    [InlineData("de-DE", "1.500 P", "0,200 USD")]
+    public void Money_shown_is_points_times_the_factor_plus_other_money(string culture, string shownPoints, string money)
     {
         CultureInfo c = new(culture);
         (_, mGameManager gm) = Menu(culture, s =>
@@ -121,7 +121,7 @@ public sealed class RewardMenuTests
         });
 
         Assert.Equal(0.0001, gm.points_to_reward_f);
-        Assert.Equal("1500 P", gm.text_Points!.Value);
+        Assert.Equal(shownPoints, gm.text_Points!.Value);
         Assert.Equal(money, gm.text_Money!.Value);
     }
 
@@ -326,7 +326,7 @@ public sealed class RewardMenuTests
         Assert.True(host.RunUntil(() => popups.CurrentPopup is PopMenu_TextTips, 5));
         Assert.Equal("1000000", host.World.Store.GetString(EconomyPrefKeys.M_NAME_POINTS));
         Assert.Equal("0.5", host.World.Store.GetString(EconomyPrefKeys.M_NAME_REWARD_FROM_OTHER));
-        Assert.Equal("1000000 P", gm.text_Points!.Value);
+        Assert.Equal("1.000.000 P", gm.text_Points!.Value);
         Assert.Equal("100,500 USD", gm.text_Money!.Value);
     }
 

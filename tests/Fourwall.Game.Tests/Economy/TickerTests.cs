@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Text.RegularExpressions;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Hosting;
 using Fourwall.Engine.Resources;
@@ -37,6 +38,10 @@ public sealed class TickerTests
         UiBox moving = gm.movingTickers.Peek();
         float came = start - moving.Transform.Position.X;
         Assert.InRange(came, 0f, gm.Meg_Obj_MoveSpeed * 4f);
+
+        // Its label holds a whole line, written from the line's own buffer: mark, name, amount, tail.
+        string shown = moving.Entity.GetComponent<Text>()!.Value;
+        Assert.Matches("^" + Regex.Escape(PlayMoney.TickerMark) + "Player[1-9][0-9]{3} cash out <b>[0-9]+\\.[0-9]*</b> " + Regex.Escape(gm.reward_tail) + "$", shown);
     }
 
     private static Entity Line(World world, float anchor)

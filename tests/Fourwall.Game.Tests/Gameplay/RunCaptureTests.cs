@@ -1,6 +1,7 @@
 using Fourwall.Engine.Backend;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Hosting;
+using Fourwall.Engine.Input;
 using Fourwall.Engine.Rendering;
 using Fourwall.Engine.Services;
 using Fourwall.Engine.UI;
@@ -131,6 +132,28 @@ public sealed class RunCaptureTests : IDisposable
         manager.ShareScreenshot();
         Assert.Equal(2, Opener.Opened.Count);
         Assert.Equal(Color.Red.ToByteColor(), manager.LoadTexture().GetPixel(0, 0));
+    }
+
+    [Fact]
+    public void SharingWritesTheRunsReplayBesideThePictureOnceThereIsOne()
+    {
+        EndRunAndCapture();
+        string beside = RunCapture.ReplayPathBeside(ExpectedPath);
+        manager.ShareScreenshot();
+        Assert.False(File.Exists(beside), "no run was recorded in this world");
+
+        var tape = new InputTape();
+        tape.Append(1f / 60f, new InputState());
+        var run = new RunReplay
+        {
+            GameVersion = "test", Mode = 1, Seed = 7, Start = default, ScreenWidth = 36, ScreenHeight = 64, Settings = [],
+            Tape = tape, CheckEvery = 30, Checks = [], Outcome = new RunOutcome(12, 2, 1, 0),
+        };
+        LastRun.Of(World).Replay = run;
+        manager.ShareScreenshot();
+
+        Assert.Equal(folder, Path.GetDirectoryName(beside));
+        Assert.Equal(run.Outcome, ReplayFile.Read(beside).Outcome);
     }
 
     [Fact]

@@ -27,6 +27,7 @@ public sealed class PopupScreensShapeTests
     [
         PopupResources.AcceptPrivacy, PopupResources.EndWin, PopupResources.EndFailed, PopupResources.CashOutForm,
         PopupResources.CashOutTips, PopupResources.MoreGameTips, EngagePopupResources.AdsOffer, PopupResources.DemoRoot + "1", PopupResources.DemoRoot + "4",
+        PopupResources.Policy,
     ];
 
     private static readonly string[] DeviceScreens = ["interstitial", "video", "store", "notice", "link"];
@@ -36,6 +37,9 @@ public sealed class PopupScreensShapeTests
     public static TheoryData<string, int, int> DeviceScreensAndShapes() => ScreenFit.Cross(DeviceScreens, ScreenFit.WideShapes);
 
     public static TheoryData<int, int> AllShapes() => ScreenFit.Sizes(ScreenFit.WideShapes);
+
+    /// <summary>The seven window shapes the screens built on the layout rules are checked in.</summary>
+    public static TheoryData<int, int> EveryShape() => ScreenFit.Sizes(ScreenFit.AllShapes);
 
     [Theory]
     [MemberData(nameof(PopupsAndShapes))]
@@ -53,6 +57,12 @@ public sealed class PopupScreensShapeTests
                 break;
             case PopMenu_GameEnd_Filed failed:
                 failed.text_ShowString!.Value = PopMenu_GameEnd_Filed.Message(int.MaxValue, levelsWon: 0);
+                break;
+
+            // The longest reasons under the fields.
+            case PopMenu_CashOut_Email form:
+                form.text_EmailProblem!.Value = new[] { EmailCheck.Empty, EmailCheck.AtSign, EmailCheck.Name, EmailCheck.Domain, EmailCheck.TooLong }.MaxBy(r => r.Length)!;
+                form.text_CodeProblem!.Value = PopMenu_CashOut_Email.CodeProblem;
                 break;
         }
 
@@ -105,7 +115,7 @@ public sealed class PopupScreensShapeTests
     }
 
     [Theory]
-    [MemberData(nameof(AllShapes))]
+    [MemberData(nameof(EveryShape))]
     public void TheBootScreenAndItsNoticeFit(int width, int height)
     {
         // A later launch: the logo and the loading bar alone.

@@ -21,7 +21,11 @@ public sealed class RewardScreensShapeTests
     public static readonly TheoryData<int, int> Shapes = ScreenFit.Sizes(ScreenFit.AllShapes);
 
     public static readonly TheoryData<string, int, int> PanelsAndShapes =
-        ScreenFit.Cross(["tasks", "sign-in", "draw", "rating", "more games", "debug"], ScreenFit.WideShapes);
+        ScreenFit.Cross(["tasks", "sign-in", "draw", "more games", "debug"], ScreenFit.WideShapes);
+
+    // Panels laid out by the rules answer for every shape, the squarer desktop ones included.
+    public static readonly TheoryData<string, int, int> RuledPanelsAndShapes =
+        ScreenFit.Cross(["rating"], ScreenFit.AllShapes);
 
     // A returning player's visit: no first-visit panels and no offer over the menu.
     private static (HeadlessHost Host, mGameManager Gm) Menu(int width, int height, bool debugTools = false)
@@ -91,6 +95,7 @@ public sealed class RewardScreensShapeTests
 
     [Theory]
     [MemberData(nameof(PanelsAndShapes))]
+    [MemberData(nameof(RuledPanelsAndShapes))]
     public void EachFeaturePanelFitsOpen(string panel, int width, int height)
     {
         (HeadlessHost host, mGameManager gm) = Menu(width, height, debugTools: panel == "debug");
