@@ -211,6 +211,7 @@ public sealed class DesktopHost
             }
 
             RegisterDemo(world, options.Scene);
+            ReplayWatching.Of(world).OpenWindow = path => ReplayWindow.Open(path, world.Log.Warning);
             if (replay is not null)
             {
                 ReplayPlayer.PutBack(world, replay);

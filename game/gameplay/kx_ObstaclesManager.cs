@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fourwall.Engine.Animation;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Resources;
 using Fourwall.Game.Frame;
@@ -63,6 +64,8 @@ public sealed class kx_ObstaclesManager : Singleton<kx_ObstaclesManager>
     // Scratch for PickRandom, so a launch allocates nothing.
     private readonly List<int> candidates = new();
     private readonly List<kx_ObstacleRoot> rootScratch = new();
+    private readonly List<kx_Obstacle> obstacleScratch = new();
+    private readonly List<Animator> animatorScratch = new();
 
     /// <summary>The ID of the obstacle shown by the latest group (0 when none yet).</summary>
     public int LastObstacleID => Component.Alive(lastObstacle) ? lastObstacle!.ID : 0;
@@ -139,7 +142,9 @@ public sealed class kx_ObstaclesManager : Singleton<kx_ObstaclesManager>
         {
             for (int i = 0; i < 2 * maxObstacles; i++)
             {
-                rootPool.Add(CreatePooled(ObstacleTemplates[0], SpawnObtacles));
+                Entity group = CreatePooled(ObstacleTemplates[0], SpawnObtacles);
+                PrepareGroup(group);
+                rootPool.Add(group);
             }
         }
 
@@ -284,6 +289,26 @@ public sealed class kx_ObstaclesManager : Singleton<kx_ObstaclesManager>
         }
 
         group.LocalRotation = Quaternion.Identity;
+    }
+
+    // What a pooled group's first showing would set up is done while the scene loads: each
+    // obstacle gets room for the pick-up it may carry, and each animator (the pick-up flash) its targets.
+    private void PrepareGroup(Entity group)
+    {
+        group.GetComponentsInChildren(obstacleScratch, true);
+        foreach (kx_Obstacle o in obstacleScratch)
+        {
+            o.Transform.ReserveChildren(o.Transform.ChildCount + 1);
+        }
+
+        obstacleScratch.Clear();
+        group.GetComponentsInChildren(animatorScratch, true);
+        foreach (Animator a in animatorScratch)
+        {
+            a.BindAll();
+        }
+
+        animatorScratch.Clear();
     }
 
     /// <summary>A copy that joins its pool inactive, so it runs no hooks until it is launched.</summary>
