@@ -294,6 +294,7 @@ public sealed class DesktopHost
         double last = 0;
         bool first = true;
         FirstFrames shown = new(world);
+        SceneChangeCollector collector = new(world);
         ReplayWatch watch = new(world, renderer.Render);
         while (!Raylib.WindowShouldClose() && !world.QuitRequested && !signals.Requested)
         {
@@ -340,6 +341,7 @@ public sealed class DesktopHost
 
             renderer.Present();
             shown.AfterPresent();
+            collector.AfterPresent();
             double frameEnd = clock.Elapsed.TotalSeconds;
             if (frameLog is not null)
             {
