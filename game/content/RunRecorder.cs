@@ -18,7 +18,7 @@ public sealed class RunRecorder
     /// <summary>The stored whole numbers that shape a run, put back before a replay's run.</summary>
     public static readonly string[] RunSettings =
     [
-        TemplatePrefKeys.GameMode, TemplatePrefKeys.Quality, FirstRunLesson.DoneKey, FirstRunLesson.AgainKey,
+        TemplatePrefKeys.GameMode, TemplatePrefKeys.Quality, FirstRunLesson.DoneKey, FirstRunLesson.AgainKey, MotionSettings.ReducedMotionKey,
     ];
 
     private readonly World world;
