@@ -47,7 +47,9 @@ public sealed class kx_ObstaclesManager : Singleton<kx_ObstaclesManager>
     public kx_Obstacle? lastObstacle;
     public bool isGameOver = true;
     public int lastPoint;
-    public List<int> sequence = new();
+    // Room for the longest sequences and the most candidates from the start: later levels offer
+    // more of both, and growing the lists then would allocate mid-run.
+    public List<int> sequence = new(32);
     public int sequenceCounter;
     public bool inSequence;
     public int sequenceThreshold;
@@ -62,7 +64,7 @@ public sealed class kx_ObstaclesManager : Singleton<kx_ObstaclesManager>
     private int? forced;
 
     // Scratch for PickRandom, so a launch allocates nothing.
-    private readonly List<int> candidates = new();
+    private readonly List<int> candidates = new(64);
     private readonly List<kx_ObstacleRoot> rootScratch = new();
     private readonly List<kx_Obstacle> obstacleScratch = new();
     private readonly List<Animator> animatorScratch = new();

@@ -140,6 +140,7 @@ public sealed class kx_UIManager : Behaviour
     {
         doNothing = DoNothing;
         restartScene = RestartScene;
+        ScoreText?.ReserveCharacters(scoreDigits.Length);
     }
 
     protected override void OnEnabled()
