@@ -214,7 +214,7 @@ public sealed class DesktopHost
             if (replay is not null)
             {
                 ReplayPlayer.PutBack(world, replay);
-                RunRecorder.Of(world).PlayNext(replay);
+                RunRecorder.Of(world).PlayNext(replay, watched: true);
             }
 
             world.Scenes.Load(replay is null ? PickScene(world) : GameSceneBuilder.SceneName);
@@ -287,6 +287,7 @@ public sealed class DesktopHost
         double last = 0;
         bool first = true;
         FirstFrames shown = new(world);
+        ReplayWatch watch = new(world, renderer.Render);
         while (!Raylib.WindowShouldClose() && !world.QuitRequested && !signals.Requested)
         {
             double frameStart = clock.Elapsed.TotalSeconds;
@@ -298,19 +299,6 @@ public sealed class DesktopHost
             // The world gets a clamped step; the frame log gets the real interval.
             double interval = first ? 0 : frameStart - last;
             float dt = first ? 0f : options.Steady ? SteadyStep : FramePacer.ClampDelta(interval);
-
-            // A replay runs each frame on its recorded step; once its tape ends, the player has the keys again.
-            if (RunRecorder.Of(world).Playing is TapeInput tape)
-            {
-                if (tape.Advance())
-                {
-                    dt = tape.Delta;
-                }
-                else
-                {
-                    RunRecorder.Of(world).StopPlaying();
-                }
-            }
 
             last = frameStart;
             first = false;
@@ -324,7 +312,13 @@ public sealed class DesktopHost
             }
 
             pilot?.Invoke();
-            world.RunFrame(dt);
+
+            // A replay runs its frames on their recorded steps; once its tape ends, the player has the keys again.
+            if (!watch.Frame())
+            {
+                world.RunFrame(dt);
+            }
+
             LogPad(world);
             double afterUpdate = clock.Elapsed.TotalSeconds;
             double drawnInFrame = renderer.LastRenderSeconds;

@@ -1,8 +1,9 @@
 using System.Reflection;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Input;
-using Fourwall.Game.Gameplay;
 using Fourwall.Game.Frame;
+using Fourwall.Game.Gameplay;
+using Fourwall.Game.UI;
 
 namespace Fourwall.Game.Content;
 
@@ -27,6 +28,8 @@ public sealed class RunRecorder
     private kx_PlayerController? player;
     private TapeInput? playing;
     private RunReplay? toPlay;
+    private bool watchNext;
+    private bool watching;
     private InputTape? tape;
     private int seed;
     private TimePoint start;
@@ -80,10 +83,15 @@ public sealed class RunRecorder
 
     /// <summary>The next run is this replay's instead of the player's: its seed, then its input.
     /// The caller puts its stored values back and runs each frame with the tape's time step.</summary>
-    public void PlayNext(RunReplay replay)
+    /// <param name="watched">Whether a player watches it: the input overlay is put over the run.</param>
+    public void PlayNext(RunReplay replay, bool watched = false)
     {
         toPlay = replay ?? throw new ArgumentNullException(nameof(replay));
+        watchNext = watched;
     }
+
+    /// <summary>The overlay over the replay being watched, null when none is.</summary>
+    public ReplayOverlay? Overlay { get; private set; }
 
     /// <summary>Ends a replay being played: the input is the player's again from the next frame.</summary>
     public void StopPlaying()
@@ -134,6 +142,8 @@ public sealed class RunRecorder
         world.Input.Source = recording;
         game = null;
         player = null;
+        Overlay = null;
+        watching = false;
         if (name != GameSceneBuilder.SceneName)
         {
             toPlay = null;
@@ -151,6 +161,7 @@ public sealed class RunRecorder
             seed = toPlay.Seed;
             world.RestoreTime(toPlay.Start);
             playing = new TapeInput(toPlay.Tape);
+            watching = watchNext;
             world.Input.Source = playing;
             toPlay = null;
         }
@@ -176,6 +187,7 @@ public sealed class RunRecorder
         {
             game = world.FindFirst<kx_GameManager>();
             player = world.FindFirst<kx_PlayerController>();
+            Overlay = watching ? ReplayOverlay.Show(world) : null;
         }
     }
 
