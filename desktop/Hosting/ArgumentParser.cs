@@ -104,6 +104,12 @@ public static class ArgumentParser
             Description = "Watch a replay file (a best run kept in the data folder, or one shared beside a run's picture); the player's own data is not opened",
             HelpName = "FILE",
         };
+        Option<string?> reducedMotion = new("--reduced-motion")
+        {
+            Description = "Reduced motion on or off, kept for later launches: no camera shake, no flashes, gentler camera turns",
+            HelpName = "on|off",
+            CustomParser = ParseOnOff,
+        };
         Option<bool> debugTools = new("--debug-tools") { Description = "Show the developers' debug panel in the reward main menu" };
         Option<string?> scene = new("--scene") { Hidden = true, HelpName = "NAME" };
         Option<bool> autopilot = new("--autopilot") { Hidden = true };
@@ -113,7 +119,7 @@ public static class ArgumentParser
 
         RootCommand root = new(Description)
         {
-            dataDir, reset, touch, size, fullscreen, seed, screenshot, after, frameLog, uncapped, plugins, replay, debugTools, scene, autopilot, steady, writeIcons,
+            dataDir, reset, touch, size, fullscreen, seed, screenshot, after, frameLog, uncapped, plugins, replay, reducedMotion, debugTools, scene, autopilot, steady, writeIcons,
         };
         root.TreatUnmatchedTokensAsErrors = true;
 
@@ -189,6 +195,7 @@ public static class ArgumentParser
             Plugins = (result.GetValue(plugins) ?? new PluginSettings()).ToString(),
             Scene = result.GetValue(scene),
             ReplayFile = result.GetValue(replay),
+            ReducedMotion = result.GetValue(reducedMotion) is string motion ? motion == "on" : null,
             Autopilot = result.GetValue(autopilot),
             Steady = result.GetValue(steady),
             DebugTools = result.GetValue(debugTools),
@@ -233,6 +240,18 @@ public static class ArgumentParser
         }
 
         return s;
+    }
+
+    private static string? ParseOnOff(ArgumentResult r)
+    {
+        string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : string.Empty;
+        if (text is "on" or "off")
+        {
+            return text;
+        }
+
+        r.AddError("--reduced-motion must be on or off, not '" + text + "'.");
+        return null;
     }
 
     private static int? ParseSeed(ArgumentResult r)

@@ -15,6 +15,7 @@ using Fourwall.Engine.Rendering;
 using Fourwall.Engine.Services;
 using Fourwall.Engine.Storage;
 using Fourwall.Game.Content;
+using Fourwall.Game.Frame;
 using Fourwall.Game.Gameplay;
 using Fourwall.Game.Platform;
 using Fourwall.Game.Pilot;
@@ -211,6 +212,12 @@ public sealed class DesktopHost
             }
 
             RegisterDemo(world, options.Scene);
+            if (options.ReducedMotion is bool reduced)
+            {
+                MotionSettings.SetReduced(world, reduced);
+            }
+
+            ReplayWatching.Of(world).OpenWindow = path => ReplayWindow.Open(path, world.Log.Warning);
             if (replay is not null)
             {
                 ReplayPlayer.PutBack(world, replay);
@@ -287,6 +294,7 @@ public sealed class DesktopHost
         double last = 0;
         bool first = true;
         FirstFrames shown = new(world);
+        SceneChangeCollector collector = new(world);
         ReplayWatch watch = new(world, renderer.Render);
         while (!Raylib.WindowShouldClose() && !world.QuitRequested && !signals.Requested)
         {
@@ -333,6 +341,7 @@ public sealed class DesktopHost
 
             renderer.Present();
             shown.AfterPresent();
+            collector.AfterPresent();
             double frameEnd = clock.Elapsed.TotalSeconds;
             if (frameLog is not null)
             {

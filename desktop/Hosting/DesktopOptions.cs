@@ -57,6 +57,9 @@ public sealed record DesktopOptions
     /// <summary>A replay file to watch instead of playing, with the store kept in memory.</summary>
     public string? ReplayFile { get; init; }
 
+    /// <summary>Reduced motion turned on or off (and kept) for this and later launches; null leaves it as stored.</summary>
+    public bool? ReducedMotion { get; init; }
+
     /// <summary>The scripted pilot plays instead of the keyboard (for developers: looking at later levels).</summary>
     public bool Autopilot { get; init; }
 

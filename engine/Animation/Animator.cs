@@ -142,6 +142,30 @@ public sealed class Animator : Behaviour
     /// <summary>Finds the tracks' targets again (after objects or components were added under the animator).</summary>
     public void Rebind() => bindings.Clear();
 
+    /// <summary>
+    /// Finds the targets of every clip of every state now, as a state's first playing otherwise
+    /// does: a pool can pay for its objects' bindings while it is built, not on their first showing.
+    /// </summary>
+    public void BindAll()
+    {
+        if (controller is null)
+        {
+            return;
+        }
+
+        foreach (AnimatorLayer layer in controller.Layers)
+        {
+            foreach (AnimatorState state in layer.States)
+            {
+                List<AnimationClip> clips = state.ClipList;
+                for (int c = 0; c < clips.Count; c++)
+                {
+                    Bound(clips[c]);
+                }
+            }
+        }
+    }
+
     /// <summary>Advances every layer by <paramref name="dt"/> seconds and applies the poses.</summary>
     internal void Advance(float dt)
     {
@@ -268,18 +292,24 @@ public sealed class Animator : Behaviour
         for (int c = 0; c < clips.Count; c++)
         {
             AnimationClip clip = clips[c];
-            if (!bindings.TryGetValue(clip, out TrackBinding[]? bound))
-            {
-                bound = TrackBinding.Bind(clip, Entity, World.Log);
-                bindings[clip] = bound;
-            }
-
+            TrackBinding[] bound = Bound(clip);
             float t = clip.LocalTime(time);
             for (int i = 0; i < bound.Length; i++)
             {
                 bound[i].Apply(t, weight);
             }
         }
+    }
+
+    private TrackBinding[] Bound(AnimationClip clip)
+    {
+        if (!bindings.TryGetValue(clip, out TrackBinding[]? bound))
+        {
+            bound = TrackBinding.Bind(clip, Entity, World.Log);
+            bindings[clip] = bound;
+        }
+
+        return bound;
     }
 
     private AnimatorState? Resolve(string state, int layer)

@@ -10,6 +10,7 @@ internal sealed class DestroyQueue
     private readonly List<Entity> pendingDestroy = new();
     private readonly List<Component> pendingComponentDestroy = new();
     private readonly List<Entity> scratchSubtree = new();
+    private readonly Stack<List<Entity>> subtreeSpares = new();
     private bool anyDied;
 
     public DestroyQueue(World world) => this.world = world;
@@ -73,41 +74,18 @@ internal sealed class DestroyQueue
             return;
         }
 
-        scratchSubtree.Clear();
-        CollectSubtree(root, scratchSubtree);
-        Entity[] subtree = scratchSubtree.ToArray();
-        LifecycleRunner lifecycle = world.Lifecycle;
-
-        // Index loops: a hook may add components, or children, to what is being destroyed.
-        foreach (Entity o in subtree)
+        // The hooks' own list, taken from the spares: a hook may destroy something else at once,
+        // which takes another, and the lists are kept so a destroy allocates nothing.
+        List<Entity> subtree = subtreeSpares.Count > 0 ? subtreeSpares.Pop() : new List<Entity>();
+        CollectSubtree(root, subtree);
+        try
         {
-            List<Component> list = o.ComponentList;
-            for (int i = 0; i < list.Count; i++)
-            {
-                if (list[i] is Behaviour b)
-                {
-                    lifecycle.RunDisabled(b);
-                }
-            }
+            RunDestroyHooks(subtree);
         }
-
-        foreach (Entity o in subtree)
+        finally
         {
-            List<Component> list = o.ComponentList;
-            for (int i = 0; i < list.Count; i++)
-            {
-                if (list[i] is Behaviour b && b.IsCreated && b.IsAlive)
-                {
-                    try
-                    {
-                        b.OnDestroyed();
-                    }
-                    catch (Exception e)
-                    {
-                        world.ReportHookError(b, "destroyed", e);
-                    }
-                }
-            }
+            subtree.Clear();
+            subtreeSpares.Push(subtree);
         }
 
         // Whatever the hooks put under the root dies with it.
@@ -134,6 +112,45 @@ internal sealed class DestroyQueue
 
         root.Transform.DetachFromParent();
         anyDied = true;
+    }
+
+    private void RunDestroyHooks(List<Entity> subtree)
+    {
+        LifecycleRunner lifecycle = world.Lifecycle;
+
+        // Index loops: a hook may add components, or children, to what is being destroyed.
+        for (int k = 0; k < subtree.Count; k++)
+        {
+            Entity o = subtree[k];
+            List<Component> list = o.ComponentList;
+            for (int i = 0; i < list.Count; i++)
+            {
+                if (list[i] is Behaviour b)
+                {
+                    lifecycle.RunDisabled(b);
+                }
+            }
+        }
+
+        for (int k = 0; k < subtree.Count; k++)
+        {
+            Entity o = subtree[k];
+            List<Component> list = o.ComponentList;
+            for (int i = 0; i < list.Count; i++)
+            {
+                if (list[i] is Behaviour b && b.IsCreated && b.IsAlive)
+                {
+                    try
+                    {
+                        b.OnDestroyed();
+                    }
+                    catch (Exception e)
+                    {
+                        world.ReportHookError(b, "destroyed", e);
+                    }
+                }
+            }
+        }
     }
 
     private static void CollectSubtree(Entity o, List<Entity> into)

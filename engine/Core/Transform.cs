@@ -27,6 +27,10 @@ public sealed class Transform : Component
 
     public Transform GetChild(int index) => children[index];
 
+    /// <summary>Makes room for <paramref name="count"/> children up front, so a pooled object that is
+    /// given a child later (a pick-up placed on an obstacle) allocates nothing then.</summary>
+    public void ReserveChildren(int count) => children.EnsureCapacity(count);
+
     public Vector3 LocalPosition
     {
         get => localPosition;

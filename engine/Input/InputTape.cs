@@ -18,6 +18,14 @@ public sealed class InputTape
         stream = new List<byte>();
     }
 
+    /// <summary>An empty tape with room for <paramref name="capacity"/> bytes of changes, so recording
+    /// a run of the usual length allocates nothing while it is played.</summary>
+    public InputTape(int capacity)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(capacity);
+        stream = new List<byte>(capacity);
+    }
+
     /// <summary>A tape read back: its change stream and how many frames it holds.</summary>
     public InputTape(byte[] changes, int frames)
     {

@@ -14,10 +14,12 @@ namespace Fourwall.Engine.Physics;
 /// </summary>
 public sealed class PhysicsWorld : IWorldService
 {
-    private readonly List<BoxVolume> volumes = new();
-    private readonly List<VolumePair> dispatch = new();
-    private HashSet<VolumePair> current = new();
-    private HashSet<VolumePair> previous = new();
+    // Room for a busy corridor's volumes and pairs from the start: the collections grow to the most
+    // ever seen, and a later level that shows more obstacles would otherwise grow them mid-run.
+    private readonly List<BoxVolume> volumes = new(256);
+    private readonly List<VolumePair> dispatch = new(64);
+    private HashSet<VolumePair> current = new(64);
+    private HashSet<VolumePair> previous = new(64);
     private World? world;
     private int nextId = 1;
 

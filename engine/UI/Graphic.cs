@@ -303,7 +303,15 @@ public abstract class Graphic : Behaviour, IColorAnimatable, IAlphaAnimatable
             return false;
         }
 
-        builder ??= new VertexBuilder();
+        if (builder is null)
+        {
+            builder = new VertexBuilder();
+
+            // A quad's room on screen from the first build (while a screen loads): a bar that fills
+            // from empty, or a label that gets its first characters, then allocates nothing mid-play.
+            screen = new UiDrawVertex[6];
+        }
+
         builder.Clear();
         builtRect = r;
         dirty = false;

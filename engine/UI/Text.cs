@@ -67,6 +67,18 @@ public sealed class Text : Graphic
     /// <summary>The text as it stands, without making a string.</summary>
     public ReadOnlySpan<char> Content => text is not null ? text.AsSpan() : chars.AsSpan(0, charCount);
 
+    /// <summary>Makes room for <paramref name="count"/> characters of <see cref="SetValue"/> up front
+    /// (while a screen loads), so a label that changes mid-play, a score say, allocates nothing then.</summary>
+    public void ReserveCharacters(int count)
+    {
+        if (chars.Length < count)
+        {
+            char[] larger = new char[Math.Max(count, chars.Length * 2)];
+            chars.AsSpan(0, charCount).CopyTo(larger);
+            chars = larger;
+        }
+    }
+
     /// <summary>Sets the text from characters, kept in a buffer of the label's own, so a text that
     /// changes often (a countdown) builds no string; <see cref="Value"/> makes one when read.</summary>
     public void SetValue(ReadOnlySpan<char> value)
@@ -76,11 +88,7 @@ public sealed class Text : Graphic
             return;
         }
 
-        if (chars.Length < value.Length)
-        {
-            chars = new char[Math.Max(value.Length, chars.Length * 2)];
-        }
-
+        ReserveCharacters(value.Length);
         value.CopyTo(chars);
         charCount = value.Length;
         text = null;

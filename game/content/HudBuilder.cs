@@ -108,7 +108,8 @@ public static class HudBuilder
         Image overlay = UiKit.Backdrop(root, "Flash", Color.Clear);
         overlay.RaycastTarget = false;
         overlay.Sprite = UiSprites.Vignette;
-        UiAnimations.Flash(overlay.Entity);
+        // Bound now: its first flash comes mid-run, at a pick-up.
+        UiAnimations.Flash(overlay.Entity).BindAll();
         kx_Showwave wave = overlay.Entity.AddComponent<kx_Showwave>();
         wave.Vignette = UiSprites.Vignette;
         wave.Full = UiSprites.White;

@@ -139,18 +139,20 @@ internal static class HudRunEnd
     private static void Controls(Transform card, kx_UIManager hud, kx_GameManager gm)
     {
         Button again = UiKit.Button(card, "PlayAgain", "PLAY AGAIN", ButtonStyle.Primary, UiKit.Bottom, new Vector2(CardWidth - 160f, UiTheme.ButtonHeight + 10f), new Vector2(0f, 230f), hud.OnPlayAgain);
-        // MENU and SHARE share a row; while MENU is hidden (the fail popup owns the way on) SHARE
-        // takes the whole row rather than leaving a hole beside it.
-        float half = (CardWidth - 160f - UiTheme.Gap) * 0.5f;
+        // MENU, WATCH REPLAY and SHARE share a row; while MENU is hidden (the fail popup owns the way
+        // on) the others take the whole row rather than leaving a hole beside them.
+        float half = (CardWidth - 160f - (2f * UiTheme.Gap)) / 3f;
         UiBox row = UiKit.Node(card, "Exits", UiKit.Bottom, new Vector2(CardWidth - 160f, 120f), new Vector2(0f, 70f));
         RowLayout layout = row.Entity.AddComponent<RowLayout>();
         layout.Spacing = UiTheme.Gap;
         layout.ChildAlignment = TextAlignment.MiddleCenter;
         Button menu = UiKit.Button(row.Transform, "Menu", "MENU", ButtonStyle.Neutral, UiKit.Bottom, new Vector2(half, 120f), default, gm.Quit, GameActions.Back);
+        Button watch = UiKit.Button(row.Transform, "WatchReplay", "WATCH REPLAY", ButtonStyle.Secondary, UiKit.Bottom, new Vector2(half, 120f), default, () => ReplayWatching.WatchLast(gm.World), GameActions.WatchReplay);
         Button share = UiKit.Button(row.Transform, "Share", "SHARE", ButtonStyle.Secondary, UiKit.Bottom, new Vector2(half, 120f), default, gm.ShareScreenshot, GameActions.Share);
-        // Each asks for the narrower shape's half and grows alike into what the row has over.
-        float least = (WideMiddleWidth - UiTheme.Gap) * 0.5f;
+        // Each asks for the narrower shape's third and grows alike into what the row has over.
+        float least = (WideMiddleWidth - (2f * UiTheme.Gap)) / 3f;
         UiKit.Sized(menu, new Vector2(least, 120f)).FlexibleWidth = 1f;
+        UiKit.Sized(watch, new Vector2(least, 120f)).FlexibleWidth = 1f;
         UiKit.Sized(share, new Vector2(least, 120f)).FlexibleWidth = 1f;
 
         UiKit.LandscapeKeepingAnchors(again, new Vector2(0f, 200f), new Vector2(WideMiddleWidth, UiTheme.ButtonHeight + 10f));

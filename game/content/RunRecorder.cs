@@ -18,12 +18,16 @@ public sealed class RunRecorder
     /// <summary>The stored whole numbers that shape a run, put back before a replay's run.</summary>
     public static readonly string[] RunSettings =
     [
-        TemplatePrefKeys.GameMode, TemplatePrefKeys.Quality, FirstRunLesson.DoneKey, FirstRunLesson.AgainKey,
+        TemplatePrefKeys.GameMode, TemplatePrefKeys.Quality, FirstRunLesson.DoneKey, FirstRunLesson.AgainKey, MotionSettings.ReducedMotionKey,
     ];
 
     private readonly World world;
     private readonly RecordingInput recording;
-    private readonly List<int> checks = new();
+    // Room for some minutes of play, taken at the run's load: a run's recording grows with it, and
+    // growing it while the run is played would allocate in the middle of the ride.
+    private const int TapeBytes = 16 * 1024;
+
+    private readonly List<int> checks = new(1024);
     private kx_GameManager? game;
     private kx_PlayerController? player;
     private TapeInput? playing;
@@ -169,7 +173,7 @@ public sealed class RunRecorder
         {
             seed = world.Random.Range(int.MinValue, int.MaxValue);
             start = world.CaptureTime();
-            tape = new InputTape();
+            tape = new InputTape(TapeBytes);
             recording.Tape = tape;
             settings = new KeyValuePair<string, int>[RunSettings.Length];
             for (int i = 0; i < RunSettings.Length; i++)

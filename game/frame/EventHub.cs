@@ -15,6 +15,7 @@ public sealed class EventHub : IWorldService
     private static readonly ConditionalWeakTable<object, object> Ids = new();
     private static long nextId;
     private readonly Dictionary<Type, DispatcherBase> dispatchers = new();
+    private readonly Dictionary<Type, object> spares = new();
 
     /// <summary>The hub of the running world, created on first use.</summary>
     public static EventHub Instance => Of(World.Current);
@@ -59,6 +60,29 @@ public sealed class EventHub : IWorldService
         }
     }
 
+    /// <summary>
+    /// The hub's one record of T, to be filled and published again by a class raised many times a
+    /// run; null while a record of T is being delivered (a handler raising the same class), so the
+    /// record a handler was given never changes under it and the caller makes a fresh one.
+    /// </summary>
+    public T? Spare<T>(Func<T> make)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(make);
+        if (dispatchers.TryGetValue(typeof(T), out DispatcherBase? d) && d.Delivering)
+        {
+            return null;
+        }
+
+        if (!spares.TryGetValue(typeof(T), out object? spare))
+        {
+            spare = make();
+            spares[typeof(T)] = spare;
+        }
+
+        return (T)spare;
+    }
+
     /// <summary>Number of handlers registered for T (for diagnostics and tests).</summary>
     public int HandlerCount<T>()
         where T : class => dispatchers.TryGetValue(typeof(T), out DispatcherBase? d) ? ((Dispatcher<T>)d).Count : 0;
@@ -81,6 +105,11 @@ public sealed class EventHub : IWorldService
     /// <summary>Base of the per-class dispatchers.</summary>
     public abstract class DispatcherBase
     {
+        /// <summary>True while a record is being handed to the handlers.</summary>
+        public bool Delivering => Depth > 0;
+
+        protected int Depth { get; set; }
+
         public abstract void Dispatch(object record);
     }
 
@@ -138,9 +167,17 @@ public sealed class EventHub : IWorldService
             }
 
             T typed = (T)record;
-            for (int i = 0; i < list.Length; i++)
+            Depth++;
+            try
             {
-                list[i](typed);
+                for (int i = 0; i < list.Length; i++)
+                {
+                    list[i](typed);
+                }
+            }
+            finally
+            {
+                Depth--;
             }
         }
     }

@@ -42,6 +42,7 @@ public static class GameActions
     public static readonly InputAction Community = new("community page", [Key.P], []);
     public static readonly InputAction PrivacyPolicy = new("privacy policy", [Key.P], []);
     public static readonly InputAction SeeMyRun = new("see my run", [Key.V], []);
+    public static readonly InputAction WatchReplay = new("watch replay", [Key.W], []);
     public static readonly InputAction Collect = new("collect", [Key.Space], [PadButton.South]);
     public static readonly InputAction PickUpMode = new("pick-up mode", [Key.Digit1], []);
     public static readonly InputAction FreeMode = new("free mode", [Key.Digit2], []);
@@ -64,7 +65,7 @@ public static class GameActions
     [
         SteerLeft, SteerRight, CornerLeft, CornerRight, Flip, SlowMotion, Pause,
         Confirm, Back, NavigateUp, NavigateDown, NavigateLeft, NavigateRight,
-        Sound, Quality, Settings, QuitRun, Share, RewardMenu, RateTheGame, Community, PrivacyPolicy, SeeMyRun, Collect,
+        Sound, Quality, Settings, QuitRun, Share, RewardMenu, RateTheGame, Community, PrivacyPolicy, SeeMyRun, WatchReplay, Collect,
         PickUpMode, FreeMode, Stars[0], Stars[1], Stars[2], Stars[3], Stars[4],
     ];
 

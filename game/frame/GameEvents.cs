@@ -22,26 +22,66 @@ public static class GameEvents
     /// <summary>The run's point count changed.</summary>
     public sealed class PointEvent
     {
-        public readonly int point;
-
         public PointEvent(int point, EventHub? hub = null)
         {
             this.point = point;
             (hub ?? EventHub.Instance).Publish(this);
+        }
+
+        private PointEvent()
+        {
+        }
+
+        public int point { get; private set; }
+
+        /// <summary>Publishes the change in the hub's spare record: points come many times a run.</summary>
+        public static void Raise(int point, EventHub hub)
+        {
+            ArgumentNullException.ThrowIfNull(hub);
+            PointEvent? e = hub.Spare(static () => new PointEvent());
+            if (e is null)
+            {
+                _ = new PointEvent(point, hub);
+                return;
+            }
+
+            e.point = point;
+            hub.Publish(e);
         }
     }
 
     /// <summary>The block is on a new wall.</summary>
     public sealed class ChangeSideEvent
     {
-        public readonly Side side;
-        public readonly bool isFlip;
-
         public ChangeSideEvent(Side side, bool isFlip, EventHub? hub = null)
         {
             this.side = side;
             this.isFlip = isFlip;
             (hub ?? EventHub.Instance).Publish(this);
+        }
+
+        private ChangeSideEvent()
+        {
+        }
+
+        public Side side { get; private set; }
+
+        public bool isFlip { get; private set; }
+
+        /// <summary>Publishes the change in the hub's spare record: corner steps and flips come many times a run.</summary>
+        public static void Raise(Side side, bool isFlip, EventHub hub)
+        {
+            ArgumentNullException.ThrowIfNull(hub);
+            ChangeSideEvent? e = hub.Spare(static () => new ChangeSideEvent());
+            if (e is null)
+            {
+                _ = new ChangeSideEvent(side, isFlip, hub);
+                return;
+            }
+
+            e.side = side;
+            e.isFlip = isFlip;
+            hub.Publish(e);
         }
     }
 

@@ -36,7 +36,7 @@ public sealed class kx_ChangerManager : Singleton<kx_ChangerManager>
     public void Change(Side side, bool isFlip, bool animate)
     {
         currentSide = FindSideInfo(side);
-        _ = new GameEvents.ChangeSideEvent(side, isFlip, EventHub.Of(World));
+        GameEvents.ChangeSideEvent.Raise(side, isFlip, EventHub.Of(World));
         kx_PlayerController.Of(World)?.DoChanger(animate);
     }
 
@@ -45,7 +45,7 @@ public sealed class kx_ChangerManager : Singleton<kx_ChangerManager>
     {
         ArgumentNullException.ThrowIfNull(detector);
         currentSide = FindSideInfo(detector.Side);
-        _ = new GameEvents.ChangeSideEvent(currentSide.Side, false, EventHub.Of(World));
+        GameEvents.ChangeSideEvent.Raise(currentSide.Side, false, EventHub.Of(World));
         kx_PlayerController.Of(World)?.DoChanger(false);
     }
 

@@ -100,7 +100,7 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
                 return;
             }
 
-            _ = new GameEvents.PointEvent(value, EventHub.Of(World));
+            GameEvents.PointEvent.Raise(value, EventHub.Of(World));
             OnPointChanged();
             // The lesson's pick-ups never end the warm-up: level 1 starts afresh after it.
             if (!InLesson && HaveMoreLevels && pointValue > Levels[currentLevelIndex].PointsNeeded)

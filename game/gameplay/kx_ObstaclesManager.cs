@@ -1,4 +1,5 @@
 using System.Numerics;
+using Fourwall.Engine.Animation;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Resources;
 using Fourwall.Game.Frame;
@@ -46,7 +47,9 @@ public sealed class kx_ObstaclesManager : Singleton<kx_ObstaclesManager>
     public kx_Obstacle? lastObstacle;
     public bool isGameOver = true;
     public int lastPoint;
-    public List<int> sequence = new();
+    // Room for the longest sequences and the most candidates from the start: later levels offer
+    // more of both, and growing the lists then would allocate mid-run.
+    public List<int> sequence = new(32);
     public int sequenceCounter;
     public bool inSequence;
     public int sequenceThreshold;
@@ -61,8 +64,10 @@ public sealed class kx_ObstaclesManager : Singleton<kx_ObstaclesManager>
     private int? forced;
 
     // Scratch for PickRandom, so a launch allocates nothing.
-    private readonly List<int> candidates = new();
+    private readonly List<int> candidates = new(64);
     private readonly List<kx_ObstacleRoot> rootScratch = new();
+    private readonly List<kx_Obstacle> obstacleScratch = new();
+    private readonly List<Animator> animatorScratch = new();
 
     /// <summary>The ID of the obstacle shown by the latest group (0 when none yet).</summary>
     public int LastObstacleID => Component.Alive(lastObstacle) ? lastObstacle!.ID : 0;
@@ -139,7 +144,9 @@ public sealed class kx_ObstaclesManager : Singleton<kx_ObstaclesManager>
         {
             for (int i = 0; i < 2 * maxObstacles; i++)
             {
-                rootPool.Add(CreatePooled(ObstacleTemplates[0], SpawnObtacles));
+                Entity group = CreatePooled(ObstacleTemplates[0], SpawnObtacles);
+                PrepareGroup(group);
+                rootPool.Add(group);
             }
         }
 
@@ -284,6 +291,26 @@ public sealed class kx_ObstaclesManager : Singleton<kx_ObstaclesManager>
         }
 
         group.LocalRotation = Quaternion.Identity;
+    }
+
+    // What a pooled group's first showing would set up is done while the scene loads: each
+    // obstacle gets room for the pick-up it may carry, and each animator (the pick-up flash) its targets.
+    private void PrepareGroup(Entity group)
+    {
+        group.GetComponentsInChildren(obstacleScratch, true);
+        foreach (kx_Obstacle o in obstacleScratch)
+        {
+            o.Transform.ReserveChildren(o.Transform.ChildCount + 1);
+        }
+
+        obstacleScratch.Clear();
+        group.GetComponentsInChildren(animatorScratch, true);
+        foreach (Animator a in animatorScratch)
+        {
+            a.BindAll();
+        }
+
+        animatorScratch.Clear();
     }
 
     /// <summary>A copy that joins its pool inactive, so it runs no hooks until it is launched.</summary>

@@ -50,6 +50,14 @@ public sealed class kx_PlayerController : Singleton<kx_PlayerController>
 
     private const float GlideEpsilon = 0.005f;
 
+    // The glide and the scale hold are kept as values stepped in the late pass, not as sequences:
+    // a run steps round corners and flips every few seconds, and each sequence would allocate.
+    private bool gliding;
+    private bool glideAcross;
+    private float glideTarget;
+    private int glideFrame;
+    private Countdown scaleHold;
+
     /// <summary>The steering direction: −1, 0 or +1.</summary>
     public float MovementValue { get; private set; }
 
@@ -60,13 +68,23 @@ public sealed class kx_PlayerController : Singleton<kx_PlayerController>
         if (!animate)
         {
             // A glide still running would carry the block back to the wall it was heading for.
-            StopSequence(nameof(GlideToOffset));
+            gliding = false;
             SnapToOffset(value);
             return;
         }
 
-        StopAllSequences();
-        StartSequence(GlideToOffset(value));
+        StopAll();
+        if (!Entity.ActiveInHierarchy)
+        {
+            // As a sequence of an inactive object, the glide never starts.
+            return;
+        }
+
+        glideAcross = IsAcross(Changer().Side);
+        glideTarget = value;
+        glideFrame = World.Clock.FrameCount;
+        gliding = true;
+        GlideStep();
     }
 
     /// <summary>Requests a scale state; Move is ignored, any other restarts the hold.</summary>
@@ -77,8 +95,13 @@ public sealed class kx_PlayerController : Singleton<kx_PlayerController>
             return;
         }
 
-        StopSequence(nameof(HoldScaleState));
-        StartSequence(HoldScaleState(state));
+        if (!Entity.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        m_Scale.m_State = state;
+        scaleHold.Start(World.Clock, m_Scale.TimeMaintain);
     }
 
     protected override void OnCreated()
@@ -101,6 +124,13 @@ public sealed class kx_PlayerController : Singleton<kx_PlayerController>
         hub.Subscribe<GameEvents.PointEvent>(OnPoint);
         hub.Subscribe<GameEvents.ChangeSideEvent>(OnChangeSide);
         isSubscribed = true;
+    }
+
+    // An object switched off drops its glide and hold, as it would its sequences.
+    protected override void OnDisabled()
+    {
+        gliding = false;
+        scaleHold.Stop();
     }
 
     protected override void OnDestroyed()
@@ -297,27 +327,24 @@ public sealed class kx_PlayerController : Singleton<kx_PlayerController>
     private static bool IsAcross(Side side) => side is Side.Left or Side.Right;
 
     // Only the coordinate across the corridor glides: a target fixed in all three would hold the
-    // block still for as long as the player steered along the new wall after a flip.
-    private IEnumerator<Wait> GlideToOffset(float value)
+    // block still for as long as the player steered along the new wall after a flip. One step a
+    // frame, the first on the frame the glide starts.
+    private void GlideStep()
     {
-        bool across = IsAcross(Changer().Side);
-        while (true)
+        Vector3 p = Transform.Position;
+        float from = glideAcross ? p.X : p.Y;
+        float distance = MathF.Abs(glideTarget - from);
+        if (distance <= GlideEpsilon)
         {
-            Vector3 p = Transform.Position;
-            float from = across ? p.X : p.Y;
-            float distance = MathF.Abs(value - from);
-            if (distance <= GlideEpsilon)
-            {
-                SetAcross(ref p, across, value);
-                Transform.Position = p;
-                yield break;
-            }
-
-            float maxStep = World.Clock.DeltaTime * FlipLerp;
-            SetAcross(ref p, across, distance <= maxStep ? value : from + (MathF.Sign(value - from) * maxStep));
+            SetAcross(ref p, glideAcross, glideTarget);
             Transform.Position = p;
-            yield return default;
+            gliding = false;
+            return;
         }
+
+        float maxStep = World.Clock.DeltaTime * FlipLerp;
+        SetAcross(ref p, glideAcross, distance <= maxStep ? glideTarget : from + (MathF.Sign(glideTarget - from) * maxStep));
+        Transform.Position = p;
     }
 
     private static void SetAcross(ref Vector3 p, bool across, float value)
@@ -332,11 +359,26 @@ public sealed class kx_PlayerController : Singleton<kx_PlayerController>
         }
     }
 
-    private IEnumerator<Wait> HoldScaleState(kx_PlayerScale.State state)
+    protected override void OnLateUpdate()
     {
-        m_Scale.m_State = state;
-        yield return Wait.Seconds(m_Scale.TimeMaintain);
-        m_Scale.m_State = kx_PlayerScale.State.Idle;
+        if (gliding && World.Clock.FrameCount > glideFrame)
+        {
+            GlideStep();
+        }
+
+        if (scaleHold.IsOver(World.Clock))
+        {
+            scaleHold.Stop();
+            m_Scale.m_State = kx_PlayerScale.State.Idle;
+        }
+    }
+
+    // Stops the sequences, the glide and the scale hold alike.
+    private void StopAll()
+    {
+        StopAllSequences();
+        gliding = false;
+        scaleHold.Stop();
     }
 
     private IEnumerator<Wait> PlayIntro()
@@ -362,7 +404,7 @@ public sealed class kx_PlayerController : Singleton<kx_PlayerController>
 
     private void OnGameStart(GameEvents.GameStartEvent e)
     {
-        StopAllSequences();
+        StopAll();
         CanControll = false;
         if (animator is not null)
         {

@@ -132,7 +132,8 @@ public sealed class kx_CameraController : Behaviour
                 goalEuler = new Vector3(e.X, e.Y, GetSideRoll(CurrentSide()));
             }
 
-            float f = Math.Clamp(dt * kx_Utility.MathHelpers.DoubleSmoothStep(LerpRot), 0f, 1f);
+            float rate = MotionSettings.Reduced(World) ? LerpRot * MotionSettings.GentleTurn : LerpRot;
+            float f = Math.Clamp(dt * kx_Utility.MathHelpers.DoubleSmoothStep(rate), 0f, 1f);
             Transform.Rotation = Quaternion.Slerp(Transform.Rotation, Rotations.Euler(goalEuler), f);
         }
     }

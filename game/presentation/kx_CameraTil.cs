@@ -29,6 +29,14 @@ public sealed class kx_CameraTil : Behaviour
     private Transform? m_Transform;
     private kx_PlayerController? m_Player;
 
+    // The dip is kept as values stepped in the late pass: it comes after every side change, and a
+    // sequence each time would allocate.
+    private Countdown dipWait;
+    private bool dipping;
+    private float dipTime;
+    private Quaternion dipFrom;
+    private Quaternion dipTo;
+
     protected override void OnCreated()
     {
         m_Player = kx_PlayerController.Of(World);
@@ -37,7 +45,11 @@ public sealed class kx_CameraTil : Behaviour
 
     protected override void OnEnabled() => EventHub.Of(World).Subscribe<GameEvents.ChangeSideEvent>(OnSideChanged);
 
-    protected override void OnDisabled() => EventHub.Of(World).Unsubscribe<GameEvents.ChangeSideEvent>(OnSideChanged);
+    protected override void OnDisabled()
+    {
+        EventHub.Of(World).Unsubscribe<GameEvents.ChangeSideEvent>(OnSideChanged);
+        StopDip();
+    }
 
     protected override void OnUpdate()
     {
@@ -59,33 +71,62 @@ public sealed class kx_CameraTil : Behaviour
         m_Transform.LocalRotation = Quaternion.Lerp(m_Transform.LocalRotation, Rotations.Euler(0f, 0f, t), f);
     }
 
+    protected override void OnLateUpdate()
+    {
+        if (dipWait.IsOver(World.Clock))
+        {
+            dipWait.Stop();
+            StartDip();
+        }
+        else if (dipping)
+        {
+            if (dipTime >= 1f)
+            {
+                dipping = false;
+            }
+            else
+            {
+                StepDip();
+            }
+        }
+    }
+
     private void OnSideChanged(GameEvents.ChangeSideEvent e)
     {
         StopAllSequences();
-        StartSequence(DipDown());
+        StopDip();
+        if (Entity.ActiveInHierarchy)
+        {
+            dipWait.Start(World.Clock, DelayDown);
+        }
     }
 
-    private IEnumerator<Wait> DipDown()
+    private void StopDip()
     {
-        yield return Wait.Seconds(DelayDown);
+        dipWait.Stop();
+        dipping = false;
+    }
+
+    private void StartDip()
+    {
         Transform own = m_Transform ?? Transform;
-        Quaternion m_default = own.LocalRotation;
-        Quaternion m_finaly = m_default * Rotations.Euler(DownAmount, 0f, 0f);
+        dipFrom = own.LocalRotation;
+        dipTo = dipFrom * Rotations.Euler(DownAmount, 0f, 0f);
         if (m_time <= 0f)
         {
             // A zero duration would make the step infinite and the rotation NaN: dip at once.
-            own.LocalRotation = m_finaly;
-            yield break;
+            own.LocalRotation = dipTo;
+            return;
         }
 
-        float t_rate = 1f / m_time;
-        float t_time = 0f;
-        do
-        {
-            t_time += World.Clock.DeltaTime * t_rate;
-            own.LocalRotation = Quaternion.Slerp(m_default, m_finaly, Math.Clamp(t_time, 0f, 1f));
-            yield return default;
-        }
-        while (t_time < 1f);
+        dipTime = 0f;
+        dipping = true;
+        StepDip();
+    }
+
+    private void StepDip()
+    {
+        dipTime += World.Clock.DeltaTime * (1f / m_time);
+        (m_Transform ?? Transform).LocalRotation = Quaternion.Slerp(dipFrom, dipTo, Math.Clamp(dipTime, 0f, 1f));
     }
 }

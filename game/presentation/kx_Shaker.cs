@@ -43,8 +43,8 @@ public sealed class kx_Shaker : Singleton<kx_Shaker>
         StopAllSequences();
         running = null;
 
-        // As a sequence would, an inactive shaker does not start.
-        if (!Entity.ActiveInHierarchy)
+        // As a sequence would, an inactive shaker does not start; with reduced motion none does.
+        if (!Entity.ActiveInHierarchy || MotionSettings.Reduced(World))
         {
             return;
         }

@@ -27,6 +27,12 @@ public sealed class kx_Showwave : Singleton<kx_Showwave>
     /// <summary>Shows the overlay in <paramref name="color"/> with the given picture and plays <paramref name="state"/> from its start.</summary>
     public void Play(string state, Color color, Type type)
     {
+        // Reduced motion shows no flashes.
+        if (MotionSettings.Reduced(World))
+        {
+            return;
+        }
+
         if (m_Image is not null)
         {
             m_Image.Color = color;

@@ -72,6 +72,9 @@ public sealed class kx_UIManager : Behaviour
     private bool m_LowQuality;
     private bool m_SoundEnabled;
 
+    // The score's digits (an int's longest, sign included).
+    private readonly char[] scoreDigits = new char[11];
+
     private Action? doNothing;
     private Action? restartScene;
 
@@ -137,6 +140,7 @@ public sealed class kx_UIManager : Behaviour
     {
         doNothing = DoNothing;
         restartScene = RestartScene;
+        ScoreText?.ReserveCharacters(scoreDigits.Length);
     }
 
     protected override void OnEnabled()
@@ -238,7 +242,13 @@ public sealed class kx_UIManager : Behaviour
 
     private void OnPoint(GameEvents.PointEvent e)
     {
-        SetText(ScoreText, Decimal(e.point));
+        if (ScoreText is not null)
+        {
+            // Written in place: the score changes with every point.
+            e.point.TryFormat(scoreDigits, out int length, default, CultureInfo.InvariantCulture);
+            ScoreText.SetValue(scoreDigits.AsSpan(0, length));
+        }
+
         PointScoreAnim?.Play(AnimatorNames.Point, 0, 0f);
     }
 

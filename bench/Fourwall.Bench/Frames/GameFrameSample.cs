@@ -18,6 +18,9 @@ internal sealed class GameFrameSample
     /// <summary>Frames from a level change on that belong to it (its popup and advert, then its titles, slow motion and new style).</summary>
     private const int LevelChangeFrames = 60;
 
+    /// <summary>A pilot that never crashes or never ends a level must not hold a bench up for good (half an hour of play).</summary>
+    private const int MostFramesToWait = 30 * 60 * 60;
+
     private SceneRun run = null!;
     private int runs;
     private int sinceLoad;
@@ -61,7 +64,7 @@ internal sealed class GameFrameSample
     public void PlayThroughLevelChange()
     {
         int changes = LevelChanges;
-        while (LevelChanges == changes || levelChangeLeft > 0)
+        for (int i = 0; i < MostFramesToWait && (LevelChanges == changes || levelChangeLeft > 0); i++)
         {
             Frame(false, false);
         }
@@ -71,7 +74,7 @@ internal sealed class GameFrameSample
     public void PlayIntoNextRun()
     {
         int now = runs;
-        while (runs == now || sinceLoad <= LoadFrames)
+        for (int i = 0; i < MostFramesToWait && (runs == now || sinceLoad <= LoadFrames); i++)
         {
             Frame(false, false);
         }

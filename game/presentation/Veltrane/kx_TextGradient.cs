@@ -23,8 +23,9 @@ public sealed class kx_TextGradient : MeshModifier
     /// <summary>Vertical only: each vertex keeps its own alpha.</summary>
     public bool useImageAlpha = true;
 
-    // Reused between rebuilds.
-    private readonly List<UiMeshVertex> stream = new();
+    // Reused between rebuilds; room for a sliced image from the start, so a bar that fills from
+    // empty mid-run (the level bar) allocates nothing then.
+    private readonly List<UiMeshVertex> stream = new(64);
 
     public override void ModifyMesh(VertexBuilder builder)
     {

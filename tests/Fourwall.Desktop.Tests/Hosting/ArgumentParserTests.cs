@@ -106,6 +106,35 @@ public sealed class ArgumentParserTests
         Assert.DoesNotContain("System.", r.Output, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("", null)]
+    [InlineData("--reduced-motion on", true)]
+    [InlineData("--reduced-motion off", false)]
+    public void ReducedMotionIsTurnedOnOrOffOrLeftAsStored(string line, bool? reduced)
+    {
+        ParseOutcome r = Parse(line);
+        Assert.True(r.ShouldRun, r.Output);
+        Assert.Equal(reduced, r.Options!.ReducedMotion);
+    }
+
+    [Theory]
+    [InlineData("--reduced-motion yes", "--reduced-motion must be on or off, not 'yes'.")]
+    [InlineData("--reduced-motion 1", "--reduced-motion must be on or off, not '1'.")]
+    public void AReducedMotionOtherThanOnOrOffGivesAReason(string line, string reason)
+    {
+        ParseOutcome r = Parse(line);
+        Assert.Equal(ArgumentParser.UsageExitCode, r.ExitCode);
+        Assert.StartsWith(reason + Environment.NewLine, r.Output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void TheReplayFileIsTakenAsGiven()
+    {
+        ParseOutcome r = Parse("--replay best-run-pickup.fwreplay");
+        Assert.True(r.ShouldRun, r.Output);
+        Assert.Equal("best-run-pickup.fwreplay", r.Options!.ReplayFile);
+    }
+
     [Fact]
     public void TheUsageIsInEnglishOnASystemInAnotherLanguage()
     {

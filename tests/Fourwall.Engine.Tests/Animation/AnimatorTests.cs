@@ -43,6 +43,31 @@ public sealed class AnimatorTests
         Assert.Equal((0f, 0), (animator.GetCurrentStateLength(7), animator.GetCurrentClipCount(-1)));
     }
 
+    // BindAll takes every state's targets when it is called, as a first playing would have: a
+    // target made afterwards is found only after Rebind, while without BindAll the first play finds it.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void BindAllTakesEveryStatesTargetsWhenCalled(bool bindFirst)
+    {
+        var grow = new AnimationClip("grow").AnimateScale("late", CurveInterpolation.Linear, (0f, Vector3.One), (0.5f, new Vector3(3f)));
+        animator.Controller = AnimationGraph.WithStates(new AnimatorState("rest"), new AnimatorState("grow", grow));
+        if (bindFirst)
+        {
+            animator.BindAll();
+        }
+
+        Entity late = new(host.World, "late", panel.Transform);
+        animator.Play("grow", 0, 1f);
+        host.Step(Dt);
+        Assert.Equal(bindFirst ? 1f : 3f, late.Transform.LocalScale.X, 3);
+
+        animator.Rebind();
+        animator.Play("grow", 0, 1f);
+        host.Step(Dt);
+        Assert.Equal(3f, late.Transform.LocalScale.X, 3);
+    }
+
     [Fact]
     public void PlayAtNormalizedTimeOneLandsOnTheFinalPose()
     {

@@ -246,6 +246,11 @@ public sealed class TextTests
         Assert.Equal("other", text.Value);
         Assert.Equal(1, RebuildsAfter(() => text.Value = after));
         Assert.Equal(shown, text.CharacterCount);
+
+        // Room made for more characters keeps what the buffer holds, and changes nothing shown.
+        text.SetValue("kept".AsSpan());
+        Assert.Equal(0, RebuildsAfter(() => text.ReserveCharacters(100)));
+        Assert.Equal("kept", text.Content.ToString());
     }
 
     private int RebuildsAfter(Action change)

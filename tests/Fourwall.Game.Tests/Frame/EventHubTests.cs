@@ -126,4 +126,33 @@ public sealed class EventHubTests
         Assert.Equal(ka, EventHub.KeyOf(new Action<GameEvents.PointEvent>(a.Point)));
         Assert.True(char.IsDigit(ka[^1]));
     }
+    // A raised record is the hub's spare, but a handler that raises the same class while it is
+    // delivered gets a fresh one: the later handlers of the outer delivery still read its value.
+    [Fact]
+    public void RaisedRecordsAreReusedButNeverChangeUnderAHandler()
+    {
+        EventHub hub = EventHub.Of(host.World);
+        Listener first = new(log, "first");
+        Listener second = new(log, "second");
+        List<GameEvents.PointEvent> seen = new();
+        hub.Subscribe<GameEvents.PointEvent>(first.Point);
+        hub.Subscribe<GameEvents.PointEvent>(e => seen.Add(e));
+        hub.Subscribe<GameEvents.PointEvent>(second.Point);
+        first.OnPoint = () =>
+        {
+            first.OnPoint = null;
+            GameEvents.PointEvent.Raise(9, hub);
+        };
+
+        GameEvents.PointEvent.Raise(1, hub);
+        GameEvents.PointEvent.Raise(2, hub);
+        Assert.Equal(new[] { "first:1", "first:9", "second:9", "second:1", "first:2", "second:2" }, log);
+        Assert.NotSame(seen[0], seen[1]);
+        Assert.Same(seen[1], seen[2]);
+
+        hub.Subscribe<GameEvents.ChangeSideEvent>(first.Side);
+        GameEvents.ChangeSideEvent.Raise(Side.Up, true, hub);
+        GameEvents.ChangeSideEvent.Raise(Side.Left, false, hub);
+        Assert.Equal(new[] { "first:side Up flip", "first:side Left" }, log.GetRange(6, 2));
+    }
 }

@@ -37,11 +37,11 @@ public sealed class HudLayoutTests
         }
     }
 
-    // While the fail popup owns the way on, MENU hides and SHARE takes its whole row: no hole beside it.
+    // While the fail popup owns the way on, MENU hides and WATCH REPLAY and SHARE take its whole row: no hole beside them.
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1280, 720)]
-    public void The_end_cards_share_button_fills_its_row_while_menu_is_hidden(int width, int height)
+    public void The_end_cards_other_buttons_fill_their_row_while_menu_is_hidden(int width, int height)
     {
         var host = new HeadlessHost(new WorldOptions { ScreenWidth = width, ScreenHeight = height });
         kx_UIManager hud = UiFixture.Hud(host.World, out _);
@@ -49,14 +49,20 @@ public sealed class HudLayoutTests
         Transform row = menu.Transform.Parent!;
         row.Entity.GetComponentInParent<Engine.Animation.Animator>()?.Entity.SetActive(true);
         host.StepFrames(2);
-        UiRect half = UiBox.Of(row.Find("Share")!.Entity).ScreenRect;
-        Assert.True(half.Width * 2f <= UiBox.Of(row.Entity).ScreenRect.Width, "MENU and SHARE overflow their row");
+        UiRect third = UiBox.Of(row.Find("Share")!.Entity).ScreenRect;
+        Assert.True(third.Width * 3f <= UiBox.Of(row.Entity).ScreenRect.Width, "MENU, WATCH REPLAY and SHARE overflow their row");
 
         menu.SetActive(false);
         host.StepFrames(2);
-        UiRect whole = UiBox.Of(row.Find("Share")!.Entity).ScreenRect;
+        UiRect watch = UiBox.Of(row.Find("WatchReplay")!.Entity).ScreenRect;
+        UiRect share = UiBox.Of(row.Find("Share")!.Entity).ScreenRect;
         UiRect space = UiBox.Of(row.Entity).ScreenRect;
-        Assert.True(whole.Width > half.Width * 1.8f, "SHARE goes from " + half.Width + " to " + whole.Width + " wide in a row of " + space.Width);
-        Assert.InRange(whole.X + (whole.Width * 0.5f), space.X + (space.Width * 0.5f) - 2f, space.X + (space.Width * 0.5f) + 2f);
+        Assert.True(share.Width > third.Width * 1.4f, "SHARE goes from " + third.Width + " to " + share.Width + " wide in a row of " + space.Width);
+        Assert.Equal(watch.Width, share.Width, 1f);
+        Assert.False(watch.Overlaps(share), "WATCH REPLAY " + watch + " overlaps SHARE " + share);
+
+        // The two together sit in the row's middle.
+        float middle = (Math.Min(watch.X, share.X) + Math.Max(watch.X + watch.Width, share.X + share.Width)) * 0.5f;
+        Assert.InRange(middle, space.X + (space.Width * 0.5f) - 2f, space.X + (space.Width * 0.5f) + 2f);
     }
 }
