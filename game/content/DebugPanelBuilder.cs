@@ -1,6 +1,8 @@
 using System.Numerics;
 using Fourwall.Engine.Core;
+using Fourwall.Engine.Rendering;
 using Fourwall.Engine.UI;
+using Fourwall.Engine.UI.Layout;
 using Fourwall.Engine.UI.Widgets;
 using Fourwall.Game.Economy;
 using Fourwall.Game.Economy.Debug;
@@ -19,15 +21,11 @@ public static class DebugPanelBuilder
     public const string PanelName = "DebugTools";
 
     private const float CardWidth = UiTheme.ColumnWidth;
+    private const float InnerWidth = CardWidth - 80f;
     private const float ButtonWidth = 410f;
-    private const float ButtonHeight = 104f;
-
-    // Landscape: the tools in two columns on the left half, the task line, the position test and
-    // the status on the right half.
-    private static readonly Vector2 WideCard = new(1800f, 870f);
-    private const float WideHalfX = 440f;
-    private const float WideHalfWidth = 800f;
-    private const float WideTop = -190f;
+    private const float ButtonHeight = 96f;
+    private const float Gap = 16f;
+    private const float FollowWidth = 250f;
 
     /// <summary>Builds the panel when the tools are on; null otherwise.</summary>
     public static DebugPanel? Build(World world, Transform parent, TaskManager? tasks, EveryDayManager? days, RatingManager? rating)
@@ -58,14 +56,23 @@ public static class DebugPanelBuilder
         Button open = UiKit.Button(root.Transform, "DebugButton", "DEBUG", ButtonStyle.Danger, Vector2.Zero, new Vector2(190f, 90f), new Vector2(20f, 140f), panel.Toggle);
         UiKit.LabelOf(open).FontSize = UiTheme.SizeCaption;
 
+        // Two cards: the tools, and what they show; one above the other, or side by side on a wider screen.
         UiBox window = UiKit.Fill(root.Transform, "Window");
-        UiKit.Backdrop(window.Transform, "Backdrop", UiTheme.Backdrop);
-        kx_CornerCut card = UiKit.Card(window.Transform, "Card", UiKit.Center, new Vector2(CardWidth, 1640f), Vector2.Zero, UiTheme.Danger);
-        Transform c = card.Transform;
-        UiKit.OutlinedLabel(c, "Title", "DEBUG TOOLS", UiTheme.SizeHeading, UiTheme.Text, UiKit.Top, new Vector2(CardWidth - 260f, 110f), new Vector2(0f, -50f)).FontStyle = FontStyle.Bold;
+        PanelKit.Room(window);
+        Image backdrop = UiKit.Backdrop(window.Transform, "Backdrop", UiTheme.Backdrop);
+        UiKit.Sized(backdrop, Vector2.Zero).IgnoreLayout = true;
+        Transform c = Card(window.Transform, "Card", 0);
+        UiKit.OutlinedLabel(c, "Title", "DEBUG TOOLS", UiTheme.SizeHeading, UiTheme.Text, UiKit.Top, new Vector2(CardWidth - 260f, 110f)).FontStyle = FontStyle.Bold;
         Button close = UiKit.Button(c, "Close", "X", ButtonStyle.Danger, UiKit.TopRight, new Vector2(110f, 110f), new Vector2(-34f, -40f), panel.Toggle);
         UiKit.LabelOf(close).FontSize = UiTheme.SizeButton;
+        PanelKit.Column(c, Gap, new Padding(0f, 0f, 40f, 30f));
 
+        UiBox grid = UiKit.Node(c, "Tools", UiKit.Top, new Vector2((2 * ButtonWidth) + Gap, 0f));
+        UiKit.Sized(grid, new Vector2((2 * ButtonWidth) + Gap, -1f));
+        GridLayout cells = grid.Entity.AddComponent<GridLayout>();
+        cells.Columns = 2;
+        cells.Spacing = Gap;
+        cells.CellHeight = ButtonHeight;
         (string Name, string Label, Action Act)[] tools =
         {
             ("ClearSignIn", "CLEAR SIGN-IN", panel.ClearSignIn),
@@ -82,23 +89,19 @@ public static class DebugPanelBuilder
         };
         for (int i = 0; i < tools.Length; i++)
         {
-            Vector2 cell = new(ButtonWidth, ButtonHeight);
-            Button b = UiKit.Button(c, tools[i].Name, tools[i].Label, i >= 9 ? ButtonStyle.Secondary : ButtonStyle.Neutral, UiKit.Top, cell, UiKit.TwoColumns(i, cell, new Vector2(28f, 20f), -190f), tools[i].Act);
-            Vector2 wideCell = new(ButtonWidth, 90f);
-            UiKit.Landscape(b, UiKit.Top, new Vector2(-WideHalfX, 0f) + UiKit.TwoColumns(i, wideCell, new Vector2(20f, 16f), WideTop), wideCell);
+            Button b = UiKit.Button(grid.Transform, tools[i].Name, tools[i].Label, i >= 9 ? ButtonStyle.Secondary : ButtonStyle.Neutral, UiKit.Top, new Vector2(ButtonWidth, ButtonHeight), default, tools[i].Act);
             if (tools[i].Name == "NextUnit")
             {
                 panel.text_Unit = UiKit.LabelOf(b);
             }
         }
 
-        panel.text_Task = UiKit.Label(c, "TaskName", string.Empty, UiTheme.SizeCaption, UiTheme.Gold, UiKit.Top, new Vector2(CardWidth - 80f, 50f), new Vector2(0f, -930f));
-        UiKit.Landscape(panel.text_Task, UiKit.Top, new Vector2(WideHalfX, WideTop), new Vector2(WideHalfWidth, 50f));
-        Positions(c, panel);
-        panel.text_Status = UiKit.Label(c, "Status", "Pick a tool.", UiTheme.SizeCaption, UiTheme.Accent2, UiKit.Bottom, new Vector2(CardWidth - 80f, 150f), new Vector2(0f, 40f));
+        Transform side = Card(window.Transform, "Side", 1);
+        PanelKit.Column(side, Gap, new Padding(0f, 0f, 40f, 30f));
+        panel.text_Task = Line(side, "TaskName", string.Empty, UiTheme.Gold, 50f);
+        Positions(side, panel);
+        panel.text_Status = Line(side, "Status", "Pick a tool.", UiTheme.Accent2, 150f);
         panel.text_Status.HorizontalOverflow = TextWrap.Wrap;
-        UiKit.Landscape(panel.text_Status, UiKit.Top, new Vector2(WideHalfX, WideTop - 500f), new Vector2(WideHalfWidth, 150f));
-        PanelKit.LandscapeCard(c, WideCard);
         panel.window = window.Entity;
         window.Entity.SetActive(false);
         return panel;
@@ -107,9 +110,9 @@ public static class DebugPanelBuilder
     // A marker under one parent that can follow a target under another, by anchored, local or world position.
     private static void Positions(Transform card, DebugPanel panel)
     {
-        kx_CornerCut area = UiKit.Panel(card, "Positions", UiKit.Top, new Vector2(CardWidth - 80f, 300f), new Vector2(0f, -1000f), UiTheme.PanelInsetTop, UiTheme.PanelInsetBottom, 18f);
+        kx_CornerCut area = UiKit.Panel(card, "Positions", UiKit.Top, new Vector2(InnerWidth, 300f), default, UiTheme.PanelInsetTop, UiTheme.PanelInsetBottom, 18f);
+        UiKit.Sized(area, new Vector2(InnerWidth, 300f));
         area.RaycastTarget = false;
-        UiKit.Landscape(area, UiKit.Top, new Vector2(WideHalfX, WideTop - 70f), new Vector2(WideHalfWidth, 300f));
         UiBox left = UiKit.Node(area.Transform, "P", new Vector2(0.25f, 0.5f), new Vector2(300f, 240f));
         UiBox target = UiKit.Node(area.Transform, "Target", new Vector2(0.75f, 0.5f), new Vector2(60f, 60f), new Vector2(40f, 30f));
         Image targetImage = target.Entity.AddComponent<Image>();
@@ -129,10 +132,29 @@ public static class DebugPanelBuilder
 
         string[] names = { "ANCHORED", "LOCAL", "WORLD" };
         Action[] acts = { panel.FollowAnchored, panel.FollowLocal, panel.FollowWorld };
+        UiBox row = UiKit.Node(card, "Follow", UiKit.Top, new Vector2((3 * FollowWidth) + (2 * Gap), ButtonHeight));
+        UiKit.Sized(row, row.SizeDelta);
+        row.Entity.AddComponent<RowLayout>().Spacing = Gap;
         for (int i = 0; i < names.Length; i++)
         {
-            Button follow = UiKit.Button(card, "Follow" + names[i], names[i], ButtonStyle.Neutral, UiKit.Top, new Vector2(250f, 90f), new Vector2((i - 1) * 270f, -1330f), acts[i]);
-            UiKit.Landscape(follow, UiKit.Top, new Vector2(WideHalfX + ((i - 1) * 270f), WideTop - 390f));
+            UiKit.Button(row.Transform, "Follow" + names[i], names[i], ButtonStyle.Neutral, UiKit.Top, new Vector2(FollowWidth, ButtonHeight), default, acts[i]);
         }
+    }
+
+    private static Transform Card(Transform window, string name, int wideColumn)
+    {
+        kx_CornerCut card = UiKit.Card(window, name, UiKit.Center, new Vector2(CardWidth, 800f), Vector2.Zero, UiTheme.Danger);
+
+        // As tall as its parts.
+        UiKit.Sized(card, new Vector2(CardWidth, -1f), wideColumn);
+        return card.Transform;
+    }
+
+    private static Text Line(Transform card, string name, string text, Color color, float height)
+    {
+        Vector2 size = new(InnerWidth, height);
+        Text line = UiKit.Label(card, name, text, UiTheme.SizeCaption, color, UiKit.Top, size);
+        UiKit.Sized(line, size);
+        return line;
     }
 }

@@ -40,6 +40,9 @@ internal static class PanelKit
     // The least room kept round a card, on every side of the window.
     private const float Margin = 22f;
 
+    // Between two cards of one panel.
+    private const float CardGap = 30f;
+
     // The parts of the frame itself, which a panel's column leaves where the frame put them.
     private static readonly string[] FrameParts = ["Face", "Close", "Foot", "Keys"];
 
@@ -56,10 +59,7 @@ internal static class PanelKit
         panel.image_BG = backdrop;
 
         UiBox menu = UiKit.Fill(root.Transform, "Menu");
-        ShapeColumns rule = menu.Entity.AddComponent<ShapeColumns>();
-        rule.ColumnWidth = WidestCard;
-        rule.ChildAlignment = TextAlignment.MiddleCenter;
-        rule.Padding = new Padding(Margin, Margin, Margin, Platform.StandInBanner.Height + HintBand + Margin);
+        Room(menu);
         kx_CornerCut card = UiKit.Card(menu.Transform, "Card", UiKit.Center, new Vector2(CardWidth, height), Vector2.Zero, accent);
         UiKit.Sized(card, new Vector2(CardWidth, height));
         Text heading = UiKit.OutlinedLabel(card.Transform, "Title", title, UiTheme.SizeHeading + 4, UiTheme.Text, UiKit.Top, new Vector2(CardWidth - (2f * CloseSize) - 60f, 120f), new Vector2(0f, -50f));
@@ -104,9 +104,26 @@ internal static class PanelKit
     }
 
     /// <summary>
+    /// The shape rule a panel's cards stand by in <paramref name="area"/>: centred in the room the
+    /// advert strip and the close keys' hint leave, side by side on a wider screen by their
+    /// <see cref="LayoutHint.WideColumn"/>, all drawn smaller together when the room is short.
+    /// </summary>
+    public static ShapeColumns Room(UiBox area)
+    {
+        ArgumentNullException.ThrowIfNull(area);
+        ShapeColumns rule = area.Entity.AddComponent<ShapeColumns>();
+        rule.ColumnWidth = WidestCard;
+        rule.ColumnGap = CardGap;
+        rule.Spacing = CardGap;
+        rule.ChildAlignment = TextAlignment.MiddleCenter;
+        rule.Padding = new Padding(Margin, Margin, Margin, Platform.StandInBanner.Height + HintBand + Margin);
+        return rule;
+    }
+
+    /// <summary>
     /// Lays the card's parts out top to bottom at their preferred heights, each at its own width
     /// and centred, the title first; the frame's own parts (face, close button, hint) stay where
-    /// the frame put them. A part with a flexible height takes what is left, so the parts after it
+    /// the frame put them (those a card has). A part with a flexible height takes what is left, so the parts after it
     /// stand at the card's foot.
     /// </summary>
     public static ColumnLayout Column(Transform card, float spacing, Padding padding)
@@ -114,12 +131,17 @@ internal static class PanelKit
         ArgumentNullException.ThrowIfNull(card);
         foreach (string part in FrameParts)
         {
-            Transform t = card.Find(part)!;
-            (t.Entity.GetComponent<LayoutHint>() ?? t.Entity.AddComponent<LayoutHint>()).IgnoreLayout = true;
+            if (card.Find(part) is Transform t)
+            {
+                (t.Entity.GetComponent<LayoutHint>() ?? t.Entity.AddComponent<LayoutHint>()).IgnoreLayout = true;
+            }
         }
 
-        Text title = card.Find("Title")!.Entity.GetComponent<Text>()!;
-        UiKit.Sized(title, UiBox.Of(title.Entity).SizeDelta);
+        if (card.Find("Title")?.Entity.GetComponent<Text>() is Text title)
+        {
+            UiKit.Sized(title, UiBox.Of(title.Entity).SizeDelta);
+        }
+
         ColumnLayout column = card.Entity.AddComponent<ColumnLayout>();
         column.Spacing = spacing;
         column.Padding = padding;

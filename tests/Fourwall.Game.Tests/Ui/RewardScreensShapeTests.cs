@@ -21,11 +21,11 @@ public sealed class RewardScreensShapeTests
     public static readonly TheoryData<int, int> Shapes = ScreenFit.Sizes(ScreenFit.AllShapes);
 
     public static readonly TheoryData<string, int, int> PanelsAndShapes =
-        ScreenFit.Cross(["tasks", "sign-in", "draw", "more games", "debug"], ScreenFit.WideShapes);
+        ScreenFit.Cross(["tasks", "sign-in", "draw", "more games"], ScreenFit.WideShapes);
 
     // Panels laid out by the rules answer for every shape, the squarer desktop ones included.
     public static readonly TheoryData<string, int, int> RuledPanelsAndShapes =
-        ScreenFit.Cross(["rating"], ScreenFit.AllShapes);
+        ScreenFit.Cross(["rating", "debug"], ScreenFit.AllShapes);
 
     // A returning player's visit: no first-visit panels and no offer over the menu.
     private static (HeadlessHost Host, mGameManager Gm) Menu(int width, int height, bool debugTools = false)
