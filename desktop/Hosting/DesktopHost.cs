@@ -133,7 +133,7 @@ public sealed class DesktopHost
         data.ApplyTo(world);
         if (world.Store is KeyValueStore store)
         {
-            store.SyncFolder = static folder => FolderSync.TrySync(folder);
+            store.FileWriter = new NativeStoreFile();
         }
 
         (bool screenKnown, int screenWidth, int screenHeight) = screenQuery.Result;

@@ -63,6 +63,9 @@ public sealed class KeyValueStore : IKeyValueStore
     /// <summary>Makes a rename in the folder durable (the host's file system call); run on the worker after each write.</summary>
     public Action<string>? SyncFolder { get; set; }
 
+    /// <summary>The host's own atomic file write, used instead of the managed one (and of <see cref="SyncFolder"/>) when set.</summary>
+    public IStoreFileWriter? FileWriter { get; set; }
+
     /// <summary>For tests: runs on the worker at the start of each write.</summary>
     internal Action? BeforeWrite { get; set; }
 
@@ -223,7 +226,7 @@ public sealed class KeyValueStore : IKeyValueStore
         flushAfterWrite = false;
         WritesStarted++;
         writing = true;
-        writer.Start(FilePath!, SyncFolder, BeforeWrite);
+        writer.Start(FilePath!, FileWriter, SyncFolder, BeforeWrite);
     }
 
     /// <summary>Waits for the running write, if any, and takes its result (tests, exit, and benchmarks

@@ -22,6 +22,7 @@ internal sealed class StoreWriter
     private string temp = string.Empty;
     private string? folder;
     private Action<string>? sync;
+    private IStoreFileWriter? fileWriter;
     private Action? before;
     private ExceptionDispatchInfo? fault;
 
@@ -47,8 +48,9 @@ internal sealed class StoreWriter
     }
 
     /// <summary>Writes the snapshot to <paramref name="file"/> on the worker; returns at once.</summary>
-    public void Start(string file, Action<string>? syncFolder, Action? beforeWrite)
+    public void Start(string file, IStoreFileWriter? writer, Action<string>? syncFolder, Action? beforeWrite)
     {
+        fileWriter = writer;
         if (!ReferenceEquals(file, path))
         {
             path = file;
@@ -90,7 +92,14 @@ internal sealed class StoreWriter
 
             StoreFormat.Write(json, snapshot.AsSpan(0, count));
             json.Flush();
-            StoreFile.WriteAtomically(path, temp, folder, bytes.WrittenSpan, sync);
+            if (fileWriter is null)
+            {
+                StoreFile.WriteAtomically(path, temp, folder, bytes.WrittenSpan, sync);
+            }
+            else
+            {
+                fileWriter.WriteAtomically(path, temp, folder, bytes.WrittenSpan);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {

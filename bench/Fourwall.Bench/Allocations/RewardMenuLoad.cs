@@ -1,3 +1,4 @@
+using Fourwall.Desktop.Hosting;
 using Fourwall.Engine.Backend;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Hosting;
@@ -27,6 +28,8 @@ internal sealed class RewardMenuLoad : SteadyLoad
     {
         folder = Directory.CreateTempSubdirectory("fourwall-alloc-").FullName;
         host = new HeadlessHost(new WorldOptions { Seed = 1, DataFolder = folder, Backends = new HostBackends { AudioDevice = new CountingDevice() } });
+        // Saved as the desktop program saves: through its own file calls.
+        ((KeyValueStore)host.World.Store).FileWriter = new NativeStoreFile();
         FourwallGame.Register(host.World);
         host.LoadScene(RewardMenuBuilder.SceneName);
     }
