@@ -203,7 +203,7 @@ public static class RewardMenuBuilder
         gm.text_Points.BestFitMaxSize = UiTheme.SizeTitle;
         gm.text_Money = UiKit.Label(c, "text_Money", "0.000 USD", UiTheme.SizeHeading, UiTheme.Accent2, UiKit.Top, new Vector2(size.X - 300f, 90f), new Vector2(70f, -220f), TextAlignment.MiddleLeft);
         gm.text_Money.SupportRichText = true;
-        UiKit.Label(c, "Rule", "Cash out from 1000000 P", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Bottom, new Vector2(size.X - 80f, 44f), new Vector2(0f, 50f));
+        UiKit.Label(c, "Rule", "Cash out from 1,000,000 P", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Bottom, new Vector2(size.X - 80f, 44f), new Vector2(0f, 50f));
         PlayMoneyLine(c, size.X - 60f, 8f);
     }
 

@@ -25,7 +25,7 @@ public sealed class kx_UIManager : Behaviour
     public const string Disable = "OFF";
     public const string Low = "LOW";
     public const string Good = "GOOD";
-    public const string KeyboardInstruction = "Press arrow left to turn left and right to turn right";
+    public const string KeyboardInstruction = "Press the left arrow to turn left and the right arrow to turn right";
     // The run starts by itself as the scene opens: the start plate says so instead of asking for a click.
     public const string KeyboardTapInit = "GET READY!";
     public const string KeyboardFlip = "SPACE TO FLIP";

@@ -169,7 +169,7 @@ public sealed class UIManagerTests
     public void TheInstructionFadesInOnRealTimeAndHidesOnlyAfterThreeSecondsOfUnpausedPlay()
     {
         kx_UIManager hud = Start(GameMode.PickUp, out kx_GameManager gm);
-        Assert.Equal("Press arrow left to turn left and right to turn right", hud.InstructionText!.Value);
+        Assert.Equal("Press the left arrow to turn left and the right arrow to turn right", hud.InstructionText!.Value);
         host.RunFor(1f);
         gm.Pause();
         host.RunFor(6f);
