@@ -8,7 +8,7 @@ namespace Fourwall.Engine.UI;
 
 /// <summary>
 /// The UI toolkit of a world. Canvases register here when enabled. Before rendering, it fits
-/// canvases to the screen, runs layout (fitters, then layout groups, top down), collects the
+/// canvases to the screen, runs layout (fitters, then layout rules, top down), collects the
 /// graphics in draw order with their canvas-group alpha and clip, rebuilds the dirty ones and fills
 /// <see cref="DrawList"/>. A change marks its own object and the path above it: layout and
 /// composing then visit only the marked subtrees, a colour or alpha change re-tints without a
@@ -206,7 +206,7 @@ public sealed class UiSystem : IWorldService
         VisitedLastPass++;
         UiBox? rt = null;
         FitToContent? fitter = null;
-        LayoutGroup? group = null;
+        LayoutRule? group = null;
         ShapePlacement? placement = null;
         RectMask? mask = null;
         bool hasGraphic = false;
@@ -221,7 +221,7 @@ public sealed class UiSystem : IWorldService
                 case FitToContent f when f.IsActiveAndEnabled:
                     fitter = f;
                     break;
-                case LayoutGroup g when g.IsActiveAndEnabled:
+                case LayoutRule g when g.IsActiveAndEnabled:
                     group = g;
                     break;
                 case ShapePlacement p when p.IsActiveAndEnabled:

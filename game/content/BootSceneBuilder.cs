@@ -58,7 +58,7 @@ public static class BootSceneBuilder
         ShapeColumns rule = block.Entity.AddComponent<ShapeColumns>();
         rule.ColumnWidth = LogoSize.X;
         rule.Spacing = 24f;
-        rule.ChildAlignment = TextAlignment.MiddleCenter;
+        rule.Alignment = TextAlignment.MiddleCenter;
         return block.Transform;
     }
 }

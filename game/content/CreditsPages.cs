@@ -180,7 +180,7 @@ internal static class CreditsPages
         ColumnLayout column = content.Entity.AddComponent<ColumnLayout>();
         column.Padding = new Padding(ListPadding, ListPadding, 30f, 50f);
         column.Spacing = 10f;
-        column.ChildAlignment = TextAlignment.UpperCenter;
+        column.Alignment = TextAlignment.UpperCenter;
         content.Entity.AddComponent<FitToContent>();
 
         CustomScrollRect view = back.Entity.AddComponent<CustomScrollRect>();

@@ -60,7 +60,7 @@ public static class DebugPanelBuilder
         UiBox window = UiKit.Fill(root.Transform, "Window");
         PanelKit.Room(window);
         Image backdrop = UiKit.Backdrop(window.Transform, "Backdrop", UiTheme.Backdrop);
-        UiKit.Sized(backdrop, Vector2.Zero).IgnoreLayout = true;
+        UiKit.Sized(backdrop, Vector2.Zero).KeepsOwnPlace = true;
         Transform c = Card(window.Transform, "Card", 0);
         UiKit.OutlinedLabel(c, "Title", "DEBUG TOOLS", UiTheme.SizeHeading, UiTheme.Text, UiKit.Top, new Vector2(CardWidth - 260f, 110f)).FontStyle = FontStyle.Bold;
         Button close = UiKit.Button(c, "Close", "X", ButtonStyle.Danger, UiKit.TopRight, new Vector2(110f, 110f), new Vector2(-34f, -40f), panel.Toggle);

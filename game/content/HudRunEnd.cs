@@ -145,7 +145,7 @@ internal static class HudRunEnd
         UiBox row = UiKit.Node(card, "Exits", UiKit.Bottom, new Vector2(CardWidth - 160f, 120f), new Vector2(0f, 70f));
         RowLayout layout = row.Entity.AddComponent<RowLayout>();
         layout.Spacing = UiTheme.Gap;
-        layout.ChildAlignment = TextAlignment.MiddleCenter;
+        layout.Alignment = TextAlignment.MiddleCenter;
         Button menu = UiKit.Button(row.Transform, "Menu", "MENU", ButtonStyle.Neutral, UiKit.Bottom, new Vector2(half, 120f), default, gm.Quit, GameActions.Back);
         Button watch = UiKit.Button(row.Transform, "WatchReplay", "WATCH REPLAY", ButtonStyle.Secondary, UiKit.Bottom, new Vector2(half, 120f), default, () => ReplayWatching.WatchLast(gm.World), GameActions.WatchReplay);
         Button share = UiKit.Button(row.Transform, "Share", "SHARE", ButtonStyle.Secondary, UiKit.Bottom, new Vector2(half, 120f), default, gm.ShareScreenshot, GameActions.Share);

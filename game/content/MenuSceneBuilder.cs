@@ -126,7 +126,7 @@ public static class MenuSceneBuilder
         rule.ColumnWidth = ColumnWidth;
         rule.ColumnGap = ColumnGap;
         rule.Spacing = Spacing;
-        rule.ChildAlignment = TextAlignment.MiddleCenter;
+        rule.Alignment = TextAlignment.MiddleCenter;
         return block.Transform;
     }
 
@@ -160,7 +160,7 @@ public static class MenuSceneBuilder
         RowLayout layout = row.Entity.AddComponent<RowLayout>();
         layout.Spacing = ArrowGap;
         layout.ControlChildHeight = false;
-        layout.ChildAlignment = TextAlignment.MiddleCenter;
+        layout.Alignment = TextAlignment.MiddleCenter;
         UiKit.Sized(row, row.SizeDelta, CarouselSide);
 
         Button previous = UiKit.Button(row.Transform, "Previous", "<", ButtonStyle.Neutral, UiKit.Center, ArrowSize, default, () => menu.ChangeMenu(false));

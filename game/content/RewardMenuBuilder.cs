@@ -152,7 +152,7 @@ public static class RewardMenuBuilder
         rule.ColumnWidth = Column;
         rule.ColumnGap = ColumnGap;
         rule.Spacing = Spacing;
-        rule.ChildAlignment = TextAlignment.MiddleCenter;
+        rule.Alignment = TextAlignment.MiddleCenter;
         return block.Transform;
     }
 
@@ -163,7 +163,7 @@ public static class RewardMenuBuilder
         RowLayout layout = row.Entity.AddComponent<RowLayout>();
         layout.Spacing = UiTheme.Gap;
         layout.ControlChildHeight = false;
-        layout.ChildAlignment = TextAlignment.MiddleCenter;
+        layout.Alignment = TextAlignment.MiddleCenter;
         UiKit.Sized(row, row.SizeDelta, PlayersSide);
         Transform root = row.Transform;
         kx_CornerCut chip = UiKit.Panel(root, "PlayerChip", UiKit.Top, ChipSize, default, UiTheme.PanelTop, UiTheme.PanelBottom, 30f);

@@ -86,7 +86,7 @@ public static class TaskPanelBuilder
         ColumnLayout column = content.Entity.AddComponent<ColumnLayout>();
         column.Padding = new Padding(20f, 20f, 20f, 20f);
         column.Spacing = 18f;
-        column.ChildAlignment = TextAlignment.UpperCenter;
+        column.Alignment = TextAlignment.UpperCenter;
         column.ControlChildWidth = false;
         column.ControlChildHeight = false;
         content.Entity.AddComponent<FitToContent>();

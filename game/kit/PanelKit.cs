@@ -99,7 +99,7 @@ internal static class PanelKit
     public static void LandscapeCard(Transform card, Vector2 size, float scale = 1f)
     {
         ArgumentNullException.ThrowIfNull(card);
-        (card.Entity.GetComponent<LayoutHint>() ?? card.Entity.AddComponent<LayoutHint>()).IgnoreLayout = true;
+        (card.Entity.GetComponent<LayoutHint>() ?? card.Entity.AddComponent<LayoutHint>()).KeepsOwnPlace = true;
         UiKit.Landscape(card, UiKit.Center, new Vector2(0f, LandscapeLift), size, scale);
     }
 
@@ -115,7 +115,7 @@ internal static class PanelKit
         rule.ColumnWidth = WidestCard;
         rule.ColumnGap = CardGap;
         rule.Spacing = CardGap;
-        rule.ChildAlignment = TextAlignment.MiddleCenter;
+        rule.Alignment = TextAlignment.MiddleCenter;
         rule.Padding = new Padding(Margin, Margin, Margin, Platform.StandInBanner.Height + HintBand + Margin);
         return rule;
     }
@@ -133,7 +133,7 @@ internal static class PanelKit
         {
             if (card.Find(part) is Transform t)
             {
-                (t.Entity.GetComponent<LayoutHint>() ?? t.Entity.AddComponent<LayoutHint>()).IgnoreLayout = true;
+                (t.Entity.GetComponent<LayoutHint>() ?? t.Entity.AddComponent<LayoutHint>()).KeepsOwnPlace = true;
             }
         }
 
@@ -146,7 +146,7 @@ internal static class PanelKit
         column.Spacing = spacing;
         column.Padding = padding;
         column.ControlChildWidth = false;
-        column.ChildAlignment = TextAlignment.UpperCenter;
+        column.Alignment = TextAlignment.UpperCenter;
         return column;
     }
 

@@ -2,7 +2,7 @@ using Fourwall.Engine.Core;
 
 namespace Fourwall.Engine.UI.Layout;
 
-/// <summary>Sizes its own rect to its preferred size (its layout group's content, or its text).</summary>
+/// <summary>Sizes its own rect to its preferred size (its layout rule's content, or its text).</summary>
 public sealed class FitToContent : Behaviour, ISizedByChildren
 {
     private FitMode horizontalFit;

@@ -5,11 +5,11 @@ namespace Fourwall.Engine.UI.Layout;
 /// <summary>
 /// Places the children left to right at their preferred sizes and starts a new line when the next
 /// one would run past the inner width (a row of chips or stars that breaks on a narrow screen).
-/// Lines stand <see cref="LayoutGroup.Spacing"/> apart, as do the children in a line; each line
-/// and the block of lines sit by <see cref="LayoutGroup.ChildAlignment"/>. A child wider than the
+/// Lines stand <see cref="LayoutRule.Spacing"/> apart, as do the children in a line; each line
+/// and the block of lines sit by <see cref="LayoutRule.Alignment"/>. A child wider than the
 /// whole line gets a line of its own, cut to the line's width.
 /// </summary>
-public sealed class FlowLayout : LayoutGroup
+public sealed class FlowLayout : LayoutRule
 {
     private readonly List<UiBox> children = new();
 
@@ -47,8 +47,8 @@ public sealed class FlowLayout : LayoutGroup
         UiRect rect = own.Rect;
         float inner = MathF.Max(0f, rect.Width - Padding.Horizontal);
         float innerH = MathF.Max(0f, rect.Height - Padding.Vertical);
-        float hAlign = TextAlignments.Horizontal(ChildAlignment);
-        float vAlign = TextAlignments.Vertical(ChildAlignment);
+        float hAlign = TextAlignments.Horizontal(Alignment);
+        float vAlign = TextAlignments.Vertical(Alignment);
         float used = ContentSize(own, RectAxis.Vertical) - Padding.Vertical;
         float y = Padding.Top + (MathF.Max(0f, innerH - used) * (1f - vAlign));
         for (int start = 0; start < children.Count;)

@@ -9,7 +9,7 @@ namespace Fourwall.Engine.UI.Layout;
 /// may take different numbers of columns. When the rows would run past the group's height they
 /// shrink, down to each child's minimum height; with <see cref="StretchRows"/> they grow to fill it.
 /// </summary>
-public sealed class GridLayout : LayoutGroup
+public sealed class GridLayout : LayoutRule
 {
     private readonly List<UiBox> children = new();
     private int columns = 2;
@@ -101,13 +101,13 @@ public sealed class GridLayout : LayoutGroup
         float used = wanted + gaps - (give * (wanted - least));
         float grow = stretchRows && innerH > used ? (innerH - used) / rows : 0f;
         used += grow * rows;
-        float y = Padding.Top + (MathF.Max(0f, innerH - used) * (1f - TextAlignments.Vertical(ChildAlignment)));
+        float y = Padding.Top + (MathF.Max(0f, innerH - used) * (1f - TextAlignments.Vertical(Alignment)));
         for (int r = 0; r < rows; r++)
         {
             float full = RowHeight(r, cols, false);
             float h = full - (give * (full - RowHeight(r, cols, true))) + grow;
             int inRow = Math.Min(cols, children.Count - (r * cols));
-            float lead = (innerW - ((cellW * inRow) + (Spacing * (inRow - 1)))) * TextAlignments.Horizontal(ChildAlignment);
+            float lead = (innerW - ((cellW * inRow) + (Spacing * (inRow - 1)))) * TextAlignments.Horizontal(Alignment);
             for (int c = 0; c < inRow; c++)
             {
                 Place(children[(r * cols) + c], Padding.Left + lead + (c * (cellW + Spacing)), y, cellW, h);

@@ -2,7 +2,7 @@ using Fourwall.Engine.Core;
 
 namespace Fourwall.Engine.UI.Layout;
 
-/// <summary>Overrides the sizes a layout group or fitter reads for this object (negative = not set).</summary>
+/// <summary>Overrides the sizes a layout rule or fitter reads for this object (negative = not set).</summary>
 public sealed class LayoutHint : Behaviour
 {
     private float preferredWidth = -1f;
@@ -11,7 +11,7 @@ public sealed class LayoutHint : Behaviour
     private float minHeight = -1f;
     private float flexibleWidth = -1f;
     private float flexibleHeight = -1f;
-    private bool ignoreLayout;
+    private bool keepsOwnPlace;
     private int wideColumn;
 
     public float PreferredWidth
@@ -58,10 +58,10 @@ public sealed class LayoutHint : Behaviour
         set => SetUiSetting(ref wideColumn, Math.Max(0, value), UiDirt.Layout);
     }
 
-    /// <summary>When set, layout groups skip this object.</summary>
-    public bool IgnoreLayout
+    /// <summary>When set, layout rules leave this object where it is.</summary>
+    public bool KeepsOwnPlace
     {
-        get => ignoreLayout;
-        set => SetUiSetting(ref ignoreLayout, value, UiDirt.Layout);
+        get => keepsOwnPlace;
+        set => SetUiSetting(ref keepsOwnPlace, value, UiDirt.Layout);
     }
 }

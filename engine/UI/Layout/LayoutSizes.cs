@@ -27,7 +27,7 @@ public static class LayoutSizes
             }
         }
 
-        LayoutGroup? g = go.GetComponent<LayoutGroup>();
+        LayoutRule? g = go.GetComponent<LayoutRule>();
         if (g is { IsActiveAndEnabled: true })
         {
             return g.ContentSize(rt, axis);
@@ -70,6 +70,6 @@ public static class LayoutSizes
     internal static bool Ignored(UiBox rt)
     {
         LayoutHint? e = rt.Entity.GetComponent<LayoutHint>();
-        return e is { IsActiveAndEnabled: true, IgnoreLayout: true };
+        return e is { IsActiveAndEnabled: true, KeepsOwnPlace: true };
     }
 }

@@ -1,6 +1,6 @@
 namespace Fourwall.Engine.UI.Layout;
 
-/// <summary>Insets of a layout group's content, in canvas units.</summary>
+/// <summary>Insets of a layout rule's content, in canvas units.</summary>
 public readonly record struct Padding(float Left, float Right, float Top, float Bottom)
 {
     public static Padding All(float v) => new(v, v, v, v);

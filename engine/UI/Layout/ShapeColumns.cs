@@ -7,13 +7,13 @@ namespace Fourwall.Engine.UI.Layout;
 /// column in hierarchy order; on a wider one they stand in side-by-side columns, each child in the
 /// column its <see cref="LayoutHint.WideColumn"/> names, keeping their order. A column is as wide as
 /// its widest child (at most <see cref="ColumnWidth"/>) and its children stand centred in it at
-/// their preferred sizes (none wider than the column), with <see cref="LayoutGroup.Spacing"/> between them; the block
-/// sits in the inner box by <see cref="LayoutGroup.ChildAlignment"/>; in a column shorter than the
+/// their preferred sizes (none wider than the column), with <see cref="LayoutRule.Spacing"/> between them; the block
+/// sits in the inner box by <see cref="LayoutRule.Alignment"/>; in a column shorter than the
 /// tallest, children with a flexible height share the difference. When the tallest column does
 /// not fit the height (or the columns the width), every child is drawn smaller by the same scale,
 /// so the screen keeps its proportions rather than running off the window.
 /// </summary>
-public sealed class ShapeColumns : LayoutGroup
+public sealed class ShapeColumns : LayoutRule
 {
     private readonly List<UiBox> children = new();
     private readonly List<float> heights = new();
@@ -71,8 +71,8 @@ public sealed class ShapeColumns : LayoutGroup
 
         float scale = MathF.Min(1f, MathF.Min(innerW / MathF.Max(1f, width), innerH / MathF.Max(1f, tallest)));
         FitScale = scale;
-        float hAlign = TextAlignments.Horizontal(ChildAlignment);
-        float vAlign = TextAlignments.Vertical(ChildAlignment);
+        float hAlign = TextAlignments.Horizontal(Alignment);
+        float vAlign = TextAlignments.Vertical(Alignment);
         float left = Padding.Left + ((innerW - (width * scale)) * hAlign);
         float x = left;
         for (int col = 0; col < columnCount; col++)

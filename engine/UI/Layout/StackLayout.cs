@@ -10,7 +10,7 @@ namespace Fourwall.Engine.UI.Layout;
 /// preferred sizes do not fit, each child shrinks by the same share towards its minimum size.
 /// Runs in the UI layout pass, top down, before the children are laid out.
 /// </summary>
-public abstract class StackLayout : LayoutGroup
+public abstract class StackLayout : LayoutRule
 {
     private bool controlChildWidth = true;
     private bool controlChildHeight = true;
@@ -104,8 +104,8 @@ public abstract class StackLayout : LayoutGroup
             give = room > 0f ? MathF.Min(1f, (used - mainInner) / room) : 0f;
         }
 
-        float hAlign = TextAlignments.Horizontal(ChildAlignment);
-        float vAlign = TextAlignments.Vertical(ChildAlignment);
+        float hAlign = TextAlignments.Horizontal(Alignment);
+        float vAlign = TextAlignments.Vertical(Alignment);
         bool spreads = controlMain && (flexTotal > 0f || expand) && spare > 0f;
         float lead = spreads ? 0f : spare * (IsVertical ? 1f - vAlign : hAlign);
         float crossAlign = IsVertical ? hAlign : 1f - vAlign;

@@ -82,7 +82,7 @@ public sealed class LayoutRuleTests
     {
         FlowLayout flow = group.Entity.AddComponent<FlowLayout>();
         flow.Spacing = 20f;
-        flow.ChildAlignment = align;
+        flow.Alignment = align;
         UiBox[] kids = Children(5, new Vector2(300f, 100f));
         scene.Host.Step();
         Assert.Equal(new UiRect(left, down, 300f, 100f), Round(InGroup(kids[child])));
@@ -174,7 +174,7 @@ public sealed class LayoutRuleTests
         ShapeColumns rule = group.Entity.AddComponent<ShapeColumns>();
         rule.ColumnWidth = columnWidth;
         rule.ColumnGap = 100f;
-        rule.ChildAlignment = align;
+        rule.Alignment = align;
         return rule;
     }
 

@@ -8,14 +8,14 @@ namespace Fourwall.Engine.UI.Layout;
 /// grid, a flow, a screen's shape rule) instead of by hand: padding round the content, spacing
 /// between children and an alignment for the block. A child's sizes come from
 /// <see cref="LayoutSizes"/> (a <see cref="LayoutHint"/> first); a child whose hint says
-/// <see cref="LayoutHint.IgnoreLayout"/> is left where it is. Runs in the UI layout pass, top down,
+/// <see cref="LayoutHint.KeepsOwnPlace"/> is left where it is. Runs in the UI layout pass, top down,
 /// before the children are laid out, and knows whether the canvas is wider than tall.
 /// </summary>
-public abstract class LayoutGroup : Behaviour, ISizedByChildren
+public abstract class LayoutRule : Behaviour, ISizedByChildren
 {
     private Padding padding;
     private float spacing;
-    private TextAlignment childAlignment = TextAlignment.UpperLeft;
+    private TextAlignment alignment = TextAlignment.UpperLeft;
 
     public Padding Padding
     {
@@ -29,10 +29,10 @@ public abstract class LayoutGroup : Behaviour, ISizedByChildren
         set => SetUiSetting(ref spacing, value, UiDirt.Layout);
     }
 
-    public TextAlignment ChildAlignment
+    public TextAlignment Alignment
     {
-        get => childAlignment;
-        set => SetUiSetting(ref childAlignment, value, UiDirt.Layout);
+        get => alignment;
+        set => SetUiSetting(ref alignment, value, UiDirt.Layout);
     }
 
     /// <summary>Whether the last layout pass saw a canvas wider than tall.</summary>
