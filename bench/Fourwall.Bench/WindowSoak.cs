@@ -25,11 +25,15 @@ internal static class WindowSoak
     {
         int minutes = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 60;
         string program = args.Length > 1 ? Path.GetFullPath(args[1]) : Path.Combine(AppContext.BaseDirectory, "Fourwall");
-        string? noWindow = DisplayCheck.WhyNoWindow(Environment.GetEnvironmentVariable);
-        if (noWindow is not null || !File.Exists(program))
+        if (BenchDisplay.Missing("window-soak"))
         {
-            Console.WriteLine(noWindow is null ? "There is no program at " + program + "." : noWindow + " Run it under xvfb-run or on a desktop.");
-            Console.WriteLine("window-soak: " + (noWindow is null ? "no program" : "no display"));
+            return 2;
+        }
+
+        if (!File.Exists(program))
+        {
+            Console.WriteLine("There is no program at " + program + ".");
+            Console.WriteLine("window-soak: no program");
             return 2;
         }
 

@@ -37,11 +37,8 @@ internal static class MenuRender
         double seconds = args.Length > 0 && double.TryParse(args[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double s) ? s : DefaultSeconds;
         int shotAt = Array.IndexOf(args, "--shot");
         string? shot = shotAt >= 0 && shotAt + 1 < args.Length ? args[shotAt + 1] : null;
-        string? noWindow = DisplayCheck.WhyNoWindow(Environment.GetEnvironmentVariable);
-        if (noWindow is not null)
+        if (BenchDisplay.Missing("menu-render"))
         {
-            Console.WriteLine(noWindow + " Run it under xvfb-run or on a desktop.");
-            Console.WriteLine("menu-render: no display");
             return 2;
         }
 
@@ -55,10 +52,7 @@ internal static class MenuRender
 
         AntiAliasingChoice aa = AntiAliasingChoice.FromStore(menuSide.World.Store, false);
         gameSide.World.Store.SetInt(TemplatePrefKeys.Quality, aa.Samples > 0 ? 0 : 1);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(aa.Samples > 0 ? ConfigFlags.Msaa4xHint : 0);
-        Raylib.InitWindow(DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight, "menu render");
-        Raylib.SetTargetFPS(0);
+        BenchDisplay.OpenWindow("menu render", aa.Samples > 0);
         try
         {
             menuSide.Start(aa.Samples, RewardMenuBuilder.SceneName, pilot: false);

@@ -39,11 +39,8 @@ internal static class RenderRatio
     {
         double seconds = args.Length > 0 && double.TryParse(args[0], NumberStyles.Float, CultureInfo.InvariantCulture, out double s) ? s : DefaultSeconds;
         bool low = Array.IndexOf(args, "low") >= 0;
-        string? noWindow = DisplayCheck.WhyNoWindow(Environment.GetEnvironmentVariable);
-        if (noWindow is not null)
+        if (BenchDisplay.Missing("render-ratio"))
         {
-            Console.WriteLine(noWindow + " Run it under xvfb-run or on a desktop.");
-            Console.WriteLine("render-ratio: no display");
             return 2;
         }
 
@@ -63,10 +60,7 @@ internal static class RenderRatio
         // A player who has had the first run's lesson.
         world.Store.SetInt(FirstRunLesson.DoneKey, 1);
         AntiAliasingChoice aa = AntiAliasingChoice.FromStore(world.Store, false);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(aa.Samples > 0 ? ConfigFlags.Msaa4xHint : 0);
-        Raylib.InitWindow(DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight, "render ratio");
-        Raylib.SetTargetFPS(0);
+        BenchDisplay.OpenWindow("render ratio", aa.Samples > 0);
         try
         {
             renderer.Initialize(world.Log, aa.Samples);

@@ -28,11 +28,8 @@ internal static class StartupTime
     {
         string program = args.Length > 0 ? Path.GetFullPath(args[0]) : Path.Combine(AppContext.BaseDirectory, "Fourwall");
         string bareProgram = args.Length > 1 ? Path.GetFullPath(args[1]) : Path.Combine(AppContext.BaseDirectory, "Fourwall.BareWindow");
-        string? noWindow = DisplayCheck.WhyNoWindow(Environment.GetEnvironmentVariable);
-        if (noWindow is not null)
+        if (BenchDisplay.Missing("startup"))
         {
-            Console.WriteLine(noWindow + " Run it under xvfb-run or on a desktop.");
-            Console.WriteLine("startup: no display");
             return 2;
         }
 
