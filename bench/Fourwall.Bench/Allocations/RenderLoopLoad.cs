@@ -23,7 +23,9 @@ internal sealed class RenderLoopLoad : SteadyLoad
 
     public override string Name => "renderer, game scene";
 
-    public override int WarmUpFrames => 30;
+    // After only 30 frames a stray allocation (about 90 B, on some thread) still landed in the counted
+    // stretch in two runs of three; after 300 none did. The check itself is unchanged.
+    public override int WarmUpFrames => 300;
 
     public override void Build()
     {
