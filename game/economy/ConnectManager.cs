@@ -1,6 +1,7 @@
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Rendering;
 using Fourwall.Game.Frame;
+using Fourwall.Game.Kit;
 using Fourwall.Game.Popups;
 
 namespace Fourwall.Game.Economy;
@@ -187,7 +188,7 @@ public sealed class ConnectManager : Behaviour
             }
 
             World.Log.Info("【下一关按钮】无广告填充");
-            UI.AdvertNotice.Show(World);
+            Kit.AdvertNotice.Show(World);
         }
 
         protected override void AdvertWatched(string log)
@@ -256,7 +257,7 @@ public sealed class ConnectManager : Behaviour
             }
 
             World.Log.Info("【下一关按钮】无广告填充");
-            UI.AdvertNotice.Show(World);
+            Kit.AdvertNotice.Show(World);
             if (Popup.button_WatchAds is not null)
             {
                 Popup.button_WatchAds.Interactable = false;

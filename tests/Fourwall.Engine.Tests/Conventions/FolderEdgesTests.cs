@@ -37,24 +37,20 @@ public sealed class FolderEdgesTests
             "Fourwall.Game",
             [
                 "content -> economy, frame, gameplay, kit, monetization, platform, popups, presentation, ui",
-                "economy -> frame, monetization, popups, ui",
-                "gameplay -> economy, frame, monetization, platform, popups, presentation, ui",
-                "kit -> economy, frame, platform, popups, presentation, ui",
+                "economy -> frame, kit, monetization, popups",
+                "gameplay -> economy, frame, kit, monetization, platform, presentation",
+                "kit -> frame, platform, presentation, ui",
                 "monetization -> frame, platform",
-                "pilot -> content, economy, frame, gameplay, platform, popups, ui",
+                "pilot -> content, economy, frame, gameplay, kit, platform, popups",
                 "platform -> frame, kit, presentation",
-                "popups -> economy, frame, ui",
-                "presentation -> frame, gameplay",
-                "ui -> content, economy, frame, gameplay, kit, popups, presentation",
+                "popups -> economy, frame, kit",
+                "presentation -> frame",
+                "ui -> economy, frame, gameplay, kit",
             ],
 
-            // Upward reaches: the camera reads the run, the economy opens popups and the rating's words,
-            // popups and the first-run lesson use hint widgets of ui/, whose managers sit above them, the
-            // stand-in screens draw with the kit, and two ui/ pieces use the kit and the menu's sounds.
-            [
-                "presentation -> gameplay", "platform -> kit", "economy -> popups", "economy -> ui",
-                "popups -> ui", "gameplay -> ui", "ui -> kit", "ui -> content",
-            ]),
+            // Upward reaches: the economy's managers open the level-end, more-games and cash-out popups, the
+            // kit's panels make room for the stand-in banner, and the run's hint words come from ui/.
+            ["economy -> popups", "kit -> platform", "kit -> ui"]),
     };
 
     // Namespaces whose names are fixed outside the root (the text effects'), and the folder that holds each.
