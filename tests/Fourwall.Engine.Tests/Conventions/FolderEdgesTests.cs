@@ -39,18 +39,15 @@ public sealed class FolderEdgesTests
                 "content -> economy, frame, gameplay, kit, monetization, platform, popups, presentation, ui",
                 "economy -> frame, kit, monetization, popups",
                 "gameplay -> economy, frame, kit, monetization, platform, presentation",
-                "kit -> frame, platform, presentation, ui",
+                "kit -> frame, presentation",
                 "monetization -> frame, platform",
                 "pilot -> content, economy, frame, gameplay, kit, platform, popups",
                 "platform -> frame, kit, presentation",
-                "popups -> economy, frame, kit",
+                "popups -> frame, kit",
                 "presentation -> frame",
                 "ui -> economy, frame, gameplay, kit",
             ],
-
-            // Upward reaches: the economy's managers open the level-end, more-games and cash-out popups, the
-            // kit's panels make room for the stand-in banner, and the run's hint words come from ui/.
-            ["economy -> popups", "kit -> platform", "kit -> ui"]),
+            []),
     };
 
     // Namespaces whose names are fixed outside the root (the text effects'), and the folder that holds each.
