@@ -68,7 +68,7 @@ public static class DailySignInPanelBuilder
         UiKit.Sized(manager.button_WatchAds, watch);
         manager.button_WatchAds.Interactable = false;
         PanelKit.SetHint(card, HintWords.DailySignIn);
-        manager.KeysHint = PanelKit.KeysOf(card).Entity.GetComponent<Fourwall.Game.UI.InputHint>();
+        manager.KeysHint = PanelKit.KeysOf(card).Entity.GetComponent<InputHint>();
         manager.SignInKeys = HintWords.DailySignIn;
         manager.SignedKeys = HintWords.DailySignedIn;
         return manager;
