@@ -8,7 +8,7 @@ using Fourwall.Engine.UI.Widgets;
 using Fourwall.Game.Economy;
 using Fourwall.Game.Frame;
 using Fourwall.Game.Gameplay;
-using Fourwall.Game.Popups;
+using Fourwall.Game.Kit;
 
 namespace Fourwall.Game.UI;
 
@@ -25,10 +25,10 @@ public sealed class kx_UIManager : Behaviour
     public const string Disable = "OFF";
     public const string Low = "LOW";
     public const string Good = "GOOD";
-    public const string KeyboardInstruction = "Press the left arrow to turn left and the right arrow to turn right";
+    public const string KeyboardInstruction = HintWords.KeyboardInstruction;
     // The run starts by itself as the scene opens: the start plate says so instead of asking for a click.
     public const string KeyboardTapInit = "GET READY!";
-    public const string KeyboardFlip = "SPACE TO FLIP";
+    public const string KeyboardFlip = HintWords.KeyboardFlip;
 
     /// <summary>Seconds of game time between the crash and the hand-over to the level-end flow.</summary>
     public const float HandOverDelay = 1.5f;
