@@ -23,9 +23,9 @@ public sealed class ScreenShapeTests
     // The arcade menu's page is laid out by its shape rule: every shape, and the squarer 1280x1024.
     public static readonly TheoryData<int, int> PageShapes = ScreenFit.Sizes([.. ScreenFit.AllShapes, (1280, 1024)]);
 
-    // Every window the carousel opens, and the pages of the credits window.
+    // Every window the carousel opens, and the pages of the credits window, laid out by their rules.
     public static TheoryData<string, int, int> MenuWindows() =>
-        ScreenFit.Cross(["GameModeUI", "Options", "Credits 0", "Credits 1", "Credits 2", "Info", "Quit"], MenuShapes);
+        ScreenFit.Cross(["GameModeUI", "Options", "Credits 0", "Credits 1", "Credits 2", "Info", "Quit"], [.. ScreenFit.AllShapes, (1280, 1024)]);
 
     [Theory]
     [MemberData(nameof(PageShapes))]
@@ -66,6 +66,17 @@ public sealed class ScreenShapeTests
         // Seen whole, and clear of the advert strip at the bottom.
         ScreenFit.AssertWhollyFits(host, open, window);
         ScreenFit.AssertFits(host, open, window, ScreenFit.BannerPixels(host.World));
+
+        // Every control of the window, its close button too, lies on its card, not over the dimmed menu beneath.
+        UiRect card = Rect(open.Transform, "Card");
+        var controls = new List<UiControl>();
+        open.GetComponentsInChildren(controls);
+        foreach (UiControl c in controls.Where(c => c.IsActiveAndEnabled))
+        {
+            UiRect r = UiBox.Of(c.Entity).ScreenRect;
+            bool inside = r.XMin >= card.XMin - 1f && r.XMax <= card.XMax + 1f && r.YMin >= card.YMin - 1f && r.YMax <= card.YMax + 1f;
+            Assert.True(inside, c.Entity.Name + " " + r + " is off its card " + card + " at " + width + "x" + height);
+        }
     }
 
     [Theory]
