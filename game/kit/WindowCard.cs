@@ -49,13 +49,7 @@ internal static class WindowCard
     public static Transform Build(UiBox window, string title, Color accent, float bottom, out Text heading)
     {
         ArgumentNullException.ThrowIfNull(window);
-        Image backdrop = UiKit.Backdrop(window.Transform, "Backdrop", UiTheme.Backdrop);
-        Keep(backdrop);
-        ShapeColumns room = window.Entity.AddComponent<ShapeColumns>();
-        room.ColumnWidth = Widest;
-        room.Alignment = TextAlignment.MiddleCenter;
-        room.Padding = new Padding(Margin, Margin, Margin, bottom + Margin);
-
+        Room(window, bottom);
         kx_CornerCut card = UiKit.Card(window.Transform, "Card", UiKit.Center, new Vector2(UiTheme.ColumnWidth, 600f), Vector2.Zero, accent);
         Keep(card.Transform.Find("Face")!.Entity.GetComponent<UiBox>()!);
         ShapeColumns parts = card.Entity.AddComponent<ShapeColumns>();
@@ -75,6 +69,25 @@ internal static class WindowCard
         Keep(heading);
         return card.Transform;
     }
+
+    /// <summary>
+    /// Dims <paramref name="window"/> and gives it the shape rule that centres its card (its one part)
+    /// above a strip <paramref name="bottom"/> high, drawn smaller when the room is short.
+    /// </summary>
+    public static ShapeColumns Room(UiBox window, float bottom)
+    {
+        ArgumentNullException.ThrowIfNull(window);
+        Keep(UiKit.Backdrop(window.Transform, "Backdrop", UiTheme.Backdrop));
+        ShapeColumns room = window.Entity.AddComponent<ShapeColumns>();
+        room.ColumnWidth = Widest;
+        room.Alignment = TextAlignment.MiddleCenter;
+        room.Padding = new Padding(Margin, Margin, Margin, bottom + Margin);
+        return room;
+    }
+
+    /// <summary>Makes one of the frame's own parts (a face, a backdrop, a page) stay where the frame put it.</summary>
+    public static void Keep(Component c) =>
+        (c.Entity.GetComponent<LayoutHint>() ?? c.Entity.AddComponent<LayoutHint>()).KeepsOwnPlace = true;
 
     /// <summary>The close button at the title row's right end (Escape, and B on a pad, press it too).</summary>
     public static Button Close(Transform card, Action onClick)
@@ -131,8 +144,4 @@ internal static class WindowCard
         box.SizeDelta = new Vector2(-2f * inset, height);
         box.AnchoredPosition = new Vector2(0f, -down);
     }
-
-    // The frame's own parts stay where the frame put them.
-    private static void Keep(Component c) =>
-        (c.Entity.GetComponent<LayoutHint>() ?? c.Entity.AddComponent<LayoutHint>()).KeepsOwnPlace = true;
 }

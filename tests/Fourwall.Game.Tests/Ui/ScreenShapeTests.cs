@@ -20,6 +20,9 @@ public sealed class ScreenShapeTests
 
     public static readonly TheoryData<int, int> Shapes = ScreenFit.Sizes(MenuShapes);
 
+    // The screens laid out by their shape rules, in every window shape.
+    public static readonly TheoryData<int, int> RuleShapes = ScreenFit.Sizes(ScreenFit.AllShapes);
+
     // The arcade menu's page is laid out by its shape rule: every shape, and the squarer 1280x1024.
     public static readonly TheoryData<int, int> PageShapes = ScreenFit.Sizes([.. ScreenFit.AllShapes, (1280, 1024)]);
 
@@ -154,7 +157,7 @@ public sealed class ScreenShapeTests
     }
 
     [Theory]
-    [MemberData(nameof(Shapes))]
+    [MemberData(nameof(RuleShapes))]
     public void TheEndCardWithItsRecordRibbonFits(int width, int height)
     {
         HeadlessHost host = Host(width, height);
@@ -178,10 +181,17 @@ public sealed class ScreenShapeTests
         Assert.False(ribbon.Overlaps(TextBounds(hud.GameOverScoreText!)), "the ribbon " + ribbon + " covers the score");
         Text heading = card.Transform.Find("Sheet/Card/Title")!.Entity.GetComponent<Text>()!;
         Assert.False(ribbon.Overlaps(TextBounds(heading)), "the ribbon " + ribbon + " lies across GAME OVER " + TextBounds(heading));
+
+        // Each exit's label keeps to one line, WATCH REPLAY the longest.
+        foreach (string exit in new[] { "Menu", "WatchReplay", "Share" })
+        {
+            Text label = card.Transform.Find("Sheet/Card/Exits/" + exit + "/Face/Label")!.Entity.GetComponent<Text>()!;
+            Assert.True(label.LineCount == 1, exit + " \"" + label.Value + "\" takes " + label.LineCount + " lines");
+        }
     }
 
     [Theory]
-    [MemberData(nameof(Shapes))]
+    [MemberData(nameof(RuleShapes))]
     public void EveryPageOfThePauseWindowFits(int width, int height)
     {
         HeadlessHost host = Host(width, height);
