@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using System.Reflection;
+using Fourwall.Game.Frame;
 using Fourwall.Game.Platform;
 
 namespace Fourwall.Desktop.Hosting;
@@ -108,7 +109,31 @@ public static class ArgumentParser
         {
             Description = "Reduced motion on or off, kept for later launches: no camera shake, no flashes, gentler camera turns",
             HelpName = "on|off",
-            CustomParser = ParseOnOff,
+            CustomParser = r => ParseOnOff(r, "--reduced-motion"),
+        };
+        Option<string?> raceBest = new("--race-best")
+        {
+            Description = "Race your best on or off, kept for later launches: the best run of the mode rides beside you as a ghost",
+            HelpName = "on|off",
+            CustomParser = r => ParseOnOff(r, "--race-best"),
+        };
+        Option<PaletteSet?> palette = new("--palette")
+        {
+            Description = "The colours of the corridor, kept for later launches: standard, colour-blind (hues kept apart for colour blindness) or high-contrast",
+            HelpName = "NAME",
+            CustomParser = ParsePalette,
+        };
+        Option<int?> speedAssist = new("--speed-assist")
+        {
+            Description = "The arcade game's speed in percent, " + PlayerOptions.SpeedMin + " to " + PlayerOptions.SpeedMax + " in steps of " + PlayerOptions.SpeedStep + ", kept for later launches; runs played slower are marked and kept out of the best scores",
+            HelpName = "PERCENT",
+            CustomParser = r => ParsePercent(r, "--speed-assist", PlayerOptions.SpeedMin, PlayerOptions.SpeedMax, PlayerOptions.SpeedStep),
+        };
+        Option<int?> uiScale = new("--ui-scale")
+        {
+            Description = "The size of the menus' controls and texts in percent, " + PlayerOptions.UiScaleMin + " to " + PlayerOptions.UiScaleMax + " in steps of " + PlayerOptions.UiScaleStep + ", kept for later launches",
+            HelpName = "PERCENT",
+            CustomParser = r => ParsePercent(r, "--ui-scale", PlayerOptions.UiScaleMin, PlayerOptions.UiScaleMax, PlayerOptions.UiScaleStep),
         };
         Option<bool> debugTools = new("--debug-tools") { Description = "Show the developers' debug panel in the reward main menu" };
         Option<string?> scene = new("--scene") { Hidden = true, HelpName = "NAME" };
@@ -119,7 +144,7 @@ public static class ArgumentParser
 
         RootCommand root = new(Description)
         {
-            dataDir, reset, touch, size, fullscreen, seed, screenshot, after, frameLog, uncapped, plugins, replay, reducedMotion, debugTools, scene, autopilot, steady, writeIcons,
+            dataDir, reset, touch, size, fullscreen, seed, screenshot, after, frameLog, uncapped, plugins, replay, reducedMotion, raceBest, palette, speedAssist, uiScale, debugTools, scene, autopilot, steady, writeIcons,
         };
         root.TreatUnmatchedTokensAsErrors = true;
 
@@ -196,6 +221,10 @@ public static class ArgumentParser
             Scene = result.GetValue(scene),
             ReplayFile = result.GetValue(replay),
             ReducedMotion = result.GetValue(reducedMotion) is string motion ? motion == "on" : null,
+            RaceBest = result.GetValue(raceBest) is string race ? race == "on" : null,
+            Palette = result.GetValue(palette),
+            SpeedAssist = result.GetValue(speedAssist),
+            UiScale = result.GetValue(uiScale),
             Autopilot = result.GetValue(autopilot),
             Steady = result.GetValue(steady),
             DebugTools = result.GetValue(debugTools),
@@ -242,7 +271,7 @@ public static class ArgumentParser
         return s;
     }
 
-    private static string? ParseOnOff(ArgumentResult r)
+    private static string? ParseOnOff(ArgumentResult r, string name)
     {
         string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : string.Empty;
         if (text is "on" or "off")
@@ -250,7 +279,36 @@ public static class ArgumentParser
             return text;
         }
 
-        r.AddError("--reduced-motion must be on or off, not '" + text + "'.");
+        r.AddError(name + " must be on or off, not '" + text + "'.");
+        return null;
+    }
+
+    /// <summary>The names --palette takes, in the order the settings offer them.</summary>
+    public static readonly string[] PaletteNames = ["standard", "colour-blind", "high-contrast"];
+
+    private static PaletteSet? ParsePalette(ArgumentResult r)
+    {
+        string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : string.Empty;
+        int at = Array.IndexOf(PaletteNames, text);
+        if (at >= 0)
+        {
+            return (PaletteSet)at;
+        }
+
+        r.AddError("--palette must be " + string.Join(", ", PaletteNames[..^1]) + " or " + PaletteNames[^1] + ", not '" + text + "'.");
+        return null;
+    }
+
+    private static int? ParsePercent(ArgumentResult r, string name, int min, int max, int step)
+    {
+        string text = r.Tokens.Count > 0 ? r.Tokens[0].Value : string.Empty;
+        string digits = text.EndsWith('%') ? text[..^1] : text;
+        if (int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out int v) && v >= min && v <= max && (v - min) % step == 0)
+        {
+            return v;
+        }
+
+        r.AddError(name + " must be a percentage from " + min + " to " + max + " in steps of " + step + ", not '" + text + "'.");
         return null;
     }
 

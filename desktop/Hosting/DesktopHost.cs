@@ -217,6 +217,8 @@ public sealed class DesktopHost
                 MotionSettings.SetReduced(world, reduced);
             }
 
+            ApplyPlayerOptions(world, options);
+
             ReplayWatching.Of(world).OpenWindow = path => ReplayWindow.Open(path, world.Log.Warning);
             if (replay is not null)
             {
@@ -397,6 +399,30 @@ public sealed class DesktopHost
 
     /// <summary>The desktop's demo scenes are a developer's check of the backend, not part of the
     /// game: they are in the catalog only when the command line asks for one of them.</summary>
+    /// <summary>The assist and access choices given on the command line are kept like choices made on screen.</summary>
+    private static void ApplyPlayerOptions(World world, DesktopOptions options)
+    {
+        if (options.RaceBest is bool race)
+        {
+            PlayerOptions.SetRaceBest(world, race);
+        }
+
+        if (options.Palette is PaletteSet palette)
+        {
+            PlayerOptions.SetPalette(world, palette);
+        }
+
+        if (options.SpeedAssist is int speed)
+        {
+            PlayerOptions.SetSpeedAssist(world, speed);
+        }
+
+        if (options.UiScale is int scale)
+        {
+            PlayerOptions.SetUiScale(world, scale);
+        }
+    }
+
     internal static void RegisterDemo(World world, string? asked)
     {
         if (asked is DemoScene.Name or DemoScene.MirroredName)

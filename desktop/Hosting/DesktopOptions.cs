@@ -1,3 +1,4 @@
+using Fourwall.Game.Frame;
 using Fourwall.Game.Platform;
 
 namespace Fourwall.Desktop.Hosting;
@@ -59,6 +60,18 @@ public sealed record DesktopOptions
 
     /// <summary>Reduced motion turned on or off (and kept) for this and later launches; null leaves it as stored.</summary>
     public bool? ReducedMotion { get; init; }
+
+    /// <summary>Race your best on or off for this and later launches; null leaves the stored choice.</summary>
+    public bool? RaceBest { get; init; }
+
+    /// <summary>The palette set for this and later launches; null leaves the stored choice.</summary>
+    public PaletteSet? Palette { get; init; }
+
+    /// <summary>The arcade speed in percent for this and later launches; null leaves the stored choice.</summary>
+    public int? SpeedAssist { get; init; }
+
+    /// <summary>The UI scale in percent for this and later launches; null leaves the stored choice.</summary>
+    public int? UiScale { get; init; }
 
     /// <summary>The scripted pilot plays instead of the keyboard (for developers: looking at later levels).</summary>
     public bool Autopilot { get; init; }

@@ -1,7 +1,6 @@
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Input;
 using Fourwall.Game.Frame;
-using Fourwall.Game.UI;
 
 namespace Fourwall.Game.Kit;
 
@@ -117,16 +116,18 @@ public static class HintWords
     public static readonly HintLine RunCardPeek = Line("tap BACK TO OFFER to choose again", Back, Share);
 
     /// <summary>The run scene's own hints, kept on touch screens; with keys the HUD puts key hints in their place.</summary>
+    public const string KeyboardInstruction = "Press the left arrow to turn left and the right arrow to turn right";
+    public const string KeyboardFlip = "SPACE TO FLIP";
     public const string TouchInstruction = "Touch left to turn left, touch right to turn right";
     public const string TouchFlip = "HOLD A SIDE TO STEER";
     public const string PadInstruction = "Push the d-pad or the stick left to turn left and right to turn right";
     public const string PadFlip = "A TO FLIP";
 
     /// <summary>The run's own steering instruction (its touch wording is the scene's own text).</summary>
-    public static readonly HintLine RunInstruction = new(kx_UIManager.KeyboardInstruction, PadInstruction, TouchInstruction);
+    public static readonly HintLine RunInstruction = new(KeyboardInstruction, PadInstruction, TouchInstruction);
 
     /// <summary>The line under the run's start prompt.</summary>
-    public static readonly HintLine RunFlip = new(kx_UIManager.KeyboardFlip, PadFlip, TouchFlip);
+    public static readonly HintLine RunFlip = new(KeyboardFlip, PadFlip, TouchFlip);
 
     /// <summary>The first run's lesson: its prompts, one move at a time, and the line under them.</summary>
     public static readonly HintLine LessonSteer = new(

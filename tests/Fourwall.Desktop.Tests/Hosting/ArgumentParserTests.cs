@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Reflection;
 using Fourwall.Desktop.Hosting;
+using Fourwall.Game.Frame;
 
 namespace Fourwall.Desktop.Tests.Hosting;
 
@@ -121,6 +122,38 @@ public sealed class ArgumentParserTests
     [InlineData("--reduced-motion yes", "--reduced-motion must be on or off, not 'yes'.")]
     [InlineData("--reduced-motion 1", "--reduced-motion must be on or off, not '1'.")]
     public void AReducedMotionOtherThanOnOrOffGivesAReason(string line, string reason)
+    {
+        ParseOutcome r = Parse(line);
+        Assert.Equal(ArgumentParser.UsageExitCode, r.ExitCode);
+        Assert.StartsWith(reason + Environment.NewLine, r.Output, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void AssistAndAccessChoicesAreReadOrLeftAsStored()
+    {
+        ParseOutcome none = Parse("");
+        Assert.Null(none.Options!.RaceBest);
+        Assert.Null(none.Options.Palette);
+        Assert.Null(none.Options.SpeedAssist);
+        Assert.Null(none.Options.UiScale);
+
+        ParseOutcome all = Parse("--race-best on --palette high-contrast --speed-assist 75% --ui-scale 150");
+        Assert.True(all.ShouldRun, all.Output);
+        Assert.True(all.Options!.RaceBest);
+        Assert.Equal(PaletteSet.HighContrast, all.Options.Palette);
+        Assert.Equal(75, all.Options.SpeedAssist);
+        Assert.Equal(150, all.Options.UiScale);
+        Assert.Equal(PaletteSet.ColourBlindSafe, Parse("--palette colour-blind").Options!.Palette);
+    }
+
+    [Theory]
+    [InlineData("--race-best 1", "--race-best must be on or off, not '1'.")]
+    [InlineData("--palette dark", "--palette must be standard, colour-blind or high-contrast, not 'dark'.")]
+    [InlineData("--speed-assist 65", "--speed-assist must be a percentage from 70 to 100 in steps of 5, not '65'.")]
+    [InlineData("--speed-assist 72", "--speed-assist must be a percentage from 70 to 100 in steps of 5, not '72'.")]
+    [InlineData("--ui-scale 160", "--ui-scale must be a percentage from 100 to 150 in steps of 10, not '160'.")]
+    [InlineData("--ui-scale -110", "--ui-scale must be a percentage from 100 to 150 in steps of 10, not '-110'.")]
+    public void AnAssistChoiceOutOfItsRangeGivesAReason(string line, string reason)
     {
         ParseOutcome r = Parse(line);
         Assert.Equal(ArgumentParser.UsageExitCode, r.ExitCode);
