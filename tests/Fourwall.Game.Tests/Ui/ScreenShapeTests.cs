@@ -237,6 +237,34 @@ public sealed class ScreenShapeTests
         }
     }
 
+    // The first run's lesson: its plate seen whole, the focus ring round SKIP on the plate, and the
+    // corridor's far end, where its pick-ups come from, left clear.
+    [Theory]
+    [MemberData(nameof(RuleShapes))]
+    public void TheLessonsPlateFitsWithItsFocusRingOnItAndLeavesTheFarEndClear(int width, int height)
+    {
+        HeadlessHost host = Host(width, height);
+        FourwallGame.Register(host.World);
+        host.LoadScene(GameSceneBuilder.SceneName);
+        host.RunFor(1f);
+        Entity overlay = host.World.FindFirst<FirstRunLesson>()!.Overlay!;
+        Assert.True(overlay.ActiveInHierarchy);
+        ScreenFit.AssertWhollyFits(host, overlay, "lesson");
+
+        UiRect plate = UiBox.Of(overlay).ScreenRect;
+        UiRect skip = Rect(overlay.Transform, "Skip");
+        Kit.FocusRing ring = host.World.GetService<Kit.FocusRing>();
+        Assert.True(ring.IsShown, "no focus ring on the lesson");
+        UiRect frame = UiBox.Of(ring.Frame!.Entity).ScreenRect;
+        Assert.True(Holds(frame, skip), "the ring " + frame + " is not round SKIP " + skip);
+        Assert.True(Holds(plate, frame), "the ring " + frame + " runs off the plate " + plate);
+
+        Transform spawn = host.World.FindFirst<kx_ObstaclesManager>()!.SpawnObtacles!;
+        Vector3 p = host.World.FindFirst<Camera>()!.WorldToScreenPoint(spawn.Position);
+        float room = height * 0.02f;
+        Assert.False(plate.Overlaps(new UiRect(p.X - room, p.Y - room, 2f * room, 2f * room)), "the plate " + plate + " covers the far end " + p);
+    }
+
     [Fact]
     public void TheLevelTitlesReadOnTheirPlateOverEveryPalette()
     {
@@ -286,6 +314,9 @@ public sealed class ScreenShapeTests
             }
         }
     }
+
+    private static bool Holds(UiRect outer, UiRect inner) =>
+        inner.XMin >= outer.XMin - 1f && inner.XMax <= outer.XMax + 1f && inner.YMin >= outer.YMin - 1f && inner.YMax <= outer.YMax + 1f;
 
     private static UiRect TextBounds(Text t) => ScreenFit.Bounds(t) ?? UiBox.Of(t.Entity).ScreenRect;
 
