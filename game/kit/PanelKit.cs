@@ -42,7 +42,7 @@ internal static class PanelKit
     private const float CardGap = 30f;
 
     // The parts of the frame itself, which a panel's column leaves where the frame put them.
-    private static readonly string[] FrameParts = ["Face", "Close", "Foot"];
+    private static readonly string[] FrameParts = ["Face", "Close", "button_Close", "Badge", "Foot"];
 
     /// <summary>Builds the frame and hands the panel its backdrop and menu; returns the card to fill.</summary>
     public static Transform Frame<T>(World world, Transform parent, string name, string title, float height, Color accent, out T panel, out Button close)
