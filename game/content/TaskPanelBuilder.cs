@@ -1,6 +1,5 @@
 using System.Numerics;
 using Fourwall.Engine.Core;
-using Fourwall.Engine.Resources;
 using Fourwall.Engine.UI;
 using Fourwall.Engine.UI.Layout;
 using Fourwall.Engine.UI.Widgets;
