@@ -66,7 +66,7 @@ public static class DailySignInPanelBuilder
         manager.button_WatchAds = UiKit.Button(card, "WatchAds", "WATCH AD: DOUBLE TODAY", ButtonStyle.Gold, UiKit.Bottom, new Vector2(PanelKit.CardWidth - 160f, UiTheme.ButtonHeight), new Vector2(0f, 80f), null);
         manager.button_WatchAds.Interactable = false;
         PanelKit.SetHint(card, HintWords.DailySignIn);
-        manager.KeysHint = card.Find("Keys")!.Entity.GetComponent<Fourwall.Game.UI.InputHint>();
+        manager.KeysHint = card.Find("Keys")!.Entity.GetComponent<Fourwall.Game.Kit.InputHint>();
         manager.SignInKeys = HintWords.DailySignIn;
         manager.SignedKeys = HintWords.DailySignedIn;
         UiKit.Landscape(manager.button_WatchAds, UiKit.Bottom, new Vector2(0f, 60f));

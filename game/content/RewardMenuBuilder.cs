@@ -8,7 +8,6 @@ using Fourwall.Engine.UI.Widgets;
 using Fourwall.Game.Economy;
 using Fourwall.Game.Frame;
 using Fourwall.Game.Kit;
-using Fourwall.Game.Popups;
 using Fourwall.Game.Presentation;
 using Fourwall.Game.UI;
 

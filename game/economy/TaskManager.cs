@@ -4,6 +4,7 @@ using Fourwall.Engine.Core;
 using Fourwall.Engine.Resources;
 using Fourwall.Engine.UI;
 using Fourwall.Engine.UI.Widgets;
+using Fourwall.Game.Kit;
 
 namespace Fourwall.Game.Economy;
 

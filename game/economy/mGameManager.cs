@@ -5,6 +5,7 @@ using Fourwall.Engine.Resources;
 using Fourwall.Engine.UI;
 using Fourwall.Engine.UI.Widgets;
 using Fourwall.Game.Frame;
+using Fourwall.Game.Kit;
 using Fourwall.Game.Popups;
 
 namespace Fourwall.Game.Economy;

@@ -1,7 +1,6 @@
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Input;
 using Fourwall.Game.Frame;
-using Fourwall.Game.UI;
 
 namespace Fourwall.Game.Kit;
 
@@ -119,6 +118,8 @@ public static class HintWords
     public static HintLine RunCardPeek { get; private set; }
 
     /// <summary>The run scene's own hints, kept on touch screens; with keys the HUD puts key hints in their place.</summary>
+    public const string KeyboardInstruction = "Press the left arrow to turn left and the right arrow to turn right";
+    public const string KeyboardFlip = "SPACE TO FLIP";
     public const string TouchInstruction = "Touch left to turn left, touch right to turn right";
     public const string TouchFlip = "HOLD A SIDE TO STEER";
     public const string PadInstruction = "Push the d-pad or the stick left to turn left and right to turn right";
@@ -233,8 +234,8 @@ public static class HintWords
         Privacy = Line("tap ACCEPT & CONTINUE to play", Choose, Accept, PrivacyPolicy);
         AdsOffer = Line("tap GET THE OFFER or NO, THANKS", Choose, GetOffer, NoThanks);
         RunCardPeek = Line("tap BACK TO OFFER to choose again", Back, Share);
-        RunInstruction = new(kx_UIManager.KeyboardInstruction, PadInstruction, TouchInstruction);
-        RunFlip = new(kx_UIManager.KeyboardFlip, PadFlip, TouchFlip);
+        RunInstruction = new(KeyboardInstruction, PadInstruction, TouchInstruction);
+        RunFlip = new(KeyboardFlip, PadFlip, TouchFlip);
         LessonSteer = new(
         "Hold LEFT or RIGHT to slide along the wall, and grab the cube",
         "Hold the d-pad left or right to slide along the wall, and grab the cube",

@@ -4,10 +4,8 @@ using Fourwall.Engine.Rendering;
 using Fourwall.Engine.UI;
 using Fourwall.Engine.UI.Layout;
 using Fourwall.Engine.UI.Widgets;
-using Fourwall.Game.Economy;
 using Fourwall.Game.Frame;
 using Fourwall.Game.Presentation;
-using Fourwall.Game.UI;
 
 namespace Fourwall.Game.Kit;
 
@@ -26,13 +24,13 @@ internal static class PanelKit
     public const float CloseSize = 110f;
 
     /// <summary>The height a landscape card may take: the turned design less the advert strip, the close keys' hint under the card and a margin above and below.</summary>
-    public const float LandscapeRoom = UiTheme.LandscapeHeight - Platform.StandInBanner.Height - HintBand - 44f;
+    public const float LandscapeRoom = UiTheme.LandscapeHeight - UiTheme.BannerHeight - HintBand - 44f;
 
     // How far the close keys' hint reaches under a card's bottom edge.
     private const float HintBand = 56f;
 
     // A landscape card and its hint sit in the middle of the height the advert strip leaves free.
-    private const float LandscapeLift = (Platform.StandInBanner.Height + HintBand) * 0.5f;
+    private const float LandscapeLift = (UiTheme.BannerHeight + HintBand) * 0.5f;
 
     // The turned design's width: no card is wider.
     private const float WidestCard = 1920f;
@@ -116,7 +114,7 @@ internal static class PanelKit
         rule.ColumnGap = CardGap;
         rule.Spacing = CardGap;
         rule.Alignment = TextAlignment.MiddleCenter;
-        rule.Padding = new Padding(Margin, Margin, Margin, Platform.StandInBanner.Height + HintBand + Margin);
+        rule.Padding = new Padding(Margin, Margin, Margin, UiTheme.BannerHeight + HintBand + Margin);
         return rule;
     }
 

@@ -8,7 +8,6 @@ using Fourwall.Engine.UI.Layout;
 using Fourwall.Engine.UI.Widgets;
 using Fourwall.Game.Frame;
 using Fourwall.Game.Presentation;
-using Fourwall.Game.UI;
 using Veltrane;
 
 namespace Fourwall.Game.Kit;
@@ -235,7 +234,7 @@ public static class UiKit
 
         // Every button answers with a click (when the sound setting is on).
         World world = root.Entity.World;
-        b.OnClick.AddListener(() => UI.UiSounds.Click(world));
+        b.OnClick.AddListener(() => UiSounds.Click(world));
 
         if (action is not null)
         {

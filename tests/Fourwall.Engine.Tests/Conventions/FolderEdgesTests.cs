@@ -37,24 +37,17 @@ public sealed class FolderEdgesTests
             "Fourwall.Game",
             [
                 "content -> economy, frame, gameplay, kit, monetization, platform, popups, presentation, ui",
-                "economy -> frame, monetization, popups, ui",
-                "gameplay -> economy, frame, monetization, platform, popups, presentation, ui",
-                "kit -> economy, frame, platform, popups, presentation, ui",
+                "economy -> frame, kit, monetization, popups",
+                "gameplay -> economy, frame, kit, monetization, platform, presentation",
+                "kit -> frame, presentation",
                 "monetization -> frame, platform",
-                "pilot -> content, economy, frame, gameplay, platform, popups, ui",
+                "pilot -> content, economy, frame, gameplay, kit, platform, popups",
                 "platform -> frame, kit, presentation",
-                "popups -> economy, frame, ui",
-                "presentation -> frame, gameplay",
-                "ui -> content, economy, frame, gameplay, kit, popups, presentation",
+                "popups -> frame, kit",
+                "presentation -> frame",
+                "ui -> economy, frame, gameplay, kit",
             ],
-
-            // Upward reaches: the camera reads the run, the economy opens popups and the rating's words,
-            // popups and the first-run lesson use hint widgets of ui/, whose managers sit above them, the
-            // stand-in screens draw with the kit, and two ui/ pieces use the kit and the menu's sounds.
-            [
-                "presentation -> gameplay", "platform -> kit", "economy -> popups", "economy -> ui",
-                "popups -> ui", "gameplay -> ui", "ui -> kit", "ui -> content",
-            ]),
+            []),
     };
 
     // Namespaces whose names are fixed outside the root (the text effects'), and the folder that holds each.

@@ -8,11 +8,11 @@ using Fourwall.Engine.UI.Widgets;
 using Fourwall.Game.Content;
 using Fourwall.Game.Economy;
 using Fourwall.Game.Frame;
+using Fourwall.Game.Kit;
 using Fourwall.Game.Platform;
 using Fourwall.Game.Popups;
 using Fourwall.Game.Tests.Economy;
 using Fourwall.Game.Tests.Popups;
-using Fourwall.Game.UI;
 
 namespace Fourwall.Game.Tests.Ui;
 

@@ -9,6 +9,7 @@ using Fourwall.Game.Content;
 using Fourwall.Game.Economy;
 using Fourwall.Game.Economy.Debug;
 using Fourwall.Game.Frame;
+using Fourwall.Game.Kit;
 using Fourwall.Game.Pilot;
 using Fourwall.Game.Platform;
 using Fourwall.Game.Popups;

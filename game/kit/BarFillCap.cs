@@ -2,7 +2,7 @@ using Fourwall.Engine.Core;
 using Fourwall.Engine.UI;
 using Fourwall.Engine.UI.Widgets;
 
-namespace Fourwall.Game.UI;
+namespace Fourwall.Game.Kit;
 
 /// <summary>
 /// Keeps a progress bar's fill out of sight at zero. The bar's fill is one round cap wider than

@@ -2,7 +2,7 @@ using Fourwall.Engine.Core;
 using Fourwall.Engine.Rendering;
 using Fourwall.Engine.UI;
 
-namespace Fourwall.Game.Popups;
+namespace Fourwall.Game.Kit;
 
 /// <summary>
 /// The one way the game changes scenes: covers the screen with a colour, loads the scene while it

@@ -3,7 +3,7 @@ using Fourwall.Engine.Core;
 using Fourwall.Engine.UI;
 using Fourwall.Engine.UI.Widgets;
 
-namespace Fourwall.Game.Popups;
+namespace Fourwall.Game.Kit;
 
 /// <summary>
 /// The base of every popup window. The manager that opened it sets <see cref="manager"/> right

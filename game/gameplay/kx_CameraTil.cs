@@ -1,9 +1,8 @@
 using System.Numerics;
 using Fourwall.Engine.Core;
 using Fourwall.Game.Frame;
-using Fourwall.Game.Gameplay;
 
-namespace Fourwall.Game.Presentation;
+namespace Fourwall.Game.Gameplay;
 
 /// <summary>
 /// Rolls the view a few degrees towards the side the player steers to and, shortly after every

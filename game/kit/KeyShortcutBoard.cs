@@ -3,7 +3,7 @@ using Fourwall.Engine.Input;
 using Fourwall.Engine.UI;
 using Fourwall.Engine.UI.Focus;
 
-namespace Fourwall.Game.UI;
+namespace Fourwall.Game.Kit;
 
 /// <summary>
 /// The key shortcuts of one world. A key press goes to one shortcut only: the one whose button is

@@ -1,9 +1,8 @@
 using Fourwall.Engine.Audio;
 using Fourwall.Engine.Core;
-using Fourwall.Game.Content;
 using Fourwall.Game.Frame;
 
-namespace Fourwall.Game.UI;
+namespace Fourwall.Game.Kit;
 
 /// <summary>
 /// Plays the menus' click and window sounds, one source per scene (made on first use), and only

@@ -3,7 +3,7 @@ using Fourwall.Engine.Input;
 using Fourwall.Engine.UI;
 using Fourwall.Game.Kit;
 
-namespace Fourwall.Game.UI;
+namespace Fourwall.Game.Kit;
 
 /// <summary>
 /// Keeps a hint in the wording of the player's device: the gamepad's while the pad is the last

@@ -1,7 +1,7 @@
 using Fourwall.Engine.UI.Events;
 using Fourwall.Engine.UI.Widgets;
 
-namespace Fourwall.Game.UI;
+namespace Fourwall.Game.Kit;
 
 /// <summary>
 /// A scroll view that nests inside another <see cref="CustomScrollRect"/> scrolling along the other

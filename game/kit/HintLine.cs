@@ -1,4 +1,4 @@
-namespace Fourwall.Game.UI;
+namespace Fourwall.Game.Kit;
 
 /// <summary>
 /// One hint in its three wordings: the keyboard's, the gamepad's (empty: the keyboard's stays) and

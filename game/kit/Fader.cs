@@ -2,7 +2,7 @@ using Fourwall.Engine.Core;
 using Fourwall.Engine.Rendering;
 using Fourwall.Engine.UI;
 
-namespace Fourwall.Game.Popups;
+namespace Fourwall.Game.Kit;
 
 /// <summary>
 /// The cover of one scene transition, made by <see cref="SceneFader.FadeToScene(World, string, Color, float)"/>:

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Fourwall.Engine.Core;
 
-namespace Fourwall.Game.Economy;
+namespace Fourwall.Game.Frame;
 
 /// <summary>
 /// Dates as the reward layer keeps them: the host's clock, never the system's directly, so a test

@@ -1,9 +1,8 @@
 using System.Numerics;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.UI;
-using Fourwall.Game.Kit;
 
-namespace Fourwall.Game.UI;
+namespace Fourwall.Game.Kit;
 
 /// <summary>
 /// Opens a link for a control and, when the system cannot open it, tells the player so with the

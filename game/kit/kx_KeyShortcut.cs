@@ -5,7 +5,7 @@ using Fourwall.Engine.UI.Events;
 using Fourwall.Engine.UI.Focus;
 using Fourwall.Engine.UI.Widgets;
 
-namespace Fourwall.Game.UI;
+namespace Fourwall.Game.Kit;
 
 /// <summary>
 /// Presses a button, flips a toggle or steps a slider when its action's key goes down, so every screen also

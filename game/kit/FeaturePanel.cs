@@ -1,7 +1,7 @@
 using Fourwall.Engine.Core;
 using Fourwall.Engine.UI;
 
-namespace Fourwall.Game.Economy;
+namespace Fourwall.Game.Kit;
 
 /// <summary>
 /// The common behaviour of the main menu's feature panels (tasks, sign-in, lucky draw, rating):

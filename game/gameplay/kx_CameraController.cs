@@ -2,9 +2,8 @@ using System.Numerics;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Rendering;
 using Fourwall.Game.Frame;
-using Fourwall.Game.Gameplay;
 
-namespace Fourwall.Game.Presentation;
+namespace Fourwall.Game.Gameplay;
 
 /// <summary>
 /// The camera rig's root. During a run it follows the block, stands off from the wall the block

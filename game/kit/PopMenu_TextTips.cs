@@ -2,7 +2,7 @@ using Fourwall.Engine.Rendering;
 using Fourwall.Engine.UI;
 using Fourwall.Engine.UI.Widgets;
 
-namespace Fourwall.Game.Popups;
+namespace Fourwall.Game.Kit;
 
 /// <summary>The general message window: an icon and a text chosen by the opener, and a close button.</summary>
 public sealed class PopMenu_TextTips : Popup

@@ -1,8 +1,7 @@
 using Fourwall.Engine.Core;
 using Fourwall.Engine.UI;
-using Fourwall.Game.Economy;
 
-namespace Fourwall.Game.UI;
+namespace Fourwall.Game.Kit;
 
 /// <summary>
 /// Hides a feature panel's key hint while another panel or a popup is shown over it (the first
@@ -22,7 +21,7 @@ public sealed class PanelHintCover : Behaviour
             return;
         }
 
-        bool covered = Popups.MenuPopUpManager.Of(World)?.CurrentPopup is not null || Covered(Panel!);
+        bool covered = MenuPopUpManager.Of(World)?.CurrentPopup is not null || Covered(Panel!);
         if (Hint!.Enabled == covered)
         {
             Hint.Enabled = !covered;

@@ -1,6 +1,7 @@
 using Fourwall.Engine.Audio;
+using Fourwall.Game.Frame;
 
-namespace Fourwall.Game.Content;
+namespace Fourwall.Game.Kit;
 
 /// <summary>The menus' sounds, synthesized once per process like the game's: a button click and a window opening.</summary>
 public static class MenuSounds

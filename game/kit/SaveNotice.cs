@@ -1,10 +1,9 @@
 using System.Numerics;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.UI;
-using Fourwall.Game.Economy;
-using Fourwall.Game.Kit;
+using Fourwall.Game.Frame;
 
-namespace Fourwall.Game.UI;
+namespace Fourwall.Game.Kit;
 
 /// <summary>
 /// A small, lasting line along the top of a menu while progress is not being saved: what is wrong

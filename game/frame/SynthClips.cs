@@ -1,6 +1,6 @@
 using Fourwall.Engine.Audio;
 
-namespace Fourwall.Game.Content;
+namespace Fourwall.Game.Frame;
 
 /// <summary>What the game's synthesized sound sets share: one sample rate and the rising chime they all build alike.</summary>
 internal static class SynthClips

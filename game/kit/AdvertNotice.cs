@@ -1,6 +1,6 @@
 using Fourwall.Engine.Core;
 
-namespace Fourwall.Game.UI;
+namespace Fourwall.Game.Kit;
 
 /// <summary>Tells the player that an advert a reward waited on could not be shown, on the scene's short notice card.</summary>
 public static class AdvertNotice

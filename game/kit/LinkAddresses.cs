@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Fourwall.Engine.Core;
 
-namespace Fourwall.Game.UI;
+namespace Fourwall.Game.Kit;
 
 /// <summary>
 /// The outside addresses the menus open (the rate page, the community page, the offer, the more

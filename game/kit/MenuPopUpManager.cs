@@ -5,7 +5,7 @@ using Fourwall.Engine.Resources;
 using Fourwall.Engine.UI;
 using Fourwall.Game.Frame;
 
-namespace Fourwall.Game.Popups;
+namespace Fourwall.Game.Kit;
 
 /// <summary>
 /// One per scene that shows popups: loads a popup by resource path on a later frame, lays a
