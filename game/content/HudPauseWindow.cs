@@ -1,7 +1,9 @@
 using System.Numerics;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.UI;
+using Fourwall.Engine.UI.Layout;
 using Fourwall.Engine.UI.Widgets;
+using Fourwall.Game.Economy;
 using Fourwall.Game.Frame;
 using Fourwall.Game.Gameplay;
 using Fourwall.Game.Kit;
@@ -22,15 +24,28 @@ internal static class HudPauseWindow
     public const int QuitPage = 2;
 
     private const float CardWidth = 860f;
-    private const float CardHeight = 940f;
+    private const float CardHeight = 1060f;
     private const float ButtonWidth = 660f;
+    private const float RoomMargin = 20f;
+
+    // The settings page stands under the title.
+    private const float SettingsTop = 190f;
+    private const float SettingsFoot = 40f;
 
     public static Entity Build(Transform root, kx_UIManager hud, kx_GameManager gm)
     {
         UiBox window = UiKit.Fill(root, "PauseWindow");
         window.Entity.AddComponent<OpacityGroup>();
-        UiKit.Backdrop(window.Transform, "Backdrop", UiTheme.Backdrop);
+        Image backdrop = UiKit.Backdrop(window.Transform, "Backdrop", UiTheme.Backdrop);
+
+        // The card stands centred, drawn smaller when the window (or a large UI scale) leaves it too little room.
+        ShapeColumns room = window.Entity.AddComponent<ShapeColumns>();
+        room.ColumnWidth = CardWidth;
+        room.Alignment = TextAlignment.MiddleCenter;
+        room.Padding = new Padding(RoomMargin, RoomMargin, RoomMargin, RoomMargin);
+        UiKit.Sized(backdrop, Vector2.Zero).KeepsOwnPlace = true;
         kx_CornerCut card = UiKit.Card(window.Transform, "Card", UiKit.Center, new Vector2(CardWidth, CardHeight), Vector2.Zero, UiTheme.Accent2);
+        UiKit.Sized(card, new Vector2(CardWidth, CardHeight));
 
         UiBox pages = UiKit.Fill(card.Transform, "Pages");
         pages.Entity.AddComponent<OpacityGroup>();
@@ -69,27 +84,35 @@ internal static class HudPauseWindow
     {
         Transform page = UiKit.Fill(pages, "Settings").Transform;
         Title(page, "SETTINGS");
-        float w = CardWidth - 140f;
 
-        UiBox sound = UiKit.Row(page, "Sound", "SOUND", -230f, w);
-        Button soundButton = UiKit.Button(sound.Transform, "Toggle", kx_UIManager.Enable, ButtonStyle.Neutral, new Vector2(1f, 0.5f), new Vector2(300f, 100f), Vector2.Zero, hud.SetAudioEnable, GameActions.Sound);
-        hud.AudioEnableText = UiKit.LabelOf(soundButton);
+        // A run from the reward menu keeps its speed: the page says so on the speed's row.
+        World world = page.Entity.World;
+        bool rewardSide = MenuOrigin.Of(world).Scene == ConnectManager.MainMenuScene;
+        UiBox rows = Content.SettingsPage.Build(page, CardWidth - 140f, 0f, rewardSide, list =>
+        {
+            UiBox sound = Content.SettingsPage.Row(list, "Sound", "SOUND");
+            Button soundButton = Content.SettingsPage.Control(UiKit.Button(sound.Transform, "Toggle", kx_UIManager.Enable, ButtonStyle.Neutral, UiKit.Top, new Vector2(300f, 100f), Vector2.Zero, hud.SetAudioEnable, GameActions.Sound), new Vector2(300f, 100f));
+            hud.AudioEnableText = UiKit.LabelOf(soundButton);
 
-        UiBox quality = UiKit.Row(page, "Quality", "QUALITY", -365f, w);
-        Button qualityButton = UiKit.Button(quality.Transform, "Toggle", kx_UIManager.Good, ButtonStyle.Neutral, new Vector2(1f, 0.5f), new Vector2(300f, 100f), Vector2.Zero, hud.SetQuality, GameActions.Quality);
-        hud.QualityText = UiKit.LabelOf(qualityButton);
+            UiBox quality = Content.SettingsPage.Row(list, "Quality", "QUALITY");
+            Button qualityButton = Content.SettingsPage.Control(UiKit.Button(quality.Transform, "Toggle", kx_UIManager.Good, ButtonStyle.Neutral, UiKit.Top, new Vector2(300f, 100f), Vector2.Zero, hud.SetQuality, GameActions.Quality), new Vector2(300f, 100f));
+            hud.QualityText = UiKit.LabelOf(qualityButton);
 
-        UiBox volume = UiKit.Row(page, "Volume", "VOLUME", -500f, w);
-        hud.VolumeSlider = UiKit.Slider(volume.Transform, "Slider", new Vector2(1f, 0.5f), new Vector2(400f, 80f), Vector2.Zero, hud.SetVolume);
-        UiKit.Shortcuts(hud.VolumeSlider, GameActions.NavigateDown, GameActions.NavigateUp);
-
-        // Left and right as well, as on the arcade menu's options (the block does not move while paused).
-        UiKit.Shortcuts(hud.VolumeSlider, GameActions.NavigateLeft, GameActions.NavigateRight);
-
-        UiKit.Hint(UiKit.Label(page, "Keys", string.Empty, UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(w, 44f), new Vector2(0f, 250f)), HintWords.Settings);
-        MenuWindows.Notes(page, w, 274f);
-        UiKit.Button(page, "Back", "BACK", ButtonStyle.Primary, UiKit.Bottom, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, 80f), () => hud.ChangePauseWindow(MainPage), GameActions.Back);
+            // The arrows along the volume step it while it has the focus, where the page opens.
+            UiBox volume = Content.SettingsPage.Row(list, "Volume", "VOLUME");
+            hud.VolumeSlider = Content.SettingsPage.Control(UiKit.Slider(volume.Transform, "Slider", UiKit.Top, new Vector2(400f, 80f), Vector2.Zero, hud.SetVolume), new Vector2(400f, 80f));
+            hud.VolumeSlider.FocusFirst = true;
+        },
+        foot => SettingsPageBack(foot, hud));
+        rows.Stretch(70f, SettingsFoot, 70f, SettingsTop);
         return page.Entity;
+    }
+
+    // BACK to the main page, under the rows (the controls pane has its own, back to the rows).
+    private static void SettingsPageBack(Transform foot, kx_UIManager hud)
+    {
+        Button back = UiKit.Button(foot, "Back", "BACK", ButtonStyle.Primary, UiKit.Top, new Vector2(ButtonWidth, UiTheme.ButtonHeight), Vector2.Zero, () => hud.ChangePauseWindow(MainPage), GameActions.Back);
+        UiKit.Sized(back, new Vector2(ButtonWidth, UiTheme.ButtonHeight));
     }
 
     private static Entity QuitPanel(Transform pages, kx_UIManager hud, kx_GameManager gm)

@@ -28,6 +28,10 @@ internal static class MenuWindows
     private const float WideGameModesWidth = 1720f;
     private const float InfoColumnX = 420f;
 
+    // OPTIONS holds every settings row in a tall window; a short one scrolls them.
+    private const float OptionsHeight = 1500f;
+    private const float OptionsTop = 190f;
+
     // HOW TO PLAY is tall enough for the lesson's button above the two links.
     private const float InfoHeight = 1470f;
 
@@ -75,44 +79,29 @@ internal static class MenuWindows
 
     public static Entity Options(Transform root, kx_MenuManager menu)
     {
-        (Entity window, Transform card) = Window(root, "Options", "OPTIONS", 820f, new Vector2(1240f, 720f), UiTheme.Accent2, null);
-        float w = CardWidth - 140f;
-
-        UiBox sound = UiKit.Row(card, "Sound", "SOUND", -250f, w);
-        menu.AudioText = UiKit.Label(sound.Transform, "AudioText", kx_UIManager.Enable, UiTheme.SizeSmall, UiTheme.TextDim, new Vector2(1f, 0.5f), new Vector2(200f, 80f), new Vector2(-200f, 0f), TextAlignment.MiddleRight);
-        menu.AudioToggle = UiKit.Switch(sound.Transform, "Switch", new Vector2(1f, 0.5f), Vector2.Zero, menu.ChangeAudio);
-        UiKit.Shortcut(menu.AudioToggle, GameActions.Sound);
-
-        UiBox quality = UiKit.Row(card, "Quality", "QUALITY", -400f, w);
-        menu.QualityText = UiKit.Label(quality.Transform, "QualityText", kx_UIManager.Good, UiTheme.SizeSmall, UiTheme.TextDim, new Vector2(1f, 0.5f), new Vector2(200f, 80f), new Vector2(-200f, 0f), TextAlignment.MiddleRight);
-        menu.QualityToggle = UiKit.Switch(quality.Transform, "Switch", new Vector2(1f, 0.5f), Vector2.Zero, menu.ChangeQuality);
-        UiKit.Shortcut(menu.QualityToggle, GameActions.Quality);
-
-        UiBox volume = UiKit.Row(card, "Volume", "VOLUME", -550f, w);
-        menu.VolumeSlider = UiKit.Slider(volume.Transform, "Slider", new Vector2(1f, 0.5f), new Vector2(420f, 80f), Vector2.Zero, menu.Volume);
-        UiKit.Shortcuts(menu.VolumeSlider, GameActions.NavigateLeft, GameActions.NavigateRight);
-
-        Text keys = UiKit.Hint(UiKit.Label(card, "Keys", string.Empty, UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(w, 50f), new Vector2(0f, 110f)), HintWords.Settings);
-
-        // Landscape: the rows close up under the title row.
-        UiBox[] rows = { sound, quality, volume };
-        for (int i = 0; i < rows.Length; i++)
+        (Entity window, Transform card) = Window(root, "Options", "OPTIONS", OptionsHeight, new Vector2(1240f, 940f), UiTheme.Accent2, null);
+        UiBox page = SettingsPage.Build(card, CardWidth - 140f, 0f, rewardSide: false, list =>
         {
-            UiKit.Landscape(rows[i], UiKit.Top, new Vector2(0f, -220f - (i * 135f)));
-        }
+            UiBox sound = SettingsPage.Row(list, "Sound", "SOUND");
+            menu.AudioText = UiKit.Label(sound.Transform, "AudioText", kx_UIManager.Enable, UiTheme.SizeSmall, UiTheme.TextDim, UiKit.Top, new Vector2(200f, 80f), default, TextAlignment.MiddleRight);
+            SettingsPage.Control(menu.AudioText, new Vector2(200f, 80f));
+            menu.AudioToggle = SettingsPage.Control(UiKit.Switch(sound.Transform, "Switch", UiKit.Top, Vector2.Zero, menu.ChangeAudio), new Vector2(180f, 86f));
+            UiKit.Shortcut(menu.AudioToggle, GameActions.Sound);
 
-        UiKit.Landscape(keys, UiKit.Bottom, new Vector2(0f, 70f));
-        UiKit.Landscape(Notes(card, w, 30f), UiKit.Bottom, new Vector2(0f, 16f));
+            UiBox quality = SettingsPage.Row(list, "Quality", "QUALITY");
+            menu.QualityText = UiKit.Label(quality.Transform, "QualityText", kx_UIManager.Good, UiTheme.SizeSmall, UiTheme.TextDim, UiKit.Top, new Vector2(200f, 80f), default, TextAlignment.MiddleRight);
+            SettingsPage.Control(menu.QualityText, new Vector2(200f, 80f));
+            menu.QualityToggle = SettingsPage.Control(UiKit.Switch(quality.Transform, "Switch", UiKit.Top, Vector2.Zero, menu.ChangeQuality), new Vector2(180f, 86f));
+            UiKit.Shortcut(menu.QualityToggle, GameActions.Quality);
+
+            // The arrows along the volume step it while it has the focus, where the page opens.
+            UiBox volume = SettingsPage.Row(list, "Volume", "VOLUME");
+            menu.VolumeSlider = SettingsPage.Control(UiKit.Slider(volume.Transform, "Slider", UiKit.Top, new Vector2(420f, 80f), Vector2.Zero, menu.Volume), new Vector2(420f, 80f));
+            menu.VolumeSlider.FocusFirst = true;
+        });
+        page.Stretch(70f, 30f, 70f, OptionsTop);
         window.SetActive(false);
         return window;
-    }
-
-    /// <summary>The settings' note lines (no sound device, a quality that waits for a restart), under the keys.</summary>
-    public static Text Notes(Transform card, float width, float y)
-    {
-        Text note = UiKit.Label(card, "Notes", string.Empty, UiTheme.SizeCaption - 6, UiTheme.Gold, UiKit.Bottom, new Vector2(width, 58f), new Vector2(0f, y));
-        note.Entity.AddComponent<SettingsNotes>().Target = note;
-        return note;
     }
 
     public static Entity Credits(Transform root)

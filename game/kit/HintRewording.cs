@@ -1,5 +1,3 @@
-using Fourwall.Game.UI;
-
 namespace Fourwall.Game.Kit;
 
 /// <summary>

@@ -217,7 +217,7 @@ public static class HintWords
         CarouselOpen = Line("tap OPEN", Open);
         MenuFooter = Line("tap X to leave a window", RewardMenu, CloseWindow);
         GameModes = Line("tap a mode, then PLAY", Choose, Play, Back);
-        Settings = Line("tap a switch, drag the volume", Sound, Quality, Volume, Back);
+        Settings = Line("tap a switch or a value, drag the volume", Choose, Volume, Sound, Quality, Back);
         Credits = Line("tap < or > to turn the page, drag to scroll", Page, Scroll, Back);
         Info = Line("tap a button, or X", Choose, RateTheGame, Community, PadOnly(Open), Back);
         QuitWindow = Line("tap YES, QUIT or X", Choose, Quit, Back);

@@ -1,7 +1,6 @@
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Input;
 using Fourwall.Engine.UI;
-using Fourwall.Game.Kit;
 
 namespace Fourwall.Game.Kit;
 
