@@ -25,11 +25,7 @@ internal static class ControlsPage
 
     public static UiBox Build(Transform page, float width, float reserve, Entity rows)
     {
-        UiBox pane = UiKit.Node(page, PaneName, UiKit.Top, Vector2.Zero);
-        ColumnLayout column = pane.Entity.AddComponent<ColumnLayout>();
-        column.Spacing = 10f;
-        column.ControlChildWidth = true;
-        column.ControlChildHeight = true;
+        UiBox pane = SettingsPage.Pane(page, PaneName);
         ControlsPanel panel = pane.Entity.AddComponent<ControlsPanel>();
 
         Text message = UiKit.Label(pane.Transform, "Message", ControlsPanel.Ready, UiTheme.SizeCaption, UiTheme.Gold, UiKit.Top, new Vector2(width, MessageHeight));

@@ -26,7 +26,7 @@ internal static class SettingsPage
     private const float RowGap = 12f;
     private const float ControlHeight = 96f;
     private const float ValueWidth = 330f;
-    private const float ButtonWidth = 420f;
+    private const float ButtonWidth = 360f;
     private const float HintHeight = 76f;
     private const float NotesHeight = 58f;
 
@@ -162,8 +162,8 @@ internal static class SettingsPage
         return t;
     }
 
-    // A pane of the page: its parts in one column, at the page's width.
-    private static UiBox Pane(Transform page, string name)
+    /// <summary>A pane of the page: its parts in one column, at the page's width and height.</summary>
+    public static UiBox Pane(Transform page, string name)
     {
         UiBox pane = UiKit.Node(page, name, UiKit.Top, Vector2.Zero);
         LayoutHint fill = UiKit.Sized(pane, new Vector2(-1f, -1f));
