@@ -19,8 +19,9 @@ public static class HintWords
     /// <summary>Between two parts of a line.</summary>
     public const string Gap = "   ";
 
-    /// <summary>Between a part's keys and its action.</summary>
-    public const string KeysGap = " ";
+    /// <summary>Between a part's keys and its action, and between the words of either: a no-break
+    /// space, so a line too long for its box wraps only between parts and never parts a key from its word.</summary>
+    public const string KeysGap = "\u00a0";
 
     private static readonly object Gate = new();
 
@@ -275,7 +276,10 @@ public static class HintWords
 
     // The keys are bold so the eye finds them in the dim line.
     private static (string Keys, string Pad) Part(string keys, string pad, string action) =>
-        ("<b>" + keys + "</b>" + KeysGap + action, pad.Length == 0 ? string.Empty : "<b>" + pad + "</b>" + KeysGap + action);
+        (Together(keys, action), pad.Length == 0 ? string.Empty : Together(pad, action));
+
+    private static string Together(string keys, string action) =>
+        "<b>" + keys.Replace(" ", KeysGap, StringComparison.Ordinal) + "</b>" + KeysGap + action.Replace(" ", KeysGap, StringComparison.Ordinal);
 
     private static (string Keys, string Pad) PadOnly((string Keys, string Pad) part) => (string.Empty, part.Pad);
 

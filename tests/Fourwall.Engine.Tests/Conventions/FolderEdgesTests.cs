@@ -19,20 +19,18 @@ public sealed class FolderEdgesTests
                 "animation -> core, diagnostics, rendering",
                 "audio -> core",
                 "backend -> audio, core, input, rendering, services",
-                "core -> backend, diagnostics, input, resources, scenes, services, storage, ui",
+                "core -> backend, diagnostics, input, services, storage, ui",
                 "hosting -> animation, audio, backend, core, input, physics, rendering, services, ui",
                 "physics -> core",
                 "rendering -> core, diagnostics, imaging",
-                "resources -> core",
-                "scenes -> core",
                 "services -> core",
                 "storage -> diagnostics",
                 "ui -> animation, core, input, rendering",
             ],
 
-            // The world still holds the host's backends, its scene loader, its resources and the device
-            // services, and a transform reads the UI's layout marks.
-            ["core -> backend", "core -> resources", "core -> scenes", "core -> services", "core -> ui"]),
+            // The world still holds the host's backends and the device services, and a transform asks
+            // the UI's layout which parents are sized by their children.
+            ["core -> backend", "core -> services", "core -> ui"]),
         ["game"] = (
             "Fourwall.Game",
             [
