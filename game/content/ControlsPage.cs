@@ -30,7 +30,7 @@ internal static class ControlsPage
 
         Text message = UiKit.Label(pane.Transform, "Message", ControlsPanel.Ready, UiTheme.SizeCaption, UiTheme.Gold, UiKit.Top, new Vector2(width, MessageHeight));
         message.BestFitMaxSize = UiTheme.SizeCaption;
-        message.BestFitMinSize = UiTheme.SizeCaption - 6;
+        message.BestFitMinSize = UiTheme.SizeCaption;
         message.BestFit = true;
         UiKit.Sized(message, new Vector2(width, MessageHeight));
         panel.Message = message;
@@ -86,7 +86,7 @@ internal static class ControlsPage
         Button b = UiKit.Button(row, name, string.Empty, ButtonStyle.Neutral, UiKit.Top, new Vector2(SlotWidth, SlotHeight), default, onClick);
         Text label = UiKit.LabelOf(b);
         label.BestFitMaxSize = UiTheme.SizeSmall;
-        label.BestFitMinSize = UiTheme.SizeCaption - 6;
+        label.BestFitMinSize = UiTheme.SizeCaption;
         label.BestFit = true;
         return SettingsPage.Control(b, new Vector2(SlotWidth, SlotHeight));
     }

@@ -38,10 +38,11 @@ internal static class SettingsPage
     /// Builds the page under <paramref name="parent"/>, <paramref name="width"/> wide; the window round
     /// it takes <paramref name="reserve"/> canvas units of the screen's height. <paramref name="ownRows"/>
     /// adds the screen's own rows to the list first (with <see cref="Row"/>); <paramref name="foot"/>, its
-    /// own parts under the notes (a BACK button). Returns the page, whose
+    /// own parts under the notes (a BACK button); without <paramref name="keysHint"/> the window round
+    /// the page names the keys itself. Returns the page, whose
     /// preferred size is the shown pane's.
     /// </summary>
-    public static UiBox Build(Transform parent, float width, float reserve, bool rewardSide, Action<Transform> ownRows, Action<Transform>? foot = null)
+    public static UiBox Build(Transform parent, float width, float reserve, bool rewardSide, Action<Transform> ownRows, Action<Transform>? foot = null, bool keysHint = true)
     {
         ArgumentNullException.ThrowIfNull(ownRows);
         UiBox page = UiKit.Node(parent, "SettingsPage", UiKit.Top, new Vector2(width, 600f));
@@ -58,9 +59,13 @@ internal static class SettingsPage
         UiBox? controls = world.IsMobile ? null : ControlsPage.Build(page.Transform, width, reserve, rows.Entity);
         OptionRows(world, list, rewardSide, rows.Entity, controls?.Entity);
 
-        Text keys = UiKit.Hint(UiKit.Label(rows.Transform, "Keys", string.Empty, UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Top, new Vector2(width, HintHeight)), HintWords.Settings);
-        UiKit.Sized(keys, new Vector2(width, HintHeight));
-        Text notes = UiKit.Label(rows.Transform, "Notes", string.Empty, UiTheme.SizeCaption - 6, UiTheme.Gold, UiKit.Top, new Vector2(width, NotesHeight));
+        if (keysHint)
+        {
+            Text keys = UiKit.Hint(UiKit.Label(rows.Transform, "Keys", string.Empty, UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Top, new Vector2(width, HintHeight)), HintWords.Settings);
+            UiKit.Sized(keys, new Vector2(width, HintHeight));
+        }
+
+        Text notes = UiKit.Label(rows.Transform, "Notes", string.Empty, UiTheme.SizeCaption, UiTheme.Gold, UiKit.Top, new Vector2(width, NotesHeight));
         notes.Entity.AddComponent<UI.SettingsNotes>().Target = notes;
         UiKit.Sized(notes, new Vector2(width, NotesHeight));
         foot?.Invoke(rows.Transform);
@@ -211,6 +216,7 @@ internal static class SettingsPage
         room.Content = content;
         room.Reserve = reserve;
         room.Least = hint.MinHeight;
+        room.Padding = 2f * Inset;
 
         UiBox track = UiBox.Create("Track", back.Transform);
         track.AnchorMin = new Vector2(1f, 0f);

@@ -9,7 +9,7 @@ public static class OptionWords
     public const string SpeedCaption = "GAME SPEED";
 
     /// <summary>On the reward side the speed is shown, with why it changes nothing there.</summary>
-    public const string SpeedCaptionReward = "GAME SPEED\n<size=60>arcade only: the reward game keeps its speed</size>";
+    public const string SpeedCaptionReward = "GAME SPEED\n<size=70>arcade only: the reward game keeps its speed</size>";
 
     private static readonly PaletteSet[] Palettes = [PaletteSet.Standard, PaletteSet.ColourBlindSafe, PaletteSet.HighContrast];
 

@@ -18,6 +18,9 @@ public sealed class RoomForList : Behaviour
     /// <summary>What the window round the list takes of the canvas's height, in canvas units.</summary>
     public float Reserve;
 
+    /// <summary>What the list takes round its rows (its inset above and below).</summary>
+    public float Padding;
+
     /// <summary>The least the list asks for, in its units.</summary>
     public float Least = 240f;
 
@@ -26,9 +29,18 @@ public sealed class RoomForList : Behaviour
     private float canvasSeen = float.NaN;
     private float contentSeen = float.NaN;
 
-    protected override void OnCreated() => hint = GetComponent<LayoutHint>() ?? Entity.AddComponent<LayoutHint>();
+    // Asked before the first layout of the shown list, so it opens at its height and does not grow a frame later.
+    protected override void OnEnabled() => Ask();
 
-    protected override void OnLateUpdate() => Ask();
+    // After that only when the canvas or the rows changed height (a resize, a new UI scale).
+    protected override void OnLateUpdate()
+    {
+        canvas ??= FindCanvas();
+        if (canvas is not null && Content is { IsAlive: true } content && (canvas.UiBox.Rect.Height != canvasSeen || content.Rect.Height != contentSeen))
+        {
+            Ask();
+        }
+    }
 
     /// <summary>Sets the list's preferred height from the canvas and the rows now.</summary>
     public void Ask()
@@ -40,15 +52,35 @@ public sealed class RoomForList : Behaviour
         }
 
         float room = canvas.UiBox.Rect.Height;
-        float rows = content.Rect.Height;
-        if (room == canvasSeen && rows == contentSeen)
+        canvasSeen = room;
+        contentSeen = content.Rect.Height;
+        float rows = RowsHeight(content) + Padding;
+        hint ??= GetComponent<LayoutHint>() ?? Entity.AddComponent<LayoutHint>();
+        hint.PreferredHeight = MathF.Max(Least, MathF.Min(rows, room - Reserve));
+    }
+
+    // The rows' column as its rule will lay it out. Read from the rows' own hints, not through the
+    // rule: on the frame the list is shown its children are not yet enabled.
+    private static float RowsHeight(UiBox content)
+    {
+        ColumnLayout? column = content.Entity.GetComponent<ColumnLayout>();
+        float total = 0f;
+        int count = 0;
+        Transform t = content.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
         {
-            return;
+            Entity child = t.GetChild(i).Entity;
+            if (!child.ActiveSelf || child.GetComponent<UiBox>() is not { } box)
+            {
+                continue;
+            }
+
+            LayoutHint? h = child.GetComponent<LayoutHint>();
+            total += h is { PreferredHeight: >= 0f } ? h.PreferredHeight : box.SizeDelta.Y;
+            count++;
         }
 
-        canvasSeen = room;
-        contentSeen = rows;
-        hint!.PreferredHeight = MathF.Max(Least, MathF.Min(rows, room - Reserve));
+        return column is null ? total : total + (column.Spacing * Math.Max(0, count - 1)) + column.Padding.Vertical;
     }
 
     private Canvas? FindCanvas()
