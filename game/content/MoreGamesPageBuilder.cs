@@ -5,7 +5,6 @@ using Fourwall.Engine.UI.Widgets;
 using Fourwall.Game.Economy;
 using Fourwall.Game.Frame;
 using Fourwall.Game.Kit;
-using Fourwall.Game.Popups;
 using Fourwall.Game.Presentation;
 
 namespace Fourwall.Game.Content;
@@ -93,7 +92,7 @@ public static class MoreGamesPageBuilder
         Text about = UiKit.Label(t, "Line", line, UiTheme.SizeCaption, UiTheme.TextDim, UiKit.TopLeft, new Vector2(w - 520f, 50f), new Vector2(250f, -96f), TextAlignment.MiddleLeft);
         UiKit.Landscape(about, UiKit.TopLeft, new Vector2(Pad, -312f), new Vector2(inner, 50f));
         string shown = Kit.LinkAddresses.IsSet(url) ? url.Replace("https://", string.Empty, StringComparison.Ordinal) : NoPage;
-        Text address = UiKit.Label(t, "Address", shown, UiTheme.SizeCaption - 6, UiTheme.Accent2, UiKit.TopLeft, new Vector2(w - 290f, 44f), new Vector2(250f, -150f), TextAlignment.MiddleLeft);
+        Text address = UiKit.Label(t, "Address", shown, UiTheme.SizeCaption, UiTheme.Accent2, UiKit.TopLeft, new Vector2(w - 290f, 44f), new Vector2(250f, -150f), TextAlignment.MiddleLeft);
         UiKit.Landscape(address, UiKit.TopLeft, new Vector2(Pad, -366f), new Vector2(inner, 44f));
         Button play = UiKit.Button(t, "button", "PLAY", ButtonStyle.Secondary, UiKit.TopRight, new Vector2(220f, 110f), new Vector2(-24f, -30f), null);
         UiKit.Landscape(play, UiKit.TopRight, new Vector2(-Pad, -Pad - 45f));

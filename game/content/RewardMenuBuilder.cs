@@ -1,7 +1,6 @@
 using System.Numerics;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Rendering;
-using Fourwall.Engine.Resources;
 using Fourwall.Engine.UI;
 using Fourwall.Engine.UI.Layout;
 using Fourwall.Engine.UI.Widgets;

@@ -156,7 +156,7 @@ public sealed class ConnectManager : Behaviour
             Popup.button_Next?.OnClick.RemoveAllListeners();
             Popup.button_Back?.OnClick.AddListener(Bank);
             Popup.button_Next?.OnClick.AddListener(AskAdvert);
-            Popup.SetText();
+            Popup.SetText(LevelDataRecorder.Of(World)?.allScore ?? 0);
         }
 
         private void Bank()
@@ -220,7 +220,8 @@ public sealed class ConnectManager : Behaviour
 
             // RESET stays pressable even while no advert is loaded: a press then says why nothing plays.
             Popup.button_WatchAds?.OnClick.AddListener(AskAdvert);
-            Popup.SetText();
+            LevelDataRecorder? recorder = LevelDataRecorder.Of(World);
+            Popup.SetText(recorder?.allScore ?? 0, recorder?.lvlIndex ?? 0);
         }
 
         private void GiveUp()

@@ -2,7 +2,6 @@ using Fourwall.Engine.Core;
 using Fourwall.Engine.UI.Widgets;
 using Fourwall.Game.Frame;
 using Fourwall.Game.Kit;
-using Fourwall.Game.Popups;
 
 namespace Fourwall.Game.Economy;
 

@@ -90,6 +90,15 @@ public static class UiKit
         return hint;
     }
 
+    /// <summary>As <see cref="Sized(Component, Vector2, int)"/>, with another size on a screen wider than tall.</summary>
+    public static LayoutHint Sized(Component c, Vector2 preferred, Vector2 wide, int wideColumn = 0)
+    {
+        LayoutHint hint = Sized(c, preferred, wideColumn);
+        hint.WidePreferredWidth = wide.X;
+        hint.WidePreferredHeight = wide.Y;
+        return hint;
+    }
+
     /// <summary>An empty UI object placed at an anchor of its parent.</summary>
     public static UiBox Node(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 position = default) =>
         UiBox.Create(name, parent).Place(anchor, size, position);

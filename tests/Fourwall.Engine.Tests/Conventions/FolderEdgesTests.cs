@@ -19,38 +19,33 @@ public sealed class FolderEdgesTests
                 "animation -> core, diagnostics, rendering",
                 "audio -> core",
                 "backend -> audio, core, input, rendering, services",
-                "core -> backend, diagnostics, input, resources, scenes, services, storage, ui",
+                "core -> backend, diagnostics, input, services, storage, ui",
                 "hosting -> animation, audio, backend, core, input, physics, rendering, services, ui",
                 "physics -> core",
                 "rendering -> core, diagnostics, imaging",
-                "resources -> core",
-                "scenes -> core",
                 "services -> core",
                 "storage -> diagnostics",
                 "ui -> animation, core, input, rendering",
             ],
 
-            // The world still holds the host's backends, its scene loader, its resources and the device
-            // services, and a transform reads the UI's layout marks.
-            ["core -> backend", "core -> resources", "core -> scenes", "core -> services", "core -> ui"]),
+            // The world still holds the host's backends and the device services, and a transform asks
+            // the UI's layout which parents are sized by their children.
+            ["core -> backend", "core -> services", "core -> ui"]),
         ["game"] = (
             "Fourwall.Game",
             [
                 "content -> economy, frame, gameplay, kit, monetization, platform, popups, presentation, ui",
                 "economy -> frame, kit, monetization, popups",
                 "gameplay -> economy, frame, kit, monetization, platform, presentation",
-                "kit -> frame, platform, presentation, ui",
+                "kit -> frame, presentation",
                 "monetization -> frame, platform",
                 "pilot -> content, economy, frame, gameplay, kit, platform, popups",
                 "platform -> frame, kit, presentation",
-                "popups -> economy, frame, kit",
+                "popups -> frame, kit",
                 "presentation -> frame",
                 "ui -> economy, frame, gameplay, kit",
             ],
-
-            // Upward reaches: the economy's managers open the level-end, more-games and cash-out popups, the
-            // kit's panels make room for the stand-in banner, and the run's hint words come from ui/.
-            ["economy -> popups", "kit -> platform", "kit -> ui"]),
+            []),
     };
 
     // Namespaces whose names are fixed outside the root (the text effects'), and the folder that holds each.

@@ -3,7 +3,6 @@ using Fourwall.Game.Content;
 using Fourwall.Game.Economy;
 using Fourwall.Game.Frame;
 using Fourwall.Game.Kit;
-using Fourwall.Game.Popups;
 
 namespace Fourwall.Game.Tests.Economy;
 

@@ -32,7 +32,7 @@ public sealed class PopupScreensShapeTests
 
     private static readonly string[] DeviceScreens = ["interstitial", "video", "store", "notice", "link"];
 
-    public static TheoryData<string, int, int> PopupsAndShapes() => ScreenFit.Cross(Popups, ScreenFit.WideShapes);
+    public static TheoryData<string, int, int> PopupsAndShapes() => ScreenFit.Cross(Popups, ScreenFit.AllShapes);
 
     public static TheoryData<string, int, int> DeviceScreensAndShapes() => ScreenFit.Cross(DeviceScreens, ScreenFit.WideShapes);
 

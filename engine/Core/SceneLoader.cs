@@ -1,6 +1,5 @@
-using Fourwall.Engine.Core;
 
-namespace Fourwall.Engine.Scenes;
+namespace Fourwall.Engine.Core;
 
 /// <summary>
 /// The scene catalog (name → builder) and scene loading. A load requested during a frame

@@ -1,4 +1,4 @@
-namespace Fourwall.Engine.Services;
+namespace Fourwall.Engine.Core;
 
 /// <summary>The world's random numbers; seeded, so a run can be replayed.</summary>
 public sealed class RandomSource

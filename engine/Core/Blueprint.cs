@@ -1,6 +1,5 @@
-using Fourwall.Engine.Core;
 
-namespace Fourwall.Engine.Resources;
+namespace Fourwall.Engine.Core;
 
 /// <summary>A loaded resource: a builder that makes a fresh copy of the object each time it is instantiated.</summary>
 public sealed class Blueprint

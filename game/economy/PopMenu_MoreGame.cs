@@ -1,8 +1,7 @@
 using Fourwall.Engine.UI.Widgets;
-using Fourwall.Game.Economy;
 using Fourwall.Game.Kit;
 
-namespace Fourwall.Game.Popups;
+namespace Fourwall.Game.Economy;
 
 /// <summary>The more-games page: hands each configured entry to a <see cref="MoreGame_Index"/> on its button when it starts.</summary>
 public sealed class PopMenu_MoreGame : Popup

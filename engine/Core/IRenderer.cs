@@ -1,6 +1,5 @@
-using Fourwall.Engine.Core;
 
-namespace Fourwall.Engine.Backend;
+namespace Fourwall.Engine.Core;
 
 /// <summary>Draws a frame of the world: the backend reads cameras, renderers and canvases from it.</summary>
 public interface IRenderer

@@ -1,6 +1,5 @@
-using Fourwall.Engine.Core;
 
-namespace Fourwall.Engine.Resources;
+namespace Fourwall.Engine.Core;
 
 /// <summary>
 /// Resources by path ("My_PopUpManeus/Menu_End_Win" → a builder). Loading by path is synchronous

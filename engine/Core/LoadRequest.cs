@@ -1,6 +1,6 @@
 using System.Runtime.ExceptionServices;
 
-namespace Fourwall.Engine.Resources;
+namespace Fourwall.Engine.Core;
 
 /// <summary>An asynchronous load; completes on a later frame (never inside the call that started it).</summary>
 public sealed class LoadRequest
