@@ -121,7 +121,18 @@ public sealed class MenuPopUpManager : Behaviour
             return;
         }
 
-        Build(path, blueprint).Root.SetActive(false);
+        KeptPopup window = Build(path, blueprint);
+        window.Root.SetActive(false);
+        window.Free = true;
+
+        // Its meshes too, so the first showing only fills buffers that are already there.
+        List<Graphic> graphics = new();
+        window.Root.GetComponentsInChildren(graphics, true);
+        foreach (Graphic g in graphics)
+        {
+            g.PrepareMesh();
+        }
+
         if (freePanels.Count == 0)
         {
             Entity panel = NewPanel();

@@ -112,17 +112,27 @@ public sealed class PopupReuseTests
     }
 
     [Fact]
-    public void The_game_scene_builds_its_level_end_windows_with_the_scene_and_shows_none()
+    public void The_game_scene_builds_its_level_end_windows_with_the_scene_and_its_level_ends_show_them()
     {
         f.Host.LoadScene(GameSceneBuilder.SceneName);
         f.Host.Step();
         var windows = new List<Popup>();
         f.World.FindAll(windows);
+        var panels = f.World.AllObjects.Where(o => o.Name == MenuPopUpManager.PanelName).ToList();
 
-        Assert.Contains(windows, p => p is PopMenu_GameEnd_Win);
-        Assert.Contains(windows, p => p is PopMenu_GameEnd_Filed);
         Assert.All(windows, p => Assert.False(p.Entity.ActiveInHierarchy, p.Entity.Name + " shows"));
-        Assert.All(f.World.AllObjects.Where(o => o.Name == MenuPopUpManager.PanelName), o => Assert.False(o.ActiveInHierarchy));
+        Assert.All(panels, o => Assert.False(o.ActiveInHierarchy));
+        foreach ((int result, Type kind) in new[] { (1, typeof(PopMenu_GameEnd_Win)), (0, typeof(PopMenu_GameEnd_Filed)) })
+        {
+            Popup built = Assert.Single(windows, p => p.GetType() == kind);
+            MenuPopUpManager m = MenuPopUpManager.Of(f.World)!;
+            ConnectManager.Of(f.World).GameOver(result, null, null, null);
+            Assert.True(f.Host.RunUntil(() => m.CurrentPopup is not null, 5), kind.Name + " opens");
+            Assert.Same(built, m.CurrentPopup);
+            Assert.Contains(m.panelStack.Peek(), panels);
+            built.Close();
+            f.Host.RunFor(1f);
+        }
     }
 
     // What an opener and a player can change: texts, colours, shown parts, controls and their listeners.
