@@ -49,15 +49,7 @@ internal static class WindowCard
     {
         ArgumentNullException.ThrowIfNull(window);
         Room(window, bottom);
-        kx_CornerCut card = UiKit.Card(window.Transform, "Card", UiKit.Center, new Vector2(UiTheme.ColumnWidth, 600f), Vector2.Zero, accent);
-        Keep(card.Transform.Find("Face")!.Entity.GetComponent<UiBox>()!);
-        ShapeColumns parts = card.Entity.AddComponent<ShapeColumns>();
-        parts.ColumnWidth = Widest;
-        parts.ColumnGap = ColumnGap;
-        parts.Spacing = PartGap;
-        parts.Alignment = TextAlignment.UpperCenter;
-        parts.Padding = new Padding(Side, Side, TitleBand, FootBand);
-
+        kx_CornerCut card = Card(window.Transform, "Card", accent, new Padding(Side, Side, TitleBand, FootBand));
         heading = UiKit.OutlinedLabel(card.Transform, "Title", title, UiTheme.SizeTitle, UiTheme.Text, UiKit.Top, Vector2.Zero);
         AlongTop(heading.UiBox, 130f, 60f, CloseSize + CloseInset + 30f);
         heading.FontStyle = FontStyle.Bold;
@@ -82,6 +74,23 @@ internal static class WindowCard
         room.Alignment = TextAlignment.MiddleCenter;
         room.Padding = new Padding(Margin, Margin, Margin, bottom + Margin);
         return room;
+    }
+
+    /// <summary>
+    /// A card as big as its parts ask, which stand by its shape rule inside <paramref name="padding"/>:
+    /// one column on a tall screen, side by side by their <see cref="LayoutHint.WideColumn"/> on a wide one.
+    /// </summary>
+    public static kx_CornerCut Card(Transform parent, string name, Color accent, Padding padding)
+    {
+        kx_CornerCut card = UiKit.Card(parent, name, UiKit.Center, new Vector2(UiTheme.ColumnWidth, 600f), Vector2.Zero, accent);
+        Keep(card.Transform.Find("Face")!.Entity.GetComponent<UiBox>()!);
+        ShapeColumns parts = card.Entity.AddComponent<ShapeColumns>();
+        parts.ColumnWidth = Widest;
+        parts.ColumnGap = ColumnGap;
+        parts.Spacing = PartGap;
+        parts.Alignment = TextAlignment.UpperCenter;
+        parts.Padding = padding;
+        return card;
     }
 
     /// <summary>Makes one of the frame's own parts (a face, a backdrop, a page) stay where the frame put it.</summary>
