@@ -62,16 +62,17 @@ internal static class WindowCard
     }
 
     /// <summary>
-    /// Dims <paramref name="window"/> and gives it the shape rule that centres its card (its one part)
-    /// above a strip <paramref name="bottom"/> high, drawn smaller when the room is short.
+    /// Dims <paramref name="window"/> and gives it the shape rule that stands its card (its one part)
+    /// above a strip <paramref name="bottom"/> high, centred unless <paramref name="alignment"/> says
+    /// otherwise, drawn smaller when the room is short.
     /// </summary>
-    public static ShapeColumns Room(UiBox window, float bottom)
+    public static ShapeColumns Room(UiBox window, float bottom, TextAlignment alignment = TextAlignment.MiddleCenter)
     {
         ArgumentNullException.ThrowIfNull(window);
         Keep(UiKit.Backdrop(window.Transform, "Backdrop", UiTheme.Backdrop));
         ShapeColumns room = window.Entity.AddComponent<ShapeColumns>();
         room.ColumnWidth = Widest;
-        room.Alignment = TextAlignment.MiddleCenter;
+        room.Alignment = alignment;
         room.Padding = new Padding(Margin, Margin, Margin, bottom + Margin);
         return room;
     }

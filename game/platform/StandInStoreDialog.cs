@@ -16,6 +16,7 @@ public sealed class StandInStoreDialog
     // The sheet's columns on a wide screen.
     private const int Sold = 0;
     private const int Answers = 1;
+    private const float SheetLift = 120f;
 
     private readonly Entity root;
     private readonly Text product;
@@ -28,8 +29,9 @@ public sealed class StandInStoreDialog
         UiBox box = UiKit.Fill(canvas, "Store");
         root = box.Entity;
 
-        // One column on a tall screen; on a wide one what is sold at the left and the three answers at the right.
-        WindowCard.Room(box, 0f);
+        // A payment sheet a little above the window's foot: one column on a tall screen; on a wide
+        // one what is sold at the left and the three answers at the right.
+        WindowCard.Room(box, SheetLift, TextAlignment.LowerCenter);
         Transform card = WindowCard.Card(box.Transform, "Sheet", UiTheme.Gold, new Padding(50f, 50f, 70f, 40f)).Transform;
         WindowCard.Part(UiKit.Label(card, "Store", "STORE", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Top, Vector2.Zero), new Vector2(900f, 60f), Sold);
         product = WindowCard.Part(UiKit.Label(card, "Product", string.Empty, UiTheme.SizeHeading, UiTheme.Text, UiKit.Top, Vector2.Zero), new Vector2(900f, 110f), Sold);
