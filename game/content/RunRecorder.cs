@@ -102,7 +102,7 @@ public sealed class RunRecorder
     public void StopPlaying()
     {
         playing = null;
-        recording.Inner = world.Backends.Input;
+        recording.Inner = world.Backends.Get<IInputSource>();
         world.Input.Source = recording;
     }
 
@@ -143,7 +143,7 @@ public sealed class RunRecorder
         tape = null;
         recording.Tape = null;
         playing = null;
-        recording.Inner = world.Backends.Input;
+        recording.Inner = world.Backends.Get<IInputSource>();
         world.Input.Source = recording;
         game = null;
         player = null;
