@@ -31,6 +31,8 @@ public sealed class RunRecorder
     private readonly List<int> checks = new(1024);
     private kx_GameManager? game;
     private kx_PlayerController? player;
+    private kx_GameManager? builtGame;
+    private kx_PlayerController? builtPlayer;
     private TapeInput? playing;
     private RunReplay? toPlay;
     private bool watchNext;
@@ -191,14 +193,24 @@ public sealed class RunRecorder
     private int RunSetting(string key) =>
         key == PlayerOptions.SpeedAssistKey ? GameSpeed.PercentFor(world) : world.Store.GetInt(key, int.MinValue);
 
+    /// <summary>The game scene's builder hands in the run it built; it is followed from the scene's load.</summary>
+    public void Follow(kx_GameManager builtManager, kx_PlayerController builtController)
+    {
+        builtGame = builtManager;
+        builtPlayer = builtController;
+    }
+
     private void OnSceneLoaded(string name)
     {
         if (name == GameSceneBuilder.SceneName)
         {
-            game = world.FindFirst<kx_GameManager>();
-            player = world.FindFirst<kx_PlayerController>();
+            game = builtGame;
+            player = builtPlayer;
             Overlay = watching ? ReplayOverlay.Show(world) : null;
         }
+
+        builtGame = null;
+        builtPlayer = null;
     }
 
     private void AfterFrame()
