@@ -80,14 +80,15 @@ public static class GameSceneBuilder
         kx_PlayerController controller = player.GetComponent<kx_PlayerController>()!;
         controller.Game = gm;
         kx_ObstaclesManager obstacles = BuildObstacleManager(world, materials);
-        (kx_Stylish style, kx_StreakManager streak) = BuildPresentation(world, shake, materials, gm);
+        GhostBlock? ghost = GhostBuilder.Build(world, materials.Ghost, mode);
+        (kx_Stylish style, kx_StreakManager streak) = BuildPresentation(world, shake, materials, gm, ghost is not null);
 
         // Last, so it can wire the managers above; it starts the run when the scene starts.
         kx_UIManager hud = HudBuilder.Build(world, gm, streak, style);
         LessonBuilder.Build(hud.Transform, gm, obstacles, controller);
 
         // A world that records its runs follows this one from the scene's load.
-        world.Singletons.Get<RunRecorder>()?.Follow(gm, controller);
+        world.Singletons.Get<RunRecorder>()?.Follow(gm, controller, ghost);
 
         // The level-end popups lie over the HUD. A run reached without the reward menu (the
         // arcade menu, a direct launch) still needs a recorder; a revive keeps the surviving one.
@@ -168,7 +169,7 @@ public static class GameSceneBuilder
         return manager;
     }
 
-    private static (kx_Stylish Style, kx_StreakManager Streak) BuildPresentation(World world, Transform shake, GameMaterials materials, kx_GameManager gm)
+    private static (kx_Stylish Style, kx_StreakManager Streak) BuildPresentation(World world, Transform shake, GameMaterials materials, kx_GameManager gm, bool ghost)
     {
         kx_Shaker shaker = shake.Entity.AddComponent<kx_Shaker>();
         shaker.ShakeObject = shake;
@@ -181,6 +182,7 @@ public static class GameSceneBuilder
         style.WallVerticalMat = materials.WallVertical;
         style.ObstaclesMat = materials.Obstacles;
         style.ItemMat = materials.Item;
+        style.GhostMat = ghost ? materials.Ghost : null;
 
         // Before the first run the scene already wears the first style.
         style.ChangeStyle(0);
