@@ -5,12 +5,17 @@ namespace Fourwall.Game.Presentation;
 /// <summary>
 /// The ghost block's colour for a palette: the block's own colour where it stands out from both
 /// kinds of wall, else its rim colour, else white or black, at the least opacity that stands out
-/// at <see cref="LeastContrast"/> over both walls, so it reads as a ghost and never as the block.
+/// over both walls, so it reads as a ghost and never as the block. It aims for
+/// <see cref="AimedContrast"/>, since the lit walls show brighter than their colour, and keeps at
+/// least <see cref="LeastContrast"/>.
 /// </summary>
 public static class GhostLook
 {
     /// <summary>The contrast the ghost keeps against the walls it rides on (the guidelines' figure for shapes).</summary>
     public const double LeastContrast = 3.0;
+
+    /// <summary>The contrast it is given where a colour and opacity reach it.</summary>
+    public const double AimedContrast = 4.5;
 
     public const float LeastOpacity = 0.45f;
     public const float MostOpacity = 0.8f;
@@ -21,8 +26,16 @@ public static class GhostLook
     public static Color For(kx_Stylish.Palette palette)
     {
         ArgumentNullException.ThrowIfNull(palette);
-        Color best = default;
-        double bestContrast = -1;
+        return Pick(palette, AimedContrast, out Color aimed) ? aimed
+            : Pick(palette, LeastContrast, out Color least) ? least
+            : least;
+    }
+
+    // The first candidate, at its least opacity, that reaches the contrast; else (false) the most contrast seen.
+    private static bool Pick(kx_Stylish.Palette palette, double wanted, out Color pick)
+    {
+        pick = default;
+        double most = -1;
         for (int c = 0; c < Candidates; c++)
         {
             Color colour = Candidate(palette, c);
@@ -30,20 +43,21 @@ public static class GhostLook
             {
                 Color ghost = new(colour.R, colour.G, colour.B, a);
                 double contrast = Math.Min(ContrastOver(ghost, palette.WallHorizontal), ContrastOver(ghost, palette.WallVertical));
-                if (contrast >= LeastContrast)
+                if (contrast >= wanted)
                 {
-                    return ghost;
+                    pick = ghost;
+                    return true;
                 }
 
-                if (contrast > bestContrast)
+                if (contrast > most)
                 {
-                    bestContrast = contrast;
-                    best = ghost;
+                    most = contrast;
+                    pick = ghost;
                 }
             }
         }
 
-        return best;
+        return false;
     }
 
     /// <summary>How far a see-through colour laid over a wall stands from the bare wall (1 to 21).</summary>

@@ -64,7 +64,9 @@ public sealed class kx_Stylish : Singleton<kx_Stylish>
         {
             Color ghost = GhostLook.For(p);
             GhostMat.SetColor(ColorProperty, ghost);
-            GhostMat.SetColor(RimColorProperty, new Color(ghost.R, ghost.G, ghost.B, Math.Min(1f, ghost.A + 0.2f)));
+            // Its edges glow in the block's rim colour: the ghost reads as the block's own.
+            Color rim = p.PlayerRimColor;
+            GhostMat.SetColor(RimColorProperty, new Color(rim.R, rim.G, rim.B, Math.Min(1f, ghost.A + 0.3f)));
         }
 
         if (LevelText is not null)

@@ -46,15 +46,21 @@ public sealed class GhostLookTests
     }
 
     [Fact]
-    public void A_block_colour_that_stands_out_keeps_the_ghost_in_the_block_s_own_colour()
+    public void A_block_colour_that_stands_out_keeps_the_ghost_in_the_block_s_own_colour_at_the_least_opacity_that_reads()
     {
         kx_Stylish.Palette p = Plain(new Color(1f, 0.9f, 0.2f, 1f), Grey(1f), new Color(0.1f, 0.1f, 0.35f, 1f), new Color(0.2f, 0.05f, 0.3f, 1f));
 
         Color ghost = GhostLook.For(p);
 
         Assert.Equal((p.PlayerColor.R, p.PlayerColor.G, p.PlayerColor.B), (ghost.R, ghost.G, ghost.B));
-        Assert.Equal(GhostLook.LeastOpacity, ghost.A, 3);
+        Assert.InRange(ghost.A, GhostLook.LeastOpacity + 0.01f, GhostLook.MostOpacity);
+        Color fainter = new(ghost.R, ghost.G, ghost.B, ghost.A - 0.05f);
+        Assert.True(Worst(ghost, p) >= GhostLook.AimedContrast, "the ghost reaches the aimed contrast");
+        Assert.True(Worst(fainter, p) < GhostLook.AimedContrast, "a fainter ghost would not");
     }
+
+    private static double Worst(Color ghost, kx_Stylish.Palette p) =>
+        Math.Min(Contrast.Ratio(Contrast.Over(ghost, p.WallHorizontal), p.WallHorizontal), Contrast.Ratio(Contrast.Over(ghost, p.WallVertical), p.WallVertical));
 
     private static kx_Stylish.Palette Plain(Color player, Color rim, Color floor, Color wall) => new()
     {
