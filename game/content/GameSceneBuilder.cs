@@ -90,9 +90,10 @@ public static class GameSceneBuilder
         // A world that records its runs follows this one from the scene's load.
         world.Singletons.Get<RunRecorder>()?.Follow(gm, controller, ghost);
 
-        // The level-end popups lie over the HUD. A run reached without the reward menu (the
-        // arcade menu, a direct launch) still needs a recorder; a revive keeps the surviving one.
-        PopupLayer.Build(world);
+        // The level-end popups lie over the HUD, built with the scene so a level's end only shows
+        // them. A run reached without the reward menu (the arcade menu, a direct launch) still
+        // needs a recorder; a revive keeps the surviving one.
+        PopupLayer.Build(world, PopupPaths.EndWin, PopupPaths.EndFailed);
         if (LevelDataRecorder.Of(world) is null)
         {
             RewardMenuBuilder.NewRecorder(world);
