@@ -79,7 +79,8 @@ public static class GameSceneBuilder
         gm.adCounter = adCounter;
         player.GetComponent<kx_PlayerController>()!.Game = gm;
         BuildObstacleManager(world, materials);
-        (kx_Stylish style, kx_StreakManager streak) = BuildPresentation(world, shake, materials, gm);
+        bool ghost = GhostBuilder.Build(world, materials.Ghost, mode) is not null;
+        (kx_Stylish style, kx_StreakManager streak) = BuildPresentation(world, shake, materials, gm, ghost);
 
         // Last, so it can wire the managers above; it starts the run when the scene starts.
         kx_UIManager hud = HudBuilder.Build(world, gm, streak, style);
@@ -163,7 +164,7 @@ public static class GameSceneBuilder
         manager.SameWallPickUpLevels = SameWallPickUpLevels;
     }
 
-    private static (kx_Stylish Style, kx_StreakManager Streak) BuildPresentation(World world, Transform shake, GameMaterials materials, kx_GameManager gm)
+    private static (kx_Stylish Style, kx_StreakManager Streak) BuildPresentation(World world, Transform shake, GameMaterials materials, kx_GameManager gm, bool ghost)
     {
         kx_Shaker shaker = shake.Entity.AddComponent<kx_Shaker>();
         shaker.ShakeObject = shake;
@@ -176,6 +177,7 @@ public static class GameSceneBuilder
         style.WallVerticalMat = materials.WallVertical;
         style.ObstaclesMat = materials.Obstacles;
         style.ItemMat = materials.Item;
+        style.GhostMat = ghost ? materials.Ghost : null;
 
         // Before the first run the scene already wears the first style.
         style.ChangeStyle(0);

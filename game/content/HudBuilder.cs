@@ -83,6 +83,7 @@ public static class HudBuilder
         ComboBanner(root, streak);
         Instructions(root, hud);
         NewBestBanner(root, hud);
+        UiKit.Fill(root, LessonBuilder.RoomName);
         Entity runEnd = HudRunEnd.Build(root, hud, gameManager);
         Entity pause = HudPauseWindow.Build(root, hud, gameManager);
 

@@ -28,6 +28,9 @@ public sealed class RunRecorder
     // growing it while the run is played would allocate in the middle of the ride.
     private const int TapeBytes = 16 * 1024;
 
+    // The block's track likewise: room for five minutes at 60 frames a second.
+    private const int TrackPoints = 5 * 60 * 60;
+
     private readonly List<int> checks = new(1024);
     private kx_GameManager? game;
     private kx_PlayerController? player;
@@ -36,6 +39,9 @@ public sealed class RunRecorder
     private bool watchNext;
     private bool watching;
     private InputTape? tape;
+    private BlockTrack? track;
+    private GhostBlock? ghost;
+    private double runStart;
     private int seed;
     private TimePoint start;
     private int checkEvery = 30;
@@ -141,6 +147,8 @@ public sealed class RunRecorder
     private void OnSceneChanging(string name)
     {
         tape = null;
+        track = null;
+        ghost = null;
         recording.Tape = null;
         playing = null;
         recording.Inner = world.Backends.Input;
@@ -175,6 +183,7 @@ public sealed class RunRecorder
             seed = world.Random.Range(int.MinValue, int.MaxValue);
             start = world.CaptureTime();
             tape = new InputTape(TapeBytes);
+            track = new BlockTrack(TrackPoints);
             recording.Tape = tape;
             settings = new KeyValuePair<string, int>[RunSettings.Length];
             for (int i = 0; i < RunSettings.Length; i++)
@@ -184,6 +193,9 @@ public sealed class RunRecorder
         }
 
         world.Random.Reseed(seed);
+
+        // The run's time (its track's, its ghost's) counts from its start, where a replay puts the clock back to.
+        runStart = world.Clock.Time;
     }
 
     // The speed the run plays at, not the stored choice: a run from the reward menu ignores the
@@ -197,6 +209,8 @@ public sealed class RunRecorder
         {
             game = world.FindFirst<kx_GameManager>();
             player = world.FindFirst<kx_PlayerController>();
+            ghost = world.FindFirst<GhostBlock>();
+            ghost?.Begin(runStart);
             Overlay = watching ? ReplayOverlay.Show(world) : null;
         }
     }
@@ -215,6 +229,14 @@ public sealed class RunRecorder
         }
 
         frame++;
+        if (track is not null && player is not null)
+        {
+            Transform t = player.Transform;
+            System.Numerics.Vector3 p = t.Position;
+            System.Numerics.Vector3 s = t.LocalScale;
+            track.Add((float)(world.Clock.Time - runStart), new System.Numerics.Vector2(p.X, p.Y), (s.X + s.Y + s.Z) / (3f * CorridorLayout.BlockSize));
+        }
+
         if (frame % checkEvery == 0 || playing is not null)
         {
             checks.Add(StateCheck(game, player));
@@ -250,9 +272,11 @@ public sealed class RunRecorder
             CheckEvery = checkEvery,
             Checks = checks.ToArray(),
             Outcome = outcome,
+            Track = track,
         };
         recording.Tape = null;
         tape = null;
+        track = null;
         game = null;
         LastRun.Of(world).Replay = Last;
         BestRuns.Offer(world, Last);

@@ -30,6 +30,9 @@ public sealed class kx_Stylish : Singleton<kx_Stylish>
     public Material? PlayerMat;
     public Material? ItemMat;
 
+    /// <summary>The ghost of the best run, when the scene has one; its colour is picked to read on each palette.</summary>
+    public Material? GhostMat;
+
     /// <summary>The HUD's level label.</summary>
     public Text? LevelText;
 
@@ -57,6 +60,15 @@ public sealed class kx_Stylish : Singleton<kx_Stylish>
         ObstaclesMat?.SetColor(ColorProperty, p.Obstacles);
         ObstaclesMat?.SetColor(RimColorProperty, p.Obstacles);
         ItemMat?.SetColor(ColorProperty, p.ItemColor);
+        if (GhostMat is not null)
+        {
+            Color ghost = GhostLook.For(p);
+            GhostMat.SetColor(ColorProperty, ghost);
+            // Its edges glow in the block's rim colour: the ghost reads as the block's own.
+            Color rim = p.PlayerRimColor;
+            GhostMat.SetColor(RimColorProperty, new Color(rim.R, rim.G, rim.B, Math.Min(1f, ghost.A + 0.3f)));
+        }
+
         if (LevelText is not null)
         {
             LevelText.Color = p.LevelText;

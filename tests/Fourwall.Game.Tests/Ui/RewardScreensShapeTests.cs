@@ -146,11 +146,7 @@ public sealed class RewardScreensShapeTests
         UiRect foot = UiBox.Of(card.Find("Foot")!.Entity).ScreenRect;
         UiRect glyphs = ScreenFit.Bounds(keys)!.Value;
         Assert.True(glyphs.XMin >= foot.XMin && glyphs.XMax <= foot.XMax && glyphs.YMin >= foot.YMin && glyphs.YMax <= foot.YMax, panel + ": the hint " + glyphs + " spills off its foot " + foot);
-        string shown = keys.DisplayedText;
-        foreach (int start in keys.LineStartIndices)
-        {
-            Assert.True(start == 0 || shown.AsSpan(0, start).EndsWith(HintWords.Gap), panel + " at " + width + "x" + height + " breaks its hint inside a part: '" + shown[..start] + "' / '" + shown[start..] + "'");
-        }
+        Assert.True(ScreenFit.BreakInsideAPart(keys) is null, panel + " at " + width + "x" + height + " breaks its hint inside a part: " + ScreenFit.BreakInsideAPart(keys));
     }
 
     // The TODAY tag stands inside today's slot, so the focus frame drawn round the slot never covers it.
@@ -174,6 +170,7 @@ public sealed class RewardScreensShapeTests
     [Theory]
     [InlineData("sign-in")]
     [InlineData("tasks")]
+    [InlineData("draw")]
     [InlineData("more games")]
     public void APanelOpenWhileTheWindowTurnsTakesEachShapeAndComesBackToItsPortraitPlace(string panel)
     {

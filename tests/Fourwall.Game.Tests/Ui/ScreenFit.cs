@@ -202,6 +202,25 @@ internal static class ScreenFit
         Assert.True(problems.Count == 0, what + " at " + host.World.ScreenWidth + "x" + host.World.ScreenHeight + ":\n" + string.Join("\n", problems));
     }
 
+    /// <summary>
+    /// Where a key hint breaks a line inside one of its parts (a key parted from its action), as
+    /// "before / after", or null when every line starts with a part.
+    /// </summary>
+    public static string? BreakInsideAPart(Text hint)
+    {
+        ArgumentNullException.ThrowIfNull(hint);
+        string shown = hint.DisplayedText;
+        foreach (int start in hint.LineStartIndices)
+        {
+            if (start > 0 && !shown.AsSpan(0, start).EndsWith(Kit.HintWords.Gap, StringComparison.Ordinal))
+            {
+                return "'" + shown[..start] + "' / '" + shown[start..] + "'";
+            }
+        }
+
+        return null;
+    }
+
     private static bool Visible(Graphic g) => g.IsActiveAndEnabled && GroupAlpha(g.Transform) * g.RenderAlpha * g.Color.A > 0.05f;
 
     /// <summary>The alpha the canvas groups on <paramref name="t"/> and above give what it draws.</summary>

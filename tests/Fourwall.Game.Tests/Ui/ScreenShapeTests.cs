@@ -20,12 +20,15 @@ public sealed class ScreenShapeTests
 
     public static readonly TheoryData<int, int> Shapes = ScreenFit.Sizes(MenuShapes);
 
+    // The screens laid out by their shape rules, in every window shape.
+    public static readonly TheoryData<int, int> RuleShapes = ScreenFit.Sizes(ScreenFit.AllShapes);
+
     // The arcade menu's page is laid out by its shape rule: every shape, and the squarer 1280x1024.
     public static readonly TheoryData<int, int> PageShapes = ScreenFit.Sizes([.. ScreenFit.AllShapes, (1280, 1024)]);
 
-    // Every window the carousel opens, and the pages of the credits window.
+    // Every window the carousel opens, and the pages of the credits window, laid out by their rules.
     public static TheoryData<string, int, int> MenuWindows() =>
-        ScreenFit.Cross(["GameModeUI", "Options", "Credits 0", "Credits 1", "Credits 2", "Info", "Quit"], MenuShapes);
+        ScreenFit.Cross(["GameModeUI", "Options", "Credits 0", "Credits 1", "Credits 2", "Info", "Quit"], [.. ScreenFit.AllShapes, (1280, 1024)]);
 
     [Theory]
     [MemberData(nameof(PageShapes))]
@@ -66,6 +69,17 @@ public sealed class ScreenShapeTests
         // Seen whole, and clear of the advert strip at the bottom.
         ScreenFit.AssertWhollyFits(host, open, window);
         ScreenFit.AssertFits(host, open, window, ScreenFit.BannerPixels(host.World));
+
+        // Every control of the window, its close button too, lies on its card, not over the dimmed menu beneath.
+        UiRect card = Rect(open.Transform, "Card");
+        var controls = new List<UiControl>();
+        open.GetComponentsInChildren(controls);
+        foreach (UiControl c in controls.Where(c => c.IsActiveAndEnabled))
+        {
+            UiRect r = UiBox.Of(c.Entity).ScreenRect;
+            bool inside = r.XMin >= card.XMin - 1f && r.XMax <= card.XMax + 1f && r.YMin >= card.YMin - 1f && r.YMax <= card.YMax + 1f;
+            Assert.True(inside, c.Entity.Name + " " + r + " is off its card " + card + " at " + width + "x" + height);
+        }
     }
 
     [Theory]
@@ -143,7 +157,7 @@ public sealed class ScreenShapeTests
     }
 
     [Theory]
-    [MemberData(nameof(Shapes))]
+    [MemberData(nameof(RuleShapes))]
     public void TheEndCardWithItsRecordRibbonFits(int width, int height)
     {
         HeadlessHost host = Host(width, height);
@@ -167,10 +181,17 @@ public sealed class ScreenShapeTests
         Assert.False(ribbon.Overlaps(TextBounds(hud.GameOverScoreText!)), "the ribbon " + ribbon + " covers the score");
         Text heading = card.Transform.Find("Sheet/Card/Title")!.Entity.GetComponent<Text>()!;
         Assert.False(ribbon.Overlaps(TextBounds(heading)), "the ribbon " + ribbon + " lies across GAME OVER " + TextBounds(heading));
+
+        // Each exit's label keeps to one line, WATCH REPLAY the longest.
+        foreach (string exit in new[] { "Menu", "WatchReplay", "Share" })
+        {
+            Text label = card.Transform.Find("Sheet/Card/Exits/" + exit + "/Face/Label")!.Entity.GetComponent<Text>()!;
+            Assert.True(label.LineCount == 1, exit + " \"" + label.Value + "\" takes " + label.LineCount + " lines");
+        }
     }
 
     [Theory]
-    [MemberData(nameof(Shapes))]
+    [MemberData(nameof(RuleShapes))]
     public void EveryPageOfThePauseWindowFits(int width, int height)
     {
         HeadlessHost host = Host(width, height);
@@ -214,6 +235,34 @@ public sealed class ScreenShapeTests
             UiRect plate = UiBox.Of(title.Transform.Parent!.Entity).ScreenRect;
             Assert.False(plate.Overlaps(around), "the titles' plate " + plate + " covers the spawn point " + p);
         }
+    }
+
+    // The first run's lesson: its plate seen whole, the focus ring round SKIP on the plate, and the
+    // corridor's far end, where its pick-ups come from, left clear.
+    [Theory]
+    [MemberData(nameof(RuleShapes))]
+    public void TheLessonsPlateFitsWithItsFocusRingOnItAndLeavesTheFarEndClear(int width, int height)
+    {
+        HeadlessHost host = Host(width, height);
+        FourwallGame.Register(host.World);
+        host.LoadScene(GameSceneBuilder.SceneName);
+        host.RunFor(1f);
+        Entity overlay = host.World.FindFirst<FirstRunLesson>()!.Overlay!;
+        Assert.True(overlay.ActiveInHierarchy);
+        ScreenFit.AssertWhollyFits(host, overlay, "lesson");
+
+        UiRect plate = UiBox.Of(overlay).ScreenRect;
+        UiRect skip = Rect(overlay.Transform, "Skip");
+        Kit.FocusRing ring = host.World.GetService<Kit.FocusRing>();
+        Assert.True(ring.IsShown, "no focus ring on the lesson");
+        UiRect frame = UiBox.Of(ring.Frame!.Entity).ScreenRect;
+        Assert.True(Holds(frame, skip), "the ring " + frame + " is not round SKIP " + skip);
+        Assert.True(Holds(plate, frame), "the ring " + frame + " runs off the plate " + plate);
+
+        Transform spawn = host.World.FindFirst<kx_ObstaclesManager>()!.SpawnObtacles!;
+        Vector3 p = host.World.FindFirst<Camera>()!.WorldToScreenPoint(spawn.Position);
+        float room = height * 0.02f;
+        Assert.False(plate.Overlaps(new UiRect(p.X - room, p.Y - room, 2f * room, 2f * room)), "the plate " + plate + " covers the far end " + p);
     }
 
     [Fact]
@@ -265,6 +314,9 @@ public sealed class ScreenShapeTests
             }
         }
     }
+
+    private static bool Holds(UiRect outer, UiRect inner) =>
+        inner.XMin >= outer.XMin - 1f && inner.XMax <= outer.XMax + 1f && inner.YMin >= outer.YMin - 1f && inner.YMax <= outer.YMax + 1f;
 
     private static UiRect TextBounds(Text t) => ScreenFit.Bounds(t) ?? UiBox.Of(t.Entity).ScreenRect;
 
