@@ -15,6 +15,7 @@ namespace Fourwall.Desktop.Tests.Rendering;
 /// The layers beneath a full-screen dim drawn from a picture must look exactly as drawn directly,
 /// and a change beneath must reach the screen within the picture's few frames.
 /// </summary>
+[Collection(InProcessWindowCollection.Name)]
 public sealed class DimmedLayerPictureTests
 {
     [DisplayFact]
