@@ -86,9 +86,10 @@ public static class GameSceneBuilder
         kx_UIManager hud = HudBuilder.Build(world, gm, streak, style);
         LessonBuilder.Build(hud.Transform, gm);
 
-        // The level-end popups lie over the HUD. A run reached without the reward menu (the
-        // arcade menu, a direct launch) still needs a recorder; a revive keeps the surviving one.
-        PopupLayer.Build(world);
+        // The level-end popups lie over the HUD, built with the scene so a level's end only shows
+        // them. A run reached without the reward menu (the arcade menu, a direct launch) still
+        // needs a recorder; a revive keeps the surviving one.
+        PopupLayer.Build(world, PopupPaths.EndWin, PopupPaths.EndFailed);
         if (LevelDataRecorder.Of(world) is null)
         {
             RewardMenuBuilder.NewRecorder(world);

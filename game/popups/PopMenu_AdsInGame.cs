@@ -82,6 +82,8 @@ public sealed class PopMenu_AdsInGame : Popup
         Close();
     }
 
+    protected override void ResetStep() => tickTimer = 0f;
+
     protected override void StartStep()
     {
         button_Close?.OnClick.AddListener(Close);
