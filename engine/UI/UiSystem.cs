@@ -35,7 +35,32 @@ public sealed class UiSystem : IWorldService
     private const int MaxCovers = 24;
     private const float MinCoverArea = 64f * 64f;
 
+    private float userScale = 1f;
+
     public UiDrawList DrawList { get; } = new();
+
+    /// <summary>
+    /// The player's own size for every canvas's controls and texts, on top of each canvas's fit to
+    /// the screen (1 = as designed, 1.5 = half as large again); a change lays the whole UI out again.
+    /// </summary>
+    public float UserScale
+    {
+        get => userScale;
+        set
+        {
+            float v = float.IsFinite(value) ? Math.Clamp(value, MinUserScale, MaxUserScale) : 1f;
+            if (v != userScale)
+            {
+                userScale = v;
+                world?.MarkUiChanged();
+            }
+        }
+    }
+
+    /// <summary>The smallest and largest <see cref="UserScale"/> taken.</summary>
+    public const float MinUserScale = 0.5f;
+
+    public const float MaxUserScale = 3f;
 
     /// <summary>Graphics whose streams were rebuilt in the last draw pass.</summary>
     public int RebuiltLastFrame { get; private set; }

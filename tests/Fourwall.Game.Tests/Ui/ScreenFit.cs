@@ -264,6 +264,13 @@ internal static class ScreenFit
     }
 
     // The part of a rect left by every active mask above it; empty (zero size) when none is left.
+    /// <summary>The part of a control's box a player sees: what the masks above it leave (null when they leave nothing).</summary>
+    public static UiRect? Seen(UiControl c)
+    {
+        UiRect? r = Clipped(c.Transform, UiBox.Of(c.Entity).ScreenRect);
+        return Empty(r) ? null : r;
+    }
+
     private static UiRect? Clipped(Transform t, UiRect? rect)
     {
         if (rect is not UiRect r)

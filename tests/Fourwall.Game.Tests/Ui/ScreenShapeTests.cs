@@ -74,9 +74,14 @@ public sealed class ScreenShapeTests
         UiRect card = Rect(open.Transform, "Card");
         var controls = new List<UiControl>();
         open.GetComponentsInChildren(controls);
+        // A row a list has scrolled out of its view is not seen, so it lies nowhere.
         foreach (UiControl c in controls.Where(c => c.IsActiveAndEnabled))
         {
-            UiRect r = UiBox.Of(c.Entity).ScreenRect;
+            if (ScreenFit.Seen(c) is not UiRect r)
+            {
+                continue;
+            }
+
             bool inside = r.XMin >= card.XMin - 1f && r.XMax <= card.XMax + 1f && r.YMin >= card.YMin - 1f && r.YMax <= card.YMax + 1f;
             Assert.True(inside, c.Entity.Name + " " + r + " is off its card " + card + " at " + width + "x" + height);
         }
