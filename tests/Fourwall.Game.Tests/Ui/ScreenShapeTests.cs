@@ -276,7 +276,7 @@ public sealed class ScreenShapeTests
         var host = new HeadlessHost();
         kx_Stylish stylish = new Entity(host.World, "Style").AddComponent<kx_Stylish>();
         stylish.Palettes = Palettes.Create();
-        kx_UIManager hud = UiFixture.Hud(host.World, out kx_GameManager gm);
+        kx_UIManager hud = UiFixture.Hud(host.World, stylish, out kx_GameManager gm);
         host.Step();
         Assert.Same(gm.LevelText, stylish.LevelText);
         kx_CornerCut plate = gm.LevelText!.Transform.Parent!.Find("Plate")!.Entity.GetComponent<kx_CornerCut>()!;
