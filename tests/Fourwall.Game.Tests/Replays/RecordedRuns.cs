@@ -20,12 +20,14 @@ internal static class RecordedRuns
 
     /// <param name="menuFirst">Whether the arcade menu ran for a while in the same world before the run.</param>
     /// <param name="dataFolder">The world's data folder; none by default.</param>
-    public static Recorded Play(GameMode mode, int seed, bool menuFirst, int checkEvery = 1, string? dataFolder = null)
+    /// <param name="palette">The player's palette set during the run.</param>
+    public static Recorded Play(GameMode mode, int seed, bool menuFirst, int checkEvery = 1, string? dataFolder = null, PaletteSet palette = PaletteSet.Standard)
     {
         var device = new StandInDevice();
         using var host = new HeadlessHost(new WorldOptions { Seed = seed, DataFolder = dataFolder, RethrowErrors = true, Backends = new HostBackends { DeviceBridge = device } });
         host.World.Store.SetInt(TemplatePrefKeys.GameMode, (int)mode);
         host.World.Store.SetInt(FirstRunLesson.DoneKey, 1);
+        PlayerOptions.SetPalette(host.World, palette);
         FourwallGame.Register(host.World);
         RunRecorder recorder = RunRecorder.Of(host.World);
         recorder.CheckEvery = checkEvery;
