@@ -1,5 +1,4 @@
 using System.Globalization;
-using Fourwall.Engine.Backend;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Diagnostics;
 using Fourwall.Engine.Hosting;

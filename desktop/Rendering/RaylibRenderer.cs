@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Fourwall.Engine.Backend;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.UI;
 using Fourwall.Engine.Diagnostics;

@@ -15,6 +15,8 @@ public sealed unsafe class TextureCache : IDisposable
     private readonly Dictionary<EngineTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineTexture> scratch = new();
     private Engine.Rendering.ByteColor[] shrunk = Array.Empty<Engine.Rendering.ByteColor>();
+    private Engine.Rendering.ByteColor[] chain = Array.Empty<Engine.Rendering.ByteColor>();
+    private const int KeptChainTexels = 256 * 256 * 2;
     private const int SweepFrames = 600;
     private GpuTexture white;
     private long frame;
@@ -131,38 +133,62 @@ public sealed unsafe class TextureCache : IDisposable
         }
 
         // A mip chain and the anisotropy level stay on a GPU texture: switching the filtering
-        // starts from a fresh one rather than undoing them.
-        bool reuse = gpu.Id != 0 && gpu.Width == width && gpu.Height == height && old!.Upload.Anisotropic == upload.Anisotropic;
-        fixed (Engine.Rendering.ByteColor* px = pixels)
+        // starts from a fresh one rather than undoing them. A texture with levels is made anew on
+        // each upload, its levels built here rather than by the GL.
+        bool levels = upload.Anisotropic || texture.FilterMode == Engine.Rendering.FilterMode.Trilinear;
+        bool reuse = !levels && gpu.Id != 0 && gpu.Width == width && gpu.Height == height && old!.Upload.Anisotropic == upload.Anisotropic;
+        if (!reuse && gpu.Id != 0)
         {
-            if (reuse)
-            {
-                Raylib.UpdateTexture(gpu, px);
-            }
-            else
-            {
-                if (gpu.Id != 0)
-                {
-                    Raylib.UnloadTexture(gpu);
-                }
+            Raylib.UnloadTexture(gpu);
+        }
 
-                Image img = new() { Data = px, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        if (levels)
+        {
+            int total = MipChain.TotalTexels(width, height);
+            if (chain.Length < total)
+            {
+                chain = new Engine.Rendering.ByteColor[total];
+            }
+
+            MipChain.Build(pixels, width, height, chain);
+            fixed (Engine.Rendering.ByteColor* px = chain)
+            {
+                Image img = new() { Data = px, Width = width, Height = height, Mipmaps = MipChain.Levels(width, height), Format = PixelFormat.UncompressedR8G8B8A8 };
                 gpu = Raylib.LoadTextureFromImage(img);
+            }
+
+            // The chain buffer is kept only while it is small: a large atlas's is not held for the rest of the session.
+            if (chain.Length > KeptChainTexels)
+            {
+                chain = Array.Empty<Engine.Rendering.ByteColor>();
+            }
+        }
+        else
+        {
+            fixed (Engine.Rendering.ByteColor* px = pixels)
+            {
+                if (reuse)
+                {
+                    Raylib.UpdateTexture(gpu, px);
+                }
+                else
+                {
+                    Image img = new() { Data = px, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                    gpu = Raylib.LoadTextureFromImage(img);
+                }
             }
         }
 
         if (upload.Anisotropic)
         {
-            // Distant stripes need the smaller levels, or they shimmer; rebuilt after every upload.
-            Raylib.GenTextureMipmaps(ref gpu);
+            // Distant stripes need the smaller levels, or they shimmer.
             Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
             Raylib.SetTextureFilter(gpu, TextureFilter.Anisotropic16X);
         }
-        else if (texture.FilterMode == Engine.Rendering.FilterMode.Trilinear)
+        else if (levels)
         {
             // A texture that asks for it keeps its smaller levels whatever the quality: the font
             // atlas is drawn far below its size for the small texts.
-            Raylib.GenTextureMipmaps(ref gpu);
             Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
         }
         else

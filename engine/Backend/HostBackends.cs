@@ -1,4 +1,5 @@
 using Fourwall.Engine.Audio;
+using Fourwall.Engine.Core;
 using Fourwall.Engine.Input;
 using Fourwall.Engine.Rendering;
 using Fourwall.Engine.Services;

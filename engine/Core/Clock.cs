@@ -2,11 +2,12 @@ namespace Fourwall.Engine.Core;
 
 /// <summary>
 /// The world's clocks. Real time comes from the host (wall clock or a test's step);
-/// game time is real time multiplied by <see cref="TimeScale"/>. Nothing reads the wall clock directly.
+/// game time is real time multiplied by <see cref="Rate"/>. Nothing reads the wall clock directly.
 /// </summary>
 public sealed class Clock
 {
     private float timeScale = 1f;
+    private float speed = 1f;
     private float fixedStep = 0.02f;
 
     /// <summary>1 is normal speed, 0 freezes game time; values between give slow motion.</summary>
@@ -16,7 +17,21 @@ public sealed class Clock
         set => timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
     }
 
-    /// <summary>Game seconds of this frame (real × time scale).</summary>
+    /// <summary>
+    /// A steady share of the normal speed laid over the time scale, for a whole stretch of play: the
+    /// time scale keeps its own meaning (1 normal, 0 frozen) for whoever sets it, and game time runs
+    /// at <see cref="Rate"/>. Kept between 0.05 and 1.
+    /// </summary>
+    public float Speed
+    {
+        get => speed;
+        set => speed = float.IsNaN(value) ? 1f : Math.Clamp(value, 0.05f, 1f);
+    }
+
+    /// <summary>Game seconds per real second: the time scale times <see cref="Speed"/>.</summary>
+    public float Rate => timeScale * speed;
+
+    /// <summary>Game seconds of this frame (real × rate).</summary>
     public float DeltaTime { get; private set; }
 
     /// <summary>Real seconds of this frame.</summary>
@@ -57,7 +72,7 @@ public sealed class Clock
 
         FrameCount++;
         UnscaledDeltaTime = realDelta;
-        DeltaTime = realDelta * timeScale;
+        DeltaTime = realDelta * timeScale * speed;
         RealTimeSinceStartup += realDelta;
         Time += DeltaTime;
     }

@@ -1,8 +1,6 @@
 using System.Globalization;
 using Fourwall.Engine.Backend;
 using Fourwall.Engine.Diagnostics;
-using Fourwall.Engine.Resources;
-using Fourwall.Engine.Scenes;
 using Fourwall.Engine.Services;
 using Fourwall.Engine.Storage;
 

@@ -11,6 +11,8 @@ namespace Fourwall.Engine.UI;
 /// </summary>
 internal sealed class TextGenerator
 {
+    private const char NoBreakSpace = '\u00a0';
+
     private const float ItalicSlant = 0.2f;
     private const float BoldWiden = Font.BoldExtraPerSize;
 
@@ -192,6 +194,12 @@ internal sealed class TextGenerator
         if (c == '\t')
         {
             return font.GetGlyph(' ').Advance * scale * 4f;
+        }
+
+        // A no-break space is a space that keeps its two words on one line (a key with its action).
+        if (c == NoBreakSpace)
+        {
+            return font.GetGlyph(' ').Advance * scale;
         }
 
         if (c < ' ' || char.IsLowSurrogate(c) || (c >= '\u007f' && c < '\u00a0'))

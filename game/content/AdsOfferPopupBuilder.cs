@@ -19,7 +19,7 @@ public static class AdsOfferPopupBuilder
     public static Entity Build(World world)
     {
         PopMenu_AdsInGame p = PopupKit.Root<PopMenu_AdsInGame>(world, "Menu_Ads");
-        p.URL = UI.LinkAddresses.Of(world).Get(UI.LinkAddresses.Offer);
+        p.URL = Kit.LinkAddresses.Of(world).Get(Kit.LinkAddresses.Offer);
         Vector2 size = new(PopupKit.WindowWidth, 1100f);
         Transform card = PopupKit.Card(p, size, UiTheme.Gold, "SPECIAL OFFER");
         Image icon = PopupKit.Icon(card, "Icon", EngageSprites.Coin, UiKit.Top, 170f, new Vector2(0f, -170f));

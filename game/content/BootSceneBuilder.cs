@@ -5,7 +5,6 @@ using Fourwall.Engine.UI;
 using Fourwall.Engine.UI.Layout;
 using Fourwall.Game.Kit;
 using Fourwall.Game.Popups;
-using Fourwall.Game.Presentation;
 
 namespace Fourwall.Game.Content;
 

@@ -33,7 +33,7 @@ internal static class CashOutPopupBuilder
         p.sprite_Yes = RewardSprites.Tick;
         p.sprite_No = RewardSprites.Cross;
 
-        UiKit.Label(card, "Note", "Nothing leaves this device: your balance stays as it is.", UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(size.X - 100f, 44f), new Vector2(0f, 225f));
+        UiKit.Label(card, "Note", "Nothing leaves this device: your balance stays as it is.", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Bottom, new Vector2(size.X - 100f, 44f), new Vector2(0f, 225f));
         p.button_OK = PopupKit.Button(card, "button_OK", "OK", ButtonStyle.Primary, new Vector2(size.X - 200f, UiTheme.ButtonHeight), new Vector2(0f, 70f), GameActions.Confirm);
         // The same close button as every panel's.
         p.button_Close = UiKit.Button(card, "button_Close", "X", ButtonStyle.Danger, UiKit.TopRight, new Vector2(PanelKit.CloseSize, PanelKit.CloseSize), new Vector2(-34f, -40f), null, GameActions.Pause);

@@ -1,4 +1,5 @@
 using Fourwall.Engine.Audio;
+using Fourwall.Game.Frame;
 
 namespace Fourwall.Game.Content;
 

@@ -22,6 +22,7 @@ public static class FourwallGame
         world.GetService<FocusKeeper>().UseActions(GameActions.NavigateUp, GameActions.NavigateDown, GameActions.NavigateLeft, GameActions.NavigateRight, GameActions.Confirm);
 
         Gameplay.MenuOrigin.Track(world);
+        Gameplay.GameSpeed.Track(world, GameSceneBuilder.SceneName);
         _ = RunRecorder.Of(world);
         world.Scenes.Register(BootSceneBuilder.SceneName, BootSceneBuilder.Build);
         world.Scenes.Register(RewardMenuBuilder.SceneName, RewardMenuBuilder.Build);

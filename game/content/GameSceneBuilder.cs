@@ -149,7 +149,7 @@ public static class GameSceneBuilder
         var spawn = new Entity(world, "Spawn", o.Transform);
         spawn.Transform.LocalPosition = new Vector3(0f, 0f, CorridorLayout.SpawnDepth);
         var items = new Entity(world, "Items", o.Transform);
-        (Engine.Resources.Blueprint group, Engine.Resources.Blueprint item) = ObstacleGroups.Create(materials);
+        (Blueprint group, Blueprint item) = ObstacleGroups.Create(materials);
 
         kx_ObstaclesManager manager = o.AddComponent<kx_ObstaclesManager>();
         manager.ObstacleTemplates.Add(group);

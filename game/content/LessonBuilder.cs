@@ -5,7 +5,6 @@ using Fourwall.Engine.UI.Widgets;
 using Fourwall.Game.Gameplay;
 using Fourwall.Game.Kit;
 using Fourwall.Game.Presentation;
-using Fourwall.Game.UI;
 
 namespace Fourwall.Game.Content;
 

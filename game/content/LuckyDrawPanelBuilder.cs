@@ -2,35 +2,32 @@ using System.Numerics;
 using Fourwall.Engine.Audio;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.UI;
+using Fourwall.Engine.UI.Layout;
 using Fourwall.Engine.UI.Widgets;
 using Fourwall.Game.Economy;
 using Fourwall.Game.Frame;
 using Fourwall.Game.Kit;
 using Fourwall.Game.Presentation;
-using Fourwall.Game.UI;
 
 namespace Fourwall.Game.Content;
 
 /// <summary>
 /// The main menu's lucky draw: eight prize slots round a square ring (clockwise from the top
 /// left) with the GO button in the middle, the spins-left line, and the prize reveal that pops up
-/// over the ring when the light stops.
+/// over the ring when the light stops. On a wide screen the ring stands on the left and the title
+/// and lines beside it.
 /// </summary>
 public static class LuckyDrawPanelBuilder
 {
     public const string PanelName = "LuckyDrawPanel";
 
-    private const float CardHeight = 1300f;
     private const float Cell = 250f;
     private const float CellGap = 22f;
+    private const float PartGap = 20f;
+    private const float LineWidth = PanelKit.CardWidth - 80f;
 
-    // Landscape: the ring, a little smaller, down the card's left side; the title, the spins line
-    // and the hint beside it on the right, under the close button. The card is lower than the
-    // other panels' so its key hint never lies on theirs when the first visit stacks them.
-    private static readonly Vector2 WideCard = new(1600f, 770f);
-    private const float WideRingScale = 0.8f;
-    private const float WideRingTop = -40f;
-    private const float WideSideWidth = 700f;
+    // The texts' side of a wide card: the title, spins line, hint and play-money line.
+    private const int TextSide = 1;
 
     /// <summary>The prize of each slot, clockwise from the top left.</summary>
     public static LuckDraw_Reward_Value[] Prizes() => new[]
@@ -54,9 +51,13 @@ public static class LuckyDrawPanelBuilder
     public static LuckDrawMananger Build(World world, Transform parent)
     {
         ArgumentNullException.ThrowIfNull(world);
-        Transform card = PanelKit.Frame(world, parent, PanelName, "LUCKY DRAW", CardHeight, UiTheme.Accent, out LuckDrawMananger manager, out Button close);
+        Transform card = PanelKit.Frame(world, parent, PanelName, "LUCKY DRAW", 0f, UiTheme.Accent, out LuckDrawMananger manager, out Button close);
         manager.button_Close = close;
-        manager.text_SpineTips = UiKit.Label(card, "SpinTips", string.Empty, UiTheme.SizeBody, UiTheme.Text, UiKit.Top, new Vector2(PanelKit.CardWidth - 80f, 70f), new Vector2(0f, -170f));
+        PanelKit.Shape(card, PartGap, 50f, new Padding(40f, 40f, 50f, 40f));
+        Text title = card.Find("Title")!.Entity.GetComponent<Text>()!;
+        UiKit.Sized(title, UiBox.Of(title.Entity).SizeDelta, TextSide);
+        manager.text_SpineTips = UiKit.Label(card, "SpinTips", string.Empty, UiTheme.SizeBody, UiTheme.Text, UiKit.Top, new Vector2(LineWidth, 70f));
+        UiKit.Sized(manager.text_SpineTips, new Vector2(LineWidth, 70f), TextSide);
         manager.sprite_Points_Icon = EngageSprites.Coin;
         manager.sprite_Money_Icon = EngageSprites.Money;
         manager.sprite_Normal = EngageSprites.SlotNormal;
@@ -64,15 +65,9 @@ public static class LuckyDrawPanelBuilder
         manager.drawItems_Reward_Values = Prizes();
 
         float ring = (3 * Cell) + (2 * CellGap) + 60f;
-        kx_CornerCut board = UiKit.Panel(card, "Ring", UiKit.Top, new Vector2(ring, ring), new Vector2(0f, -260f), UiTheme.PanelInsetTop, UiTheme.PanelInsetBottom, 30f);
+        kx_CornerCut board = UiKit.Panel(card, "Ring", UiKit.Top, new Vector2(ring, ring), default, UiTheme.PanelInsetTop, UiTheme.PanelInsetBottom, 30f);
+        UiKit.Sized(board, new Vector2(ring, ring));
         board.RaycastTarget = false;
-        float wideRing = ring * WideRingScale;
-        float ringX = (-WideCard.X * 0.5f) + 50f + (wideRing * 0.5f);
-        float sideX = (ringX + (wideRing * 0.5f) + (WideCard.X * 0.5f)) * 0.5f;
-        UiKit.Landscape(board, UiKit.Top, new Vector2(ringX, WideRingTop), WideRingScale);
-        float middle = WideRingTop - (wideRing * 0.5f);
-        UiKit.Landscape(card.Find("Title")!.Entity.GetComponent<Text>()!, UiKit.Top, new Vector2(sideX, middle + 180f));
-        UiKit.Landscape(manager.text_SpineTips, UiKit.Top, new Vector2(sideX, middle + 40f), new Vector2(WideSideWidth, 70f));
         var slots = new LuckDrawItem[RingCells.Length];
         for (int i = 0; i < slots.Length; i++)
         {
@@ -92,12 +87,12 @@ public static class LuckyDrawPanelBuilder
         manager.drawItems_Targets = pool.ToArray();
         manager.button_GO = UiKit.Button(board.Transform, "GO", "GO", ButtonStyle.Primary, UiKit.Center, new Vector2(Cell, Cell), Vector2.Zero, null);
         UiKit.LabelOf(manager.button_GO).FontSize = UiTheme.SizeTitle;
-        Text hint = UiKit.Label(card, "Hint", "Two free spins, then two more for an advert each day.", UiTheme.SizeCaption - 2, UiTheme.TextDim, UiKit.Bottom, new Vector2(PanelKit.CardWidth - 80f, 50f), new Vector2(0f, 70f));
-        UiKit.Landscape(hint, UiKit.Top, new Vector2(sideX, middle - 60f), new Vector2(WideSideWidth, 50f));
-        Text money = RewardMenuBuilder.PlayMoneyLine(card, PanelKit.CardWidth - 80f, 20f);
+        Text hint = UiKit.Label(card, "Hint", "Two free spins, then two more for an advert each day.", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Top, new Vector2(LineWidth, 80f));
+        hint.HorizontalOverflow = TextWrap.Wrap;
+        UiKit.Sized(hint, new Vector2(LineWidth, 80f), TextSide);
+        Text money = RewardMenuBuilder.PlayMoneyLine(card, LineWidth, 0f);
         money.HorizontalOverflow = TextWrap.Wrap;
-        UiKit.Landscape(money, UiKit.Top, new Vector2(sideX, middle - 130f), new Vector2(WideSideWidth, 80f));
-        PanelKit.LandscapeCard(card, WideCard);
+        UiKit.Sized(money, new Vector2(LineWidth, 80f), TextSide);
 
         AudioSource audio = manager.Entity.AddComponent<AudioSource>();
         audio.UsesGameTime = true;

@@ -7,7 +7,6 @@ using Fourwall.Engine.UI.Widgets;
 using Fourwall.Game.Frame;
 using Fourwall.Game.Gameplay;
 using Fourwall.Game.Kit;
-using Fourwall.Game.Popups;
 using Fourwall.Game.Presentation;
 using Fourwall.Game.UI;
 using Veltrane;

@@ -5,7 +5,6 @@ using Fourwall.Engine.UI.Widgets;
 using Fourwall.Game.Economy;
 using Fourwall.Game.Frame;
 using Fourwall.Game.Kit;
-using Fourwall.Game.Popups;
 using Fourwall.Game.Presentation;
 
 namespace Fourwall.Game.Content;
@@ -77,7 +76,7 @@ public static class MoreGamesPageBuilder
     private static Button_URL Entry(Transform card, int index, float y)
     {
         (string title, string line, string link, string code) = Entries[index];
-        string url = UI.LinkAddresses.Of(card.Entity.World).Get(link);
+        string url = Kit.LinkAddresses.Of(card.Entity.World).Get(link);
         float w = Width - 80f;
         kx_CornerCut band = UiKit.Panel(card, "Entry" + (index + 1), UiKit.Top, new Vector2(w, EntryHeight), new Vector2(0f, y), UiTheme.PanelInsetTop, UiTheme.PanelInsetBottom, 22f);
         band.RaycastTarget = false;
@@ -92,8 +91,8 @@ public static class MoreGamesPageBuilder
         UiKit.Landscape(name, UiKit.TopLeft, new Vector2(Pad, -244f), new Vector2(inner, 64f));
         Text about = UiKit.Label(t, "Line", line, UiTheme.SizeCaption, UiTheme.TextDim, UiKit.TopLeft, new Vector2(w - 520f, 50f), new Vector2(250f, -96f), TextAlignment.MiddleLeft);
         UiKit.Landscape(about, UiKit.TopLeft, new Vector2(Pad, -312f), new Vector2(inner, 50f));
-        string shown = UI.LinkAddresses.IsSet(url) ? url.Replace("https://", string.Empty, StringComparison.Ordinal) : NoPage;
-        Text address = UiKit.Label(t, "Address", shown, UiTheme.SizeCaption - 6, UiTheme.Accent2, UiKit.TopLeft, new Vector2(w - 290f, 44f), new Vector2(250f, -150f), TextAlignment.MiddleLeft);
+        string shown = Kit.LinkAddresses.IsSet(url) ? url.Replace("https://", string.Empty, StringComparison.Ordinal) : NoPage;
+        Text address = UiKit.Label(t, "Address", shown, UiTheme.SizeCaption, UiTheme.Accent2, UiKit.TopLeft, new Vector2(w - 290f, 44f), new Vector2(250f, -150f), TextAlignment.MiddleLeft);
         UiKit.Landscape(address, UiKit.TopLeft, new Vector2(Pad, -366f), new Vector2(inner, 44f));
         Button play = UiKit.Button(t, "button", "PLAY", ButtonStyle.Secondary, UiKit.TopRight, new Vector2(220f, 110f), new Vector2(-24f, -30f), null);
         UiKit.Landscape(play, UiKit.TopRight, new Vector2(-Pad, -Pad - 45f));

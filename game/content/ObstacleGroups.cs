@@ -3,7 +3,6 @@ using Fourwall.Engine.Animation;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Physics;
 using Fourwall.Engine.Rendering;
-using Fourwall.Engine.Resources;
 using Fourwall.Game.Gameplay;
 using Fourwall.Game.Presentation;
 

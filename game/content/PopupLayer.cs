@@ -1,7 +1,6 @@
 using Fourwall.Engine.Core;
 using Fourwall.Engine.UI;
 using Fourwall.Game.Kit;
-using Fourwall.Game.Popups;
 
 namespace Fourwall.Game.Content;
 

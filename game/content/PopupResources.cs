@@ -6,7 +6,6 @@ using Fourwall.Game.Economy;
 using Fourwall.Game.Frame;
 using Fourwall.Game.Kit;
 using Fourwall.Game.Popups;
-using Fourwall.Game.UI;
 
 namespace Fourwall.Game.Content;
 

@@ -26,7 +26,7 @@ public static class RatingPanelBuilder
     {
         ArgumentNullException.ThrowIfNull(world);
         Transform card = PanelKit.Frame(world, parent, PanelName, "RATE THE GAME", CardHeight, UiTheme.Gold, out RatingManager manager, out Button close);
-        manager.URL = UI.LinkAddresses.Of(world).Get(UI.LinkAddresses.Rate);
+        manager.URL = Kit.LinkAddresses.Of(world).Get(Kit.LinkAddresses.Rate);
         manager.color_Set = UiTheme.Gold;
         manager.color_Normal = UiTheme.Neutral;
         manager.menu_RatingMenu = manager.menu;

@@ -48,11 +48,18 @@ public static class ReplayPlayer
         return new ReplayCheck(recorder.PlayedOutcome, replay.Outcome, differs, replay.CheckEvery);
     }
 
-    /// <summary>Puts the replay's stored values into a world's store (a key the run found unset is removed).</summary>
+    /// <summary>Puts the replay's stored values into a world's store. A key the run found unset is
+    /// removed, and so is one the replay does not name: its run was made before the key shaped runs,
+    /// so it played with the key's default.</summary>
     public static void PutBack(World world, RunReplay replay)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(replay);
+        foreach (string key in RunRecorder.RunSettings)
+        {
+            world.Store.DeleteKey(key);
+        }
+
         foreach (KeyValuePair<string, int> s in replay.Settings)
         {
             if (s.Value == int.MinValue)

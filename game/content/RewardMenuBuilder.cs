@@ -1,14 +1,12 @@
 using System.Numerics;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Rendering;
-using Fourwall.Engine.Resources;
 using Fourwall.Engine.UI;
 using Fourwall.Engine.UI.Layout;
 using Fourwall.Engine.UI.Widgets;
 using Fourwall.Game.Economy;
 using Fourwall.Game.Frame;
 using Fourwall.Game.Kit;
-using Fourwall.Game.Popups;
 using Fourwall.Game.Presentation;
 using Fourwall.Game.UI;
 

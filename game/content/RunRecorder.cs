@@ -22,7 +22,7 @@ public sealed class RunRecorder
     public static readonly string[] RunSettings =
     [
         TemplatePrefKeys.GameMode, TemplatePrefKeys.Quality, FirstRunLesson.DoneKey, FirstRunLesson.AgainKey, MotionSettings.ReducedMotionKey,
-        PlayerOptions.PaletteKey,
+        PlayerOptions.SpeedAssistKey, PlayerOptions.PaletteKey,
     ];
 
     private readonly World world;
@@ -182,12 +182,17 @@ public sealed class RunRecorder
             settings = new KeyValuePair<string, int>[RunSettings.Length];
             for (int i = 0; i < RunSettings.Length; i++)
             {
-                settings[i] = new(RunSettings[i], world.Store.GetInt(RunSettings[i], int.MinValue));
+                settings[i] = new(RunSettings[i], RunSetting(RunSettings[i]));
             }
         }
 
         world.Random.Reseed(seed);
     }
+
+    // The speed the run plays at, not the stored choice: a run from the reward menu ignores the
+    // assist, and its replay must too wherever it is watched.
+    private int RunSetting(string key) =>
+        key == PlayerOptions.SpeedAssistKey ? GameSpeed.PercentFor(world) : world.Store.GetInt(key, int.MinValue);
 
     private void OnSceneLoaded(string name)
     {

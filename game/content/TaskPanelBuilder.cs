@@ -1,6 +1,5 @@
 using System.Numerics;
 using Fourwall.Engine.Core;
-using Fourwall.Engine.Resources;
 using Fourwall.Engine.UI;
 using Fourwall.Engine.UI.Layout;
 using Fourwall.Engine.UI.Widgets;
@@ -12,26 +11,27 @@ namespace Fourwall.Game.Content;
 
 /// <summary>
 /// The main menu's task list: a card with a clipped, scrolling column of task rows, each with its
-/// title, reward, progress bar with "progress/target" and the finished mark.
+/// title, reward, progress bar with "progress/target" and the finished mark. On a wide screen the
+/// list runs wider and each row is one band, the title and reward on the left and the bar on the right.
 /// </summary>
 public static class TaskPanelBuilder
 {
     public const string PanelName = "TaskPanel";
 
-    private const float CardHeight = 1440f;
+    private const float PartGap = 12f;
     private const float ViewWidth = PanelKit.CardWidth - 80f;
     private const float ViewHeight = 1160f;
-    private const float RowWidth = ViewWidth - 60f;
-    private const float RowHeight = 250f;
 
-    // Landscape: a wide card whose rows are one band each, the title and reward on the left and
-    // the progress bar and finished mark on the right, so more of the list shows at full size.
-    private static readonly Vector2 WideCard = new(1500f, PanelKit.LandscapeRoom);
+    // A wide card's list: as wide as the design allows, as tall as its room leaves under the title.
     private const float WideViewWidth = 1420f;
-    private const float WideViewHeight = PanelKit.LandscapeRoom - 260f;
-    private const float WideRowWidth = WideViewWidth - 60f;
-    private const float WideRowHeight = 150f;
-    private const float WideBarWidth = RowWidth - 220f;
+    private const float WideViewHeight = 560f;
+
+    // A row's parts, and the room its finished mark takes at its right.
+    private const float RowTextWidth = 580f;
+    private const float BarWidth = 540f;
+    private const float BarHeight = 54f;
+    private const float RowInset = 36f;
+    private const float MarkSize = 130f;
 
     /// <summary>The tasks of the list: the five the game drives, with their targets and shown rewards.</summary>
     public static mTask[] Tasks() => new[]
@@ -56,14 +56,16 @@ public static class TaskPanelBuilder
     public static TaskManager Build(World world, Transform parent)
     {
         ArgumentNullException.ThrowIfNull(world);
-        Transform card = PanelKit.Frame(world, parent, PanelName, "TASKS", CardHeight, UiTheme.Accent2, out TaskManager manager, out Button close);
+        Transform card = PanelKit.Frame(world, parent, PanelName, "TASKS", 0f, UiTheme.Accent2, out TaskManager manager, out Button close);
         manager.button_Close = close;
         manager.mTasks = Tasks();
         manager.Titles = Titles();
-        UiKit.Label(card, "Hint", "Finish a task to earn its reward mark.", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Top, new Vector2(ViewWidth, 50f), new Vector2(0f, -150f));
+        PanelKit.Shape(card, PartGap, 0f, new Padding(40f, 40f, 50f, 30f));
+        Text hint = UiKit.Label(card, "Hint", "Finish a task to earn its reward mark.", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Top, new Vector2(ViewWidth, 50f));
+        UiKit.Sized(hint, new Vector2(ViewWidth, 50f));
         manager.rect_Content = List(card);
-        RewardMenuBuilder.PlayMoneyLine(card, ViewWidth, 10f);
-        PanelKit.LandscapeCard(card, WideCard);
+        Text money = RewardMenuBuilder.PlayMoneyLine(card, ViewWidth, 0f);
+        UiKit.Sized(money, new Vector2(ViewWidth, 44f));
         manager.tackObj = new Blueprint("TaskRow", Row);
 
         // The world's task list, for the features that advance tasks while no menu manager listens.
@@ -74,8 +76,8 @@ public static class TaskPanelBuilder
     // An inset panel that clips a vertical column; the wheel and drags scroll it.
     private static UiBox List(Transform card)
     {
-        kx_CornerCut back = UiKit.Panel(card, "List", UiKit.Top, new Vector2(ViewWidth, ViewHeight), new Vector2(0f, -220f), UiTheme.PanelInsetTop, UiTheme.PanelInsetBottom, 18f);
-        UiKit.Landscape(back, UiKit.Top, new Vector2(0f, -220f), new Vector2(WideViewWidth, WideViewHeight));
+        kx_CornerCut back = UiKit.Panel(card, "List", UiKit.Top, new Vector2(ViewWidth, ViewHeight), default, UiTheme.PanelInsetTop, UiTheme.PanelInsetBottom, 18f);
+        UiKit.Sized(back, new Vector2(ViewWidth, ViewHeight), new Vector2(WideViewWidth, WideViewHeight));
         UiBox viewport = UiKit.Fill(back.Transform, "Viewport").Stretch(8f, 10f, 8f, 10f);
         viewport.Entity.AddComponent<RectMask>();
         UiBox content = UiBox.Create("Content", viewport.Transform);
@@ -100,32 +102,38 @@ public static class TaskPanelBuilder
         return content;
     }
 
+    // A row lays its parts out by its own shape rule: one column on a tall screen, the title and
+    // reward beside the bar on a wide one; the finished mark keeps to the row's right end.
     private static Entity Row(World world)
     {
         Entity o = new(world, "TaskRow");
         kx_CornerCut band = o.AddComponent<kx_CornerCut>();
-        band.UiBox.Place(UiKit.Top, new Vector2(RowWidth, RowHeight));
+        band.UiBox.Place(UiKit.Top, new Vector2(ViewWidth - 60f, 250f));
         band.TopColor = UiTheme.PanelTop;
         band.BottomColor = UiTheme.PanelBottom;
         band.CornerSize = 24f;
         band.RaycastTarget = false;
-
-        // The list stacks rows by their own height (no fixed hint), so a landscape row can be shorter.
-        UiKit.Landscape(band, UiKit.Top, Vector2.Zero, new Vector2(WideRowWidth, WideRowHeight));
+        ShapeColumns parts = o.AddComponent<ShapeColumns>();
+        parts.Spacing = 10f;
+        parts.ColumnGap = 40f;
+        parts.ColumnWidth = RowTextWidth;
+        parts.Alignment = TextAlignment.MiddleLeft;
+        parts.Padding = new Padding(RowInset, MarkSize + RowInset, 26f, 30f);
 
         TaskItem row = o.AddComponent<TaskItem>();
         Transform t = o.Transform;
-        row.text_Tile = UiKit.Label(t, "Title", string.Empty, UiTheme.SizeBody, UiTheme.Text, UiKit.TopLeft, new Vector2(RowWidth - 200f, 70f), new Vector2(36f, -26f), TextAlignment.MiddleLeft);
+        row.text_Tile = UiKit.Label(t, "Title", string.Empty, UiTheme.SizeBody, UiTheme.Text, UiKit.TopLeft, new Vector2(RowTextWidth, 70f), default, TextAlignment.MiddleLeft);
         row.text_Tile.FontStyle = FontStyle.Bold;
-        UiKit.Landscape(row.text_Tile, UiKit.TopLeft, new Vector2(36f, -16f), new Vector2(WideRowWidth - WideBarWidth - 260f, 70f));
-        row.text_Reward = UiKit.Label(t, "Reward", string.Empty, UiTheme.SizeCaption, UiTheme.TextDim, UiKit.TopLeft, new Vector2(RowWidth - 200f, 50f), new Vector2(36f, -96f), TextAlignment.MiddleLeft);
-        UiKit.Landscape(row.text_Reward, UiKit.TopLeft, new Vector2(36f, -84f), new Vector2(WideRowWidth - WideBarWidth - 260f, 50f));
-        row.slider_Reward = PanelKit.Bar(t, "Progress", new Vector2(0f, 0f), new Vector2(RowWidth - 220f, 54f), new Vector2(36f, 30f), UiTheme.BarFill);
-        UiKit.Landscape(row.slider_Reward, new Vector2(1f, 0.5f), new Vector2(-190f, 0f));
-        row.text_Value = UiKit.OutlinedLabel(row.slider_Reward.Transform, "Value", "0/0", UiTheme.SizeCaption, UiTheme.Text, UiKit.Center, new Vector2(RowWidth - 240f, 54f));
+        UiKit.Sized(row.text_Tile, new Vector2(RowTextWidth, 70f));
+        row.text_Reward = UiKit.Label(t, "Reward", string.Empty, UiTheme.SizeCaption, UiTheme.TextDim, UiKit.TopLeft, new Vector2(RowTextWidth, 50f), default, TextAlignment.MiddleLeft);
+        UiKit.Sized(row.text_Reward, new Vector2(RowTextWidth, 50f));
+        row.slider_Reward = PanelKit.Bar(t, "Progress", UiKit.TopLeft, new Vector2(BarWidth, BarHeight), default, UiTheme.BarFill);
+        UiKit.Sized(row.slider_Reward, new Vector2(BarWidth, BarHeight), 1);
+        row.text_Value = UiKit.OutlinedLabel(row.slider_Reward.Transform, "Value", "0/0", UiTheme.SizeCaption, UiTheme.Text, UiKit.Center, new Vector2(BarWidth - 20f, BarHeight));
         row.text_Value.FontStyle = FontStyle.Bold;
-        row.image_FinishedIcon = PanelKit.Picture(t, "Finished", EngageSprites.Check, new Vector2(1f, 0.5f), new Vector2(130f, 130f), new Vector2(-36f, 0f));
-        UiKit.Landscape(row.image_FinishedIcon, new Vector2(1f, 0.5f), new Vector2(-36f, 0f), new Vector2(110f, 110f));
+        row.image_FinishedIcon = PanelKit.Picture(t, "Finished", EngageSprites.Check, new Vector2(1f, 0.5f), new Vector2(MarkSize, MarkSize), new Vector2(-RowInset, 0f));
+        UiKit.Sized(row.image_FinishedIcon, new Vector2(MarkSize, MarkSize)).KeepsOwnPlace = true;
+        row.image_FinishedIcon.UiBox.Pivot = new Vector2(1f, 0.5f);
         row.image_FinishedIcon.Entity.SetActive(false);
         return o;
     }

@@ -1,6 +1,7 @@
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Rendering;
 using Fourwall.Game.Frame;
+using Fourwall.Game.Kit;
 using Fourwall.Game.Popups;
 
 namespace Fourwall.Game.Economy;
@@ -151,7 +152,7 @@ public sealed class ConnectManager : Behaviour
             Popup.button_Next?.OnClick.RemoveAllListeners();
             Popup.button_Back?.OnClick.AddListener(Bank);
             Popup.button_Next?.OnClick.AddListener(AskAdvert);
-            Popup.SetText();
+            Popup.SetText(LevelDataRecorder.Of(World)?.allScore ?? 0);
         }
 
         private void Bank()
@@ -187,7 +188,7 @@ public sealed class ConnectManager : Behaviour
             }
 
             World.Log.Info("【下一关按钮】无广告填充");
-            UI.AdvertNotice.Show(World);
+            Kit.AdvertNotice.Show(World);
         }
 
         protected override void AdvertWatched(string log)
@@ -215,7 +216,8 @@ public sealed class ConnectManager : Behaviour
 
             // RESET stays pressable even while no advert is loaded: a press then says why nothing plays.
             Popup.button_WatchAds?.OnClick.AddListener(AskAdvert);
-            Popup.SetText();
+            LevelDataRecorder? recorder = LevelDataRecorder.Of(World);
+            Popup.SetText(recorder?.allScore ?? 0, recorder?.lvlIndex ?? 0);
         }
 
         private void GiveUp()
@@ -256,7 +258,7 @@ public sealed class ConnectManager : Behaviour
             }
 
             World.Log.Info("【下一关按钮】无广告填充");
-            UI.AdvertNotice.Show(World);
+            Kit.AdvertNotice.Show(World);
             if (Popup.button_WatchAds is not null)
             {
                 Popup.button_WatchAds.Interactable = false;

@@ -1,6 +1,8 @@
 using Fourwall.Engine.Core;
 using Fourwall.Engine.UI;
 using Fourwall.Engine.UI.Widgets;
+using Fourwall.Game.Frame;
+using Fourwall.Game.Kit;
 
 namespace Fourwall.Game.Economy;
 
@@ -44,9 +46,9 @@ public sealed class EveryDayManager : FeaturePanel
     public Text? text_Status;
 
     /// <summary>The panel's key line, and its wordings while today can be signed and once it was.</summary>
-    public UI.InputHint? KeysHint;
-    public UI.HintLine SignInKeys;
-    public UI.HintLine SignedKeys;
+    public Kit.InputHint? KeysHint;
+    public Kit.HintLine SignInKeys;
+    public Kit.HintLine SignedKeys;
 
     public string NAME_INIT = "NAME_INIT_EVERYDAYMANAGER";
 
@@ -290,7 +292,7 @@ public sealed class EveryDayManager : FeaturePanel
             () =>
             {
                 // Nothing was doubled, so the doubling is not used up: the button comes back with an advert.
-                UI.AdvertNotice.Show(World);
+                Kit.AdvertNotice.Show(World);
             });
     }
 

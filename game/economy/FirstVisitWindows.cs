@@ -1,5 +1,5 @@
 using Fourwall.Engine.Core;
-using Fourwall.Game.Popups;
+using Fourwall.Game.Kit;
 
 namespace Fourwall.Game.Economy;
 

@@ -4,6 +4,8 @@ using Fourwall.Engine.Core;
 using Fourwall.Engine.Rendering;
 using Fourwall.Engine.UI;
 using Fourwall.Engine.UI.Widgets;
+using Fourwall.Game.Frame;
+using Fourwall.Game.Kit;
 
 namespace Fourwall.Game.Economy;
 
@@ -336,7 +338,7 @@ public sealed class LuckDrawMananger : FeaturePanel
             () =>
             {
                 World.Log.Info("【抽奖】无广告填充...");
-                UI.AdvertNotice.Show(World);
+                Kit.AdvertNotice.Show(World);
                 SetGo(true);
             });
     }

@@ -1,6 +1,6 @@
 using Fourwall.Engine.Core;
 using Fourwall.Engine.UI.Widgets;
-using Fourwall.Game.Popups;
+using Fourwall.Game.Kit;
 
 namespace Fourwall.Game.Economy;
 
@@ -48,7 +48,7 @@ public sealed class MoreGame_Index : Behaviour
         this.url = url;
         this.inputCode = inputCode;
         this.code = code;
-        GetComponent<Button>()?.OnClick.AddListener(() => UI.LinkNotice.Open(World, this.url));
+        GetComponent<Button>()?.OnClick.AddListener(() => Kit.LinkNotice.Open(World, this.url));
         cashButton?.OnClick.AddListener(Redeem);
     }
 

@@ -1,7 +1,7 @@
 using Fourwall.Engine.Core;
 using Fourwall.Engine.UI.Widgets;
 using Fourwall.Game.Frame;
-using Fourwall.Game.Popups;
+using Fourwall.Game.Kit;
 
 namespace Fourwall.Game.Economy;
 

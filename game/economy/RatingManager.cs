@@ -2,6 +2,7 @@ using Fourwall.Engine.Core;
 using Fourwall.Engine.Rendering;
 using Fourwall.Engine.UI;
 using Fourwall.Engine.UI.Widgets;
+using Fourwall.Game.Kit;
 
 namespace Fourwall.Game.Economy;
 
@@ -94,7 +95,7 @@ public sealed class RatingManager : FeaturePanel
                 image_BG.Entity.SetActive(false);
             }
 
-            UI.LinkNotice.Open(World, URL);
+            Kit.LinkNotice.Open(World, URL);
         }
         else
         {

@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Text;
 using Fourwall.Engine.Core;
-using Fourwall.Engine.Resources;
 using Fourwall.Engine.UI;
 using Fourwall.Engine.UI.Widgets;
+using Fourwall.Game.Kit;
 
 namespace Fourwall.Game.Economy;
 

@@ -1,4 +1,5 @@
 using Fourwall.Engine.Core;
+using Fourwall.Game.Frame;
 
 namespace Fourwall.Game.Economy;
 

@@ -1,9 +1,9 @@
 using System.Globalization;
 using Fourwall.Engine.Core;
 using Fourwall.Game.Frame;
+using Fourwall.Game.Kit;
 using Fourwall.Game.Monetization;
 using Fourwall.Game.Monetization.MIAP;
-using Fourwall.Game.Popups;
 
 namespace Fourwall.Game.Economy;
 

@@ -1,10 +1,10 @@
 using System.Globalization;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Rendering;
-using Fourwall.Engine.Resources;
 using Fourwall.Engine.UI;
 using Fourwall.Engine.UI.Widgets;
 using Fourwall.Game.Frame;
+using Fourwall.Game.Kit;
 using Fourwall.Game.Popups;
 
 namespace Fourwall.Game.Economy;

@@ -49,12 +49,12 @@ public static class BestRuns
         }
     }
 
-    /// <summary>Keeps the run when it scored more than the mode's best; true when it was written.</summary>
+    /// <summary>Keeps the run when it scored more than the mode's best at full speed; true when it was written.</summary>
     public static bool Offer(World world, RunReplay run)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(run);
-        if (world.DataFolder is null)
+        if (world.DataFolder is null || run.SpeedPercent < PlayerOptions.SpeedMax)
         {
             return false;
         }

@@ -1,7 +1,7 @@
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Storage;
 using Fourwall.Game.Frame;
-using Fourwall.Game.UI;
+using Fourwall.Game.Kit;
 
 namespace Fourwall.Game.Gameplay;
 

@@ -2,8 +2,8 @@ using System.Numerics;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Rendering;
 using Fourwall.Engine.UI;
+using Fourwall.Game.Kit;
 using Fourwall.Game.Platform;
-using Fourwall.Game.Popups;
 
 namespace Fourwall.Game.Gameplay;
 

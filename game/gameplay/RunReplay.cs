@@ -1,5 +1,6 @@
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Input;
+using Fourwall.Game.Frame;
 
 namespace Fourwall.Game.Gameplay;
 
@@ -36,6 +37,23 @@ public sealed class RunReplay
     public required IReadOnlyList<int> Checks { get; init; }
 
     public required RunOutcome Outcome { get; init; }
+
+    /// <summary>The share of the normal speed the run played at, in percent (100 for a run recorded before the assist existed).</summary>
+    public int SpeedPercent
+    {
+        get
+        {
+            foreach (KeyValuePair<string, int> s in Settings)
+            {
+                if (s.Key == PlayerOptions.SpeedAssistKey && s.Value != int.MinValue)
+                {
+                    return s.Value;
+                }
+            }
+
+            return PlayerOptions.SpeedMax;
+        }
+    }
 
     /// <summary>Input bytes a minute of play at 60 frames a second.</summary>
     public double TapeBytesPerMinute => Tape.Frames == 0 ? 0 : Tape.ByteCount * 3600.0 / Tape.Frames;

@@ -46,7 +46,7 @@ public sealed partial class kx_GameManager
         return currentLevelIndex <= 0 ? Levels[0].PointsNeeded : Levels[currentLevelIndex - 1].PointsNeeded;
     }
 
-    /// <summary>Holds the stored last score (the run before), writes the run's score as last and, when higher, best score (by mode), adds it to the run history, then flushes the store.</summary>
+    /// <summary>Holds the stored last score (the run before), writes the run's score as last and, when higher and played at full speed, best score (by mode), adds it to the run history, then flushes the store.</summary>
     public void SaveScores()
     {
         bool pickUp = m_GameMode == GameMode.PickUp;
@@ -65,7 +65,9 @@ public sealed partial class kx_GameManager
             World.Store.SetInt(lastKey, s);
 
             RunHistory.Add(World, m_GameMode, s);
-            if (s > World.Store.GetInt(bestKey, 0))
+
+            // A run played slower is no record: the best scores stay the full-speed ones.
+            if (!GameSpeed.IsAssisted(World) && s > World.Store.GetInt(bestKey, 0))
             {
                 SaveBestScore(bestKey, s);
             }

@@ -137,7 +137,7 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
         get
         {
             Clock clock = World.Clock;
-            return clock.TimeScale > 0f ? clock.DeltaTime / clock.TimeScale : (float)clock.RealTimeSinceStartup - lastRealTime;
+            return clock.Rate > 0f ? clock.DeltaTime / clock.Rate : (float)clock.RealTimeSinceStartup - lastRealTime;
         }
     }
 

@@ -2,7 +2,6 @@ using Fourwall.Game.Frame;
 using System.Numerics;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Rendering;
-using Fourwall.Engine.Resources;
 
 namespace Fourwall.Game.Gameplay;
 

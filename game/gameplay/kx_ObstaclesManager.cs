@@ -1,7 +1,6 @@
 using System.Numerics;
 using Fourwall.Engine.Animation;
 using Fourwall.Engine.Core;
-using Fourwall.Engine.Resources;
 using Fourwall.Game.Frame;
 using static Fourwall.Game.Frame.GameEvents;
 

@@ -279,7 +279,7 @@ public sealed class kx_PlayerController : Singleton<kx_PlayerController>
             return;
         }
 
-        float step = MovementValue * MoveSpeed * World.Clock.TimeScale;
+        float step = MovementValue * MoveSpeed * World.Clock.Rate;
         Vector3 p = Transform.Position;
         switch (Changer().Side)
         {

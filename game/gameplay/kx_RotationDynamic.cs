@@ -21,7 +21,7 @@ public sealed class kx_RotationDynamic : kx_DynamicChannel
         if (AutoRotate)
         {
             // Per frame, not per second: the frame time is not a factor.
-            m_Transform.Rotate(To * Lerp * clock.TimeScale);
+            m_Transform.Rotate(To * Lerp * clock.Rate);
             return;
         }
 

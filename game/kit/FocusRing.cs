@@ -15,7 +15,7 @@ namespace Fourwall.Game.Kit;
 public sealed class FocusRing : IWorldService
 {
     /// <summary>Above the device stand-ins, which lie above every other screen.</summary>
-    public const int SortOrder = Platform.StandInScreens.SortOrder + 1;
+    public const int SortOrder = UiTheme.DeviceScreensSortOrder + 1;
 
     /// <summary>How far the frame stands out round the control, in canvas units.</summary>
     public const float Margin = 12f;

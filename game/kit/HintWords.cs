@@ -1,7 +1,6 @@
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Input;
 using Fourwall.Game.Frame;
-using Fourwall.Game.UI;
 
 namespace Fourwall.Game.Kit;
 
@@ -20,8 +19,9 @@ public static class HintWords
     /// <summary>Between two parts of a line.</summary>
     public const string Gap = "   ";
 
-    /// <summary>Between a part's keys and its action.</summary>
-    public const string KeysGap = " ";
+    /// <summary>Between a part's keys and its action, and between the words of either: a no-break
+    /// space, so a line too long for its box wraps only between parts and never parts a key from its word.</summary>
+    public const string KeysGap = "\u00a0";
 
     // One action: its keys on the keyboard and on the pad (empty: the pad has no button for it), read off the action table.
     private static readonly (string Keys, string Pad) Choose = Part(KeyWords.Arrows(GameActions.Navigate), KeyWords.PadArrows(GameActions.Navigate), "choose");
@@ -117,16 +117,18 @@ public static class HintWords
     public static readonly HintLine RunCardPeek = Line("tap BACK TO OFFER to choose again", Back, Share);
 
     /// <summary>The run scene's own hints, kept on touch screens; with keys the HUD puts key hints in their place.</summary>
+    public const string KeyboardInstruction = "Press the left arrow to turn left and the right arrow to turn right";
+    public const string KeyboardFlip = "SPACE TO FLIP";
     public const string TouchInstruction = "Touch left to turn left, touch right to turn right";
     public const string TouchFlip = "HOLD A SIDE TO STEER";
     public const string PadInstruction = "Push the d-pad or the stick left to turn left and right to turn right";
     public const string PadFlip = "A TO FLIP";
 
     /// <summary>The run's own steering instruction (its touch wording is the scene's own text).</summary>
-    public static readonly HintLine RunInstruction = new(kx_UIManager.KeyboardInstruction, PadInstruction, TouchInstruction);
+    public static readonly HintLine RunInstruction = new(KeyboardInstruction, PadInstruction, TouchInstruction);
 
     /// <summary>The line under the run's start prompt.</summary>
-    public static readonly HintLine RunFlip = new(kx_UIManager.KeyboardFlip, PadFlip, TouchFlip);
+    public static readonly HintLine RunFlip = new(KeyboardFlip, PadFlip, TouchFlip);
 
     /// <summary>The first run's lesson: its prompts, one move at a time, and the line under them.</summary>
     public static readonly HintLine LessonSteer = new(
@@ -174,7 +176,10 @@ public static class HintWords
 
     // The keys are bold so the eye finds them in the dim line.
     private static (string Keys, string Pad) Part(string keys, string pad, string action) =>
-        ("<b>" + keys + "</b>" + KeysGap + action, pad.Length == 0 ? string.Empty : "<b>" + pad + "</b>" + KeysGap + action);
+        (Together(keys, action), pad.Length == 0 ? string.Empty : Together(pad, action));
+
+    private static string Together(string keys, string action) =>
+        "<b>" + keys.Replace(" ", KeysGap, StringComparison.Ordinal) + "</b>" + KeysGap + action.Replace(" ", KeysGap, StringComparison.Ordinal);
 
     private static (string Keys, string Pad) PadOnly((string Keys, string Pad) part) => (string.Empty, part.Pad);
 

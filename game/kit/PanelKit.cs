@@ -4,10 +4,8 @@ using Fourwall.Engine.Rendering;
 using Fourwall.Engine.UI;
 using Fourwall.Engine.UI.Layout;
 using Fourwall.Engine.UI.Widgets;
-using Fourwall.Game.Economy;
 using Fourwall.Game.Frame;
 using Fourwall.Game.Presentation;
-using Fourwall.Game.UI;
 
 namespace Fourwall.Game.Kit;
 
@@ -26,13 +24,13 @@ internal static class PanelKit
     public const float CloseSize = 110f;
 
     /// <summary>The height a landscape card may take: the turned design less the advert strip, the close keys' hint under the card and a margin above and below.</summary>
-    public const float LandscapeRoom = UiTheme.LandscapeHeight - Platform.StandInBanner.Height - HintBand - 44f;
+    public const float LandscapeRoom = UiTheme.LandscapeHeight - UiTheme.BannerHeight - HintBand - 44f;
 
     // How far the close keys' hint reaches under a card's bottom edge.
     private const float HintBand = 56f;
 
     // A landscape card and its hint sit in the middle of the height the advert strip leaves free.
-    private const float LandscapeLift = (Platform.StandInBanner.Height + HintBand) * 0.5f;
+    private const float LandscapeLift = (UiTheme.BannerHeight + HintBand) * 0.5f;
 
     // The turned design's width: no card is wider.
     private const float WidestCard = 1920f;
@@ -44,7 +42,7 @@ internal static class PanelKit
     private const float CardGap = 30f;
 
     // The parts of the frame itself, which a panel's column leaves where the frame put them.
-    private static readonly string[] FrameParts = ["Face", "Close", "Foot", "Keys"];
+    private static readonly string[] FrameParts = ["Face", "Close", "Foot"];
 
     /// <summary>Builds the frame and hands the panel its backdrop and menu; returns the card to fill.</summary>
     public static Transform Frame<T>(World world, Transform parent, string name, string title, float height, Color accent, out T panel, out Button close)
@@ -87,10 +85,33 @@ internal static class PanelKit
     public static Text CloseHint(Transform card)
     {
         ArgumentNullException.ThrowIfNull(card);
-        kx_CornerCut foot = UiKit.Panel(card, "Foot", UiKit.Bottom, new Vector2(CardWidth - 60f, HintBand + 16f), new Vector2(0f, -HintBand - 6f), UiTheme.PanelBottom, UiTheme.PanelBottom, 16f);
+        kx_CornerCut foot = UiKit.Panel(card, "Foot", UiKit.Bottom, new Vector2(CardWidth - 60f, HintBand + 16f), new Vector2(0f, FootTuck), UiTheme.PanelBottom, UiTheme.PanelBottom, 16f);
         foot.RaycastTarget = false;
-        return UiKit.Hint(UiKit.Label(card, "Keys", string.Empty, UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Bottom, new Vector2(CardWidth - 80f, 44f), new Vector2(0f, 6f - HintBand)), HintWords.Panel);
+
+        // Hangs from the card's bottom edge across its width, whatever width its shape gives the card,
+        // and grows downwards when its line wraps (between the line's parts only, see HintWords).
+        UiBox box = foot.UiBox;
+        box.AnchorMin = Vector2.Zero;
+        box.AnchorMax = new Vector2(1f, 0f);
+        box.Pivot = new Vector2(0.5f, 1f);
+        box.SizeDelta = new Vector2(-60f, box.SizeDelta.Y);
+        ColumnLayout column = foot.Entity.AddComponent<ColumnLayout>();
+        column.Padding = new Padding(10f, 10f, FootTuck + 6f, 6f);
+        foot.Entity.AddComponent<FitToContent>();
+        Text keys = UiKit.Label(foot.Transform, "Keys", string.Empty, UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Top, new Vector2(CardWidth - 80f, 44f));
+        keys.HorizontalOverflow = TextWrap.Wrap;
+        return UiKit.Hint(keys, HintWords.Panel);
     }
+
+    /// <summary>The hint of a card made with <see cref="CloseHint"/>.</summary>
+    public static Text KeysOf(Transform card)
+    {
+        ArgumentNullException.ThrowIfNull(card);
+        return card.Find("Foot/Keys")!.Entity.GetComponent<Text>()!;
+    }
+
+    // How far the foot reaches up under the card's edge, so the two read as one.
+    private const float FootTuck = 10f;
 
     /// <summary>
     /// On a landscape screen the card takes this size, centred above the advert strip, shrunk by
@@ -116,7 +137,7 @@ internal static class PanelKit
         rule.ColumnGap = CardGap;
         rule.Spacing = CardGap;
         rule.Alignment = TextAlignment.MiddleCenter;
-        rule.Padding = new Padding(Margin, Margin, Margin, Platform.StandInBanner.Height + HintBand + Margin);
+        rule.Padding = new Padding(Margin, Margin, Margin, UiTheme.BannerHeight + HintBand + Margin);
         return rule;
     }
 
@@ -127,6 +148,39 @@ internal static class PanelKit
     /// stand at the card's foot.
     /// </summary>
     public static ColumnLayout Column(Transform card, float spacing, Padding padding)
+    {
+        FrameStaysPut(card);
+        ColumnLayout column = card.Entity.AddComponent<ColumnLayout>();
+        column.Spacing = spacing;
+        column.Padding = padding;
+        column.ControlChildWidth = false;
+        column.Alignment = TextAlignment.UpperCenter;
+        return column;
+    }
+
+    /// <summary>
+    /// The card's own shape rule: its parts stand in one column on a screen taller than wide and in
+    /// side-by-side columns on a wider one (each part's <see cref="LayoutHint.WideColumn"/>), and the
+    /// card takes the size its parts need in either shape, the title first in its column; the frame's
+    /// own parts stay where the frame put them, as in <see cref="Column"/>.
+    /// </summary>
+    public static ShapeColumns Shape(Transform card, float spacing, float columnGap, Padding padding)
+    {
+        FrameStaysPut(card);
+        LayoutHint size = card.Entity.GetComponent<LayoutHint>() ?? card.Entity.AddComponent<LayoutHint>();
+        size.PreferredWidth = -1f;
+        size.PreferredHeight = -1f;
+        ShapeColumns rule = card.Entity.AddComponent<ShapeColumns>();
+        rule.ColumnWidth = WidestCard;
+        rule.Spacing = spacing;
+        rule.ColumnGap = columnGap;
+        rule.Padding = padding;
+        rule.Alignment = TextAlignment.UpperCenter;
+        return rule;
+    }
+
+    // The face, close button and hint keep the frame's places; the title is laid out at its own size.
+    private static void FrameStaysPut(Transform card)
     {
         ArgumentNullException.ThrowIfNull(card);
         foreach (string part in FrameParts)
@@ -141,13 +195,6 @@ internal static class PanelKit
         {
             UiKit.Sized(title, UiBox.Of(title.Entity).SizeDelta);
         }
-
-        ColumnLayout column = card.Entity.AddComponent<ColumnLayout>();
-        column.Spacing = spacing;
-        column.Padding = padding;
-        column.ControlChildWidth = false;
-        column.Alignment = TextAlignment.UpperCenter;
-        return column;
     }
 
     /// <summary>An empty part of a column (<see cref="Column"/>) that takes the height left over.</summary>
@@ -162,7 +209,7 @@ internal static class PanelKit
     public static void SetHint(Transform card, HintLine line)
     {
         ArgumentNullException.ThrowIfNull(card);
-        card.Find("Keys")!.Entity.GetComponent<InputHint>()!.Show(line);
+        KeysOf(card).Entity.GetComponent<InputHint>()!.Show(line);
     }
 
     /// <summary>

@@ -5,9 +5,7 @@ using Fourwall.Engine.Input;
 using Fourwall.Engine.Rendering;
 using Fourwall.Engine.UI;
 using Fourwall.Engine.UI.Widgets;
-using Fourwall.Game.Popups;
 using Fourwall.Game.Presentation;
-using Fourwall.Game.UI;
 
 namespace Fourwall.Game.Kit;
 

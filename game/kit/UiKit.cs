@@ -8,7 +8,6 @@ using Fourwall.Engine.UI.Layout;
 using Fourwall.Engine.UI.Widgets;
 using Fourwall.Game.Frame;
 using Fourwall.Game.Presentation;
-using Fourwall.Game.UI;
 using Veltrane;
 
 namespace Fourwall.Game.Kit;
@@ -88,6 +87,15 @@ public static class UiKit
         hint.PreferredWidth = preferred.X;
         hint.PreferredHeight = preferred.Y;
         hint.WideColumn = wideColumn;
+        return hint;
+    }
+
+    /// <summary>As <see cref="Sized(Component, Vector2, int)"/>, with another size on a screen wider than tall.</summary>
+    public static LayoutHint Sized(Component c, Vector2 preferred, Vector2 wide, int wideColumn = 0)
+    {
+        LayoutHint hint = Sized(c, preferred, wideColumn);
+        hint.WidePreferredWidth = wide.X;
+        hint.WidePreferredHeight = wide.Y;
         return hint;
     }
 
@@ -235,7 +243,7 @@ public static class UiKit
 
         // Every button answers with a click (when the sound setting is on).
         World world = root.Entity.World;
-        b.OnClick.AddListener(() => UI.UiSounds.Click(world));
+        b.OnClick.AddListener(() => UiSounds.Click(world));
 
         if (action is not null)
         {

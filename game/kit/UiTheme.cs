@@ -50,6 +50,12 @@ public static class UiTheme
     /// <summary>Widest content column; wider windows only gain side room.</summary>
     public const float ColumnWidth = 920f;
 
+    /// <summary>Height of the device's banner strip along the bottom of the menus, which screens leave free.</summary>
+    public const float BannerHeight = 110f;
+
+    /// <summary>Sort order of the device's own screens (advert, store dialog, banner), above every canvas of the game.</summary>
+    public const int DeviceScreensSortOrder = 30000;
+
     /// <summary>Canvas height of a landscape screen (the design turned: 1920×1080 at least).</summary>
     public const float LandscapeHeight = 1080f;
 

@@ -172,7 +172,7 @@ public sealed class DodgePilot
         float frameTime = world.Clock.DeltaTime;
         float realFrame = world.Clock.UnscaledDeltaTime;
         slowFrame = MathF.Max(realFrame, slowFrame * SlowFrameDecay);
-        float planFrame = MathF.Max(frameTime, slowFrame * world.Clock.TimeScale);
+        float planFrame = MathF.Max(frameTime, slowFrame * world.Clock.Rate);
         float multiplier = obstacles is not null ? obstacles.SpeedMultiplier : 1f;
         float scroll = gm.ScrollSpeed * multiplier * 5f * planFrame;
         if (scroll <= 0f)
@@ -181,7 +181,7 @@ public sealed class DodgePilot
         }
 
         // Ring samples the block can cover per unit the corridor scrolls.
-        float lateral = player.MoveSpeed * world.Clock.TimeScale / scroll / CorridorRing.Spacing;
+        float lateral = player.MoveSpeed * world.Clock.Rate / scroll / CorridorRing.Spacing;
         Vector3 block = player.Transform.Position;
         float reach = MathF.Max(MinLookAhead, scroll / planFrame * HorizonSeconds);
         float around = CorridorRing.Around(side, block);

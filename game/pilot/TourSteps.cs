@@ -1,6 +1,6 @@
 using System.Globalization;
 using Fourwall.Engine.Core;
-using Fourwall.Game.Popups;
+using Fourwall.Game.Kit;
 
 namespace Fourwall.Game.Pilot;
 
@@ -134,7 +134,7 @@ internal sealed class TourSteps
     }
 
     // The short notice that an advert could not be shown, as the player reads it.
-    internal bool ToldNoAdvert() => world.Singletons.Get<UI.LinkNotice>() is { IsAlive: true, IsShown: true } n && n.Shown.StartsWith(UI.AdvertNotice.Heading, StringComparison.Ordinal);
+    internal bool ToldNoAdvert() => world.Singletons.Get<Kit.LinkNotice>() is { IsAlive: true, IsShown: true } n && n.Shown.StartsWith(Kit.AdvertNotice.Heading, StringComparison.Ordinal);
 
     internal bool AdvertOpen() => world.FindFirst<Platform.StandInScreens>() is { } s && s.Advert.IsOpen;
 

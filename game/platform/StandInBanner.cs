@@ -9,7 +9,7 @@ namespace Fourwall.Game.Platform;
 public sealed class StandInBanner
 {
     /// <summary>Height of the strip in reference units.</summary>
-    public const float Height = 110f;
+    public const float Height = UiTheme.BannerHeight;
 
     /// <summary>The strip's words: an advert for one of the game's own features, and what plays it.</summary>
     public const string Words = "<b>LUCKY DRAW</b>  two free spins every day\n<color=#A9AED6>advert banner played by the desktop's stand-in</color>";

@@ -16,7 +16,7 @@ namespace Fourwall.Game.Platform;
 public sealed class StandInScreens : Behaviour
 {
     /// <summary>Above every canvas of the game, popups included.</summary>
-    public const int SortOrder = 30000;
+    public const int SortOrder = UiTheme.DeviceScreensSortOrder;
 
     private StandInDevice? device;
     private float savedTimeScale = 1f;

@@ -1,5 +1,6 @@
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Rendering;
+using Fourwall.Game.Kit;
 
 namespace Fourwall.Game.Popups;
 

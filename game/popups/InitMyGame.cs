@@ -1,6 +1,7 @@
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Rendering;
 using Fourwall.Game.Frame;
+using Fourwall.Game.Kit;
 
 namespace Fourwall.Game.Popups;
 

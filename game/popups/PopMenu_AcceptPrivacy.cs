@@ -1,6 +1,7 @@
 using Fourwall.Engine.Core;
 using Fourwall.Engine.UI.Widgets;
 using Fourwall.Game.Frame;
+using Fourwall.Game.Kit;
 
 namespace Fourwall.Game.Popups;
 
@@ -55,7 +56,7 @@ public sealed class PopMenu_AcceptPrivacy : Popup
     {
         if (privacy_URL.Length > 0)
         {
-            UI.LinkNotice.Open(World, privacy_URL);
+            Kit.LinkNotice.Open(World, privacy_URL);
             return;
         }
 

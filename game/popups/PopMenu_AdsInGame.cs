@@ -1,6 +1,7 @@
 using System.Globalization;
 using Fourwall.Engine.UI;
 using Fourwall.Engine.UI.Widgets;
+using Fourwall.Game.Kit;
 
 namespace Fourwall.Game.Popups;
 
@@ -73,7 +74,7 @@ public sealed class PopMenu_AdsInGame : Popup
     /// </summary>
     public void FollowOffer()
     {
-        if (UI.LinkNotice.Open(World, URL))
+        if (Kit.LinkNotice.Open(World, URL))
         {
             World.Store.SetInt(NAME_HAS_CLICK, 1);
         }

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Fourwall.Engine.UI;
 using Fourwall.Engine.UI.Widgets;
-using Fourwall.Game.Economy;
+using Fourwall.Game.Kit;
 
 namespace Fourwall.Game.Popups;
 
@@ -29,14 +29,12 @@ public sealed class PopMenu_GameEnd_Filed : Popup
     public static string LogLine(int allScore) =>
         "Failed,\nand you lost your " + allScore.ToString(CultureInfo.InvariantCulture) + " P,\nRESET for getting all your P,\nand level 1";
 
-    /// <summary>Writes the message for the level recorder's total, and logs the fixed line.</summary>
-    public void SetText()
+    /// <summary>Writes the message for the run's total and levels won (handed in by the opener), and logs the fixed line.</summary>
+    public void SetText(int total, int levelsWon)
     {
-        LevelDataRecorder? recorder = LevelDataRecorder.Of(World);
-        int total = recorder?.allScore ?? 0;
         if (text_ShowString is not null)
         {
-            text_ShowString.Value = Message(total, recorder?.lvlIndex ?? 0, World.Culture);
+            text_ShowString.Value = Message(total, levelsWon, World.Culture);
         }
 
         World.Log.Info(LogLine(total));

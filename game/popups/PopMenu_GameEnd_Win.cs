@@ -1,7 +1,7 @@
 using System.Globalization;
 using Fourwall.Engine.UI;
 using Fourwall.Engine.UI.Widgets;
-using Fourwall.Game.Economy;
+using Fourwall.Game.Kit;
 
 namespace Fourwall.Game.Popups;
 
@@ -16,10 +16,9 @@ public sealed class PopMenu_GameEnd_Win : Popup
     public static string Message(int allScore, CultureInfo? culture = null) =>
         "You have won " + allScore.ToString("N0", culture ?? CultureInfo.InvariantCulture) + " P.\nYou may lose it on the next level.\nDo you want to play the next level?";
 
-    /// <summary>Writes the message for the level recorder's total.</summary>
-    public void SetText()
+    /// <summary>Writes the message for the run's total, handed in by whoever opened the popup.</summary>
+    public void SetText(int total)
     {
-        int total = LevelDataRecorder.Of(World)?.allScore ?? 0;
         if (text_ShowString is not null)
         {
             text_ShowString.Value = Message(total, World.Culture);

@@ -1,4 +1,5 @@
 using Fourwall.Engine.UI.Widgets;
+using Fourwall.Game.Kit;
 
 namespace Fourwall.Game.Popups;
 

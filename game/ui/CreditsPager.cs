@@ -8,6 +8,7 @@ using Fourwall.Engine.UI.Events;
 using Fourwall.Engine.UI.Widgets;
 using Fourwall.Game.Frame;
 using Fourwall.Game.Gameplay;
+using Fourwall.Game.Kit;
 
 namespace Fourwall.Game.UI;
 

@@ -8,7 +8,7 @@ using Fourwall.Engine.UI.Widgets;
 using Fourwall.Game.Economy;
 using Fourwall.Game.Frame;
 using Fourwall.Game.Gameplay;
-using Fourwall.Game.Popups;
+using Fourwall.Game.Kit;
 
 namespace Fourwall.Game.UI;
 
@@ -25,10 +25,10 @@ public sealed class kx_UIManager : Behaviour
     public const string Disable = "OFF";
     public const string Low = "LOW";
     public const string Good = "GOOD";
-    public const string KeyboardInstruction = "Press the left arrow to turn left and the right arrow to turn right";
+    public const string KeyboardInstruction = HintWords.KeyboardInstruction;
     // The run starts by itself as the scene opens: the start plate says so instead of asking for a click.
     public const string KeyboardTapInit = "GET READY!";
-    public const string KeyboardFlip = "SPACE TO FLIP";
+    public const string KeyboardFlip = HintWords.KeyboardFlip;
 
     /// <summary>Seconds of game time between the crash and the hand-over to the level-end flow.</summary>
     public const float HandOverDelay = 1.5f;
@@ -39,6 +39,9 @@ public sealed class kx_UIManager : Behaviour
     private const string LastFree = "LAST SCORE\n<size=110><b>{0}</b></size>";
     private const string ScorePickUp = "SCORE\n<size=200><b>{0}</b></size>";
     private const string ScoreFree = "SCORE\n<size=150><b>{0}</b></size>";
+
+    /// <summary>The mark beside SCORE on the card of a run played with the speed assist.</summary>
+    public const string SpeedMark = "SPEED {0} %";
 
     public kx_GameManager? gameManager;
     public Text? ScoreText;
@@ -218,8 +221,13 @@ public sealed class kx_UIManager : Behaviour
         int last = kx_GameManager.Of(World)?.lastScore ?? World.Store.GetInt(pickUp ? TemplatePrefKeys.LastScore : TemplatePrefKeys.LastScoreProgresive, 0);
         SetText(BestScoreText, Format(pickUp ? BestPickUp : BestFree, best));
         SetText(LastScoreText, Format(pickUp ? LastPickUp : LastFree, last));
-        SetText(GameOverScoreText, Format(pickUp ? ScorePickUp : ScoreFree, kx_GameManager.Of(World)?.GetCacheScore ?? 0));
+        string score = Format(pickUp ? ScorePickUp : ScoreFree, kx_GameManager.Of(World)?.GetCacheScore ?? 0);
+        SetText(GameOverScoreText, GameSpeed.IsAssisted(World) ? MarkSpeed(score, GameSpeed.Percent(World)) : score);
     }
+
+    // The first line names the speed, small enough to keep to the line in every card shape.
+    private static string MarkSpeed(string score, int percent) =>
+        score.Insert(score.IndexOf('\n', StringComparison.Ordinal), "  <size=40>" + Format(SpeedMark, percent) + "</size>");
 
     private void OnGameStart(GameEvents.GameStartEvent e)
     {

@@ -11,6 +11,8 @@ public sealed class LayoutHint : Behaviour
     private float minHeight = -1f;
     private float flexibleWidth = -1f;
     private float flexibleHeight = -1f;
+    private float widePreferredWidth = -1f;
+    private float widePreferredHeight = -1f;
     private bool keepsOwnPlace;
     private int wideColumn;
 
@@ -24,6 +26,20 @@ public sealed class LayoutHint : Behaviour
     {
         get => preferredHeight;
         set => SetUiSetting(ref preferredHeight, value, UiDirt.Layout);
+    }
+
+    /// <summary>The preferred width on a canvas wider than tall (negative: <see cref="PreferredWidth"/> there too).</summary>
+    public float WidePreferredWidth
+    {
+        get => widePreferredWidth;
+        set => SetUiSetting(ref widePreferredWidth, value, UiDirt.Layout);
+    }
+
+    /// <summary>The preferred height on a canvas wider than tall (negative: <see cref="PreferredHeight"/> there too).</summary>
+    public float WidePreferredHeight
+    {
+        get => widePreferredHeight;
+        set => SetUiSetting(ref widePreferredHeight, value, UiDirt.Layout);
     }
 
     public float MinWidth

@@ -3,7 +3,7 @@ using Fourwall.Engine.Core;
 namespace Fourwall.Engine.UI.Layout;
 
 /// <summary>
-/// The sizes layout reads from an object: a <see cref="LayoutHint"/>'s values first, then a layout
+/// The sizes layout reads from an object: a <see cref="LayoutHint"/>'s values first (its wide ones on a canvas wider than tall), then a layout
 /// group's content size, then a text's preferred size, else the rect's current size.
 /// </summary>
 public static class LayoutSizes
@@ -21,6 +21,12 @@ public static class LayoutSizes
         if (e is { IsActiveAndEnabled: true })
         {
             float v = axis == RectAxis.Horizontal ? e.PreferredWidth : e.PreferredHeight;
+            float wide = axis == RectAxis.Horizontal ? e.WidePreferredWidth : e.WidePreferredHeight;
+            if (wide >= 0f && OnWideCanvas(rt))
+            {
+                v = wide;
+            }
+
             if (v >= 0f)
             {
                 return v;
@@ -65,6 +71,21 @@ public static class LayoutSizes
 
         float v = axis == RectAxis.Horizontal ? e.FlexibleWidth : e.FlexibleHeight;
         return v > 0f ? v : 0f;
+    }
+
+    // Read from the canvas now, not from a layout pass: a parent measures its children before they are laid out.
+    private static bool OnWideCanvas(UiBox rt)
+    {
+        Canvas? top = null;
+        for (Transform? p = rt.Transform; p is not null; p = p.Parent)
+        {
+            if (p.Entity.GetComponent<Canvas>() is Canvas c)
+            {
+                top = c;
+            }
+        }
+
+        return top is not null && top.UiBox.SizeDelta.X > top.UiBox.SizeDelta.Y;
     }
 
     internal static bool Ignored(UiBox rt)

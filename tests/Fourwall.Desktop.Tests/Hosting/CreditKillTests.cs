@@ -5,6 +5,7 @@ using Fourwall.Engine.Storage;
 using Fourwall.Game.Content;
 using Fourwall.Game.Economy;
 using Fourwall.Game.Frame;
+using Fourwall.Game.Kit;
 
 namespace Fourwall.Desktop.Tests.Hosting;
 

@@ -11,7 +11,7 @@ public sealed class BannedSymbolsTests
     {
         // pattern, folders it is searched in, the one file allowed to use it ("" for none)
         { @"\bDateTime\.(Now|Today|UtcNow)\b", "engine,game,desktop", "engine/Services/SystemDeviceClock.cs" },
-        { @"new\s+(System\.)?Random\s*\(", "engine,game,desktop", "engine/Services/RandomSource.cs" },
+        { @"new\s+(System\.)?Random\s*\(", "engine,game,desktop", "engine/Core/RandomSource.cs" },
         { @"\bRandom\.Shared\b", "engine,game,desktop", "" },
         { @"\bThread\.Sleep\b", "tests", "" },
         // Scene builders make objects in the world they are handed, never in an ambient one.

@@ -19,42 +19,33 @@ public sealed class FolderEdgesTests
                 "animation -> core, diagnostics, rendering",
                 "audio -> core",
                 "backend -> audio, core, input, rendering, services",
-                "core -> backend, diagnostics, input, resources, scenes, services, storage, ui",
+                "core -> backend, diagnostics, input, services, storage, ui",
                 "hosting -> animation, audio, backend, core, input, physics, rendering, services, ui",
                 "physics -> core",
                 "rendering -> core, diagnostics, imaging",
-                "resources -> core",
-                "scenes -> core",
                 "services -> core",
                 "storage -> diagnostics",
                 "ui -> animation, core, input, rendering",
             ],
 
-            // The world still holds the host's backends, its scene loader, its resources and the device
-            // services, and a transform reads the UI's layout marks.
-            ["core -> backend", "core -> resources", "core -> scenes", "core -> services", "core -> ui"]),
+            // The world still holds the host's backends and the device services, and a transform asks
+            // the UI's layout which parents are sized by their children.
+            ["core -> backend", "core -> services", "core -> ui"]),
         ["game"] = (
             "Fourwall.Game",
             [
                 "content -> economy, frame, gameplay, kit, monetization, platform, popups, presentation, ui",
-                "economy -> frame, monetization, popups, ui",
-                "gameplay -> economy, frame, monetization, platform, popups, presentation, ui",
-                "kit -> economy, frame, platform, popups, presentation, ui",
+                "economy -> frame, kit, monetization, popups",
+                "gameplay -> economy, frame, kit, monetization, platform, presentation",
+                "kit -> frame, presentation",
                 "monetization -> frame, platform",
-                "pilot -> content, economy, frame, gameplay, platform, popups, ui",
+                "pilot -> content, economy, frame, gameplay, kit, platform, popups",
                 "platform -> frame, kit, presentation",
-                "popups -> economy, frame, ui",
-                "presentation -> frame, gameplay",
-                "ui -> content, economy, frame, gameplay, kit, popups, presentation",
+                "popups -> frame, kit",
+                "presentation -> frame",
+                "ui -> economy, frame, gameplay, kit",
             ],
-
-            // Upward reaches: the camera reads the run, the economy opens popups and the rating's words,
-            // popups and the first-run lesson use hint widgets of ui/, whose managers sit above them, the
-            // stand-in screens draw with the kit, and two ui/ pieces use the kit and the menu's sounds.
-            [
-                "presentation -> gameplay", "platform -> kit", "economy -> popups", "economy -> ui",
-                "popups -> ui", "gameplay -> ui", "ui -> kit", "ui -> content",
-            ]),
+            []),
     };
 
     // Namespaces whose names are fixed outside the root (the text effects'), and the folder that holds each.

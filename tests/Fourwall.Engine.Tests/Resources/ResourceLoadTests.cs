@@ -1,7 +1,6 @@
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Diagnostics;
 using Fourwall.Engine.Hosting;
-using Fourwall.Engine.Resources;
 
 namespace Fourwall.Engine.Tests.Resources;
 

@@ -142,6 +142,61 @@ public sealed class LayoutRuleTests
         Assert.Equal(new UiRect(500f, 220f, 400f, 200f), Round(InGroup(kids[2])));
     }
 
+    // A rule whose size depends on the shape, inside another: the outer one measures the inner one
+    // before the inner one's own pass, on the very frame the window turns.
+    [Fact]
+    public void ANestedShapeRuleIsMeasuredInTheNewShapeOnTheFrameTheWindowTurns()
+    {
+        ShapeColumns outer = Rule(1000f, TextAlignment.UpperCenter);
+        UiBox inner = UiBox.Create("inner", group.Transform);
+        ShapeColumns innerRule = inner.Entity.AddComponent<ShapeColumns>();
+        innerRule.ColumnWidth = 400f;
+        innerRule.ColumnGap = 50f;
+        UiBox[] kids = new UiBox[2];
+        for (int i = 0; i < kids.Length; i++)
+        {
+            kids[i] = UiBox.Create("cell" + i, inner.Transform);
+            Hint(kids[i]).PreferredWidth = 200f;
+            Hint(kids[i]).PreferredHeight = 100f;
+            Hint(kids[i]).WideColumn = i;
+        }
+
+        scene.Host.Step();
+        Assert.Equal(new UiRect(400f, 0f, 200f, 200f), Round(InGroup(inner)));
+
+        scene.Host.World.ScreenWidth = 960;
+        scene.Host.World.ScreenHeight = 540;
+        scene.Host.Step();
+        Assert.Equal(new UiRect(275f, 0f, 450f, 100f), Round(InGroup(inner)));
+        Assert.Equal(new UiRect(525f, 0f, 200f, 100f), Round(InGroup(kids[1])));
+        Assert.Equal(1f, outer.FitScale);
+    }
+
+    // A box may prefer another size on a wide canvas (a list that runs wider and shorter there).
+    [Fact]
+    public void AHintsWideSizesHoldOnAWideCanvasAndItsOwnSizesOtherwise()
+    {
+        Rule(1000f, TextAlignment.UpperCenter);
+        UiBox[] kids = Children(2, new Vector2(400f, 300f));
+        Hint(kids[0]).WidePreferredWidth = 800f;
+        Hint(kids[0]).WidePreferredHeight = 100f;
+        Hint(kids[1]).WidePreferredHeight = 200f;
+        scene.Host.Step();
+        Assert.Equal(new UiRect(300f, 0f, 400f, 300f), Round(InGroup(kids[0])));
+        Assert.Equal(new UiRect(300f, 300f, 400f, 300f), Round(InGroup(kids[1])));
+
+        scene.Host.World.ScreenWidth = 960;
+        scene.Host.World.ScreenHeight = 540;
+        scene.Host.Step();
+        Assert.Equal(new UiRect(100f, 0f, 800f, 100f), Round(InGroup(kids[0])));
+        Assert.Equal(new UiRect(300f, 100f, 400f, 200f), Round(InGroup(kids[1])));
+
+        scene.Host.World.ScreenWidth = 540;
+        scene.Host.World.ScreenHeight = 960;
+        scene.Host.Step();
+        Assert.Equal(new UiRect(300f, 0f, 400f, 300f), Round(InGroup(kids[0])));
+    }
+
     [Fact]
     public void AColumnShorterThanTheTallestLetsItsFlexibleChildTakeTheDifference()
     {

@@ -93,6 +93,26 @@ public sealed class TextTests
         Assert.Equal(17 * 6, text.Vertices.Length);
     }
 
+    // A no-break space is as wide as a space and draws nothing, but a line never breaks there.
+    [Theory]
+    [InlineData("hello world again", new[] { 0, 6, 12 })]
+    [InlineData("ab\u00a0cd ef\u00a0gh", new[] { 0, 6 })]
+    [InlineData("ab cd\u00a0ef", new[] { 0, 3 })]
+    public void LinesBreakAtSpacesButNeverAtANoBreakSpace(string value, int[] starts)
+    {
+        text.UiBox.SizeDelta = new Vector2(12f * 7, 400f);
+        text.Value = value;
+        Assert.Equal(starts, text.LineStartIndices);
+
+        // The no-break space takes a space's width: what follows it lies where it would after a space.
+        text.UiBox.SizeDelta = new Vector2(600f, 400f);
+        text.Value = value;
+        float withGap = text.Vertices[value.Length * 6 - 6].Position.X;
+        text.Value = value.Replace('\u00a0', ' ');
+        Assert.Equal(text.Vertices[value.Length * 6 - 6].Position.X, withGap, 0.01f);
+        Assert.DoesNotContain(0xA0, text.ResolvedFont.Wanted);
+    }
+
     [Fact]
     public void RichTextSizesAndColoursApplyToTheirQuadsAndTagsEmitNone()
     {

@@ -3,6 +3,7 @@ using Fourwall.Engine.UI;
 using Fourwall.Game.Content;
 using Fourwall.Game.Economy;
 using Fourwall.Game.Economy.Debug;
+using Fourwall.Game.Frame;
 
 namespace Fourwall.Game.Tests.Economy;
 

@@ -6,8 +6,7 @@ using Fourwall.Engine.Services;
 using Fourwall.Engine.Storage;
 using Fourwall.Engine.UI;
 using Fourwall.Game.Content;
-using Fourwall.Game.Economy;
-using Fourwall.Game.Popups;
+using Fourwall.Game.Kit;
 
 namespace Fourwall.Game.Tests.Economy;
 

@@ -1,5 +1,6 @@
 using Fourwall.Game.Content;
 using Fourwall.Game.Economy;
+using Fourwall.Game.Frame;
 using Fourwall.Game.Kit;
 
 namespace Fourwall.Game.Tests.Economy;

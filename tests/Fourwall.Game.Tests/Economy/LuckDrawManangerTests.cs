@@ -1,6 +1,7 @@
 using Fourwall.Engine.UI;
 using Fourwall.Game.Content;
 using Fourwall.Game.Economy;
+using Fourwall.Game.Frame;
 
 namespace Fourwall.Game.Tests.Economy;
 
@@ -80,7 +81,7 @@ public sealed class LuckDrawManangerTests : IDisposable
         Assert.Equal(spins, wheel.Running);
         Assert.Equal(spins ? 3 : 2, f.Store.GetInt(LuckDrawMananger.NAME_SPIN_TIMES_TODAYE));
         Assert.Equal(!spins, wheel.button_GO!.Interactable);
-        Assert.Equal(outcome == "none", UI.LinkNotice.For(f.World).IsShown);
+        Assert.Equal(outcome == "none", Kit.LinkNotice.For(f.World).IsShown);
     }
 
     [Fact]

@@ -2,7 +2,7 @@ using Fourwall.Engine.Services;
 using Fourwall.Game.Content;
 using Fourwall.Game.Economy;
 using Fourwall.Game.Frame;
-using Fourwall.Game.Popups;
+using Fourwall.Game.Kit;
 
 namespace Fourwall.Game.Tests.Economy;
 

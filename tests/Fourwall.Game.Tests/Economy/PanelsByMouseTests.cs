@@ -79,7 +79,7 @@ public sealed class PanelsByMouseTests : IDisposable
         f.Click(rating.button_Stars[4]);
         Assert.Equal(5, rating.starsNum);
         f.Click(rating.button_OK!);
-        Assert.Equal(new[] { Ui.TestLinks.Address(UI.LinkAddresses.Rate) }, ((RecordingUrlOpener)f.World.UrlOpener).Opened);
+        Assert.Equal(new[] { Ui.TestLinks.Address(Kit.LinkAddresses.Rate) }, ((RecordingUrlOpener)f.World.UrlOpener).Opened);
         Assert.False(rating.menu.ActiveSelf);
     }
 

@@ -2,6 +2,7 @@ using Fourwall.Engine.Core;
 using Fourwall.Engine.UI;
 using Fourwall.Game.Content;
 using Fourwall.Game.Economy;
+using Fourwall.Game.Kit;
 
 namespace Fourwall.Game.Tests.Economy;
 

@@ -3,7 +3,6 @@ using System.Numerics;
 using System.Text.RegularExpressions;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Hosting;
-using Fourwall.Engine.Resources;
 using Fourwall.Engine.UI;
 using Fourwall.Game.Content;
 using Fourwall.Game.Economy;

@@ -2,7 +2,6 @@ using System.Numerics;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Hosting;
 using Fourwall.Engine.Rendering;
-using Fourwall.Engine.Resources;
 using Fourwall.Game.Frame;
 using Fourwall.Game.Gameplay;
 using Fourwall.Game.Presentation;

@@ -1,8 +1,6 @@
 using System.Numerics;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Hosting;
-using Fourwall.Engine.Resources;
-using Fourwall.Engine.Services;
 using Fourwall.Game.Frame;
 using Fourwall.Game.Gameplay;
 

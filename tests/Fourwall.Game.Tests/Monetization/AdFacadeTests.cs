@@ -173,5 +173,5 @@ public sealed class AdFacadeTests : IDisposable
 
     [Fact]
     public void TheStandInsDrawAboveThePopupsAndTheSceneFade() =>
-        Assert.True(StandInScreens.SortOrder > Math.Max(Fourwall.Game.Content.PopupLayer.SortOrder, Fourwall.Game.Popups.SceneFader.OverlaySortOrder));
+        Assert.True(StandInScreens.SortOrder > Math.Max(Fourwall.Game.Content.PopupLayer.SortOrder, Fourwall.Game.Kit.SceneFader.OverlaySortOrder));
 }

@@ -2,6 +2,7 @@ using Fourwall.Engine.Core;
 using Fourwall.Engine.Storage;
 using Fourwall.Game.Content;
 using Fourwall.Game.Frame;
+using Fourwall.Game.Kit;
 using Fourwall.Game.Popups;
 
 namespace Fourwall.Game.Tests.Popups;

@@ -1,4 +1,5 @@
 using Fourwall.Game.Content;
+using Fourwall.Game.Kit;
 using Fourwall.Game.Popups;
 
 namespace Fourwall.Game.Tests.Popups;

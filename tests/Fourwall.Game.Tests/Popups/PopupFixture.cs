@@ -1,7 +1,7 @@
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Hosting;
 using Fourwall.Game.Content;
-using Fourwall.Game.Popups;
+using Fourwall.Game.Kit;
 
 namespace Fourwall.Game.Tests.Popups;
 

@@ -2,6 +2,7 @@ using Fourwall.Engine.Core;
 using Fourwall.Engine.Rendering;
 using Fourwall.Engine.UI;
 using Fourwall.Game.Content;
+using Fourwall.Game.Kit;
 using Fourwall.Game.Popups;
 
 namespace Fourwall.Game.Tests.Popups;

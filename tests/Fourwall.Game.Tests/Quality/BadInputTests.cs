@@ -2,6 +2,7 @@ using Fourwall.Engine.Core;
 using Fourwall.Engine.Diagnostics;
 using Fourwall.Game.Content;
 using Fourwall.Game.Economy;
+using Fourwall.Game.Kit;
 using Fourwall.Game.Monetization.MIAP;
 using Fourwall.Game.Popups;
 using Fourwall.Game.Tests.Economy;

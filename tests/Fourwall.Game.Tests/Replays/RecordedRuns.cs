@@ -15,26 +15,33 @@ internal static class RecordedRuns
     private const int SteerFrames = 60 * 40;
     private const int CrashFrameLimit = 60 * 120;
 
-    /// <summary>A recorded run and what the game itself showed of it.</summary>
-    public sealed record Recorded(RunReplay Replay, int Score, int Flips);
+    /// <summary>A recorded run and what the game itself showed of it: its score and flips, the
+    /// score line of its end card, the mode's stored best score afterwards and the world's speed.</summary>
+    public sealed record Recorded(RunReplay Replay, int Score, int Flips, string CardScore, int StoredBest, float Speed);
 
-    /// <param name="menuFirst">Whether the arcade menu ran for a while in the same world before the run.</param>
+    /// <param name="menuFirst">Whether a menu (the arcade one unless <paramref name="menu"/> names another) ran for a while in the same world before the run.</param>
     /// <param name="dataFolder">The world's data folder; none by default.</param>
+    /// <param name="speedAssist">The stored speed assist in percent; none by default.</param>
     /// <param name="palette">The player's palette set during the run.</param>
-    public static Recorded Play(GameMode mode, int seed, bool menuFirst, int checkEvery = 1, string? dataFolder = null, PaletteSet palette = PaletteSet.Standard)
+    public static Recorded Play(GameMode mode, int seed, bool menuFirst, int checkEvery = 1, string? dataFolder = null, int? speedAssist = null, string menu = MenuOrigin.ArcadeMenu, PaletteSet palette = PaletteSet.Standard)
     {
         var device = new StandInDevice();
         using var host = new HeadlessHost(new WorldOptions { Seed = seed, DataFolder = dataFolder, RethrowErrors = true, Backends = new HostBackends { DeviceBridge = device } });
         host.World.Store.SetInt(TemplatePrefKeys.GameMode, (int)mode);
         host.World.Store.SetInt(FirstRunLesson.DoneKey, 1);
         PlayerOptions.SetPalette(host.World, palette);
+        if (speedAssist is int percent)
+        {
+            PlayerOptions.SetSpeedAssist(host.World, percent);
+        }
+
         FourwallGame.Register(host.World);
         RunRecorder recorder = RunRecorder.Of(host.World);
         recorder.CheckEvery = checkEvery;
         if (menuFirst)
         {
             // An odd stretch of time before the run, so its clocks start anywhere.
-            host.LoadScene(MenuOrigin.ArcadeMenu);
+            host.LoadScene(menu);
             host.StepFrames(97, 1f / 47f);
         }
 
@@ -69,6 +76,9 @@ internal static class RecordedRuns
         }
 
         Assert.True(recorder.Last is not null, "a block left alone crashes");
-        return new Recorded(recorder.Last!, gm.GetCacheScore, host.World.FindFirst<kx_PlayerController>()!.Flips);
+        string bestKey = mode == GameMode.PickUp ? TemplatePrefKeys.BestScore : TemplatePrefKeys.BestScoreProgresive;
+        return new Recorded(
+            recorder.Last!, gm.GetCacheScore, host.World.FindFirst<kx_PlayerController>()!.Flips,
+            host.World.FindFirst<Fourwall.Game.UI.kx_UIManager>()!.GameOverScoreText!.Value, host.World.Store.GetInt(bestKey, 0), host.World.Clock.Speed);
     }
 }

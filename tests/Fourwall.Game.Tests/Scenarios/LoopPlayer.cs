@@ -1,9 +1,10 @@
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Hosting;
+using Fourwall.Engine.UI.Widgets;
 using Fourwall.Game.Content;
 using Fourwall.Game.Economy;
 using Fourwall.Game.Gameplay;
-using Fourwall.Engine.UI.Widgets;
+using Fourwall.Game.Kit;
 using Fourwall.Game.Platform;
 using Fourwall.Game.Popups;
 

@@ -9,9 +9,7 @@ using Fourwall.Game.Economy;
 using Fourwall.Game.Frame;
 using Fourwall.Game.Kit;
 using Fourwall.Game.Platform;
-using Fourwall.Game.Popups;
 using Fourwall.Game.Tests.Ui;
-using Fourwall.Game.UI;
 
 namespace Fourwall.Game.Tests.Scenarios;
 

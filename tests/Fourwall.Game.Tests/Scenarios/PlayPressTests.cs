@@ -4,8 +4,8 @@ using Fourwall.Engine.Hosting;
 using Fourwall.Game.Content;
 using Fourwall.Game.Economy;
 using Fourwall.Game.Frame;
+using Fourwall.Game.Kit;
 using Fourwall.Game.Platform;
-using Fourwall.Game.Popups;
 
 namespace Fourwall.Game.Tests.Scenarios;
 

@@ -5,6 +5,7 @@ using Fourwall.Game.Content;
 using Fourwall.Game.Economy;
 using Fourwall.Game.Frame;
 using Fourwall.Game.Gameplay;
+using Fourwall.Game.Kit;
 using Fourwall.Game.Platform;
 using Fourwall.Game.Popups;
 using Fourwall.Game.UI;

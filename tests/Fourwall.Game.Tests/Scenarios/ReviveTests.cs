@@ -4,6 +4,7 @@ using Fourwall.Engine.Hosting;
 using Fourwall.Game.Content;
 using Fourwall.Game.Economy;
 using Fourwall.Game.Gameplay;
+using Fourwall.Game.Kit;
 using Fourwall.Game.Platform;
 using Fourwall.Game.Popups;
 

@@ -7,6 +7,7 @@ using Fourwall.Game.Content;
 using Fourwall.Game.Economy;
 using Fourwall.Game.Frame;
 using Fourwall.Game.Gameplay;
+using Fourwall.Game.Kit;
 using Fourwall.Game.Pilot;
 using Fourwall.Game.Platform;
 using Fourwall.Game.Popups;

@@ -3,7 +3,7 @@ using Fourwall.Engine.Core;
 using Fourwall.Engine.Hosting;
 using Fourwall.Engine.UI;
 using Fourwall.Engine.UI.Widgets;
-using Fourwall.Game.UI;
+using Fourwall.Game.Kit;
 
 namespace Fourwall.Game.Tests.Ui;
 

@@ -25,7 +25,8 @@ public sealed class HintWordingTests
 {
     private static readonly HintLine Words = new("ENTER  go", "A  go", "tap GO");
 
-    private static readonly Regex Part = new("^<b>(?<keys>[^<]+)</b> (?<action>[a-z][a-z ,-]*)$", RegexOptions.CultureInvariant);
+    // Within a part the words stand apart by no-break spaces, so a wrapped line never parts a key from its action.
+    private static readonly Regex Part = new("^<b>(?<keys>[^< ]+)</b>\u00a0(?<action>[a-z][a-z\u00a0,-]*)$", RegexOptions.CultureInvariant);
 
     // Words that only mean something with a keyboard in front of you.
     private static readonly Regex KeyboardWords = new(@"\b(ESC|ENTER|BACKSPACE|ARROWS?|SPACE|WHEEL|UP/DOWN|LEFT|RIGHT|CLICK|F11)\b", RegexOptions.CultureInvariant);
@@ -197,7 +198,7 @@ public sealed class HintWordingTests
         }
     }
 
-    private static Text KeysOf(FeaturePanel panel) => panel.Transform.Find("Menu/Card/Keys")!.Entity.GetComponent<Text>()!;
+    private static Text KeysOf(FeaturePanel panel) => panel.Transform.Find("Menu/Card/Foot/Keys")!.Entity.GetComponent<Text>()!;
 
     [Fact]
     public void EnterSignsTodayOnTheDailyPanelAndOnlyOnce()
@@ -367,7 +368,8 @@ public sealed class HintWordingTests
         }
     }
 
-    // Each part of a hint line is "KEYS action" with the keys in bold; parts are three spaces apart.
+    // Each part of a hint line is "KEYS action" with the keys in bold; parts are three spaces apart,
+    // the only spaces a line may break at.
     // Lines without bold keys (the how-to-play rows, the run's instruction) have no parts.
     private static void Collect(Dictionary<string, Dictionary<string, List<string>>> actions, string line, string where)
     {

@@ -6,6 +6,7 @@ using Fourwall.Engine.Storage;
 using Fourwall.Engine.UI;
 using Fourwall.Game.Content;
 using Fourwall.Game.Frame;
+using Fourwall.Game.Kit;
 using Fourwall.Game.Popups;
 using Fourwall.Game.Tests.Popups;
 using Fourwall.Game.UI;

@@ -5,6 +5,7 @@ using Fourwall.Engine.UI.Widgets;
 using Fourwall.Game.Content;
 using Fourwall.Game.Frame;
 using Fourwall.Game.Gameplay;
+using Fourwall.Game.Kit;
 using Fourwall.Game.Tests.Gameplay;
 using Fourwall.Game.UI;
 

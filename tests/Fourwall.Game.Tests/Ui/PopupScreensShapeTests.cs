@@ -8,11 +8,11 @@ using Fourwall.Engine.UI.Widgets;
 using Fourwall.Game.Content;
 using Fourwall.Game.Economy;
 using Fourwall.Game.Frame;
+using Fourwall.Game.Kit;
 using Fourwall.Game.Platform;
 using Fourwall.Game.Popups;
 using Fourwall.Game.Tests.Economy;
 using Fourwall.Game.Tests.Popups;
-using Fourwall.Game.UI;
 
 namespace Fourwall.Game.Tests.Ui;
 
@@ -32,7 +32,7 @@ public sealed class PopupScreensShapeTests
 
     private static readonly string[] DeviceScreens = ["interstitial", "video", "store", "notice", "link"];
 
-    public static TheoryData<string, int, int> PopupsAndShapes() => ScreenFit.Cross(Popups, ScreenFit.WideShapes);
+    public static TheoryData<string, int, int> PopupsAndShapes() => ScreenFit.Cross(Popups, ScreenFit.AllShapes);
 
     public static TheoryData<string, int, int> DeviceScreensAndShapes() => ScreenFit.Cross(DeviceScreens, ScreenFit.WideShapes);
 

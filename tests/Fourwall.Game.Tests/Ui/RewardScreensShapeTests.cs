@@ -9,6 +9,7 @@ using Fourwall.Game.Content;
 using Fourwall.Game.Economy;
 using Fourwall.Game.Economy.Debug;
 using Fourwall.Game.Frame;
+using Fourwall.Game.Kit;
 using Fourwall.Game.Pilot;
 using Fourwall.Game.Platform;
 using Fourwall.Game.Popups;
@@ -21,7 +22,7 @@ public sealed class RewardScreensShapeTests
     public static readonly TheoryData<int, int> Shapes = ScreenFit.Sizes(ScreenFit.AllShapes);
 
     public static readonly TheoryData<string, int, int> PanelsAndShapes =
-        ScreenFit.Cross(["tasks", "sign-in", "draw", "more games"], ScreenFit.WideShapes);
+        ScreenFit.Cross(["tasks", "sign-in", "draw", "more games"], ScreenFit.AllShapes);
 
     // Panels laid out by the rules answer for every shape, the squarer desktop ones included.
     public static readonly TheoryData<string, int, int> RuledPanelsAndShapes =
@@ -105,6 +106,69 @@ public sealed class RewardScreensShapeTests
         // The card is seen whole, frame and art included, not only its texts and controls.
         List<string> off = ScreenFit.OffWindow(host, root);
         Assert.True(off.Count == 0, panel + " at " + width + "x" + height + ":\n" + string.Join("\n", off));
+    }
+
+    public static readonly TheoryData<string, int, int> FramedPanelsAndShapes =
+        ScreenFit.Cross(["tasks", "sign-in", "draw", "rating"], ScreenFit.AllShapes);
+
+    // The parts a card's rule lays out never lie over each other (a line over the list's edge), and
+    // its hint stays on the foot under the card, a line breaking only between a key's part and the next.
+    [Theory]
+    [MemberData(nameof(FramedPanelsAndShapes))]
+    public void APanelsPartsStandApartAndItsHintReadsWholeOnItsFoot(string panel, int width, int height)
+    {
+        (HeadlessHost host, mGameManager gm) = Menu(width, height);
+        Entity root = Open(host, gm, panel);
+        Transform card = root.Transform.Find("Menu/Card")!;
+        var parts = new List<(string Name, UiRect Rect)>();
+        for (int i = 0; i < card.ChildCount; i++)
+        {
+            Entity part = card.GetChild(i).Entity;
+            if (part.ActiveSelf && part.GetComponent<Engine.UI.Layout.LayoutHint>() is not { KeepsOwnPlace: true })
+            {
+                parts.Add((part.Name, UiBox.Of(part).ScreenRect));
+            }
+        }
+
+        Assert.True(parts.Count >= 3, panel + " lays out only " + parts.Count + " parts");
+        for (int i = 0; i < parts.Count; i++)
+        {
+            for (int j = 0; j < i; j++)
+            {
+                UiRect a = parts[i].Rect;
+                UiRect b = parts[j].Rect;
+                bool apart = a.XMax <= b.XMin + 1f || b.XMax <= a.XMin + 1f || a.YMax <= b.YMin + 1f || b.YMax <= a.YMin + 1f;
+                Assert.True(apart, panel + " at " + width + "x" + height + ": " + parts[i].Name + " " + a + " lies over " + parts[j].Name + " " + b);
+            }
+        }
+
+        Text keys = card.Find("Foot/Keys")!.Entity.GetComponent<Text>()!;
+        UiRect foot = UiBox.Of(card.Find("Foot")!.Entity).ScreenRect;
+        UiRect glyphs = ScreenFit.Bounds(keys)!.Value;
+        Assert.True(glyphs.XMin >= foot.XMin && glyphs.XMax <= foot.XMax && glyphs.YMin >= foot.YMin && glyphs.YMax <= foot.YMax, panel + ": the hint " + glyphs + " spills off its foot " + foot);
+        string shown = keys.DisplayedText;
+        foreach (int start in keys.LineStartIndices)
+        {
+            Assert.True(start == 0 || shown.AsSpan(0, start).EndsWith(HintWords.Gap), panel + " at " + width + "x" + height + " breaks its hint inside a part: '" + shown[..start] + "' / '" + shown[start..] + "'");
+        }
+    }
+
+    // The TODAY tag stands inside today's slot, so the focus frame drawn round the slot never covers it.
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void TodaysTagLiesInsideItsSlotClearOfTheFocusFrame(int width, int height)
+    {
+        (HeadlessHost host, mGameManager gm) = Menu(width, height);
+        Open(host, gm, "sign-in");
+        EveryDay_DayItem today = gm.dayManager!.DayItems[gm.dayManager.nowDay_Index];
+        Assert.True(today.rect_NowTips!.Entity.ActiveSelf, "no slot is marked today");
+        host.World.GetService<Engine.UI.Focus.FocusKeeper>().Focus(today.button_GetValue!);
+        host.StepFrames(2);
+        UiRect slot = UiBox.Of(today.Entity).ScreenRect;
+        UiRect tag = UiBox.Of(today.rect_NowTips.Transform.Find("Tag")!.Entity).ScreenRect;
+        UiRect ring = host.World.GetService<Kit.FocusRing>().Frame!.UiBox.ScreenRect;
+        Assert.True(ring.XMin < slot.XMin && ring.YMax > slot.YMax, "the focus frame " + ring + " is not round the slot " + slot);
+        Assert.True(tag.XMin >= slot.XMin && tag.XMax <= slot.XMax && tag.YMin >= slot.YMin && tag.YMax <= slot.YMax, "the tag " + tag + " reaches out of its slot " + slot);
     }
 
     [Theory]

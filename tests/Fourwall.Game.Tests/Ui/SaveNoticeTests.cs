@@ -5,8 +5,8 @@ using Fourwall.Engine.Hosting;
 using Fourwall.Engine.Services;
 using Fourwall.Engine.Storage;
 using Fourwall.Game.Content;
-using Fourwall.Game.Economy;
-using Fourwall.Game.UI;
+using Fourwall.Game.Frame;
+using Fourwall.Game.Kit;
 
 namespace Fourwall.Game.Tests.Ui;
 

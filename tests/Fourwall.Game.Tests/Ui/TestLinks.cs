@@ -1,6 +1,6 @@
 using Fourwall.Engine.Core;
 using Fourwall.Game.Content;
-using Fourwall.Game.UI;
+using Fourwall.Game.Kit;
 
 namespace Fourwall.Game.Tests.Ui;
 

@@ -1,9 +1,0 @@
-using Fourwall.Engine.Core;
-
-namespace Fourwall.Engine.Backend;
-
-/// <summary>Draws a frame of the world: the backend reads cameras, renderers and canvases from it.</summary>
-public interface IRenderer
-{
-    void Render(World world);
-}
