@@ -18,11 +18,14 @@ internal sealed class SceneRun
     private readonly bool novice;
 
     /// <param name="lesson">Whether the run is a fresh store's first, with the lesson before level 1.</param>
-    public SceneRun(int seed, int mode, bool novice = false, bool lesson = false)
+    /// <param name="raceBest">Whether "Race your best" is on, in a data folder of its own where each best run is kept for the next runs' ghost.</param>
+    public SceneRun(int seed, int mode, bool novice = false, bool lesson = false, bool raceBest = false)
     {
         // A hook that throws stops the run loudly instead of being measured as a quiet frame.
         // The stand-in device plays the level-end adverts, so a won level can go on.
-        Host = new HeadlessHost(new WorldOptions { Seed = seed, RethrowErrors = true, Backends = new HostBackends { DeviceBridge = new StandInDevice(), AudioDevice = new CountingDevice() } });
+        string? data = raceBest ? Directory.CreateTempSubdirectory("fourwall-bench-ghost-").FullName : null;
+        Host = new HeadlessHost(new WorldOptions { Seed = seed, DataFolder = data, RethrowErrors = true, Backends = new HostBackends { DeviceBridge = new StandInDevice(), AudioDevice = new CountingDevice() } });
+        PlayerOptions.SetRaceBest(Host.World, raceBest);
         Host.World.Store.SetInt(TemplatePrefKeys.GameMode, mode);
 
         // Good quality, as a player who chose it in the menu would have.

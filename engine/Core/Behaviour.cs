@@ -53,6 +53,25 @@ public abstract class Behaviour : Component
 
     internal bool IsStarted { get; set; }
 
+    /// <summary>
+    /// Runs the start hook once more, before this behaviour's next per-frame call (at once on its
+    /// next enabling when it is inactive now), as for a fresh one: for an object that is kept and
+    /// shown again instead of being built anew.
+    /// </summary>
+    public void StartAgain()
+    {
+        if (!IsAlive)
+        {
+            return;
+        }
+
+        IsStarted = false;
+        if (IsEnabledHookDone)
+        {
+            World.Lifecycle.QueueStart(this);
+        }
+    }
+
     internal bool IsEnabledHookDone { get; set; }
 
     internal HookTable Hooks { get; private set; } = HookTable.Empty;

@@ -125,6 +125,15 @@ internal sealed class LifecycleRunner
         }
     }
 
+    /// <summary>Queues an enabled behaviour's start (again) for the next pending-start pass.</summary>
+    public void QueueStart(Behaviour b)
+    {
+        if (!b.IsStarted && !pendingStart.Contains(b))
+        {
+            pendingStart.Add(b);
+        }
+    }
+
     public void RunDisabled(Behaviour b)
     {
         if (!b.IsEnabledHookDone)

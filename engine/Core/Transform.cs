@@ -1,5 +1,4 @@
 using System.Numerics;
-using Fourwall.Engine.UI.Layout;
 
 namespace Fourwall.Engine.Core;
 
@@ -142,6 +141,20 @@ public sealed class Transform : Component
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
     /// <summary>Re-parents; with <paramref name="worldPositionStays"/> the world pose is kept.</summary>
+    /// <summary>Moves this transform to the end of its parent's children, so it is drawn over its siblings.</summary>
+    public void SetAsLastSibling()
+    {
+        if (Parent is null || Parent.children[^1] == this)
+        {
+            return;
+        }
+
+        Parent.children.Remove(this);
+        Parent.children.Add(this);
+        Parent.MarkUiNode(UiDirt.Structure);
+        MarkDirty();
+    }
+
     public void SetParent(Transform? parent, bool worldPositionStays = true)
     {
         if (parent == Parent)

@@ -294,6 +294,20 @@ public abstract class Graphic : Behaviour, IColorAnimatable, IAlphaAnimatable
     /// <summary>The UV rectangle (uMin, vMin, uMax, vMax) of the whole texture.</summary>
     protected static Vector4 WholeUv => FullUv;
 
+    /// <summary>
+    /// Builds the triangle stream now and makes room for its screen copy, even while hidden: a
+    /// window built ahead of its first showing then shows without growing its buffers.
+    /// </summary>
+    public void PrepareMesh()
+    {
+        Rebuild();
+        int count = VertexCount;
+        if (screen.Length < count)
+        {
+            screen = new UiDrawVertex[count];
+        }
+    }
+
     /// <summary>Rebuilds the stream when dirty or when the rect changed; true when it did.</summary>
     internal bool Rebuild()
     {

@@ -21,22 +21,16 @@ namespace Fourwall.Game.Content;
 /// </summary>
 internal static class CreditsPages
 {
-    /// <summary>Height of the window's card.</summary>
-    public const float CardHeight = 1500f;
-
-    /// <summary>Size of the window's card in landscape: shorter, with room for the close button in the title row.</summary>
-    public const float WideCardWidth = 1240f;
-    public const float WideCardHeight = 900f;
-
     // The window itself is titled CREDITS, so its first page names what it lists.
     public static readonly string[] Titles = { "MADE BY", "BEST RUNS", "HOW IT PLAYS" };
 
     private const float CardWidth = UiTheme.ColumnWidth;
-    private const float StripTop = 320f;
-    private const float StripBottom = 200f;
     private const float PageWidth = CardWidth - 80f;
-    private const float PageHeight = CardHeight - StripTop - StripBottom;
-    private const float WideStripBottom = 180f;
+
+    // Short enough for the card to stand whole on a wide screen: the lists scroll.
+    private const float PageHeight = 560f;
+    private const float HeaderHeight = 100f;
+    private const float DotSize = 26f;
     private const float PageInset = 14f;
     private const float TrackRoom = 40f;
     private const float ListPadding = 24f;
@@ -109,6 +103,8 @@ internal static class CreditsPages
         world.BeginBatch();
         try
         {
+            // The card's parts stand in this order: the header, the strip, the dots.
+            UiBox header = WindowCard.Part(UiKit.Node(card, "Header", UiKit.Top, Vector2.Zero), new Vector2(PageWidth, HeaderHeight));
             CreditsPager pager = Strip(card, out UiBox strip);
             var lists = new CustomScrollRect?[Titles.Length];
             var thumbs = new UiBox?[Titles.Length];
@@ -120,10 +116,9 @@ internal static class CreditsPages
             FillCredits(credits);
             FillBestRuns(best, pager);
             FillModes(modes);
-            Header(card, pager);
+            Header(header.Transform, pager);
             pager.Dots = Dots(card);
-            Text keys = UiKit.Hint(UiKit.Label(card, "Keys", string.Empty, UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(CardWidth - 80f, 50f), new Vector2(0f, 60f)), HintWords.Credits);
-            UiKit.Landscape(keys, UiKit.Bottom, new Vector2(0f, 50f));
+            WindowCard.Keys(card, HintWords.Credits);
             return pager;
         }
         finally
@@ -136,7 +131,7 @@ internal static class CreditsPages
     // steps itself (the pager hands them to the current list) and settles through the pager.
     private static CreditsPager Strip(Transform card, out UiBox content)
     {
-        UiBox view = UiKit.Node(card, "Pages", UiKit.Top, new Vector2(PageWidth, PageHeight), new Vector2(0f, -StripTop));
+        UiBox view = WindowCard.Part(UiKit.Node(card, "Pages", UiKit.Top, new Vector2(PageWidth, PageHeight)), new Vector2(PageWidth, PageHeight));
         Image hit = view.Entity.AddComponent<Image>();
         hit.Color = Color.Clear;
         view.Entity.AddComponent<RectMask>();
@@ -148,8 +143,6 @@ internal static class CreditsPages
         strip.ScrollSensitivity = 0f;
         strip.Viewport = view;
 
-        // In landscape the card is shorter: the view loses height and the strip and its pages follow it.
-        UiKit.LandscapeKeepingAnchors(view, size: new Vector2(PageWidth, WideCardHeight - StripTop - WideStripBottom));
         content = UiBox.Create("Strip", view.Transform);
         TallAsParent(content, PageWidth * Titles.Length, 0f);
         strip.Content = content;
@@ -295,18 +288,22 @@ internal static class CreditsPages
         texts.FirstOrDefault(t => t.StartsWith(start, StringComparison.Ordinal)) ?? throw new InvalidOperationException("No text starts with '" + start + "'.");
 
     // The page title between the arrows; Left / Right press the arrows while the window is open.
-    private static void Header(Transform card, CreditsPager pager)
+    // The page title between its arrows, in a row across the strip's width.
+    private static void Header(Transform header, CreditsPager pager)
     {
-        float side = (PageWidth - ArrowWidth) * 0.5f;
-        pager.PreviousButton = Arrow(card, "PreviousPage", "<", -side, pager.PreviousPage, GameActions.NavigateLeft);
-        pager.NextButton = Arrow(card, "NextPage", ">", side, pager.NextPage, GameActions.NavigateRight);
-        pager.PageTitle = UiKit.Label(card, "PageTitle", Titles[0], UiTheme.SizeButton, UiTheme.Gold, UiKit.Top, new Vector2(PageWidth - (2f * ArrowWidth) - 20f, 100f), new Vector2(0f, -200f));
+        RowLayout row = header.Entity.AddComponent<RowLayout>();
+        row.Spacing = 10f;
+        pager.PreviousButton = Arrow(header, "PreviousPage", "<", pager.PreviousPage, GameActions.NavigateLeft);
+        pager.PageTitle = UiKit.Label(header, "PageTitle", Titles[0], UiTheme.SizeButton, UiTheme.Gold, UiKit.Top, Vector2.Zero);
+        UiKit.Sized(pager.PageTitle, new Vector2(PageWidth - (2f * (ArrowWidth + 10f)), HeaderHeight)).FlexibleWidth = 1f;
         pager.PageTitle.FontStyle = FontStyle.Bold;
+        pager.NextButton = Arrow(header, "NextPage", ">", pager.NextPage, GameActions.NavigateRight);
     }
 
-    private static Button Arrow(Transform card, string name, string label, float x, Action onClick, InputAction action)
+    private static Button Arrow(Transform header, string name, string label, Action onClick, InputAction action)
     {
-        Button b = UiKit.Button(card, name, label, ButtonStyle.Neutral, UiKit.Top, new Vector2(ArrowWidth, 100f), new Vector2(x, -200f), onClick, action);
+        Button b = UiKit.Button(header, name, label, ButtonStyle.Neutral, UiKit.Top, new Vector2(ArrowWidth, HeaderHeight), default, onClick, action);
+        UiKit.Sized(b, new Vector2(ArrowWidth, HeaderHeight));
         UiKit.LabelOf(b).FontSize = UiTheme.SizeHeading;
         return b;
     }
@@ -314,11 +311,12 @@ internal static class CreditsPages
     private static Image?[] Dots(Transform card)
     {
         var dots = new Image?[Titles.Length];
+        UiBox line = WindowCard.Part(UiKit.Node(card, "Dots", UiKit.Top, Vector2.Zero), new Vector2((DotSpacing * (dots.Length - 1)) + DotSize, DotSize));
+        line.Entity.AddComponent<RowLayout>().Spacing = DotSpacing - DotSize;
         for (int i = 0; i < dots.Length; i++)
         {
-            float x = (i - ((dots.Length - 1) * 0.5f)) * DotSpacing;
-            Image dot = UiKit.Node(card, "Dot" + i, UiKit.Bottom, new Vector2(26f, 26f), new Vector2(x, 140f)).Entity.AddComponent<Image>();
-            dot.UiBox.Pivot = UiKit.Center;
+            Image dot = UiKit.Node(line.Transform, "Dot" + i, UiKit.Top, new Vector2(DotSize, DotSize)).Entity.AddComponent<Image>();
+            UiKit.Sized(dot, new Vector2(DotSize, DotSize));
             dot.Sprite = UiSprites.Disc;
             dot.Color = UiTheme.TextDim.WithAlpha(0.35f);
             dot.RaycastTarget = false;

@@ -27,6 +27,9 @@ public sealed class GameMaterials
 
     public Material Item { get; private init; } = null!;
 
+    /// <summary>The best run's ghost block (see-through; the palettes colour it).</summary>
+    public Material Ghost { get; private init; } = null!;
+
     /// <summary>The see-through pads of the flip gates.</summary>
     public Material Pad { get; private init; } = null!;
 
@@ -51,6 +54,7 @@ public sealed class GameMaterials
         return new GameMaterials
         {
             Player = new Material(LitShader, "Player"),
+            Ghost = new Material(LitShader, "Ghost") { Transparent = true },
             WallHorizontal = new Material(LitShader, "Wall horizontal") { MainTexture = GameTextures.FloorStripes(), MainTextureScale = tiling },
             WallVertical = new Material(LitShader, "Wall vertical") { MainTexture = GameTextures.WallStripes(), MainTextureScale = tiling },
             Obstacles = new Material(LitShader, "Obstacles"),

@@ -78,17 +78,23 @@ public static class GameSceneBuilder
         var mode = (Frame.GameMode)world.Store.GetInt(Frame.TemplatePrefKeys.GameMode, (int)Frame.GameMode.PickUp);
         kx_GameManager gm = BuildGameManager(world, player.Transform, materials, mode);
         gm.adCounter = adCounter;
-        player.GetComponent<kx_PlayerController>()!.Game = gm;
-        BuildObstacleManager(world, materials);
-        (kx_Stylish style, kx_StreakManager streak) = BuildPresentation(world, shake, materials, gm);
+        kx_PlayerController controller = player.GetComponent<kx_PlayerController>()!;
+        controller.Game = gm;
+        kx_ObstaclesManager obstacles = BuildObstacleManager(world, materials);
+        GhostBlock? ghost = GhostBuilder.Build(world, materials.Ghost, mode);
+        (kx_Stylish style, kx_StreakManager streak) = BuildPresentation(world, shake, materials, gm, ghost is not null);
 
         // Last, so it can wire the managers above; it starts the run when the scene starts.
         kx_UIManager hud = HudBuilder.Build(world, gm, streak, style);
-        LessonBuilder.Build(hud.Transform, gm);
+        LessonBuilder.Build(hud.Transform, gm, obstacles, controller);
 
-        // The level-end popups lie over the HUD. A run reached without the reward menu (the
-        // arcade menu, a direct launch) still needs a recorder; a revive keeps the surviving one.
-        PopupLayer.Build(world);
+        // A world that records its runs follows this one from the scene's load.
+        world.Singletons.Get<RunRecorder>()?.Follow(gm, controller, ghost);
+
+        // The level-end popups lie over the HUD, built with the scene so a level's end only shows
+        // them. A run reached without the reward menu (the arcade menu, a direct launch) still
+        // needs a recorder; a revive keeps the surviving one.
+        PopupLayer.Build(world, PopupPaths.EndWin, PopupPaths.EndFailed);
         if (LevelDataRecorder.Of(world) is null)
         {
             RewardMenuBuilder.NewRecorder(world);
@@ -143,7 +149,7 @@ public static class GameSceneBuilder
         return gm;
     }
 
-    private static void BuildObstacleManager(World world, GameMaterials materials)
+    private static kx_ObstaclesManager BuildObstacleManager(World world, GameMaterials materials)
     {
         var o = new Entity(world, "Obstacles");
         var spawn = new Entity(world, "Spawn", o.Transform);
@@ -162,9 +168,10 @@ public static class GameSceneBuilder
         manager.maxWaitBetweenObstaclesInfinity = WaitBetweenGroupsProgressive;
         manager.ProgresivePointsPerObstacles = ProgressivePerGroup;
         manager.SameWallPickUpLevels = SameWallPickUpLevels;
+        return manager;
     }
 
-    private static (kx_Stylish Style, kx_StreakManager Streak) BuildPresentation(World world, Transform shake, GameMaterials materials, kx_GameManager gm)
+    private static (kx_Stylish Style, kx_StreakManager Streak) BuildPresentation(World world, Transform shake, GameMaterials materials, kx_GameManager gm, bool ghost)
     {
         kx_Shaker shaker = shake.Entity.AddComponent<kx_Shaker>();
         shaker.ShakeObject = shake;
@@ -184,6 +191,7 @@ public static class GameSceneBuilder
         style.ItemMat = materials.Item;
         style.PadMat = materials.Pad;
         style.PadArrowMat = materials.PadArrow;
+        style.GhostMat = ghost ? materials.Ghost : null;
 
         // Before the first run the scene already wears the first style.
         style.ChangeStyle(0);

@@ -54,15 +54,14 @@ public static class HudBuilder
     private static readonly Vector2 WideRibbon = new(0f, -100f);
 
     /// <summary>
-    /// Builds the HUD on its own canvas for <paramref name="gameManager"/>. The streak manager and
-    /// style changer are found in the scene when not given (build them first to have them wired).
+    /// Builds the HUD on its own canvas for <paramref name="gameManager"/>, wired to the streak manager
+    /// and the style changer the scene's builder hands in (a HUD without them shows no combo banner
+    /// and keeps its colours).
     /// </summary>
     public static kx_UIManager Build(World world, kx_GameManager gameManager, kx_StreakManager? streak = null, kx_Stylish? stylish = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(gameManager);
-        streak ??= world.FindFirst<kx_StreakManager>();
-        stylish ??= world.FindFirst<kx_Stylish>();
 
         Canvas canvas = UiKit.Canvas(world, "HUD", CanvasOrder);
         Transform root = canvas.Transform;
@@ -83,6 +82,7 @@ public static class HudBuilder
         ComboBanner(root, streak);
         Instructions(root, hud);
         NewBestBanner(root, hud);
+        UiKit.Fill(root, LessonBuilder.RoomName);
         Entity runEnd = HudRunEnd.Build(root, hud, gameManager);
         Entity pause = HudPauseWindow.Build(root, hud, gameManager);
 
@@ -99,7 +99,7 @@ public static class HudBuilder
 
     private static void FlashOverlay(World world, Transform root)
     {
-        kx_Showwave? existing = world.FindFirst<kx_Showwave>();
+        kx_Showwave? existing = kx_Showwave.Existing(world);
         if (existing is not null)
         {
             return;

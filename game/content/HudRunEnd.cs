@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fourwall.Engine.Core;
+using Fourwall.Engine.Input;
 using Fourwall.Engine.Rendering;
 using Fourwall.Engine.UI;
 using Fourwall.Engine.UI.Layout;
@@ -15,31 +16,32 @@ namespace Fourwall.Game.Content;
 /// <summary>
 /// The end-of-run screen of the game scene (the HUD's menu panel): the run's score, best and
 /// last scores, the level reached, the run's capture and the play-again, menu and share controls.
-/// It stays hidden until the hand-over after a crash shows it.
+/// It stays hidden until the hand-over after a crash shows it. Its card stands by a shape rule:
+/// one column on a tall screen; on a wide one the capture and the stats at the left, the score
+/// and the controls at the right.
 /// </summary>
 internal static class HudRunEnd
 {
-    private const float CardWidth = UiTheme.ColumnWidth;
-    private const float CardHeight = 1480f;
+    // As wide as the capture and the stats side by side: the score, the exits' row and the slot of the record ribbon.
+    private const float WideWidth = ShotWidth + 24f + ShotsGap + StatsWidth;
     private const float ShotWidth = 400f;
     private const float ShotHeight = 560f;
+    private const float ShotsGap = 36f;
+    private const float StatsWidth = 400f;
+    private const float StatGap = 20f;
+    private const float ScoreHeight = 200f;
+    private const float AgainWidth = 760f;
+    private const float ExitHeight = 120f;
 
-    // Landscape: a wide card in three columns, the capture at the left, the score and the
-    // controls in the middle and the stats at the right; it ends above the level-end flow's
-    // tab at the bottom of the screen.
-    private static readonly Vector2 WideCard = new(1600f, 740f);
-    private const float WideCardY = 40f;
-    private const float WideSideX = 560f;
-    private const float WideColumnsTop = -130f;
-    private const float WideColumnScale = 0.9f;
-    private const float WideMiddleWidth = 600f;
+    // The record ribbon has a slot of its own above the score, so when it springs in it covers
+    // neither the heading nor the new score it celebrates; it leans a little within the slot's margin.
+    private static readonly Vector2 RecordSlot = new(720f, 170f);
+    private static readonly Vector2 RecordSize = new(660f, 130f);
+    private const float RecordLean = 4f;
 
-    // The record ribbon: clear above the card's top edge in portrait; in landscape to the right of
-    // the heading and above the stats column.
-    private static readonly Vector2 RecordSize = new(720f, 150f);
-    private const float RecordY = 175f;
-    private static readonly Vector2 WideRecordSize = new(440f, 100f);
-    private static readonly Vector2 WideRecordPlace = new(600f, 20f);
+    // On a wide screen: the capture and the stats, and the score with the controls.
+    private const int Shots = 0;
+    private const int Score = 1;
 
     public static Entity Build(Transform root, kx_UIManager hud, kx_GameManager gm)
     {
@@ -50,28 +52,34 @@ internal static class HudRunEnd
         // driven by its show/hide animation, which would undo that before the frame is drawn.
         UiBox sheet = UiKit.Fill(panel.Transform, "Sheet");
         sheet.Entity.AddComponent<OpacityGroup>();
-        UiKit.Backdrop(sheet.Transform, "Backdrop", UiTheme.Backdrop);
+        Transform c = WindowCard.Build(sheet, "GAME OVER", UiTheme.Danger, Platform.StandInBanner.Height, out Text title);
+        title.Color = UiTheme.Danger;
 
-        kx_CornerCut card = UiKit.Card(sheet.Transform, "Card", UiKit.Center, new Vector2(CardWidth, CardHeight), new Vector2(0f, -20f), UiTheme.Danger);
-        UiKit.Landscape(card, UiKit.Center, new Vector2(0f, WideCardY), WideCard);
-        Transform c = card.Transform;
-        Text title = UiKit.OutlinedLabel(c, "Title", "GAME OVER", UiTheme.SizeTitle, UiTheme.Danger, UiKit.Top, new Vector2(CardWidth - 80f, 130f), new Vector2(0f, -50f));
-        title.FontStyle = FontStyle.Bold;
-
-        hud.GameOverScoreText = UiKit.Label(c, "GameOverScoreText", "SCORE\n0", UiTheme.SizeHeading, UiTheme.Text, UiKit.Top, new Vector2(CardWidth - 80f, 250f), new Vector2(0f, -190f));
+        Record(c, hud);
+        hud.GameOverScoreText = UiKit.Label(c, "GameOverScoreText", "SCORE\n0", UiTheme.SizeHeading, UiTheme.Text, UiKit.Top, Vector2.Zero);
         hud.GameOverScoreText.LineSpacing = 0.9f;
-        UiKit.LandscapeKeepingAnchors(hud.GameOverScoreText, size: new Vector2(WideMiddleWidth - 40f, 200f));
+        WindowCard.Part(hud.GameOverScoreText, new Vector2(WideWidth, ScoreHeight), Score);
 
-        Capture(c, gm);
-        Stats(c, hud);
+        UiBox shots = WindowCard.Part(UiKit.Node(c, "Shots", UiKit.Top, Vector2.Zero), new Vector2(WideWidth, ShotHeight + 24f), Shots);
+        RowLayout row = shots.Entity.AddComponent<RowLayout>();
+        row.Spacing = ShotsGap;
+        Capture(shots.Transform, gm);
+        Stats(shots.Transform, hud);
         Controls(c, hud, gm);
 
-        // The record pop-up springs onto the card a while after the screen opened: above its top
-        // edge on a tall screen, beside the heading on a wide one (too little room above it there),
-        // never across the heading or the new score it celebrates.
-        UiBox record = UiKit.Node(c, "NewRecord", UiKit.Top, RecordSize, new Vector2(0f, RecordY));
+        hud.MenuAnim = UiAnimations.ShowHide(panel.Entity, false, 0.35f, 0.3f);
+        panel.Entity.SetActive(false);
+        return panel.Entity;
+    }
+
+    // The record pop-up springs into its slot a while after the screen opened; its animation scales it and leaves its place alone.
+    private static void Record(Transform card, kx_UIManager hud)
+    {
+        UiBox slot = WindowCard.Part(UiKit.Node(card, "RecordSlot", UiKit.Top, Vector2.Zero), RecordSlot, Score);
+        UiBox record = UiKit.Node(slot.Transform, "NewRecord", UiKit.Center, RecordSize);
+        record.Pivot = UiKit.Center;
         record.Entity.AddComponent<OpacityGroup>();
-        record.Transform.LocalRotation = Rotations.Euler(0f, 0f, 8f);
+        record.Transform.LocalRotation = Rotations.Euler(0f, 0f, RecordLean);
         kx_CornerCut star = UiKit.Panel(record.Transform, "Plate", UiKit.Center, RecordSize, default, UiTheme.Gold, UiTheme.GoldDark, 50f);
         star.UiBox.Stretch();
         star.RaycastTarget = false;
@@ -82,20 +90,14 @@ internal static class HudRunEnd
         label.BestFitMaxSize = label.FontSize;
         label.BestFitMinSize = UiTheme.SizeBody;
         label.BestFit = true;
-
-        // Its animation scales it and leaves its place and size alone.
-        UiKit.LandscapeKeepingAnchors(record, WideRecordPlace, WideRecordSize);
         hud.NewHighScoreAnim = UiAnimations.PopUp(record.Entity, AnimatorNames.Show, 2.2f, false);
         record.Entity.SetActive(false);
-
-        hud.MenuAnim = UiAnimations.ShowHide(panel.Entity, false, 0.35f, 0.3f);
-        panel.Entity.SetActive(false);
-        return panel.Entity;
     }
 
-    private static void Capture(Transform card, kx_GameManager gm)
+    private static void Capture(Transform shots, kx_GameManager gm)
     {
-        UiBox frame = UiKit.Node(card, "Capture", UiKit.Top, new Vector2(ShotWidth + 24f, ShotHeight + 24f), new Vector2(-(CardWidth * 0.25f) + 20f, -470f));
+        UiBox frame = UiKit.Node(shots, "Capture", UiKit.Top, new Vector2(ShotWidth + 24f, ShotHeight + 24f));
+        UiKit.Sized(frame, frame.SizeDelta);
         kx_CornerCut back = UiKit.Panel(frame.Transform, "Back", UiKit.Center, frame.SizeDelta, default, UiTheme.PanelInsetTop, UiTheme.PanelInsetBottom, 20f);
         back.RaycastTarget = false;
         UiKit.Label(frame.Transform, "Waiting", "capturing\nyour run...", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Center, new Vector2(ShotWidth, 120f));
@@ -104,30 +106,35 @@ internal static class HudRunEnd
         shot.RaycastTarget = false;
         shot.Entity.SetActive(false);
         gm.ScreenShotImage = shot;
-        UiKit.Landscape(frame, UiKit.Top, new Vector2(-WideSideX, WideColumnsTop), WideColumnScale);
     }
 
-    private static void Stats(Transform card, kx_UIManager hud)
+    private static void Stats(Transform shots, kx_UIManager hud)
     {
-        float x = (CardWidth * 0.25f) - 10f;
-        UiBox column = UiKit.Node(card, "Stats", UiKit.Top, new Vector2((CardWidth * 0.5f) - 60f, ShotHeight + 24f), new Vector2(x, -470f));
+        UiBox column = UiKit.Node(shots, "Stats", UiKit.Top, new Vector2(StatsWidth, ShotHeight + 24f));
+        UiKit.Sized(column, column.SizeDelta);
+        ColumnLayout stack = column.Entity.AddComponent<ColumnLayout>();
+        stack.Spacing = StatGap;
+        stack.Alignment = TextAlignment.MiddleCenter;
         Transform t = column.Transform;
-        hud.BestScoreText = StatBox(t, "BestScoreText", 0f, UiTheme.Gold);
-        hud.LastScoreText = StatBox(t, "LastScoreText", -200f, UiTheme.Accent2);
+        hud.BestScoreText = StatBox(t, "BestScoreText", UiTheme.Gold);
+        hud.LastScoreText = StatBox(t, "LastScoreText", UiTheme.Accent2);
 
-        UiBox level = UiKit.Node(t, "Level", UiKit.Top, new Vector2(column.SizeDelta.X, 170f), new Vector2(0f, -400f));
+        UiBox level = UiKit.Node(t, "Level", UiKit.Top, new Vector2(StatsWidth, 170f));
+        UiKit.Sized(level, level.SizeDelta);
         kx_CornerCut plate = UiKit.Panel(level.Transform, "Plate", UiKit.Center, level.SizeDelta, default, UiTheme.PanelInsetTop, UiTheme.PanelInsetBottom, 20f);
+        plate.UiBox.Stretch();
         plate.RaycastTarget = false;
         UiKit.Label(level.Transform, "Caption", "LEVEL", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Top, new Vector2(300f, 50f), new Vector2(0f, -12f));
         hud.LevelGameOverText = UiKit.Label(level.Transform, "LevelGameOverText", "1", UiTheme.SizeTitle - 24, UiTheme.Text, UiKit.Bottom, new Vector2(300f, 110f), new Vector2(0f, 6f));
         hud.LevelGameOverText.FontStyle = FontStyle.Bold;
-        UiKit.Landscape(column, UiKit.Top, new Vector2(WideSideX, WideColumnsTop), WideColumnScale);
     }
 
-    private static Text StatBox(Transform parent, string name, float y, Color accent)
+    private static Text StatBox(Transform parent, string name, Color accent)
     {
-        UiBox box = UiKit.Node(parent, name + "Box", UiKit.Top, new Vector2(((CardWidth * 0.5f) - 60f), 180f), new Vector2(0f, y));
+        UiBox box = UiKit.Node(parent, name + "Box", UiKit.Top, new Vector2(StatsWidth, 180f));
+        UiKit.Sized(box, box.SizeDelta);
         kx_CornerCut plate = UiKit.Panel(box.Transform, "Plate", UiKit.Center, box.SizeDelta, default, UiTheme.PanelInsetTop, UiTheme.PanelInsetBottom, 20f);
+        plate.UiBox.Stretch();
         plate.RaycastTarget = false;
         kx_CornerCut edge = UiKit.Panel(box.Transform, "Edge", new Vector2(0f, 0.5f), new Vector2(10f, 140f), new Vector2(14f, 0f), accent, accent, 3f);
         edge.RaycastTarget = false;
@@ -138,31 +145,39 @@ internal static class HudRunEnd
 
     private static void Controls(Transform card, kx_UIManager hud, kx_GameManager gm)
     {
-        Button again = UiKit.Button(card, "PlayAgain", "PLAY AGAIN", ButtonStyle.Primary, UiKit.Bottom, new Vector2(CardWidth - 160f, UiTheme.ButtonHeight + 10f), new Vector2(0f, 230f), hud.OnPlayAgain);
+        Vector2 againSize = new(AgainWidth, UiTheme.ButtonHeight + 10f);
+        Button again = WindowCard.Part(UiKit.Button(card, "PlayAgain", "PLAY AGAIN", ButtonStyle.Primary, UiKit.Top, againSize, default, hud.OnPlayAgain), againSize, Score);
+
         // MENU, WATCH REPLAY and SHARE share a row; while MENU is hidden (the fail popup owns the way
         // on) the others take the whole row rather than leaving a hole beside them.
-        float half = (CardWidth - 160f - (2f * UiTheme.Gap)) / 3f;
-        UiBox row = UiKit.Node(card, "Exits", UiKit.Bottom, new Vector2(CardWidth - 160f, 120f), new Vector2(0f, 70f));
+        UiBox row = WindowCard.Part(UiKit.Node(card, "Exits", UiKit.Top, Vector2.Zero), new Vector2(WideWidth, ExitHeight), Score);
         RowLayout layout = row.Entity.AddComponent<RowLayout>();
         layout.Spacing = UiTheme.Gap;
         layout.Alignment = TextAlignment.MiddleCenter;
-        Button menu = UiKit.Button(row.Transform, "Menu", "MENU", ButtonStyle.Neutral, UiKit.Bottom, new Vector2(half, 120f), default, gm.Quit, GameActions.Back);
-        Button watch = UiKit.Button(row.Transform, "WatchReplay", "WATCH REPLAY", ButtonStyle.Secondary, UiKit.Bottom, new Vector2(half, 120f), default, () => ReplayWatching.WatchLast(gm.World), GameActions.WatchReplay);
-        Button share = UiKit.Button(row.Transform, "Share", "SHARE", ButtonStyle.Secondary, UiKit.Bottom, new Vector2(half, 120f), default, gm.ShareScreenshot, GameActions.Share);
-        // Each asks for the narrower shape's third and grows alike into what the row has over.
-        float least = (WideMiddleWidth - (2f * UiTheme.Gap)) / 3f;
-        UiKit.Sized(menu, new Vector2(least, 120f)).FlexibleWidth = 1f;
-        UiKit.Sized(watch, new Vector2(least, 120f)).FlexibleWidth = 1f;
-        UiKit.Sized(share, new Vector2(least, 120f)).FlexibleWidth = 1f;
-
-        UiKit.LandscapeKeepingAnchors(again, new Vector2(0f, 200f), new Vector2(WideMiddleWidth, UiTheme.ButtonHeight + 10f));
-        UiKit.LandscapeKeepingAnchors(row, new Vector2(0f, 70f), new Vector2(WideMiddleWidth, 120f));
+        Button menu = Exit(row.Transform, "Menu", "MENU", ButtonStyle.Neutral, gm.Quit, GameActions.Back);
+        Exit(row.Transform, "WatchReplay", "WATCH REPLAY", ButtonStyle.Secondary, () => ReplayWatching.WatchLast(gm.World), GameActions.WatchReplay);
+        Exit(row.Transform, "Share", "SHARE", ButtonStyle.Secondary, gm.ShareScreenshot, GameActions.Share);
 
         // Enter plays again unless the arrows chose MENU or SHARE.
         again.FocusFirst = true;
-        Text keys = UiKit.Hint(UiKit.Label(card, "Keys", string.Empty, UiTheme.SizeCaption - 6, UiTheme.TextDim, UiKit.Bottom, new Vector2(CardWidth - 80f, 40f), new Vector2(0f, 22f)), HintWords.RunEnd);
+        Text keys = WindowCard.Keys(card, HintWords.RunEnd);
 
         // Hidden while the fail popup owns the way on (the level-end flow), so neither bypasses it.
         hud.RunEndExits = new Entity?[] { again.Entity, menu.Entity, keys.Entity };
+    }
+
+    // A third of the row, growing alike into what the row has over; its label keeps to one line and shrinks to fit.
+    private static Button Exit(Transform row, string name, string label, ButtonStyle style, Action onClick, InputAction action)
+    {
+        float third = (WideWidth - (2f * UiTheme.Gap)) / 3f;
+        Button b = UiKit.Button(row, name, label, style, UiKit.Top, new Vector2(third, ExitHeight), default, onClick, action);
+        UiKit.Sized(b, new Vector2(third, ExitHeight)).FlexibleWidth = 1f;
+        Text text = UiKit.LabelOf(b);
+        text.UiBox.Stretch(10f, 0f, 10f, 0f);
+        text.HorizontalOverflow = TextWrap.Overflow;
+        text.BestFitMaxSize = UiTheme.SizeSmall;
+        text.BestFitMinSize = UiTheme.SizeCaption;
+        text.BestFit = true;
+        return b;
     }
 }

@@ -53,7 +53,8 @@ public static class LuckyDrawPanelBuilder
         ArgumentNullException.ThrowIfNull(world);
         Transform card = PanelKit.Frame(world, parent, PanelName, "LUCKY DRAW", 0f, UiTheme.Accent, out LuckDrawMananger manager, out Button close);
         manager.button_Close = close;
-        PanelKit.Shape(card, PartGap, 50f, new Padding(40f, 40f, 50f, 40f));
+        // On a wide card the lines stand level with the middle of the ring.
+        PanelKit.Shape(card, PartGap, 50f, new Padding(40f, 40f, 50f, 40f)).Alignment = TextAlignment.MiddleCenter;
         Text title = card.Find("Title")!.Entity.GetComponent<Text>()!;
         UiKit.Sized(title, UiBox.Of(title.Entity).SizeDelta, TextSide);
         manager.text_SpineTips = UiKit.Label(card, "SpinTips", string.Empty, UiTheme.SizeBody, UiTheme.Text, UiKit.Top, new Vector2(LineWidth, 70f));

@@ -4,6 +4,7 @@ using Fourwall.Engine.Core;
 using Fourwall.Engine.Input;
 using Fourwall.Engine.Rendering;
 using Fourwall.Engine.UI;
+using Fourwall.Engine.UI.Layout;
 using Fourwall.Engine.UI.Widgets;
 using Fourwall.Game.Gameplay;
 using Fourwall.Game.Kit;
@@ -19,28 +20,38 @@ namespace Fourwall.Game.Content;
 /// </summary>
 internal static class MenuWindows
 {
-    private const float CardWidth = UiTheme.ColumnWidth;
+    private const float PartWidth = WindowCard.PartWidth;
     private const float ButtonWidth = 680f;
-    private const float CloseSize = 110f;
 
-    // Landscape: the cards are wider and shorter, centred over the room above the advert banner.
-    private static readonly float WideLift = Platform.StandInBanner.Height * 0.5f;
-    private const float WideGameModesWidth = 1720f;
-    private const float InfoColumnX = 420f;
+    // A mode's button, and the modes side by side on a wide screen.
+    private static readonly Vector2 ModeSize = new(PartWidth, 230f);
+    private const float ModeGap = UiTheme.Gap + 12f;
 
-    // HOW TO PLAY is tall enough for the lesson's button above the two links.
-    private const float InfoHeight = 1470f;
+    // HOW TO PLAY: a control's keys and what they do, side by side.
+    private const float KeysWidth = 300f;
+    private const float WhatWidth = 520f;
+    private const float ControlGap = 40f;
+    private const float ControlHeight = 90f;
+
+    // HOW TO PLAY on a wide screen: the controls and the lesson at the left, the modes and the links at the right.
+    private const int Left = 0;
+    private const int Right = 1;
+
+    // What the options window takes of the screen's height round its list of rows: the advert strip,
+    // the window's margins, the card's title and foot, and the page's own notes and gaps.
+    private const float OptionsReserve = Platform.StandInBanner.Height + 60f + WindowCard.TitleBand + WindowCard.FootBand + 90f;
 
     public static Entity GameModes(Transform root, kx_MenuManager menu)
     {
-        (Entity window, Transform card) = Window(root, "GameModeUI", "GAME MODE", 1260f, new Vector2(WideGameModesWidth, 860f), UiTheme.Accent, menu.CloseSelectGM);
-        Button points = ModeButton(card, "PickUpMode", GameModeWords.PickUp, "Grab the pick-ups; each level has a goal.", -250f, UiTheme.Accent2);
-        Button free = ModeButton(card, "FreeMode", GameModeWords.Free, "The score grows with time and every wall passed.", -520f, UiTheme.Gold);
+        (Entity window, Transform card) = Window(root, "GameModeUI", "GAME MODE", UiTheme.Accent, menu.CloseSelectGM);
 
-        // Landscape: the two modes side by side.
-        float modeX = (CardWidth - 120f + UiTheme.Gap + 12f) * 0.5f;
-        UiKit.Landscape(points, UiKit.Top, new Vector2(-modeX, -230f));
-        UiKit.Landscape(free, UiKit.Top, new Vector2(modeX, -230f));
+        // What PLAY plays now, also in the reward menu: said when the window opens and when it changes.
+        menu.CurrentGMText = WindowCard.Part(UiKit.Label(card, "CurrentGMText", string.Empty, UiTheme.SizeSmall, UiTheme.TextDim, UiKit.Top, Vector2.Zero), new Vector2(PartWidth, 50f));
+
+        // The modes stand one above the other on a tall screen and side by side on a wide one.
+        UiBox modes = WindowCard.Grid(card, "Modes", 2, ModeGap);
+        Button points = ModeButton(modes.Transform, "PickUpMode", GameModeWords.PickUp, "Grab the pick-ups; each level has a goal.", UiTheme.Accent2);
+        Button free = ModeButton(modes.Transform, "FreeMode", GameModeWords.Free, "The score grows with time and every wall passed.", UiTheme.Gold);
         points.OnClick.AddListener(() =>
         {
             menu.SelectGameMode((int)GameMode.PickUp);
@@ -54,70 +65,55 @@ internal static class MenuWindows
         UiKit.Shortcut(points, GameActions.PickUpMode);
         UiKit.Shortcut(free, GameActions.FreeMode);
 
-        // The arrows (and so the d-pad) choose too: the modes are stacked, points on top (up or left).
+        // The arrows (and so the d-pad) choose too: points first (up or left).
         UiKit.Shortcut(points, GameActions.NavigateUp);
         UiKit.Shortcut(free, GameActions.NavigateDown);
         UiKit.Shortcut(points, GameActions.NavigateLeft);
         UiKit.Shortcut(free, GameActions.NavigateRight);
         menu.GameModesButtons = new Button?[] { points, free };
 
-        // What PLAY plays now, also in the reward menu: said when the window opens and when it changes.
-        menu.CurrentGMText = UiKit.Label(card, "CurrentGMText", string.Empty, UiTheme.SizeSmall, UiTheme.TextDim, UiKit.Top, new Vector2(CardWidth - 80f, 50f), new Vector2(0f, -150f));
-        UiKit.Landscape(menu.CurrentGMText, UiKit.Top, new Vector2(0f, -150f));
-        menu.NonSelectGMText = UiKit.OutlinedLabel(card, "NonSelectGMText", "CHOOSE A GAME MODE FIRST", UiTheme.SizeBody, UiTheme.Danger, UiKit.Bottom, new Vector2(CardWidth - 80f, 70f), new Vector2(0f, 330f));
+        menu.NonSelectGMText = UiKit.OutlinedLabel(card, "NonSelectGMText", "CHOOSE A GAME MODE FIRST", UiTheme.SizeBody, UiTheme.Danger, UiKit.Top, Vector2.Zero);
         menu.NonSelectGMText.FontStyle = FontStyle.Bold;
-        UiKit.Landscape(menu.NonSelectGMText, UiKit.Top, new Vector2(0f, -490f));
-        UiKit.Hint(UiKit.Label(card, "Keys", string.Empty, UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Bottom, new Vector2(CardWidth - 80f, 50f), new Vector2(0f, 40f)), HintWords.GameModes);
-        UiKit.Button(card, "Play", "PLAY", ButtonStyle.Primary, UiKit.Bottom, new Vector2(ButtonWidth, UiTheme.ButtonHeight + 20f), new Vector2(0f, 120f), menu.LoadScene, GameActions.Confirm);
+        WindowCard.Part(menu.NonSelectGMText, new Vector2(PartWidth, 70f));
+        WindowCard.Part(UiKit.Button(card, "Play", "PLAY", ButtonStyle.Primary, UiKit.Top, new Vector2(ButtonWidth, UiTheme.ButtonHeight + 20f), default, menu.LoadScene, GameActions.Confirm), new Vector2(ButtonWidth, UiTheme.ButtonHeight + 20f));
+        WindowCard.Keys(card, HintWords.GameModes);
         window.SetActive(false);
         return window;
     }
 
     public static Entity Options(Transform root, kx_MenuManager menu)
     {
-        (Entity window, Transform card) = Window(root, "Options", "OPTIONS", 820f, new Vector2(1240f, 720f), UiTheme.Accent2, null);
-        float w = CardWidth - 140f;
-
-        UiBox sound = UiKit.Row(card, "Sound", "SOUND", -250f, w);
-        menu.AudioText = UiKit.Label(sound.Transform, "AudioText", kx_UIManager.Enable, UiTheme.SizeSmall, UiTheme.TextDim, new Vector2(1f, 0.5f), new Vector2(200f, 80f), new Vector2(-200f, 0f), TextAlignment.MiddleRight);
-        menu.AudioToggle = UiKit.Switch(sound.Transform, "Switch", new Vector2(1f, 0.5f), Vector2.Zero, menu.ChangeAudio);
-        UiKit.Shortcut(menu.AudioToggle, GameActions.Sound);
-
-        UiBox quality = UiKit.Row(card, "Quality", "QUALITY", -400f, w);
-        menu.QualityText = UiKit.Label(quality.Transform, "QualityText", kx_UIManager.Good, UiTheme.SizeSmall, UiTheme.TextDim, new Vector2(1f, 0.5f), new Vector2(200f, 80f), new Vector2(-200f, 0f), TextAlignment.MiddleRight);
-        menu.QualityToggle = UiKit.Switch(quality.Transform, "Switch", new Vector2(1f, 0.5f), Vector2.Zero, menu.ChangeQuality);
-        UiKit.Shortcut(menu.QualityToggle, GameActions.Quality);
-
-        UiBox volume = UiKit.Row(card, "Volume", "VOLUME", -550f, w);
-        menu.VolumeSlider = UiKit.Slider(volume.Transform, "Slider", new Vector2(1f, 0.5f), new Vector2(420f, 80f), Vector2.Zero, menu.Volume);
-        UiKit.Shortcuts(menu.VolumeSlider, GameActions.NavigateLeft, GameActions.NavigateRight);
-
-        Text keys = UiKit.Hint(UiKit.Label(card, "Keys", string.Empty, UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(w, 50f), new Vector2(0f, 110f)), HintWords.Settings);
-
-        // Landscape: the rows close up under the title row.
-        UiBox[] rows = { sound, quality, volume };
-        for (int i = 0; i < rows.Length; i++)
+        (Entity window, Transform card) = Window(root, "Options", "OPTIONS", UiTheme.Accent2, null);
+        UiBox page = SettingsPage.Build(card, PartWidth, OptionsReserve, rewardSide: false, list =>
         {
-            UiKit.Landscape(rows[i], UiKit.Top, new Vector2(0f, -220f - (i * 135f)));
-        }
+            UiBox sound = SettingsPage.Row(list, "Sound", "SOUND");
+            menu.AudioText = UiKit.Label(sound.Transform, "AudioText", kx_UIManager.Enable, UiTheme.SizeSmall, UiTheme.TextDim, UiKit.Top, new Vector2(200f, 80f), default, TextAlignment.MiddleRight);
+            SettingsPage.Control(menu.AudioText, new Vector2(200f, 80f));
+            menu.AudioToggle = SettingsPage.Control(UiKit.Switch(sound.Transform, "Switch", UiKit.Top, Vector2.Zero, menu.ChangeAudio), new Vector2(180f, 86f));
+            UiKit.Shortcut(menu.AudioToggle, GameActions.Sound);
 
-        UiKit.Landscape(keys, UiKit.Bottom, new Vector2(0f, 70f));
-        UiKit.Landscape(Notes(card, w, 30f), UiKit.Bottom, new Vector2(0f, 16f));
+            UiBox quality = SettingsPage.Row(list, "Quality", "QUALITY");
+            menu.QualityText = UiKit.Label(quality.Transform, "QualityText", kx_UIManager.Good, UiTheme.SizeSmall, UiTheme.TextDim, UiKit.Top, new Vector2(200f, 80f), default, TextAlignment.MiddleRight);
+            SettingsPage.Control(menu.QualityText, new Vector2(200f, 80f));
+            menu.QualityToggle = SettingsPage.Control(UiKit.Switch(quality.Transform, "Switch", UiKit.Top, Vector2.Zero, menu.ChangeQuality), new Vector2(180f, 86f));
+            UiKit.Shortcut(menu.QualityToggle, GameActions.Quality);
+
+            // The arrows along the volume step it while it has the focus, where the page opens.
+            UiBox volume = SettingsPage.Row(list, "Volume", "VOLUME");
+            menu.VolumeSlider = SettingsPage.Control(UiKit.Slider(volume.Transform, "Slider", UiKit.Top, new Vector2(420f, 80f), Vector2.Zero, menu.Volume), new Vector2(420f, 80f));
+            menu.VolumeSlider.FocusFirst = true;
+        }, keysHint: false);
+
+        // As tall as its rows ask, which is as tall as the screen leaves it (the list scrolls the rest).
+        UiKit.Sized(page, new Vector2(PartWidth, -1f));
+        WindowCard.Keys(card, HintWords.Settings);
         window.SetActive(false);
         return window;
     }
 
-    /// <summary>The settings' note lines (no sound device, a quality that waits for a restart), under the keys.</summary>
-    public static Text Notes(Transform card, float width, float y)
-    {
-        Text note = UiKit.Label(card, "Notes", string.Empty, UiTheme.SizeCaption - 6, UiTheme.Gold, UiKit.Bottom, new Vector2(width, 58f), new Vector2(0f, y));
-        note.Entity.AddComponent<SettingsNotes>().Target = note;
-        return note;
-    }
-
     public static Entity Credits(Transform root)
     {
-        (Entity window, Transform card) = Window(root, "Credits", "CREDITS", CreditsPages.CardHeight, new Vector2(CreditsPages.WideCardWidth, CreditsPages.WideCardHeight), UiTheme.Gold, null);
+        (Entity window, Transform card) = Window(root, "Credits", "CREDITS", UiTheme.Gold, null);
         CreditsPages.Build(card);
         window.SetActive(false);
         return window;
@@ -125,7 +121,7 @@ internal static class MenuWindows
 
     public static Entity Info(Transform root, kx_MenuManager menu)
     {
-        (Entity window, Transform card) = Window(root, "Info", "HOW TO PLAY", InfoHeight, new Vector2(WideGameModesWidth, 840f), UiTheme.Accent2, null);
+        (Entity window, Transform card) = Window(root, "Info", "HOW TO PLAY", UiTheme.Accent2, null);
         (HintLine Keys, string What)[] controls =
         {
             (HintWords.Steer, "slide along the wall, round the corners"),
@@ -135,79 +131,58 @@ internal static class MenuWindows
         };
         for (int i = 0; i < controls.Length; i++)
         {
-            float y = -230f - (i * 90f);
-            Text keys = UiKit.Hint(UiKit.Label(card, "Key" + i, string.Empty, UiTheme.SizeSmall, UiTheme.Gold, UiKit.Top, new Vector2(300f, 80f), new Vector2(-270f, y), TextAlignment.MiddleRight), HintWords.ForRun(card.Entity.World, controls[i].Keys));
+            UiBox line = WindowCard.Part(UiKit.Node(card, "Control" + i, UiKit.Top, Vector2.Zero), new Vector2(KeysWidth + ControlGap + WhatWidth, ControlHeight), Left);
+            RowLayout row = line.Entity.AddComponent<RowLayout>();
+            row.Spacing = ControlGap;
+            Text keys = UiKit.Hint(UiKit.Label(line.Transform, "Key" + i, string.Empty, UiTheme.SizeSmall, UiTheme.Gold, UiKit.Top, Vector2.Zero, default, TextAlignment.MiddleRight), HintWords.ForRun(card.Entity.World, controls[i].Keys));
             keys.FontStyle = FontStyle.Bold;
-            Text what = UiKit.Label(card, "What" + i, controls[i].What, UiTheme.SizeSmall - 4, UiTheme.Text, UiKit.Top, new Vector2(520f, 80f), new Vector2(160f, y), TextAlignment.MiddleLeft);
-
-            // Landscape: the controls make the left column, the modes and the links the right one.
-            float wideY = -230f - (i * 110f);
-            UiKit.Landscape(keys, UiKit.Top, new Vector2(-270f - InfoColumnX, wideY));
-            UiKit.Landscape(what, UiKit.Top, new Vector2(160f - InfoColumnX, wideY));
+            UiKit.Sized(keys, new Vector2(KeysWidth, ControlHeight));
+            UiKit.Sized(UiKit.Label(line.Transform, "What" + i, controls[i].What, UiTheme.SizeSmall - 4, UiTheme.Text, UiKit.Top, Vector2.Zero, default, TextAlignment.MiddleLeft), new Vector2(WhatWidth, ControlHeight));
         }
 
-        Text modes = UiKit.Label(card, "Modes", "<b>POINTS</b>  collect pick-ups to fill the level bar.\n<b>PROGRESSIVE</b>  the score climbs with time\nand every obstacle you pass.", UiTheme.SizeSmall - 2, UiTheme.TextDim, UiKit.Top, new Vector2(CardWidth - 100f, 220f), new Vector2(0f, -610f));
-        Button lesson = UiKit.Button(card, "Lesson", "PLAY THE LESSON", ButtonStyle.Primary, UiKit.Bottom, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, 470f), menu.PlayLesson);
-        Button rate = UiKit.Button(card, "Rate", "RATE THE GAME", ButtonStyle.Gold, UiKit.Bottom, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, 300f), menu.RateApp, GameActions.RateTheGame);
-        Button community = UiKit.Button(card, "Community", "COMMUNITY PAGE", ButtonStyle.Secondary, UiKit.Bottom, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, 130f), menu.FollowFacebook, GameActions.Community);
+        WindowCard.Part(UiKit.Label(card, "Modes", "<b>POINTS</b>  collect pick-ups to fill the level bar.\n<b>PROGRESSIVE</b>  the score climbs with time\nand every obstacle you pass.", UiTheme.SizeSmall - 2, UiTheme.TextDim, UiKit.Top, Vector2.Zero), new Vector2(PartWidth, 220f), Right);
+        WindowCard.Part(UiKit.Button(card, "Lesson", "PLAY THE LESSON", ButtonStyle.Primary, UiKit.Top, new Vector2(ButtonWidth, UiTheme.ButtonHeight), default, menu.PlayLesson), new Vector2(ButtonWidth, UiTheme.ButtonHeight), Left);
+        Button rate = WindowCard.Part(UiKit.Button(card, "Rate", "RATE THE GAME", ButtonStyle.Gold, UiKit.Top, new Vector2(ButtonWidth, UiTheme.ButtonHeight), default, menu.RateApp, GameActions.RateTheGame), new Vector2(ButtonWidth, UiTheme.ButtonHeight), Right);
+        WindowCard.Part(UiKit.Button(card, "Community", "COMMUNITY PAGE", ButtonStyle.Secondary, UiKit.Top, new Vector2(ButtonWidth, UiTheme.ButtonHeight), default, menu.FollowFacebook, GameActions.Community), new Vector2(ButtonWidth, UiTheme.ButtonHeight), Right);
         rate.FocusFirst = true;
-        Text hint = UiKit.Hint(UiKit.Label(card, "Keys", string.Empty, UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(CardWidth - 100f, 50f), new Vector2(0f, 75f)), HintWords.Info);
-        UiKit.Landscape(modes, UiKit.Top, new Vector2(InfoColumnX, -230f));
-        UiKit.Landscape(lesson, UiKit.Top, new Vector2(-InfoColumnX, -640f));
-        UiKit.Landscape(rate, UiKit.Top, new Vector2(InfoColumnX, -470f));
-        UiKit.Landscape(community, UiKit.Top, new Vector2(InfoColumnX, -640f));
-        // The key hint runs along the card's foot, under both columns (it no longer fits beside the lesson).
-        UiKit.Landscape(hint, UiKit.Bottom, new Vector2(0f, 6f), new Vector2(WideGameModesWidth - 100f, 40f));
+        WindowCard.Keys(card, HintWords.Info);
         window.SetActive(false);
         return window;
     }
 
     public static Entity Quit(Transform root, kx_MenuManager menu)
     {
-        (Entity window, Transform card) = Window(root, "Quit", "QUIT?", 700f, new Vector2(1120f, 700f), UiTheme.Danger, null);
-        UiKit.Label(card, "Body", "Leave the game?\nYour best scores are kept.", UiTheme.SizeBody, UiTheme.TextDim, UiKit.Top, new Vector2(CardWidth - 100f, 160f), new Vector2(0f, -230f));
-        UiKit.Button(card, "Yes", "YES, QUIT", ButtonStyle.Danger, UiKit.Bottom, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, 130f), menu.Quit, GameActions.Confirm);
-        UiKit.Hint(UiKit.Label(card, "Keys", string.Empty, UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Bottom, new Vector2(CardWidth - 100f, 50f), new Vector2(0f, 75f)), HintWords.QuitWindow);
+        (Entity window, Transform card) = Window(root, "Quit", "QUIT?", UiTheme.Danger, null);
+        WindowCard.Part(UiKit.Label(card, "Body", "Leave the game?\nYour best scores are kept.", UiTheme.SizeBody, UiTheme.TextDim, UiKit.Top, Vector2.Zero), new Vector2(PartWidth, 160f));
+        WindowCard.Part(UiKit.Button(card, "Yes", "YES, QUIT", ButtonStyle.Danger, UiKit.Top, new Vector2(ButtonWidth, UiTheme.ButtonHeight), default, menu.Quit, GameActions.Confirm), new Vector2(ButtonWidth, UiTheme.ButtonHeight));
+        WindowCard.Keys(card, HintWords.QuitWindow);
         window.SetActive(false);
         return window;
     }
 
-    // A dimmed overlay with one card, a title and a close button (Escape) just below the card;
-    // in landscape the card takes the size `wide` and the close button joins its title row.
-    private static (Entity Window, Transform Card) Window(Transform root, string name, string title, float height, Vector2 wide, Color accent, Action? close)
+    // A dimmed overlay with one card, above the advert banner; its X (Escape) closes it.
+    private static (Entity Window, Transform Card) Window(Transform root, string name, string title, Color accent, Action? close)
     {
         UiBox window = UiKit.Fill(root, name);
-        UiKit.Backdrop(window.Transform, "Backdrop", UiTheme.Backdrop);
-
-        // The card sits centred above the advert banner; its X closes it from the title row's
-        // right end, inside the card in every shape, never over the menu's own buttons beneath.
-        float lift = Platform.StandInBanner.Height * 0.5f;
-        kx_CornerCut card = UiKit.Card(window.Transform, "Card", UiKit.Center, new Vector2(CardWidth, height), new Vector2(0f, lift), accent);
-        Text heading = UiKit.OutlinedLabel(card.Transform, "Title", title, UiTheme.SizeTitle, UiTheme.Text, UiKit.Top, new Vector2(CardWidth - (2f * (CloseSize + 34f)) - 20f, 130f), new Vector2(0f, -60f));
-        heading.FontStyle = FontStyle.Bold;
-        heading.HorizontalOverflow = TextWrap.Overflow;
-        heading.BestFitMaxSize = UiTheme.SizeTitle;
-        heading.BestFitMinSize = UiTheme.SizeHeading;
-        heading.BestFit = true;
+        Transform card = WindowCard.Build(window, title, accent, Platform.StandInBanner.Height, out _);
         Entity w = window.Entity;
-        Button closeButton = UiKit.Button(card.Transform, "Close", "X", ButtonStyle.Danger, UiKit.TopRight, new Vector2(CloseSize, CloseSize), new Vector2(-34f, -70f), close ?? (() => w.SetActive(false)), GameActions.Pause);
-        UiKit.LabelOf(closeButton).FontSize = UiTheme.SizeButton;
-        UiKit.Landscape(card, UiKit.Center, new Vector2(0f, WideLift), wide);
-
-        // B on a gamepad is Backspace: it closes a window as Escape does.
-        UiKit.Shortcut(closeButton, GameActions.Back);
-        return (w, card.Transform);
+        WindowCard.Close(card, close ?? (() => w.SetActive(false)));
+        return (w, card);
     }
 
-    private static Button ModeButton(Transform card, string name, string title, string description, float y, Color accent)
+    private static Button ModeButton(Transform parent, string name, string title, string description, Color accent)
     {
-        Button b = UiKit.Button(card, name, title, ButtonStyle.Neutral, UiKit.Top, new Vector2(CardWidth - 120f, 230f), new Vector2(0f, y), null);
+        Button b = UiKit.Button(parent, name, title, ButtonStyle.Neutral, UiKit.Top, ModeSize, default, null);
+        UiKit.Sized(b, ModeSize);
         Text label = UiKit.LabelOf(b);
         label.FontSize = UiTheme.SizeHeading;
         label.Color = accent;
         label.UiBox.Stretch(30f, 60f, 30f, 0f);
         Transform face = b.Transform.Find("Face")!;
-        UiKit.Label(face, "Description", description, UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Bottom, new Vector2(CardWidth - 180f, 60f), new Vector2(0f, 24f));
+        Text what = UiKit.Label(face, "Description", description, UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Bottom, new Vector2(ModeSize.X - 60f, 60f), new Vector2(0f, 24f));
+        what.UiBox.AnchorMin = Vector2.Zero;
+        what.UiBox.AnchorMax = new Vector2(1f, 0f);
+        what.UiBox.SizeDelta = new Vector2(-60f, 60f);
 
         // Chosen = not interactable: the chosen mode shows at full brightness, the others dimmed.
         b.Colors = new TintSet(

@@ -10,7 +10,8 @@ public static class PopupLayer
     /// <summary>Above the HUD and the menus; below the scene fader's cover.</summary>
     public const int SortOrder = 500;
 
-    public static MenuPopUpManager Build(World world)
+    /// <summary>The layer, with a window of each of <paramref name="ready"/> built now and kept hidden for the scene's play.</summary>
+    public static MenuPopUpManager Build(World world, params string[] ready)
     {
         ArgumentNullException.ThrowIfNull(world);
         Canvas canvas = UiKit.Canvas(world, "PopupCanvas", SortOrder);
@@ -19,6 +20,11 @@ public static class PopupLayer
         canvas.Entity.AddComponent<OpacityGroup>();
         MenuPopUpManager manager = canvas.Entity.AddComponent<MenuPopUpManager>();
         manager.canvas = canvas.UiBox;
+        foreach (string path in ready)
+        {
+            manager.KeepReady(path);
+        }
+
         return manager;
     }
 }

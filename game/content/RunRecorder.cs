@@ -31,14 +31,23 @@ public sealed class RunRecorder
     // growing it while the run is played would allocate in the middle of the ride.
     private const int TapeBytes = 16 * 1024;
 
+    // The block's track likewise: room for five minutes at 60 frames a second.
+    private const int TrackPoints = 5 * 60 * 60;
+
     private readonly List<int> checks = new(1024);
     private kx_GameManager? game;
     private kx_PlayerController? player;
+    private kx_GameManager? builtGame;
+    private kx_PlayerController? builtPlayer;
+    private GhostBlock? builtGhost;
     private TapeInput? playing;
     private RunReplay? toPlay;
     private bool watchNext;
     private bool watching;
     private InputTape? tape;
+    private BlockTrack? track;
+    private GhostBlock? ghost;
+    private double runStart;
     private int seed;
     private TimePoint start;
     private int checkEvery = 30;
@@ -105,7 +114,7 @@ public sealed class RunRecorder
     public void StopPlaying()
     {
         playing = null;
-        recording.Inner = world.Backends.Input;
+        recording.Inner = world.Backends.Get<IInputSource>();
         world.Input.Source = recording;
     }
 
@@ -144,9 +153,11 @@ public sealed class RunRecorder
     private void OnSceneChanging(string name)
     {
         tape = null;
+        track = null;
+        ghost = null;
         recording.Tape = null;
         playing = null;
-        recording.Inner = world.Backends.Input;
+        recording.Inner = world.Backends.Get<IInputSource>();
         world.Input.Source = recording;
         game = null;
         player = null;
@@ -178,6 +189,7 @@ public sealed class RunRecorder
             seed = world.Random.Range(int.MinValue, int.MaxValue);
             start = world.CaptureTime();
             tape = new InputTape(TapeBytes);
+            track = new BlockTrack(TrackPoints);
             recording.Tape = tape;
             settings = new KeyValuePair<string, int>[RunSettings.Length];
             for (int i = 0; i < RunSettings.Length; i++)
@@ -187,6 +199,9 @@ public sealed class RunRecorder
         }
 
         world.Random.Reseed(seed);
+
+        // The run's time (its track's, its ghost's) counts from its start, where a replay puts the clock back to.
+        runStart = world.Clock.Time;
     }
 
     // The speed the run plays at, not the stored choice: a run from the reward menu ignores the
@@ -194,14 +209,28 @@ public sealed class RunRecorder
     private int RunSetting(string key) =>
         key == PlayerOptions.SpeedAssistKey ? GameSpeed.PercentFor(world) : world.Store.GetInt(key, int.MinValue);
 
+    /// <summary>The game scene's builder hands in the run it built (and its ghost, if any); it is followed from the scene's load.</summary>
+    public void Follow(kx_GameManager builtManager, kx_PlayerController builtController, GhostBlock? builtGhostBlock)
+    {
+        builtGame = builtManager;
+        builtPlayer = builtController;
+        builtGhost = builtGhostBlock;
+    }
+
     private void OnSceneLoaded(string name)
     {
         if (name == GameSceneBuilder.SceneName)
         {
-            game = world.FindFirst<kx_GameManager>();
-            player = world.FindFirst<kx_PlayerController>();
+            game = builtGame;
+            player = builtPlayer;
+            ghost = builtGhost;
+            ghost?.Begin(runStart);
             Overlay = watching ? ReplayOverlay.Show(world) : null;
         }
+
+        builtGame = null;
+        builtPlayer = null;
+        builtGhost = null;
     }
 
     private void AfterFrame()
@@ -218,6 +247,14 @@ public sealed class RunRecorder
         }
 
         frame++;
+        if (track is not null && player is not null)
+        {
+            Transform t = player.Transform;
+            System.Numerics.Vector3 p = t.Position;
+            System.Numerics.Vector3 s = t.LocalScale;
+            track.Add((float)(world.Clock.Time - runStart), new System.Numerics.Vector2(p.X, p.Y), (s.X + s.Y + s.Z) / (3f * CorridorLayout.BlockSize));
+        }
+
         if (frame % checkEvery == 0 || playing is not null)
         {
             checks.Add(StateCheck(game, player));
@@ -253,9 +290,11 @@ public sealed class RunRecorder
             CheckEvery = checkEvery,
             Checks = checks.ToArray(),
             Outcome = outcome,
+            Track = track,
         };
         recording.Tape = null;
         tape = null;
+        track = null;
         game = null;
         LastRun.Of(world).Replay = Last;
         BestRuns.Offer(world, Last);

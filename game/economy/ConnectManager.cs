@@ -90,10 +90,14 @@ public sealed class ConnectManager : Behaviour
     {
         private bool done;
 
+        // The window is kept and opened again for later level ends: this choice belongs to one opening.
+        private readonly int opening;
+
         protected LevelEndChoice(ConnectManager flow, TPopup popup, Action? left, Action? right)
         {
             Flow = flow;
             Popup = popup;
+            opening = popup.Opening;
             Left = left;
             Right = right;
         }
@@ -108,8 +112,8 @@ public sealed class ConnectManager : Behaviour
 
         protected World World => Popup.World;
 
-        // An advert answer may come after the popup has gone: it then counts for nothing.
-        protected bool Pending => !done && Popup.IsAlive;
+        // An advert answer may come after the popup has gone, or while it shows a later level end: it then counts for nothing.
+        protected bool Pending => !done && Popup.Shows(opening);
 
         // A button press takes the choice unless it is already made.
         protected bool TakeByPress()
@@ -188,7 +192,7 @@ public sealed class ConnectManager : Behaviour
             }
 
             World.Log.Info("【下一关按钮】无广告填充");
-            Kit.AdvertNotice.Show(World);
+            AdvertNotice.Show(World);
         }
 
         protected override void AdvertWatched(string log)
@@ -258,7 +262,7 @@ public sealed class ConnectManager : Behaviour
             }
 
             World.Log.Info("【下一关按钮】无广告填充");
-            Kit.AdvertNotice.Show(World);
+            AdvertNotice.Show(World);
             if (Popup.button_WatchAds is not null)
             {
                 Popup.button_WatchAds.Interactable = false;

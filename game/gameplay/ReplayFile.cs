@@ -13,8 +13,9 @@ namespace Fourwall.Game.Gameplay;
 /// </summary>
 public static class ReplayFile
 {
-    /// <summary>The format this build writes; a file of a later one is refused.</summary>
-    public const int FormatVersion = 1;
+    /// <summary>The format this build writes; a file of a later one is refused. Version 2 adds the
+    /// block's track after the tape; a version 1 file reads without one.</summary>
+    public const int FormatVersion = 2;
 
     public const string Extension = ".fwreplay";
 
@@ -62,6 +63,8 @@ public static class ReplayFile
             w.Write(replay.Tape.Frames);
             w.Write(tape.Length);
             w.Write(tape);
+            w.Write(replay.Track is not null);
+            replay.Track?.Write(w);
         }
 
         byte[] b = body.ToArray();
@@ -110,7 +113,7 @@ public static class ReplayFile
 
         try
         {
-            return ReadBody(body.ToArray());
+            return ReadBody(body.ToArray(), version);
         }
         catch (Exception e) when (e is EndOfStreamException or FormatException or ArgumentException or IOException)
         {
@@ -142,7 +145,7 @@ public static class ReplayFile
         return Decode(bytes);
     }
 
-    private static RunReplay ReadBody(byte[] body)
+    private static RunReplay ReadBody(byte[] body, int format)
     {
         using var r = new BinaryReader(new MemoryStream(body), Encoding.UTF8);
         string version = r.ReadString();
@@ -168,6 +171,7 @@ public static class ReplayFile
 
         int frames = Count(r.ReadInt32(), int.MaxValue);
         byte[] tape = r.ReadBytes(Count(r.ReadInt32(), body.Length));
+        BlockTrack? track = format >= 2 && r.ReadBoolean() ? BlockTrack.Read(r, body.Length / BlockTrack.BytesPerPoint) : null;
         if (r.BaseStream.Position != body.Length)
         {
             throw new FormatException("bytes left over");
@@ -183,7 +187,7 @@ public static class ReplayFile
         return new RunReplay
         {
             GameVersion = version, Mode = mode, Seed = seed, Start = start, ScreenWidth = width, ScreenHeight = height,
-            Settings = settings, Tape = t, CheckEvery = every, Checks = checks, Outcome = outcome,
+            Settings = settings, Tape = t, CheckEvery = every, Checks = checks, Outcome = outcome, Track = track,
         };
     }
 

@@ -7,8 +7,8 @@ namespace Fourwall.Game.Gameplay;
 /// <summary>
 /// One run, recorded so that it plays again exactly: the seed the run's random numbers start
 /// from, the mode, the game's version, the window's size, the stored values that shape a run, each
-/// frame's input and time step (as changes), a check of the run's state every few frames, and what
-/// the run reached.
+/// frame's input and time step (as changes), a check of the run's state every few frames, what
+/// the run reached and the block's track.
 /// </summary>
 public sealed class RunReplay
 {
@@ -37,6 +37,9 @@ public sealed class RunReplay
     public required IReadOnlyList<int> Checks { get; init; }
 
     public required RunOutcome Outcome { get; init; }
+
+    /// <summary>Where the block went, for a ghost to ride it again; null in files from before tracks were kept.</summary>
+    public BlockTrack? Track { get; init; }
 
     /// <summary>The share of the normal speed the run played at, in percent (100 for a run recorded before the assist existed).</summary>
     public int SpeedPercent

@@ -10,6 +10,9 @@ namespace Fourwall.Game.Kit;
 /// One per scene that shows popups: loads a popup by resource path on a later frame, lays a
 /// dimming panel under it, keeps both on their stacks (topmost last) and fades the panel out when
 /// the popup closes. All its fades run on game time, so they stand still while the game is frozen.
+/// Windows and panels are built once per scene and kept: a closed window is hidden and opens again
+/// for the next request of its resource in the state it was built in (a second one is built only
+/// while the first is still up), and a faded panel waits for the next popup.
 /// </summary>
 public sealed class MenuPopUpManager : Behaviour
 {
@@ -33,6 +36,9 @@ public sealed class MenuPopUpManager : Behaviour
 
     // Popups asked for whose resource has not loaded yet.
     private int loading;
+
+    private readonly List<KeptPopup> kept = new();
+    private readonly List<Entity> freePanels = new();
 
     /// <summary>The manager of the running world's scene; the last one created wins.</summary>
     public static MenuPopUpManager? instance => World.CurrentOrNull is { } w ? Of(w) : null;
@@ -89,7 +95,7 @@ public sealed class MenuPopUpManager : Behaviour
         Image? image = topmostPanel.IsAlive ? topmostPanel.GetComponent<Image>() : null;
         if (image is not null)
         {
-            StartSequence(FadeOutPanel(image, PanelFadeTime, () => World.Destroy(topmostPanel)));
+            StartSequence(FadeOutPanel(image, PanelFadeTime, topmostPanel));
         }
     }
 
@@ -100,6 +106,60 @@ public sealed class MenuPopUpManager : Behaviour
         {
             popupStack.Peek().GetComponent<Popup>()?.Close();
         }
+    }
+
+    /// <summary>
+    /// Builds a window of the resource at <paramref name="path"/> now, hidden, so its first opening
+    /// costs what a later one does (for the popups a scene opens in play), and one panel with it.
+    /// </summary>
+    public void KeepReady(string path)
+    {
+        Blueprint? blueprint = World.Resources.Load(path);
+        if (blueprint is null || canvas is null)
+        {
+            World.Log.Error("【弹窗】无法加载弹窗资源 " + path);
+            return;
+        }
+
+        KeptPopup window = Build(path, blueprint);
+        window.Root.SetActive(false);
+        window.Free = true;
+
+        // Its meshes too, so the first showing only fills buffers that are already there.
+        List<Graphic> graphics = new();
+        window.Root.GetComponentsInChildren(graphics, true);
+        foreach (Graphic g in graphics)
+        {
+            g.PrepareMesh();
+        }
+
+        if (freePanels.Count == 0)
+        {
+            Entity panel = NewPanel();
+            panel.SetActive(false);
+            freePanels.Add(panel);
+        }
+    }
+
+    /// <summary>
+    /// Takes a closed window back, hidden, for the next opening of its resource; false when this
+    /// manager did not build it (then it is the caller's to destroy).
+    /// </summary>
+    public bool Shelve(Popup popup)
+    {
+        ArgumentNullException.ThrowIfNull(popup);
+        for (int i = 0; i < kept.Count; i++)
+        {
+            KeptPopup k = kept[i];
+            if (k.Popup == popup)
+            {
+                k.Free = true;
+                k.Root.SetActive(false);
+                return true;
+            }
+        }
+
+        return false;
     }
 
     protected override void OnCreated()
@@ -127,22 +187,20 @@ public sealed class MenuPopUpManager : Behaviour
             yield break;
         }
 
-        Entity panel = new(World, PanelName, canvas.Transform);
-        UiBox panelBox = panel.AddComponent<UiBox>();
-        panelBox.Stretch();
-        panelBox.Pivot = new Vector2(0.5f, 0.5f);
-        Image dim = panel.AddComponent<Image>();
-        dim.Color = new Color(0f, 0f, 0f, 0f);
-        dim.IsBackdrop = true;
+        Entity panel = TakePanel();
+        Image dim = panel.GetComponent<Image>()!;
         panelStack.Push(panel);
         StartSequence(FadeInPanel(dim, PanelFadeTime));
 
-        Entity popup = World.Instantiate(blueprint, canvas.Transform);
-        Popup? basePopup = popup.GetComponent<Popup>();
-        if (basePopup is not null)
-        {
-            basePopup.manager = this;
-        }
+        KeptPopup window = TakeFree(path) ?? Build(path, blueprint);
+        window.First?.Restore();
+        window.Popup.Reopen();
+        Entity popup = window.Root;
+        popup.Transform.SetAsLastSibling();
+        popup.SetActive(true);
+        window.First ??= new PopupFirstState(popup);
+        Popup basePopup = window.Popup;
+        basePopup.manager = this;
 
         T? kind = popup.GetComponent<T>();
         if (kind is null)
@@ -158,6 +216,87 @@ public sealed class MenuPopUpManager : Behaviour
         // this keeps their key shortcuts from firing with the top window's.
         SetTakesInput(CurrentPopup, false);
         popupStack.Push(popup);
+    }
+
+    // A window of the resource waiting to be opened again, or null.
+    private KeptPopup? TakeFree(string path)
+    {
+        for (int i = kept.Count - 1; i >= 0; i--)
+        {
+            KeptPopup k = kept[i];
+            if (!k.Popup.IsAlive)
+            {
+                kept.RemoveAt(i);
+                continue;
+            }
+
+            if (k.Free && string.Equals(k.Path, path, StringComparison.Ordinal))
+            {
+                k.Free = false;
+                return k;
+            }
+        }
+
+        return null;
+    }
+
+    private KeptPopup Build(string path, Blueprint blueprint)
+    {
+        Entity root = World.Instantiate(blueprint, canvas!.Transform);
+        Popup popup = root.GetComponent<Popup>() ?? root.AddComponent<Popup>();
+        KeptPopup k = new(path, popup);
+        kept.Add(k);
+        return k;
+    }
+
+    // A faded panel, or a new one; above everything opened before, at alpha 0.
+    private Entity TakePanel()
+    {
+        Entity panel;
+        int last = freePanels.Count - 1;
+        while (last >= 0 && !freePanels[last].IsAlive)
+        {
+            freePanels.RemoveAt(last--);
+        }
+
+        if (last >= 0)
+        {
+            panel = freePanels[last];
+            freePanels.RemoveAt(last);
+            panel.GetComponent<Image>()!.Color = new Color(0f, 0f, 0f, 0f);
+            panel.Transform.SetAsLastSibling();
+            panel.SetActive(true);
+        }
+        else
+        {
+            panel = NewPanel();
+        }
+
+        return panel;
+    }
+
+    private Entity NewPanel()
+    {
+        Entity panel = new(World, PanelName, canvas!.Transform);
+        UiBox panelBox = panel.AddComponent<UiBox>();
+        panelBox.Stretch();
+        panelBox.Pivot = new Vector2(0.5f, 0.5f);
+        Image dim = panel.AddComponent<Image>();
+        dim.Color = new Color(0f, 0f, 0f, 0f);
+        dim.IsBackdrop = true;
+        return panel;
+    }
+
+    // A faded panel is hidden and waits for the next popup.
+    private void PutPanelAway(Entity panel)
+    {
+        if (!panel.IsAlive)
+        {
+            return;
+        }
+
+        panel.SetActive(false);
+        freePanels.Add(panel);
     }
 
     private static void SetTakesInput(Popup? popup, bool on)
@@ -186,7 +325,7 @@ public sealed class MenuPopUpManager : Behaviour
         }
     }
 
-    private IEnumerator<Wait> FadeOutPanel(Image image, float time, Action onComplete)
+    private IEnumerator<Wait> FadeOutPanel(Image image, float time, Entity panel)
     {
         float alpha = image.Color.A;
         float t = 0f;
@@ -202,7 +341,7 @@ public sealed class MenuPopUpManager : Behaviour
             t += World.Clock.DeltaTime / time;
         }
 
-        onComplete();
+        PutPanelAway(panel);
     }
 
     private static float Lerp(float a, float b, float t) => a + ((b - a) * Math.Clamp(t, 0f, 1f));

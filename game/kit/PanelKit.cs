@@ -14,23 +14,16 @@ namespace Fourwall.Game.Kit;
 /// the panel component, a dark backdrop that fades in and catches clicks, and the panel itself, a
 /// card with a title and a close button in its top-right corner. Backdrop and panel start hidden.
 /// The card stands centred by a shape rule in the room the advert strip and the hint leave, drawn
-/// smaller when that room is too small; a panel whose parts stand by a rule too lays them out with
-/// <see cref="Column"/>. A panel still placed by hand gives its card a second, landscape shape
-/// (<see cref="LandscapeCard"/>), which takes it out of the rule.
+/// smaller when that room is too small; the card's parts stand by a rule too, a column
+/// (<see cref="Column"/>) or the card's own shape rule (<see cref="Shape"/>).
 /// </summary>
 internal static class PanelKit
 {
     public const float CardWidth = UiTheme.ColumnWidth;
     public const float CloseSize = 110f;
 
-    /// <summary>The height a landscape card may take: the turned design less the advert strip, the close keys' hint under the card and a margin above and below.</summary>
-    public const float LandscapeRoom = UiTheme.LandscapeHeight - UiTheme.BannerHeight - HintBand - 44f;
-
     // How far the close keys' hint reaches under a card's bottom edge.
     private const float HintBand = 56f;
-
-    // A landscape card and its hint sit in the middle of the height the advert strip leaves free.
-    private const float LandscapeLift = (UiTheme.BannerHeight + HintBand) * 0.5f;
 
     // The turned design's width: no card is wider.
     private const float WidestCard = 1920f;
@@ -42,7 +35,7 @@ internal static class PanelKit
     private const float CardGap = 30f;
 
     // The parts of the frame itself, which a panel's column leaves where the frame put them.
-    private static readonly string[] FrameParts = ["Face", "Close", "Foot"];
+    private static readonly string[] FrameParts = ["Face", "Close", "button_Close", "Badge", "Foot"];
 
     /// <summary>Builds the frame and hands the panel its backdrop and menu; returns the card to fill.</summary>
     public static Transform Frame<T>(World world, Transform parent, string name, string title, float height, Color accent, out T panel, out Button close)
@@ -65,17 +58,25 @@ internal static class PanelKit
         heading.BestFitMinSize = UiTheme.SizeBody;
         heading.BestFitMaxSize = UiTheme.SizeHeading + 4;
         heading.FontStyle = FontStyle.Bold;
-        close = UiKit.Button(card.Transform, "Close", "X", ButtonStyle.Danger, UiKit.TopRight, new Vector2(CloseSize, CloseSize), new Vector2(-34f, -40f), null, GameActions.Pause);
-        UiKit.LabelOf(close).FontSize = UiTheme.SizeButton;
-
-        // B on a gamepad is Backspace: it closes a panel as Escape does.
-        UiKit.Shortcut(close, GameActions.Back);
+        close = CloseButton(card.Transform, "Close");
         PanelHintCover cover = CloseHint(card.Transform).Entity.AddComponent<PanelHintCover>();
         cover.Panel = panel;
         cover.Hint = cover.GetComponent<Text>();
         menu.Entity.SetActive(false);
         panel.menu = menu.Entity;
         return card.Transform;
+    }
+
+    /// <summary>
+    /// The X in a card's top-right corner that every panel and form closes by: Escape presses it, and
+    /// Backspace (the pad's B) too, which in a form only deletes while a field is being typed into.
+    /// </summary>
+    public static Button CloseButton(Transform card, string name)
+    {
+        Button close = UiKit.Button(card, name, "X", ButtonStyle.Danger, UiKit.TopRight, new Vector2(CloseSize, CloseSize), new Vector2(-34f, -40f), null, GameActions.Pause);
+        UiKit.LabelOf(close).FontSize = UiTheme.SizeButton;
+        UiKit.Shortcut(close, GameActions.Back);
+        return close;
     }
 
     /// <summary>
@@ -112,17 +113,6 @@ internal static class PanelKit
 
     // How far the foot reaches up under the card's edge, so the two read as one.
     private const float FootTuck = 10f;
-
-    /// <summary>
-    /// On a landscape screen the card takes this size, centred above the advert strip, shrunk by
-    /// <paramref name="scale"/> (never so far that its text reads smaller than in the portrait window).
-    /// </summary>
-    public static void LandscapeCard(Transform card, Vector2 size, float scale = 1f)
-    {
-        ArgumentNullException.ThrowIfNull(card);
-        (card.Entity.GetComponent<LayoutHint>() ?? card.Entity.AddComponent<LayoutHint>()).KeepsOwnPlace = true;
-        UiKit.Landscape(card, UiKit.Center, new Vector2(0f, LandscapeLift), size, scale);
-    }
 
     /// <summary>
     /// The shape rule a panel's cards stand by in <paramref name="area"/>: centred in the room the

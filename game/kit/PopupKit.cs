@@ -131,6 +131,22 @@ internal static class PopupKit
         return keys;
     }
 
+    /// <summary>
+    /// The window's key hint along the card's foot, across its width whatever width its shape gives
+    /// the card; a line too long for it wraps between its parts (see <see cref="HintWords"/>), so the
+    /// card keeps <paramref name="height"/> free under its parts for two lines.
+    /// </summary>
+    public static Text FootKeys(Transform card, float height, HintLine line)
+    {
+        Text keys = UiKit.Label(card, "Keys", string.Empty, UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Bottom, new Vector2(WindowWidth - 80f, height), new Vector2(0f, 14f));
+        keys.HorizontalOverflow = TextWrap.Wrap;
+        UiBox box = keys.UiBox;
+        box.AnchorMin = Vector2.Zero;
+        box.AnchorMax = new Vector2(1f, 0f);
+        box.SizeDelta = new Vector2(-80f, height);
+        return UiKit.Hint(keys, line);
+    }
+
     /// <summary>A button of the window; the action presses it while the window is the top one.</summary>
     public static Button Button(Transform card, string name, string label, ButtonStyle style, Vector2 size, Vector2 position, InputAction? action) =>
         UiKit.Button(card, name, label, style, UiKit.Bottom, size, position, null, action);

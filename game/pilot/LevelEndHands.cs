@@ -1,12 +1,13 @@
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Input;
+using Fourwall.Engine.Services;
 using Fourwall.Game.Platform;
 using Fourwall.Game.Popups;
 
 namespace Fourwall.Game.Pilot;
 
 /// <summary>
-/// What the pilot does while a won level waits at its popup: takes NEXT LEVEL once per popup with
+/// What the pilot does while a won level waits at its popup: takes NEXT LEVEL once per opening with
 /// its key (Enter), and closes the advert that follows with Escape once its close button shows (a
 /// video ends by itself). Keys only, so it works wherever the pilot's keys reach the game.
 /// </summary>
@@ -19,6 +20,9 @@ internal sealed class LevelEndHands
     private readonly ScriptedInput input;
     private readonly List<PopMenu_GameEnd_Win> wins = new();
     private PopMenu_GameEnd_Win? answered;
+
+    // The window is kept and opened again at the next level's end: an answer is for one opening.
+    private int answeredOpening;
     private int answeredAt;
     private int advertClosedAt = -RetryFrames - 1;
 
@@ -53,10 +57,12 @@ internal sealed class LevelEndHands
             return false;
         }
 
-        if (win.button_Next is { } next && next.IsInteractable() && (win != answered || frame - answeredAt > RetryFrames))
+        bool fresh = win != answered || win.Opening != answeredOpening;
+        if (win.button_Next is { } next && next.IsInteractable() && (fresh || frame - answeredAt > RetryFrames))
         {
-            Choices += win != answered ? 1 : 0;
+            Choices += fresh ? 1 : 0;
             answered = win;
+            answeredOpening = win.Opening;
             answeredAt = frame;
             input.Tap(Key.Enter);
         }

@@ -22,10 +22,11 @@ public sealed class PopMenu_AcceptPrivacy : Popup
     public InitMyGame? Boot;
 
     private PopMenu_TextTips? policyPage;
+    private int policyOpening;
     private bool policyLoading;
 
-    /// <summary>The policy page while it is open, or null.</summary>
-    public PopMenu_TextTips? PolicyPage => Component.Alive(policyPage) && !policyPage!.IsClosing ? policyPage : null;
+    /// <summary>The policy page while it is open, or null (the page window is kept and reopened, so its opening is what counts).</summary>
+    public PopMenu_TextTips? PolicyPage => policyPage is not null && policyPage.Shows(policyOpening) ? policyPage : null;
 
     /// <summary>Accepts: stores the consent, starts the boot wait and closes the notice.</summary>
     public void OnCloseButtonPressed()
@@ -56,21 +57,29 @@ public sealed class PopMenu_AcceptPrivacy : Popup
     {
         if (privacy_URL.Length > 0)
         {
-            Kit.LinkNotice.Open(World, privacy_URL);
+            LinkNotice.Open(World, privacy_URL);
             return;
         }
 
         // One page at a time: a second press while it loads or lies open opens no second one.
         MenuPopUpManager? popups = manager ?? MenuPopUpManager.Of(World);
-        if (policy_Popup.Length > 0 && popups is not null && !Component.Alive(policyPage) && !policyLoading)
+        if (policy_Popup.Length > 0 && popups is not null && PolicyPage is null && !policyLoading)
         {
             policyLoading = true;
             popups.OpenPopup<PopMenu_TextTips>(policy_Popup, page =>
             {
                 policyLoading = false;
                 policyPage = page;
+                policyOpening = page.Opening;
             }, true);
         }
+    }
+
+    protected override void ResetStep()
+    {
+        Boot = null;
+        policyPage = null;
+        policyLoading = false;
     }
 
     protected override void StartStep()

@@ -57,13 +57,19 @@ public sealed class RunCardPeek : Behaviour
         Tab?.SetActive(false);
     }
 
-    // Losing the popup must never leave the layer hidden.
-    protected override void OnDestroyed()
+    // Losing the popup, or putting it away for its next opening, must never leave the layer hidden.
+    protected override void OnDisabled() => ShowLayerAgain();
+
+    protected override void OnDestroyed() => ShowLayerAgain();
+
+    private void ShowLayerAgain()
     {
         if (IsPeeking && layer is { IsAlive: true })
         {
             SetLayerShown(layer, true);
         }
+
+        IsPeeking = false;
     }
 
     private IEnumerator<Wait> ShowLayerNextFrame()

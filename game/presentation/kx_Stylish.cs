@@ -40,6 +40,9 @@ public sealed class kx_Stylish : Singleton<kx_Stylish>
     /// <summary>Shared material of the arrows over the pads.</summary>
     public Material? PadArrowMat;
 
+    /// <summary>The ghost of the best run, when the scene has one; its colour is picked to read on each palette.</summary>
+    public Material? GhostMat;
+
     /// <summary>The HUD's level label.</summary>
     public Text? LevelText;
 
@@ -92,6 +95,15 @@ public sealed class kx_Stylish : Singleton<kx_Stylish>
         PadMat?.SetColor(RimColorProperty, p.PadRimColor);
         PadArrowMat?.SetColor(ColorProperty, p.PadArrowColor);
         PadArrowMat?.SetColor(RimColorProperty, p.PadColor.WithAlpha(1f));
+        if (GhostMat is not null)
+        {
+            Color ghost = GhostLook.For(p);
+            GhostMat.SetColor(ColorProperty, ghost);
+            // Its edges glow in the block's rim colour: the ghost reads as the block's own.
+            Color rim = p.PlayerRimColor;
+            GhostMat.SetColor(RimColorProperty, new Color(rim.R, rim.G, rim.B, Math.Min(1f, ghost.A + 0.3f)));
+        }
+
         if (LevelText is not null)
         {
             LevelText.Color = p.LevelText;

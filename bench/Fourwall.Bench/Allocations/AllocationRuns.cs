@@ -20,6 +20,7 @@ internal static class AllocationRuns
             new StaticUiLoad(),
             new MessagesLoad(),
             new GameSceneLoad(),
+            new GameSceneLoad(ghost: true),
             new RewardMenuLoad(),
         };
         string? noWindow = RenderLoopLoad.WhyNoWindow;

@@ -22,6 +22,7 @@ internal sealed class GameFrameSample
     private const int MostFramesToWait = 30 * 60 * 60;
 
     private SceneRun run = null!;
+    private bool raceBest;
     private int runs;
     private int sinceLoad;
     private long levelChangeBytes;
@@ -30,6 +31,9 @@ internal sealed class GameFrameSample
     public FrameTimes Steady { get; } = new();
 
     public int Scenes => runs;
+
+    /// <summary>Runs that had the best run's ghost riding beside the block.</summary>
+    public int GhostRuns { get; private set; }
 
     public int WarmUpFrames { get; private set; }
 
@@ -43,9 +47,9 @@ internal sealed class GameFrameSample
 
     public double WorstLevelChangeMilliseconds => WorstLevelChangeTicks * 1000.0 / Stopwatch.Frequency;
 
-    public static GameFrameSample Measure(int frames, bool verbose)
+    public static GameFrameSample Measure(int frames, bool verbose, bool raceBest = false)
     {
-        GameFrameSample sample = Start();
+        GameFrameSample sample = Start(raceBest);
         sample.PlayThroughLevelChange();
         sample.WarmUpFrames = WarmUp.Run(() => sample.Frame(false, false));
         sample.Record(frames, verbose);
@@ -53,9 +57,10 @@ internal sealed class GameFrameSample
     }
 
     /// <summary>The first run, loaded and started.</summary>
-    public static GameFrameSample Start()
+    /// <param name="raceBest">With "Race your best" on: every run after the first has a ghost.</param>
+    public static GameFrameSample Start(bool raceBest = false)
     {
-        GameFrameSample sample = new();
+        GameFrameSample sample = new() { raceBest = raceBest };
         sample.NewRun();
         return sample;
     }
@@ -98,12 +103,14 @@ internal sealed class GameFrameSample
         CloseLevelChange();
         if (runs++ == 0)
         {
-            run = new SceneRun(1, 1);
+            run = new SceneRun(1, 1, raceBest: raceBest);
         }
         else
         {
             run.Restart();
         }
+
+        GhostRuns += run.Host.World.FindFirst<GhostBlock>() is null ? 0 : 1;
 
         sinceLoad = 0;
         levelChangeLeft = 0;

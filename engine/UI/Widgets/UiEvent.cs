@@ -24,6 +24,25 @@ public sealed class UiEvent
 
     public void RemoveAllListeners() => listeners.Clear();
 
+    /// <summary>Copies the listeners, in order, into <paramref name="into"/> (cleared first): a window kept for reuse notes those it was built with.</summary>
+    public void CopyListenersTo(List<Action> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        into.Clear();
+        into.AddRange(listeners);
+    }
+
+    /// <summary>Replaces the listeners with <paramref name="from"/>, in order; allocates nothing once the list has grown to that size.</summary>
+    public void SetListeners(List<Action> from)
+    {
+        ArgumentNullException.ThrowIfNull(from);
+        listeners.Clear();
+        for (int i = 0; i < from.Count; i++)
+        {
+            listeners.Add(from[i]);
+        }
+    }
+
     public void Invoke()
     {
         int n = listeners.Count;

@@ -19,6 +19,25 @@ public sealed class UiEvent<T>
 
     public void RemoveAllListeners() => listeners.Clear();
 
+    /// <summary>Copies the listeners, in order, into <paramref name="into"/> (cleared first).</summary>
+    public void CopyListenersTo(List<Action<T>> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        into.Clear();
+        into.AddRange(listeners);
+    }
+
+    /// <summary>Replaces the listeners with <paramref name="from"/>, in order.</summary>
+    public void SetListeners(List<Action<T>> from)
+    {
+        ArgumentNullException.ThrowIfNull(from);
+        listeners.Clear();
+        for (int i = 0; i < from.Count; i++)
+        {
+            listeners.Add(from[i]);
+        }
+    }
+
     public void Invoke(T value)
     {
         int n = listeners.Count;

@@ -39,6 +39,33 @@ public sealed class LifecycleTests : IDisposable
         return p;
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void StartAgainRunsTheStartOnceMoreBeforeTheNextUpdateAndNeverCreatedAgain(bool hiddenBetween)
+    {
+        Probe p = MakeProbe("p");
+        host.Step();
+        if (hiddenBetween)
+        {
+            p.Entity.SetActive(false);
+        }
+
+        p.StartAgain();
+        p.StartAgain();
+        host.Step();
+        if (hiddenBetween)
+        {
+            // Hidden, it waits; shown again, it starts before its first update.
+            p.Entity.SetActive(true);
+            host.Step();
+        }
+
+        string[] after = calls.SkipWhile(c => c != "p.late").Skip(1).Where(c => c is not "p.disabled" and not "p.enabled").ToArray();
+        Assert.Equal(new[] { "p.start", "p.update", "p.late" }, after);
+        Assert.Single(calls, "p.created");
+    }
+
     [Fact]
     public void SceneLoadRunsCreatedAndEnabledOfEveryObjectBeforeAnyStart()
     {

@@ -194,4 +194,34 @@ public sealed class LevelEndFlowTests : IDisposable
         Assert.Equal(1, right);
         Assert.Equal(0, left);
     }
+
+    [Fact]
+    public void A_late_advert_answer_of_an_earlier_level_end_leaves_the_reopened_window_alone()
+    {
+        // The advert of the first level end answers only after its window was closed and opened again.
+        Action<string>? late = null;
+        ScriptedRewards.In(World).Adverts = (closed, _, _) => late ??= closed;
+        PopMenu_GameEnd_Win first = LevelEnd<PopMenu_GameEnd_Win>(1);
+        first.button_Next!.Press();
+        popups.CloseCurrentPopup();
+        host.RunFor(1f);
+
+        int secondRight = 0;
+        Flow.GameOver(1, null, null, () => secondRight++);
+        Assert.True(host.RunUntil(() => popups.popupStack.Count == 1, 5));
+        host.Step();
+        PopMenu_GameEnd_Win second = popups.CurrentPopup as PopMenu_GameEnd_Win ?? throw new InvalidOperationException("no second popup");
+        Assert.Same(first, second);
+
+        late!(string.Empty);
+        host.Step();
+        Assert.Equal((0, 0), (right, secondRight));
+        Assert.Same(second, popups.CurrentPopup);
+        Assert.False(second.IsClosing);
+
+        ScriptedRewards.In(World).Adverts = (closed, _, _) => closed(string.Empty);
+        second.button_Next!.Press();
+        host.Step();
+        Assert.Equal((0, 1), (right, secondRight));
+    }
 }

@@ -37,8 +37,8 @@ public sealed class PopupFrameworkTests
         second.Close();
         Assert.Single(m.popupStack);
         f.Host.RunFor(1f);
-        Assert.False(second.IsAlive);
-        Assert.False(secondPanel.IsAlive);
+        Assert.False(second.Entity.ActiveInHierarchy, "the closed window is put away");
+        Assert.False(secondPanel.ActiveInHierarchy, "its faded panel is put away");
         Assert.True(first.IsAlive);
         Assert.Same(firstPanel, m.panelStack.Peek());
         Assert.Equal(settled, PanelAlpha(firstPanel));
@@ -70,13 +70,13 @@ public sealed class PopupFrameworkTests
 
         p.Close();
         f.Host.RunFor(2f);
-        Assert.True(p.IsAlive, "the 0.5 s close delay runs on game time");
+        Assert.True(p.Entity.ActiveInHierarchy, "the 0.5 s close delay runs on game time");
         Assert.Empty(m.popupStack);
 
         f.World.Clock.TimeScale = 1f;
         f.Host.RunFor(0.6f);
-        Assert.False(p.IsAlive);
-        Assert.False(panel.IsAlive);
+        Assert.False(p.Entity.ActiveInHierarchy);
+        Assert.False(panel.ActiveInHierarchy);
     }
 
     [Fact]
@@ -88,14 +88,14 @@ public sealed class PopupFrameworkTests
 
         top.Close();
         f.Host.Step();
-        Assert.True(top.IsAlive, "still playing its close animation");
+        Assert.True(top.Entity.ActiveInHierarchy, "still playing its close animation");
         m.CloseCurrentPopup();
 
         Assert.True(below.IsClosing);
         Assert.Empty(m.popupStack);
         f.Host.RunFor(1f);
         Assert.Empty(m.panelStack);
-        Assert.Equal(0, f.World.AllObjects.Count(o => o.Name == MenuPopUpManager.PanelName));
+        Assert.Equal(0, f.World.AllObjects.Count(o => o.Name == MenuPopUpManager.PanelName && o.ActiveInHierarchy));
     }
 
     [Fact]

@@ -81,6 +81,54 @@ public sealed class ReplayFileTests : IClassFixture<ReplayFileTests.OneRun>
     }
 
     [Fact]
+    public void The_block_s_track_is_kept_in_the_file()
+    {
+        Assert.NotNull(replay.Track);
+        // A point for each frame the run's time moved in: none for the frozen level ends.
+        Assert.InRange(replay.Track!.Count, replay.Outcome.CrashFrame / 2, replay.Outcome.CrashFrame);
+
+        BlockTrack read = ReplayFile.Decode(ReplayFile.Encode(replay)).Track!;
+
+        Assert.Equal(replay.Track.Count, read.Count);
+        for (float t = 0f; t <= replay.Track.Duration + 0.5f; t += 0.37f)
+        {
+            replay.Track.Sample(t, out System.Numerics.Vector2 a, out float sa);
+            read.Sample(t, out System.Numerics.Vector2 b, out float sb);
+            Assert.Equal(a, b);
+            Assert.Equal(sa, sb);
+        }
+    }
+
+    [Fact]
+    public void A_file_of_the_first_format_still_loads_and_replays_without_a_track()
+    {
+        RunReplay read = ReplayFile.Decode(FirstFormat(replay));
+
+        Assert.Null(read.Track);
+        Assert.Equal(replay.Outcome, read.Outcome);
+        ReplayCheck check = ReplayPlayer.Play(read);
+        Assert.True(check.Reproduces, check.Describe());
+    }
+
+    /// <summary>The replay as the first format wrote it: the same body without the track's part, under version 1.</summary>
+    internal static byte[] FirstFormat(RunReplay r)
+    {
+        const int mark = 16;
+        byte[] now = ReplayFile.Encode(ReplayTests.Copy(r, r.Seed, track: false));
+        int length = BinaryPrimitives.ReadInt32LittleEndian(now.AsSpan(mark + 4));
+
+        // Without a track the body ends in the one byte that says so.
+        byte[] body = now.AsSpan(mark + 8, length - 1).ToArray();
+        byte[] file = new byte[mark + 8 + body.Length + 32];
+        now.AsSpan(0, mark).CopyTo(file);
+        BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(mark), 1);
+        BinaryPrimitives.WriteInt32LittleEndian(file.AsSpan(mark + 4), body.Length);
+        body.CopyTo(file, mark + 8);
+        System.Security.Cryptography.SHA256.HashData(body).CopyTo(file, mark + 8 + body.Length);
+        return file;
+    }
+
+    [Fact]
     public void A_missing_file_is_refused_with_its_reason()
     {
         string path = Path.Combine(Path.GetTempPath(), "fourwall-no-such-" + Guid.NewGuid().ToString("N") + ReplayFile.Extension);

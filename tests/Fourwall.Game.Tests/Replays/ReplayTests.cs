@@ -52,9 +52,9 @@ public sealed class ReplayTests
         Assert.True(replay.Tape.ByteCount < replay.Tape.Frames, replay.Tape.ByteCount + " bytes for " + replay.Tape.Frames + " frames");
     }
 
-    internal static RunReplay Copy(RunReplay r, int seed, RunOutcome? outcome = null, IReadOnlyList<KeyValuePair<string, int>>? settings = null) => new()
+    internal static RunReplay Copy(RunReplay r, int seed, RunOutcome? outcome = null, IReadOnlyList<KeyValuePair<string, int>>? settings = null, bool track = true) => new()
     {
         GameVersion = r.GameVersion, Mode = r.Mode, Seed = seed, Start = r.Start, ScreenWidth = r.ScreenWidth, ScreenHeight = r.ScreenHeight,
-        Settings = settings ?? r.Settings, Tape = r.Tape, CheckEvery = r.CheckEvery, Checks = r.Checks, Outcome = outcome ?? r.Outcome,
+        Settings = settings ?? r.Settings, Tape = r.Tape, CheckEvery = r.CheckEvery, Checks = r.Checks, Outcome = outcome ?? r.Outcome, Track = track ? r.Track : null,
     };
 }

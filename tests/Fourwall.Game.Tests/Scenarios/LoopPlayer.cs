@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Hosting;
 using Fourwall.Engine.UI.Widgets;
@@ -58,16 +59,21 @@ internal static class LoopPlayer
         return true;
     }
 
-    // A player presses once and waits for the advert.
-    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Popup, object> Pressed = new();
+    // A player presses once per opening and waits for the advert (the window is kept and opens again at the next level's end).
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Popup, StrongBox<int>> Pressed = new();
 
     /// <summary>A won level waits at its popup, frozen: takes the next level (one press per popup).</summary>
     public static bool ChooseNextLevel(World world)
     {
         PopMenu_GameEnd_Win? win = Open<PopMenu_GameEnd_Win>(world);
-        if (win is { button_Next: { } next } && next.IsInteractable() && Pressed.TryAdd(win, Pressed))
+        if (win is { button_Next: { } next } && next.IsInteractable())
         {
-            next.Press();
+            StrongBox<int> pressed = Pressed.GetOrCreateValue(win);
+            if (pressed.Value != win.Opening)
+            {
+                pressed.Value = win.Opening;
+                next.Press();
+            }
         }
 
         return true;
@@ -77,9 +83,10 @@ internal static class LoopPlayer
     public static T? Open<T>(World world)
         where T : Popup
     {
-        // A popup closed a moment ago may still be playing its way out beside the new one.
+        // A popup closed a moment ago may still be playing its way out beside the new one, and a
+        // kept window waits hidden for its next opening.
         List<T> found = new();
         world.FindAll(found);
-        return found.FirstOrDefault(p => !p.IsClosing);
+        return found.FirstOrDefault(p => !p.IsClosing && p.Entity.ActiveInHierarchy);
     }
 }

@@ -109,7 +109,7 @@ public sealed class HintWordingTests
             "run:PauseWindow/Card/Pages/Settings/", "run:PauseWindow/Card/Pages/Quit/",
             "reward menu:" + TaskPanelBuilder.PanelName + "/", "reward menu:" + DailySignInPanelBuilder.PanelName + "/",
             "reward menu:" + LuckyDrawPanelBuilder.PanelName + "/", "reward menu:" + RatingPanelBuilder.PanelName + "/",
-            "cash-out form:", "more games:", "run crashed:RunCardTab/",
+            "cash-out form:", "more games:", "run crashed:Menu_End_Filed/RunCardTab/",
         };
         foreach (string place in needed)
         {
@@ -263,7 +263,7 @@ public sealed class HintWordingTests
         UiFixture.Key(host, Key.Right);
         UiFixture.Key(host, Key.Right);
         Assert.Equal(0.6f, volume.Value, 3);
-        UiFixture.Key(host, Key.Down);
+        UiFixture.Key(host, Key.Left);
         Assert.Equal(0.5f, volume.Value, 3);
     }
 

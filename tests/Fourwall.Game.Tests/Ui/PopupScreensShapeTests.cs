@@ -73,6 +73,27 @@ public sealed class PopupScreensShapeTests
         ScreenFit.AssertWhollyFits(f.Host, p.Entity, path, path == PopupResources.AcceptPrivacy ? 0f : ScreenFit.BannerPixels(f.World));
     }
 
+    // The forms' and the offer's key hints read whole: a line too long for the card breaks between parts only.
+    [Theory]
+    [MemberData(nameof(HintedPopupsAndShapes))]
+    public void APopupsKeyHintBreaksOnlyBetweenItsParts(string path, int width, int height)
+    {
+        var f = new PopupFixture(new WorldOptions { RethrowErrors = true, ScreenWidth = width, ScreenHeight = height });
+        Popup p = f.Open<Popup>(f.Layer(), path);
+        f.Host.RunFor(1f);
+        var hints = new List<InputHint>();
+        p.Entity.GetComponentsInChildren(hints, false);
+        Assert.NotEmpty(hints);
+        foreach (InputHint hint in hints)
+        {
+            Text keys = hint.Target ?? hint.GetComponent<Text>()!;
+            Assert.True(ScreenFit.BreakInsideAPart(keys) is null, path + " at " + width + "x" + height + ": " + ScreenFit.BreakInsideAPart(keys));
+        }
+    }
+
+    public static TheoryData<string, int, int> HintedPopupsAndShapes() =>
+        ScreenFit.Cross([PopupResources.CashOutForm, EngagePopupResources.AdsOffer, PopupPaths.MoreGame], ScreenFit.AllShapes);
+
     // Read top to bottom, then left to right, a level end's buttons come in one order in every shape.
     [Theory]
     [InlineData("Menu_End_Filed", "button_Back button_WatchAds button_SeeRun")]

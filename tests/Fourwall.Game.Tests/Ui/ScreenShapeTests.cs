@@ -20,18 +20,31 @@ public sealed class ScreenShapeTests
 
     public static readonly TheoryData<int, int> Shapes = ScreenFit.Sizes(MenuShapes);
 
+    // The screens laid out by their shape rules, in every window shape.
+    public static readonly TheoryData<int, int> RuleShapes = ScreenFit.Sizes(ScreenFit.AllShapes);
+
     // The arcade menu's page is laid out by its shape rule: every shape, and the squarer 1280x1024.
     public static readonly TheoryData<int, int> PageShapes = ScreenFit.Sizes([.. ScreenFit.AllShapes, (1280, 1024)]);
 
-    // Every window the carousel opens, and the pages of the credits window.
+    // Every window the carousel opens, and the pages of the credits window, laid out by their rules.
+    /// <summary>The shapes checked at the largest UI scale.</summary>
+    public static readonly TheoryData<int, int, int> LargeScale = ScreenFit.AtLargestScale(ScreenFit.LargeScaleShapes);
+
+    // The end card has no list to scroll: at 800x600 it draws itself smaller to fit and its smallest words fall under 12 pixels.
+    public static readonly TheoryData<int, int, int> LargeScaleButSquare = ScreenFit.AtLargestScale([(540, 960), (1280, 720)]);
+
+    public static TheoryData<string, int, int, int> MenuWindowsAtLargeScale() =>
+        ScreenFit.CrossAtLargestScale(["GameModeUI", "Options", "Credits 0", "Credits 1", "Credits 2", "Info", "Quit"], ScreenFit.LargeScaleShapes);
+
     public static TheoryData<string, int, int> MenuWindows() =>
-        ScreenFit.Cross(["GameModeUI", "Options", "Credits 0", "Credits 1", "Credits 2", "Info", "Quit"], MenuShapes);
+        ScreenFit.Cross(["GameModeUI", "Options", "Credits 0", "Credits 1", "Credits 2", "Info", "Quit"], [.. ScreenFit.AllShapes, (1280, 1024)]);
 
     [Theory]
     [MemberData(nameof(PageShapes))]
-    public void TheArcadeMenuFits(int width, int height)
+    [MemberData(nameof(LargeScale))]
+    public void TheArcadeMenuFits(int width, int height, int scale = 100)
     {
-        HeadlessHost host = Host(width, height);
+        HeadlessHost host = Host(width, height, scale);
         UiFixture.Menu(host.World);
         host.RunFor(1f);
         ScreenFit.AssertFits(host, null, "arcade menu");
@@ -42,9 +55,10 @@ public sealed class ScreenShapeTests
 
     [Theory]
     [MemberData(nameof(MenuWindows))]
-    public void EveryMenuWindowFits(string window, int width, int height)
+    [MemberData(nameof(MenuWindowsAtLargeScale))]
+    public void EveryMenuWindowFits(string window, int width, int height, int scale = 100)
     {
-        HeadlessHost host = Host(width, height);
+        HeadlessHost host = Host(width, height, scale);
         kx_MenuManager menu = UiFixture.Menu(host.World);
         host.Step();
         string[] parts = window.Split(' ');
@@ -66,6 +80,22 @@ public sealed class ScreenShapeTests
         // Seen whole, and clear of the advert strip at the bottom.
         ScreenFit.AssertWhollyFits(host, open, window);
         ScreenFit.AssertFits(host, open, window, ScreenFit.BannerPixels(host.World));
+
+        // Every control of the window, its close button too, lies on its card, not over the dimmed menu beneath.
+        UiRect card = Rect(open.Transform, "Card");
+        var controls = new List<UiControl>();
+        open.GetComponentsInChildren(controls);
+        // A row a list has scrolled out of its view is not seen, so it lies nowhere.
+        foreach (UiControl c in controls.Where(c => c.IsActiveAndEnabled))
+        {
+            if (ScreenFit.Seen(c) is not UiRect r)
+            {
+                continue;
+            }
+
+            bool inside = r.XMin >= card.XMin - 1f && r.XMax <= card.XMax + 1f && r.YMin >= card.YMin - 1f && r.YMax <= card.YMax + 1f;
+            Assert.True(inside, c.Entity.Name + " " + r + " is off its card " + card + " at " + width + "x" + height);
+        }
     }
 
     [Theory]
@@ -143,10 +173,11 @@ public sealed class ScreenShapeTests
     }
 
     [Theory]
-    [MemberData(nameof(Shapes))]
-    public void TheEndCardWithItsRecordRibbonFits(int width, int height)
+    [MemberData(nameof(RuleShapes))]
+    [MemberData(nameof(LargeScaleButSquare))]
+    public void TheEndCardWithItsRecordRibbonFits(int width, int height, int scale = 100)
     {
-        HeadlessHost host = Host(width, height);
+        HeadlessHost host = Host(width, height, scale);
         kx_UIManager hud = UiFixture.Hud(host.World, out kx_GameManager gm);
         host.RunFor(0.5f);
         using (host.World.Enter())
@@ -167,13 +198,21 @@ public sealed class ScreenShapeTests
         Assert.False(ribbon.Overlaps(TextBounds(hud.GameOverScoreText!)), "the ribbon " + ribbon + " covers the score");
         Text heading = card.Transform.Find("Sheet/Card/Title")!.Entity.GetComponent<Text>()!;
         Assert.False(ribbon.Overlaps(TextBounds(heading)), "the ribbon " + ribbon + " lies across GAME OVER " + TextBounds(heading));
+
+        // Each exit's label keeps to one line, WATCH REPLAY the longest.
+        foreach (string exit in new[] { "Menu", "WatchReplay", "Share" })
+        {
+            Text label = card.Transform.Find("Sheet/Card/Exits/" + exit + "/Face/Label")!.Entity.GetComponent<Text>()!;
+            Assert.True(label.LineCount == 1, exit + " \"" + label.Value + "\" takes " + label.LineCount + " lines");
+        }
     }
 
     [Theory]
-    [MemberData(nameof(Shapes))]
-    public void EveryPageOfThePauseWindowFits(int width, int height)
+    [MemberData(nameof(RuleShapes))]
+    [MemberData(nameof(LargeScale))]
+    public void EveryPageOfThePauseWindowFits(int width, int height, int scale = 100)
     {
-        HeadlessHost host = Host(width, height);
+        HeadlessHost host = Host(width, height, scale);
         kx_UIManager hud = UiFixture.Hud(host.World, out kx_GameManager gm);
         host.RunFor(0.5f);
         UiFixture.Click(host, UiFixture.Button(hud.Entity, "PauseButton"));
@@ -216,6 +255,34 @@ public sealed class ScreenShapeTests
         }
     }
 
+    // The first run's lesson: its plate seen whole, the focus ring round SKIP on the plate, and the
+    // corridor's far end, where its pick-ups come from, left clear.
+    [Theory]
+    [MemberData(nameof(RuleShapes))]
+    public void TheLessonsPlateFitsWithItsFocusRingOnItAndLeavesTheFarEndClear(int width, int height)
+    {
+        HeadlessHost host = Host(width, height);
+        FourwallGame.Register(host.World);
+        host.LoadScene(GameSceneBuilder.SceneName);
+        host.RunFor(1f);
+        Entity overlay = host.World.FindFirst<FirstRunLesson>()!.Overlay!;
+        Assert.True(overlay.ActiveInHierarchy);
+        ScreenFit.AssertWhollyFits(host, overlay, "lesson");
+
+        UiRect plate = UiBox.Of(overlay).ScreenRect;
+        UiRect skip = Rect(overlay.Transform, "Skip");
+        Kit.FocusRing ring = host.World.GetService<Kit.FocusRing>();
+        Assert.True(ring.IsShown, "no focus ring on the lesson");
+        UiRect frame = UiBox.Of(ring.Frame!.Entity).ScreenRect;
+        Assert.True(Holds(frame, skip), "the ring " + frame + " is not round SKIP " + skip);
+        Assert.True(Holds(plate, frame), "the ring " + frame + " runs off the plate " + plate);
+
+        Transform spawn = host.World.FindFirst<kx_ObstaclesManager>()!.SpawnObtacles!;
+        Vector3 p = host.World.FindFirst<Camera>()!.WorldToScreenPoint(spawn.Position);
+        float room = height * 0.02f;
+        Assert.False(plate.Overlaps(new UiRect(p.X - room, p.Y - room, 2f * room, 2f * room)), "the plate " + plate + " covers the far end " + p);
+    }
+
     [Theory]
     [InlineData(PaletteSet.Standard)]
     [InlineData(PaletteSet.ColourBlindSafe)]
@@ -225,7 +292,7 @@ public sealed class ScreenShapeTests
         var host = new HeadlessHost();
         kx_Stylish stylish = new Entity(host.World, "Style").AddComponent<kx_Stylish>();
         stylish.Palettes = Palettes.Create(set);
-        kx_UIManager hud = UiFixture.Hud(host.World, out kx_GameManager gm);
+        kx_UIManager hud = UiFixture.Hud(host.World, stylish, out kx_GameManager gm);
         host.Step();
         Assert.Same(gm.LevelText, stylish.LevelText);
         kx_CornerCut plate = gm.LevelText!.Transform.Parent!.Find("Plate")!.Entity.GetComponent<kx_CornerCut>()!;
@@ -269,9 +336,17 @@ public sealed class ScreenShapeTests
         }
     }
 
+    private static bool Holds(UiRect outer, UiRect inner) =>
+        inner.XMin >= outer.XMin - 1f && inner.XMax <= outer.XMax + 1f && inner.YMin >= outer.YMin - 1f && inner.YMax <= outer.YMax + 1f;
+
     private static UiRect TextBounds(Text t) => ScreenFit.Bounds(t) ?? UiBox.Of(t.Entity).ScreenRect;
 
-    private static HeadlessHost Host(int width, int height) => new(new WorldOptions { ScreenWidth = width, ScreenHeight = height });
+    private static HeadlessHost Host(int width, int height, int scale = 100)
+    {
+        var host = new HeadlessHost(new WorldOptions { ScreenWidth = width, ScreenHeight = height });
+        PlayerOptions.SetUiScale(host.World, scale);
+        return host;
+    }
 
     private static UiRect Rect(Transform root, string path) =>
         UiBox.Of((root.Find(path) ?? throw new InvalidOperationException("No " + path)).Entity).ScreenRect;
