@@ -154,7 +154,7 @@ public sealed class ScreenShapeTests
     }
 
     [Theory]
-    [MemberData(nameof(Shapes))]
+    [MemberData(nameof(RuleShapes))]
     public void TheRunsHudWithItsTitlesAndInstructionFits(int width, int height)
     {
         HeadlessHost host = Host(width, height);
@@ -170,6 +170,13 @@ public sealed class ScreenShapeTests
         gm.SubLevelText.RenderAlpha = 1f;
         host.Step();
         ScreenFit.AssertFits(host, null, "HUD");
+
+        // The pause button keeps off the score chip of either mode.
+        UiRect pause = Rect(hud.Transform, "PauseButton");
+        foreach (string chip in new[] { "Header/ScoreSlot/ScoreUI", "Header/ScoreSlot/ProgressiveUI" })
+        {
+            Assert.False(pause.Overlaps(Rect(hud.Transform, chip)), "the pause button " + pause + " lies on " + chip + " " + Rect(hud.Transform, chip));
+        }
     }
 
     [Theory]
@@ -233,7 +240,7 @@ public sealed class ScreenShapeTests
 
     // Obstacle groups appear at the far end of the corridor: no title may cover it, in any shape.
     [Theory]
-    [MemberData(nameof(Shapes))]
+    [MemberData(nameof(RuleShapes))]
     public void TheLevelTitlesLeaveTheSpawnPointClear(int width, int height)
     {
         HeadlessHost host = Host(width, height);
