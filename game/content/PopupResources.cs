@@ -114,12 +114,12 @@ public static class PopupResources
         // Outside the card and above it all: the one control left while the layer is hidden.
         UiBox tab = UiKit.Node(p.Transform, "RunCardTab", UiKit.Bottom, new Vector2(640f, 130f), new Vector2(0f, 30f));
         tab.Entity.AddComponent<OpacityGroup>().IgnoreParentGroups = true;
-        peek.BackButton = UiKit.Button(tab.Transform, "button_BackToOffer", "BACK TO OFFER", ButtonStyle.Primary, UiKit.Center, tab.SizeDelta, default, null, GameActions.SeeMyRun);
+        Button backToOffer = UiKit.Button(tab.Transform, "button_BackToOffer", "BACK TO OFFER", ButtonStyle.Primary, UiKit.Center, tab.SizeDelta, default, null, GameActions.SeeMyRun);
 
         // Backspace (the pad's B) as well, the back key of every screen; the popup's own keys sleep while it is hidden.
-        UiKit.Shortcut(peek.BackButton, GameActions.Back);
+        UiKit.Shortcut(backToOffer, GameActions.Back);
         UiKit.Hint(UiKit.Label(tab.Transform, "Keys", string.Empty, UiTheme.SizeCaption - 4, UiTheme.TextDim, UiKit.Top, new Vector2(PopupKit.WindowWidth, 40f), new Vector2(0f, 52f)), HintWords.RunCardPeek);
-        peek.Tab = tab.Entity;
+        peek.Wire(tab.Entity, backToOffer);
         return p.Entity;
     }
 
