@@ -35,6 +35,6 @@ switch (command)
     case "store":
         return StoreSaveStall.Run(args.Skip(1).ToArray());
     default:
-        Console.WriteLine("usage: dotnet run --project bench/Fourwall.Bench -c Release -- bot [runs] [mode 1|2] [novice] | replays [runs] | replays --file FILE | frames [game frames] [menu frames] [--verbose] | render-ratio [seconds] [low] | menu-render [seconds] [low] [msaa] [--shot FILE] | startup [program] [bare program] | window-soak [minutes] [program] | ui-menu [frames] | " + TourRuns.Usage + " | soak --hours H | text [characters] | store [megabytes] | alloc [frames]");
+        Console.WriteLine("usage: dotnet run --project bench/Fourwall.Bench -c Release -- bot [runs] [mode 1|2] [novice] | replays [runs] | replays --file FILE | frames [game frames] [menu frames] [--verbose] | render-ratio [seconds] [low] | menu-render [seconds] [low] [msaa] [every] [--shot FILE] | startup [program] [bare program] | window-soak [minutes] [program] | ui-menu [frames] | " + TourRuns.Usage + " | soak --hours H | text [characters] | store [megabytes] | alloc [frames]");
         return command.Length == 0 ? 0 : 2;
 }

@@ -26,6 +26,25 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Whether frames that draw the UI alone are drawn without multisampling (they are by default).</summary>
     public bool UiAloneSingleSampled { get; set; } = true;
 
+    /// <summary>Whether the layers beneath a full-screen dim may come from a recent picture of them (they may by default).</summary>
+    public bool KeepsDimmedLayers
+    {
+        get => keepsDimmedLayers;
+        set
+        {
+            keepsDimmedLayers = value;
+            if (ui is not null)
+            {
+                ui.KeepsDimmedLayers = value;
+            }
+        }
+    }
+
+    private bool keepsDimmedLayers = true;
+
+    /// <summary>Pictures taken of the layers beneath a full-screen dim.</summary>
+    public int DimmedPictures => ui?.DimmedPictures ?? 0;
+
     /// <summary>Seconds spent drawing this frame (draw calls and the swap).</summary>
     public double LastRenderSeconds => renderTicks / (double)Stopwatch.Frequency;
 
@@ -45,7 +64,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public void Initialize(Log log, int windowSamples)
     {
         scene = new SceneRenderer(meshes, sceneTextures, log, windowSamples);
-        ui = new UiRenderer(textures);
+        ui = new UiRenderer(textures) { KeepsDimmedLayers = KeepsDimmedLayers };
         multisampled = windowSamples > 1;
     }
 
@@ -72,7 +91,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             GlMultisample.Set(drew3d || !UiAloneSingleSampled);
         }
 
-        ui?.Draw(world);
+        ui?.Draw(world, drew3d);
         renderTicks = Stopwatch.GetTimestamp() - start;
     }
 
@@ -97,6 +116,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         scene?.Dispose();
         scene = null;
+        ui?.Dispose();
         meshes.Dispose();
         textures.Dispose();
         sceneTextures.Dispose();

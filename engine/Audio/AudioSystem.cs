@@ -265,7 +265,7 @@ public sealed class AudioSystem : IWorldService
     private void Sync()
     {
         // The host's device, or none (silent): nothing is made up here.
-        IAudioDevice? found = world!.Backends.AudioDevice;
+        IAudioDevice? found = world!.Backends.Get<IAudioDevice>();
         bool ready = found is { IsReady: true };
         if (found != device || ready != deviceReady)
         {

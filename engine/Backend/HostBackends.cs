@@ -13,7 +13,7 @@ namespace Fourwall.Engine.Backend;
 /// such thing (no audio device: the game is silent). A backend that also implements
 /// <see cref="Core.IWorldService"/> is attached to the world once, when the world is made.
 /// </summary>
-public sealed record HostBackends
+public sealed record HostBackends : IHostParts
 {
     /// <summary>Draws each frame; none draws nothing.</summary>
     public IRenderer? Renderer { get; init; }
@@ -35,6 +35,22 @@ public sealed record HostBackends
 
     /// <summary>The device's plugins (adverts, purchases, share); none means no plugins, and the game skips their calls.</summary>
     public IDeviceBridge? DeviceBridge { get; init; }
+
+    /// <summary>The part in the slot of <typeparamref name="T"/> (one of the slots above), or null.</summary>
+    public T? Get<T>()
+        where T : class
+    {
+        Type t = typeof(T);
+        object? part = t == typeof(IRenderer) ? Renderer
+            : t == typeof(IInputSource) ? Input
+            : t == typeof(IAudioDevice) ? AudioDevice
+            : t == typeof(IScreenReader) ? ScreenReader
+            : t == typeof(IUrlOpener) ? UrlOpener
+            : t == typeof(IDeviceClock) ? DeviceClock
+            : t == typeof(IDeviceBridge) ? DeviceBridge
+            : null;
+        return part as T;
+    }
 
     /// <summary>Every backend that is set, each once, in the order above.</summary>
     public IEnumerable<object> All()

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Fourwall.Engine.UI.Layout;
 
 namespace Fourwall.Engine.Core;
 

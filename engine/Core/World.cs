@@ -1,7 +1,5 @@
 using System.Globalization;
-using Fourwall.Engine.Backend;
 using Fourwall.Engine.Diagnostics;
-using Fourwall.Engine.Services;
 using Fourwall.Engine.Storage;
 
 namespace Fourwall.Engine.Core;
@@ -38,7 +36,8 @@ public sealed class World
         ScreenWidth = options.ScreenWidth;
         ScreenHeight = options.ScreenHeight;
         DataFolder = options.DataFolder;
-        Input = new Input.InputReader { Source = Backends.Input };
+        Renderer = Backends.Get<IRenderer>();
+        Input = new Input.InputReader { Source = Backends.Get<Input.IInputSource>() };
         Objects = new ObjectRegistry(this);
         Lifecycle = new LifecycleRunner(this);
         Destroys = new DestroyQueue(this);
@@ -94,10 +93,8 @@ public sealed class World
 
     public RandomSource Random { get; }
 
-    /// <summary>What the host provides (see <see cref="HostBackends"/>).</summary>
-    public HostBackends Backends { get; }
-
-    public IDeviceClock DeviceClock => Backends.DeviceClock ?? throw new InvalidOperationException("This host provides no device clock.");
+    /// <summary>What the host provides; each subsystem asks it for its own part.</summary>
+    public IHostParts Backends { get; }
 
     public CultureInfo Culture { get; set; }
 
@@ -119,12 +116,8 @@ public sealed class World
 
     public MessageBus Messages { get; }
 
-    public IRenderer? Renderer => Backends.Renderer;
-
-    public IUrlOpener UrlOpener => Backends.UrlOpener ?? throw new InvalidOperationException("This host opens no addresses.");
-
-    /// <summary>The device's plugins, or null when the host has none.</summary>
-    public IDeviceBridge? DeviceBridge => Backends.DeviceBridge;
+    /// <summary>Draws each frame; null draws nothing.</summary>
+    public IRenderer? Renderer { get; }
 
     /// <summary>Set when the game asks to quit; the host closes after this frame.</summary>
     public bool QuitRequested { get; private set; }
@@ -280,7 +273,7 @@ public sealed class World
         RunSystems(FramePhase.BeforeRender);
         try
         {
-            Backends.Renderer?.Render(this);
+            Renderer?.Render(this);
         }
         catch (Exception e) when (!RethrowErrors)
         {

@@ -1,10 +1,9 @@
 using System.Globalization;
-using Fourwall.Engine.Backend;
 using Fourwall.Engine.Storage;
 
 namespace Fourwall.Engine.Core;
 
-/// <summary>Everything a host hands to a new world: its settings and its <see cref="HostBackends"/>.</summary>
+/// <summary>Everything a host hands to a new world: its settings and its parts (<see cref="IHostParts"/>).</summary>
 public sealed record WorldOptions
 {
     public int Seed { get; init; } = 1;
@@ -25,7 +24,7 @@ public sealed record WorldOptions
     public int ScreenHeight { get; init; } = 960;
 
     /// <summary>What the host provides: renderer, input, audio device, screen reader, URL opener, device clock.</summary>
-    public HostBackends Backends { get; init; } = new();
+    public IHostParts Backends { get; init; } = NoHostParts.Instance;
 
     /// <summary>Makes the engine's systems, in this order, when the world is made (so each registers its
     /// ticks in the frame's documented order); the host hands in its list. Empty: a system is made

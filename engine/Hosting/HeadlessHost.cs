@@ -23,7 +23,7 @@ public sealed class HeadlessHost : IDisposable
     public HeadlessHost(WorldOptions? options = null)
     {
         options ??= new WorldOptions();
-        HostBackends given = options.Backends;
+        HostBackends given = options.Backends as HostBackends ?? new HostBackends();
         Input = given.Input as ScriptedInput ?? new ScriptedInput();
         World = new World(options with
         {

@@ -21,6 +21,8 @@ public sealed class InputReader
     private readonly bool[] pad = new bool[(int)Key.Count];
     private readonly bool[] padBefore = new bool[(int)Key.Count];
     private readonly int[] presses = new int[(int)Key.Count];
+    private readonly bool[] padButtons = new bool[(int)PadButton.Count];
+    private readonly bool[] padButtonsBefore = new bool[(int)PadButton.Count];
     private readonly bool[] buttons = new bool[3];
     private readonly bool[] buttonsBefore = new bool[3];
     private readonly List<Touch> touches = new();
@@ -72,6 +74,23 @@ public sealed class InputReader
     public bool GetKeyDown(Key key) => down[(int)key];
 
     public bool GetKeyUp(Key key) => up[(int)key];
+
+    /// <summary>True when the pad's button itself went down this frame, whatever keys it holds.</summary>
+    public bool GetPadButtonDown(PadButton button) => (uint)button < (uint)padButtons.Length && padButtons[(int)button] && !padButtonsBefore[(int)button];
+
+    /// <summary>The first key of the keyboard (not one the pad holds) that went down this frame, or <see cref="Key.None"/>.</summary>
+    public Key KeyboardKeyDown()
+    {
+        for (int i = 1; i < keyboard.Length; i++)
+        {
+            if (keyboard[i] && !keyboardBefore[i])
+            {
+                return (Key)i;
+            }
+        }
+
+        return state.KeysTapped.Count > 0 ? state.KeysTapped[0] : Key.None;
+    }
 
     /// <summary>
     /// How many times the key was pressed this frame, the window's repeats of a held key included:
@@ -220,6 +239,11 @@ public sealed class InputReader
         PadName = p.Connected ? p.Name : string.Empty;
         Array.Copy(pad, padBefore, pad.Length);
         PadKeys.Map(p, pad, state.Focused);
+        Array.Copy(padButtons, padButtonsBefore, padButtons.Length);
+        for (int i = 0; i < padButtons.Length; i++)
+        {
+            padButtons[i] = p.Connected && state.Focused && p.Buttons[i];
+        }
     }
 
     private void UpdateTouches()

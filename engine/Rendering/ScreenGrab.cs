@@ -9,7 +9,7 @@ public static class ScreenGrab
     public static IScreenReader ReaderFor(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        return world.Backends.ScreenReader ?? throw new InvalidOperationException("This host reads no screen.");
+        return world.Backends.Get<IScreenReader>() ?? throw new InvalidOperationException("This host reads no screen.");
     }
 
     /// <summary>Reads the screen into a new RGB texture of the screen's size (see <see cref="IScreenReader.ReadScreen"/>).</summary>

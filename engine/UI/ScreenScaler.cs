@@ -6,7 +6,8 @@ namespace Fourwall.Engine.UI;
 /// <summary>
 /// Sets its canvas's scale factor from the screen size: with <see cref="CanvasScaleMode.ScaleWithScreenSize"/>
 /// the factor blends, on a log scale, between width / reference width (match 0) and
-/// height / reference height (match 1).
+/// height / reference height (match 1). The player's UI scale (<see cref="UiSystem.UserScale"/>) multiplies
+/// every mode's factor, so a larger setting leaves less room in canvas units and layout rules fit to that.
 /// </summary>
 public sealed class ScreenScaler : Behaviour
 {
@@ -42,8 +43,10 @@ public sealed class ScreenScaler : Behaviour
         set => SetUiSetting(ref constantScaleFactor, value);
     }
 
-    /// <summary>The factor for a screen of that size (always positive).</summary>
-    public float ComputeScale(int screenWidth, int screenHeight)
+    /// <summary>The factor for a screen of that size (always positive), times the UI's <see cref="UiSystem.UserScale"/>.</summary>
+    public float ComputeScale(int screenWidth, int screenHeight) => Fit(screenWidth, screenHeight) * World.GetService<UiSystem>().UserScale;
+
+    private float Fit(int screenWidth, int screenHeight)
     {
         if (ScaleMode == CanvasScaleMode.ConstantPixelSize)
         {

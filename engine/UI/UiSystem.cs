@@ -30,12 +30,38 @@ public sealed class UiSystem : IWorldService
     private int structureSeen = -1;
     private bool wholeListPending = true;
     private int listBuild;
+    private readonly List<Graphic> beneath = new();
 
     // Covers are few (cards, full-screen layers); small ones hide too little to pay for the test.
     private const int MaxCovers = 24;
     private const float MinCoverArea = 64f * 64f;
 
+    private float userScale = 1f;
+
     public UiDrawList DrawList { get; } = new();
+
+    /// <summary>
+    /// The player's own size for every canvas's controls and texts, on top of each canvas's fit to
+    /// the screen (1 = as designed, 1.5 = half as large again); a change lays the whole UI out again.
+    /// </summary>
+    public float UserScale
+    {
+        get => userScale;
+        set
+        {
+            float v = float.IsFinite(value) ? Math.Clamp(value, MinUserScale, MaxUserScale) : 1f;
+            if (v != userScale)
+            {
+                userScale = v;
+                world?.MarkUiChanged();
+            }
+        }
+    }
+
+    /// <summary>The smallest and largest <see cref="UserScale"/> taken.</summary>
+    public const float MinUserScale = 0.5f;
+
+    public const float MaxUserScale = 3f;
 
     /// <summary>Graphics whose streams were rebuilt in the last draw pass.</summary>
     public int RebuiltLastFrame { get; private set; }
@@ -59,6 +85,21 @@ public sealed class UiSystem : IWorldService
     /// <summary>True when an opaque layer of the last draw list covers the whole screen: nothing
     /// beneath the UI (the 3D scene) shows.</summary>
     public bool CoversScreen { get; private set; }
+
+    /// <summary>
+    /// The draw list's index of the topmost backdrop that dims the whole screen, or -1. What lies
+    /// at or below it is seen only dimmed, so a renderer may keep a picture of it and draw that
+    /// picture again for a few frames.
+    /// </summary>
+    public int ScreenBackdropSlot { get; private set; } = -1;
+
+    /// <summary>Changes when what lies at or below <see cref="ScreenBackdropSlot"/> is no longer the
+    /// same graphics in the same order (a panel beneath opened or closed, the dim itself changed).</summary>
+    public int BeneathListVersion { get; private set; }
+
+    /// <summary>Changes when a graphic at or below <see cref="ScreenBackdropSlot"/> was composed anew
+    /// (moved, re-tinted, its text changed) while the list stayed the same.</summary>
+    public int BeneathContentVersion { get; private set; }
 
     /// <summary>Graphics left out of the last draw list build because what lies above hides them.</summary>
     public int HiddenLastBuild { get; private set; }
@@ -373,6 +414,7 @@ public sealed class UiSystem : IWorldService
                 rebuilt += RebuildSafely(graphics[i]) ? 1 : 0;
             }
 
+            BeneathContentVersion++;
             BuildList();
             RebuiltLastFrame = rebuilt;
             return;
@@ -384,6 +426,19 @@ public sealed class UiSystem : IWorldService
         for (int i = 0; i < touched.Count; i++)
         {
             Graphic g = touched[i];
+            if (g.DrawSlotBuild == listBuild && g.DrawSlot >= 0 && g.DrawSlot <= ScreenBackdropSlot)
+            {
+                // The dim itself fading is seen at once; what it dims may be a moment late.
+                if (g.DrawSlot == ScreenBackdropSlot)
+                {
+                    BeneathListVersion++;
+                }
+                else
+                {
+                    BeneathContentVersion++;
+                }
+            }
+
             rebuilt += RebuildSafely(g) ? 1 : 0;
             bool shown = Shows(g);
 
@@ -475,14 +530,46 @@ public sealed class UiSystem : IWorldService
             CoversScreen |= !g.IsBackdrop && g.WasCover && g.TryGetOpaqueScreenRect(out UiRect r) && Inside(screen, r);
         }
 
+        ScreenBackdropSlot = -1;
         for (int i = 0; i < graphics.Count; i++)
         {
             Graphic g = graphics[i];
             if (g.DrawSlot == 0)
             {
                 g.DrawSlot = DrawList.Count;
+                if (g.IsBackdrop && Inside(screen, Drawn(g)))
+                {
+                    ScreenBackdropSlot = g.DrawSlot;
+                }
+
                 DrawList.Add(ItemOf(g));
             }
+        }
+
+        NoteBeneath();
+    }
+
+    // What lies beneath the full-screen dim, compared with the last build's.
+    private void NoteBeneath()
+    {
+        ReadOnlySpan<UiDrawItem> items = DrawList.Items;
+        int count = ScreenBackdropSlot + 1;
+        bool same = count == beneath.Count;
+        for (int i = 0; same && i < count; i++)
+        {
+            same = ReferenceEquals(items[i].Graphic, beneath[i]);
+        }
+
+        if (same)
+        {
+            return;
+        }
+
+        BeneathListVersion++;
+        beneath.Clear();
+        for (int i = 0; i < count; i++)
+        {
+            beneath.Add(items[i].Graphic);
         }
     }
 

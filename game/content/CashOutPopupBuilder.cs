@@ -33,12 +33,7 @@ internal static class CashOutPopupBuilder
         // The badge stands up out of the card's top edge: the room keeps that much free above it.
         room.Padding = room.Padding with { Top = room.Padding.Top + badge.UiBox.AnchoredPosition.Y };
 
-        // The same close button as every panel's.
-        p.button_Close = UiKit.Button(card, "button_Close", "X", ButtonStyle.Danger, UiKit.TopRight, new Vector2(PanelKit.CloseSize, PanelKit.CloseSize), new Vector2(-34f, -40f), null, GameActions.Pause);
-        UiKit.LabelOf(p.button_Close).FontSize = UiTheme.SizeButton;
-
-        // Backspace too, as on every panel: it only deletes while a field is being typed into.
-        UiKit.Shortcut(p.button_Close, GameActions.Back);
+        p.button_Close = PanelKit.CloseButton(card, "button_Close");
         PanelKit.CloseHint(card);
         PanelKit.Shape(card, 16f, 0f, new Padding(50f, 50f, 56f, 40f));
 

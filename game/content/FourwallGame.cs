@@ -18,7 +18,9 @@ public static class FourwallGame
     {
         ArgumentNullException.ThrowIfNull(world);
 
-        GameActions.BindPad(world.Input.PadKeys);
+        // The player's own keys and UI size, from the store, before any screen is built.
+        KeyBindings.Load(world);
+        PlayerOptions.ShowUiScale(world);
         world.GetService<FocusKeeper>().UseActions(GameActions.NavigateUp, GameActions.NavigateDown, GameActions.NavigateLeft, GameActions.NavigateRight, GameActions.Confirm);
 
         Gameplay.MenuOrigin.Track(world);

@@ -77,14 +77,18 @@ public static class GameSceneBuilder
         var mode = (Frame.GameMode)world.Store.GetInt(Frame.TemplatePrefKeys.GameMode, (int)Frame.GameMode.PickUp);
         kx_GameManager gm = BuildGameManager(world, player.Transform, materials, mode);
         gm.adCounter = adCounter;
-        player.GetComponent<kx_PlayerController>()!.Game = gm;
-        BuildObstacleManager(world, materials);
-        bool ghost = GhostBuilder.Build(world, materials.Ghost, mode) is not null;
-        (kx_Stylish style, kx_StreakManager streak) = BuildPresentation(world, shake, materials, gm, ghost);
+        kx_PlayerController controller = player.GetComponent<kx_PlayerController>()!;
+        controller.Game = gm;
+        kx_ObstaclesManager obstacles = BuildObstacleManager(world, materials);
+        GhostBlock? ghost = GhostBuilder.Build(world, materials.Ghost, mode);
+        (kx_Stylish style, kx_StreakManager streak) = BuildPresentation(world, shake, materials, gm, ghost is not null);
 
         // Last, so it can wire the managers above; it starts the run when the scene starts.
         kx_UIManager hud = HudBuilder.Build(world, gm, streak, style);
-        LessonBuilder.Build(hud.Transform, gm);
+        LessonBuilder.Build(hud.Transform, gm, obstacles, controller);
+
+        // A world that records its runs follows this one from the scene's load.
+        world.Singletons.Get<RunRecorder>()?.Follow(gm, controller, ghost);
 
         // The level-end popups lie over the HUD, built with the scene so a level's end only shows
         // them. A run reached without the reward menu (the arcade menu, a direct launch) still
@@ -144,7 +148,7 @@ public static class GameSceneBuilder
         return gm;
     }
 
-    private static void BuildObstacleManager(World world, GameMaterials materials)
+    private static kx_ObstaclesManager BuildObstacleManager(World world, GameMaterials materials)
     {
         var o = new Entity(world, "Obstacles");
         var spawn = new Entity(world, "Spawn", o.Transform);
@@ -163,6 +167,7 @@ public static class GameSceneBuilder
         manager.maxWaitBetweenObstaclesInfinity = WaitBetweenGroupsProgressive;
         manager.ProgresivePointsPerObstacles = ProgressivePerGroup;
         manager.SameWallPickUpLevels = SameWallPickUpLevels;
+        return manager;
     }
 
     private static (kx_Stylish Style, kx_StreakManager Streak) BuildPresentation(World world, Transform shake, GameMaterials materials, kx_GameManager gm, bool ghost)

@@ -3,6 +3,7 @@ using Fourwall.Engine.Animation;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Rendering;
 using Fourwall.Engine.UI;
+using Fourwall.Engine.UI.Layout;
 using Fourwall.Engine.UI.Widgets;
 using Fourwall.Game.Frame;
 using Fourwall.Game.Gameplay;
@@ -27,42 +28,44 @@ public static class HudBuilder
     /// <summary>The scene's own start prompt, kept on touch screens; with keys the HUD puts a key hint in its place.</summary>
     public const string TouchTapInit = kx_UIManager.KeyboardTapInit;
 
-    private const float TopBand = -70f;
-    private const float ScoreChipWidth = 760f;
+    // The header, the HUD's shape rule: the score chip and the level titles stand one above the
+    // other on a tall screen and side by side on a wide one, clear of the pause button in the top
+    // right corner and above the corridor's far end where the obstacles appear.
+    private const float Margin = 40f;
+    private const float HeaderGap = 30f;
+    private const float ScoreChipWidth = 700f;
+    private const float ScoreChipHeight = 250f;
+    private const float ProgressiveChipHeight = 220f;
+
+    // The score's pop-up floats up from under either chip.
+    private const float PopTop = ScoreChipHeight + 2f;
+    private const float PopHeight = 90f;
     private const float BarWidth = 640f;
     private const float BarHeight = 44f;
-    // The level titles sit on a dark plate under the score chip, clear of the point far down the
-    // corridor where the obstacles appear; the combo banner sits below the block for the same reason.
-    private const float TitleTop = -420f;
+    private const float TitleWidth = 840f;
     private const float TitleHeight = 230f;
-    private const float ComboY = -430f;
     private const float TitlePlateAlpha = 0.9f;
+    private const float PauseSize = 130f;
 
-    // The new-best ribbon shows as a run ends: low, where the block was, clear of the titles and the combo banner.
-    private const float RibbonTop = TopBand - 1100f;
+    // The run's passing texts stand at shares of the height that keep them off the block in every
+    // shape: the new-best ribbon where the block rides, the combo banner under it, the instruction
+    // and the start plate (which fades out over it as the run starts) at the foot.
+    private static readonly Vector2 RibbonAnchor = new(0.5f, 0.4f);
     private const float RibbonHeight = 100f;
-    private const float InstructionY = 380f;
-
-    // Landscape: a header row (the score chip at the left, the level titles in the middle, the
-    // pause button at the right) above the corridor's far end, the instruction under the block,
-    // the combo banner beside it and the new-best ribbon where the block rides.
-    private const float WideMargin = 40f;
-    private const float WideChipScale = 0.68f;
-    private const float WideTitleScale = 0.85f;
-    private const float WideInstructionY = 40f;
-    private static readonly Vector2 WideCombo = new(600f, -100f);
-    private static readonly Vector2 WideRibbon = new(0f, -100f);
+    private static readonly Vector2 ComboAnchor = new(0.5f, 0.28f);
+    private const float FootY = 20f;
+    private const float FootWidth = UiTheme.ColumnWidth - 60f;
+    private const float FootHeight = 180f;
 
     /// <summary>
-    /// Builds the HUD on its own canvas for <paramref name="gameManager"/>. The streak manager and
-    /// style changer are found in the scene when not given (build them first to have them wired).
+    /// Builds the HUD on its own canvas for <paramref name="gameManager"/>, wired to the streak manager
+    /// and the style changer the scene's builder hands in (a HUD without them shows no combo banner
+    /// and keeps its colours).
     /// </summary>
     public static kx_UIManager Build(World world, kx_GameManager gameManager, kx_StreakManager? streak = null, kx_Stylish? stylish = null)
     {
         ArgumentNullException.ThrowIfNull(world);
         ArgumentNullException.ThrowIfNull(gameManager);
-        streak ??= world.FindFirst<kx_StreakManager>();
-        stylish ??= world.FindFirst<kx_Stylish>();
 
         Canvas canvas = UiKit.Canvas(world, "HUD", CanvasOrder);
         Transform root = canvas.Transform;
@@ -70,8 +73,13 @@ public static class HudBuilder
         hud.gameManager = gameManager;
 
         FlashOverlay(world, root);
-        Entity scoreUi = PointsDisplay(root, hud, gameManager, stylish);
-        Entity progressive = ProgressiveDisplay(root, gameManager);
+        Transform header = Header(root);
+
+        // One chip shows, the mode's; both stand in one slot of the header, the score's pop-up under them.
+        UiBox slot = UiKit.Node(header, "ScoreSlot", UiKit.Top, new Vector2(ScoreChipWidth, PopTop + PopHeight));
+        UiKit.Sized(slot, slot.SizeDelta);
+        Entity scoreUi = PointsDisplay(slot.Transform, hud, gameManager, stylish);
+        Entity progressive = ProgressiveDisplay(slot.Transform, gameManager);
         gameManager.GameModeScore.Clear();
         gameManager.GameModeScore.Add(scoreUi);
         gameManager.GameModeScore.Add(progressive);
@@ -79,7 +87,7 @@ public static class HudBuilder
         gameManager.ScoreChip = scoreUi;
 
         PauseButton(root, gameManager);
-        LevelTitles(root, gameManager, stylish);
+        LevelTitles(header, gameManager, stylish);
         ComboBanner(root, streak);
         Instructions(root, hud);
         NewBestBanner(root, hud);
@@ -98,9 +106,21 @@ public static class HudBuilder
         return hud;
     }
 
+    private static Transform Header(Transform root)
+    {
+        UiBox header = UiKit.Fill(root, "Header");
+        ShapeColumns rule = header.Entity.AddComponent<ShapeColumns>();
+        rule.ColumnWidth = TitleWidth;
+        rule.ColumnGap = HeaderGap;
+        rule.Spacing = HeaderGap;
+        rule.Alignment = TextAlignment.UpperCenter;
+        rule.Padding = Padding.All(Margin);
+        return header.Transform;
+    }
+
     private static void FlashOverlay(World world, Transform root)
     {
-        kx_Showwave? existing = world.FindFirst<kx_Showwave>();
+        kx_Showwave? existing = kx_Showwave.Existing(world);
         if (existing is not null)
         {
             return;
@@ -116,10 +136,10 @@ public static class HudBuilder
         wave.Full = UiSprites.White;
     }
 
-    private static Entity PointsDisplay(Transform root, kx_UIManager hud, kx_GameManager gm, kx_Stylish? stylish)
+    private static Entity PointsDisplay(Transform header, kx_UIManager hud, kx_GameManager gm, kx_Stylish? stylish)
     {
-        UiBox ui = UiKit.Node(root, "ScoreUI", UiKit.Top, new Vector2(ScoreChipWidth, 250f), new Vector2(0f, TopBand));
-        kx_CornerCut chip = UiKit.Panel(ui.Transform, "Chip", UiKit.Center, new Vector2(ScoreChipWidth, 250f), default, UiTheme.PanelTop.WithAlpha(0.72f), UiTheme.PanelBottom.WithAlpha(0.72f));
+        UiBox ui = UiKit.Node(header, "ScoreUI", UiKit.Top, new Vector2(ScoreChipWidth, ScoreChipHeight));
+        kx_CornerCut chip = UiKit.Panel(ui.Transform, "Chip", UiKit.Center, new Vector2(ScoreChipWidth, ScoreChipHeight), default, UiTheme.PanelTop.WithAlpha(0.72f), UiTheme.PanelBottom.WithAlpha(0.72f));
         chip.RaycastTarget = false;
         UiKit.Label(ui.Transform, "Caption", "POINTS", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Top, new Vector2(400f, 44f), new Vector2(0f, -16f));
 
@@ -141,34 +161,30 @@ public static class HudBuilder
             stylish.FillImageBack = frame;
         }
 
-        UiKit.Landscape(ui, UiKit.TopLeft, new Vector2(WideMargin, -WideMargin), WideChipScale);
         return ui.Entity;
     }
 
-    private static Entity ProgressiveDisplay(Transform root, kx_GameManager gm)
+    private static Entity ProgressiveDisplay(Transform header, kx_GameManager gm)
     {
-        UiBox ui = UiKit.Node(root, "ProgressiveUI", UiKit.Top, new Vector2(ScoreChipWidth, 220f), new Vector2(0f, TopBand));
-        kx_CornerCut chip = UiKit.Panel(ui.Transform, "Chip", UiKit.Center, new Vector2(ScoreChipWidth, 220f), default, UiTheme.PanelTop.WithAlpha(0.72f), UiTheme.PanelBottom.WithAlpha(0.72f));
+        UiBox ui = UiKit.Node(header, "ProgressiveUI", UiKit.Top, new Vector2(ScoreChipWidth, ProgressiveChipHeight));
+        kx_CornerCut chip = UiKit.Panel(ui.Transform, "Chip", UiKit.Center, new Vector2(ScoreChipWidth, ProgressiveChipHeight), default, UiTheme.PanelTop.WithAlpha(0.72f), UiTheme.PanelBottom.WithAlpha(0.72f));
         chip.RaycastTarget = false;
         UiKit.Label(ui.Transform, "Caption", "DISTANCE SCORE", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Top, new Vector2(500f, 44f), new Vector2(0f, -16f));
-        Text digits = UiKit.OutlinedLabel(ui.Transform, "ProgresiveScoreText", "000000", UiTheme.SizeTitle, UiTheme.Accent2, UiKit.Top, new Vector2(700f, 130f), new Vector2(0f, -64f));
+        Text digits = UiKit.OutlinedLabel(ui.Transform, "ProgresiveScoreText", "000000", UiTheme.SizeTitle, UiTheme.Accent2, UiKit.Top, new Vector2(ScoreChipWidth - 40f, 130f), new Vector2(0f, -64f));
         digits.FontStyle = FontStyle.Bold;
         gm.ProgresiveScoreText = digits;
 
         // The pop-up copies the score and floats up from below the digits.
-        UiBox pop = UiKit.Node(root, "ScorePop", UiKit.Top, new Vector2(600f, 90f), new Vector2(0f, TopBand - 200f));
+        UiBox pop = UiKit.Node(ui.Transform, "ScorePop", UiKit.Top, new Vector2(600f, PopHeight), new Vector2(0f, -PopTop));
         pop.Entity.AddComponent<OpacityGroup>();
         UiKit.OutlinedLabel(pop.Transform, "Value", "000000", UiTheme.SizeHeading, UiTheme.Gold, UiKit.Center, new Vector2(600f, 90f)).FontStyle = FontStyle.Bold;
         gm.ScorePAnim = UiAnimations.PopUp(pop.Entity, AnimatorNames.PointPopUp, 0.7f, false, new Vector3(0f, 60f, 0f));
-        pop.Transform.SetParent(ui.Transform, true);
-        UiKit.Landscape(ui, UiKit.TopLeft, new Vector2(WideMargin, -WideMargin), WideChipScale);
         return ui.Entity;
     }
 
     private static void PauseButton(Transform root, kx_GameManager gm)
     {
-        Button pause = UiKit.Button(root, "PauseButton", string.Empty, ButtonStyle.Neutral, UiKit.TopRight, new Vector2(130f, 130f), new Vector2(-40f, TopBand), gm.Pause);
-        UiKit.Landscape(pause, UiKit.TopRight, new Vector2(-WideMargin, -WideMargin));
+        Button pause = UiKit.Button(root, "PauseButton", string.Empty, ButtonStyle.Neutral, UiKit.TopRight, new Vector2(PauseSize, PauseSize), new Vector2(-Margin, -Margin), gm.Pause);
 
         // The arrows steer and Enter is no key of a run: Escape is its pause key, so the focus leaves this button alone.
         pause.Navigable = false;
@@ -180,25 +196,31 @@ public static class HudBuilder
         }
     }
 
-    private static void LevelTitles(Transform root, kx_GameManager gm, kx_Stylish? stylish)
+    private static void LevelTitles(Transform header, kx_GameManager gm, kx_Stylish? stylish)
     {
-        UiBox titles = UiKit.Node(root, "LevelTitles", UiKit.Top, new Vector2(UiTheme.ColumnWidth, TitleHeight), new Vector2(0f, TitleTop));
-        UiKit.Landscape(titles, UiKit.Top, new Vector2(0f, -WideMargin), WideTitleScale);
+        UiBox titles = UiKit.Node(header, "LevelTitles", UiKit.Top, new Vector2(TitleWidth, TitleHeight));
+        UiKit.Sized(titles, titles.SizeDelta, 1);
 
         // The plate shows only while a title does (it follows the title's fade), so the corridor
         // stays clear between levels. It is nearly opaque: the bright rims and warm walls of some
         // palettes shone through a lighter one and washed the subtitle out.
-        kx_CornerCut plate = UiKit.Panel(titles.Transform, "Plate", UiKit.Center, new Vector2(UiTheme.ColumnWidth, TitleHeight), default, UiTheme.PanelInsetTop.WithAlpha(TitlePlateAlpha), UiTheme.PanelInsetBottom.WithAlpha(TitlePlateAlpha));
+        kx_CornerCut plate = UiKit.Panel(titles.Transform, "Plate", UiKit.Center, new Vector2(TitleWidth, TitleHeight), default, UiTheme.PanelInsetTop.WithAlpha(TitlePlateAlpha), UiTheme.PanelInsetBottom.WithAlpha(TitlePlateAlpha));
         plate.RaycastTarget = false;
-        Text level = UiKit.OutlinedLabel(titles.Transform, "LevelText", string.Empty, UiTheme.SizeTitle, UiTheme.Text, UiKit.Top, new Vector2(UiTheme.ColumnWidth, 120f), new Vector2(0f, -12f));
+        Text level = UiKit.OutlinedLabel(titles.Transform, "LevelText", string.Empty, UiTheme.SizeTitle, UiTheme.Text, UiKit.Top, new Vector2(TitleWidth - 20f, 120f), new Vector2(0f, -12f));
         level.FontStyle = FontStyle.Bold;
+
+        // A long title keeps to its line, a size down.
+        level.HorizontalOverflow = TextWrap.Overflow;
+        level.BestFitMaxSize = UiTheme.SizeTitle;
+        level.BestFitMinSize = UiTheme.SizeHeading;
+        level.BestFit = true;
         kx_TextGradient shine = level.Entity.AddComponent<kx_TextGradient>();
         shine.StartColor = new ByteColor(255, 255, 255, 255);
         shine.EndColor = UiTheme.Gold.ToByteColor();
         // The subtitle is bold and a size up from body text: it fades in behind the title and shows for less time.
         // No outline: the plate behind it is dark enough, and the outline's eight copies pile up
         // while it fades, so a half-shown subtitle read as dark grey on the plate.
-        Text sub = UiKit.Label(titles.Transform, "SubLevelText", string.Empty, UiTheme.SizeButton, UiTheme.Text, UiKit.Bottom, new Vector2(UiTheme.ColumnWidth, 80f), new Vector2(0f, 14f));
+        Text sub = UiKit.Label(titles.Transform, "SubLevelText", string.Empty, UiTheme.SizeButton, UiTheme.Text, UiKit.Bottom, new Vector2(TitleWidth - 20f, 80f), new Vector2(0f, 14f));
         sub.FontStyle = FontStyle.Bold;
         FadeFollower follow = plate.Entity.AddComponent<FadeFollower>();
         follow.Target = plate;
@@ -213,10 +235,9 @@ public static class HudBuilder
 
     private static void ComboBanner(Transform root, kx_StreakManager? streak)
     {
-        UiBox banner = UiKit.Node(root, "Combo", UiKit.Center, new Vector2(520f, 120f), new Vector2(0f, ComboY));
-
-        // The banner's animation scales it, which the landscape placement leaves alone at scale 1.
-        UiKit.Landscape(banner, UiKit.Center, WideCombo);
+        // The banner's animation scales it about its middle.
+        UiBox banner = UiKit.Node(root, "Combo", ComboAnchor, new Vector2(520f, 120f));
+        banner.Pivot = UiKit.Center;
         banner.Entity.AddComponent<OpacityGroup>();
         kx_CornerCut plate = UiKit.Panel(banner.Transform, "Plate", UiKit.Center, new Vector2(520f, 120f), default, UiTheme.Gold, UiTheme.GoldDark, 30f);
         plate.RaycastTarget = false;
@@ -235,33 +256,24 @@ public static class HudBuilder
         // The instruction shows through a black tint that fades in and out (see kx_UIManager).
         // Touch screens steer by holding a side and have no flip, so their hints say so.
         // Its light plate follows the text's fade, so the dark text reads on every palette.
-        kx_CornerCut backing = UiKit.Panel(root, "InstructionPlate", UiKit.Bottom, new Vector2(UiTheme.ColumnWidth - 60f, 180f), new Vector2(0f, InstructionY), UiTheme.Text.WithAlpha(0.85f), UiTheme.TextDim.WithAlpha(0.85f), 30f);
+        Vector2 foot = new(FootWidth, FootHeight);
+        kx_CornerCut backing = UiKit.Panel(root, "InstructionPlate", UiKit.Bottom, foot, new Vector2(0f, FootY), UiTheme.Text.WithAlpha(0.85f), UiTheme.TextDim.WithAlpha(0.85f), 30f);
         backing.RaycastTarget = false;
-        Text instruction = UiKit.Label(root, "InstructionText", HintWords.TouchInstruction, UiTheme.SizeBody, UiTheme.Text, UiKit.Bottom, new Vector2(UiTheme.ColumnWidth - 100f, 160f), new Vector2(0f, InstructionY));
-
-        // In landscape the block rides where the portrait places the instruction: it moves below
-        // the block, where the start plate it follows has just faded out.
-        UiKit.Landscape(backing, UiKit.Bottom, new Vector2(0f, WideInstructionY + 10f));
-        UiKit.Landscape(instruction, UiKit.Bottom, new Vector2(0f, WideInstructionY + 20f));
+        Text instruction = UiKit.Label(root, "InstructionText", HintWords.TouchInstruction, UiTheme.SizeBody, UiTheme.Text, UiKit.Bottom, foot - new Vector2(40f, 20f), new Vector2(0f, FootY + 10f));
         instruction.FontStyle = FontStyle.Bold;
         FadeFollower plateFade = backing.Entity.AddComponent<FadeFollower>();
         plateFade.Target = backing;
         plateFade.Sources = new Graphic[] { instruction };
         hud.InstructionText = instruction;
 
-        UiBox begin = UiKit.Node(root, "Begin", UiKit.Bottom, new Vector2(UiTheme.ColumnWidth - 200f, 220f), new Vector2(0f, 120f));
+        // The start plate sits where the instruction will show, so the one fades out over the other as the run starts.
+        UiBox begin = UiKit.Node(root, "Begin", UiKit.Bottom, foot, new Vector2(0f, FootY));
         begin.Entity.AddComponent<OpacityGroup>();
-        kx_CornerCut plate = UiKit.Panel(begin.Transform, "Plate", UiKit.Center, begin.SizeDelta, default, UiTheme.PanelTop.WithAlpha(0.85f), UiTheme.PanelBottom.WithAlpha(0.85f));
+        kx_CornerCut plate = UiKit.Panel(begin.Transform, "Plate", UiKit.Center, foot, default, UiTheme.PanelTop.WithAlpha(0.85f), UiTheme.PanelBottom.WithAlpha(0.85f));
         plate.RaycastTarget = false;
-
-        // In landscape the start plate sits where the instruction will show and as wide as its
-        // plate, so the one fades out over the other as the run starts.
-        var wideBegin = new Vector2(backing.UiBox.SizeDelta.X, begin.SizeDelta.Y);
-        UiKit.Landscape(begin, UiKit.Bottom, new Vector2(0f, WideInstructionY), wideBegin);
-        UiKit.LandscapeKeepingAnchors(plate, size: wideBegin);
-        hud.TapInitText = UiKit.Label(begin.Transform, "TapInitText", TouchTapInit, UiTheme.SizeHeading, UiTheme.Text, UiKit.Top, new Vector2(700f, 100f), new Vector2(0f, -20f));
+        hud.TapInitText = UiKit.Label(begin.Transform, "TapInitText", TouchTapInit, UiTheme.SizeHeading, UiTheme.Text, UiKit.Top, new Vector2(700f, 90f), new Vector2(0f, -12f));
         hud.TapInitText.FontStyle = FontStyle.Bold;
-        hud.FlipText = UiKit.Label(begin.Transform, "FlipText", HintWords.TouchFlip, UiTheme.SizeBody, UiTheme.Accent2, UiKit.Bottom, new Vector2(700f, 80f), new Vector2(0f, 24f));
+        hud.FlipText = UiKit.Label(begin.Transform, "FlipText", HintWords.TouchFlip, UiTheme.SizeBody, UiTheme.Accent2, UiKit.Bottom, new Vector2(700f, 70f), new Vector2(0f, 12f));
         hud.BeginAnim = UiAnimations.ShowHide(begin.Entity, false, 0.2f, 0.4f, 0.6f);
 
         // The keyboard wordings come from the HUD when the run starts; a pad in use swaps them.
@@ -279,8 +291,8 @@ public static class HudBuilder
 
     private static void NewBestBanner(Transform root, kx_UIManager hud)
     {
-        UiBox box = UiKit.Node(root, "NewHighScoreBox", UiKit.Top, new Vector2(700f, RibbonHeight), new Vector2(0f, RibbonTop));
-        UiKit.Landscape(box, UiKit.Center, WideRibbon);
+        UiBox box = UiKit.Node(root, "NewHighScoreBox", RibbonAnchor, new Vector2(700f, RibbonHeight));
+        box.Pivot = UiKit.Center;
         kx_CornerCut ribbon = UiKit.Panel(box.Transform, "Ribbon", UiKit.Center, new Vector2(700f, RibbonHeight), default, UiTheme.Gold, UiTheme.GoldDark, 34f);
         ribbon.RaycastTarget = false;
         UiKit.Label(box.Transform, "Label", "NEW BEST SCORE!", UiTheme.SizeHeading - 6, UiTheme.TextDark, UiKit.Center, new Vector2(680f, RibbonHeight - 10f)).FontStyle = FontStyle.Bold;

@@ -3,6 +3,7 @@ using Fourwall.Engine.Core;
 using Fourwall.Engine.UI;
 using Fourwall.Engine.UI.Layout;
 using Fourwall.Engine.UI.Widgets;
+using Fourwall.Game.Economy;
 using Fourwall.Game.Frame;
 using Fourwall.Game.Gameplay;
 using Fourwall.Game.Kit;
@@ -23,7 +24,7 @@ internal static class HudPauseWindow
     public const int QuitPage = 2;
 
     private const float CardWidth = 860f;
-    private const float CardHeight = 940f;
+    private const float CardHeight = 1060f;
     private const float ButtonWidth = 660f;
 
     // A page's column: the title 60 under the card's top edge, the parts 40 apart.
@@ -79,29 +80,41 @@ internal static class HudPauseWindow
 
     private static Entity SettingsPanel(Transform pages, kx_UIManager hud)
     {
-        Transform page = UiKit.Fill(pages, "Settings").Transform;
+        Transform page = Column(pages, "Settings");
         Title(page, "SETTINGS");
-        float w = CardWidth - 140f;
 
-        UiBox sound = UiKit.Row(page, "Sound", "SOUND", -230f, w);
-        Button soundButton = UiKit.Button(sound.Transform, "Toggle", kx_UIManager.Enable, ButtonStyle.Neutral, new Vector2(1f, 0.5f), new Vector2(300f, 100f), Vector2.Zero, hud.SetAudioEnable, GameActions.Sound);
-        hud.AudioEnableText = UiKit.LabelOf(soundButton);
+        // A run from the reward menu keeps its speed: the page says so on the speed's row.
+        World world = page.Entity.World;
+        bool rewardSide = MenuOrigin.Of(world).Scene == ConnectManager.MainMenuScene;
+        UiBox rows = Content.SettingsPage.Build(page, CardWidth - (2f * PageSide), 0f, rewardSide, list =>
+        {
+            UiBox sound = Content.SettingsPage.Row(list, "Sound", "SOUND");
+            Button soundButton = Content.SettingsPage.Control(UiKit.Button(sound.Transform, "Toggle", kx_UIManager.Enable, ButtonStyle.Neutral, UiKit.Top, new Vector2(300f, 100f), Vector2.Zero, hud.SetAudioEnable, GameActions.Sound), new Vector2(300f, 100f));
+            hud.AudioEnableText = UiKit.LabelOf(soundButton);
 
-        UiBox quality = UiKit.Row(page, "Quality", "QUALITY", -365f, w);
-        Button qualityButton = UiKit.Button(quality.Transform, "Toggle", kx_UIManager.Good, ButtonStyle.Neutral, new Vector2(1f, 0.5f), new Vector2(300f, 100f), Vector2.Zero, hud.SetQuality, GameActions.Quality);
-        hud.QualityText = UiKit.LabelOf(qualityButton);
+            UiBox quality = Content.SettingsPage.Row(list, "Quality", "QUALITY");
+            Button qualityButton = Content.SettingsPage.Control(UiKit.Button(quality.Transform, "Toggle", kx_UIManager.Good, ButtonStyle.Neutral, UiKit.Top, new Vector2(300f, 100f), Vector2.Zero, hud.SetQuality, GameActions.Quality), new Vector2(300f, 100f));
+            hud.QualityText = UiKit.LabelOf(qualityButton);
 
-        UiBox volume = UiKit.Row(page, "Volume", "VOLUME", -500f, w);
-        hud.VolumeSlider = UiKit.Slider(volume.Transform, "Slider", new Vector2(1f, 0.5f), new Vector2(400f, 80f), Vector2.Zero, hud.SetVolume);
-        UiKit.Shortcuts(hud.VolumeSlider, GameActions.NavigateDown, GameActions.NavigateUp);
+            // The arrows along the volume step it while it has the focus, where the page opens.
+            UiBox volume = Content.SettingsPage.Row(list, "Volume", "VOLUME");
+            hud.VolumeSlider = Content.SettingsPage.Control(UiKit.Slider(volume.Transform, "Slider", UiKit.Top, new Vector2(400f, 80f), Vector2.Zero, hud.SetVolume), new Vector2(400f, 80f));
+            hud.VolumeSlider.FocusFirst = true;
+        },
+        foot => SettingsPageBack(foot, hud));
 
-        // Left and right as well, as on the arcade menu's options (the block does not move while paused).
-        UiKit.Shortcuts(hud.VolumeSlider, GameActions.NavigateLeft, GameActions.NavigateRight);
-
-        UiKit.Hint(UiKit.Label(page, "Keys", string.Empty, UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Bottom, new Vector2(w, 44f), new Vector2(0f, 250f)), HintWords.Settings);
-        MenuWindows.Notes(page, w, 274f);
-        UiKit.Button(page, "Back", "BACK", ButtonStyle.Primary, UiKit.Bottom, new Vector2(ButtonWidth, UiTheme.ButtonHeight), new Vector2(0f, 80f), () => hud.ChangePauseWindow(MainPage), GameActions.Back);
+        // The rows take the height the title leaves.
+        LayoutHint fill = UiKit.Sized(rows, new Vector2(CardWidth - (2f * PageSide), -1f));
+        fill.MinHeight = 0f;
+        fill.FlexibleHeight = 1f;
         return page.Entity;
+    }
+
+    // BACK to the main page, under the rows (the controls pane has its own, back to the rows).
+    private static void SettingsPageBack(Transform foot, kx_UIManager hud)
+    {
+        Button back = UiKit.Button(foot, "Back", "BACK", ButtonStyle.Primary, UiKit.Top, new Vector2(ButtonWidth, UiTheme.ButtonHeight), Vector2.Zero, () => hud.ChangePauseWindow(MainPage), GameActions.Back);
+        UiKit.Sized(back, new Vector2(ButtonWidth, UiTheme.ButtonHeight));
     }
 
     private static Entity QuitPanel(Transform pages, kx_UIManager hud, kx_GameManager gm)

@@ -39,7 +39,7 @@ public static class LessonBuilder
     private const float ColumnGap = 20f;
     private const float Margin = 40f;
 
-    public static FirstRunLesson Build(Transform hudRoot, kx_GameManager gm)
+    public static FirstRunLesson Build(Transform hudRoot, kx_GameManager gm, kx_ObstaclesManager? obstacles, kx_PlayerController? player)
     {
         ArgumentNullException.ThrowIfNull(hudRoot);
         ArgumentNullException.ThrowIfNull(gm);
@@ -88,8 +88,8 @@ public static class LessonBuilder
         lesson.Overlay = overlay.Entity;
         lesson.Prompt = promptHint;
         lesson.gameManager = gm;
-        lesson.obstaclesManager = world.FindFirst<kx_ObstaclesManager>();
-        lesson.player = world.FindFirst<kx_PlayerController>();
+        lesson.obstaclesManager = obstacles;
+        lesson.player = player;
         lesson.PickUpObstacle = ObstacleFamilies.LessonPickUp;
         lesson.SteerPrompt = HintWords.LessonSteer;
         lesson.CornerPrompt = HintWords.LessonCorner;

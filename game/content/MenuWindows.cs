@@ -37,6 +37,10 @@ internal static class MenuWindows
     private const int Left = 0;
     private const int Right = 1;
 
+    // What the options window takes of the screen's height round its list of rows: the advert strip,
+    // the window's margins, the card's title and foot, and the page's own notes and gaps.
+    private const float OptionsReserve = Platform.StandInBanner.Height + 60f + WindowCard.TitleBand + WindowCard.FootBand + 90f;
+
     public static Entity GameModes(Transform root, kx_MenuManager menu)
     {
         (Entity window, Transform card) = Window(root, "GameModeUI", "GAME MODE", UiTheme.Accent, menu.CloseSelectGM);
@@ -80,38 +84,31 @@ internal static class MenuWindows
     public static Entity Options(Transform root, kx_MenuManager menu)
     {
         (Entity window, Transform card) = Window(root, "Options", "OPTIONS", UiTheme.Accent2, null);
-        float w = PartWidth;
-
-        UiBox sound = UiKit.Row(card, "Sound", "SOUND", 0f, w);
-        menu.AudioText = UiKit.Label(sound.Transform, "AudioText", kx_UIManager.Enable, UiTheme.SizeSmall, UiTheme.TextDim, new Vector2(1f, 0.5f), new Vector2(200f, 80f), new Vector2(-200f, 0f), TextAlignment.MiddleRight);
-        menu.AudioToggle = UiKit.Switch(sound.Transform, "Switch", new Vector2(1f, 0.5f), Vector2.Zero, menu.ChangeAudio);
-        UiKit.Shortcut(menu.AudioToggle, GameActions.Sound);
-
-        UiBox quality = UiKit.Row(card, "Quality", "QUALITY", 0f, w);
-        menu.QualityText = UiKit.Label(quality.Transform, "QualityText", kx_UIManager.Good, UiTheme.SizeSmall, UiTheme.TextDim, new Vector2(1f, 0.5f), new Vector2(200f, 80f), new Vector2(-200f, 0f), TextAlignment.MiddleRight);
-        menu.QualityToggle = UiKit.Switch(quality.Transform, "Switch", new Vector2(1f, 0.5f), Vector2.Zero, menu.ChangeQuality);
-        UiKit.Shortcut(menu.QualityToggle, GameActions.Quality);
-
-        UiBox volume = UiKit.Row(card, "Volume", "VOLUME", 0f, w);
-        menu.VolumeSlider = UiKit.Slider(volume.Transform, "Slider", new Vector2(1f, 0.5f), new Vector2(420f, 80f), Vector2.Zero, menu.Volume);
-        UiKit.Shortcuts(menu.VolumeSlider, GameActions.NavigateLeft, GameActions.NavigateRight);
-        foreach (UiBox row in new[] { sound, quality, volume })
+        UiBox page = SettingsPage.Build(card, PartWidth, OptionsReserve, rewardSide: false, list =>
         {
-            WindowCard.Part(row, row.SizeDelta);
-        }
+            UiBox sound = SettingsPage.Row(list, "Sound", "SOUND");
+            menu.AudioText = UiKit.Label(sound.Transform, "AudioText", kx_UIManager.Enable, UiTheme.SizeSmall, UiTheme.TextDim, UiKit.Top, new Vector2(200f, 80f), default, TextAlignment.MiddleRight);
+            SettingsPage.Control(menu.AudioText, new Vector2(200f, 80f));
+            menu.AudioToggle = SettingsPage.Control(UiKit.Switch(sound.Transform, "Switch", UiKit.Top, Vector2.Zero, menu.ChangeAudio), new Vector2(180f, 86f));
+            UiKit.Shortcut(menu.AudioToggle, GameActions.Sound);
 
-        WindowCard.Part(Notes(card, w), new Vector2(w, 58f));
+            UiBox quality = SettingsPage.Row(list, "Quality", "QUALITY");
+            menu.QualityText = UiKit.Label(quality.Transform, "QualityText", kx_UIManager.Good, UiTheme.SizeSmall, UiTheme.TextDim, UiKit.Top, new Vector2(200f, 80f), default, TextAlignment.MiddleRight);
+            SettingsPage.Control(menu.QualityText, new Vector2(200f, 80f));
+            menu.QualityToggle = SettingsPage.Control(UiKit.Switch(quality.Transform, "Switch", UiKit.Top, Vector2.Zero, menu.ChangeQuality), new Vector2(180f, 86f));
+            UiKit.Shortcut(menu.QualityToggle, GameActions.Quality);
+
+            // The arrows along the volume step it while it has the focus, where the page opens.
+            UiBox volume = SettingsPage.Row(list, "Volume", "VOLUME");
+            menu.VolumeSlider = SettingsPage.Control(UiKit.Slider(volume.Transform, "Slider", UiKit.Top, new Vector2(420f, 80f), Vector2.Zero, menu.Volume), new Vector2(420f, 80f));
+            menu.VolumeSlider.FocusFirst = true;
+        }, keysHint: false);
+
+        // As tall as its rows ask, which is as tall as the screen leaves it (the list scrolls the rest).
+        UiKit.Sized(page, new Vector2(PartWidth, -1f));
         WindowCard.Keys(card, HintWords.Settings);
         window.SetActive(false);
         return window;
-    }
-
-    /// <summary>The settings' note lines (no sound device, a quality that waits for a restart).</summary>
-    public static Text Notes(Transform card, float width, float y = 0f)
-    {
-        Text note = UiKit.Label(card, "Notes", string.Empty, UiTheme.SizeCaption, UiTheme.Gold, UiKit.Bottom, new Vector2(width, 58f), new Vector2(0f, y));
-        note.Entity.AddComponent<SettingsNotes>().Target = note;
-        return note;
     }
 
     public static Entity Credits(Transform root)

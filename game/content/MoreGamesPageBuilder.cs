@@ -53,11 +53,7 @@ public static class MoreGamesPageBuilder
         PopMenu_MoreGame page = PopupKit.Root<PopMenu_MoreGame>(world, "Menu_MoreGame");
         PanelKit.Room(UiBox.Of(page.Entity));
         Transform card = PopupKit.Card(page, new Vector2(PopupKit.WindowWidth, 0f), UiTheme.Accent2, "MORE GAMES");
-        page.button_Close = UiKit.Button(card, "button_Close", "X", ButtonStyle.Danger, UiKit.TopRight, new Vector2(110f, 110f), new Vector2(-30f, -36f), null, GameActions.Pause);
-        UiKit.LabelOf(page.button_Close).FontSize = UiTheme.SizeButton;
-
-        // Backspace too, as on every panel: it only deletes while a code is being typed.
-        UiKit.Shortcut(page.button_Close, GameActions.Back);
+        page.button_Close = PanelKit.CloseButton(card, "button_Close");
         PanelKit.CloseHint(card);
         PanelKit.Shape(card, 16f, 0f, new Padding(Pad, Pad, 50f, Pad));
         Text hint = UiKit.Label(card, "Hint", "Found a code in one of our games? Redeem it here.", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Top, new Vector2(HintWidth, 50f));

@@ -26,7 +26,7 @@ public static class RatingPanelBuilder
     {
         ArgumentNullException.ThrowIfNull(world);
         Transform card = PanelKit.Frame(world, parent, PanelName, "RATE THE GAME", CardHeight, UiTheme.Gold, out RatingManager manager, out Button close);
-        manager.URL = Kit.LinkAddresses.Of(world).Get(Kit.LinkAddresses.Rate);
+        manager.URL = LinkAddresses.Of(world).Get(LinkAddresses.Rate);
         manager.color_Set = UiTheme.Gold;
         manager.color_Normal = UiTheme.Neutral;
         manager.menu_RatingMenu = manager.menu;

@@ -34,6 +34,9 @@ public sealed class RunRecorder
     private readonly List<int> checks = new(1024);
     private kx_GameManager? game;
     private kx_PlayerController? player;
+    private kx_GameManager? builtGame;
+    private kx_PlayerController? builtPlayer;
+    private GhostBlock? builtGhost;
     private TapeInput? playing;
     private RunReplay? toPlay;
     private bool watchNext;
@@ -108,7 +111,7 @@ public sealed class RunRecorder
     public void StopPlaying()
     {
         playing = null;
-        recording.Inner = world.Backends.Input;
+        recording.Inner = world.Backends.Get<IInputSource>();
         world.Input.Source = recording;
     }
 
@@ -151,7 +154,7 @@ public sealed class RunRecorder
         ghost = null;
         recording.Tape = null;
         playing = null;
-        recording.Inner = world.Backends.Input;
+        recording.Inner = world.Backends.Get<IInputSource>();
         world.Input.Source = recording;
         game = null;
         player = null;
@@ -203,16 +206,28 @@ public sealed class RunRecorder
     private int RunSetting(string key) =>
         key == PlayerOptions.SpeedAssistKey ? GameSpeed.PercentFor(world) : world.Store.GetInt(key, int.MinValue);
 
+    /// <summary>The game scene's builder hands in the run it built (and its ghost, if any); it is followed from the scene's load.</summary>
+    public void Follow(kx_GameManager builtManager, kx_PlayerController builtController, GhostBlock? builtGhostBlock)
+    {
+        builtGame = builtManager;
+        builtPlayer = builtController;
+        builtGhost = builtGhostBlock;
+    }
+
     private void OnSceneLoaded(string name)
     {
         if (name == GameSceneBuilder.SceneName)
         {
-            game = world.FindFirst<kx_GameManager>();
-            player = world.FindFirst<kx_PlayerController>();
-            ghost = world.FindFirst<GhostBlock>();
+            game = builtGame;
+            player = builtPlayer;
+            ghost = builtGhost;
             ghost?.Begin(runStart);
             Overlay = watching ? ReplayOverlay.Show(world) : null;
         }
+
+        builtGame = null;
+        builtPlayer = null;
+        builtGhost = null;
     }
 
     private void AfterFrame()

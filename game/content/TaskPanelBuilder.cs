@@ -28,7 +28,8 @@ public static class TaskPanelBuilder
 
     // A row's parts, and the room its finished mark takes at its right.
     private const float RowTextWidth = 580f;
-    private const float BarWidth = 540f;
+    // As wide as the texts, so in one column the bar starts where they do.
+    private const float BarWidth = RowTextWidth;
     private const float BarHeight = 54f;
     private const float RowInset = 36f;
     private const float MarkSize = 130f;
@@ -115,7 +116,8 @@ public static class TaskPanelBuilder
         band.RaycastTarget = false;
         ShapeColumns parts = o.AddComponent<ShapeColumns>();
         parts.Spacing = 10f;
-        parts.ColumnGap = 40f;
+        // The title's box has room to spare at its right, so the bar beside it needs no gap.
+        parts.ColumnGap = 0f;
         parts.ColumnWidth = RowTextWidth;
         parts.Alignment = TextAlignment.MiddleLeft;
         parts.Padding = new Padding(RowInset, MarkSize + RowInset, 26f, 30f);

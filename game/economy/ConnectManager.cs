@@ -192,7 +192,7 @@ public sealed class ConnectManager : Behaviour
             }
 
             World.Log.Info("【下一关按钮】无广告填充");
-            Kit.AdvertNotice.Show(World);
+            AdvertNotice.Show(World);
         }
 
         protected override void AdvertWatched(string log)
@@ -262,7 +262,7 @@ public sealed class ConnectManager : Behaviour
             }
 
             World.Log.Info("【下一关按钮】无广告填充");
-            Kit.AdvertNotice.Show(World);
+            AdvertNotice.Show(World);
             if (Popup.button_WatchAds is not null)
             {
                 Popup.button_WatchAds.Interactable = false;

@@ -46,9 +46,9 @@ public sealed class EveryDayManager : FeaturePanel
     public Text? text_Status;
 
     /// <summary>The panel's key line, and its wordings while today can be signed and once it was.</summary>
-    public Kit.InputHint? KeysHint;
-    public Kit.HintLine SignInKeys;
-    public Kit.HintLine SignedKeys;
+    public InputHint? KeysHint;
+    public HintLine SignInKeys;
+    public HintLine SignedKeys;
 
     public string NAME_INIT = "NAME_INIT_EVERYDAYMANAGER";
 
@@ -292,7 +292,7 @@ public sealed class EveryDayManager : FeaturePanel
             () =>
             {
                 // Nothing was doubled, so the doubling is not used up: the button comes back with an advert.
-                Kit.AdvertNotice.Show(World);
+                AdvertNotice.Show(World);
             });
     }
 

@@ -338,7 +338,7 @@ public sealed class LuckDrawMananger : FeaturePanel
             () =>
             {
                 World.Log.Info("【抽奖】无广告填充...");
-                Kit.AdvertNotice.Show(World);
+                AdvertNotice.Show(World);
                 SetGo(true);
             });
     }

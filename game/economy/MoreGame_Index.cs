@@ -48,7 +48,7 @@ public sealed class MoreGame_Index : Behaviour
         this.url = url;
         this.inputCode = inputCode;
         this.code = code;
-        GetComponent<Button>()?.OnClick.AddListener(() => Kit.LinkNotice.Open(World, this.url));
+        GetComponent<Button>()?.OnClick.AddListener(() => LinkNotice.Open(World, this.url));
         cashButton?.OnClick.AddListener(Redeem);
     }
 

@@ -95,7 +95,7 @@ public sealed class RatingManager : FeaturePanel
                 image_BG.Entity.SetActive(false);
             }
 
-            Kit.LinkNotice.Open(World, URL);
+            LinkNotice.Open(World, URL);
         }
         else
         {

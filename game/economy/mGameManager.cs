@@ -70,8 +70,11 @@ public sealed partial class mGameManager : Behaviour, IRewardListener
         return r is not null && r.IsAlive ? r : null;
     }
 
+    private readonly CashOutTicker ticker;
     private bool dayTasksDone;
     private int pointsTaskShown = -1;
+
+    public mGameManager() => ticker = new CashOutTicker(this);
 
     private CultureInfo Culture => World.Culture;
 
@@ -253,7 +256,7 @@ public sealed partial class mGameManager : Behaviour, IRewardListener
         }
     }
 
-    private void RandomSourceDigits(out int a, out int b, out int c, out int d)
+    internal void RandomSourceDigits(out int a, out int b, out int c, out int d)
     {
         a = World.Random.Range(1, 10);
         b = World.Random.Range(0, 10);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Fourwall.Engine.Core;
+using Fourwall.Engine.Services;
 
 namespace Fourwall.Game.Frame;
 

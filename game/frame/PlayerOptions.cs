@@ -43,7 +43,15 @@ public static class PlayerOptions
     /// <summary>The size of every screen's controls and texts in percent of their normal size.</summary>
     public static int UiScale(World world) => Math.Clamp(Store(world).GetInt(UiScaleKey, UiScaleMin), UiScaleMin, UiScaleMax);
 
-    public static void SetUiScale(World world, int percent) => Store(world).SetInt(UiScaleKey, Math.Clamp(percent, UiScaleMin, UiScaleMax));
+    /// <summary>Keeps the UI scale and shows it at once on every canvas of the world.</summary>
+    public static void SetUiScale(World world, int percent)
+    {
+        Store(world).SetInt(UiScaleKey, Math.Clamp(percent, UiScaleMin, UiScaleMax));
+        ShowUiScale(world);
+    }
+
+    /// <summary>Gives every canvas of the world the stored UI scale.</summary>
+    public static void ShowUiScale(World world) => world.GetService<Engine.UI.UiSystem>().UserScale = UiScale(world) / 100f;
 
     private static Engine.Storage.IKeyValueStore Store(World world)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Rendering;
+using Fourwall.Engine.Services;
 using Fourwall.Engine.UI;
 using Fourwall.Game.Kit;
 using Fourwall.Game.Platform;

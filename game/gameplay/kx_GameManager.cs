@@ -1,24 +1,21 @@
-using System.Globalization;
 using System.Numerics;
 using Fourwall.Engine.Animation;
 using Fourwall.Engine.Audio;
 using Fourwall.Engine.Core;
-using Fourwall.Engine.Input;
 using Fourwall.Engine.Rendering;
-using Fourwall.Engine.UI;
 using Fourwall.Game.Economy;
 using Fourwall.Game.Frame;
 using Fourwall.Game.Monetization;
-using Fourwall.Game.Presentation;
-
 using Fourwall.Game.Platform;
+using Fourwall.Game.Presentation;
 
 namespace Fourwall.Game.Gameplay;
 
 /// <summary>
 /// The spine of a run: run state, points and levels in both scoring modes, scroll speed, pause,
 /// best and last scores in the store, start-up audio and quality settings. One per game scene;
-/// a run starts with <see cref="StartGame"/> and ends with <see cref="GameOver"/>.
+/// a run starts with <see cref="StartGame"/> and ends with <see cref="GameOver"/>. What the run
+/// shows and plays is done by its <see cref="RunPresenter"/>, through the scene fields kept here.
 /// </summary>
 public sealed partial class kx_GameManager : Singleton<kx_GameManager>
 {
@@ -78,6 +75,7 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
     /// <summary>The HUD's score chip, drawn on the run's picture in the pick-up mode (handed in by the HUD's builder).</summary>
     public Entity? ScoreChip;
 
+    private readonly RunPresenter presenter;
     private int pointValue;
 
     // The time scale that held when the pause began, restored on unpause (see Pause).
@@ -86,6 +84,8 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
     private Action? freezeForLevelEnd;
     private Action? leaveForMenu;
     private Action? continueNextLevel;
+
+    public kx_GameManager() => presenter = new RunPresenter(this);
 
     /// <summary>The run's point count; setting it during a live run publishes it and runs the point rules.</summary>
     public int point
@@ -109,7 +109,7 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
                 OnSpeedLevel();
             }
 
-            Shake(m_GameMode == GameMode.PickUp ? 4 : 0);
+            presenter.Shake(m_GameMode == GameMode.PickUp ? 4 : 0);
         }
     }
 
@@ -144,7 +144,7 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
     /// <summary>Starts a run (the HUD calls it when the scene starts).</summary>
     public void StartGame()
     {
-        Audio.TransitionTo(NormalSnap, 1.5f);
+        presenter.Mix(false, 1.5f);
         player?.Entity.SetActive(true);
         EventHub.Of(World).Publish(new GameEvents.GameStartEvent());
         kx_ChangerManager.Of(World)?.Change(Side.Down, false, false);
@@ -152,7 +152,7 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
         levelPoints = 0;
         progressiveScore = 0;
 
-        PlayVoice(Levels.Count > 0 ? Levels[0] : null);
+        presenter.PlayVoice(Levels.Count > 0 ? Levels[0] : null);
         if (m_GameMode == GameMode.Free)
         {
             ScheduleRepeating(nameof(AddTimePoints), 1f, RateTimeScore);
@@ -171,10 +171,10 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
         // The lesson's prompts speak first; level 1's titles come when it starts.
         if (!InLesson)
         {
-            ShowLevelTexts(1.5f);
+            presenter.ShowLevelTexts(1.5f);
         }
 
-        StopCapture();
+        presenter.Capture.Stop();
     }
 
     /// <summary>Adds progressive points for a passed obstacle group; the next tick tests the level goal.</summary>
@@ -185,14 +185,10 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
             return;
         }
 
-        if (SoundOn)
-        {
-            SfxSource?.PlayOneShot(progresivePointSound);
-        }
-
+        presenter.PlayPoint(true);
         progressiveScore += amount;
-        ShowProgressiveScore(true);
-        Shake(0);
+        presenter.ShowProgressiveScore(true);
+        presenter.Shake(0);
         ScorePAnim?.Play(AnimatorNames.PointPopUp, 0, 0f);
 
         kx_Showwave.Of(World)?.Play(AnimatorNames.Little, Color.Black, kx_Showwave.Type.Vignette);
@@ -223,10 +219,10 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
         }
 
         ScreenShotImage?.Entity.SetActive(false);
-        StartCapture();
-        Audio.TransitionTo(PauseSnap, 1f);
+        presenter.Capture.Start();
+        presenter.Mix(true, 1f);
         _ = new GameEvents.GameOverEvent(EventHub.Of(World));
-        Shake(1);
+        presenter.Shake(1);
         adCounter?.SetTry();
         Reset();
     }
@@ -249,15 +245,15 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
         Clock clock = World.Clock;
         if (isPaused)
         {
-            Audio.TransitionTo(PauseSnap, 0.01f);
-            ShowPauseWindow(true);
+            presenter.Mix(true, 0.01f);
+            presenter.ShowPauseWindow(true);
             timeScaleBeforePause = clock.TimeScale;
             clock.TimeScale = 0f;
         }
         else
         {
-            ShowPauseWindow(false);
-            Audio.TransitionTo(NormalSnap, 1.5f);
+            presenter.ShowPauseWindow(false);
+            presenter.Mix(false, 1.5f);
             if (clock.TimeScale == 0f)
             {
                 clock.TimeScale = timeScaleBeforePause;
@@ -282,7 +278,7 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
     /// <summary>Clears the level and the points, and puts the block back where it started.</summary>
     public void Reset()
     {
-        SetFill(0f);
+        presenter.SetFill(0f);
         currentLevelIndex = 0;
         pointValue = 0;
         levelPoints = 0;
@@ -311,7 +307,7 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
         }
 
         progressiveScore += (int)World.Random.Range(PerSecondPoints.X, PerSecondPoints.Y);
-        ShowProgressiveScore(false);
+        presenter.ShowProgressiveScore(false);
         CheckProgressiveLevel();
     }
 
@@ -322,7 +318,7 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
         SetTimeScale(1f);
         kx_LevelInfo level = Levels[currentLevelIndex];
         obstacleLevel = Math.Max(obstacleLevel, level.ObstaclesLevel);
-        ShowLevelTexts(3f);
+        presenter.ShowLevelTexts(3f);
         kx_SlowMotion.Of(World)?.DoSlow(2f, 0.1f, true);
         if (m_GameMode == GameMode.PickUp)
         {
@@ -336,22 +332,21 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
             kx_Stylish.Of(World)?.ChangeStyle(styleIndex);
         }
 
-        PlayVoice(level);
+        presenter.PlayVoice(level);
     }
 
     protected override void OnCreated()
     {
         isGameOver = true;
-        LoadSettings();
+        presenter.LoadSettings();
         audioSource = GetComponent<AudioSource>();
         World.Clock.TargetFrameRate = 60;
-        PlayMusic();
+        presenter.PlayMusic();
 
-        Audio.TransitionTo(PauseSnap, 1f);
+        presenter.Mix(true, 1f);
         World.GetService<SceneLighting>().AmbientLight = Color.White;
-        SetFill(0f);
-        LevelText?.CrossFadeAlpha(0f, 0f, true);
-        SubLevelText?.CrossFadeAlpha(0f, 0f, true);
+        presenter.SetFill(0f);
+        presenter.ClearLevelTexts();
         if (player is not null)
         {
             CacheDefaultPlayerScale = player.LocalScale;
@@ -367,7 +362,7 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
     {
         lastRealTime = currentRealTime;
         currentRealTime = (float)World.Clock.RealTimeSinceStartup;
-        ScrollLevelMaterials();
+        presenter.ScrollLevelMaterials();
         if (World.Input.IsDown(GameActions.Pause))
         {
             // The pause key skips the lesson; afterwards it pauses as ever.
@@ -390,19 +385,13 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
         }
     }
 
-    private bool SoundOn => World.Store.GetInt(TemplatePrefKeys.Sound, 1) == 1;
-
     private void OnPointChanged()
     {
-        if (SoundOn)
-        {
-            SfxSource?.PlayOneShot(pointSound);
-        }
-
+        presenter.PlayPoint(false);
         levelPoints++;
 
         // Whole percent steps, as the bar has always shown them.
-        SetFill((levelPointSpan == 0 ? 0 : levelPoints * 100 / levelPointSpan) / 100f);
+        presenter.SetFill((levelPointSpan == 0 ? 0 : levelPoints * 100 / levelPointSpan) / 100f);
 
         kx_Showwave.Of(World)?.Play(AnimatorNames.Middle, Color.Black, kx_Showwave.Type.Vignette);
     }

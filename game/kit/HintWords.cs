@@ -23,98 +23,100 @@ public static class HintWords
     /// space, so a line too long for its box wraps only between parts and never parts a key from its word.</summary>
     public const string KeysGap = "\u00a0";
 
+    private static readonly object Gate = new();
+
     // One action: its keys on the keyboard and on the pad (empty: the pad has no button for it), read off the action table.
-    private static readonly (string Keys, string Pad) Choose = Part(KeyWords.Arrows(GameActions.Navigate), KeyWords.PadArrows(GameActions.Navigate), "choose");
-    private static readonly (string Keys, string Pad) Open = Part(GameActions.Confirm, "open");
-    private static readonly (string Keys, string Pad) Press = Part(GameActions.Confirm, "press");
-    private static readonly (string Keys, string Pad) Confirm = Part(GameActions.Confirm, "confirm");
-    private static readonly (string Keys, string Pad) Play = Part(GameActions.Confirm, "play");
-    private static readonly (string Keys, string Pad) Back = Part(GameActions.Back, "back");
-    private static readonly (string Keys, string Pad) Close = Part(GameActions.Back, "close");
-    private static readonly (string Keys, string Pad) CloseWindow = Part(GameActions.Back, "close a window");
-    private static readonly (string Keys, string Pad) Resume = Part(GameActions.Pause, "resume");
-    private static readonly (string Keys, string Pad) Sound = Part(GameActions.Sound, "sound");
-    private static readonly (string Keys, string Pad) Quality = Part(GameActions.Quality, "quality");
-    private static readonly (string Keys, string Pad) Volume = Part(KeyWords.Keys(GameActions.NavigateLeft, GameActions.NavigateRight), KeyWords.Pad(GameActions.NavigateLeft, GameActions.NavigateRight), "volume");
-    private static readonly (string Keys, string Pad) Page = Part(KeyWords.Keys(GameActions.NavigateLeft, GameActions.NavigateRight), KeyWords.Pad(GameActions.NavigateLeft, GameActions.NavigateRight), "page");
-    private static readonly (string Keys, string Pad) Scroll = Part(KeyWords.Keys(GameActions.NavigateUp, GameActions.NavigateDown) + ", WHEEL", KeyWords.Pad(GameActions.NavigateUp, GameActions.NavigateDown), "scroll");
-    private static readonly (string Keys, string Pad) RateTheGame = Part(GameActions.RateTheGame, "rate the game");
-    private static readonly (string Keys, string Pad) Community = Part(GameActions.Community, "community page");
-    private static readonly (string Keys, string Pad) Spin = Part(GameActions.Confirm, "spin");
-    private static readonly (string Keys, string Pad) SignIn = Part(GameActions.Confirm, "sign in");
-    private static readonly (string Keys, string Pad) Collect = Part(GameActions.Collect, "collect");
-    private static readonly (string Keys, string Pad) Stars = Part(KeyWords.KeyRange(GameActions.Stars), string.Empty, "stars");
-    private static readonly (string Keys, string Pad) Rate = Part(GameActions.Confirm, "rate");
-    private static readonly (string Keys, string Pad) Quit = Part(GameActions.Confirm, "quit");
-    private static readonly (string Keys, string Pad) PlayAgain = Part(GameActions.Confirm, "play again");
-    private static readonly (string Keys, string Pad) Menu = Part(GameActions.Back, "menu");
-    private static readonly (string Keys, string Pad) Share = Part(GameActions.Share, "share");
-    private static readonly (string Keys, string Pad) RewardMenu = Part(GameActions.RewardMenu, "reward menu");
-    private static readonly (string Keys, string Pad) NextLevel = Part(GameActions.Confirm, "next level");
-    private static readonly (string Keys, string Pad) BankIt = Part(GameActions.Back, "bank it");
-    private static readonly (string Keys, string Pad) Reset = Part(GameActions.Confirm, "reset");
-    private static readonly (string Keys, string Pad) GiveUp = Part(GameActions.Back, "give up");
-    private static readonly (string Keys, string Pad) SeeMyRun = Part(GameActions.SeeMyRun, "see my run");
-    private static readonly (string Keys, string Pad) Accept = Part(GameActions.Confirm, "accept");
-    private static readonly (string Keys, string Pad) PrivacyPolicy = Part(GameActions.PrivacyPolicy, "privacy policy");
-    private static readonly (string Keys, string Pad) GetOffer = Part(GameActions.Confirm, "get the offer");
-    private static readonly (string Keys, string Pad) NoThanks = Part(GameActions.Back, "no, thanks");
-    private static readonly (string Keys, string Pad) SkipLesson = Part(GameActions.Pause, "skip the lesson");
+    private static (string Keys, string Pad) Choose { get; set; }
+    private static (string Keys, string Pad) Open { get; set; }
+    private static (string Keys, string Pad) Press { get; set; }
+    private static (string Keys, string Pad) Confirm { get; set; }
+    private static (string Keys, string Pad) Play { get; set; }
+    private static (string Keys, string Pad) Back { get; set; }
+    private static (string Keys, string Pad) Close { get; set; }
+    private static (string Keys, string Pad) CloseWindow { get; set; }
+    private static (string Keys, string Pad) Resume { get; set; }
+    private static (string Keys, string Pad) Sound { get; set; }
+    private static (string Keys, string Pad) Quality { get; set; }
+    private static (string Keys, string Pad) Volume { get; set; }
+    private static (string Keys, string Pad) Page { get; set; }
+    private static (string Keys, string Pad) Scroll { get; set; }
+    private static (string Keys, string Pad) RateTheGame { get; set; }
+    private static (string Keys, string Pad) Community { get; set; }
+    private static (string Keys, string Pad) Spin { get; set; }
+    private static (string Keys, string Pad) SignIn { get; set; }
+    private static (string Keys, string Pad) Collect { get; set; }
+    private static (string Keys, string Pad) Stars { get; set; }
+    private static (string Keys, string Pad) Rate { get; set; }
+    private static (string Keys, string Pad) Quit { get; set; }
+    private static (string Keys, string Pad) PlayAgain { get; set; }
+    private static (string Keys, string Pad) Menu { get; set; }
+    private static (string Keys, string Pad) Share { get; set; }
+    private static (string Keys, string Pad) RewardMenu { get; set; }
+    private static (string Keys, string Pad) NextLevel { get; set; }
+    private static (string Keys, string Pad) BankIt { get; set; }
+    private static (string Keys, string Pad) Reset { get; set; }
+    private static (string Keys, string Pad) GiveUp { get; set; }
+    private static (string Keys, string Pad) SeeMyRun { get; set; }
+    private static (string Keys, string Pad) Accept { get; set; }
+    private static (string Keys, string Pad) PrivacyPolicy { get; set; }
+    private static (string Keys, string Pad) GetOffer { get; set; }
+    private static (string Keys, string Pad) NoThanks { get; set; }
+    private static (string Keys, string Pad) SkipLesson { get; set; }
 
     /// <summary>The reward main menu: the arrows move the framed focus, Enter presses what is framed.</summary>
-    public static readonly HintLine MainMenu = Line("tap a button", Choose, Press);
+    public static HintLine MainMenu { get; private set; }
 
     /// <summary>The arcade menu's carousel: stepping through its windows.</summary>
-    public static readonly HintLine Carousel = Line("tap < or > to choose", Choose);
+    public static HintLine Carousel { get; private set; }
 
     /// <summary>Under the carousel's big button.</summary>
-    public static readonly HintLine CarouselOpen = Line("tap OPEN", Open);
+    public static HintLine CarouselOpen { get; private set; }
 
     /// <summary>The arcade menu's footer.</summary>
-    public static readonly HintLine MenuFooter = Line("tap X to leave a window", RewardMenu, CloseWindow);
+    public static HintLine MenuFooter { get; private set; }
 
-    public static readonly HintLine GameModes = Line("tap a mode, then PLAY", Choose, Play, Back);
+    public static HintLine GameModes { get; private set; }
 
     /// <summary>The arcade menu's options window and the pause window's settings page.</summary>
-    public static readonly HintLine Settings = Line("tap a switch, drag the volume", Sound, Quality, Volume, Back);
+    public static HintLine Settings { get; private set; }
 
-    public static readonly HintLine Credits = Line("tap < or > to turn the page, drag to scroll", Page, Scroll, Back);
+    public static HintLine Credits { get; private set; }
 
     /// <summary>How to play: R and P press its links; the pad chooses them with the d-pad.</summary>
-    public static readonly HintLine Info = Line("tap a button, or X", Choose, RateTheGame, Community, PadOnly(Open), Back);
+    public static HintLine Info { get; private set; }
 
-    public static readonly HintLine QuitWindow = Line("tap YES, QUIT or X", Choose, Quit, Back);
+    public static HintLine QuitWindow { get; private set; }
 
-    public static readonly HintLine PauseMain = Line("tap RESUME to play on", Resume, Choose, Confirm);
+    public static HintLine PauseMain { get; private set; }
 
-    public static readonly HintLine PauseQuit = Line("tap YES, QUIT or NO, GO BACK", Choose, Confirm, Back);
+    public static HintLine PauseQuit { get; private set; }
 
-    public static readonly HintLine RunEnd = Line("tap PLAY AGAIN, MENU or SHARE", Choose, PlayAgain, Menu, Share);
+    public static HintLine RunEnd { get; private set; }
 
     /// <summary>The feature panels of the reward main menu.</summary>
-    public static readonly HintLine Panel = Line("tap X to close", Close);
+    public static HintLine Panel { get; private set; }
 
-    public static readonly HintLine DailySignIn = Line("tap today to sign in, X to close", Choose, SignIn, Close);
+    public static HintLine DailySignIn { get; private set; }
 
     /// <summary>The daily bonus once today is signed: nothing is left to sign.</summary>
-    public static readonly HintLine DailySignedIn = Line("tap X to close", Close);
+    public static HintLine DailySignedIn { get; private set; }
 
-    public static readonly HintLine LuckyDraw = Line("tap GO to spin, X to close", Choose, Spin, Collect, Close);
+    public static HintLine LuckyDraw { get; private set; }
 
-    public static readonly HintLine Rating = Line("tap a star, then RATE", Choose, Stars, Rate, Close);
+    public static HintLine Rating { get; private set; }
 
     /// <summary>The level-end popups: a level won, a run crashed.</summary>
-    public static readonly HintLine LevelWon = Line("tap NEXT LEVEL or BANK IT", Choose, NextLevel, BankIt);
+    public static HintLine LevelWon { get; private set; }
 
-    public static readonly HintLine RunCrashed = Line("tap RESET, GIVE UP or SEE MY RUN", Choose, Reset, GiveUp, SeeMyRun);
+    public static HintLine RunCrashed { get; private set; }
 
     /// <summary>The first launch's privacy notice.</summary>
-    public static readonly HintLine Privacy = Line("tap ACCEPT & CONTINUE to play", Choose, Accept, PrivacyPolicy);
+    public static HintLine Privacy { get; private set; }
 
-    public static readonly HintLine AdsOffer = Line("tap GET THE OFFER or NO, THANKS", Choose, GetOffer, NoThanks);
+    public static HintLine AdsOffer { get; private set; }
 
     /// <summary>Over the tab that brings a crashed run's popup back while its end card is seen.</summary>
-    public static readonly HintLine RunCardPeek = Line("tap BACK TO OFFER to choose again", Back, Share);
+    public static HintLine RunCardPeek { get; private set; }
 
     /// <summary>The run scene's own hints, kept on touch screens; with keys the HUD puts key hints in their place.</summary>
     public const string KeyboardInstruction = "Press the left arrow to turn left and the right arrow to turn right";
@@ -125,41 +127,139 @@ public static class HintWords
     public const string PadFlip = "A TO FLIP";
 
     /// <summary>The run's own steering instruction (its touch wording is the scene's own text).</summary>
-    public static readonly HintLine RunInstruction = new(KeyboardInstruction, PadInstruction, TouchInstruction);
+    public static HintLine RunInstruction { get; private set; }
 
     /// <summary>The line under the run's start prompt.</summary>
-    public static readonly HintLine RunFlip = new(KeyboardFlip, PadFlip, TouchFlip);
+    public static HintLine RunFlip { get; private set; }
 
     /// <summary>The first run's lesson: its prompts, one move at a time, and the line under them.</summary>
-    public static readonly HintLine LessonSteer = new(
+    public static HintLine LessonSteer { get; private set; }
+
+    public static HintLine LessonCorner { get; private set; }
+
+    public static HintLine LessonFlip { get; private set; }
+
+    public static HintLine LessonPraise { get; private set; }
+
+    public static HintLine LessonDone { get; private set; }
+
+    public static HintLine LessonKeys { get; private set; }
+
+    /// <summary>The how-to-play rows: what steers, flips, slows down and pauses.</summary>
+    public static HintLine Steer { get; private set; }
+
+    public static HintLine Flip { get; private set; }
+
+    public static HintLine SlowMotion { get; private set; }
+
+    public static HintLine Pause { get; private set; }
+
+    static HintWords()
+    {
+        Reword();
+        KeyBindings.Changed += Reword;
+    }
+
+    /// <summary>Words every line again from the action table (after a remapping); hints on screen follow (<see cref="HintRewording"/>).</summary>
+    public static void Reword()
+    {
+        lock (Gate)
+        {
+            HintLine[] before = Lines();
+            Word();
+            HintLine[] after = Lines();
+            for (int i = 0; i < before.Length; i++)
+            {
+                HintRewording.Record(before[i], after[i]);
+            }
+        }
+    }
+
+    private static void Word()
+    {
+        Choose = Part(KeyWords.Arrows(GameActions.Navigate), KeyWords.PadArrows(GameActions.Navigate), "choose");
+        Open = Part(GameActions.Confirm, "open");
+        Press = Part(GameActions.Confirm, "press");
+        Confirm = Part(GameActions.Confirm, "confirm");
+        Play = Part(GameActions.Confirm, "play");
+        Back = Part(GameActions.Back, "back");
+        Close = Part(GameActions.Back, "close");
+        CloseWindow = Part(GameActions.Back, "close a window");
+        Resume = Part(GameActions.Pause, "resume");
+        Sound = Part(GameActions.Sound, "sound");
+        Quality = Part(GameActions.Quality, "quality");
+        Volume = Part(KeyWords.Keys(GameActions.NavigateLeft, GameActions.NavigateRight), KeyWords.Pad(GameActions.NavigateLeft, GameActions.NavigateRight), "volume");
+        Page = Part(KeyWords.Keys(GameActions.NavigateLeft, GameActions.NavigateRight), KeyWords.Pad(GameActions.NavigateLeft, GameActions.NavigateRight), "page");
+        Scroll = Part(KeyWords.Keys(GameActions.NavigateUp, GameActions.NavigateDown) + ", WHEEL", KeyWords.Pad(GameActions.NavigateUp, GameActions.NavigateDown), "scroll");
+        RateTheGame = Part(GameActions.RateTheGame, "rate the game");
+        Community = Part(GameActions.Community, "community page");
+        Spin = Part(GameActions.Confirm, "spin");
+        SignIn = Part(GameActions.Confirm, "sign in");
+        Collect = Part(GameActions.Collect, "collect");
+        Stars = Part(KeyWords.KeyRange(GameActions.Stars), string.Empty, "stars");
+        Rate = Part(GameActions.Confirm, "rate");
+        Quit = Part(GameActions.Confirm, "quit");
+        PlayAgain = Part(GameActions.Confirm, "play again");
+        Menu = Part(GameActions.Back, "menu");
+        Share = Part(GameActions.Share, "share");
+        RewardMenu = Part(GameActions.RewardMenu, "reward menu");
+        NextLevel = Part(GameActions.Confirm, "next level");
+        BankIt = Part(GameActions.Back, "bank it");
+        Reset = Part(GameActions.Confirm, "reset");
+        GiveUp = Part(GameActions.Back, "give up");
+        SeeMyRun = Part(GameActions.SeeMyRun, "see my run");
+        Accept = Part(GameActions.Confirm, "accept");
+        PrivacyPolicy = Part(GameActions.PrivacyPolicy, "privacy policy");
+        GetOffer = Part(GameActions.Confirm, "get the offer");
+        NoThanks = Part(GameActions.Back, "no, thanks");
+        SkipLesson = Part(GameActions.Pause, "skip the lesson");
+        MainMenu = Line("tap a button", Choose, Press);
+        Carousel = Line("tap < or > to choose", Choose);
+        CarouselOpen = Line("tap OPEN", Open);
+        MenuFooter = Line("tap X to leave a window", RewardMenu, CloseWindow);
+        GameModes = Line("tap a mode, then PLAY", Choose, Play, Back);
+        Settings = Line("tap a switch or a value, drag the volume", Choose, Volume, Sound, Quality, Back);
+        Credits = Line("tap < or > to turn the page, drag to scroll", Page, Scroll, Back);
+        Info = Line("tap a button, or X", Choose, RateTheGame, Community, PadOnly(Open), Back);
+        QuitWindow = Line("tap YES, QUIT or X", Choose, Quit, Back);
+        PauseMain = Line("tap RESUME to play on", Resume, Choose, Confirm);
+        PauseQuit = Line("tap YES, QUIT or NO, GO BACK", Choose, Confirm, Back);
+        RunEnd = Line("tap PLAY AGAIN, MENU or SHARE", Choose, PlayAgain, Menu, Share);
+        Panel = Line("tap X to close", Close);
+        DailySignIn = Line("tap today to sign in, X to close", Choose, SignIn, Close);
+        DailySignedIn = Line("tap X to close", Close);
+        LuckyDraw = Line("tap GO to spin, X to close", Choose, Spin, Collect, Close);
+        Rating = Line("tap a star, then RATE", Choose, Stars, Rate, Close);
+        LevelWon = Line("tap NEXT LEVEL or BANK IT", Choose, NextLevel, BankIt);
+        RunCrashed = Line("tap RESET, GIVE UP or SEE MY RUN", Choose, Reset, GiveUp, SeeMyRun);
+        Privacy = Line("tap ACCEPT & CONTINUE to play", Choose, Accept, PrivacyPolicy);
+        AdsOffer = Line("tap GET THE OFFER or NO, THANKS", Choose, GetOffer, NoThanks);
+        RunCardPeek = Line("tap BACK TO OFFER to choose again", Back, Share);
+        RunInstruction = new(KeyboardInstruction, PadInstruction, TouchInstruction);
+        RunFlip = new(KeyboardFlip, PadFlip, TouchFlip);
+        LessonSteer = new(
         "Hold LEFT or RIGHT to slide along the wall, and grab the cube",
         "Hold the d-pad left or right to slide along the wall, and grab the cube",
         "Hold the left or right side to slide along the wall, and grab the cube");
-
-    public static readonly HintLine LessonCorner = new(
+        LessonCorner = new(
         "Slide into a corner and keep holding the arrow: you step onto the next wall",
         "Slide into a corner and keep holding the d-pad: you step onto the next wall",
         "Slide into a corner and keep holding that side: you step onto the next wall");
-
-    public static readonly HintLine LessonFlip = new(
+        LessonFlip = new(
         "Press SPACE to flip to the opposite wall",
         "Press A to flip to the opposite wall",
         "Flipping needs a keyboard or a pad");
+        LessonPraise = new("Nice!", "Nice!", "Nice!");
+        LessonDone = new("That's the three moves. Level 1 starts now!", "That's the three moves. Level 1 starts now!", "That's the two moves. Level 1 starts now!");
+        LessonKeys = Line("tap SKIP to leave the lesson", SkipLesson);
+        Steer = new(KeyWords.Keys(GameActions.SteerLeft, GameActions.SteerRight, " / "), KeyWords.PadArrows([GameActions.SteerLeft, GameActions.SteerRight]) + " / STICK", GameActions.SteerLeft.Touch);
+        Flip = Row(GameActions.Flip);
+        SlowMotion = Row(GameActions.SlowMotion);
+        Pause = Row(GameActions.Pause);
+    }
 
-    public static readonly HintLine LessonPraise = new("Nice!", "Nice!", "Nice!");
-
-    public static readonly HintLine LessonDone = new("That's the three moves. Level 1 starts now!", "That's the three moves. Level 1 starts now!", "That's the two moves. Level 1 starts now!");
-
-    public static readonly HintLine LessonKeys = Line("tap SKIP to leave the lesson", SkipLesson);
-
-    /// <summary>The how-to-play rows: what steers, flips, slows down and pauses.</summary>
-    public static readonly HintLine Steer = new(KeyWords.Keys(GameActions.SteerLeft, GameActions.SteerRight, " / "), KeyWords.PadArrows([GameActions.SteerLeft, GameActions.SteerRight]) + " / STICK", GameActions.SteerLeft.Touch);
-
-    public static readonly HintLine Flip = Row(GameActions.Flip);
-
-    public static readonly HintLine SlowMotion = Row(GameActions.SlowMotion);
-
-    public static readonly HintLine Pause = Row(GameActions.Pause);
+    // Every public line, in one order, for pairing each old wording with its new one.
+    private static HintLine[] Lines() => [MainMenu, Carousel, CarouselOpen, MenuFooter, GameModes, Settings, Credits, Info, QuitWindow, PauseMain, PauseQuit, RunEnd, Panel, DailySignIn, DailySignedIn, LuckyDraw, Rating, LevelWon, RunCrashed, Privacy, AdsOffer, RunCardPeek, RunInstruction, RunFlip, LessonSteer, LessonCorner, LessonFlip, LessonPraise, LessonDone, LessonKeys, Steer, Flip, SlowMotion, Pause];
 
     /// <summary>A run's control as <paramref name="world"/> plays it: in touch mode the block answers touches alone, so the pad's words would mislead.</summary>
     public static HintLine ForRun(World world, HintLine line)

@@ -9,7 +9,7 @@ namespace Fourwall.Game.Kit;
 /// device used, else the touch wording in touch mode (a key pressed there changes nothing), else the
 /// keyboard's. It only ever turns one of its own wordings into another, so whatever else the screen
 /// writes there is left alone; a wording written by the screen for another device is turned into
-/// the right one on the same frame.
+/// the right one on the same frame. After a remapping of the keys it takes its line's new words.
 /// </summary>
 public sealed class InputHint : Behaviour
 {
@@ -21,6 +21,8 @@ public sealed class InputHint : Behaviour
     public string Pad = string.Empty;
 
     public string Touch = string.Empty;
+
+    private int wordingSeen = HintRewording.Version;
 
     /// <summary>The wordings as one line.</summary>
     public HintLine Line
@@ -40,6 +42,7 @@ public sealed class InputHint : Behaviour
     public void Show(HintLine line)
     {
         Line = line;
+        wordingSeen = HintRewording.Version;
         Text? target = Target ?? GetComponent<Text>();
         if (Component.Alive(target))
         {
@@ -61,7 +64,16 @@ public sealed class InputHint : Behaviour
         }
 
         string now = target!.Value;
-        if (!Own(now))
+        bool own = Own(now);
+
+        // The keys were remapped: the hint takes the new words of its line.
+        if (wordingSeen != HintRewording.Version)
+        {
+            wordingSeen = HintRewording.Version;
+            Line = HintRewording.Latest(Line);
+        }
+
+        if (!own)
         {
             return;
         }

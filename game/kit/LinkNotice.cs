@@ -1,5 +1,6 @@
 using System.Numerics;
 using Fourwall.Engine.Core;
+using Fourwall.Engine.Services;
 using Fourwall.Engine.UI;
 
 namespace Fourwall.Game.Kit;

@@ -58,17 +58,25 @@ internal static class PanelKit
         heading.BestFitMinSize = UiTheme.SizeBody;
         heading.BestFitMaxSize = UiTheme.SizeHeading + 4;
         heading.FontStyle = FontStyle.Bold;
-        close = UiKit.Button(card.Transform, "Close", "X", ButtonStyle.Danger, UiKit.TopRight, new Vector2(CloseSize, CloseSize), new Vector2(-34f, -40f), null, GameActions.Pause);
-        UiKit.LabelOf(close).FontSize = UiTheme.SizeButton;
-
-        // B on a gamepad is Backspace: it closes a panel as Escape does.
-        UiKit.Shortcut(close, GameActions.Back);
+        close = CloseButton(card.Transform, "Close");
         PanelHintCover cover = CloseHint(card.Transform).Entity.AddComponent<PanelHintCover>();
         cover.Panel = panel;
         cover.Hint = cover.GetComponent<Text>();
         menu.Entity.SetActive(false);
         panel.menu = menu.Entity;
         return card.Transform;
+    }
+
+    /// <summary>
+    /// The X in a card's top-right corner that every panel and form closes by: Escape presses it, and
+    /// Backspace (the pad's B) too, which in a form only deletes while a field is being typed into.
+    /// </summary>
+    public static Button CloseButton(Transform card, string name)
+    {
+        Button close = UiKit.Button(card, name, "X", ButtonStyle.Danger, UiKit.TopRight, new Vector2(CloseSize, CloseSize), new Vector2(-34f, -40f), null, GameActions.Pause);
+        UiKit.LabelOf(close).FontSize = UiTheme.SizeButton;
+        UiKit.Shortcut(close, GameActions.Back);
+        return close;
     }
 
     /// <summary>

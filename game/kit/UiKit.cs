@@ -202,7 +202,12 @@ public static class UiKit
     /// A button: a darker lip under a shaded face with cut corners and a bold label. The face is
     /// tinted by the button's state; <paramref name="action"/> (if any) presses it from the keyboard and pad.
     /// </summary>
-    public static Button Button(Transform parent, string name, string label, ButtonStyle style, Vector2 anchor, Vector2 size, Vector2 position, Action? onClick, InputAction? action = null)
+    public static Button Button(Transform parent, string name, string label, ButtonStyle style, Vector2 anchor, Vector2 size, Vector2 position, Action? onClick, InputAction? action = null) =>
+        Button<Button>(parent, name, label, style, anchor, size, position, onClick, action);
+
+    /// <summary>As <see cref="Button(Transform, string, string, ButtonStyle, Vector2, Vector2, Vector2, Action?, InputAction?)"/>, with a button of a kind of its own (a stepper).</summary>
+    public static T Button<T>(Transform parent, string name, string label, ButtonStyle style, Vector2 anchor, Vector2 size, Vector2 position, Action? onClick, InputAction? action = null)
+        where T : Button, new()
     {
         UiBox root = Node(parent, name, anchor, size, position);
         (Color top, Color bottom, Color lip) = Colours(style);
@@ -215,7 +220,7 @@ public static class UiKit
         text.UiBox.Stretch(16f, 0f, 16f, 0f);
         text.FontStyle = FontStyle.Bold;
 
-        Button b = root.Entity.AddComponent<Button>();
+        T b = root.Entity.AddComponent<T>();
         b.TargetGraphic = face;
         b.Colors = new TintSet(
             Color.White,

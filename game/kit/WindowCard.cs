@@ -49,15 +49,7 @@ internal static class WindowCard
     {
         ArgumentNullException.ThrowIfNull(window);
         Room(window, bottom);
-        kx_CornerCut card = UiKit.Card(window.Transform, "Card", UiKit.Center, new Vector2(UiTheme.ColumnWidth, 600f), Vector2.Zero, accent);
-        Keep(card.Transform.Find("Face")!.Entity.GetComponent<UiBox>()!);
-        ShapeColumns parts = card.Entity.AddComponent<ShapeColumns>();
-        parts.ColumnWidth = Widest;
-        parts.ColumnGap = ColumnGap;
-        parts.Spacing = PartGap;
-        parts.Alignment = TextAlignment.UpperCenter;
-        parts.Padding = new Padding(Side, Side, TitleBand, FootBand);
-
+        kx_CornerCut card = Card(window.Transform, "Card", accent, new Padding(Side, Side, TitleBand, FootBand));
         heading = UiKit.OutlinedLabel(card.Transform, "Title", title, UiTheme.SizeTitle, UiTheme.Text, UiKit.Top, Vector2.Zero);
         AlongTop(heading.UiBox, 130f, 60f, CloseSize + CloseInset + 30f);
         heading.FontStyle = FontStyle.Bold;
@@ -70,18 +62,36 @@ internal static class WindowCard
     }
 
     /// <summary>
-    /// Dims <paramref name="window"/> and gives it the shape rule that centres its card (its one part)
-    /// above a strip <paramref name="bottom"/> high, drawn smaller when the room is short.
+    /// Dims <paramref name="window"/> and gives it the shape rule that stands its card (its one part)
+    /// above a strip <paramref name="bottom"/> high, centred unless <paramref name="alignment"/> says
+    /// otherwise, drawn smaller when the room is short.
     /// </summary>
-    public static ShapeColumns Room(UiBox window, float bottom)
+    public static ShapeColumns Room(UiBox window, float bottom, TextAlignment alignment = TextAlignment.MiddleCenter)
     {
         ArgumentNullException.ThrowIfNull(window);
         Keep(UiKit.Backdrop(window.Transform, "Backdrop", UiTheme.Backdrop));
         ShapeColumns room = window.Entity.AddComponent<ShapeColumns>();
         room.ColumnWidth = Widest;
-        room.Alignment = TextAlignment.MiddleCenter;
+        room.Alignment = alignment;
         room.Padding = new Padding(Margin, Margin, Margin, bottom + Margin);
         return room;
+    }
+
+    /// <summary>
+    /// A card as big as its parts ask, which stand by its shape rule inside <paramref name="padding"/>:
+    /// one column on a tall screen, side by side by their <see cref="LayoutHint.WideColumn"/> on a wide one.
+    /// </summary>
+    public static kx_CornerCut Card(Transform parent, string name, Color accent, Padding padding)
+    {
+        kx_CornerCut card = UiKit.Card(parent, name, UiKit.Center, new Vector2(UiTheme.ColumnWidth, 600f), Vector2.Zero, accent);
+        Keep(card.Transform.Find("Face")!.Entity.GetComponent<UiBox>()!);
+        ShapeColumns parts = card.Entity.AddComponent<ShapeColumns>();
+        parts.ColumnWidth = Widest;
+        parts.ColumnGap = ColumnGap;
+        parts.Spacing = PartGap;
+        parts.Alignment = TextAlignment.UpperCenter;
+        parts.Padding = padding;
+        return card;
     }
 
     /// <summary>Makes one of the frame's own parts (a face, a backdrop, a page) stay where the frame put it.</summary>

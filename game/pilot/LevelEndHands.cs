@@ -1,5 +1,6 @@
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Input;
+using Fourwall.Engine.Services;
 using Fourwall.Game.Platform;
 using Fourwall.Game.Popups;
 

@@ -46,7 +46,7 @@ public sealed partial class TourPilot
                 yield return f;
             }
 
-            LuckDrawMananger? wheel = world.FindFirst<LuckDrawMananger>();
+            LuckDrawMananger? wheel = mGameManager.Of(world)?.luckDrawManager;
             int spun = world.Store.GetInt(LuckDrawMananger.NAME_SPIN_TIMES_TODAYE);
 
             // No spin left today (the next press would only lock the wheel) or the wheel is locked.

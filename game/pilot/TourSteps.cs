@@ -1,5 +1,6 @@
 using System.Globalization;
 using Fourwall.Engine.Core;
+using Fourwall.Engine.Services;
 using Fourwall.Game.Kit;
 
 namespace Fourwall.Game.Pilot;
@@ -134,11 +135,14 @@ internal sealed class TourSteps
     }
 
     // The short notice that an advert could not be shown, as the player reads it.
-    internal bool ToldNoAdvert() => world.Singletons.Get<Kit.LinkNotice>() is { IsAlive: true, IsShown: true } n && n.Shown.StartsWith(Kit.AdvertNotice.Heading, StringComparison.Ordinal);
+    internal bool ToldNoAdvert() => world.Singletons.Get<LinkNotice>() is { IsAlive: true, IsShown: true } n && n.Shown.StartsWith(AdvertNotice.Heading, StringComparison.Ordinal);
 
-    internal bool AdvertOpen() => world.FindFirst<Platform.StandInScreens>() is { } s && s.Advert.IsOpen;
+    internal bool AdvertOpen() => StandInScreens() is { } s && s.Advert.IsOpen;
 
-    internal bool AdvertIsVideo() => world.FindFirst<Platform.StandInScreens>() is { } s && s.Advert.IsRewarded;
+    internal bool AdvertIsVideo() => StandInScreens() is { } s && s.Advert.IsRewarded;
+
+    // The stand-in device's screens once it has made them (asking must not make them).
+    private Platform.StandInScreens? StandInScreens() => (world.DeviceBridge as Platform.StandInDevice)?.MadeScreens;
 
     internal void Note(string line) => Notes.Add(world.Clock.FrameCount.ToString(CultureInfo.InvariantCulture) + ": " + line);
 

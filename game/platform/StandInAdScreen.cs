@@ -3,6 +3,7 @@ using System.Numerics;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Rendering;
 using Fourwall.Engine.UI;
+using Fourwall.Engine.UI.Layout;
 using Fourwall.Engine.UI.Widgets;
 using Fourwall.Game.Kit;
 
@@ -22,6 +23,13 @@ public sealed class StandInAdScreen
 
     /// <summary>Real seconds "Reward earned" stays up before the video closes by itself.</summary>
     public const float EarnedPause = 0.8f;
+
+    // The corners' badge and close button stand above this line; the card and the bar below it.
+    private const float CornerBand = 200f;
+
+    // The card's columns on a wide screen: the feature's disc, then its words.
+    private const int Disc = 0;
+    private const int Words = 1;
 
     private static readonly (string Title, string Body, Color Accent)[] Features =
     [
@@ -54,21 +62,29 @@ public sealed class StandInAdScreen
     {
         UiBox box = UiKit.Fill(canvas, "Advert");
         root = box.Entity;
-        UiKit.Backdrop(box.Transform, "Backdrop", UiTheme.BackdropSolidBottom);
+        WindowCard.Keep(UiKit.Backdrop(box.Transform, "Backdrop", UiTheme.BackdropSolidBottom));
         Image glow = UiKit.Fill(box.Transform, "Glow").Entity.AddComponent<Image>();
         glow.Sprite = UiSprites.Vignette;
         glow.Color = UiTheme.BackdropSolidTop;
         glow.RaycastTarget = false;
+        WindowCard.Keep(glow);
 
+        // The advert's card and its video bar stand by a shape rule under the corners' badge and close
+        // button: the card one column on a tall screen, the feature's disc beside its words on a wide one.
+        ShapeColumns room = box.Entity.AddComponent<ShapeColumns>();
+        room.ColumnWidth = 4000f;
+        room.Spacing = 40f;
+        room.Alignment = TextAlignment.MiddleCenter;
+        room.Padding = new Padding(40f, 40f, CornerBand, 40f);
         AdBadge(box.Transform);
         kindLabel = UiKit.Label(box.Transform, "Kind", "ADVERT", UiTheme.SizeSmall, UiTheme.TextDim, UiKit.TopLeft, new Vector2(420f, 76f), new Vector2(270f, -90f), TextAlignment.MiddleLeft);
+        WindowCard.Keep(kindLabel);
 
-        Transform card = UiKit.Card(box.Transform, "Card", UiKit.Center, new Vector2(900f, 1180f), new Vector2(0f, 20f), UiTheme.Accent).Transform;
+        Transform card = WindowCard.Card(box.Transform, "Card", UiTheme.Accent, new Padding(40f, 40f, 70f, 40f)).Transform;
         accentStrip = card.Find("Face/Strip")!.Entity.GetComponent<Presentation.kx_CornerCut>()!;
 
         // The disc breathes by its scale, so a plain spot that no pulse touches carries its place.
-        UiBox spot = UiKit.Node(card, "IconSpot", UiKit.Top, new Vector2(360f, 360f), new Vector2(0f, -310f));
-        spot.Pivot = UiKit.Center;
+        UiBox spot = WindowCard.Part(UiKit.Node(card, "IconSpot", UiKit.Top, new Vector2(360f, 360f)), new Vector2(360f, 360f), Disc);
         iconDisc = UiKit.Fill(spot.Transform, "Icon").Entity.AddComponent<Image>();
         // The large disc: the small one, stretched to this size, drew a soft, blurred ring.
         iconDisc.Sprite = UiSprites.LargeDisc;
@@ -81,20 +97,12 @@ public sealed class StandInAdScreen
         inner.RaycastTarget = false;
         Text mark = UiKit.Label(inner.Transform, "Mark", "4W", UiTheme.SizeTitle, UiTheme.Text, UiKit.Center, new Vector2(250f, 200f));
         mark.FontStyle = FontStyle.Bold;
-        title = UiKit.Label(card, "Title", string.Empty, UiTheme.SizeHeading, UiTheme.Text, UiKit.Center, new Vector2(820f, 120f), new Vector2(0f, -20f));
+        title = WindowCard.Part(UiKit.Label(card, "Title", string.Empty, UiTheme.SizeHeading, UiTheme.Text, UiKit.Top, new Vector2(820f, 120f)), new Vector2(820f, 120f), Words);
         title.FontStyle = FontStyle.Bold;
-        body = UiKit.Label(card, "Body", string.Empty, UiTheme.SizeBody, UiTheme.TextDim, UiKit.Center, new Vector2(820f, 260f), new Vector2(0f, -210f));
-        Text footer = UiKit.Label(card, "Footer", "An advert of this game, played by the desktop's stand-in.", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Bottom, new Vector2(820f, 70f), new Vector2(0f, 70f));
+        body = WindowCard.Part(UiKit.Label(card, "Body", string.Empty, UiTheme.SizeBody, UiTheme.TextDim, UiKit.Top, new Vector2(820f, 260f)), new Vector2(820f, 260f), Words);
+        WindowCard.Part(UiKit.Label(card, "Footer", "An advert of this game, played by the desktop's stand-in.", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Top, new Vector2(820f, 70f)), new Vector2(820f, 70f), Words);
 
-        // Landscape: a wide card, the feature's disc on the left and its words on the right.
-        UiKit.WideCard(card, UiKit.Center, new Vector2(1400f, 640f), new Vector2(0f, -20f));
-        UiKit.Landscape(spot, UiKit.Center, new Vector2(-420f, 10f), new Vector2(360f, 360f));
-        UiKit.Landscape(title, UiKit.Center, new Vector2(230f, 130f));
-        UiKit.Landscape(body, UiKit.Center, new Vector2(230f, -60f));
-        UiKit.Landscape(footer, UiKit.Bottom, new Vector2(230f, 40f));
-
-        UiBox video = UiKit.Node(box.Transform, "Video", UiKit.Bottom, new Vector2(900f, 170f), new Vector2(0f, 190f));
-        UiKit.Landscape(video, UiKit.Bottom, new Vector2(0f, 25f));
+        UiBox video = WindowCard.Part(UiKit.Node(box.Transform, "Video", UiKit.Top, new Vector2(900f, 170f)), new Vector2(900f, 170f));
         videoBar = video.Entity;
         videoFill = UiKit.ProgressBar(videoBar.Transform, "Bar", UiKit.Top, new Vector2(900f, 60f), new Vector2(0f, -10f), UiTheme.Gold, out _);
         videoLabel = UiKit.Label(videoBar.Transform, "Countdown", string.Empty, UiTheme.SizeBody, UiTheme.Text, UiKit.Bottom, new Vector2(900f, 80f), new Vector2(0f, 0f));
@@ -102,6 +110,8 @@ public sealed class StandInAdScreen
         closeIn = UiKit.Label(box.Transform, "Close in", string.Empty, UiTheme.SizeSmall, UiTheme.TextDim, UiKit.TopRight, new Vector2(280f, 90f), new Vector2(-60f, -80f));
         close = UiKit.Button(box.Transform, "Close", "CLOSE", ButtonStyle.Neutral, UiKit.TopRight, new Vector2(280f, 120f), new Vector2(-60f, -70f), Close);
         closeLabel = UiKit.LabelOf(close);
+        WindowCard.Keep(closeIn);
+        WindowCard.Keep(close);
         root.SetActive(false);
     }
 
@@ -220,6 +230,7 @@ public sealed class StandInAdScreen
     {
         Presentation.kx_CornerCut badge = UiKit.Panel(parent, "Badge", UiKit.TopLeft, new Vector2(130f, 76f), new Vector2(110f, -90f), UiTheme.Gold, UiTheme.GoldDark, 14f);
         badge.RaycastTarget = false;
+        WindowCard.Keep(badge);
         Text ad = UiKit.Label(badge.Transform, "Label", "AD", UiTheme.SizeSmall, UiTheme.TextDark, UiKit.Center, new Vector2(130f, 76f));
         ad.FontStyle = FontStyle.Bold;
     }

@@ -52,6 +52,9 @@ public sealed class StandInDevice : IDeviceBridge
     /// <summary>The world it serves.</summary>
     public World World => world ?? throw new InvalidOperationException("The stand-in device is not attached to a world.");
 
+    /// <summary>The stand-ins' screens if they are made and alive, else null (nothing is made).</summary>
+    public StandInScreens? MadeScreens => screens is { IsAlive: true } ? screens : null;
+
     /// <summary>The stand-ins' screens, made on first use.</summary>
     public StandInScreens Screens
     {

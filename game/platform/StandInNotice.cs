@@ -1,8 +1,10 @@
 using System.Numerics;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.UI;
+using Fourwall.Engine.UI.Layout;
 using Fourwall.Engine.UI.Widgets;
 using Fourwall.Game.Kit;
+using Fourwall.Game.Presentation;
 
 namespace Fourwall.Game.Platform;
 
@@ -11,6 +13,9 @@ public sealed class StandInNotice
 {
     public const float ShowFor = 8f;
 
+    private const float Width = 920f;
+    private const float Top = 160f;
+
     private readonly Entity root;
     private readonly Text title;
     private readonly Text body;
@@ -18,20 +23,22 @@ public sealed class StandInNotice
 
     public StandInNotice(Transform canvas)
     {
-        Transform card = UiKit.Card(canvas, "Notice", UiKit.Top, new Vector2(1000f, 640f), new Vector2(0f, -380f), UiTheme.Accent2).Transform;
+        // As tall as its words need, near the top whatever the shape: the words wrap and stand clear above OK.
+        kx_CornerCut card = WindowCard.Card(canvas, "Notice", UiTheme.Accent2, new Padding(40f, 40f, 70f, 50f));
+        card.UiBox.Place(UiKit.Top, card.UiBox.SizeDelta, new Vector2(0f, -Top));
+        FitToContent fit = card.Entity.AddComponent<FitToContent>();
+        fit.HorizontalFit = FitMode.PreferredSize;
+        fit.VerticalFit = FitMode.PreferredSize;
+        Transform t = card.Transform;
         root = card.Entity;
-        title = UiKit.Label(card, "Title", string.Empty, UiTheme.SizeHeading, UiTheme.Text, UiKit.Top, new Vector2(920f, 100f), new Vector2(0f, -90f));
+        title = WindowCard.Part(UiKit.Label(t, "Title", string.Empty, UiTheme.SizeHeading, UiTheme.Text, UiKit.Top, new Vector2(Width, 100f)), new Vector2(Width, 100f));
         title.FontStyle = FontStyle.Bold;
-        body = UiKit.Label(card, "Body", string.Empty, UiTheme.SizeSmall, UiTheme.TextDim, UiKit.Center, new Vector2(920f, 300f), new Vector2(0f, 10f));
+        body = UiKit.Label(t, "Body", string.Empty, UiTheme.SizeSmall, UiTheme.TextDim, UiKit.Top, new Vector2(Width, 100f));
         body.HorizontalOverflow = TextWrap.Wrap;
-        Ok = UiKit.Button(card, "Ok", "OK", ButtonStyle.Secondary, UiKit.Bottom, new Vector2(300f, 110f), new Vector2(0f, 100f), Hide);
 
-        // Landscape: higher up and wider, so a long file path keeps to fewer lines, and the words
-        // stand clear above OK however many lines they take.
-        UiKit.WideCard(card, UiKit.Top, new Vector2(1400f, 720f), new Vector2(0f, -70f));
-        UiKit.LandscapeKeepingAnchors(title, new Vector2(0f, -60f), new Vector2(1320f, 100f));
-        UiKit.LandscapeKeepingAnchors(body, new Vector2(0f, 20f), new Vector2(1320f, 360f));
-        UiKit.LandscapeKeepingAnchors(Ok, new Vector2(0f, 50f));
+        // Its height is what the words take at this width.
+        body.Entity.AddComponent<LayoutHint>().PreferredWidth = Width;
+        Ok = WindowCard.Part(UiKit.Button(t, "Ok", "OK", ButtonStyle.Secondary, UiKit.Top, new Vector2(300f, 110f), default, Hide), new Vector2(300f, 110f));
         root.SetActive(false);
     }
 

@@ -57,7 +57,7 @@ public sealed class PopMenu_AcceptPrivacy : Popup
     {
         if (privacy_URL.Length > 0)
         {
-            Kit.LinkNotice.Open(World, privacy_URL);
+            LinkNotice.Open(World, privacy_URL);
             return;
         }
 

@@ -74,7 +74,7 @@ public sealed class PopMenu_AdsInGame : Popup
     /// </summary>
     public void FollowOffer()
     {
-        if (Kit.LinkNotice.Open(World, URL))
+        if (LinkNotice.Open(World, URL))
         {
             World.Store.SetInt(NAME_HAS_CLICK, 1);
         }

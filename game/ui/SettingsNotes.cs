@@ -1,3 +1,4 @@
+using Fourwall.Engine.Audio;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.UI;
 using Fourwall.Game.Frame;
@@ -31,7 +32,7 @@ public sealed class SettingsNotes : Behaviour
 
     private void Refresh(bool force)
     {
-        bool silent = World.Backends.AudioDevice is not { IsReady: true };
+        bool silent = World.Backends.Get<IAudioDevice>() is not { IsReady: true };
         bool restart = World.Store.GetInt(TemplatePrefKeys.Quality, 0) != startQuality;
         if (!Component.Alive(Target) || (!force && shownOnce && silent == shownSilent && restart == shownRestart))
         {

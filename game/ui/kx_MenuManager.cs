@@ -1,5 +1,6 @@
 using Fourwall.Engine.Animation;
 using Fourwall.Engine.Core;
+using Fourwall.Engine.Services;
 using Fourwall.Engine.UI;
 using Fourwall.Engine.UI.Widgets;
 using Fourwall.Game.Frame;

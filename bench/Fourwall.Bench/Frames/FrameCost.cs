@@ -7,7 +7,8 @@ namespace Fourwall.Bench.Frames;
 /// menu and the reward main menu. Only the world's frame is timed (the pilot decides outside the
 /// timed region); each part warms up until its figure holds still (the compiler quiet, the medians
 /// agreeing), and the frames of a level change are counted apart from the steady state, their
-/// slowest step reported on its own. Ends with one fixed line.
+/// slowest step reported on its own. The game scene is measured again with the best run's ghost
+/// riding beside the block ("Race your best"). Ends with one fixed line.
 /// </summary>
 internal static class FrameCost
 {
@@ -23,6 +24,9 @@ internal static class FrameCost
 
         GameFrameSample game = GameFrameSample.Measure(gameFrames, verbose);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"game: {game.Steady.Frames} frames over {game.Scenes} runs (warm-up {game.WarmUpFrames}), {game.Steady.MeanMicroseconds:0.0} µs/frame mean, median {game.Steady.MedianMicroseconds:0.0}, p99 {game.Steady.P99Microseconds:0.0}, {game.Steady.BytesPerFrame:0.0} B/frame; {game.LevelChanges} level changes, largest {game.LevelChangeBytes} B, slowest level-end step {game.WorstLevelChangeMilliseconds:0.00} ms"));
+
+        GameFrameSample ghost = GameFrameSample.Measure(gameFrames, verbose, raceBest: true);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"game with the ghost: {ghost.Steady.Frames} frames over {ghost.Scenes} runs ({ghost.GhostRuns} with a ghost), {ghost.Steady.MeanMicroseconds:0.0} µs/frame mean, median {ghost.Steady.MedianMicroseconds:0.0}, p99 {ghost.Steady.P99Microseconds:0.0}, {ghost.Steady.BytesPerFrame:0.0} B/frame"));
 
         MenuFrameSample menu = MenuFrameSample.Measure(MenuFrameSample.ArcadeMenu, menuFrames);
         Console.WriteLine(menu.Describe("menu"));

@@ -47,9 +47,9 @@ internal sealed class GameFrameSample
 
     public double WorstLevelChangeMilliseconds => WorstLevelChangeTicks * 1000.0 / Stopwatch.Frequency;
 
-    public static GameFrameSample Measure(int frames, bool verbose)
+    public static GameFrameSample Measure(int frames, bool verbose, bool raceBest = false)
     {
-        GameFrameSample sample = Start();
+        GameFrameSample sample = Start(raceBest);
         sample.PlayThroughLevelChange();
         sample.WarmUpFrames = WarmUp.Run(() => sample.Frame(false, false));
         sample.Record(frames, verbose);

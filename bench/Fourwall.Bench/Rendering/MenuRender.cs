@@ -24,7 +24,8 @@ namespace Fourwall.Bench.Rendering;
 /// a run played by the pilot, each in a world of its own, uncapped. The two take turns in short
 /// slices, so a machine busy with other work slows both alike. Only the renderer's own time
 /// counts (drawing and presenting the frame). "low" opens the window without multisampling,
-/// "msaa" keeps multisampling for frames of UI alone, "--shot FILE" saves the menu as measured.
+/// "msaa" keeps multisampling for frames of UI alone, "every" draws every layer beneath a full-screen
+/// dim each frame instead of a recent picture of them, "--shot FILE" saves the menu as measured.
 /// Needs a display.
 /// </summary>
 internal static class MenuRender
@@ -44,8 +45,9 @@ internal static class MenuRender
         }
 
         bool singleSampledUi = Array.IndexOf(args, "msaa") < 0;
-        using Side menuSide = new(singleSampledUi);
-        using Side gameSide = new(singleSampledUi);
+        bool keepDimmed = Array.IndexOf(args, "every") < 0;
+        using Side menuSide = new(singleSampledUi, keepDimmed);
+        using Side gameSide = new(singleSampledUi, keepDimmed);
         if (Array.IndexOf(args, "low") >= 0)
         {
             menuSide.World.Store.SetInt(TemplatePrefKeys.Quality, 1);
@@ -92,7 +94,7 @@ internal static class MenuRender
                 area += item.Graphic.ScreenBoundsArea;
             }
 
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{aa.Describe()}; reward menu: {ui.DrawList.Count} of {ui.Graphics.Count} graphics drawn ({vertices} vertices, {area / (DesktopOptions.DefaultWidth * DesktopOptions.DefaultHeight):0.00} screens of area), {menu.Frames} frames; game: {game.Frames} frames"));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{aa.Describe()}; reward menu: {ui.DrawList.Count} of {ui.Graphics.Count} graphics drawn ({vertices} vertices, {area / (DesktopOptions.DefaultWidth * DesktopOptions.DefaultHeight):0.00} screens of area), {menu.Frames} frames, {menuSide.DimmedPictures} pictures of the dimmed layers; game: {game.Frames} frames"));
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"menu-render: reward menu {menu.Milliseconds:0.000} ms/frame, game {game.Milliseconds:0.000} ms/frame, ratio {menu.Milliseconds / game.Milliseconds:0.00}"));
             return 0;
         }
@@ -123,9 +125,9 @@ internal static class MenuRender
         private double last;
         private bool disposed;
 
-        public Side(bool singleSampledUi)
+        public Side(bool singleSampledUi, bool keepDimmed)
         {
-            renderer = new RaylibRenderer { UiAloneSingleSampled = singleSampledUi };
+            renderer = new RaylibRenderer { UiAloneSingleSampled = singleSampledUi, KeepsDimmedLayers = keepDimmed };
             World = new World(new WorldOptions
             {
                 Seed = 1,
@@ -145,6 +147,8 @@ internal static class MenuRender
         }
 
         public World World { get; }
+
+        public int DimmedPictures => renderer.DimmedPictures;
 
         public void Start(int samples, string sceneName, bool pilot)
         {

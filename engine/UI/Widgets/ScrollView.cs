@@ -315,8 +315,9 @@ public class ScrollView : Behaviour, IDragCandidateReceiver, IDragStartReceiver,
 
         if (Vertical)
         {
-            // A list sits at its top: when it is shorter than the view its top edge wins.
-            if (max.Y < view.YMax)
+            // A list sits at its top: when it is shorter than the view its top edge wins (its
+            // bottom must not be pulled down to the view's, or the two edges take turns each frame).
+            if (max.Y < view.YMax || content.Height <= view.Height)
             {
                 offset.Y = view.YMax - max.Y;
             }

@@ -11,6 +11,7 @@ using Camera = Fourwall.Engine.Rendering.Camera;
 namespace Fourwall.Desktop.Tests.Rendering;
 
 /// <summary>Drives the real renderer in a hidden window of this process, frame by frame.</summary>
+[Collection(InProcessWindowCollection.Name)]
 public sealed class RenderLoopTests
 {
     [DisplayFact]

@@ -258,7 +258,7 @@ public sealed class AudioPlaybackTests : IDisposable
         s.Play();
         world.RunFrame(0.05f);
 
-        Assert.Null(world.Backends.AudioDevice);
+        Assert.Null(world.Backends.Get<IAudioDevice>());
         Assert.Null(world.GetService<AudioSystem>().Device);
         Assert.True(s.IsPlaying);
         world.RunFrame(0.1f);
@@ -269,7 +269,7 @@ public sealed class AudioPlaybackTests : IDisposable
     public void TheHeadlessHostProvidesItsRecorderExplicitly()
     {
         using HeadlessHost bare = new();
-        var recorder = Assert.IsType<RecordingAudioDevice>(bare.World.Backends.AudioDevice);
+        var recorder = Assert.IsType<RecordingAudioDevice>(bare.World.Backends.Get<IAudioDevice>());
         AudioSource s = new Entity(bare.World, "s").AddComponent<AudioSource>();
         s.Clip = blip;
         s.Play();

@@ -19,7 +19,7 @@ public sealed class FolderEdgesTests
                 "animation -> core, diagnostics, rendering",
                 "audio -> core",
                 "backend -> audio, core, input, rendering, services",
-                "core -> backend, diagnostics, input, services, storage, ui",
+                "core -> diagnostics, input, storage",
                 "hosting -> animation, audio, backend, core, input, physics, rendering, services, ui",
                 "physics -> core",
                 "rendering -> core, diagnostics, imaging",
@@ -28,9 +28,7 @@ public sealed class FolderEdgesTests
                 "ui -> animation, core, input, rendering",
             ],
 
-            // The world still holds the host's backends and the device services, and a transform asks
-            // the UI's layout which parents are sized by their children.
-            ["core -> backend", "core -> services", "core -> ui"]),
+            []),
         ["game"] = (
             "Fourwall.Game",
             [

@@ -60,7 +60,7 @@ public sealed class HeadlessHostTests
         // Records compare member by member, so an option the host forgot to pass on fails here.
         // Given no systems, the host builds the world with the engine's standard ones.
         Assert.Equal(options with { Backends = host.World.Backends, Systems = EngineSystems.Standard }, host.World.Options);
-        HostBackends b = host.World.Backends;
+        HostBackends b = Assert.IsType<HostBackends>(host.World.Backends);
         Assert.Same(clock, b.DeviceClock);
         Assert.Same(screen, b.ScreenReader);
         Assert.Same(host.Input, b.Input);
@@ -76,6 +76,6 @@ public sealed class HeadlessHostTests
         var input = new ScriptedInput();
         using HeadlessHost host = new(new WorldOptions { Backends = new HostBackends { Input = input } });
         Assert.Same(input, host.Input);
-        Assert.Same(input, host.World.Backends.Input);
+        Assert.Same(input, host.World.Backends.Get<IInputSource>());
     }
 }

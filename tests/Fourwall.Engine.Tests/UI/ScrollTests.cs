@@ -76,6 +76,25 @@ public sealed class ScrollTests
         Assert.Equal(stopped, content.AnchoredPosition.Y, 3);
     }
 
+    [Theory]
+    [InlineData(ScrollLimit.Clamped, 384f)]
+    [InlineData(ScrollLimit.Elastic, 384f)]
+    [InlineData(ScrollLimit.Clamped, 10f)]
+    public void AListShorterThanItsViewStaysStillAtItsTop(ScrollLimit limit, float height)
+    {
+        // A list a little shorter than the view once took turns between its top and its bottom edge.
+        scroll.ScrollLimit = limit;
+        content.SizeDelta = new Vector2(400f, height);
+        var seen = new List<float>();
+        for (int i = 0; i < 6; i++)
+        {
+            scene.Host.Step();
+            seen.Add(content.AnchoredPosition.Y);
+        }
+
+        Assert.All(seen, y => Assert.Equal(0f, y, 2));
+    }
+
     [Fact]
     public void TheWheelScrollsBySensitivity()
     {

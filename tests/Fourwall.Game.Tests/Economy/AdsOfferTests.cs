@@ -65,20 +65,20 @@ public sealed class AdsOfferTests : IDisposable
         PopMenu_AdsInGame offer = Open();
         offer.button_OpenURL!.Press();
         Assert.Equal(1, f.Store.GetInt(PopMenu_AdsInGame.NAME_HAS_CLICK));
-        Assert.Equal(new[] { Ui.TestLinks.Address(Kit.LinkAddresses.Offer) }, ((RecordingUrlOpener)f.World.UrlOpener).Opened);
+        Assert.Equal(new[] { Ui.TestLinks.Address(LinkAddresses.Offer) }, ((RecordingUrlOpener)f.World.UrlOpener).Opened);
         Assert.True(offer.IsClosing);
     }
 
     [Fact]
     public void An_offer_whose_page_is_not_set_says_so_and_is_not_counted_as_followed()
     {
-        Kit.LinkAddresses.Of(f.World).Set(Kit.LinkAddresses.Offer, string.Empty);
+        LinkAddresses.Of(f.World).Set(LinkAddresses.Offer, string.Empty);
         PopMenu_AdsInGame offer = Open();
         offer.URL = string.Empty;
         offer.button_OpenURL!.Press();
         Assert.Equal(0, f.Store.GetInt(PopMenu_AdsInGame.NAME_HAS_CLICK));
         Assert.Empty(((RecordingUrlOpener)f.World.UrlOpener).Opened);
-        Assert.StartsWith(Kit.LinkNotice.NotSetHeading, Kit.LinkNotice.For(f.World).Shown, StringComparison.Ordinal);
+        Assert.StartsWith(LinkNotice.NotSetHeading, LinkNotice.For(f.World).Shown, StringComparison.Ordinal);
     }
 
     private PopMenu_AdsInGame Open()

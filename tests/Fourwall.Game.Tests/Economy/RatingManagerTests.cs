@@ -73,7 +73,7 @@ public sealed class RatingManagerTests : IDisposable
         f.Settle(rating);
         Assert.False(rating.menu!.ActiveSelf);
         Assert.Equal(RatingManager.Rated, rating.Countdown);
-        Assert.Equal(opensStore ? new[] { Ui.TestLinks.Address(Kit.LinkAddresses.Rate) } : Array.Empty<string>(), ((RecordingUrlOpener)f.World.UrlOpener).Opened);
+        Assert.Equal(opensStore ? new[] { Ui.TestLinks.Address(LinkAddresses.Rate) } : Array.Empty<string>(), ((RecordingUrlOpener)f.World.UrlOpener).Opened);
 
         for (int visit = 0; visit < 12; visit++)
         {

@@ -106,6 +106,39 @@ public sealed class CameraTests
     }
 
     [Fact]
+    public void UnderReducedMotionTheHalfTurnOfAFlipTakesLonger()
+    {
+        (kx_CameraController rig, _, _) = Rig();
+        manager.StartGame();
+        host.RunFor(1f);
+
+        // The same half turn twice, down to up as usual, then back down with reduced motion on.
+        int usual = FramesToTurn(rig, Side.Up, 180f);
+        MotionSettings.SetReduced(World, true);
+        int gentle = FramesToTurn(rig, Side.Down, 0f);
+
+        Assert.True(usual > 0 && gentle > usual * 1.5f, "the turn took " + usual + " frames as usual and " + gentle + " with reduced motion");
+    }
+
+    // Frames after a flip until the rig's roll is within 5 degrees of where the new wall puts it.
+    private int FramesToTurn(kx_CameraController rig, Side to, float roll)
+    {
+        sides.Change(to, true, false);
+        Quaternion goal = Rotations.Euler(RigPitch, 0f, roll);
+        for (int frame = 1; frame <= 600; frame++)
+        {
+            host.Step(1f / 60f);
+            float dot = MathF.Min(1f, MathF.Abs(Quaternion.Dot(goal, Quaternion.Normalize(rig.Transform.Rotation))));
+            if (2f * MathF.Acos(dot) * 180f / MathF.PI <= 5f)
+            {
+                return frame;
+            }
+        }
+
+        return -1;
+    }
+
+    [Fact]
     public void AfterARunTheRigEasesBackToItsCreationPoseEvenFromTheUpperWall()
     {
         (kx_CameraController rig, _, _) = Rig();

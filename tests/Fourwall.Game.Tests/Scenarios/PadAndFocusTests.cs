@@ -2,6 +2,7 @@ using System.Numerics;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Hosting;
 using Fourwall.Engine.Input;
+using Fourwall.Engine.Services;
 using Fourwall.Engine.UI;
 using Fourwall.Engine.UI.Focus;
 using Fourwall.Game.Content;
@@ -226,7 +227,7 @@ public sealed class PadAndFocusTests : IDisposable
         host.LoadScene(MenuSceneBuilder.SceneName);
         host.StepFrames(5);
         kx_MenuManager menu = World.FindFirst<kx_MenuManager>()!;
-        var opener = (Fourwall.Engine.Services.RecordingUrlOpener)World.UrlOpener;
+        var opener = (RecordingUrlOpener)World.UrlOpener;
         menu.ShowWindow((int)MenuWindow.INFO);
         host.StepFrames(30);
 

@@ -263,7 +263,7 @@ public sealed class HintWordingTests
         UiFixture.Key(host, Key.Right);
         UiFixture.Key(host, Key.Right);
         Assert.Equal(0.6f, volume.Value, 3);
-        UiFixture.Key(host, Key.Down);
+        UiFixture.Key(host, Key.Left);
         Assert.Equal(0.5f, volume.Value, 3);
     }
 

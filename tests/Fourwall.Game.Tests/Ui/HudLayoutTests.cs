@@ -11,7 +11,7 @@ public sealed class HudLayoutTests
     // Each of these can be on screen while any other is.
     private static readonly string[] Overlays =
     {
-        "ScoreUI", "ProgressiveUI/ScorePop", "NewHighScoreBox", "LevelTitles/LevelText", "LevelTitles/SubLevelText", "Combo",
+        "Header/ScoreSlot/ScoreUI", "Header/ScoreSlot/ProgressiveUI/ScorePop", "NewHighScoreBox", "Header/LevelTitles/LevelText", "Header/LevelTitles/SubLevelText", "Combo",
     };
 
     [Theory]
@@ -19,6 +19,10 @@ public sealed class HudLayoutTests
     [InlineData(720, 1280)]
     [InlineData(600, 800)]
     [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1024, 768)]
+    [InlineData(800, 600)]
+    [InlineData(2560, 1080)]
     public void TheNewBestRibbonTheScorePopUpTheLevelTitlesAndTheComboBannerDoNotOverlap(int width, int height)
     {
         var host = new HeadlessHost(new WorldOptions { ScreenWidth = width, ScreenHeight = height });

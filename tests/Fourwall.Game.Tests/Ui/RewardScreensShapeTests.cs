@@ -28,10 +28,16 @@ public sealed class RewardScreensShapeTests
     public static readonly TheoryData<string, int, int> RuledPanelsAndShapes =
         ScreenFit.Cross(["rating", "debug"], ScreenFit.AllShapes);
 
+    public static readonly TheoryData<int, int, int> LargeScale = ScreenFit.AtLargestScale(ScreenFit.LargeScaleShapes);
+
+    public static readonly TheoryData<string, int, int, int> RuledPanelsAtLargeScale =
+        ScreenFit.CrossAtLargestScale(["rating", "debug"], ScreenFit.LargeScaleShapes);
+
     // A returning player's visit: no first-visit panels and no offer over the menu.
-    private static (HeadlessHost Host, mGameManager Gm) Menu(int width, int height, bool debugTools = false)
+    private static (HeadlessHost Host, mGameManager Gm) Menu(int width, int height, bool debugTools = false, int scale = 100)
     {
         var host = new HeadlessHost(new WorldOptions { ScreenWidth = width, ScreenHeight = height, RethrowErrors = true });
+        PlayerOptions.SetUiScale(host.World, scale);
         host.World.Store.SetInt(EconomyPrefKeys.NAME_GAME_INIT, 1);
         host.World.Store.SetInt(PopMenu_AdsInGame.NAME_HAS_CLICK, 1);
         if (debugTools)
@@ -47,9 +53,10 @@ public sealed class RewardScreensShapeTests
 
     [Theory]
     [MemberData(nameof(Shapes))]
-    public void TheMainMenuFitsAndStaysClearOfTheBanner(int width, int height)
+    [MemberData(nameof(LargeScale))]
+    public void TheMainMenuFitsAndStaysClearOfTheBanner(int width, int height, int scale = 100)
     {
-        (HeadlessHost host, mGameManager gm) = Menu(width, height);
+        (HeadlessHost host, mGameManager gm) = Menu(width, height, scale: scale);
         Assert.False(gm.taskManager!.IsShown || gm.dayManager!.IsShown || gm.luckDrawManager!.IsShown);
         ScreenFit.AssertFits(host, null, "main menu");
 
@@ -97,9 +104,10 @@ public sealed class RewardScreensShapeTests
     [Theory]
     [MemberData(nameof(PanelsAndShapes))]
     [MemberData(nameof(RuledPanelsAndShapes))]
-    public void EachFeaturePanelFitsOpen(string panel, int width, int height)
+    [MemberData(nameof(RuledPanelsAtLargeScale))]
+    public void EachFeaturePanelFitsOpen(string panel, int width, int height, int scale = 100)
     {
-        (HeadlessHost host, mGameManager gm) = Menu(width, height, debugTools: panel == "debug");
+        (HeadlessHost host, mGameManager gm) = Menu(width, height, debugTools: panel == "debug", scale: scale);
         Entity root = Open(host, gm, panel);
         ScreenFit.AssertFits(host, root, panel, ScreenFit.BannerPixels(host.World));
 

@@ -29,6 +29,39 @@ internal static class ScreenFit
     /// portraits, the common landscapes, a very wide one and the two squarer desktop ones.</summary>
     public static readonly (int W, int H)[] AllShapes = [(540, 960), (720, 1280), (1280, 720), (1920, 1080), (1024, 768), (800, 600), (2560, 1080)];
 
+    /// <summary>The largest UI scale the player can choose, in percent.</summary>
+    public const int LargestScale = Fourwall.Game.Frame.PlayerOptions.UiScaleMax;
+
+    /// <summary>The shapes a screen built on the layout rules is also checked in at <see cref="LargestScale"/>: a portrait, a landscape and the smallest squarer window.</summary>
+    public static readonly (int W, int H)[] LargeScaleShapes = [(540, 960), (1280, 720), (800, 600)];
+
+    /// <summary>One test case a window size, at the largest UI scale.</summary>
+    public static TheoryData<int, int, int> AtLargestScale((int W, int H)[] shapes)
+    {
+        var data = new TheoryData<int, int, int>();
+        foreach ((int w, int h) in shapes)
+        {
+            data.Add(w, h, LargestScale);
+        }
+
+        return data;
+    }
+
+    /// <summary>One test case for each of <paramref name="names"/> in each window size, at the largest UI scale.</summary>
+    public static TheoryData<string, int, int, int> CrossAtLargestScale(IEnumerable<string> names, (int W, int H)[] shapes)
+    {
+        var data = new TheoryData<string, int, int, int>();
+        foreach (string name in names)
+        {
+            foreach ((int w, int h) in shapes)
+            {
+                data.Add(name, w, h, LargestScale);
+            }
+        }
+
+        return data;
+    }
+
     /// <summary>One test case a window size.</summary>
     public static TheoryData<int, int> Sizes(params (int W, int H)[] shapes)
     {
@@ -264,6 +297,13 @@ internal static class ScreenFit
     }
 
     // The part of a rect left by every active mask above it; empty (zero size) when none is left.
+    /// <summary>The part of a control's box a player sees: what the masks above it leave (null when they leave nothing).</summary>
+    public static UiRect? Seen(UiControl c)
+    {
+        UiRect? r = Clipped(c.Transform, UiBox.Of(c.Entity).ScreenRect);
+        return Empty(r) ? null : r;
+    }
+
     private static UiRect? Clipped(Transform t, UiRect? rect)
     {
         if (rect is not UiRect r)

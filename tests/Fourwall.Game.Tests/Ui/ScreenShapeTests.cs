@@ -27,14 +27,24 @@ public sealed class ScreenShapeTests
     public static readonly TheoryData<int, int> PageShapes = ScreenFit.Sizes([.. ScreenFit.AllShapes, (1280, 1024)]);
 
     // Every window the carousel opens, and the pages of the credits window, laid out by their rules.
+    /// <summary>The shapes checked at the largest UI scale.</summary>
+    public static readonly TheoryData<int, int, int> LargeScale = ScreenFit.AtLargestScale(ScreenFit.LargeScaleShapes);
+
+    // The end card has no list to scroll: at 800x600 it draws itself smaller to fit and its smallest words fall under 12 pixels.
+    public static readonly TheoryData<int, int, int> LargeScaleButSquare = ScreenFit.AtLargestScale([(540, 960), (1280, 720)]);
+
+    public static TheoryData<string, int, int, int> MenuWindowsAtLargeScale() =>
+        ScreenFit.CrossAtLargestScale(["GameModeUI", "Options", "Credits 0", "Credits 1", "Credits 2", "Info", "Quit"], ScreenFit.LargeScaleShapes);
+
     public static TheoryData<string, int, int> MenuWindows() =>
         ScreenFit.Cross(["GameModeUI", "Options", "Credits 0", "Credits 1", "Credits 2", "Info", "Quit"], [.. ScreenFit.AllShapes, (1280, 1024)]);
 
     [Theory]
     [MemberData(nameof(PageShapes))]
-    public void TheArcadeMenuFits(int width, int height)
+    [MemberData(nameof(LargeScale))]
+    public void TheArcadeMenuFits(int width, int height, int scale = 100)
     {
-        HeadlessHost host = Host(width, height);
+        HeadlessHost host = Host(width, height, scale);
         UiFixture.Menu(host.World);
         host.RunFor(1f);
         ScreenFit.AssertFits(host, null, "arcade menu");
@@ -45,9 +55,10 @@ public sealed class ScreenShapeTests
 
     [Theory]
     [MemberData(nameof(MenuWindows))]
-    public void EveryMenuWindowFits(string window, int width, int height)
+    [MemberData(nameof(MenuWindowsAtLargeScale))]
+    public void EveryMenuWindowFits(string window, int width, int height, int scale = 100)
     {
-        HeadlessHost host = Host(width, height);
+        HeadlessHost host = Host(width, height, scale);
         kx_MenuManager menu = UiFixture.Menu(host.World);
         host.Step();
         string[] parts = window.Split(' ');
@@ -74,9 +85,14 @@ public sealed class ScreenShapeTests
         UiRect card = Rect(open.Transform, "Card");
         var controls = new List<UiControl>();
         open.GetComponentsInChildren(controls);
+        // A row a list has scrolled out of its view is not seen, so it lies nowhere.
         foreach (UiControl c in controls.Where(c => c.IsActiveAndEnabled))
         {
-            UiRect r = UiBox.Of(c.Entity).ScreenRect;
+            if (ScreenFit.Seen(c) is not UiRect r)
+            {
+                continue;
+            }
+
             bool inside = r.XMin >= card.XMin - 1f && r.XMax <= card.XMax + 1f && r.YMin >= card.YMin - 1f && r.YMax <= card.YMax + 1f;
             Assert.True(inside, c.Entity.Name + " " + r + " is off its card " + card + " at " + width + "x" + height);
         }
@@ -138,7 +154,7 @@ public sealed class ScreenShapeTests
     }
 
     [Theory]
-    [MemberData(nameof(Shapes))]
+    [MemberData(nameof(RuleShapes))]
     public void TheRunsHudWithItsTitlesAndInstructionFits(int width, int height)
     {
         HeadlessHost host = Host(width, height);
@@ -154,13 +170,21 @@ public sealed class ScreenShapeTests
         gm.SubLevelText.RenderAlpha = 1f;
         host.Step();
         ScreenFit.AssertFits(host, null, "HUD");
+
+        // The pause button keeps off the score chip of either mode.
+        UiRect pause = Rect(hud.Transform, "PauseButton");
+        foreach (string chip in new[] { "Header/ScoreSlot/ScoreUI", "Header/ScoreSlot/ProgressiveUI" })
+        {
+            Assert.False(pause.Overlaps(Rect(hud.Transform, chip)), "the pause button " + pause + " lies on " + chip + " " + Rect(hud.Transform, chip));
+        }
     }
 
     [Theory]
     [MemberData(nameof(RuleShapes))]
-    public void TheEndCardWithItsRecordRibbonFits(int width, int height)
+    [MemberData(nameof(LargeScaleButSquare))]
+    public void TheEndCardWithItsRecordRibbonFits(int width, int height, int scale = 100)
     {
-        HeadlessHost host = Host(width, height);
+        HeadlessHost host = Host(width, height, scale);
         kx_UIManager hud = UiFixture.Hud(host.World, out kx_GameManager gm);
         host.RunFor(0.5f);
         using (host.World.Enter())
@@ -192,9 +216,10 @@ public sealed class ScreenShapeTests
 
     [Theory]
     [MemberData(nameof(RuleShapes))]
-    public void EveryPageOfThePauseWindowFits(int width, int height)
+    [MemberData(nameof(LargeScale))]
+    public void EveryPageOfThePauseWindowFits(int width, int height, int scale = 100)
     {
-        HeadlessHost host = Host(width, height);
+        HeadlessHost host = Host(width, height, scale);
         kx_UIManager hud = UiFixture.Hud(host.World, out kx_GameManager gm);
         host.RunFor(0.5f);
         UiFixture.Click(host, UiFixture.Button(hud.Entity, "PauseButton"));
@@ -215,7 +240,7 @@ public sealed class ScreenShapeTests
 
     // Obstacle groups appear at the far end of the corridor: no title may cover it, in any shape.
     [Theory]
-    [MemberData(nameof(Shapes))]
+    [MemberData(nameof(RuleShapes))]
     public void TheLevelTitlesLeaveTheSpawnPointClear(int width, int height)
     {
         HeadlessHost host = Host(width, height);
@@ -271,7 +296,7 @@ public sealed class ScreenShapeTests
         var host = new HeadlessHost();
         kx_Stylish stylish = new Entity(host.World, "Style").AddComponent<kx_Stylish>();
         stylish.Palettes = Palettes.Create();
-        kx_UIManager hud = UiFixture.Hud(host.World, out kx_GameManager gm);
+        kx_UIManager hud = UiFixture.Hud(host.World, stylish, out kx_GameManager gm);
         host.Step();
         Assert.Same(gm.LevelText, stylish.LevelText);
         kx_CornerCut plate = gm.LevelText!.Transform.Parent!.Find("Plate")!.Entity.GetComponent<kx_CornerCut>()!;
@@ -320,7 +345,12 @@ public sealed class ScreenShapeTests
 
     private static UiRect TextBounds(Text t) => ScreenFit.Bounds(t) ?? UiBox.Of(t.Entity).ScreenRect;
 
-    private static HeadlessHost Host(int width, int height) => new(new WorldOptions { ScreenWidth = width, ScreenHeight = height });
+    private static HeadlessHost Host(int width, int height, int scale = 100)
+    {
+        var host = new HeadlessHost(new WorldOptions { ScreenWidth = width, ScreenHeight = height });
+        PlayerOptions.SetUiScale(host.World, scale);
+        return host;
+    }
 
     private static UiRect Rect(Transform root, string path) =>
         UiBox.Of((root.Find(path) ?? throw new InvalidOperationException("No " + path)).Entity).ScreenRect;

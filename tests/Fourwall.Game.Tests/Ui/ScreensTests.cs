@@ -98,8 +98,14 @@ public sealed class ScreensTests
         Assert.True(hud.PauseWindows[1]!.ActiveInHierarchy);
         UiFixture.Key(host, Key.M);
         Assert.Equal("OFF", hud.AudioEnableText!.Value);
-        UiFixture.Key(host, Key.Down);
+        UiFixture.Key(host, Key.Left);
         Assert.Equal(0.9f, hud.VolumeSlider!.Value, 3);
+
+        // Down leaves the volume for the row under it, as on every list.
+        UiFixture.Key(host, Key.Down);
+        Assert.Equal(0.9f, hud.VolumeSlider.Value, 3);
+        Assert.Equal("Switch", World.GetService<Engine.UI.Focus.FocusKeeper>().Focused!.Entity.Name);
+        UiFixture.Key(host, Key.Up);
         UiFixture.Key(host, Key.Backspace);
         host.RunFor(0.25f);
         Assert.True(hud.PauseWindows[0]!.ActiveInHierarchy);

@@ -6,6 +6,7 @@ using Fourwall.Engine.UI;
 using Fourwall.Engine.UI.Widgets;
 using Fourwall.Game.Content;
 using Fourwall.Game.Gameplay;
+using Fourwall.Game.Presentation;
 using Fourwall.Game.Tests.Gameplay;
 using Fourwall.Game.UI;
 
@@ -15,13 +16,16 @@ namespace Fourwall.Game.Tests.Ui;
 internal static class UiFixture
 {
     /// <summary>Builds a game manager with those level goals and the HUD on it; the first run starts on the next frame.</summary>
-    public static kx_UIManager Hud(World world, out kx_GameManager gm, params int[] needed)
+    public static kx_UIManager Hud(World world, out kx_GameManager gm, params int[] needed) => Hud(world, null, out gm, needed);
+
+    /// <summary>As <see cref="Hud(World, out kx_GameManager, int[])"/>, with the HUD wired to <paramref name="stylish"/>.</summary>
+    public static kx_UIManager Hud(World world, kx_Stylish? stylish, out kx_GameManager gm, params int[] needed)
     {
         SpineFixture.Sides(world);
         kx_PlayerController player = SpineFixture.Player(world, active: false);
         world.BeginBatch();
         gm = SpineFixture.Manager(world, player.Transform, needed.Length == 0 ? new[] { 100 } : needed);
-        kx_UIManager hud = HudBuilder.Build(world, gm);
+        kx_UIManager hud = HudBuilder.Build(world, gm, null, stylish);
         world.EndBatch();
         return hud;
     }

@@ -1,6 +1,5 @@
-using Fourwall.Engine.Core;
 
-namespace Fourwall.Engine.UI.Layout;
+namespace Fourwall.Engine.Core;
 
 /// <summary>Which objects the UI's invalidation treats as sized by their children.</summary>
 internal static class UiSizing
