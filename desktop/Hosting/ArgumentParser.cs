@@ -28,7 +28,8 @@ public static class ArgumentParser
         + "  slow motion    C                    gamepad: Select\n"
         + "  menus          arrows, Enter        gamepad: d-pad, A\n"
         + "  back           Backspace            gamepad: B\n"
-        + "  fullscreen     F11 or Alt+Enter";
+        + "  fullscreen     F11 or Alt+Enter\n"
+        + "These are the defaults: the settings page's CONTROLS remaps the keys and pad buttons.";
     private const int MaxSide = 8192;
 
     /// <summary>The game's version, as the release was built with it.</summary>
@@ -131,7 +132,7 @@ public static class ArgumentParser
         };
         Option<int?> uiScale = new("--ui-scale")
         {
-            Description = "The size of the menus' controls and texts in percent, " + PlayerOptions.UiScaleMin + " to " + PlayerOptions.UiScaleMax + " in steps of " + PlayerOptions.UiScaleStep + ", kept for later launches",
+            Description = "The size of every screen's controls and texts in percent, " + PlayerOptions.UiScaleMin + " to " + PlayerOptions.UiScaleMax + " in steps of " + PlayerOptions.UiScaleStep + ", kept for later launches",
             HelpName = "PERCENT",
             CustomParser = r => ParsePercent(r, "--ui-scale", PlayerOptions.UiScaleMin, PlayerOptions.UiScaleMax, PlayerOptions.UiScaleStep),
         };

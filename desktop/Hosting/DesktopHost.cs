@@ -451,11 +451,13 @@ public sealed class DesktopHost
     internal static UiFontKeeper? InstallFont(World world) => InstallFont(world, FontChoice.Find());
 
     private static UiFontKeeper? InstallFont(World world, FontChoice font) =>
-        InstallFont(world, font.Path, font.Codepoints, font.WantCjk, font.HasCjk);
+        UiFontKeeper.Install(world, font.Path, font.Fallbacks, font.Codepoints, WindowHeight(), ".");
+
+    private static int WindowHeight() => Raylib.IsWindowReady() ? Raylib.GetScreenHeight() : 0;
 
     /// <summary>Makes the font at <paramref name="path"/> the UI's default; null (after exactly one log line) when the built-in font stays.</summary>
     internal static UiFontKeeper? InstallFont(World world, string? path, int[] codepoints, bool wantCjk, bool hasCjk) =>
-        UiFontKeeper.Install(world, path, codepoints, Raylib.IsWindowReady() ? Raylib.GetScreenHeight() : 0, hasCjk || !wantCjk ? "." : " (no Chinese font found; Chinese texts show as '?').");
+        UiFontKeeper.Install(world, path, codepoints, WindowHeight(), hasCjk || !wantCjk ? "." : " (no font made for Chinese; its characters come from the fallback fonts, or show as '?').");
 
     private static void AttachSinks(Log log, FileLogSink? fileLog)
     {

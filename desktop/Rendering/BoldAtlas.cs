@@ -67,14 +67,7 @@ internal static class BoldAtlas
                 int dst = (((b.Y + row) * width) + b.X) * 4;
                 for (int col = 0; col < b.Width; col++)
                 {
-                    byte a = 0;
-                    int from = Math.Max(0, col - extra);
-                    int to = Math.Min(g.Width - 1, col);
-                    for (int s = from; s <= to; s++)
-                    {
-                        a = Math.Max(a, rgba[src + (s * 4) + 3]);
-                    }
-
+                    byte a = Smeared(rgba, src + 3, 4, g.Width, col, extra);
                     int o = dst + (col * 4);
                     pixels[o] = 255;
                     pixels[o + 1] = 255;
@@ -85,5 +78,41 @@ internal static class BoldAtlas
         }
 
         return (pixels, newHeight, bold);
+    }
+
+    /// <summary>
+    /// Writes a glyph's coverage (one byte a pixel, <paramref name="width"/> × <paramref name="height"/>)
+    /// into a gray-and-alpha atlas (two bytes a pixel, white with the coverage as alpha) at
+    /// (<paramref name="x"/>, <paramref name="y"/>) counted from the top, its rows stored bottom row
+    /// first as the engine's textures are, smeared <paramref name="extra"/> pixels to the right
+    /// (0 copies it as it is); the target is <paramref name="width"/> + <paramref name="extra"/> wide.
+    /// </summary>
+    public static void CopyGrayAlpha(ReadOnlySpan<byte> coverage, int width, int height, Span<byte> atlas, int atlasWidth, int x, int y, int extra)
+    {
+        int atlasHeight = atlas.Length / (atlasWidth * 2);
+        for (int row = 0; row < height; row++)
+        {
+            int src = row * width;
+            int dst = ((((atlasHeight - 1 - (y + row)) * atlasWidth)) + x) * 2;
+            for (int col = 0; col < width + extra; col++)
+            {
+                atlas[dst + (col * 2)] = 255;
+                atlas[dst + (col * 2) + 1] = Smeared(coverage, src, 1, width, col, extra);
+            }
+        }
+    }
+
+    // The strongest coverage of a pixel and the extra pixels to its left, within the glyph's row.
+    private static byte Smeared(ReadOnlySpan<byte> row, int first, int step, int width, int col, int extra)
+    {
+        byte a = 0;
+        int from = Math.Max(0, col - extra);
+        int to = Math.Min(width - 1, col);
+        for (int s = from; s <= to; s++)
+        {
+            a = Math.Max(a, row[first + (s * step)]);
+        }
+
+        return a;
     }
 }

@@ -1,19 +1,22 @@
-using Fourwall.Game.Content;
-
 namespace Fourwall.Desktop.Rendering;
 
 /// <summary>
-/// Which font file the UI gets and the characters it needs: every character of the game's texts.
-/// Finding them asks the system's font tool and reads the game's code, so the desktop host does it
-/// on another thread while the window opens.
+/// Which font file the UI gets, the characters it starts with, and the fonts that draw what it
+/// lacks. It starts with ASCII, Latin-1 and the few marks beyond them that the game's texts use;
+/// any other character (the game's Chinese is almost all in log lines) is added when a text first
+/// shows it. Finding them asks the system's font tool, so the desktop host does it on another
+/// thread while the window opens.
 /// </summary>
-public sealed record FontChoice(string? Path, int[] Codepoints, bool WantCjk, bool HasCjk)
+public sealed record FontChoice(string? Path, int[] Codepoints, IReadOnlyList<string> Fallbacks)
 {
+    /// <summary>The characters of the game's own texts beyond Latin-1, but the Chinese ones (a test holds the list to the texts).</summary>
+    public const string Marks = "\u201C\u201D\u2026";
+
     public static FontChoice Find()
     {
-        int[] codepoints = FontLoader.Codepoints(FontLoader.StringLiterals(typeof(FourwallGame).Assembly));
-        bool wantCjk = Array.Exists(codepoints, static c => c >= 0x2E80);
-        string? path = FontLocator.Find(wantCjk, out bool hasCjk);
-        return new FontChoice(path, codepoints, wantCjk, hasCjk);
+        int[] codepoints = FontLoader.Codepoints([Marks]);
+        string? path = FontLocator.Find(false, out _);
+        IReadOnlyList<string> fallbacks = path is null ? [] : FallbackFonts.For(path, codepoints);
+        return new FontChoice(path, codepoints, fallbacks);
     }
 }

@@ -2,19 +2,22 @@ using System.Reflection;
 using System.Reflection.Metadata;
 using System.Reflection.Metadata.Ecma335;
 using System.Reflection.PortableExecutable;
+using System.Runtime.InteropServices;
 using Fourwall.Engine.Diagnostics;
 using Fourwall.Engine.Rendering;
 using Fourwall.Engine.UI.Fonts;
 using Raylib_cs;
 using EngineFont = Fourwall.Engine.UI.Fonts.Font;
 using EngineTexture = Fourwall.Engine.Rendering.PixelTexture;
+using GpuTexture = Raylib_cs.Texture2D;
 
 namespace Fourwall.Desktop.Rendering;
 
 /// <summary>
 /// Turns a system font into the UI toolkit's font: rasterised once, at a pixel size chosen from the
 /// window's height (<see cref="SizeFor"/>), for ASCII, Latin-1 and every CJK character in the game's
-/// own texts. The atlas keeps a mip chain so small texts stay smooth when drawn well below that size.
+/// own texts (and any a text asks for later), from the UI font or, for what it lacks, from the system's
+/// fallback fonts. The atlas keeps a mip chain so small texts stay smooth when drawn well below that size.
 /// </summary>
 public static unsafe class FontLoader
 {
@@ -104,73 +107,137 @@ public static unsafe class FontLoader
         return result;
     }
 
-    /// <summary>Loads the font file into a toolkit font; null (after one log line) when it cannot.</summary>
-    public static EngineFont? Load(string path, int[] codepoints, Log log, int size = BaseSize)
+    /// <summary>Gap between glyphs in the atlas, so the smaller mip levels do not bleed one into the next.</summary>
+    private const int Gap = 4;
+
+    /// <summary>
+    /// Loads the font file into a toolkit font, with the characters it lacks drawn from
+    /// <paramref name="fallbacks"/> where one has them; null (after one log line) when it cannot. The
+    /// atlas is packed to the glyphs, white with the coverage as alpha, and lives on the GPU only.
+    /// </summary>
+    public static EngineFont? Load(string path, IReadOnlyList<string> fallbacks, int[] codepoints, Log log, TextureCache textures, int size = BaseSize)
     {
         ArgumentNullException.ThrowIfNull(codepoints);
-        Raylib_cs.Font f = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
-        if (!Raylib.IsFontValid(f) || f.Texture.Id == Rlgl.GetTextureIdDefault() || f.GlyphCount == 0 || f.BaseSize != size)
+        ArgumentNullException.ThrowIfNull(fallbacks);
+        ArgumentNullException.ThrowIfNull(textures);
+        using GlyphRaster raster = new(codepoints, size);
+        if (!raster.Add(path))
         {
             log.Warning("The font " + path + " could not be loaded; texts use the built-in font.");
             return null;
         }
 
+        for (int f = 0; f < fallbacks.Count && raster.MissingCount > 0; f++)
+        {
+            raster.Add(fallbacks[f]);
+        }
+
+        if (raster.MissingCount > 0)
+        {
+            log.Info("UI font: " + raster.MissingCount + " characters are in none of the fonts found and show as '?'.");
+        }
+
+        int n = codepoints.Length;
+        int extra = (int)MathF.Round(EngineFont.BoldExtraPerSize * size);
+        BoldAtlas.Rect[] sizes = new BoldAtlas.Rect[2 * n];
+        for (int i = 0; i < n; i++)
+        {
+            if (raster.HasPicture(i, out int w, out int h))
+            {
+                sizes[i] = new BoldAtlas.Rect(0, 0, w, h);
+                sizes[n + i] = new BoldAtlas.Rect(0, 0, w + extra, h);
+            }
+        }
+
+        BoldAtlas.Rect[] placed = new BoldAtlas.Rect[2 * n];
+        (int width, int height) = AtlasPacker.Pack(sizes, placed, Gap);
+        GpuTexture gpu = Upload(raster, placed, width, height, extra);
+        if (gpu.Id == 0)
+        {
+            log.Warning("The atlas of " + path + " could not be made; texts use the built-in font.");
+            return null;
+        }
+
+        EngineTexture atlas = EngineTexture.HeldByBackend(width, height, Path.GetFileNameWithoutExtension(path));
+        atlas.FilterMode = FilterMode.Trilinear;
+        textures.Adopt(atlas, gpu);
+
+        List<Glyph> glyphs = new(n);
+        List<Glyph> boldGlyphs = new(n);
+        Glyph fallback = default;
+        float ascent = size * 0.8f;
+        for (int i = 0; i < n; i++)
+        {
+            if (!raster.TryGetMetrics(i, out GlyphInfo info))
+            {
+                continue;
+            }
+
+            BoldAtlas.Rect r = placed[i];
+            float advance = info.AdvanceX > 0 ? info.AdvanceX : r.Width;
+            Glyph g = new(info.Value, advance, info.OffsetX, info.OffsetY, r.Width, r.Height, BottomUp(r, height));
+            glyphs.Add(g);
+            if (r.Width > 0)
+            {
+                BoldAtlas.Rect b = placed[n + i];
+                boldGlyphs.Add(new Glyph(info.Value, advance, info.OffsetX, info.OffsetY, b.Width, b.Height, BottomUp(b, height)));
+            }
+
+            if (info.Value == '?')
+            {
+                fallback = g;
+            }
+
+            if (info.Value == 'H' && raster.IsFromFirst(i))
+            {
+                // 'H' sits on the baseline: its bottom is the ascent below the line's top.
+                ascent = info.OffsetY + r.Height;
+            }
+        }
+
+        return new EngineFont(Path.GetFileNameWithoutExtension(path), atlas, size, size, ascent, glyphs, fallback, boldGlyphs);
+    }
+
+    // The glyphs and their bold copies drawn into one gray-and-alpha sheet in native memory, uploaded
+    // with its mip chain and freed: no copy of the atlas stays in the process's own memory.
+    private static GpuTexture Upload(GlyphRaster raster, BoldAtlas.Rect[] placed, int width, int height, int extra)
+    {
+        int n = placed.Length / 2;
+        nuint bytes = (nuint)width * (nuint)height * 2;
+        byte* sheet = (byte*)NativeMemory.Alloc(bytes);
         try
         {
-            Image img = Raylib.LoadImageFromTexture(f.Texture);
-            Raylib.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
-            int width = img.Width;
-            BoldAtlas.Rect[] regular = new BoldAtlas.Rect[f.GlyphCount];
-            for (int i = 0; i < f.GlyphCount; i++)
+            // White everywhere, so filtering at a glyph's edge blends coverage and never darkens it.
+            new Span<ushort>(sheet, width * height).Fill(BitConverter.IsLittleEndian ? (ushort)0x00FF : (ushort)0xFF00);
+            Span<byte> target = new(sheet, (int)bytes);
+            for (int i = 0; i < n; i++)
             {
-                Rectangle r = f.Recs[i];
-                regular[i] = new BoldAtlas.Rect((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height);
-            }
-
-            // Bold texts draw from thickened copies in the same atlas (one draw per text still).
-            int extra = (int)MathF.Round(EngineFont.BoldExtraPerSize * size);
-            (byte[] pixels, int height, BoldAtlas.Rect[] bold) = BoldAtlas.Build(new ReadOnlySpan<byte>(img.Data, width * img.Height * 4), width, img.Height, regular, extra);
-            Raylib.UnloadImage(img);
-            EngineTexture atlas = new(width, height, Path.GetFileNameWithoutExtension(path)) { FilterMode = FilterMode.Trilinear };
-            atlas.LoadRawTopDown(pixels, width, height);
-
-            List<Glyph> glyphs = new(f.GlyphCount);
-            List<Glyph> boldGlyphs = new(f.GlyphCount);
-            Glyph fallback = default;
-            float ascent = size * 0.8f;
-            for (int i = 0; i < f.GlyphCount; i++)
-            {
-                GlyphInfo info = f.Glyphs[i];
-                BoldAtlas.Rect r = regular[i];
-                float advance = info.AdvanceX > 0 ? info.AdvanceX : r.Width;
-                Glyph g = new(info.Value, advance, info.OffsetX, info.OffsetY, r.Width, r.Height, BottomUp(r, height));
-                glyphs.Add(g);
-                if (bold[i].Width > 0)
+                if (raster.HasPicture(i, out int w, out int h))
                 {
-                    BoldAtlas.Rect b = bold[i];
-                    boldGlyphs.Add(new Glyph(info.Value, advance, info.OffsetX, info.OffsetY, b.Width, b.Height, BottomUp(b, height)));
-                }
-
-                if (info.Value == '?')
-                {
-                    fallback = g;
-                }
-
-                if (info.Value == 'H')
-                {
-                    // 'H' sits on the baseline: its bottom is the ascent below the line's top.
-                    ascent = info.OffsetY + r.Height;
+                    ReadOnlySpan<byte> coverage = raster.Picture(i);
+                    BoldAtlas.CopyGrayAlpha(coverage, w, h, target, width, placed[i].X, placed[i].Y, 0);
+                    BoldAtlas.CopyGrayAlpha(coverage, w, h, target, width, placed[n + i].X, placed[n + i].Y, extra);
                 }
             }
 
-            return new EngineFont(Path.GetFileNameWithoutExtension(path), atlas, size, size, ascent, glyphs, fallback, boldGlyphs);
+            Image img = new() { Data = sheet, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            GpuTexture gpu = Raylib.LoadTextureFromImage(img);
+            if (gpu.Id != 0)
+            {
+                // Small texts draw the atlas far below its size: the smaller levels keep them smooth.
+                Raylib.GenTextureMipmaps(ref gpu);
+                Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+                Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
+            }
+
+            return gpu;
         }
         finally
         {
-            Raylib.UnloadFont(f);
+            NativeMemory.Free(sheet);
         }
     }
 
     // The toolkit's atlas rectangles count rows from the bottom.
-    private static PixelRect BottomUp(BoldAtlas.Rect r, int atlasHeight) => new(r.X, atlasHeight - (r.Y + r.Height), r.Width, r.Height);
+    private static PixelRect BottomUp(BoldAtlas.Rect r, int atlasHeight) => r.Width == 0 ? default : new(r.X, atlasHeight - (r.Y + r.Height), r.Width, r.Height);
 }

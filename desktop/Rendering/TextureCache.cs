@@ -52,10 +52,16 @@ public sealed unsafe class TextureCache : IDisposable
             return White;
         }
 
-        if (entries.TryGetValue(texture, out Entry? e) && e.Version == texture.Version && e.Upload == upload)
+        if (entries.TryGetValue(texture, out Entry? e) && (e.Held || (e.Version == texture.Version && e.Upload == upload)))
         {
             e.LastUsed = frame;
             return e.Gpu;
+        }
+
+        // Pixels only the GPU held cannot come back once freed.
+        if (texture.IsHeldByBackend)
+        {
+            return White;
         }
 
         GpuTexture gpu = Upload(texture, upload, e);
@@ -74,6 +80,27 @@ public sealed unsafe class TextureCache : IDisposable
         return gpu;
     }
 
+    /// <summary>
+    /// Takes a GPU texture made elsewhere (a font atlas) as the copy of <paramref name="texture"/>,
+    /// which holds no pixels: it is kept until <see cref="Retire"/>, never uploaded again.
+    /// </summary>
+    public void Adopt(EngineTexture texture, GpuTexture gpu)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        entries[texture] = new Entry { Version = texture.Version, Upload = TextureUpload.Full, Gpu = gpu, LastUsed = frame, Held = true, Kept = true };
+    }
+
+    /// <summary>Lets an adopted texture go: it is freed once nothing has drawn it for a few seconds (texts
+    /// still cut from it draw until they lay out again).</summary>
+    public void Retire(EngineTexture texture)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        if (entries.TryGetValue(texture, out Entry? e))
+        {
+            e.Kept = false;
+        }
+    }
+
     /// <summary>Starts a frame; every few seconds frees the GPU copies of textures that nothing drew for that long.</summary>
     public void NextFrame()
     {
@@ -86,7 +113,7 @@ public sealed unsafe class TextureCache : IDisposable
         scratch.Clear();
         foreach (KeyValuePair<EngineTexture, Entry> kv in entries)
         {
-            if (frame - kv.Value.LastUsed > SweepFrames)
+            if (!kv.Value.Kept && frame - kv.Value.LastUsed > SweepFrames)
             {
                 scratch.Add(kv.Key);
             }
@@ -206,5 +233,11 @@ public sealed unsafe class TextureCache : IDisposable
         public int Version;
         public GpuTexture Gpu;
         public long LastUsed;
+
+        // Made elsewhere, with no pixels to upload again.
+        public bool Held;
+
+        // Never swept while true.
+        public bool Kept;
     }
 }

@@ -20,15 +20,19 @@ public sealed class UiFontKeeper
     private readonly List<Text> texts = new();
     private readonly string path;
     private readonly HashSet<int> tried;
+    private readonly TextureCache textures;
+    private IReadOnlyList<string> fallbacks;
     private int[] codepoints;
     private int wantedSeen;
     private int wantedSize;
     private double wantedSince;
 
-    internal UiFontKeeper(string path, int[] codepoints, int size)
+    internal UiFontKeeper(string path, int[] codepoints, int size, IReadOnlyList<string>? fallbacks = null, TextureCache? textures = null)
     {
         this.path = path;
         this.codepoints = codepoints;
+        this.fallbacks = fallbacks ?? [];
+        this.textures = textures ?? new TextureCache();
         tried = new HashSet<int>(codepoints);
         Size = size;
         wantedSize = size;
@@ -41,9 +45,15 @@ public sealed class UiFontKeeper
     /// Makes the font at <paramref name="path"/> the UI's default at the size for <paramref name="windowHeight"/>;
     /// null (after exactly one log line) when the built-in font stays.
     /// </summary>
-    public static UiFontKeeper? Install(World world, string? path, int[] codepoints, int windowHeight, string note)
+    public static UiFontKeeper? Install(World world, string? path, int[] codepoints, int windowHeight, string note) =>
+        Install(world, path, path is null ? [] : FallbackFonts.For(path, codepoints), codepoints, windowHeight, note);
+
+    /// <summary>As the other, with the fallback fonts already found (<see cref="FallbackFonts.For"/>).</summary>
+    public static UiFontKeeper? Install(World world, string? path, IReadOnlyList<string> fallbacks, int[] codepoints, int windowHeight, string note)
     {
         ArgumentNullException.ThrowIfNull(world);
+        TextureCache textures = (world.Renderer as RaylibRenderer)?.Textures
+            ?? throw new InvalidOperationException("The UI font is drawn by the window's renderer, and this world has none.");
         if (path is null)
         {
             world.Log.Warning("No usable system font was found; texts use the built-in font.");
@@ -52,15 +62,16 @@ public sealed class UiFontKeeper
 
         // The loader says itself why a file could not be used.
         int size = FontLoader.SizeFor(windowHeight);
-        EngineFont? font = FontLoader.Load(path, codepoints, world.Log, size);
+        EngineFont? font = FontLoader.Load(path, fallbacks, codepoints, world.Log, textures, size);
         if (font is null)
         {
             return null;
         }
 
         world.GetService<UiFonts>().Default = font;
-        world.Log.Info("UI font: " + path + " at " + size + " px, " + codepoints.Length + " characters, atlas " + font.Atlas.Width + "x" + font.Atlas.Height + note);
-        return new UiFontKeeper(path, codepoints, size);
+        string others = fallbacks.Count == 0 ? string.Empty : ", what it lacks from " + string.Join(", ", fallbacks);
+        world.Log.Info("UI font: " + path + " at " + size + " px, " + codepoints.Length + " characters, atlas " + font.Atlas.Width + "x" + font.Atlas.Height + others + note);
+        return new UiFontKeeper(path, codepoints, size, fallbacks, textures);
     }
 
     /// <summary>Once a frame with the window's height and the real time; reloads when a new size has
@@ -88,6 +99,8 @@ public sealed class UiFontKeeper
             if (tried.Count > before)
             {
                 codepoints = [.. tried];
+                Array.Sort(codepoints);
+                fallbacks = FallbackFonts.For(path, codepoints);
                 Reload(world, Size, "UI font: loaded again with " + (tried.Count - before) + " more characters, " + codepoints.Length + " in all.");
             }
         }
@@ -95,14 +108,16 @@ public sealed class UiFontKeeper
 
     private void Reload(World world, int size, string note)
     {
-        EngineFont? font = FontLoader.Load(path, codepoints, world.Log, size);
+        EngineFont? font = FontLoader.Load(path, fallbacks, codepoints, world.Log, textures, size);
         if (font is null)
         {
             // The loader logged why; the texts keep the font they have.
             return;
         }
 
-        world.GetService<UiFonts>().Default = font;
+        UiFonts fonts = world.GetService<UiFonts>();
+        textures.Retire(fonts.Default.Atlas);
+        fonts.Default = font;
         wantedSeen = font.WantedVersion;
         world.Log.Info(note);
 

@@ -35,6 +35,23 @@ public sealed class PixelTexture
         }
     }
 
+    /// <summary>
+    /// A texture whose pixels only the backend holds (a font atlas rasterised and uploaded there):
+    /// it has a size for texture coordinates and no CPU copy, so it costs no managed memory.
+    /// </summary>
+    public static PixelTexture HeldByBackend(int width, int height, string name)
+    {
+        PixelTexture t = new(1, 1, name) { IsHeldByBackend = true };
+        Validate(width, height);
+        t.Width = width;
+        t.Height = height;
+        t.pixels = [];
+        return t;
+    }
+
+    /// <summary>True for a texture made by <see cref="HeldByBackend"/>: <see cref="Pixels"/> is empty.</summary>
+    public bool IsHeldByBackend { get; private init; }
+
     public TextureFormat Format { get; }
 
     /// <summary>The backend builds a mip chain on upload.</summary>
@@ -58,6 +75,11 @@ public sealed class PixelTexture
 
     public ByteColor GetPixel(int x, int y)
     {
+        if (pixels.Length == 0)
+        {
+            return default;
+        }
+
         x = Math.Clamp(x, 0, Width - 1);
         y = Math.Clamp(y, 0, Height - 1);
         return pixels[(y * Width) + x];
@@ -65,7 +87,7 @@ public sealed class PixelTexture
 
     public void SetPixel(int x, int y, ByteColor c)
     {
-        if ((uint)x < (uint)Width && (uint)y < (uint)Height)
+        if ((uint)x < (uint)Width && (uint)y < (uint)Height && pixels.Length != 0)
         {
             pixels[(y * Width) + x] = c;
         }

@@ -7,8 +7,9 @@ namespace Fourwall.Engine.UI;
 /// <summary>
 /// A label. Emits one quad (six vertices, in triangle order, corners top left, top right, bottom
 /// right, bottom left) per shown character in character order — whitespace, line breaks and control
-/// characters as zero-size quads, rich-text tags as nothing — so the quads and
-/// <see cref="LineStartIndices"/> share one index space. Rich text: &lt;b&gt;, &lt;i&gt;,
+/// characters as zero-size quads, rich-text tags as nothing. A character on a truncated line, or
+/// too far past the box ever to be seen, gets no quad: <see cref="MeshCharacterIndex"/> tells which
+/// character a quad stands for, in the index space of <see cref="LineStartIndices"/>. Rich text: &lt;b&gt;, &lt;i&gt;,
 /// &lt;size=N&gt; (N percent of <see cref="FontSize"/>), &lt;color=#RRGGBB[AA]&gt; or a colour name.
 /// Sizes are clamped to <see cref="MaxFontSize"/>. The layout is cached until the text, font, size,
 /// style, alignment, wrapping or rect changes.
@@ -209,7 +210,7 @@ public sealed class Text : Graphic
         }
     }
 
-    /// <summary>Characters that got a quad (all but those on truncated lines).</summary>
+    /// <summary>Characters on lines that are not truncated.</summary>
     public int VisibleCharacterCount
     {
         get
@@ -217,6 +218,23 @@ public sealed class Text : Graphic
             EnsureLayout();
             return generator.VisibleCharacterCount;
         }
+    }
+
+    /// <summary>Quads in the mesh: the characters of <see cref="VisibleCharacterCount"/> near enough to the box to be seen.</summary>
+    public int QuadCount
+    {
+        get
+        {
+            EnsureLayout();
+            return generator.QuadCount;
+        }
+    }
+
+    /// <summary>The shown character that quad <paramref name="quad"/> of the mesh stands for (they rise with the quads).</summary>
+    public int MeshCharacterIndex(int quad)
+    {
+        EnsureLayout();
+        return generator.QuadCharacters[quad];
     }
 
     /// <summary>The shown characters as a string (built on request, then cached with the layout).</summary>

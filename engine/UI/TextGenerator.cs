@@ -6,8 +6,10 @@ namespace Fourwall.Engine.UI;
 
 /// <summary>
 /// Lays out a text: parses rich text, breaks lines, aligns them in the rect and places one quad per
-/// shown character (zero-size quads for whitespace, line breaks and control characters). Buffers are
-/// reused between runs; the work is linear in the text's length.
+/// shown character that can be seen (zero-size quads for whitespace, line breaks and control
+/// characters). A character further than <see cref="Reach"/> past the rect's edges gets no quad, so a
+/// huge text in a small box makes a mesh the size of what shows. Buffers are reused between runs;
+/// the work is linear in the text's length.
 /// </summary>
 internal sealed class TextGenerator
 {
@@ -15,6 +17,14 @@ internal sealed class TextGenerator
 
     private const float ItalicSlant = 0.2f;
     private const float BoldWiden = Font.BoldExtraPerSize;
+
+    /// <summary>
+    /// How far past its rect an overflowing text can still be seen, in the text's own units: more
+    /// than any screen is wide or tall in canvas units, so only what lies off every screen is dropped.
+    /// </summary>
+    public const float Reach = 4096f;
+
+    private const int PresizeLimit = 4096;
 
     private readonly RichTextParser.State parserState = new();
     private readonly List<int> lineStarts = new();
@@ -27,6 +37,7 @@ internal sealed class TextGenerator
     private float[] advances = Array.Empty<float>();
     private float[] penX = Array.Empty<float>();
     private Quad[] quads = Array.Empty<Quad>();
+    private int[] quadCharacters = Array.Empty<int>();
 
     /// <summary>One placed character in the text's local space.</summary>
     internal struct Quad
@@ -43,8 +54,11 @@ internal sealed class TextGenerator
     /// <summary>Shown characters (tags removed), whether or not their line is visible.</summary>
     public int CharacterCount { get; private set; }
 
-    /// <summary>Characters on visible lines; one quad each.</summary>
+    /// <summary>Characters on lines that are not truncated.</summary>
     public int VisibleCharacterCount { get; private set; }
+
+    /// <summary>Quads placed: the characters of <see cref="VisibleCharacterCount"/> within reach of the rect.</summary>
+    public int QuadCount { get; private set; }
 
     public int VisibleLineCount { get; private set; }
 
@@ -54,7 +68,10 @@ internal sealed class TextGenerator
 
     public float TotalHeight { get; private set; }
 
-    public ReadOnlySpan<Quad> Quads => quads.AsSpan(0, VisibleCharacterCount);
+    public ReadOnlySpan<Quad> Quads => quads.AsSpan(0, QuadCount);
+
+    /// <summary>The character each quad stands for, rising.</summary>
+    public ReadOnlySpan<int> QuadCharacters => quadCharacters.AsSpan(0, QuadCount);
 
     public ReadOnlySpan<RichTextParser.Item> Items => items.AsSpan(0, CharacterCount);
 
@@ -415,26 +432,42 @@ internal sealed class TextGenerator
 
     private void Place(Font font, TextSettings s)
     {
-        int count = VisibleCharacterCount;
-        if (quads.Length < count)
+        // Room for what usually shows at once; a text far larger than its box grows it only as far as it reaches.
+        if (quads.Length < VisibleCharacterCount)
         {
-            quads = new Quad[Math.Max(count, quads.Length * 2)];
+            int size = Math.Min(VisibleCharacterCount, Math.Max(PresizeLimit, quads.Length));
+            Array.Resize(ref quads, size);
+            Array.Resize(ref quadCharacters, size);
         }
 
         float tw = font.Atlas.Width;
         float th = font.Atlas.Height;
+        UiRect r = s.Rect;
+        float left0 = r.XMin - Reach;
+        float right0 = r.XMax + Reach;
+        int count = 0;
         for (int l = 0; l < VisibleLineCount; l++)
         {
             (float x0, float top) = LineOrigin(l, s);
+            if (top - lineHeights[l] > r.YMax + Reach || top < r.YMin - Reach)
+            {
+                continue;
+            }
+
             float baseline = top - lineAscents[l];
             int end = LineEnd(l);
             for (int i = lineStarts[l]; i < end; i++)
             {
+                float pen = x0 + penX[i];
+                if (pen > right0 || pen + advances[i] < left0)
+                {
+                    continue;
+                }
+
                 ref RichTextParser.Item it = ref items[i];
-                ref Quad q = ref quads[i];
+                ref Quad q = ref NextQuad(ref count, i);
                 q.Color = it.Color;
                 q.HasColor = (it.Flags & RichTextParser.HasColor) != 0;
-                float pen = x0 + penX[i];
                 char c = it.Char;
                 if (c <= ' ' || char.IsLowSurrogate(c) || (c >= '\u007f' && c < '\u00a0') || char.IsWhiteSpace(c))
                 {
@@ -485,5 +518,20 @@ internal sealed class TextGenerator
                 q.Uv = new Vector4(a.X / tw, a.Y / th, (a.X + a.Width) / tw, (a.Y + a.Height) / th);
             }
         }
+
+        QuadCount = count;
+    }
+
+    private ref Quad NextQuad(ref int count, int character)
+    {
+        if (quads.Length <= count)
+        {
+            int size = Math.Max(16, quads.Length * 2);
+            Array.Resize(ref quads, size);
+            Array.Resize(ref quadCharacters, size);
+        }
+
+        quadCharacters[count] = character;
+        return ref quads[count++];
     }
 }

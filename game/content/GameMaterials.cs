@@ -44,14 +44,10 @@ public sealed class GameMaterials
     {
         // Negative tiling along the walls makes a falling offset run the stripes towards the camera.
         var tiling = new Vector2(1f, -CorridorLayout.Length / CorridorLayout.StripeTileLength);
-        // Pads are tinted glass in a colour no palette gives its obstacles; arrows and corner strips
+        // Pads and their arrows take their colours from the palette (kx_Stylish); corner strips
         // are near-white, which stands out on every palette's walls.
         var pad = new Material(LitShader, "Pad") { Transparent = true };
-        pad.SetColor("_Color", new Color(0.3f, 1f, 0.85f, 0.4f));
-        pad.SetColor("_RimColor", new Color(1f, 1f, 1f, 0.9f));
         var arrow = new Material(LitShader, "Pad arrow") { Transparent = true };
-        arrow.SetColor("_Color", new Color(1f, 1f, 1f, 0.9f));
-        arrow.SetColor("_RimColor", new Color(0.3f, 1f, 0.85f, 1f));
         var corner = new Material(LitShader, "Corner strip") { Transparent = true };
         corner.SetColor("_Color", new Color(1f, 1f, 1f, 0.55f));
         corner.SetColor("_RimColor", new Color(1f, 1f, 1f, 0.8f));

@@ -3,6 +3,7 @@ using Fourwall.Engine.Audio;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Rendering;
 using Fourwall.Game.Economy;
+using Fourwall.Game.Frame;
 using Fourwall.Game.Gameplay;
 using Fourwall.Game.Monetization;
 using Fourwall.Game.Presentation;
@@ -177,12 +178,19 @@ public static class GameSceneBuilder
         shaker.ShakesPresents = ShakePresets.Create();
 
         kx_Stylish style = new Entity(world, "Style").AddComponent<kx_Stylish>();
-        style.Palettes = Palettes.Create();
+        foreach (PaletteSet set in Enum.GetValues<PaletteSet>())
+        {
+            style.Sets[set] = Palettes.Create(set);
+        }
+
+        style.UseSet(PlayerOptions.Palette(world));
         style.PlayerMat = materials.Player;
         style.WallHorizonatalMat = materials.WallHorizontal;
         style.WallVerticalMat = materials.WallVertical;
         style.ObstaclesMat = materials.Obstacles;
         style.ItemMat = materials.Item;
+        style.PadMat = materials.Pad;
+        style.PadArrowMat = materials.PadArrow;
         style.GhostMat = ghost ? materials.Ghost : null;
 
         // Before the first run the scene already wears the first style.

@@ -15,11 +15,14 @@ namespace Fourwall.Game.Content;
 /// </summary>
 public sealed class RunRecorder
 {
-    /// <summary>The stored whole numbers that shape a run, put back before a replay's run.</summary>
+    /// <summary>
+    /// The stored whole numbers that shape a run, put back before a replay's run. The palette set
+    /// changes nothing of the play; it is kept so that a replay looks like the run it recorded.
+    /// </summary>
     public static readonly string[] RunSettings =
     [
         TemplatePrefKeys.GameMode, TemplatePrefKeys.Quality, FirstRunLesson.DoneKey, FirstRunLesson.AgainKey, MotionSettings.ReducedMotionKey,
-        PlayerOptions.SpeedAssistKey,
+        PlayerOptions.SpeedAssistKey, PlayerOptions.PaletteKey,
     ];
 
     private readonly World world;

@@ -189,7 +189,8 @@ internal static class SettingsPage
     {
         kx_CornerCut back = UiKit.Panel(pane, "List", UiKit.Top, new Vector2(width, 400f), default, UiTheme.PanelInsetTop, UiTheme.PanelInsetBottom, 18f);
         LayoutHint hint = UiKit.Sized(back, new Vector2(width, -1f));
-        hint.MinHeight = RowHeight * 2f;
+        // Three rows at least: the volume, third, is where the focus starts.
+        hint.MinHeight = (3f * (RowHeight + RowGap)) + (2f * Inset);
         hint.FlexibleHeight = 1f;
 
         UiBox viewport = UiKit.Fill(back.Transform, "Viewport").Stretch(Inset, Inset, TrackRoom, Inset);

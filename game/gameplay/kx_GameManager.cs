@@ -165,7 +165,10 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
         _ = new GameEvents.PointEvent(0, EventHub.Of(World));
         isGameOver = false;
 
-        kx_Stylish.Of(World)?.ChangeStyle(0);
+        // The palette set is the player's choice at the run's start (it may have changed in the pause window).
+        kx_Stylish? style = kx_Stylish.Of(World);
+        style?.UseSet(PlayerOptions.Palette(World));
+        style?.ChangeStyle(0);
         runCount++;
 
         // The lesson's prompts speak first; level 1's titles come when it starts.
@@ -329,7 +332,7 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
         if (level.isNewLevel)
         {
             styleIndex++;
-            kx_Stylish.Of(World)?.ChangeStyle(styleIndex);
+            kx_Stylish.Of(World)?.ChangeStyleInCycle(styleIndex);
         }
 
         presenter.PlayVoice(level);

@@ -80,10 +80,11 @@ public sealed class kx_ObstacleRoot : Behaviour
         }
     }
 
-    /// <summary>Shows the pick-up effect at where's position.</summary>
+    /// <summary>Shows the pick-up effect at where's position; with reduced motion it stays hidden.</summary>
     public void OnPickUp(Transform where)
     {
-        if (PickupEffect is null)
+        // The ring bursts to fill much of the view just in front of the camera: a flash.
+        if (PickupEffect is null || MotionSettings.Reduced(World))
         {
             return;
         }

@@ -235,19 +235,23 @@ public static class HintWords
         Privacy = Line("tap ACCEPT & CONTINUE to play", Choose, Accept, PrivacyPolicy);
         AdsOffer = Line("tap GET THE OFFER or NO, THANKS", Choose, GetOffer, NoThanks);
         RunCardPeek = Line("tap BACK TO OFFER to choose again", Back, Share);
-        RunInstruction = new(KeyboardInstruction, PadInstruction, TouchInstruction);
-        RunFlip = new(KeyboardFlip, PadFlip, TouchFlip);
+        // The run's own words name the default keys; remapped keys are named instead.
+        bool arrows = GameActions.SteerLeft.Key == Key.Left && GameActions.SteerRight.Key == Key.Right;
+        string left = KeyWords.Keys(GameActions.SteerLeft);
+        string right = KeyWords.Keys(GameActions.SteerRight);
+        RunInstruction = new(arrows ? KeyboardInstruction : "Press " + left + " to turn left and " + right + " to turn right", PadInstruction, TouchInstruction);
+        RunFlip = new(GameActions.Flip.Key == Key.Space ? KeyboardFlip : KeyWords.Keys(GameActions.Flip) + " TO FLIP", GameActions.Flip.Pad.Count > 0 ? KeyWords.Pad(GameActions.Flip) + " TO FLIP" : PadFlip, TouchFlip);
         LessonSteer = new(
-        "Hold LEFT or RIGHT to slide along the wall, and grab the cube",
+        "Hold " + left + " or " + right + " to slide along the wall, and grab the cube",
         "Hold the d-pad left or right to slide along the wall, and grab the cube",
         "Hold the left or right side to slide along the wall, and grab the cube");
         LessonCorner = new(
-        "Slide into a corner and keep holding the arrow: you step onto the next wall",
+        arrows ? "Slide into a corner and keep holding the arrow: you step onto the next wall" : "Slide into a corner and keep holding the key: you step onto the next wall",
         "Slide into a corner and keep holding the d-pad: you step onto the next wall",
         "Slide into a corner and keep holding that side: you step onto the next wall");
         LessonFlip = new(
-        "Press SPACE to flip to the opposite wall",
-        "Press A to flip to the opposite wall",
+        "Press " + KeyWords.Keys(GameActions.Flip) + " to flip to the opposite wall",
+        "Press " + KeyWords.Pad(GameActions.Flip) + " to flip to the opposite wall",
         "Flipping needs a keyboard or a pad");
         LessonPraise = new("Nice!", "Nice!", "Nice!");
         LessonDone = new("That's the three moves. Level 1 starts now!", "That's the three moves. Level 1 starts now!", "That's the two moves. Level 1 starts now!");

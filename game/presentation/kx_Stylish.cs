@@ -7,8 +7,9 @@ namespace Fourwall.Game.Presentation;
 
 /// <summary>
 /// Colour styles: pours one palette into the shared materials of the block, walls, obstacles and
-/// items and into the HUD's level widgets. The change is immediate; every object using a shared
-/// material changes at once.
+/// items, the flip pads and into the HUD's level widgets. The change is immediate; every object
+/// using a shared material changes at once. The player's palette set picks the list at each run's
+/// start.
 /// </summary>
 public sealed class kx_Stylish : Singleton<kx_Stylish>
 {
@@ -21,6 +22,9 @@ public sealed class kx_Stylish : Singleton<kx_Stylish>
     /// <summary>The styles, indexed from 0.</summary>
     public List<Palette> Palettes = new();
 
+    /// <summary>Every palette set's styles; <see cref="UseSet"/> makes one of them <see cref="Palettes"/>.</summary>
+    public Dictionary<PaletteSet, List<Palette>> Sets = new();
+
     /// <summary>When false, <see cref="ChangeStyle"/> does nothing.</summary>
     public bool ApplyNewStyles = true;
 
@@ -29,6 +33,12 @@ public sealed class kx_Stylish : Singleton<kx_Stylish>
     public Material? ObstaclesMat;
     public Material? PlayerMat;
     public Material? ItemMat;
+
+    /// <summary>Shared material of the flip pads' glass.</summary>
+    public Material? PadMat;
+
+    /// <summary>Shared material of the arrows over the pads.</summary>
+    public Material? PadArrowMat;
 
     /// <summary>The ghost of the best run, when the scene has one; its colour is picked to read on each palette.</summary>
     public Material? GhostMat;
@@ -41,6 +51,27 @@ public sealed class kx_Stylish : Singleton<kx_Stylish>
 
     /// <summary>Backing of the fill image.</summary>
     public Image? FillImageBack;
+
+    /// <summary>Makes <paramref name="set"/>'s styles the ones applied; a set not given keeps the current list.</summary>
+    public void UseSet(PaletteSet set)
+    {
+        if (Sets.TryGetValue(set, out List<Palette>? styles) && styles.Count > 0)
+        {
+            Palettes = styles;
+        }
+    }
+
+    /// <summary>
+    /// Applies the style for the <paramref name="count"/>-th new look of a run (0 at the start):
+    /// a set with fewer styles than a run has new levels starts over from its first.
+    /// </summary>
+    public void ChangeStyleInCycle(int count)
+    {
+        if (Palettes.Count > 0 && count >= 0)
+        {
+            ChangeStyle(count % Palettes.Count);
+        }
+    }
 
     /// <summary>Applies palette <paramref name="index"/> at once; an index outside the list changes nothing.</summary>
     public void ChangeStyle(int index)
@@ -60,6 +91,10 @@ public sealed class kx_Stylish : Singleton<kx_Stylish>
         ObstaclesMat?.SetColor(ColorProperty, p.Obstacles);
         ObstaclesMat?.SetColor(RimColorProperty, p.Obstacles);
         ItemMat?.SetColor(ColorProperty, p.ItemColor);
+        PadMat?.SetColor(ColorProperty, p.PadColor);
+        PadMat?.SetColor(RimColorProperty, p.PadRimColor);
+        PadArrowMat?.SetColor(ColorProperty, p.PadArrowColor);
+        PadArrowMat?.SetColor(RimColorProperty, p.PadColor.WithAlpha(1f));
         if (GhostMat is not null)
         {
             Color ghost = GhostLook.For(p);
@@ -106,5 +141,11 @@ public sealed class kx_Stylish : Singleton<kx_Stylish>
         public Color LevelText = Color.White;
         public Color FillImageColor = Color.White;
         public Color FillImageColorBottom = Color.White;
+
+        // The pads are tinted glass (their alpha is how much of the wall shows through); unless a
+        // style says otherwise they keep the glass no standard style gives its obstacles.
+        public Color PadColor = new(0.3f, 1f, 0.85f, 0.4f);
+        public Color PadRimColor = new(1f, 1f, 1f, 0.9f);
+        public Color PadArrowColor = new(1f, 1f, 1f, 0.9f);
     }
 }

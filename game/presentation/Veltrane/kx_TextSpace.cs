@@ -65,36 +65,44 @@ public sealed class kx_TextSpace : MeshModifier
         }
 
         GetLines(text, lineLengths);
+        IReadOnlyList<int> starts = text.LineStartIndices;
         float letter = m_spacing * text.FontSize / 100f;
         float alignment = AlignmentFactor(text.Alignment);
-        int glyph = 0;
-        for (int line = 0; line < lineLengths.Count; line++)
+        int quads = text.QuadCount;
+        int line = 0;
+        for (int q = 0; q < quads; q++)
         {
-            int n = lineLengths[line];
-            float lineOffset = alignment * (letter * (n - 1));
-            for (int j = 0; j < n; j++)
+            // A truncated text has fewer quads than characters; a modifier before may have cut the stream.
+            int first = q * 6;
+            if (first + 3 >= vertices.Count)
             {
-                // A truncated text has fewer quads than characters.
-                if (glyph * 6 + 3 >= vertices.Count)
-                {
-                    return;
-                }
-
-                var shift = new Vector3((letter * j) - lineOffset, 0f, 0f);
-                int first = glyph * 6;
-                int end = Math.Min(first + 6, vertices.Count);
-                for (int k = first; k < end; k++)
-                {
-                    UiMeshVertex v = vertices[k];
-                    v.Position += shift;
-                    vertices[k] = v;
-                }
-
-                glyph++;
+                return;
             }
 
+            // Quads skip the characters too far off the box to be seen: each says which character it is.
+            int character = text.MeshCharacterIndex(q);
+            while (line + 1 < starts.Count && starts[line + 1] <= character)
+            {
+                line++;
+            }
+
+            int n = lineLengths[line];
+            int j = character - starts[line];
+
             // The line's last character (normally the line break) is not shifted.
-            glyph++;
+            if (j >= n)
+            {
+                continue;
+            }
+
+            var shift = new Vector3((letter * j) - (alignment * (letter * (n - 1))), 0f, 0f);
+            int end = Math.Min(first + 6, vertices.Count);
+            for (int k = first; k < end; k++)
+            {
+                UiMeshVertex v = vertices[k];
+                v.Position += shift;
+                vertices[k] = v;
+            }
         }
     }
 

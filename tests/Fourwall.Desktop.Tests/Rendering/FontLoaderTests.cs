@@ -23,6 +23,16 @@ public sealed class FontLoaderTests
     public void TheGamesTextsAreReadFromItsAssembly() =>
         Assert.Contains(FourwallGame.FirstScene, FontLoader.StringLiterals(typeof(FourwallGame).Assembly));
 
+    [Fact]
+    public void TheFontStartsWithEveryMarkOfTheGamesTextsButTheChineseOnes()
+    {
+        // Chinese comes when a text first shows it; every other character of the texts is there from the start.
+        int[] start = FontLoader.Codepoints([FontChoice.Marks]);
+        int[] texts = FontLoader.Codepoints(FontLoader.StringLiterals(typeof(FourwallGame).Assembly));
+        int[] lacking = Array.FindAll(texts, c => (c < 0x2E80 || c > 0xFFFF) && Array.BinarySearch(start, c) < 0);
+        Assert.True(lacking.Length == 0, "add to the marks: " + string.Join(" ", lacking.Select(c => c.ToString("X4", System.Globalization.CultureInfo.InvariantCulture))));
+    }
+
     // Big windows get a bigger raster so the titles stay sharp; small ones keep the default.
     [Theory]
     [InlineData(0, 64)]

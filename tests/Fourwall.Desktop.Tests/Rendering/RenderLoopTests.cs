@@ -104,6 +104,49 @@ public sealed class RenderLoopTests
         });
     }
 
+    [DisplayFact]
+    public void ACharacterTheUiFontLacksIsDrawnFromAFontThatHasItOrAsTheFallbackWhenNoneDoes()
+    {
+        string? path = FontLocator.Find(false, out _);
+        Assert.True(path is not null, "no system font to test with");
+        RunInWindow(world =>
+        {
+            // Chinese, which a plain sans font lacks; a machine may or may not have a font for it.
+            const int Wide = 0x4E2D;
+            int[] codepoints = FontLoader.Codepoints(["\u4E2D"]);
+            IReadOnlyList<string> fallbacks = FallbackFonts.For(path, codepoints);
+            UiFontKeeper.Install(world, path, fallbacks, codepoints, 960, string.Empty);
+            Fourwall.Engine.UI.Fonts.Font font = world.GetService<Fourwall.Engine.UI.Fonts.UiFonts>().Default;
+            Fourwall.Engine.UI.Fonts.Glyph glyph = font.GetGlyph(Wide);
+            Fourwall.Engine.UI.Fonts.Glyph ascii = font.GetGlyph('A');
+            if (fallbacks.Count > 0)
+            {
+                // Its own picture, in the same atlas as the Latin letters, and as tall as a letter or more.
+                Assert.True(font.HasGlyph(Wide));
+                Assert.NotEqual(font.Fallback.AtlasRect, glyph.AtlasRect);
+                Assert.True(glyph.Height >= ascii.Height * 0.8f && glyph.Advance > ascii.Advance * 0.8f, glyph + " against " + ascii);
+            }
+            else
+            {
+                Assert.False(font.HasGlyph(Wide));
+                Assert.Equal(font.Fallback, glyph);
+            }
+
+            // No two glyphs share atlas pixels, whichever file drew them.
+            List<Fourwall.Engine.Rendering.PixelRect> seen = [];
+            foreach (int c in codepoints)
+            {
+                if (font.HasGlyph(c) && font.GetGlyph(c).AtlasRect is { Width: > 0 } r)
+                {
+                    Assert.DoesNotContain(seen, o => r.X < o.X + o.Width && o.X < r.X + r.Width && r.Y < o.Y + o.Height && o.Y < r.Y + r.Height);
+                    seen.Add(r);
+                }
+            }
+
+            Frame(world);
+        });
+    }
+
     private static void Frame(World world)
     {
         world.RunFrame(1f / 60f);

@@ -192,11 +192,19 @@ public sealed class TextTests
         // How long this takes is measured by the bench's "text" run, not here.
         text.Value = sb.ToString();
         int quads = text.Vertices.Length / 6;
-        Assert.Equal(text.VisibleCharacterCount, quads);
-        Assert.Equal(truncate, quads < text.CharacterCount);
-        if (!truncate)
+        Assert.Equal(text.QuadCount, quads);
+        Assert.True(quads < text.CharacterCount);
+        if (truncate)
         {
+            Assert.Equal(text.VisibleCharacterCount, quads);
+        }
+        else
+        {
+            // Every line is laid out; only those too far below the box to be seen get no quads.
             Assert.Equal(100_001, text.LineCount);
+            Assert.Equal(text.CharacterCount, text.VisibleCharacterCount);
+            float lowest = text.Vertices[^1].Position.Y;
+            Assert.InRange(text.UiBox.Rect.YMin - lowest, 4000f, 4200f);
         }
     }
 

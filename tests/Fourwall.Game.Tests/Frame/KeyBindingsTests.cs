@@ -158,6 +158,25 @@ public sealed class KeyBindingsTests : IDisposable
     }
 
     [Fact]
+    public void TheRunsOwnWordsNameTheDefaultKeysAsWrittenAndRemappedKeysByName()
+    {
+        Assert.Equal(HintWords.KeyboardInstruction, HintWords.RunInstruction.Keyboard);
+        Assert.Equal(HintWords.KeyboardFlip, HintWords.RunFlip.Keyboard);
+        Assert.Equal("Hold LEFT or RIGHT to slide along the wall, and grab the cube", HintWords.LessonSteer.Keyboard);
+
+        KeyBindings.AssignKey(host.World, GameActions.SteerLeft, Key.J);
+        KeyBindings.AssignKey(host.World, GameActions.SteerRight, Key.L);
+        KeyBindings.AssignKey(host.World, GameActions.Flip, Key.K);
+        KeyBindings.AssignPad(host.World, GameActions.Flip, PadButton.North);
+
+        Assert.Equal("Press J to turn left and L to turn right", HintWords.RunInstruction.Keyboard);
+        Assert.Equal("K TO FLIP", HintWords.RunFlip.Keyboard);
+        Assert.Equal("Y TO FLIP", HintWords.RunFlip.Pad);
+        Assert.Equal("Hold J or L to slide along the wall, and grab the cube", HintWords.LessonSteer.Keyboard);
+        Assert.Equal("Press K to flip to the opposite wall", HintWords.LessonFlip.Keyboard);
+    }
+
+    [Fact]
     public void AHintAlreadyOnScreenTakesTheNewWordsOfItsLine()
     {
         var hint = new Entity(host.World, "hint").AddComponent<Engine.UI.Text>();

@@ -2,6 +2,7 @@ using Fourwall.Engine.Core;
 using Fourwall.Engine.Hosting;
 using Fourwall.Engine.Rendering;
 using Fourwall.Game.Content;
+using Fourwall.Game.Frame;
 using Fourwall.Game.Presentation;
 using Fourwall.Game.Tests.Ui;
 
@@ -13,10 +14,13 @@ public sealed class GhostLookTests
     public static TheoryData<string, kx_Stylish.Palette> AllPalettes()
     {
         var data = new TheoryData<string, kx_Stylish.Palette>();
-        List<kx_Stylish.Palette> palettes = Palettes.Create();
-        for (int i = 0; i < palettes.Count; i++)
+        foreach (PaletteSet set in Enum.GetValues<PaletteSet>())
         {
-            data.Add("style " + i, palettes[i]);
+            List<kx_Stylish.Palette> palettes = Palettes.Create(set);
+            for (int i = 0; i < palettes.Count; i++)
+            {
+                data.Add(set + " style " + i, palettes[i]);
+            }
         }
 
         // Walls the block's colours all vanish on: the ghost falls back to white or black.

@@ -2,6 +2,7 @@ using Fourwall.Engine.Core;
 using Fourwall.Engine.Hosting;
 using Fourwall.Engine.Rendering;
 using Fourwall.Engine.UI;
+using Fourwall.Game.Frame;
 using Fourwall.Game.Presentation;
 using Veltrane;
 
@@ -20,6 +21,8 @@ public sealed class StylishTests
         stylish.WallVerticalMat = new Material("rim", "wallV");
         stylish.ObstaclesMat = new Material("rim", "obstacles");
         stylish.ItemMat = new Material("rim", "item");
+        stylish.PadMat = new Material("rim", "pad");
+        stylish.PadArrowMat = new Material("rim", "pad arrow");
         stylish.LevelText = new Entity(host.World, "LevelText").AddComponent<Text>();
         stylish.FillImage = new Entity(host.World, "Fill").AddComponent<Image>();
         stylish.FillImage.Entity.AddComponent<kx_TextGradient>();
@@ -43,6 +46,9 @@ public sealed class StylishTests
         LevelText = C(v, 9),
         FillImageColor = C(v, 10),
         FillImageColorBottom = C(v, 11),
+        PadColor = C(v, 12).WithAlpha(0.5f),
+        PadRimColor = C(v, 13),
+        PadArrowColor = C(v, 14),
     };
 
     [Theory]
@@ -63,6 +69,10 @@ public sealed class StylishTests
         Assert.Equal(p.Obstacles, stylish.ObstaclesMat.GetColor("_RimColor"));
         Assert.Equal(p.ItemColor, stylish.ItemMat!.GetColor("_Color"));
         Assert.False(stylish.ItemMat.HasProperty("_RimColor"));
+        Assert.Equal(p.PadColor, stylish.PadMat!.GetColor("_Color"));
+        Assert.Equal(p.PadRimColor, stylish.PadMat.GetColor("_RimColor"));
+        Assert.Equal(p.PadArrowColor, stylish.PadArrowMat!.GetColor("_Color"));
+        Assert.Equal(p.PadColor.WithAlpha(1f), stylish.PadArrowMat.GetColor("_RimColor"));
         Assert.Equal(p.LevelText, stylish.LevelText!.Color);
         Assert.Equal(p.FillImageColor, stylish.FillImage!.Color);
         Assert.Equal(p.FillImageColor, stylish.FillImageBack!.Color);
@@ -96,5 +106,34 @@ public sealed class StylishTests
         stylish.ChangeStyle(index);
 
         Assert.Equal(C(0.1f, 1), stylish.PlayerMat!.GetColor("_Color"));
+    }
+
+    // A run's new looks cycle through the chosen set's styles: count 0 is the start.
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 1)]
+    [InlineData(2, 0)]
+    [InlineData(5, 1)]
+    public void New_looks_past_the_last_style_start_the_set_over(int count, int style)
+    {
+        stylish.ChangeStyleInCycle(count);
+
+        Assert.Equal(stylish.Palettes[style].PlayerColor, stylish.PlayerMat!.GetColor("_Color"));
+    }
+
+    [Fact]
+    public void A_set_chosen_replaces_the_styles_and_a_set_not_given_keeps_them()
+    {
+        List<kx_Stylish.Palette> loaded = stylish.Palettes;
+        var contrast = new List<kx_Stylish.Palette> { Palette(0.9f) };
+        stylish.Sets[PaletteSet.HighContrast] = contrast;
+
+        stylish.UseSet(PaletteSet.ColourBlindSafe);
+        Assert.Same(loaded, stylish.Palettes);
+
+        stylish.UseSet(PaletteSet.HighContrast);
+        stylish.ChangeStyleInCycle(3);
+        Assert.Same(contrast, stylish.Palettes);
+        Assert.Equal(C(0.9f, 1), stylish.PlayerMat!.GetColor("_Color"));
     }
 }

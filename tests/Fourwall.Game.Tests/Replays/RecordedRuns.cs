@@ -22,12 +22,14 @@ internal static class RecordedRuns
     /// <param name="menuFirst">Whether a menu (the arcade one unless <paramref name="menu"/> names another) ran for a while in the same world before the run.</param>
     /// <param name="dataFolder">The world's data folder; none by default.</param>
     /// <param name="speedAssist">The stored speed assist in percent; none by default.</param>
-    public static Recorded Play(GameMode mode, int seed, bool menuFirst, int checkEvery = 1, string? dataFolder = null, int? speedAssist = null, string menu = MenuOrigin.ArcadeMenu)
+    /// <param name="palette">The player's palette set during the run.</param>
+    public static Recorded Play(GameMode mode, int seed, bool menuFirst, int checkEvery = 1, string? dataFolder = null, int? speedAssist = null, string menu = MenuOrigin.ArcadeMenu, PaletteSet palette = PaletteSet.Standard)
     {
         var device = new StandInDevice();
         using var host = new HeadlessHost(new WorldOptions { Seed = seed, DataFolder = dataFolder, RethrowErrors = true, Backends = new HostBackends { DeviceBridge = device } });
         host.World.Store.SetInt(TemplatePrefKeys.GameMode, (int)mode);
         host.World.Store.SetInt(FirstRunLesson.DoneKey, 1);
+        PlayerOptions.SetPalette(host.World, palette);
         if (speedAssist is int percent)
         {
             PlayerOptions.SetSpeedAssist(host.World, percent);

@@ -290,12 +290,15 @@ public sealed class ScreenShapeTests
         Assert.False(plate.Overlaps(new UiRect(p.X - room, p.Y - room, 2f * room, 2f * room)), "the plate " + plate + " covers the far end " + p);
     }
 
-    [Fact]
-    public void TheLevelTitlesReadOnTheirPlateOverEveryPalette()
+    [Theory]
+    [InlineData(PaletteSet.Standard)]
+    [InlineData(PaletteSet.ColourBlindSafe)]
+    [InlineData(PaletteSet.HighContrast)]
+    public void TheLevelTitlesReadOnTheirPlateOverEveryPalette(PaletteSet set)
     {
         var host = new HeadlessHost();
         kx_Stylish stylish = new Entity(host.World, "Style").AddComponent<kx_Stylish>();
-        stylish.Palettes = Palettes.Create();
+        stylish.Palettes = Palettes.Create(set);
         kx_UIManager hud = UiFixture.Hud(host.World, stylish, out kx_GameManager gm);
         host.Step();
         Assert.Same(gm.LevelText, stylish.LevelText);
@@ -307,7 +310,7 @@ public sealed class ScreenShapeTests
             kx_Stylish.Palette p = stylish.Palettes[i];
 
             // What lies behind the plate: any of the corridor's colours, as bright as it gets.
-            Color[] behind = { p.WallHorizontal, p.WallHorizontalRim, p.WallVertical, p.WallVerticalRim, p.Obstacles, p.ItemColor };
+            Color[] behind = { p.WallHorizontal, p.WallHorizontalRim, p.WallVertical, p.WallVerticalRim, p.Obstacles, p.ItemColor, p.PadColor.WithAlpha(1f) };
             foreach (Color back in behind)
             {
                 foreach (Color face in new[] { plate.TopColor, plate.BottomColor })
@@ -316,7 +319,7 @@ public sealed class ScreenShapeTests
                     foreach ((string what, Color ink) in Inks(gm))
                     {
                         double ratio = Contrast.Ratio(ink, under);
-                        Assert.True(ratio >= Contrast.Readable, "palette " + i + ": the " + what + " reads at " + ratio.ToString("0.00") + ":1 over " + back);
+                        Assert.True(ratio >= Contrast.Readable, set + " palette " + i + ": the " + what + " reads at " + ratio.ToString("0.00") + ":1 over " + back);
                     }
                 }
             }
