@@ -155,7 +155,8 @@ internal sealed class TextGenerator
 
         if (quads.Length < count)
         {
-            quads = new Quad[count];
+            Array.Resize(ref quads, count);
+            Array.Resize(ref quadCharacters, count);
         }
     }
 
