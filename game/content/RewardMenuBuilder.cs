@@ -93,7 +93,10 @@ public static class RewardMenuBuilder
         UiKit.Sized(gm.button_Play, PlaySize, ActionsSide);
         Button[] tiles = Features(block, gm);
         ArcadeRow(block);
-        UiKit.Hint(UiKit.Label(root, "Hint", string.Empty, UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Bottom, HintSize, new Vector2(0f, HintY)), HintWords.MainMenu);
+        Text hint = UiKit.Hint(UiKit.Label(root, "Hint", string.Empty, UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Bottom, HintSize, new Vector2(0f, HintY)), HintWords.MainMenu);
+
+        // The menu's keys are not those of a panel or popup open over it.
+        hint.Entity.AddComponent<PanelHintCover>().Hint = hint;
 
         // The feature panels lie over the menu (each a full-screen overlay with its backdrop).
         gm.taskManager = TaskPanelBuilder.Build(world, root);

@@ -3,7 +3,9 @@ using System.Numerics;
 using Fourwall.Engine.Backend;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Hosting;
+using Fourwall.Engine.Input;
 using Fourwall.Engine.UI;
+using Fourwall.Engine.UI.Focus;
 using Fourwall.Engine.UI.Widgets;
 using Fourwall.Game.Content;
 using Fourwall.Game.Economy;
@@ -210,6 +212,61 @@ public sealed class RewardScreensShapeTests
         var controls = new List<UiControl>();
         root.GetComponentsInChildren(controls, false);
         return controls.Select(c => UiBox.Of(c.Entity).ScreenRect).ToArray();
+    }
+
+    // With keys only, every task must be reachable: the arrows walk the rows and the list follows,
+    // so the last row comes whole into view; Up walks back to the X.
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void TheArrowsWalkTheTaskListToItsLastRowAndBackToTheClose(int width, int height)
+    {
+        (HeadlessHost host, mGameManager gm) = Menu(width, height);
+        TaskManager tasks = gm.taskManager!;
+        Open(host, gm, "tasks");
+        FocusKeeper focus = host.World.GetService<FocusKeeper>();
+        Assert.Same(tasks.button_Close, focus.Focused);
+        TaskItem last = tasks.taskItems[^1];
+        for (int i = 0; i < tasks.taskItems.Count && focus.Focused?.Entity != last.Entity; i++)
+        {
+            UiFixture.Key(host, Key.Down);
+            host.RunFor(0.2f);
+        }
+
+        Assert.True(focus.Focused?.Entity == last.Entity, "at " + width + "x" + height + " Down stopped on " + focus.Focused?.Entity.Name);
+        UiRect view = UiBox.Of(host.World.FindObject("Viewport")!).ScreenRect;
+        UiRect row = UiBox.Of(last.Entity).ScreenRect;
+        Assert.True(row.YMin >= view.YMin - 0.5f && row.YMax <= view.YMax + 0.5f, "the last row " + row + " is not whole in the list's view " + view);
+        UiRect ring = host.World.GetService<FocusRing>().Frame!.UiBox.ScreenRect;
+        Assert.True(ring.XMin < row.XMin && ring.YMin < row.YMin && ring.XMax > row.XMax && ring.YMax > row.YMax, "the focus frame " + ring + " is not round the row " + row);
+
+        for (int i = 0; i < tasks.taskItems.Count && focus.Focused != tasks.button_Close; i++)
+        {
+            UiFixture.Key(host, Key.Up);
+            host.RunFor(0.2f);
+        }
+
+        Assert.Same(tasks.button_Close, focus.Focused);
+        Assert.True(tasks.IsShown, "walking the rows closed the list");
+    }
+
+    public static readonly TheoryData<string, int, int> CoveringScreensAndShapes =
+        ScreenFit.Cross(["tasks", "sign-in", "draw", "rating", "more games"], [(1280, 720), (540, 960)]);
+
+    // The menu's own hint names the menu's keys: under a panel or popup it would read as theirs.
+    [Theory]
+    [MemberData(nameof(CoveringScreensAndShapes))]
+    public void TheMenusHintHidesUnderAnOpenPanelOrPopupAndShowsAgainOnceItCloses(string panel, int width, int height)
+    {
+        (HeadlessHost host, mGameManager gm) = Menu(width, height);
+        Text hint = gm.Transform.Find("Hint")!.Entity.GetComponent<Text>()!;
+        Assert.True(hint.Enabled && hint.Value.Length > 0, "the menu shows no hint of its own");
+        Open(host, gm, panel);
+        Assert.False(hint.Enabled, "the menu's hint shows under " + panel);
+
+        UiFixture.Key(host, Key.Escape);
+        host.RunFor(1f);
+        Assert.True(MenuPopUpManager.Of(host.World)!.CurrentPopup is null && !gm.taskManager!.IsShown && !gm.dayManager!.IsShown && !gm.luckDrawManager!.IsShown, "Escape left " + panel + " open");
+        Assert.True(hint.Enabled, "the menu's hint stays hidden after " + panel + " closed");
     }
 
     [Theory]
