@@ -198,18 +198,20 @@ public static unsafe class FontLoader
         return new EngineFont(Path.GetFileNameWithoutExtension(path), atlas, size, size, ascent, glyphs, fallback, boldGlyphs);
     }
 
-    // The glyphs and their bold copies drawn into one gray-and-alpha sheet in native memory, uploaded
-    // with its mip chain and freed: no copy of the atlas stays in the process's own memory.
+    // The glyphs and their bold copies drawn into one gray-and-alpha sheet in native memory, its
+    // smaller levels built after it (a software GL builds them many times slower), uploaded and
+    // freed: no copy of the atlas stays in the process's own memory.
     private static GpuTexture Upload(GlyphRaster raster, BoldAtlas.Rect[] placed, int width, int height, int extra)
     {
         int n = placed.Length / 2;
-        nuint bytes = (nuint)width * (nuint)height * 2;
+        int levelBytes = width * height * 2;
+        nuint bytes = (nuint)MipChain.TotalTexels(width, height) * 2;
         byte* sheet = (byte*)NativeMemory.Alloc(bytes);
         try
         {
             // White everywhere, so filtering at a glyph's edge blends coverage and never darkens it.
             new Span<ushort>(sheet, width * height).Fill(BitConverter.IsLittleEndian ? (ushort)0x00FF : (ushort)0xFF00);
-            Span<byte> target = new(sheet, (int)bytes);
+            Span<byte> target = new(sheet, levelBytes);
             for (int i = 0; i < n; i++)
             {
                 if (raster.HasPicture(i, out int w, out int h))
@@ -220,12 +222,12 @@ public static unsafe class FontLoader
                 }
             }
 
-            Image img = new() { Data = sheet, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            // Small texts draw the atlas far below its size: the smaller levels keep them smooth.
+            MipChain.Build(target, width, height, 2, new Span<byte>(sheet, (int)bytes));
+            Image img = new() { Data = sheet, Width = width, Height = height, Mipmaps = MipChain.Levels(width, height), Format = PixelFormat.UncompressedGrayAlpha };
             GpuTexture gpu = Raylib.LoadTextureFromImage(img);
             if (gpu.Id != 0)
             {
-                // Small texts draw the atlas far below its size: the smaller levels keep them smooth.
-                Raylib.GenTextureMipmaps(ref gpu);
                 Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
                 Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
             }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Fourwall.Engine.Rendering;
 
 namespace Fourwall.Desktop.Rendering;
@@ -39,46 +40,52 @@ public static class MipChain
     }
 
     /// <summary>Writes level 0 (a copy of <paramref name="source"/>) and every smaller level into <paramref name="chain"/>.</summary>
-    public static void Build(ReadOnlySpan<ByteColor> source, int width, int height, Span<ByteColor> chain)
+    public static void Build(ReadOnlySpan<ByteColor> source, int width, int height, Span<ByteColor> chain) =>
+        Build(MemoryMarshal.AsBytes(source), width, height, 4, MemoryMarshal.AsBytes(chain));
+
+    /// <summary>
+    /// The same for texels of <paramref name="channels"/> bytes each (2 for gray and alpha). The
+    /// source may be the chain's own first level.
+    /// </summary>
+    public static void Build(ReadOnlySpan<byte> source, int width, int height, int channels, Span<byte> chain)
     {
-        if (source.Length < width * height || chain.Length < TotalTexels(width, height))
+        if (channels < 1 || source.Length < width * height * channels || chain.Length < TotalTexels(width, height) * channels)
         {
             throw new ArgumentException("The buffers are smaller than the texture's levels.");
         }
 
-        source[..(width * height)].CopyTo(chain);
+        source[..(width * height * channels)].CopyTo(chain);
         int at = 0;
         for (int level = Levels(width, height) - 1; level > 0; level--)
         {
             int w = Math.Max(1, width >> 1);
             int h = Math.Max(1, height >> 1);
-            Halve(chain.Slice(at, width * height), width, height, chain.Slice(at + (width * height), w * h), w, h);
-            at += width * height;
+            int size = width * height * channels;
+            Halve(chain.Slice(at, size), width, height, channels, chain.Slice(at + size, w * h * channels), w, h);
+            at += size;
             width = w;
             height = h;
         }
     }
 
     // Each texel averages the 2×2 block above it; where a side is 1 texel, the block is that side's texel twice.
-    private static void Halve(ReadOnlySpan<ByteColor> src, int sw, int sh, Span<ByteColor> dst, int dw, int dh)
+    private static void Halve(ReadOnlySpan<byte> src, int sw, int sh, int channels, Span<byte> dst, int dw, int dh)
     {
+        int stride = sw * channels;
         for (int y = 0; y < dh; y++)
         {
-            int y0 = Math.Min(y * 2, sh - 1) * sw;
-            int y1 = Math.Min((y * 2) + 1, sh - 1) * sw;
+            int y0 = Math.Min(y * 2, sh - 1) * stride;
+            int y1 = Math.Min((y * 2) + 1, sh - 1) * stride;
+            int row = y * dw * channels;
             for (int x = 0; x < dw; x++)
             {
-                int x0 = Math.Min(x * 2, sw - 1);
-                int x1 = Math.Min((x * 2) + 1, sw - 1);
-                ByteColor a = src[y0 + x0];
-                ByteColor b = src[y0 + x1];
-                ByteColor c = src[y1 + x0];
-                ByteColor d = src[y1 + x1];
-                dst[(y * dw) + x] = new ByteColor(
-                    (byte)((a.R + b.R + c.R + d.R + 2) >> 2),
-                    (byte)((a.G + b.G + c.G + d.G + 2) >> 2),
-                    (byte)((a.B + b.B + c.B + d.B + 2) >> 2),
-                    (byte)((a.A + b.A + c.A + d.A + 2) >> 2));
+                int x0 = Math.Min(x * 2, sw - 1) * channels;
+                int x1 = Math.Min((x * 2) + 1, sw - 1) * channels;
+                int o = row + (x * channels);
+                for (int c = 0; c < channels; c++)
+                {
+                    dst[o + c] = (byte)((src[y0 + x0 + c] + src[y0 + x1 + c] + src[y1 + x0 + c] + src[y1 + x1 + c] + 2) >> 2);
+                }
             }
         }
     }

@@ -39,6 +39,9 @@ internal static class HudRunEnd
     private static readonly Vector2 RecordSize = new(660f, 130f);
     private const float RecordLean = 4f;
 
+    // The card ends above the level-end flow's tab at the foot of the screen and the key line over it.
+    private const float TabRoom = 190f;
+
     // On a wide screen: the capture and the stats, and the score with the controls.
     private const int Shots = 0;
     private const int Score = 1;
@@ -52,7 +55,7 @@ internal static class HudRunEnd
         // driven by its show/hide animation, which would undo that before the frame is drawn.
         UiBox sheet = UiKit.Fill(panel.Transform, "Sheet");
         sheet.Entity.AddComponent<OpacityGroup>();
-        Transform c = WindowCard.Build(sheet, "GAME OVER", UiTheme.Danger, Platform.StandInBanner.Height, out Text title);
+        Transform c = WindowCard.Build(sheet, "GAME OVER", UiTheme.Danger, TabRoom, out Text title);
         title.Color = UiTheme.Danger;
 
         Record(c, hud);

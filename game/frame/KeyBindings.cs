@@ -39,10 +39,7 @@ public static class KeyBindings
 
     private static readonly Binding[] Defaults = Snapshot();
 
-    /// <summary>Moves every time a binding changes, so words made from the table can be made again.</summary>
-    public static int Version { get; private set; }
-
-    /// <summary>Raised after any binding changed (once per change, on the thread that changed it).</summary>
+    /// <summary>Raised after any binding changed, so words made from the table can be made again (once per change, on the thread that changed it).</summary>
     public static event Action? Changed;
 
     /// <summary>The bindings stored in <paramref name="world"/>'s store, or the defaults; binds the pad again.</summary>
@@ -324,7 +321,6 @@ public static class KeyBindings
     private static void Bound(World world)
     {
         GameActions.BindPad(world.Input.PadKeys);
-        Version++;
         Changed?.Invoke();
     }
 

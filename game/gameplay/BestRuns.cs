@@ -5,7 +5,8 @@ using Fourwall.Game.Frame;
 namespace Fourwall.Game.Gameplay;
 
 /// <summary>
-/// The best run of each mode, kept with its replay as a file of its own in the data folder. A file
+/// The best run of each mode, kept with its replay and its block's track (for the ghost) as a file
+/// of its own in the data folder. A file
 /// that cannot be read is set aside (never overwritten unseen) and the next run takes its place.
 /// </summary>
 public static class BestRuns
@@ -67,7 +68,7 @@ public static class BestRuns
 
         try
         {
-            ReplayFile.Write(PathOf(world.DataFolder, run.Mode), run);
+            ReplayFile.Write(PathOf(world.DataFolder, run.Mode), run, withTrack: true);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -87,14 +87,14 @@ public sealed class FirstRunLesson : Behaviour
 
     protected override void OnEnabled()
     {
-        EventHub hub = EventHub.Instance;
+        EventHub hub = EventHub.Of(World);
         hub.Subscribe<GameEvents.GameStartEvent>(OnGameStart);
         hub.Subscribe<GameEvents.ChangeSideEvent>(OnSideChanged);
     }
 
     protected override void OnDisabled()
     {
-        EventHub hub = EventHub.Instance;
+        EventHub hub = EventHub.Of(World);
         hub.Unsubscribe<GameEvents.GameStartEvent>(OnGameStart);
         hub.Unsubscribe<GameEvents.ChangeSideEvent>(OnSideChanged);
     }

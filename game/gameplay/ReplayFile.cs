@@ -23,7 +23,9 @@ public static class ReplayFile
 
     private static readonly byte[] Mark = "FOURWALL-REPLAY\n"u8.ToArray();
 
-    public static byte[] Encode(RunReplay replay)
+    /// <param name="withTrack">Whether the block's track goes in too (nine bytes a frame, some thirty
+    /// times the input's size): only the best run's file needs it, for the ghost.</param>
+    public static byte[] Encode(RunReplay replay, bool withTrack = false)
     {
         ArgumentNullException.ThrowIfNull(replay);
         using var body = new MemoryStream();
@@ -63,8 +65,9 @@ public static class ReplayFile
             w.Write(replay.Tape.Frames);
             w.Write(tape.Length);
             w.Write(tape);
-            w.Write(replay.Track is not null);
-            replay.Track?.Write(w);
+            BlockTrack? track = withTrack ? replay.Track : null;
+            w.Write(track is not null);
+            track?.Write(w);
         }
 
         byte[] b = body.ToArray();
@@ -122,11 +125,11 @@ public static class ReplayFile
     }
 
     /// <summary>Writes the file atomically: a half-written replay never takes the old one's place.</summary>
-    public static void Write(string path, RunReplay replay)
+    public static void Write(string path, RunReplay replay, bool withTrack = false)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         string full = Path.GetFullPath(path);
-        StoreFile.WriteAtomically(full, full + ".tmp", Path.GetDirectoryName(full), Encode(replay), null);
+        StoreFile.WriteAtomically(full, full + ".tmp", Path.GetDirectoryName(full), Encode(replay, withTrack), null);
     }
 
     /// <exception cref="ReplayFileException">The file cannot be read or is not a replay this build can play.</exception>

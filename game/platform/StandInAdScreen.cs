@@ -85,6 +85,9 @@ public sealed class StandInAdScreen
 
         // The disc breathes by its scale, so a plain spot that no pulse touches carries its place.
         UiBox spot = WindowCard.Part(UiKit.Node(card, "IconSpot", UiKit.Top, new Vector2(360f, 360f)), new Vector2(360f, 360f), Disc);
+
+        // Beside the words on a wide screen it takes their column's height, the disc in its middle.
+        spot.Entity.GetComponent<LayoutHint>()!.FlexibleHeight = 1f;
         iconDisc = UiKit.Fill(spot.Transform, "Icon").Entity.AddComponent<Image>();
         // The large disc: the small one, stretched to this size, drew a soft, blurred ring.
         iconDisc.Sprite = UiSprites.LargeDisc;

@@ -63,6 +63,20 @@ public sealed class MipChainTests
     }
 
     [Fact]
+    public void GrayAndAlphaTexelsAverageEachChannelAndTheSourceMayBeTheChainsFirstLevel()
+    {
+        // 2×2 gray-and-alpha texels written straight into the chain's first level, as the font atlas is.
+        byte[] chain = new byte[MipChain.TotalTexels(2, 2) * 2];
+        byte[] level0 = [255, 0, 255, 255, 255, 100, 255, 1];
+        level0.CopyTo(chain, 0);
+
+        MipChain.Build(chain.AsSpan(0, 8), 2, 2, 2, chain);
+
+        Assert.Equal(level0, chain[..8]);
+        Assert.Equal(new byte[] { 255, 89 }, chain[8..]);
+    }
+
+    [Fact]
     public void TooSmallABufferIsRefused()
     {
         var chain = new ByteColor[4];

@@ -10,12 +10,11 @@ using Fourwall.Game.Popups;
 namespace Fourwall.Game.Tests.Economy;
 
 /// <summary>The level-end flow over a points table of [10, 20, 30], with an advert that closes at once or none at all.</summary>
-public sealed class LevelEndFlowTests : IDisposable
+public sealed class LevelEndFlowTests
 {
     private readonly HeadlessHost host;
     private readonly MenuPopUpManager popups;
     private LevelDataRecorder recorder;
-    private readonly WorldScope scope;
     private int left;
     private int right;
     private bool noAdvert;
@@ -41,12 +40,7 @@ public sealed class LevelEndFlowTests : IDisposable
             }
         };
         host.Step();
-
-        // Button presses from the test run as a click inside the world would.
-        scope = host.World.Enter();
     }
-
-    public void Dispose() => scope.Dispose();
 
     private World World => host.World;
 

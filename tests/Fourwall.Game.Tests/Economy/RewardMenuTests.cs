@@ -136,10 +136,7 @@ public sealed class RewardMenuTests
         host.RunFor(1f);
         int before = popups.popupStack.Count;
 
-        using (host.World.Enter())
-        {
-            gm.button_CashOut!.Press();
-        }
+        gm.button_CashOut!.Press();
 
         host.StepFrames(3);
 
@@ -167,10 +164,7 @@ public sealed class RewardMenuTests
         MoreGame_Manager more = host.World.FindFirst<MoreGame_Manager>()!;
         MenuPopUpManager popups = MenuPopUpManager.Of(host.World)!;
         host.RunFor(1f);
-        using (host.World.Enter())
-        {
-            more.button_Open!.Press();
-        }
+        more.button_Open!.Press();
 
         host.RunFor(1f);
         Assert.NotNull(popups.popupStack.Peek().GetComponent<PopMenu_MoreGame>());
@@ -197,10 +191,7 @@ public sealed class RewardMenuTests
         MenuPopUpManager popups = MenuPopUpManager.Of(host.World)!;
         host.RunFor(1f);
         int before = popups.popupStack.Count;
-        using (host.World.Enter())
-        {
-            gm.button_CashOut!.Press();
-        }
+        gm.button_CashOut!.Press();
 
         host.RunFor(0.5f);
         Assert.NotNull(popups.popupStack.Peek().GetComponent<PopMenu_TextTips>());
@@ -309,20 +300,14 @@ public sealed class RewardMenuTests
             s.SetString(EconomyPrefKeys.M_NAME_REWARD_FROM_OTHER, "0,5");
         });
         MenuPopUpManager popups = MenuPopUpManager.Of(host.World)!;
-        using (host.World.Enter())
-        {
-            gm.CashOut();
-        }
+        gm.CashOut();
 
         Assert.True(host.RunUntil(() => popups.CurrentPopup is PopMenu_CashOut_Email, 5));
         host.Step();
         var form = (PopMenu_CashOut_Email)popups.CurrentPopup!;
         form.input_Email!.Value = "me@mail.com";
         form.input_Code!.Value = "W1";
-        using (host.World.Enter())
-        {
-            form.button_OK!.Press();
-        }
+        form.button_OK!.Press();
 
         Assert.True(host.RunUntil(() => popups.CurrentPopup is PopMenu_TextTips, 5));
         Assert.Equal("1000000", host.World.Store.GetString(EconomyPrefKeys.M_NAME_POINTS));
@@ -370,14 +355,11 @@ public sealed class RewardMenuTests
         gm.World.Store.DeleteKey(mGameManager.NAME_PLAY_ADD_STEP);
         gm.World.Store.DeleteKey(mGameManager.NAME_PLAY_STATE);
         var opened = new List<int>();
-        using (gm.World.Enter())
+        for (int visit = 1; visit <= 41; visit++)
         {
-            for (int visit = 1; visit <= 41; visit++)
+            if (gm.ScheduleAdvertOffer())
             {
-                if (gm.ScheduleAdvertOffer())
-                {
-                    opened.Add(visit);
-                }
+                opened.Add(visit);
             }
         }
 
@@ -388,12 +370,9 @@ public sealed class RewardMenuTests
     public void Following_the_offer_once_stops_the_schedule()
     {
         (_, mGameManager gm) = Menu("en-US", s => s.SetInt(mGameManager.NAME_HAS_CLICK, 1));
-        using (gm.World.Enter())
+        for (int visit = 0; visit < 10; visit++)
         {
-            for (int visit = 0; visit < 10; visit++)
-            {
-                Assert.False(gm.ScheduleAdvertOffer());
-            }
+            Assert.False(gm.ScheduleAdvertOffer());
         }
     }
 

@@ -1,4 +1,6 @@
 using Fourwall.Engine.Hosting;
+using Fourwall.Engine.UI;
+using Fourwall.Game.Content;
 using Fourwall.Game.Frame;
 
 namespace Fourwall.Game.Tests.Frame;
@@ -34,5 +36,21 @@ public sealed class PlayerOptionsTests
         Assert.Equal(PaletteSet.Standard, PlayerOptions.Palette(host.World));
         PlayerOptions.SetPalette(host.World, PaletteSet.HighContrast);
         Assert.Equal(PaletteSet.HighContrast, PlayerOptions.Palette(host.World));
+    }
+
+    [Theory]
+    [InlineData(120, 1.2f)]
+    [InlineData(400, 1.5f)]
+    [InlineData(-5, 1f)]
+    public void ALaunchDrawsEveryCanvasAtTheStoredUiScale(int stored, float scale)
+    {
+        using var host = new HeadlessHost();
+        host.World.Store.SetInt(PlayerOptions.UiScaleKey, stored);
+        FourwallGame.Register(host.World);
+        Canvas canvas = Canvas.Create(host.World, "probe");
+        host.Step();
+
+        // 540x960 against the 1080x1920 design: half size, times the player's scale.
+        Assert.Equal(0.5f * scale, canvas.ScaleFactor, 3);
     }
 }

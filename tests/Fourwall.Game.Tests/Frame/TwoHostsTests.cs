@@ -41,10 +41,7 @@ public sealed class TwoHostsTests
         var points2 = new List<int>();
         EventHub.Of(first.World).Subscribe<GameEvents.PointEvent>(e => points1.Add(e.point));
         EventHub.Of(second.World).Subscribe<GameEvents.PointEvent>(e => points2.Add(e.point));
-        using (first.World.Enter())
-        {
-            gm1.point = 5;
-        }
+        gm1.point = 5;
 
         Assert.Equal(new[] { 5 }, points1);
         Assert.Empty(points2);

@@ -87,7 +87,13 @@ public sealed class ReplayFileTests : IClassFixture<ReplayFileTests.OneRun>
         // A point for each frame the run's time moved in: none for the frozen level ends.
         Assert.InRange(replay.Track!.Count, replay.Outcome.CrashFrame / 2, replay.Outcome.CrashFrame);
 
-        BlockTrack read = ReplayFile.Decode(ReplayFile.Encode(replay)).Track!;
+        byte[] withTrack = ReplayFile.Encode(replay, withTrack: true);
+        BlockTrack read = ReplayFile.Decode(withTrack).Track!;
+
+        // Other files (the last run's, a shared one) leave the track out: it is most of the bytes.
+        byte[] without = ReplayFile.Encode(replay);
+        Assert.Null(ReplayFile.Decode(without).Track);
+        Assert.Equal(replay.Track.Count * BlockTrack.BytesPerPoint + 4, withTrack.Length - without.Length);
 
         Assert.Equal(replay.Track.Count, read.Count);
         for (float t = 0f; t <= replay.Track.Duration + 0.5f; t += 0.37f)

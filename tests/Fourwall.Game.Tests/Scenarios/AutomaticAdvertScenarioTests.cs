@@ -40,10 +40,7 @@ public sealed class AutomaticAdvertScenarioTests
         kx_GameManager run = InGame();
         Assert.False(device.Screens.Advert.IsOpen);
 
-        using (World.Enter())
-        {
-            run.point = run.Levels[run.currentLevelIndex].PointsNeeded + 1;
-        }
+        run.point = run.Levels[run.currentLevelIndex].PointsNeeded + 1;
 
         PopMenu_GameEnd_Win win = Until(() => LoopPlayer.Open<PopMenu_GameEnd_Win>(World), "the win popup");
         host.StepFrames(2);

@@ -57,10 +57,7 @@ public sealed class CoveredEndCardTests : IDisposable
     {
         kx_GameManager run = LoopPlayer.InGame(host);
         host.RunFor(1f);
-        using (host.World.Enter())
-        {
-            run.GameOver();
-        }
+        run.GameOver();
 
         PopMenu_GameEnd_Filed fail = LoopPlayer.Until(host, () => LoopPlayer.Open<PopMenu_GameEnd_Filed>(host.World), "the fail popup");
         host.RunFor(0.5f);

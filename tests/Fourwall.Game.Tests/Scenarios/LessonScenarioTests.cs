@@ -140,10 +140,7 @@ public sealed class LessonScenarioTests
         }
         else
         {
-            using (host.World.Enter())
-            {
-                lesson.Overlay!.Transform.Find("Skip")!.Entity.GetComponent<Button>()!.Press();
-            }
+            lesson.Overlay!.Transform.Find("Skip")!.Entity.GetComponent<Button>()!.Press();
         }
 
         host.RunFor(0.5f);
@@ -178,10 +175,7 @@ public sealed class LessonScenarioTests
         Press(host, "Lesson");
         FirstRunLesson? lesson = null;
         Assert.True(host.RunUntil(() => (lesson = host.World.FindFirst<FirstRunLesson>()) is { IsRunning: true }, 60 * 10), "the lesson never ran again");
-        using (host.World.Enter())
-        {
-            lesson!.Skip();
-        }
+        lesson!.Skip();
 
         Assert.Equal(0, store.GetInt(FirstRunLesson.AgainKey, 1));
     }
@@ -191,9 +185,6 @@ public sealed class LessonScenarioTests
         var buttons = new List<Button>();
         host.World.FindAll(buttons);
         Button button = buttons.Single(b => b.Entity.Name == name && b.Entity.ActiveInHierarchy);
-        using (host.World.Enter())
-        {
-            button.Press();
-        }
+        button.Press();
     }
 }

@@ -55,10 +55,7 @@ public sealed class NoAdvertScenarioTests : IDisposable
         World.Store.SetString(EconomyPrefKeys.M_NAME_POINTS, "0");
         Menu(failure);
         kx_GameManager run = RunWithAdverts();
-        using (World.Enter())
-        {
-            run.point = run.Levels[0].PointsNeeded + 1;
-        }
+        run.point = run.Levels[0].PointsNeeded + 1;
 
         PopMenu_GameEnd_Win win = LoopPlayer.Until(host, () => LoopPlayer.Open<PopMenu_GameEnd_Win>(World), "the win popup");
         host.StepFrames(2);
@@ -81,10 +78,7 @@ public sealed class NoAdvertScenarioTests : IDisposable
         Menu(failure);
         kx_GameManager run = RunWithAdverts();
         LevelDataRecorder.Of(World)!.allScore = 40;
-        using (World.Enter())
-        {
-            run.GameOver();
-        }
+        run.GameOver();
 
         PopMenu_GameEnd_Filed fail = LoopPlayer.Until(host, () => LoopPlayer.Open<PopMenu_GameEnd_Filed>(World), "the fail popup");
         host.StepFrames(2);
@@ -103,10 +97,7 @@ public sealed class NoAdvertScenarioTests : IDisposable
     {
         World.Store.SetInt(LuckDrawMananger.NAME_SPIN_TIMES_TODAYE, 2);
         LuckDrawMananger wheel = Menu(failure).luckDrawManager!;
-        using (World.Enter())
-        {
-            wheel.PressGo();
-        }
+        wheel.PressGo();
 
         AssertTold();
         Assert.False(wheel.Running || wheel.spinRequested);
@@ -137,10 +128,7 @@ public sealed class NoAdvertScenarioTests : IDisposable
         Assert.Equal(1, days.reward_mul);
         Assert.True(days.enableWatchAds);
         Assert.Equal(failure == "showfail", days.button_WatchAds!.Interactable);
-        using (World.Enter())
-        {
-            days.SinginDay(days.nowDay_Index);
-        }
+        days.SinginDay(days.nowDay_Index);
 
         host.Step();
         Assert.Equal("0.001 USD", menu.text_Money!.Value);

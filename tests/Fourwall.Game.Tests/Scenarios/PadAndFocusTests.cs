@@ -114,10 +114,7 @@ public sealed class PadAndFocusTests : IDisposable
     public void AFinishedRunDoesNotPauseWhenTheFocusGoes()
     {
         (kx_GameManager gm, _) = StartRun();
-        using (host.World.Enter())
-        {
-            gm.GameOver();
-        }
+        gm.GameOver();
 
         host.Step();
         host.Input.SetFocus(false);

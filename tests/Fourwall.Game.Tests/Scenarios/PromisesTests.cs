@@ -43,10 +43,7 @@ public sealed class PromisesTests : IDisposable
         // A reset or a next level loads the run again: still the same menu to go back to.
         host.LoadScene(GameSceneBuilder.SceneName);
         run = LoopPlayer.InGame(host);
-        using (World.Enter())
-        {
-            run.Quit();
-        }
+        run.Quit();
 
         Assert.True(host.RunUntil(() => World.Scenes.ActiveSceneName == menu && World.Scenes.PendingLoad is null, 120), "landed in " + World.Scenes.ActiveSceneName);
     }
@@ -65,19 +62,13 @@ public sealed class PromisesTests : IDisposable
         host.LoadScene(MenuSceneBuilder.SceneName);
         host.StepFrames(3);
         kx_MenuManager arcade = World.FindFirst<kx_MenuManager>()!;
-        using (World.Enter())
-        {
-            arcade.LoadOption();
-        }
+        arcade.LoadOption();
 
         Assert.True(arcade.GameModeUI!.ActiveSelf);
         Assert.Equal("Playing now: " + words, arcade.CurrentGMText!.Value);
 
         GameMode other = mode == GameMode.Free ? GameMode.PickUp : GameMode.Free;
-        using (World.Enter())
-        {
-            arcade.SelectGameMode((int)other);
-        }
+        arcade.SelectGameMode((int)other);
 
         Assert.Equal("Playing now: " + GameModeWords.Of(other), arcade.CurrentGMText.Value);
     }

@@ -30,10 +30,7 @@ public sealed class ReviveTests
         recorder.allScore = 40;
 
         kx_GameManager gm = world.FindFirst<kx_GameManager>()!;
-        using (world.Enter())
-        {
-            gm.GameOver();
-        }
+        gm.GameOver();
 
         PopMenu_GameEnd_Filed? fail = null;
         Assert.True(host.RunUntil(() => (fail = LoopPlayer.Open<PopMenu_GameEnd_Filed>(world)) is not null, 200));
@@ -47,10 +44,7 @@ public sealed class ReviveTests
         Assert.Equal(1, revived.CurrentLevel);
         Assert.False(revived.isGameOver);
 
-        using (world.Enter())
-        {
-            revived.point = revived.Levels[0].PointsNeeded + 1;
-        }
+        revived.point = revived.Levels[0].PointsNeeded + 1;
 
         PopMenu_GameEnd_Win? win = null;
         Assert.True(host.RunUntil(() => (win = LoopPlayer.Open<PopMenu_GameEnd_Win>(world)) is not null, 10));

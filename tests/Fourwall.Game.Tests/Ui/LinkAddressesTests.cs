@@ -59,10 +59,7 @@ public sealed class LinkAddressesTests
         host.LoadScene(MenuSceneBuilder.SceneName);
         host.StepFrames(3);
         kx_MenuManager menu = host.World.FindFirst<kx_MenuManager>()!;
-        using (host.World.Enter())
-        {
-            menu.FollowFacebook();
-        }
+        menu.FollowFacebook();
 
         Assert.Empty(((RecordingUrlOpener)host.World.UrlOpener).Opened);
         LinkNotice notice = LinkNotice.For(host.World);

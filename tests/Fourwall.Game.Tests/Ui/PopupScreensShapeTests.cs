@@ -280,10 +280,7 @@ public sealed class PopupScreensShapeTests
         ScriptedRewards.In(host.World).Adverts = (closed, _, _) => closed(string.Empty);
         host.Step();
         int banked = 0, next = 0;
-        using (host.World.Enter())
-        {
-            ConnectManager.Of(host.World).GameOver(1, null, () => banked++, () => next++);
-        }
+        ConnectManager.Of(host.World).GameOver(1, null, () => banked++, () => next++);
 
         Assert.True(host.RunUntil(() => popups.popupStack.Count > 0, 5));
         host.RunFor(1f);

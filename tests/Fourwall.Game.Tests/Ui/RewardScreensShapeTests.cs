@@ -277,10 +277,7 @@ public sealed class RewardScreensShapeTests
         LuckDrawMananger wheel = gm.luckDrawManager!;
         Open(host, gm, "draw");
         wheel.drawItems_Targets = new[] { wheel.drawItems_All[6] };
-        using (host.World.Enter())
-        {
-            wheel.button_GO!.Press();
-        }
+        wheel.button_GO!.Press();
 
         Assert.True(host.RunUntil(() => wheel.rect_Reveal!.ActiveSelf, 900));
         host.RunFor(1f);
@@ -361,10 +358,7 @@ public sealed class RewardScreensShapeTests
         if (panel == "debug")
         {
             DebugPanel tools = host.World.FindFirst<DebugPanel>()!;
-            using (host.World.Enter())
-            {
-                tools.Toggle();
-            }
+            tools.Toggle();
 
             host.RunFor(0.5f);
             Assert.True(tools.window!.ActiveSelf);
@@ -372,10 +366,7 @@ public sealed class RewardScreensShapeTests
         }
 
         MenuPopUpManager popups = MenuPopUpManager.Of(host.World)!;
-        using (host.World.Enter())
-        {
-            host.World.FindFirst<MoreGame_Manager>()!.button_Open!.Press();
-        }
+        host.World.FindFirst<MoreGame_Manager>()!.button_Open!.Press();
 
         host.RunFor(1f);
         PopMenu_MoreGame page = popups.popupStack.Peek().GetComponent<PopMenu_MoreGame>()!;

@@ -22,10 +22,7 @@ public sealed class RunCapturePictureTests
         probe.World = host.World;
         kx_UIManager hud = UiFixture.Hud(host.World, out kx_GameManager gm);
         host.RunFor(2f);
-        using (host.World.Enter())
-        {
-            gm.GameOver();
-        }
+        gm.GameOver();
 
         Assert.True(host.RunUntil(() => gm.screenshot is not null, 60 * 10), "the capture is taken");
         Transform runEnd = hud.Transform.Find("RunEnd") ?? throw new InvalidOperationException("No end card");
@@ -49,12 +46,9 @@ public sealed class RunCapturePictureTests
         host.RunFor(2f);
         Transform block = gm.player!;
         Vector3 crashedAt = block.LocalPosition + new Vector3(1.5f, 0f, 0f);
-        using (host.World.Enter())
-        {
-            gm.point = 7;
-            block.LocalPosition = crashedAt;
-            gm.GameOver();
-        }
+        gm.point = 7;
+        block.LocalPosition = crashedAt;
+        gm.GameOver();
 
         Vector3 start = block.LocalPosition;
         Assert.NotEqual(crashedAt, start);

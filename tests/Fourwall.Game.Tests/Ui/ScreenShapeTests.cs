@@ -187,10 +187,7 @@ public sealed class ScreenShapeTests
         HeadlessHost host = Host(width, height, scale);
         kx_UIManager hud = UiFixture.Hud(host.World, out kx_GameManager gm);
         host.RunFor(0.5f);
-        using (host.World.Enter())
-        {
-            gm.GameOver();
-        }
+        gm.GameOver();
 
         host.RunFor(kx_UIManager.HandOverDelay + 1f);
         Entity card = hud.MenuAnim!.Entity;
@@ -227,10 +224,7 @@ public sealed class ScreenShapeTests
         Entity window = hud.Transform.Find("PauseWindow")!.Entity;
         for (int page = 0; page < hud.PauseWindows.Length; page++)
         {
-            using (host.World.Enter())
-            {
-                hud.ChangePauseWindow(page);
-            }
+            hud.ChangePauseWindow(page);
 
             host.RunFor(0.6f);
             Assert.True(hud.PauseWindows[page]!.ActiveInHierarchy);
