@@ -284,6 +284,30 @@ public sealed class RewardScreensShapeTests
         ScreenFit.AssertFits(host, wheel.rect_Reveal, "prize reveal");
     }
 
+    // With keys only, the prize is collected by the key the player reaches for: the focus rests on
+    // COLLECT, not on the X beside it, which would close the wheel under the prize.
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void EnterOnAShownPrizeCollectsItAndTheWheelStaysOpen(int width, int height)
+    {
+        (HeadlessHost host, mGameManager gm) = Menu(width, height);
+        LuckDrawMananger wheel = gm.luckDrawManager!;
+        Open(host, gm, "draw");
+        FocusKeeper focus = host.World.GetService<FocusKeeper>();
+        Assert.Same(wheel.button_GO, focus.Focused);
+        UiFixture.Key(host, Key.Enter);
+        Assert.True(host.RunUntil(() => wheel.rect_Reveal!.ActiveSelf && wheel.button_Collect!.Interactable, 900), "the spin never showed its prize");
+        host.RunFor(0.5f);
+        Assert.Same(wheel.button_Collect, focus.Focused);
+
+        UiFixture.Key(host, Key.Enter);
+        host.RunFor(1f);
+        Assert.False(wheel.rect_Reveal!.ActiveSelf, "Enter did not collect the prize");
+        Assert.True(wheel.IsShown, "Enter on the prize closed the wheel");
+        Assert.True(wheel.button_Close!.Interactable, "the X stays muted after the prize was collected");
+    }
+
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
