@@ -57,7 +57,8 @@ public static class RewardMenuBuilder
 
     // The key hint sits just above the advert strip, under both shapes' columns.
     private static readonly Vector2 HintSize = new(Column, 44f);
-    private const float HintY = Platform.StandInBanner.Height + 14f;
+    /// <summary>How high the key hint's line stands, just above the advert strip.</summary>
+    public const float HintY = Platform.StandInBanner.Height + 14f;
     private const float BlockBottom = HintY + 44f + 16f;
 
     /// <summary>Builds the scene into the world (the scene catalog's builder).</summary>

@@ -58,7 +58,20 @@ public sealed class RewardScreensShapeTests
     [MemberData(nameof(LargeScale))]
     public void TheMainMenuFitsAndStaysClearOfTheBanner(int width, int height, int scale = 100)
     {
-        (HeadlessHost host, mGameManager gm) = Menu(width, height, scale: scale);
+        AssertMenuFits(width, height, scale, debugTools: false);
+    }
+
+    // The developers' DEBUG button stands in a corner of the menu, clear of its buttons and hint.
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void TheMainMenuFitsWithTheDebugButtonShown(int width, int height)
+    {
+        AssertMenuFits(width, height, 100, debugTools: true);
+    }
+
+    private static void AssertMenuFits(int width, int height, int scale, bool debugTools)
+    {
+        (HeadlessHost host, mGameManager gm) = Menu(width, height, debugTools, scale);
         Assert.False(gm.taskManager!.IsShown || gm.dayManager!.IsShown || gm.luckDrawManager!.IsShown);
         ScreenFit.AssertFits(host, null, "main menu");
 
