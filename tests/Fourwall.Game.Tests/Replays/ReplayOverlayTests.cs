@@ -77,6 +77,34 @@ public sealed class ReplayOverlayTests
     }
 
     [Fact]
+    public void Once_the_tape_runs_out_the_strip_says_so_and_offers_only_leaving()
+    {
+        RunReplay replay = RecordedRuns.Play(GameMode.PickUp, 3, false, 30).Replay;
+        using var host = new HeadlessHost(new WorldOptions { Backends = new HostBackends { DeviceBridge = new StandInDevice() } });
+        ReplayPlayer.PutBack(host.World, replay);
+        FourwallGame.Register(host.World);
+        RunRecorder recorder = RunRecorder.Of(host.World);
+        recorder.PlayNext(replay, watched: true);
+        host.LoadScene(GameSceneBuilder.SceneName);
+        ReplayOverlay overlay = recorder.Overlay!;
+        overlay.Speed = 2;
+        overlay.Paused = true;
+        Assert.Equal(ReplayOverlay.KeysLine, overlay.Keys);
+
+        // As the window does at the tape's end.
+        TapeInput playing = recorder.Playing!;
+        while (playing.Advance())
+        {
+            host.Step(playing.Delta);
+        }
+
+        recorder.StopPlaying();
+
+        Assert.Equal((true, ReplayOverlay.EndedWords, ReplayOverlay.EndedKeysLine), (overlay.Ended, overlay.Status, overlay.Keys));
+        Assert.DoesNotContain("pause", overlay.Keys, StringComparison.OrdinalIgnoreCase);
+    }
+
+    [Fact]
     public void A_replay_played_unwatched_has_no_overlay()
     {
         RunReplay replay = RecordedRuns.Play(GameMode.PickUp, 3, false, 30).Replay;
