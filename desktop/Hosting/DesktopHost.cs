@@ -166,6 +166,11 @@ public sealed class DesktopHost
             (width, height) = screenKnown ? WindowSize.Fit(last.Width, last.Height, screenWidth, screenHeight) : (last.Width, last.Height);
         }
 
+        // The UI font is drawn at the window's size on another thread while the window opens.
+        Task<PreparedFont?> fontPreparing = fontQuery.ContinueWith(
+            static (found, h) => found.Result.Path is string path ? FontLoader.Prepare(path, found.Result.Fallbacks, found.Result.Codepoints, FontLoader.SizeFor((int)h!)) : null,
+            height,
+            TaskScheduler.Default);
         Raylib.InitWindow(width, height, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -198,7 +203,12 @@ public sealed class DesktopHost
 
             Raylib.SetExitKey(KeyboardKey.Null);
             renderer.Initialize(world.Log, antiAliasing.Samples);
-            UiFontKeeper? font = InstallFont(world, fontQuery.Result);
+            UiFontKeeper? font;
+            using (PreparedFont? prepared = fontPreparing.Result)
+            {
+                font = UiFontKeeper.Install(world, fontQuery.Result.Path, fontQuery.Result.Fallbacks, fontQuery.Result.Codepoints, WindowHeight(), ".", prepared);
+            }
+
             audio.Open();
             Raylib.SetWindowMinSize(160, 160);
 

@@ -117,14 +117,25 @@ public static unsafe class FontLoader
     /// </summary>
     public static EngineFont? Load(string path, IReadOnlyList<string> fallbacks, int[] codepoints, Log log, TextureCache textures, int size = BaseSize)
     {
+        using PreparedFont prepared = Prepare(path, fallbacks, codepoints, size);
+        return Finish(prepared, log, textures);
+    }
+
+    /// <summary>
+    /// The part of <see cref="Load"/> that needs no window: the glyphs drawn, packed and laid into
+    /// the atlas sheet with its smaller levels. Safe on another thread; <see cref="Finish"/> takes it
+    /// on the window's thread.
+    /// </summary>
+    public static PreparedFont Prepare(string path, IReadOnlyList<string> fallbacks, int[] codepoints, int size)
+    {
         ArgumentNullException.ThrowIfNull(codepoints);
         ArgumentNullException.ThrowIfNull(fallbacks);
-        ArgumentNullException.ThrowIfNull(textures);
-        using GlyphRaster raster = new(codepoints, size);
+        GlyphRaster raster = new(codepoints, size);
+        PreparedFont prepared = new(path, codepoints, size, raster);
         if (!raster.Add(path))
         {
-            log.Warning("The font " + path + " could not be loaded; texts use the built-in font.");
-            return null;
+            prepared.Failure = "The font " + path + " could not be loaded; texts use the built-in font.";
+            return prepared;
         }
 
         for (int f = 0; f < fallbacks.Count && raster.MissingCount > 0; f++)
@@ -134,7 +145,7 @@ public static unsafe class FontLoader
 
         if (raster.MissingCount > 0)
         {
-            log.Info("UI font: " + raster.MissingCount + " characters are in none of the fonts found and show as '?'.");
+            prepared.Note = "UI font: " + raster.MissingCount + " characters are in none of the fonts found and show as '?': " + raster.Missing(8) + (raster.MissingCount > 8 ? " …" : ".");
         }
 
         int n = codepoints.Length;
@@ -151,25 +162,69 @@ public static unsafe class FontLoader
 
         BoldAtlas.Rect[] placed = new BoldAtlas.Rect[2 * n];
         (int width, int height) = AtlasPacker.Pack(sizes, placed, Gap);
-        GpuTexture gpu = Upload(raster, placed, width, height, extra);
+        prepared.Lay(placed, width, height, extra);
+        return prepared;
+    }
+
+    /// <summary>Uploads a prepared atlas and makes the toolkit's font of it; null (after one log line) when it cannot.</summary>
+    public static EngineFont? Finish(PreparedFont prepared, Log log, TextureCache textures)
+    {
+        ArgumentNullException.ThrowIfNull(prepared);
+        ArgumentNullException.ThrowIfNull(log);
+        ArgumentNullException.ThrowIfNull(textures);
+        if (prepared.Failure is string failure)
+        {
+            log.Warning(failure);
+            return null;
+        }
+
+        if (prepared.Note is string note)
+        {
+            log.Info(note);
+        }
+
+        string path = prepared.Path;
+        int width = prepared.Width;
+        int height = prepared.Height;
+        GpuTexture gpu = prepared.Upload();
         if (gpu.Id == 0)
         {
             log.Warning("The atlas of " + path + " could not be made; texts use the built-in font.");
             return null;
         }
 
-        EngineTexture atlas = EngineTexture.HeldByBackend(width, height, Path.GetFileNameWithoutExtension(path));
+        EngineTexture atlas = EngineTexture.HeldByBackend(width, height, System.IO.Path.GetFileNameWithoutExtension(path));
         atlas.FilterMode = FilterMode.Trilinear;
         textures.Adopt(atlas, gpu);
 
+        GlyphRaster raster = prepared.Raster;
+        BoldAtlas.Rect[] placed = prepared.Placed;
+        int n = prepared.Codepoints.Length;
+        int size = prepared.Size;
         List<Glyph> glyphs = new(n);
         List<Glyph> boldGlyphs = new(n);
         Glyph fallback = default;
         float ascent = size * 0.8f;
+        int[] codepoints = prepared.Codepoints;
+        float spaceAdvance = size * 0.3f;
+        for (int i = 0; i < n; i++)
+        {
+            if (codepoints[i] == ' ' && raster.TryGetMetrics(i, out GlyphInfo space) && space.AdvanceX > 0)
+            {
+                spaceAdvance = space.AdvanceX;
+            }
+        }
+
         for (int i = 0; i < n; i++)
         {
             if (!raster.TryGetMetrics(i, out GlyphInfo info))
             {
+                // A space no file has (a no-break space, say) still spaces: it is never a '?'.
+                if (codepoints[i] < 0x10000 && char.IsWhiteSpace((char)codepoints[i]))
+                {
+                    glyphs.Add(new Glyph(codepoints[i], spaceAdvance, 0f, 0f, 0f, 0f, default));
+                }
+
                 continue;
             }
 
@@ -195,49 +250,7 @@ public static unsafe class FontLoader
             }
         }
 
-        return new EngineFont(Path.GetFileNameWithoutExtension(path), atlas, size, size, ascent, glyphs, fallback, boldGlyphs);
-    }
-
-    // The glyphs and their bold copies drawn into one gray-and-alpha sheet in native memory, its
-    // smaller levels built after it (a software GL builds them many times slower), uploaded and
-    // freed: no copy of the atlas stays in the process's own memory.
-    private static GpuTexture Upload(GlyphRaster raster, BoldAtlas.Rect[] placed, int width, int height, int extra)
-    {
-        int n = placed.Length / 2;
-        int levelBytes = width * height * 2;
-        nuint bytes = (nuint)MipChain.TotalTexels(width, height) * 2;
-        byte* sheet = (byte*)NativeMemory.Alloc(bytes);
-        try
-        {
-            // White everywhere, so filtering at a glyph's edge blends coverage and never darkens it.
-            new Span<ushort>(sheet, width * height).Fill(BitConverter.IsLittleEndian ? (ushort)0x00FF : (ushort)0xFF00);
-            Span<byte> target = new(sheet, levelBytes);
-            for (int i = 0; i < n; i++)
-            {
-                if (raster.HasPicture(i, out int w, out int h))
-                {
-                    ReadOnlySpan<byte> coverage = raster.Picture(i);
-                    BoldAtlas.CopyGrayAlpha(coverage, w, h, target, width, placed[i].X, placed[i].Y, 0);
-                    BoldAtlas.CopyGrayAlpha(coverage, w, h, target, width, placed[n + i].X, placed[n + i].Y, extra);
-                }
-            }
-
-            // Small texts draw the atlas far below its size: the smaller levels keep them smooth.
-            MipChain.Build(target, width, height, 2, new Span<byte>(sheet, (int)bytes));
-            Image img = new() { Data = sheet, Width = width, Height = height, Mipmaps = MipChain.Levels(width, height), Format = PixelFormat.UncompressedGrayAlpha };
-            GpuTexture gpu = Raylib.LoadTextureFromImage(img);
-            if (gpu.Id != 0)
-            {
-                Raylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
-                Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
-            }
-
-            return gpu;
-        }
-        finally
-        {
-            NativeMemory.Free(sheet);
-        }
+        return new EngineFont(System.IO.Path.GetFileNameWithoutExtension(path), atlas, size, size, ascent, glyphs, fallback, boldGlyphs);
     }
 
     // The toolkit's atlas rectangles count rows from the bottom.

@@ -86,6 +86,21 @@ internal sealed unsafe class GlyphRaster : IDisposable
         return true;
     }
 
+    /// <summary>The first few characters no file had, as U+ codes.</summary>
+    public string Missing(int max)
+    {
+        List<string> codes = new();
+        for (int i = 0; i < codepoints.Length && codes.Count < max; i++)
+        {
+            if (from[i] == null)
+            {
+                codes.Add("U+" + codepoints[i].ToString("X4", System.Globalization.CultureInfo.InvariantCulture));
+            }
+        }
+
+        return string.Join(' ', codes);
+    }
+
     /// <summary>The metrics of character <paramref name="i"/>, when a file had it.</summary>
     public bool TryGetMetrics(int i, out GlyphInfo info)
     {

@@ -49,7 +49,11 @@ public sealed class UiFontKeeper
         Install(world, path, path is null ? [] : FallbackFonts.For(path, codepoints), codepoints, windowHeight, note);
 
     /// <summary>As the other, with the fallback fonts already found (<see cref="FallbackFonts.For"/>).</summary>
-    public static UiFontKeeper? Install(World world, string? path, IReadOnlyList<string> fallbacks, int[] codepoints, int windowHeight, string note)
+    public static UiFontKeeper? Install(World world, string? path, IReadOnlyList<string> fallbacks, int[] codepoints, int windowHeight, string note) =>
+        Install(world, path, fallbacks, codepoints, windowHeight, note, null);
+
+    /// <summary>As the others, taking the font made ready on another thread when it was drawn at the size the window asks for.</summary>
+    public static UiFontKeeper? Install(World world, string? path, IReadOnlyList<string> fallbacks, int[] codepoints, int windowHeight, string note, PreparedFont? prepared)
     {
         ArgumentNullException.ThrowIfNull(world);
         TextureCache textures = (world.Renderer as RaylibRenderer)?.Textures
@@ -62,7 +66,16 @@ public sealed class UiFontKeeper
 
         // The loader says itself why a file could not be used.
         int size = FontLoader.SizeFor(windowHeight);
-        EngineFont? font = FontLoader.Load(path, fallbacks, codepoints, world.Log, textures, size);
+        EngineFont? font;
+        if (prepared is not null && prepared.Size == size && prepared.Path == path)
+        {
+            font = FontLoader.Finish(prepared, world.Log, textures);
+        }
+        else
+        {
+            font = FontLoader.Load(path, fallbacks, codepoints, world.Log, textures, size);
+        }
+
         if (font is null)
         {
             return null;

@@ -295,17 +295,25 @@ public abstract class Graphic : Behaviour, IColorAnimatable, IAlphaAnimatable
     protected static Vector4 WholeUv => FullUv;
 
     /// <summary>
-    /// Builds the triangle stream now and makes room for its screen copy, even while hidden: a
-    /// window built ahead of its first showing then shows without growing its buffers.
+    /// Builds the triangle stream now, even while hidden, and makes room for as much again and
+    /// for its screen copy: a window built ahead of its first showing then shows, with the
+    /// texts an opening writes into it, without growing its buffers.
     /// </summary>
     public void PrepareMesh()
     {
+        PrepareRoom();
         Rebuild();
-        int count = VertexCount;
-        if (screen.Length < count)
+        builder!.Reserve(builder.Count);
+        int room = builder.Count * 2;
+        if (screen.Length < room)
         {
-            screen = new UiDrawVertex[count];
+            screen = new UiDrawVertex[room];
         }
+    }
+
+    /// <summary>A kind's own buffers made ready for <see cref="PrepareMesh"/> (a text's, for twice its characters).</summary>
+    protected virtual void PrepareRoom()
+    {
     }
 
     /// <summary>Rebuilds the stream when dirty or when the rect changed; true when it did.</summary>

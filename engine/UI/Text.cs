@@ -296,6 +296,13 @@ public sealed class Text : Graphic
 
     protected override bool NeedsRebuild() => !layoutValid || laidOut.Font != ResolvedFont;
 
+    protected override void PrepareRoom()
+    {
+        int room = Math.Max(16, Content.Length * 2);
+        ReserveCharacters(room);
+        generator.Reserve(room);
+    }
+
     protected override void OnPopulateMesh(VertexBuilder vh)
     {
         EnsureLayout();

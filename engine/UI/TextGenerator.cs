@@ -139,6 +139,27 @@ internal sealed class TextGenerator
         return end;
     }
 
+    /// <summary>Grows the per-character buffers to <paramref name="count"/> characters ahead of a longer text.</summary>
+    internal void Reserve(int count)
+    {
+        if (items.Length < count)
+        {
+            items = new RichTextParser.Item[count];
+        }
+
+        if (advances.Length < count)
+        {
+            advances = new float[count];
+            penX = new float[count];
+        }
+
+        if (quads.Length < count)
+        {
+            Array.Resize(ref quads, count);
+            Array.Resize(ref quadCharacters, count);
+        }
+    }
+
     public void Run(ReadOnlySpan<char> text, TextSettings s, float maxSize)
     {
         Font font = s.Font;

@@ -22,4 +22,7 @@ internal sealed class KeptPopup
 
     /// <summary>Hidden and waiting for the next opening of its resource.</summary>
     public bool Free { get; set; }
+
+    /// <summary>Built ahead and not yet given its meshes (false for a window built by an opening, which shows at once).</summary>
+    public bool Prepared { get; set; } = true;
 }

@@ -1,3 +1,4 @@
+using Fourwall.Engine.Animation;
 using System.Numerics;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Rendering;
@@ -125,13 +126,7 @@ public sealed class MenuPopUpManager : Behaviour
         window.Root.SetActive(false);
         window.Free = true;
 
-        // Its meshes too, so the first showing only fills buffers that are already there.
-        List<Graphic> graphics = new();
-        window.Root.GetComponentsInChildren(graphics, true);
-        foreach (Graphic g in graphics)
-        {
-            g.PrepareMesh();
-        }
+        window.Prepared = false;
 
         if (freePanels.Count == 0)
         {
@@ -166,6 +161,49 @@ public sealed class MenuPopUpManager : Behaviour
     {
         canvas ??= UiBox.Of(Entity);
         World.Singletons.Set(this);
+    }
+
+    protected override void OnStart()
+    {
+        if (kept.Count > 0)
+        {
+            StartSequence(PrepareKept());
+        }
+    }
+
+    // The windows built ahead get their meshes and animation targets once the scene's canvas has
+    // its size, so their first showing only fills buffers that are already there.
+    private IEnumerator<Wait> PrepareKept()
+    {
+        yield return Wait.NextFrame;
+        List<Graphic> graphics = new();
+        List<Animator> animators = new();
+        for (int i = 0; i < kept.Count; i++)
+        {
+            KeptPopup k = kept[i];
+            if (k.Prepared || !k.Free || !k.Popup.IsAlive)
+            {
+                continue;
+            }
+
+            k.Prepared = true;
+            graphics.Clear();
+            animators.Clear();
+            k.Root.GetComponentsInChildren(graphics, true);
+            foreach (Graphic g in graphics)
+            {
+                g.PrepareMesh();
+            }
+
+            k.Root.GetComponentsInChildren(animators, true);
+            foreach (Animator a in animators)
+            {
+                a.BindAll();
+            }
+
+            // Noted before any showing: a window built ahead does its wiring in its builder, not in creation hooks.
+            k.First ??= new PopupFirstState(k.Root);
+        }
     }
 
     private IEnumerator<Wait> OpenSequence<T>(string path, Action<T>? onOpened)

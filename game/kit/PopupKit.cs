@@ -24,12 +24,6 @@ internal static class PopupKit
     /// <summary>The width of a window card on a landscape screen, where it splits into two columns.</summary>
     public const float WideWidth = 1500f;
 
-    /// <summary>The centre offset of a wide card's left and right columns.</summary>
-    public const float WideColumnX = 370f;
-
-    /// <summary>The width of a wide card's column.</summary>
-    public const float WideColumnWidth = 680f;
-
     /// <summary>The root of a popup resource with its component of kind T.</summary>
     public static T Root<T>(World world, string name)
         where T : Popup, new()
@@ -50,18 +44,6 @@ internal static class PopupKit
         t.FontStyle = FontStyle.Bold;
         return card.Transform;
     }
-
-    /// <summary>
-    /// On a landscape screen the card is <see cref="WideWidth"/> wide and this tall, centred at
-    /// <paramref name="position"/>; its parts say where they go with <see cref="UiKit.Landscape(Component, Vector2, Vector2, Vector2, float)"/>. The card is
-    /// a child of the animated root, so its placement never fights the pop-in.
-    /// </summary>
-    public static void WideCard(Transform card, float height, Vector2 position = default) =>
-        UiKit.WideCard(card, UiKit.Center, new Vector2(WideWidth, height), position);
-
-    /// <summary>On a landscape screen, a part of the card sits centred at this offset in one of its columns (-1 left, 1 right).</summary>
-    public static void InColumn(Component part, int side, Vector2 size, float y) =>
-        UiKit.Landscape(part, UiKit.Center, new Vector2(side * WideColumnX, y), size);
 
     /// <summary>A round badge that sits on the card's top edge.</summary>
     public static Image Badge(Transform card, Sprite sprite, float size = 150f)
@@ -121,14 +103,6 @@ internal static class PopupKit
         field.CharacterLimit = limit;
         field.CaretColor = UiTheme.Accent2;
         return field;
-    }
-
-    /// <summary>The window's key hint, along the bottom edge inside its card (in landscape a little lower, under what runs along the foot).</summary>
-    public static Text Keys(Transform card, Vector2 size, HintLine line)
-    {
-        Text keys = UiKit.Hint(UiKit.Label(card, "Keys", string.Empty, UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Bottom, new Vector2(size.X - 80f, 40f), new Vector2(0f, 16f)), line);
-        UiKit.Landscape(keys, UiKit.Bottom, new Vector2(0f, 18f), new Vector2(WideWidth - 100f, 36f));
-        return keys;
     }
 
     /// <summary>

@@ -50,11 +50,16 @@ public sealed class RunCardPeek : Behaviour
         StartSequence(ShowLayerNextFrame());
     }
 
-    protected override void OnCreated()
+    /// <summary>Wires this object's button and the tab's, and hides the tab: done when the window is built, so it is part of the window's first state.</summary>
+    public void Wire(Entity tab, Button backButton)
     {
+        ArgumentNullException.ThrowIfNull(tab);
+        ArgumentNullException.ThrowIfNull(backButton);
+        Tab = tab;
+        BackButton = backButton;
         GetComponent<Button>()?.OnClick.AddListener(Peek);
-        BackButton?.OnClick.AddListener(Return);
-        Tab?.SetActive(false);
+        backButton.OnClick.AddListener(Return);
+        tab.SetActive(false);
     }
 
     // Losing the popup, or putting it away for its next opening, must never leave the layer hidden.

@@ -64,7 +64,7 @@ public sealed class kx_NiceOutLine : MeshModifier
     public override void ModifyMesh(VertexBuilder builder)
     {
         ArgumentNullException.ThrowIfNull(builder);
-        if (!IsActiveAndEnabled || builder.Count == 0 || distance <= 0f || outlineColor.A <= 0f)
+        if (!Enabled || builder.Count == 0 || distance <= 0f || outlineColor.A <= 0f)
         {
             return;
         }

@@ -22,7 +22,7 @@ public sealed class HardKillTests : IDisposable
     // Positions in the default 540x960 window.
     private static readonly (int X, int Y) DebugButton = (57, 864);
     private static readonly (int X, int Y) TestWinButton = (377, 367);
-    private static readonly (int X, int Y) BankItButton = (171, 631);
+    private static readonly (int X, int Y) BankItButton = (270, 548);
 
     /// <summary>How long one press may take to show in the game's output before it is pressed again.</summary>
     private static readonly TimeSpan PressAnswer = TimeSpan.FromSeconds(10);

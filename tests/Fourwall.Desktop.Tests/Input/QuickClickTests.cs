@@ -13,7 +13,7 @@ namespace Fourwall.Desktop.Tests.Input;
 public sealed class QuickClickTests : IDisposable
 {
     // The privacy notice's ACCEPT & CONTINUE in a 540x960 window.
-    private static readonly (int X, int Y) AcceptButton = (270, 706);
+    private static readonly (int X, int Y) AcceptButton = (270, 665);
 
     private readonly string root = Directory.CreateTempSubdirectory("fourwall-quick-").FullName;
 

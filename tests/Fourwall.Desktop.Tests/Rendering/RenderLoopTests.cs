@@ -105,6 +105,32 @@ public sealed class RenderLoopTests
     }
 
     [DisplayFact]
+    public void AFontMadeReadyOnAnotherThreadIsTheFontLoadedOnTheWindowsThread()
+    {
+        string? path = FontLocator.Find(false, out _);
+        Assert.True(path is not null, "no system font to test with");
+        int[] codepoints = FontLoader.Codepoints(["“”"]);
+        RunInWindow(world =>
+        {
+            TextureCache textures = ((RaylibRenderer)world.Renderer!).Textures;
+            Fourwall.Engine.UI.Fonts.Font loaded = FontLoader.Load(path, [], codepoints, world.Log, textures, 48)!;
+            using PreparedFont prepared = Task.Run(() => FontLoader.Prepare(path, [], codepoints, 48)).Result;
+            Fourwall.Engine.UI.Fonts.Font finished = FontLoader.Finish(prepared, world.Log, textures)!;
+
+            Assert.Equal((loaded.Atlas.Width, loaded.Atlas.Height), (finished.Atlas.Width, finished.Atlas.Height));
+            Assert.Equal(loaded.Ascent, finished.Ascent);
+            foreach (int c in codepoints)
+            {
+                Assert.Equal(loaded.HasGlyph(c), finished.HasGlyph(c));
+                Assert.Equal(loaded.GetGlyph(c), finished.GetGlyph(c));
+            }
+
+            // The window's texture is made from the sheet once; the sheet is freed with it.
+            Assert.NotEqual(0u, textures.Get(finished.Atlas).Id);
+        });
+    }
+
+    [DisplayFact]
     public void ACharacterTheUiFontLacksIsDrawnFromAFontThatHasItOrAsTheFallbackWhenNoneDoes()
     {
         string? path = FontLocator.Find(false, out _);
@@ -131,6 +157,10 @@ public sealed class RenderLoopTests
                 Assert.False(font.HasGlyph(Wide));
                 Assert.Equal(font.Fallback, glyph);
             }
+
+            // A no-break space spaces like a space, whether or not a file draws it.
+            Assert.True(font.HasGlyph(0xA0));
+            Assert.Equal(font.GetGlyph(' ').Advance, font.GetGlyph(0xA0).Advance, 0.5f);
 
             // No two glyphs share atlas pixels, whichever file drew them.
             List<Fourwall.Engine.Rendering.PixelRect> seen = [];

@@ -16,6 +16,29 @@ public sealed class TextTests
         text.FontSize = 20; // the built-in font at twice its base size: 12 units per character
     }
 
+    // A label prepared while hidden (a window built ahead) then shows a longer text, as an opening writes one.
+    [Theory]
+    [InlineData("short", "a text a good deal longer than the one it was built with")]
+    [InlineData("", "filled in later")]
+    [InlineData("two\nlines", "x")]
+    public void A_prepared_label_draws_a_later_text_as_a_fresh_one_does(string built, string shown)
+    {
+        Text fresh = scene.Add<Text>("fresh", new Vector2(0f, -400f), new Vector2(600f, 400f));
+        fresh.FontSize = text.FontSize;
+        text.Value = built;
+        text.Entity.SetActive(false);
+        text.PrepareMesh();
+        text.Entity.SetActive(true);
+        text.Value = shown;
+        fresh.Value = shown;
+        scene.Host.Step();
+
+        UiMeshVertex[] a = text.Vertices.ToArray();
+        UiMeshVertex[] b = fresh.Vertices.ToArray();
+        Assert.Equal(shown.Length * 6, a.Length);
+        Assert.Equal(b.Select(v => (v.Position, v.Uv)), a.Select(v => (v.Position, v.Uv)));
+    }
+
     [Fact]
     public void CharactersTheFontLacksAreNotedOnceAsWanted()
     {

@@ -15,17 +15,35 @@ public sealed class PopupReuseTests
 {
     private readonly PopupFixture f = new();
 
-    public static TheoryData<string> Resources() => new()
+    public static TheoryData<string, bool> Resources()
     {
-        PopupPaths.EndWin, PopupPaths.EndFailed, PopupPaths.CashOutTips, PopupPaths.MoreGameTips, PopupPaths.CashOutForm,
-        PopupPaths.AdsOffer, PopupPaths.AcceptPrivacy, PopupPaths.PrivacyPolicy, PopupPaths.MoreGame, PopupResources.DemoRoot + 1,
-    };
+        var rows = new TheoryData<string, bool>();
+        foreach (string path in new[]
+        {
+            PopupPaths.EndWin, PopupPaths.EndFailed, PopupPaths.CashOutTips, PopupPaths.MoreGameTips, PopupPaths.CashOutForm,
+            PopupPaths.AdsOffer, PopupPaths.AcceptPrivacy, PopupPaths.PrivacyPolicy, PopupPaths.MoreGame, PopupResources.DemoRoot + 1,
+        })
+        {
+            rows.Add(path, false);
+        }
+
+        // Built ahead with the scene, as the game scene's level-end windows are.
+        rows.Add(PopupPaths.EndWin, true);
+        rows.Add(PopupPaths.EndFailed, true);
+        return rows;
+    }
 
     [Theory]
     [MemberData(nameof(Resources))]
-    public void Whatever_an_opening_changed_the_next_one_starts_as_the_window_was_built(string path)
+    public void Whatever_an_opening_changed_the_next_one_starts_as_the_window_was_built(string path, bool builtAhead)
     {
         MenuPopUpManager m = f.Layer();
+        if (builtAhead)
+        {
+            m.KeepReady(path);
+            f.Host.StepFrames(3);
+        }
+
         string? built = null;
         Popup first = f.Open<Popup>(m, path, p => built = Fingerprint(p));
         f.Host.RunFor(0.5f);
@@ -133,6 +151,20 @@ public sealed class PopupReuseTests
             built.Close();
             f.Host.RunFor(1f);
         }
+
+        // Opened again, the fail window's look at the run still hides the layer and comes back.
+        ConnectManager.Of(f.World).GameOver(0, null, null, null);
+        MenuPopUpManager popups = MenuPopUpManager.Of(f.World)!;
+        Assert.True(f.Host.RunUntil(() => popups.CurrentPopup is PopMenu_GameEnd_Filed, 5));
+        RunCardPeek peek = popups.CurrentPopup!.Entity.GetComponentInChildren<RunCardPeek>()!;
+        Assert.False(peek.Tab!.ActiveSelf);
+        peek.GetComponent<Button>()!.Press();
+        Assert.True(peek.IsPeeking);
+        Assert.True(peek.Tab.ActiveSelf);
+        peek.BackButton!.Press();
+        f.Host.StepFrames(2);
+        Assert.False(peek.IsPeeking);
+        Assert.False(peek.Tab.ActiveSelf);
     }
 
     // What an opener and a player can change: texts, colours, shown parts, controls and their listeners.

@@ -126,7 +126,7 @@ public sealed class PopupScreensShapeTests
         MenuPopUpManager m = f.Layer();
         PopMenu_GameEnd_Filed p = f.Open<PopMenu_GameEnd_Filed>(m, PopupResources.EndFailed);
         f.Host.RunFor(1f);
-        RunCardPeek peek = p.Transform.Find("Window/button_SeeRun")!.Entity.GetComponent<RunCardPeek>()!;
+        RunCardPeek peek = p.Transform.Find("Window/Answers/button_SeeRun")!.Entity.GetComponent<RunCardPeek>()!;
         peek.Peek();
         f.Host.RunFor(1f);
 
