@@ -3,6 +3,7 @@ using Fourwall.Engine.Core;
 using Fourwall.Engine.Input;
 using Fourwall.Engine.Rendering;
 using Fourwall.Engine.UI;
+using Fourwall.Game.Content;
 using Fourwall.Game.Frame;
 using Fourwall.Game.Kit;
 
@@ -28,6 +29,9 @@ public sealed class ReplayOverlay : Behaviour
     public const float LitFor = 0.25f;
 
     private const int SortOrder = 940;
+    private const float FootMargin = 10f;
+    private const float StripWidth = 980f;
+    private const float StripHeight = HudBuilder.FootHeight + 70f;
 
     private static readonly InputAction[] Shown = [GameActions.SteerLeft, GameActions.SteerRight, GameActions.Flip, GameActions.SlowMotion];
     private static readonly string[] Words = ["LEFT", "RIGHT", "FLIP", "SLOW"];
@@ -114,9 +118,11 @@ public sealed class ReplayOverlay : Behaviour
 
     private void Build(Transform root)
     {
-        UiBox strip = UiKit.Node(root, "Strip", UiKit.Bottom, new Vector2(980f, 230f), new Vector2(0f, 30f));
+        // The strip takes the HUD's foot, whose prompts (the instruction, GET READY) are the player's
+        // and not the watcher's: it stands round them, opaque, so no two texts run over each other.
+        UiBox strip = UiKit.Node(root, "Strip", UiKit.Bottom, new Vector2(StripWidth, StripHeight), new Vector2(0f, HudBuilder.FootY - FootMargin));
         Image back = UiKit.Fill(strip.Transform, "Back").Entity.AddComponent<Image>();
-        back.Color = UiTheme.Backdrop;
+        back.Color = UiTheme.PanelInsetBottom;
         back.RaycastTarget = false;
         status = UiKit.OutlinedLabel(strip.Transform, "Status", Playing1x, 44, UiTheme.Text, UiKit.Top, new Vector2(940f, 60f), new Vector2(0f, -40f));
         for (int i = 0; i < Words.Length; i++)
