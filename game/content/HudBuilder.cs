@@ -53,9 +53,9 @@ public static class HudBuilder
     private static readonly Vector2 RibbonAnchor = new(0.5f, 0.4f);
     private const float RibbonHeight = 100f;
     private static readonly Vector2 ComboAnchor = new(0.5f, 0.28f);
-    internal const float FootY = 20f;
-    internal const float FootWidth = UiTheme.ColumnWidth - 60f;
-    internal const float FootHeight = 180f;
+    private const float FootY = HudFoot.Y;
+    private const float FootWidth = HudFoot.Width;
+    private const float FootHeight = HudFoot.Height;
 
     /// <summary>
     /// Builds the HUD on its own canvas for <paramref name="gameManager"/>, wired to the streak manager

@@ -3,7 +3,6 @@ using Fourwall.Engine.Core;
 using Fourwall.Engine.Input;
 using Fourwall.Engine.Rendering;
 using Fourwall.Engine.UI;
-using Fourwall.Game.Content;
 using Fourwall.Game.Frame;
 using Fourwall.Game.Kit;
 
@@ -31,7 +30,7 @@ public sealed class ReplayOverlay : Behaviour
     private const int SortOrder = 940;
     private const float FootMargin = 10f;
     private const float StripWidth = 980f;
-    private const float StripHeight = HudBuilder.FootHeight + 70f;
+    private const float StripHeight = HudFoot.Height + 70f;
 
     private static readonly InputAction[] Shown = [GameActions.SteerLeft, GameActions.SteerRight, GameActions.Flip, GameActions.SlowMotion];
     private static readonly string[] Words = ["LEFT", "RIGHT", "FLIP", "SLOW"];
@@ -120,7 +119,7 @@ public sealed class ReplayOverlay : Behaviour
     {
         // The strip takes the HUD's foot, whose prompts (the instruction, GET READY) are the player's
         // and not the watcher's: it stands round them, opaque, so no two texts run over each other.
-        UiBox strip = UiKit.Node(root, "Strip", UiKit.Bottom, new Vector2(StripWidth, StripHeight), new Vector2(0f, HudBuilder.FootY - FootMargin));
+        UiBox strip = UiKit.Node(root, "Strip", UiKit.Bottom, new Vector2(StripWidth, StripHeight), new Vector2(0f, HudFoot.Y - FootMargin));
         Image back = UiKit.Fill(strip.Transform, "Back").Entity.AddComponent<Image>();
         back.Color = UiTheme.PanelInsetBottom;
         back.RaycastTarget = false;
