@@ -32,7 +32,6 @@ public sealed class ScreenShapeTests
     /// <summary>The shapes checked at the largest UI scale.</summary>
     public static readonly TheoryData<int, int, int> LargeScale = ScreenFit.AtLargestScale(ScreenFit.LargeScaleShapes);
 
-
     public static TheoryData<string, int, int, int> MenuWindowsAtLargeScale() =>
         ScreenFit.CrossAtLargestScale(["GameModeUI", "Options", "Credits 0", "Credits 1", "Credits 2", "Info", "Quit"], ScreenFit.LargeScaleShapes);
 
