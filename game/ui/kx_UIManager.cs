@@ -286,7 +286,7 @@ public sealed class kx_UIManager : Behaviour
     {
         yield return Wait.Seconds(HandOverDelay);
         ConnectManager.Of(World).GameOver(0, doNothing, doNothing, restartScene);
-        bool flowChooses = MenuPopUpManager.Of(World) is not null;
+        bool flowChooses = ConnectManager.Asks(World);
         foreach (Entity? exit in RunEndExits)
         {
             exit?.SetActive(!flowChooses);
