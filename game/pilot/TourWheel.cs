@@ -1,35 +1,37 @@
+using Fourwall.Engine.Core;
 using Fourwall.Game.Economy;
 
 namespace Fourwall.Game.Pilot;
 
-public sealed partial class TourPilot
+/// <summary>
+/// The tour's step at the lucky-draw wheel: its free spins, then its advert spins, checking after
+/// each advert that a spin was granted exactly when the reward was earned.
+/// </summary>
+internal sealed class TourWheel
 {
-    /// <summary>Each advert the wheel's advert spins met: a video or not, skipped or not, and whether a spin was granted.</summary>
-    public List<(bool Video, bool Skipped, bool Granted)> WheelAdverts { get; } = new();
+    private const int Calm = TourSteps.Calm;
+    private const int Patience = TourSteps.Patience;
 
-    private int advertsMet;
-    private bool advertUp;
-    private bool lastAdvertVideo;
-    private bool lastAdvertSkipped;
+    private readonly World world;
+    private readonly TourHands hands;
+    private readonly TourSteps steps;
+    private readonly TourAdverts adverts;
 
-    // Counts each advert once as it comes up, and remembers its kind.
-    private void NoticeAdvert()
+    public TourWheel(World world, TourHands hands, TourSteps steps, TourAdverts adverts)
     {
-        bool open = steps.AdvertOpen();
-        if (open && !advertUp)
-        {
-            advertsMet++;
-            lastAdvertVideo = steps.AdvertIsVideo();
-            lastAdvertSkipped = false;
-        }
-
-        advertUp = open;
+        this.world = world;
+        this.hands = hands;
+        this.steps = steps;
+        this.adverts = adverts;
     }
+
+    /// <summary>Each advert the wheel's advert spins met: a video or not, skipped or not, and whether a spin was granted.</summary>
+    public List<(bool Video, bool Skipped, bool Granted)> AdvertSpins { get; } = new();
 
     // The wheel: its free spins, then its advert spins. The first video of a lap is skipped, the
     // rest are watched; after each advert the wheel must spin exactly when the reward was earned
     // (a closed interstitial or a video watched to the end), and stay still after a skipped video.
-    private IEnumerable<int> LuckyDraw()
+    public IEnumerable<int> LuckyDraw()
     {
         foreach (int f in steps.Press("button_LuckDraw"))
         {
@@ -37,7 +39,7 @@ public sealed partial class TourPilot
         }
 
         bool skippedThisLap = false;
-        int metBefore = WheelAdverts.Count;
+        int metBefore = AdvertSpins.Count;
         // Two free spins and two advert spins, and one press more for the skipped video, which uses up no spin.
         for (int press = 0; press < 5; press++)
         {
@@ -56,8 +58,8 @@ public sealed partial class TourPilot
             }
 
             bool advertSpin = spun >= wheel.free_Spin_Times_EveryDays;
-            skipNextVideo = advertSpin && !skippedThisLap;
-            int before = advertsMet;
+            adverts.SkipNextVideo = advertSpin && !skippedThisLap;
+            int before = adverts.Met;
             foreach (int f in steps.Press("GO"))
             {
                 yield return f;
@@ -65,12 +67,12 @@ public sealed partial class TourPilot
 
             if (advertSpin)
             {
-                foreach (int f in steps.Until(() => (advertsMet > before && !steps.AdvertOpen()) || steps.ToldNoAdvert(), "the advert of an advert spin, shown and closed, or word that there is none"))
+                foreach (int f in steps.Until(() => (adverts.Met > before && !steps.AdvertOpen()) || steps.ToldNoAdvert(), "the advert of an advert spin, shown and closed, or word that there is none"))
                 {
                     yield return f;
                 }
 
-                if (advertsMet == before)
+                if (adverts.Met == before)
                 {
                     // No advert to show: the spin must not start nor be used up, and the wheel says so.
                     yield return Calm;
@@ -84,9 +86,9 @@ public sealed partial class TourPilot
                     break;
                 }
 
-                bool video = lastAdvertVideo;
-                bool skipping = lastAdvertSkipped;
-                skipNextVideo = false;
+                bool video = adverts.LastWasVideo;
+                bool skipping = adverts.LastSkipped;
+                adverts.SkipNextVideo = false;
                 skippedThisLap |= skipping;
 
                 // A granted spin starts within a frame or two; a refused one never does.
@@ -97,7 +99,7 @@ public sealed partial class TourPilot
                     yield return 1;
                 }
 
-                WheelAdverts.Add((video, skipping, granted));
+                AdvertSpins.Add((video, skipping, granted));
                 string kind = !video ? "advert closed" : skipping ? "video skipped" : "video watched";
                 if (granted == skipping)
                 {
@@ -130,17 +132,17 @@ public sealed partial class TourPilot
 
         // The alternation may hand the advert spins interstitials only: said, so a lap without a video is plain.
         bool anyVideo = false;
-        for (int i = metBefore; i < WheelAdverts.Count; i++)
+        for (int i = metBefore; i < AdvertSpins.Count; i++)
         {
-            anyVideo |= WheelAdverts[i].Video;
+            anyVideo |= AdvertSpins[i].Video;
         }
 
-        if (WheelAdverts.Count > metBefore && !anyVideo)
+        if (AdvertSpins.Count > metBefore && !anyVideo)
         {
             steps.Note("wheel: the advert spins met no video this time");
         }
 
-        skipNextVideo = false;
+        adverts.SkipNextVideo = false;
         foreach (int f in steps.Dismiss("button_LuckDraw"))
         {
             yield return f;
