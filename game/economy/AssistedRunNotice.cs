@@ -13,9 +13,9 @@ public static class AssistedRunNotice
 {
     public const string Heading = "SPEED ASSIST ON";
 
-    public const string LevelEndMessage = "A run at {0} % speed earns no rewards: the next level starts at once, with nothing to bank.";
+    public const string LevelEndMessage = "A run at {0} % speed earns no rewards, so the next level starts at once with nothing to bank.";
 
-    public const string CrashMessage = "A run at {0} % speed earns no rewards: nothing of it is banked.";
+    public const string CrashMessage = "A run at {0} % speed earns no rewards, so nothing is banked.";
 
     /// <summary>The message for the moment the player is told at: a level end or the crash.</summary>
     public static string Message(World world, bool levelEnd)
