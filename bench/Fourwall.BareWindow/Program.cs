@@ -8,7 +8,8 @@ namespace Fourwall.BareWindow;
 /// The least a Raylib-cs program does to show a picture: the game's kind of window (its default
 /// size, resizable, 4x anti-aliasing), one cleared frame with a box on it, then a second of frames.
 /// The start-up bench times it and reads its memory next to the game's, so both are measured on
-/// the same machine in the same minute.
+/// the same machine in the same minute. Given a file after the seconds, it saves its window there at
+/// the end as the game's screenshot option does, so the picture's memory falls on both sides.
 /// </summary>
 public static class Program
 {
@@ -33,6 +34,13 @@ public static class Program
                 first = false;
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"First frame of the bare window shown {SinceStart.Elapsed.TotalMilliseconds:0} ms after the program started."));
             }
+        }
+
+        if (args.Length > 1)
+        {
+            Image shot = Raylib.LoadImageFromScreen();
+            Raylib.ExportImage(shot, args[1]);
+            Raylib.UnloadImage(shot);
         }
 
         Raylib.CloseWindow();

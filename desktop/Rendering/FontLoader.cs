@@ -143,9 +143,10 @@ public static unsafe class FontLoader
             raster.Add(fallbacks[f]);
         }
 
-        if (raster.MissingCount > 0)
+        int missing = raster.ShownMissingCount;
+        if (missing > 0)
         {
-            prepared.Note = "UI font: " + raster.MissingCount + " characters are in none of the fonts found and show as '?'.";
+            prepared.Note = "UI font: " + missing + " characters are in none of the fonts found and show as '?': " + raster.Missing(8) + (missing > 8 ? " …" : ".");
         }
 
         int n = codepoints.Length;
@@ -205,10 +206,26 @@ public static unsafe class FontLoader
         List<Glyph> boldGlyphs = new(n);
         Glyph fallback = default;
         float ascent = size * 0.8f;
+        int[] codepoints = prepared.Codepoints;
+        float spaceAdvance = size * 0.3f;
+        for (int i = 0; i < n; i++)
+        {
+            if (codepoints[i] == ' ' && raster.TryGetMetrics(i, out GlyphInfo space) && space.AdvanceX > 0)
+            {
+                spaceAdvance = space.AdvanceX;
+            }
+        }
+
         for (int i = 0; i < n; i++)
         {
             if (!raster.TryGetMetrics(i, out GlyphInfo info))
             {
+                // A space no file has (a no-break space, say) still spaces: it is never a '?'.
+                if (GlyphRaster.IsSpace(codepoints[i]))
+                {
+                    glyphs.Add(new Glyph(codepoints[i], spaceAdvance, 0f, 0f, 0f, 0f, default));
+                }
+
                 continue;
             }
 

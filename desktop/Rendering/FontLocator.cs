@@ -1,10 +1,8 @@
-using System.Diagnostics;
-
 namespace Fourwall.Desktop.Rendering;
 
 /// <summary>
 /// Finds a TrueType/OpenType font file on the system: one with both Chinese and Latin letters
-/// first when the game's texts need it, then common sans fonts, through fontconfig and then known folders. Font
+/// first when asked for, then common sans fonts, through the system's font configuration and then known folders. Font
 /// collections (.ttc) are skipped: the loader reads single fonts only.
 /// </summary>
 public static class FontLocator
@@ -35,7 +33,8 @@ public static class FontLocator
         hasCjk = false;
         if (wantCjk)
         {
-            string? cjk = FirstUsable(FontConfig(":lang=zh-cn", requireLang: true)) ?? FirstExisting(CjkFiles);
+            // Latin too: a Chinese-only font would leave every Latin text blank.
+            string? cjk = FirstUsable(FontConfig.Match(":lang=zh-cn", "zh-cn", "en")) ?? FirstExisting(CjkFiles);
             if (cjk is not null)
             {
                 hasCjk = true;
@@ -43,7 +42,7 @@ public static class FontLocator
             }
         }
 
-        return FirstUsable(FontConfig("sans-serif", requireLang: false)) ?? FirstExisting(PlainFiles);
+        return FirstUsable(FontConfig.Match("sans-serif")) ?? FirstExisting(PlainFiles);
     }
 
     /// <summary>True for a single-font file the loader reads.</summary>
@@ -63,59 +62,5 @@ public static class FontLocator
         }
 
         return null;
-    }
-
-    /// <summary>fc-match's answer; with <paramref name="requireLang"/> only when the font really covers the
-    /// pattern's language (fc-match otherwise answers its closest font, whatever it covers).</summary>
-    private static string? FontConfig(string pattern, bool requireLang)
-    {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
-        {
-            return null;
-        }
-
-        try
-        {
-            ProcessStartInfo start = new("fc-match") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            start.ArgumentList.Add("-f");
-            start.ArgumentList.Add(requireLang ? "%{file}|%{lang}" : "%{file}");
-            start.ArgumentList.Add(pattern);
-            using Process? p = Process.Start(start);
-            if (p is null)
-            {
-                return null;
-            }
-
-            // Read while waiting, so a font tool that hangs costs three seconds, not the start-up.
-            Task<string> read = p.StandardOutput.ReadToEndAsync();
-            _ = p.StandardError.ReadToEndAsync();
-            if (!p.WaitForExit(3000) || !read.Wait(1000))
-            {
-                p.Kill(true);
-                return null;
-            }
-
-            string output = read.Result.Trim();
-
-            if (p.ExitCode != 0 || output.Length == 0)
-            {
-                return null;
-            }
-
-            if (!requireLang)
-            {
-                return output;
-            }
-
-            int bar = output.IndexOf('|', StringComparison.Ordinal);
-            string lang = bar < 0 ? string.Empty : output[(bar + 1)..];
-            // Latin too: a Chinese-only fallback font would leave every Latin text blank.
-            string[] langs = lang.Split('|');
-            return bar > 0 && Array.IndexOf(langs, "zh-cn") >= 0 && Array.IndexOf(langs, "en") >= 0 ? output[..bar] : null;
-        }
-        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
-        {
-            return null;
-        }
     }
 }

@@ -13,7 +13,7 @@ namespace Fourwall.Game.Content;
 
 /// <summary>
 /// The developers' debug panel of the main menu, built only when <see cref="DebugTools"/> is on
-/// (<c>--debug-tools</c>): a small DEBUG button in the bottom-left corner opens a card of tools that
+/// (<c>--debug-tools</c>): a small DEBUG button at the left end of the menu's key hint opens a card of tools that
 /// reset or exercise the sign-in, rating, tasks, time points and level-end flow.
 /// </summary>
 public static class DebugPanelBuilder
@@ -53,7 +53,8 @@ public static class DebugPanelBuilder
         panel.addTask.taskManager = tasks;
         panel.levelEnd = root.AddComponent<mBitcoinTest>();
 
-        Button open = UiKit.Button(root.Transform, "DebugButton", "DEBUG", ButtonStyle.Danger, Vector2.Zero, new Vector2(190f, 90f), new Vector2(20f, 140f), panel.Toggle);
+        // On the key hint's line at its left end, below the menu's buttons in either shape.
+        Button open = UiKit.Button(root.Transform, "DebugButton", "DEBUG", ButtonStyle.Danger, Vector2.Zero, new Vector2(190f, 64f), new Vector2(20f, RewardMenuBuilder.HintY - 10f), panel.Toggle);
         UiKit.LabelOf(open).FontSize = UiTheme.SizeCaption;
 
         // Two cards: the tools, and what they show; one above the other, or side by side on a wider screen.

@@ -176,6 +176,7 @@ public static class GameSceneBuilder
         kx_Shaker shaker = shake.Entity.AddComponent<kx_Shaker>();
         shaker.ShakeObject = shake;
         shaker.ShakesPresents = ShakePresets.Create();
+        gm.Shaker = shaker;
 
         kx_Stylish style = new Entity(world, "Style").AddComponent<kx_Stylish>();
         foreach (PaletteSet set in Enum.GetValues<PaletteSet>())
@@ -195,10 +196,12 @@ public static class GameSceneBuilder
 
         // Before the first run the scene already wears the first style.
         style.ChangeStyle(0);
+        gm.Style = style;
 
         var slowObject = new Entity(world, "Slow motion");
         kx_SlowMotion slow = slowObject.AddComponent<kx_SlowMotion>();
         slow.Game = gm;
+        slow.Shaker = shaker;
         slow.Source = slowObject.AddComponent<AudioSource>();
         slow.Source.Volume = EffectsVolume;
         slow.SlowInAudio = GameSounds.SlowIn;

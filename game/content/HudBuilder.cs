@@ -72,7 +72,7 @@ public static class HudBuilder
         kx_UIManager hud = canvas.Entity.AddComponent<kx_UIManager>();
         hud.gameManager = gameManager;
 
-        FlashOverlay(world, root);
+        gameManager.Flash = FlashOverlay(world, root);
         Transform header = Header(root);
 
         // One chip shows, the mode's; both stand in one slot of the header, the score's pop-up under them.
@@ -118,12 +118,13 @@ public static class HudBuilder
         return header.Transform;
     }
 
-    private static void FlashOverlay(World world, Transform root)
+    // The world's one flash overlay: the one already there, or a new one over the HUD.
+    private static kx_Showwave FlashOverlay(World world, Transform root)
     {
         kx_Showwave? existing = kx_Showwave.Existing(world);
         if (existing is not null)
         {
-            return;
+            return existing;
         }
 
         Image overlay = UiKit.Backdrop(root, "Flash", Color.Clear);
@@ -134,6 +135,7 @@ public static class HudBuilder
         kx_Showwave wave = overlay.Entity.AddComponent<kx_Showwave>();
         wave.Vignette = UiSprites.Vignette;
         wave.Full = UiSprites.White;
+        return wave;
     }
 
     private static Entity PointsDisplay(Transform header, kx_UIManager hud, kx_GameManager gm, kx_Stylish? stylish)

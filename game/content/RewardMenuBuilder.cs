@@ -57,7 +57,8 @@ public static class RewardMenuBuilder
 
     // The key hint sits just above the advert strip, under both shapes' columns.
     private static readonly Vector2 HintSize = new(Column, 44f);
-    private const float HintY = Platform.StandInBanner.Height + 14f;
+    /// <summary>How high the key hint's line stands, just above the advert strip.</summary>
+    public const float HintY = Platform.StandInBanner.Height + 14f;
     private const float BlockBottom = HintY + 44f + 16f;
 
     /// <summary>Builds the scene into the world (the scene catalog's builder).</summary>
@@ -93,7 +94,10 @@ public static class RewardMenuBuilder
         UiKit.Sized(gm.button_Play, PlaySize, ActionsSide);
         Button[] tiles = Features(block, gm);
         ArcadeRow(block);
-        UiKit.Hint(UiKit.Label(root, "Hint", string.Empty, UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Bottom, HintSize, new Vector2(0f, HintY)), HintWords.MainMenu);
+        Text hint = UiKit.Hint(UiKit.Label(root, "Hint", string.Empty, UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Bottom, HintSize, new Vector2(0f, HintY)), HintWords.MainMenu);
+
+        // The menu's keys are not those of a panel or popup open over it.
+        hint.Entity.AddComponent<PanelHintCover>().Hint = hint;
 
         // The feature panels lie over the menu (each a full-screen overlay with its backdrop).
         gm.taskManager = TaskPanelBuilder.Build(world, root);

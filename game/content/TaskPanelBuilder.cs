@@ -34,6 +34,9 @@ public static class TaskPanelBuilder
     private const float RowInset = 36f;
     private const float MarkSize = 130f;
 
+    // How far past the focused row the list shows: the next row's middle, which the focus needs to reach it.
+    private const float RowLead = 160f;
+
     /// <summary>The tasks of the list: the five the game drives, with their targets and shown rewards.</summary>
     public static mTask[] Tasks() => new[]
     {
@@ -62,6 +65,7 @@ public static class TaskPanelBuilder
         manager.mTasks = Tasks();
         manager.Titles = Titles();
         PanelKit.Shape(card, PartGap, 0f, new Padding(40f, 40f, 50f, 30f));
+        PanelKit.SetHint(card, HintWords.Tasks);
         Text hint = UiKit.Label(card, "Hint", "Finish a task to earn its reward mark.", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Top, new Vector2(ViewWidth, 50f));
         UiKit.Sized(hint, new Vector2(ViewWidth, 50f));
         manager.rect_Content = List(card);
@@ -74,7 +78,8 @@ public static class TaskPanelBuilder
         return manager;
     }
 
-    // An inset panel that clips a vertical column; the wheel and drags scroll it.
+    // An inset panel that clips a vertical column; the wheel and drags scroll it, and so do the
+    // arrows, whose focus walks the rows and which the list follows.
     private static UiBox List(Transform card)
     {
         kx_CornerCut back = UiKit.Panel(card, "List", UiKit.Top, new Vector2(ViewWidth, ViewHeight), default, UiTheme.PanelInsetTop, UiTheme.PanelInsetBottom, 18f);
@@ -100,6 +105,9 @@ public static class TaskPanelBuilder
         view.ScrollLimit = ScrollLimit.Elastic;
         view.Viewport = viewport;
         view.Content = content;
+        ListFollowsFocus follow = back.Entity.AddComponent<ListFollowsFocus>();
+        follow.List = view;
+        follow.Lead = RowLead;
         return content;
     }
 
@@ -113,7 +121,10 @@ public static class TaskPanelBuilder
         band.TopColor = UiTheme.PanelTop;
         band.BottomColor = UiTheme.PanelBottom;
         band.CornerSize = 24f;
-        band.RaycastTarget = false;
+        // The row takes the focus (and the pointer's hover) on its band; a drag on it still scrolls the list.
+        FocusStop stop = o.AddComponent<FocusStop>();
+        stop.TargetGraphic = band;
+        stop.UseColorTint = false;
         ShapeColumns parts = o.AddComponent<ShapeColumns>();
         parts.Spacing = 10f;
         // The title's box has room to spare at its right, so the bar beside it needs no gap.

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fourwall.Engine.Audio;
 using Fourwall.Engine.Core;
+using Fourwall.Engine.UI.Focus;
 using Fourwall.Engine.Rendering;
 using Fourwall.Engine.UI;
 using Fourwall.Engine.UI.Widgets;
@@ -484,6 +485,10 @@ public sealed class LuckDrawMananger : FeaturePanel
         if (button_Collect is not null)
         {
             button_Collect.Interactable = true;
+
+            // The keys' focus moves onto COLLECT, so Enter collects rather than pressing the X
+            // beside the prize, which would close the wheel under it.
+            World.FindService<FocusKeeper>()?.Focus(button_Collect);
         }
 
         Running = false;

@@ -62,7 +62,7 @@ internal static class StartupTime
         double barePeak = 0;
         for (int i = 0; i < Launches; i++)
         {
-            Launch window = Launch.Run(bareProgram, Array.Empty<string>(), "First frame of the bare window shown", Timeout);
+            Launch window = RunBare(bareProgram);
             Launch boot = RunGame(program, null, null);
             Launch play = RunGame(program, GameSceneBuilder.SceneName, null);
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"launch {i + 1}: bare window shown after {window.Describe()}; {FourwallGame.FirstScene} shown after {boot.Describe()}; {GameSceneBuilder.SceneName} shown after {play.Describe()}"));
@@ -91,6 +91,21 @@ internal static class StartupTime
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"goals: ratio ≤ {RatioGoal:0.0} ({(ratio <= RatioGoal ? "met" : "not met")}); the game's own memory {own:0} MB ≤ {OwnMemoryGoal:0} MB ({(own <= OwnMemoryGoal ? "met" : "not met")})"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"startup: first frame after {slower:0} ms (median of {Launches}), bare window {bareMedian:0} ms, ratio {ratio:0.00}; peak RSS {peak:0} MB, bare {barePeak:0} MB"));
         return 0;
+    }
+
+    // The bare window plays as long as the game's timed launches and saves its window as they do,
+    // so the memory both spend on taking the picture is not counted as the game's own.
+    private static Launch RunBare(string bareProgram)
+    {
+        string folder = Directory.CreateTempSubdirectory("fourwall-startup-bare-").FullName;
+        try
+        {
+            return Launch.Run(bareProgram, ["2", Path.Combine(folder, "shot.png")], "First frame of the bare window shown", Timeout);
+        }
+        finally
+        {
+            Directory.Delete(folder, true);
+        }
     }
 
     // A launch with a fresh data folder; with a screenshot file, the picture of the first frame with the scene, otherwise two seconds of play.

@@ -4,14 +4,6 @@ namespace Fourwall.Desktop.Tests.Rendering;
 
 public sealed class FallbackFontsTests
 {
-    [Theory]
-    [InlineData("20-7e a0-17f 192", "20-7E A0-17F 192-192")]
-    [InlineData("  5d0-5ea  ", "5D0-5EA")]
-    [InlineData("", "")]
-    [InlineData("zz 30-31 -", "30-31")]
-    public void CoverageIsReadFromFontconfigsRanges(string charset, string ranges) =>
-        Assert.Equal(ranges, string.Join(' ', FallbackFonts.ParseCharset(charset).Select(r => r.From.ToString("X", System.Globalization.CultureInfo.InvariantCulture) + "-" + r.To.ToString("X", System.Globalization.CultureInfo.InvariantCulture))));
-
     [Fact]
     public void TheFontsThatCoverMostOfWhatIsMissingComeFirstAndNoneThatAddsNothing()
     {
@@ -33,19 +25,20 @@ public sealed class FallbackFontsTests
             string latin = Font("Latin.ttf");
             string collection = Path.Combine(dir, "Big.ttc");
             File.WriteAllBytes(collection, [0]);
-            List<(string File, List<(int From, int To)> Ranges)> fonts =
+            // Missing: three Chinese characters, two Hebrew letters and an emoji; what each font covers of them.
+            List<(string File, bool[] Covers)> fonts =
             [
-                (primary, [(0x20, 0x7E)]),
-                (latin, [(0x20, 0x17F)]),
-                (hebrewBold, [(0x5D0, 0x5EA)]),
-                (hebrew, [(0x5D0, 0x5EA)]),
-                (collection, [(0x20, 0x10FFFF)]),
-                (cjk, [(0x4E00, 0x9FFF), (0x5D0, 0x5D0)]),
+                (primary, [false, false, false, false, false, false]),
+                (latin, [false, false, false, false, false, false]),
+                (hebrewBold, [false, false, false, true, true, false]),
+                (hebrew, [false, false, false, true, true, false]),
+                (collection, [true, true, true, true, true, true]),
+                (cjk, [true, true, true, true, false, false]),
             ];
 
-            List<string> picked = FallbackFonts.Pick(fonts, primary, [0x4E2D, 0x83DC, 0x5355, 0x5D0, 0x5D1, 0x1F600]);
+            List<string> picked = FallbackFonts.Pick(fonts, primary, [true, true, true, true, true, true]);
 
-            // The Chinese font first (three of six), then the upright Hebrew one; the collection is
+            // The Chinese font first (four of six), then the upright Hebrew one; the collection is
             // never read and the Latin font adds nothing; the emoji stays missing.
             Assert.Equal([cjk, hebrew], picked);
         }

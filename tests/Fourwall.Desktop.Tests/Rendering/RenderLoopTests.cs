@@ -158,6 +158,10 @@ public sealed class RenderLoopTests
                 Assert.Equal(font.Fallback, glyph);
             }
 
+            // A no-break space spaces like a space, whether or not a file draws it.
+            Assert.True(font.HasGlyph(0xA0));
+            Assert.Equal(font.GetGlyph(' ').Advance, font.GetGlyph(0xA0).Advance, 0.5f);
+
             // No two glyphs share atlas pixels, whichever file drew them.
             List<Fourwall.Engine.Rendering.PixelRect> seen = [];
             foreach (int c in codepoints)

@@ -3,7 +3,9 @@ using System.Numerics;
 using Fourwall.Engine.Backend;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Hosting;
+using Fourwall.Engine.Input;
 using Fourwall.Engine.UI;
+using Fourwall.Engine.UI.Focus;
 using Fourwall.Engine.UI.Widgets;
 using Fourwall.Game.Content;
 using Fourwall.Game.Economy;
@@ -56,7 +58,20 @@ public sealed class RewardScreensShapeTests
     [MemberData(nameof(LargeScale))]
     public void TheMainMenuFitsAndStaysClearOfTheBanner(int width, int height, int scale = 100)
     {
-        (HeadlessHost host, mGameManager gm) = Menu(width, height, scale: scale);
+        AssertMenuFits(width, height, scale, debugTools: false);
+    }
+
+    // The developers' DEBUG button stands in a corner of the menu, clear of its buttons and hint.
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void TheMainMenuFitsWithTheDebugButtonShown(int width, int height)
+    {
+        AssertMenuFits(width, height, 100, debugTools: true);
+    }
+
+    private static void AssertMenuFits(int width, int height, int scale, bool debugTools)
+    {
+        (HeadlessHost host, mGameManager gm) = Menu(width, height, debugTools, scale);
         Assert.False(gm.taskManager!.IsShown || gm.dayManager!.IsShown || gm.luckDrawManager!.IsShown);
         ScreenFit.AssertFits(host, null, "main menu");
 
@@ -212,6 +227,61 @@ public sealed class RewardScreensShapeTests
         return controls.Select(c => UiBox.Of(c.Entity).ScreenRect).ToArray();
     }
 
+    // With keys only, every task must be reachable: the arrows walk the rows and the list follows,
+    // so the last row comes whole into view; Up walks back to the X.
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void TheArrowsWalkTheTaskListToItsLastRowAndBackToTheClose(int width, int height)
+    {
+        (HeadlessHost host, mGameManager gm) = Menu(width, height);
+        TaskManager tasks = gm.taskManager!;
+        Open(host, gm, "tasks");
+        FocusKeeper focus = host.World.GetService<FocusKeeper>();
+        Assert.Same(tasks.button_Close, focus.Focused);
+        TaskItem last = tasks.taskItems[^1];
+        for (int i = 0; i < tasks.taskItems.Count && focus.Focused?.Entity != last.Entity; i++)
+        {
+            UiFixture.Key(host, Key.Down);
+            host.RunFor(0.2f);
+        }
+
+        Assert.True(focus.Focused?.Entity == last.Entity, "at " + width + "x" + height + " Down stopped on " + focus.Focused?.Entity.Name);
+        UiRect view = UiBox.Of(host.World.FindObject("Viewport")!).ScreenRect;
+        UiRect row = UiBox.Of(last.Entity).ScreenRect;
+        Assert.True(row.YMin >= view.YMin - 0.5f && row.YMax <= view.YMax + 0.5f, "the last row " + row + " is not whole in the list's view " + view);
+        UiRect ring = host.World.GetService<FocusRing>().Frame!.UiBox.ScreenRect;
+        Assert.True(ring.XMin < row.XMin && ring.YMin < row.YMin && ring.XMax > row.XMax && ring.YMax > row.YMax, "the focus frame " + ring + " is not round the row " + row);
+
+        for (int i = 0; i < tasks.taskItems.Count && focus.Focused != tasks.button_Close; i++)
+        {
+            UiFixture.Key(host, Key.Up);
+            host.RunFor(0.2f);
+        }
+
+        Assert.Same(tasks.button_Close, focus.Focused);
+        Assert.True(tasks.IsShown, "walking the rows closed the list");
+    }
+
+    public static readonly TheoryData<string, int, int> CoveringScreensAndShapes =
+        ScreenFit.Cross(["tasks", "sign-in", "draw", "rating", "more games"], [(1280, 720), (540, 960)]);
+
+    // The menu's own hint names the menu's keys: under a panel or popup it would read as theirs.
+    [Theory]
+    [MemberData(nameof(CoveringScreensAndShapes))]
+    public void TheMenusHintHidesUnderAnOpenPanelOrPopupAndShowsAgainOnceItCloses(string panel, int width, int height)
+    {
+        (HeadlessHost host, mGameManager gm) = Menu(width, height);
+        Text hint = gm.Transform.Find("Hint")!.Entity.GetComponent<Text>()!;
+        Assert.True(hint.Enabled && hint.Value.Length > 0, "the menu shows no hint of its own");
+        Open(host, gm, panel);
+        Assert.False(hint.Enabled, "the menu's hint shows under " + panel);
+
+        UiFixture.Key(host, Key.Escape);
+        host.RunFor(1f);
+        Assert.True(MenuPopUpManager.Of(host.World)!.CurrentPopup is null && !gm.taskManager!.IsShown && !gm.dayManager!.IsShown && !gm.luckDrawManager!.IsShown, "Escape left " + panel + " open");
+        Assert.True(hint.Enabled, "the menu's hint stays hidden after " + panel + " closed");
+    }
+
     [Theory]
     [MemberData(nameof(Shapes))]
     public void TheWheelsPrizeRevealFits(int width, int height)
@@ -225,6 +295,30 @@ public sealed class RewardScreensShapeTests
         Assert.True(host.RunUntil(() => wheel.rect_Reveal!.ActiveSelf, 900));
         host.RunFor(1f);
         ScreenFit.AssertFits(host, wheel.rect_Reveal, "prize reveal");
+    }
+
+    // With keys only, the prize is collected by the key the player reaches for: the focus rests on
+    // COLLECT, not on the X beside it, which would close the wheel under the prize.
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void EnterOnAShownPrizeCollectsItAndTheWheelStaysOpen(int width, int height)
+    {
+        (HeadlessHost host, mGameManager gm) = Menu(width, height);
+        LuckDrawMananger wheel = gm.luckDrawManager!;
+        Open(host, gm, "draw");
+        FocusKeeper focus = host.World.GetService<FocusKeeper>();
+        Assert.Same(wheel.button_GO, focus.Focused);
+        UiFixture.Key(host, Key.Enter);
+        Assert.True(host.RunUntil(() => wheel.rect_Reveal!.ActiveSelf && wheel.button_Collect!.Interactable, 900), "the spin never showed its prize");
+        host.RunFor(0.5f);
+        Assert.Same(wheel.button_Collect, focus.Focused);
+
+        UiFixture.Key(host, Key.Enter);
+        host.RunFor(1f);
+        Assert.False(wheel.rect_Reveal!.ActiveSelf, "Enter did not collect the prize");
+        Assert.True(wheel.IsShown, "Enter on the prize closed the wheel");
+        Assert.True(wheel.button_Close!.Interactable, "the X stays muted after the prize was collected");
     }
 
     [Theory]
