@@ -53,6 +53,7 @@ public static class LessonBuilder
         rule.ColumnGap = ColumnGap;
         rule.Alignment = TextAlignment.UpperCenter;
         rule.Padding = new Padding(Margin, Margin, PlateTop, 0f);
+        room.Entity.AddComponent<LessonRoomFit>().Fit(room, rule, hudRoot.Find("Header/ScoreSlot"), obstacles?.SpawnObtacles);
 
         UiBox overlay = UiKit.Node(room.Transform, "LessonPrompt", UiKit.Top, Vector2.Zero);
         FlowLayout parts = overlay.Entity.AddComponent<FlowLayout>();

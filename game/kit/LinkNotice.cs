@@ -2,6 +2,7 @@ using System.Numerics;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Services;
 using Fourwall.Engine.UI;
+using Fourwall.Engine.UI.Layout;
 
 namespace Fourwall.Game.Kit;
 
@@ -19,6 +20,7 @@ public sealed class LinkNotice : Behaviour
     public const float ShowFor = 5f;
 
     private const int SortOrder = 950;
+    private const float Margin = 30f;
 
     private Text? title;
     private Text? body;
@@ -105,8 +107,19 @@ public sealed class LinkNotice : Behaviour
     // privacy notice's ACCEPT & CONTINUE, a popup's answers, the menus' PLAY) sit lower and stay in view.
     private void Build(Transform canvas)
     {
+        // The card stands in a room along the top that draws it smaller where a large UI scale
+        // leaves the window too narrow for it; landscape gives it a wide, low shape.
         var size = new Vector2(UiTheme.ColumnWidth, 330f);
-        Presentation.kx_CornerCut plate = UiKit.Card(canvas, "Card", UiKit.Top, size, new Vector2(0f, -40f), UiTheme.Danger);
+        var wide = new Vector2(1400f, 240f);
+        UiBox room = UiKit.Fill(canvas, "Room");
+        ShapeColumns rule = room.Entity.AddComponent<ShapeColumns>();
+        rule.ColumnWidth = wide.X;
+        rule.Alignment = TextAlignment.UpperCenter;
+        rule.Padding = new Padding(Margin, Margin, 40f, Margin);
+        Presentation.kx_CornerCut plate = UiKit.Card(room.Transform, "Card", UiKit.Top, size, new Vector2(0f, -40f), UiTheme.Danger);
+        LayoutHint shape = UiKit.Sized(plate, size);
+        shape.WidePreferredWidth = wide.X;
+        shape.WidePreferredHeight = wide.Y;
         plate.RaycastTarget = false;
         card = plate.Entity;
 
@@ -122,9 +135,9 @@ public sealed class LinkNotice : Behaviour
         body.HorizontalOverflow = TextWrap.Wrap;
         body.RaycastTarget = false;
 
-        // Landscape: a wide, low card along the top, the address on one line where it can.
-        var wide = new Vector2(1400f, 240f);
-        UiKit.WideCard(plate.Transform, UiKit.Top, wide, new Vector2(0f, -20f));
+        // Landscape: the address on one line where it can.
+        UiBox strip = UiBox.Of(plate.Transform.Find("Face/Strip")!.Entity);
+        UiKit.LandscapeKeepingAnchors(strip, size: new Vector2(wide.X * 0.4f, strip.SizeDelta.Y));
         UiKit.LandscapeKeepingAnchors(title, new Vector2(0f, -30f), new Vector2(wide.X - 60f, 80f));
         UiKit.LandscapeKeepingAnchors(body, new Vector2(0f, -110f), new Vector2(wide.X - 60f, 120f));
         card.SetActive(false);

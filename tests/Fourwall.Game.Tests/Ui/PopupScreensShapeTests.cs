@@ -36,6 +36,8 @@ public sealed class PopupScreensShapeTests
 
     public static TheoryData<string, int, int> DeviceScreensAndShapes() => ScreenFit.Cross(DeviceScreens, ScreenFit.AllShapes);
 
+    public static TheoryData<string, int, int, int> DeviceScreensAtLargeScales() => ScreenFit.CrossAtScales(DeviceScreens, ScreenFit.AllShapes);
+
     public static TheoryData<int, int> AllShapes() => ScreenFit.Sizes(ScreenFit.WideShapes);
 
     /// <summary>The seven window shapes the screens built on the layout rules are checked in.</summary>
@@ -157,10 +159,12 @@ public sealed class PopupScreensShapeTests
 
     [Theory]
     [MemberData(nameof(DeviceScreensAndShapes))]
-    public void EachDeviceScreenAndTheLinkNoticeIsSeenWholeAndReads(string screen, int width, int height)
+    [MemberData(nameof(DeviceScreensAtLargeScales))]
+    public void EachDeviceScreenAndTheLinkNoticeIsSeenWholeAndReads(string screen, int width, int height, int scale = 100)
     {
         var device = new StandInDevice();
         var host = new HeadlessHost(new WorldOptions { ScreenWidth = width, ScreenHeight = height, Backends = new HostBackends { DeviceBridge = device } });
+        PlayerOptions.SetUiScale(host.World, scale);
         host.Step();
         StandInScreens s = device.Screens;
         string longPath = "/home/player/.local/share/fourwall/captures/run-2026-12-30-05-28-02-000123.png";
@@ -210,7 +214,7 @@ public sealed class PopupScreensShapeTests
                 }
 
                 Assert.True(s.Notice.IsOpen);
-                shown = s.Transform.Find("Notice")!.Entity;
+                shown = s.Transform.Find("Notice room/Notice")!.Entity;
                 host.RunFor(0.2f);
                 if (width > height)
                 {

@@ -62,6 +62,35 @@ internal static class ScreenFit
         return data;
     }
 
+    /// <summary>One test case a window size at 120 % and at the largest UI scale.</summary>
+    public static TheoryData<int, int, int> AtScales((int W, int H)[] shapes)
+    {
+        var data = new TheoryData<int, int, int>();
+        foreach ((int w, int h) in shapes)
+        {
+            data.Add(w, h, 120);
+            data.Add(w, h, LargestScale);
+        }
+
+        return data;
+    }
+
+    /// <summary>One test case for each of <paramref name="names"/> in each window size at 120 % and at the largest UI scale.</summary>
+    public static TheoryData<string, int, int, int> CrossAtScales(IEnumerable<string> names, (int W, int H)[] shapes)
+    {
+        var data = new TheoryData<string, int, int, int>();
+        foreach (string name in names)
+        {
+            foreach ((int w, int h) in shapes)
+            {
+                data.Add(name, w, h, 120);
+                data.Add(name, w, h, LargestScale);
+            }
+        }
+
+        return data;
+    }
+
     /// <summary>One test case a window size.</summary>
     public static TheoryData<int, int> Sizes(params (int W, int H)[] shapes)
     {
