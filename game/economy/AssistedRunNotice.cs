@@ -1,6 +1,6 @@
 using System.Globalization;
 using Fourwall.Engine.Core;
-using Fourwall.Game.Gameplay;
+using Fourwall.Game.Frame;
 using Fourwall.Game.Kit;
 
 namespace Fourwall.Game.Economy;
@@ -21,7 +21,7 @@ public static class AssistedRunNotice
     public static string Message(World world, bool levelEnd)
     {
         ArgumentNullException.ThrowIfNull(world);
-        return string.Format(CultureInfo.InvariantCulture, levelEnd ? LevelEndMessage : CrashMessage, GameSpeed.Percent(world));
+        return string.Format(CultureInfo.InvariantCulture, levelEnd ? LevelEndMessage : CrashMessage, RunSpeed.Percent(world));
     }
 
     public static void Show(World world, bool levelEnd) => LinkNotice.For(world).ShowMessage(Heading, Message(world, levelEnd));

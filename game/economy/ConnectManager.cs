@@ -1,7 +1,6 @@
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Rendering;
 using Fourwall.Game.Frame;
-using Fourwall.Game.Gameplay;
 using Fourwall.Game.Kit;
 using Fourwall.Game.Popups;
 
@@ -49,7 +48,7 @@ public sealed class ConnectManager : Behaviour
     public static bool Asks(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        return MenuPopUpManager.Of(world) is not null && !GameSpeed.IsAssisted(world);
+        return MenuPopUpManager.Of(world) is not null && !RunSpeed.IsAssisted(world);
     }
 
     /// <summary>
@@ -65,7 +64,7 @@ public sealed class ConnectManager : Behaviour
         }
 
         World.Log.Info(result == 1 ? WinLog : FailLog);
-        if (GameSpeed.IsAssisted(World))
+        if (RunSpeed.IsAssisted(World))
         {
             EndAssisted(result == 1, btn_R_Action);
             return;

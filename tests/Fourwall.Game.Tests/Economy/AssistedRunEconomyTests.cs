@@ -57,7 +57,7 @@ public sealed class AssistedRunEconomyTests : IDisposable
     public void An_assisted_runs_level_ends_go_straight_on_and_its_crash_credits_nothing()
     {
         kx_GameManager run = StartRun(70);
-        Assert.True(GameSpeed.IsAssisted(World));
+        Assert.True(RunSpeed.IsAssisted(World));
 
         // A level end asks nothing: the run never freezes behind a popup, and the player is told why.
         Assert.True(SteerUntil(run, () => run.currentLevelIndex >= 1), "the pilot reaches the second level");
@@ -91,7 +91,7 @@ public sealed class AssistedRunEconomyTests : IDisposable
     public void An_unassisted_run_on_the_same_path_still_opens_the_win_popup_with_the_total_at_stake()
     {
         kx_GameManager run = StartRun(100);
-        Assert.False(GameSpeed.IsAssisted(World));
+        Assert.False(RunSpeed.IsAssisted(World));
 
         Assert.True(SteerUntil(run, () => Popups.popupStack.Count > 0), "the pilot reaches a level end");
         host.StepFrames(3);
