@@ -7,11 +7,11 @@ using Fourwall.Engine.UI.Layout;
 namespace Fourwall.Game.Content;
 
 /// <summary>
-/// On a tall screen the lesson's plate stands in the band between the score and the corridor's far
-/// end, where the lesson's pick-ups come from. A larger UI scale grows the score and the plate but
-/// not the corridor, so the band's edges are read from what is drawn: the room's rule gets them as
-/// its top and bottom padding and draws the plate smaller when the band is short. On a wide screen
-/// the far end keeps a column of its own and the padding stays as built.
+/// The lesson's plate stands under the score and, on a tall screen, above the corridor's far end,
+/// where the lesson's pick-ups come from. A larger UI scale grows the score and the plate but not
+/// the corridor, so the band's edges are read from what is drawn: the room's rule gets them as its
+/// top and bottom padding and draws the plate smaller when the band is short. On a wide screen the
+/// far end keeps a column of its own beside the plate.
 /// </summary>
 public sealed class LessonRoomFit : Behaviour
 {
@@ -46,7 +46,7 @@ public sealed class LessonRoomFit : Behaviour
         Padding want = built;
         UiRect box = room.ScreenRect;
         float perUnit = room.Rect.Height > 0f ? box.Height / room.Rect.Height : 0f;
-        if (World.ScreenHeight > World.ScreenWidth && perUnit > 0f)
+        if (perUnit > 0f)
         {
             // The mode's chip, not its slot: the score's pop-up under the chip may pass behind the plate.
             float chipBottom = box.YMax;
@@ -60,9 +60,8 @@ public sealed class LessonRoomFit : Behaviour
             }
 
             want = want with { Top = MathF.Min(built.Top, ((box.YMax - chipBottom) / perUnit) + Gap) };
-
             camera ??= World.FindFirst<Camera>();
-            if (farEnd is not null && camera is not null)
+            if (World.ScreenHeight > World.ScreenWidth && farEnd is not null && camera is not null)
             {
                 Vector3 p = camera.WorldToScreenPoint(farEnd.Position);
                 float above = (p.Y - box.YMin + (FarEndClearance * World.ScreenHeight)) / perUnit;

@@ -154,9 +154,10 @@ public sealed class ScreenShapeTests
 
     [Theory]
     [MemberData(nameof(RuleShapes))]
-    public void TheRunsHudWithItsTitlesAndInstructionFits(int width, int height)
+    [MemberData(nameof(RuleShapesAtLargeScales))]
+    public void TheRunsHudWithItsTitlesAndInstructionFits(int width, int height, int scale = 100)
     {
-        HeadlessHost host = Host(width, height);
+        HeadlessHost host = Host(width, height, scale);
         kx_UIManager hud = UiFixture.Hud(host.World, out kx_GameManager gm);
         host.RunFor(3.5f);
 
@@ -282,6 +283,10 @@ public sealed class ScreenShapeTests
         Vector3 p = host.World.FindFirst<Camera>()!.WorldToScreenPoint(spawn.Position);
         float room = height * 0.02f;
         Assert.False(plate.Overlaps(new UiRect(p.X - room, p.Y - room, 2f * room, 2f * room)), "the plate " + plate + " covers the far end " + p);
+
+        // The run's instruction shows along the foot while the lesson runs.
+        UiRect foot = Rect(host.World.FindFirst<kx_UIManager>()!.Transform, "InstructionRoom/Instruction");
+        Assert.False(plate.Overlaps(foot), "the plate " + plate + " lies on the instruction " + foot);
     }
 
     [Theory]
