@@ -217,6 +217,21 @@ public static class HudBuilder
         }
     }
 
+    // The titles first show at a level's change: built here for the longest of them, that change draws them without allocating.
+    private static void PrepareTitles(kx_GameManager gm, Text level, Text sub)
+    {
+        string name = string.Empty;
+        string subName = string.Empty;
+        foreach (kx_LevelInfo info in gm.Levels)
+        {
+            name = info.Name.Length > name.Length ? info.Name : name;
+            subName = info.SubName.Length > subName.Length ? info.SubName : subName;
+        }
+
+        level.PrepareFor(name);
+        sub.PrepareFor(subName);
+    }
+
     private static void LevelTitles(Transform header, kx_GameManager gm, kx_Stylish? stylish)
     {
         UiBox titles = UiKit.Node(header, "LevelTitles", UiKit.Top, new Vector2(TitleWidth, TitleHeight));
@@ -248,6 +263,7 @@ public static class HudBuilder
         follow.Sources = new[] { level, sub };
         gm.LevelText = level;
         gm.SubLevelText = sub;
+        PrepareTitles(gm, level, sub);
         if (stylish is not null)
         {
             stylish.LevelText = level;

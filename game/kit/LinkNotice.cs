@@ -9,7 +9,8 @@ namespace Fourwall.Game.Kit;
 /// <summary>
 /// Opens a link for a control and, when the system cannot open it, tells the player so with the
 /// address on a short card at the top of the screen, instead of nothing happening. One card per
-/// scene, made the first time it is needed; it goes by itself after <see cref="ShowFor"/> real seconds.
+/// scene, made the first time it is needed (or with a scene that may need it mid-play, <see cref="Prepare"/>);
+/// it goes by itself after <see cref="ShowFor"/> real seconds.
 /// </summary>
 public sealed class LinkNotice : Behaviour
 {
@@ -67,6 +68,38 @@ public sealed class LinkNotice : Behaviour
         notice.Build(canvas.Transform);
         world.Singletons.Set(notice);
         return notice;
+    }
+
+    /// <summary>Makes the scene's card with its meshes built for the longest of <paramref name="messages"/>
+    /// (a heading and a message each), so showing one of them later allocates nothing.</summary>
+    public static void Prepare(World world, params (string Heading, string Message)[] messages)
+    {
+        ArgumentNullException.ThrowIfNull(messages);
+        LinkNotice notice = For(world);
+        if (notice.title is null || notice.body is null)
+        {
+            return;
+        }
+
+        string heading = string.Empty;
+        string message = string.Empty;
+        foreach ((string h, string m) in messages)
+        {
+            heading = h.Length > heading.Length ? h : heading;
+            message = m.Length > message.Length ? m : message;
+        }
+
+        notice.title.PrepareFor(heading);
+        notice.body.PrepareFor(message);
+        List<Graphic> graphics = new();
+        notice.card!.GetComponentsInChildren(graphics, true);
+        foreach (Graphic g in graphics)
+        {
+            if (g is not Text)
+            {
+                g.PrepareMesh();
+            }
+        }
     }
 
     /// <summary>Shows the card with a heading and the address (or folder) that failed.</summary>
