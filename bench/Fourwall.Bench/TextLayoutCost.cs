@@ -9,7 +9,9 @@ namespace Fourwall.Bench;
 
 /// <summary>
 /// Layout time of very long texts (100,000 characters: long lines, then nothing but line
-/// breaks), so that a layout that grows faster than the text shows up here.
+/// breaks), so that a layout that grows faster than the text shows up here; and a name's label
+/// (one line in a small box) given ten times as many characters, whose mesh must stay the size of
+/// what can show.
 /// </summary>
 internal static class TextLayoutCost
 {
@@ -37,6 +39,14 @@ internal static class TextLayoutCost
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"text {length} chars, a break every {breakEvery}: {text.LineCount} lines, {quads} quads, {sw.Elapsed.TotalMilliseconds:F1} ms"));
         }
 
+        // A stored name far longer than its label: one line that overflows its box.
+        rt.Place(new Vector2(0.5f, 0.5f), new Vector2(400f, 60f), Vector2.Zero);
+        text.HorizontalOverflow = TextWrap.Overflow;
+        text.Value = new string('m', length * 10);
+        Stopwatch name = Stopwatch.StartNew();
+        int nameQuads = text.Vertices.Length / 6;
+        name.Stop();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"text {length * 10} chars on one line in a 400x60 box: {nameQuads} quads, {name.Elapsed.TotalMilliseconds:F1} ms"));
         return 0;
     }
 }

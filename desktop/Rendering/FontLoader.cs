@@ -143,9 +143,10 @@ public static unsafe class FontLoader
             raster.Add(fallbacks[f]);
         }
 
-        if (raster.MissingCount > 0)
+        int missing = raster.ShownMissingCount;
+        if (missing > 0)
         {
-            prepared.Note = "UI font: " + raster.MissingCount + " characters are in none of the fonts found and show as '?': " + raster.Missing(8) + (raster.MissingCount > 8 ? " …" : ".");
+            prepared.Note = "UI font: " + missing + " characters are in none of the fonts found and show as '?': " + raster.Missing(8) + (missing > 8 ? " …" : ".");
         }
 
         int n = codepoints.Length;
@@ -220,7 +221,7 @@ public static unsafe class FontLoader
             if (!raster.TryGetMetrics(i, out GlyphInfo info))
             {
                 // A space no file has (a no-break space, say) still spaces: it is never a '?'.
-                if (codepoints[i] < 0x10000 && char.IsWhiteSpace((char)codepoints[i]))
+                if (GlyphRaster.IsSpace(codepoints[i]))
                 {
                     glyphs.Add(new Glyph(codepoints[i], spaceAdvance, 0f, 0f, 0f, 0f, default));
                 }

@@ -86,13 +86,28 @@ internal sealed unsafe class GlyphRaster : IDisposable
         return true;
     }
 
-    /// <summary>The first few characters no file had, as U+ codes.</summary>
+    /// <summary>How many characters no file had and that would show as '?' (a missing space still spaces).</summary>
+    public int ShownMissingCount
+    {
+        get
+        {
+            int n = 0;
+            for (int i = 0; i < codepoints.Length; i++)
+            {
+                n += from[i] == null && !IsSpace(codepoints[i]) ? 1 : 0;
+            }
+
+            return n;
+        }
+    }
+
+    /// <summary>The first few of <see cref="ShownMissingCount"/>, as U+ codes.</summary>
     public string Missing(int max)
     {
         List<string> codes = new();
         for (int i = 0; i < codepoints.Length && codes.Count < max; i++)
         {
-            if (from[i] == null)
+            if (from[i] == null && !IsSpace(codepoints[i]))
             {
                 codes.Add("U+" + codepoints[i].ToString("X4", System.Globalization.CultureInfo.InvariantCulture));
             }
@@ -100,6 +115,9 @@ internal sealed unsafe class GlyphRaster : IDisposable
 
         return string.Join(' ', codes);
     }
+
+    /// <summary>True for a space character of any width.</summary>
+    public static bool IsSpace(int codepoint) => codepoint < 0x10000 && char.IsWhiteSpace((char)codepoint);
 
     /// <summary>The metrics of character <paramref name="i"/>, when a file had it.</summary>
     public bool TryGetMetrics(int i, out GlyphInfo info)
@@ -115,7 +133,7 @@ internal sealed unsafe class GlyphRaster : IDisposable
     public bool HasPicture(int i, out int width, out int height)
     {
         width = height = 0;
-        if (from[i] == null || (codepoints[i] < 0x10000 && char.IsWhiteSpace((char)codepoints[i])))
+        if (from[i] == null || IsSpace(codepoints[i]))
         {
             return false;
         }

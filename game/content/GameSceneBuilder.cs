@@ -5,6 +5,7 @@ using Fourwall.Engine.Rendering;
 using Fourwall.Game.Economy;
 using Fourwall.Game.Frame;
 using Fourwall.Game.Gameplay;
+using Fourwall.Game.Kit;
 using Fourwall.Game.Monetization;
 using Fourwall.Game.Presentation;
 using Fourwall.Game.UI;
@@ -95,6 +96,7 @@ public static class GameSceneBuilder
         // them. A run reached without the reward menu (the arcade menu, a direct launch) still
         // needs a recorder; a revive keeps the surviving one.
         PopupLayer.Build(world, PopupPaths.EndWin, PopupPaths.EndFailed);
+        AdvertNotice.Prepare(world);
         if (LevelDataRecorder.Of(world) is null)
         {
             RewardMenuBuilder.NewRecorder(world);
@@ -176,6 +178,7 @@ public static class GameSceneBuilder
         kx_Shaker shaker = shake.Entity.AddComponent<kx_Shaker>();
         shaker.ShakeObject = shake;
         shaker.ShakesPresents = ShakePresets.Create();
+        gm.Shaker = shaker;
 
         kx_Stylish style = new Entity(world, "Style").AddComponent<kx_Stylish>();
         foreach (PaletteSet set in Enum.GetValues<PaletteSet>())
@@ -195,10 +198,12 @@ public static class GameSceneBuilder
 
         // Before the first run the scene already wears the first style.
         style.ChangeStyle(0);
+        gm.Style = style;
 
         var slowObject = new Entity(world, "Slow motion");
         kx_SlowMotion slow = slowObject.AddComponent<kx_SlowMotion>();
         slow.Game = gm;
+        slow.Shaker = shaker;
         slow.Source = slowObject.AddComponent<AudioSource>();
         slow.Source.Volume = EffectsVolume;
         slow.SlowInAudio = GameSounds.SlowIn;

@@ -68,5 +68,12 @@ public sealed class TimeMananger : Behaviour
     }
 
     /// <summary>Forgets the point.</summary>
-    public static void Remove(string name) => World.Current.Store.DeleteKey(name + KeySuffix);
+    public static void Remove(string name) => Remove(World.Current, name);
+
+    /// <summary>Forgets the point in that world's store.</summary>
+    public static void Remove(World world, string name)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        world.Store.DeleteKey(name + KeySuffix);
+    }
 }

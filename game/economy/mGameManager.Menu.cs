@@ -181,12 +181,12 @@ public sealed partial class mGameManager
         }
 
         noAds.Entity.SetActive(!Wallet.Owns(World, NoAdsKey));
-        noAds.OnClick.AddListener(() => IAPManager.BuyProduct(NoAdsProduct, false));
+        noAds.OnClick.AddListener(() => IAPManager.BuyProduct(World, NoAdsProduct, false));
     }
 
     private void StartPurchases()
     {
-        if (!IAPManager.HasInit)
+        if (!IAPState.Of(World).HasInit)
         {
             InitIAPEvent();
         }
@@ -195,18 +195,19 @@ public sealed partial class mGameManager
     /// <summary>Hooks the purchase bridge: product request on set-up, and the results of a purchase.</summary>
     public void InitIAPEvent()
     {
-        IAPManager.OnSetupCompleted = null;
-        IAPManager.OnBuyComplete = null;
-        IAPManager.OnBuyProductFail = null;
-        IAPManager.OnBuyProductCancled = null;
-        IAPManager.OnSetupCompleted += _ => IAPManager.RequstProducts(new List<string> { NoAdsProduct });
+        IAPState purchases = IAPState.Of(World);
+        purchases.OnSetupCompleted = null;
+        purchases.OnBuyComplete = null;
+        purchases.OnBuyProductFail = null;
+        purchases.OnBuyProductCancled = null;
+        purchases.OnSetupCompleted += _ => IAPManager.RequstProducts(World, new List<string> { NoAdsProduct });
         // The bridge keeps these across visits (it initialises once), so each answer goes to the
         // menu now shown, not to the one that subscribed and may since have been destroyed.
-        IAPManager.OnBuyComplete += _ => Latest().OnNoAdsBought();
-        IAPManager.OnBuyProductFail += (_, _) => Latest().ShowPurchaseTip(PayFailed);
-        IAPManager.OnBuyProductCancled += _ => Latest().ShowPurchaseTip(PayCancelled);
-        _ = IAPMessage.getInstance();
-        IAPManager.InitIAp(publicKey);
+        purchases.OnBuyComplete += _ => Latest().OnNoAdsBought();
+        purchases.OnBuyProductFail += (_, _) => Latest().ShowPurchaseTip(PayFailed);
+        purchases.OnBuyProductCancled += _ => Latest().ShowPurchaseTip(PayCancelled);
+        _ = IAPMessage.Of(World);
+        IAPManager.InitIAp(World, publicKey);
     }
 
     private mGameManager Latest() => Of(World) ?? this;

@@ -108,7 +108,7 @@ internal sealed class RunPresenter
         }
     }
 
-    public void Shake(int preset) => kx_Shaker.Of(World)?.Do(preset);
+    public void Shake(int preset) => game.Shaker?.Do(preset);
 
     public void SetFill(float fill)
     {

@@ -2,6 +2,7 @@ using Fourwall.Engine.Animation;
 using Fourwall.Engine.Audio;
 using Fourwall.Engine.Rendering;
 using Fourwall.Engine.UI;
+using Fourwall.Game.Presentation;
 
 namespace Fourwall.Game.Gameplay;
 
@@ -42,6 +43,12 @@ public sealed partial class kx_GameManager
 
     /// <summary>The pause window; its bool "show" opens and closes it.</summary>
     public Animator? PauseAnim;
+
+    /// <summary>The scene's style changer, camera shaker and flash overlay, handed in by the
+    /// builders that make them; a run without one simply does without that effect.</summary>
+    public kx_Stylish? Style;
+    public kx_Shaker? Shaker;
+    public kx_Showwave? Flash;
 
     /// <summary>Applies the quality setting (low: no filtering, no anti-aliasing, quarter textures, no fog).</summary>
     public void ChangeQualityGame(bool low) => presenter.ApplyQuality(low);

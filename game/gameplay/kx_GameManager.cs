@@ -166,7 +166,7 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
         isGameOver = false;
 
         // The palette set is the player's choice at the run's start (it may have changed in the pause window).
-        kx_Stylish? style = kx_Stylish.Of(World);
+        kx_Stylish? style = Style;
         style?.UseSet(PlayerOptions.Palette(World));
         style?.ChangeStyle(0);
         runCount++;
@@ -194,7 +194,7 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
         presenter.Shake(0);
         ScorePAnim?.Play(AnimatorNames.PointPopUp, 0, 0f);
 
-        kx_Showwave.Of(World)?.Play(AnimatorNames.Little, Color.Black, kx_Showwave.Type.Vignette);
+        Flash?.Play(AnimatorNames.Little, Color.Black, kx_Showwave.Type.Vignette);
     }
 
     /// <summary>Ends the run after a crash.</summary>
@@ -215,7 +215,7 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
         isGameOver = true;
         SaveScores();
 
-        kx_Showwave.Of(World)?.Play(AnimatorNames.Full, Color.White, kx_Showwave.Type.Full);
+        Flash?.Play(AnimatorNames.Full, Color.White, kx_Showwave.Type.Full);
         if (m_GameMode == GameMode.Free)
         {
             CancelScheduled(nameof(AddTimePoints));
@@ -332,7 +332,7 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
         if (level.isNewLevel)
         {
             styleIndex++;
-            kx_Stylish.Of(World)?.ChangeStyleInCycle(styleIndex);
+            Style?.ChangeStyleInCycle(styleIndex);
         }
 
         presenter.PlayVoice(level);
@@ -396,7 +396,7 @@ public sealed partial class kx_GameManager : Singleton<kx_GameManager>
         // Whole percent steps, as the bar has always shown them.
         presenter.SetFill((levelPointSpan == 0 ? 0 : levelPoints * 100 / levelPointSpan) / 100f);
 
-        kx_Showwave.Of(World)?.Play(AnimatorNames.Middle, Color.Black, kx_Showwave.Type.Vignette);
+        Flash?.Play(AnimatorNames.Middle, Color.Black, kx_Showwave.Type.Vignette);
     }
 
     private void CheckProgressiveLevel()

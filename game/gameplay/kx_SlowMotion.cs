@@ -26,6 +26,9 @@ public sealed class kx_SlowMotion : Singleton<kx_SlowMotion>
     /// <summary>The run whose pause a spell keeps to (handed in by the scene's builder); without one the clock is set directly.</summary>
     public kx_GameManager? Game;
 
+    /// <summary>Shakes the camera as a spell ends (handed in by the scene's builder).</summary>
+    public kx_Shaker? Shaker;
+
     /// <summary>Played when a spell starts and ends; may be empty.</summary>
     public AudioClip? SlowInAudio;
     public AudioClip? SlowOutAudio;
@@ -85,7 +88,7 @@ public sealed class kx_SlowMotion : Singleton<kx_SlowMotion>
         isSlowing = false;
         if (shake)
         {
-            kx_Shaker.Of(World)?.Do(3);
+            Shaker?.Do(3);
         }
     }
 

@@ -27,10 +27,12 @@ public sealed class GooglePlay_IAPBridge
     public static string JavaPackage { get; set; } = PluginPackages.Purchases;
 
     /// <summary>The bridge of the running world, made on first use.</summary>
-    public static GooglePlay_IAPBridge getInstance()
+    public static GooglePlay_IAPBridge getInstance() => Of(World.Current);
+
+    /// <summary>That world's bridge, made on first use.</summary>
+    public static GooglePlay_IAPBridge Of(World world)
     {
-        World world = World.Current;
-        IAPState state = world.GetService<IAPState>();
+        IAPState state = IAPState.Of(world);
         if (state.Bridge is null)
         {
             lock (lockHelper)

@@ -8,7 +8,8 @@ namespace Fourwall.Game.Monetization.MIAP;
 /// The static front of in-app purchases that the economy manager calls and whose events it
 /// subscribes (assign null to clear one). Off the device every plugin call is skipped; the log
 /// lines are still written. The plugin is initialised at most once per world and always told to
-/// answer to the object "IAPMessage".
+/// answer to the object "IAPMessage". Each call has a form that takes the world it acts in; the
+/// plain form acts in the running world.
 /// </summary>
 public static class IAPManager
 {
@@ -58,43 +59,52 @@ public static class IAPManager
     }
 
     /// <summary>Makes sure the receiver exists and, once per world on the device, initialises the plugin with <paramref name="publicKey"/>.</summary>
-    public static void InitIAp(string publicKey)
+    public static void InitIAp(string publicKey) => InitIAp(World.Current, publicKey);
+
+    /// <summary>Makes sure that world's receiver exists and, once, initialises its plugin.</summary>
+    public static void InitIAp(World world, string publicKey)
     {
-        World world = World.Current;
-        IAPMessage receiver = IAPMessage.getInstance();
+        IAPMessage receiver = IAPMessage.Of(world);
         string name = receiver.Entity.Name;
         world.Log.Info("[IAPBridge]InitIAp:" + name + "==" + publicKey);
-        IAPState state = world.GetService<IAPState>();
+        IAPState state = IAPState.Of(world);
         if (DevicePlugins.IsPresent(world) && !state.HasInit)
         {
             state.HasInit = true;
-            GooglePlay_IAPBridge.getInstance().Init(name, publicKey);
+            GooglePlay_IAPBridge.Of(world).Init(name, publicKey);
         }
     }
 
     /// <summary>On the device, the plugin's answer to "IsIAPSupported"; elsewhere false.</summary>
-    public static bool IAPEnabeld() => DevicePlugins.IsPresent(World.Current) && GooglePlay_IAPBridge.getInstance().IsIAPSupported();
+    public static bool IAPEnabeld() => IAPEnabeld(World.Current);
+
+    public static bool IAPEnabeld(World world) => DevicePlugins.IsPresent(world) && GooglePlay_IAPBridge.Of(world).IsIAPSupported();
 
     /// <summary>Asks the plugin for the products' details; the answer comes as "RecieveProductInfos".</summary>
-    public static void RequstProducts(List<string> productIds)
+    public static void RequstProducts(List<string> productIds) => RequstProducts(World.Current, productIds);
+
+    public static void RequstProducts(World world, List<string> productIds)
     {
-        World world = World.Current;
         string json = IAPJson.Write(new RequestSkuData { productIds = productIds?.ToArray() ?? [] });
         world.Log.Info("[IAPBridge]RequstProducts:" + json);
         if (DevicePlugins.IsPresent(world))
         {
-            GooglePlay_IAPBridge.getInstance().RequestProducts(json);
+            GooglePlay_IAPBridge.Of(world).RequestProducts(json);
         }
     }
 
     /// <summary>Starts a purchase; the plugin answers with exactly one of bought, failed or cancelled.</summary>
-    public static void BuyProduct(string productId, bool isConsumable)
+    public static void BuyProduct(string productId, bool isConsumable) => BuyProduct(World.Current, productId, isConsumable);
+
+    public static void BuyProduct(World world, string productId, bool isConsumable)
     {
-        World.Current.Log.Info(string.Format(CultureInfo.InvariantCulture, "[IAPBridge]SendBuyProduct:{0} isConsumable:{1}", productId, isConsumable ? "True" : "False"));
-        GooglePlay_IAPBridge.getInstance().BuyProduct(productId, isConsumable);
+        world.Log.Info(string.Format(CultureInfo.InvariantCulture, "[IAPBridge]SendBuyProduct:{0} isConsumable:{1}", productId, isConsumable ? "True" : "False"));
+        GooglePlay_IAPBridge.Of(world).BuyProduct(productId, isConsumable);
     }
 
-    public static void RestoreProduct() => World.Current.Log.Info("[IAPBridge]Restore!");
+    public static void RestoreProduct() => RestoreProduct(World.Current);
+
+    public static void RestoreProduct(World world) => world.Log.Info("[IAPBridge]Restore!");
 
     /// <summary>The product request sent to the plugin (JSON key "productIds").</summary>
     public sealed class RequestSkuData

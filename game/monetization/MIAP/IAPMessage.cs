@@ -17,10 +17,12 @@ public sealed class IAPMessage : Behaviour
     private static readonly object lockHelper = new();
 
     /// <summary>The receiver of the running world, made (on an object named "IAPMessage") on first use.</summary>
-    public static IAPMessage getInstance()
+    public static IAPMessage getInstance() => Of(World.Current);
+
+    /// <summary>That world's receiver, made as <see cref="getInstance"/> does.</summary>
+    public static IAPMessage Of(World world)
     {
-        World world = World.Current;
-        IAPState state = world.GetService<IAPState>();
+        IAPState state = IAPState.Of(world);
         if (!Alive(state.Message))
         {
             lock (lockHelper)

@@ -26,7 +26,14 @@ public sealed class IAPState : IWorldService
     public IAPMessage? Message { get; set; }
 
     /// <summary>The state of the world running now.</summary>
-    public static IAPState Current => World.Current.GetService<IAPState>();
+    public static IAPState Current => Of(World.Current);
+
+    /// <summary>That world's state.</summary>
+    public static IAPState Of(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        return world.GetService<IAPState>();
+    }
 
     public void Attach(World world)
     {

@@ -8,6 +8,7 @@ using Fourwall.Game.Content;
 using Fourwall.Game.Economy;
 using Fourwall.Game.Frame;
 using Fourwall.Game.Kit;
+using Fourwall.Game.Monetization.MIAP;
 using Fourwall.Game.Platform;
 using Fourwall.Game.Popups;
 
@@ -209,10 +210,7 @@ public sealed class RewardMenuTests
     {
         (HeadlessHost host, mGameManager gm) = Menu("en-US");
         Assert.True(gm.noAds!.Entity.ActiveSelf);
-        using (host.World.Enter())
-        {
-            Fourwall.Game.Monetization.MIAP.IAPManager.OnBuyComplete!(product);
-        }
+        IAPState.Of(host.World).OnBuyComplete!(product);
 
         Assert.Equal(1, host.World.Store.GetInt(mGameManager.NoAdsKey));
         Assert.False(gm.noAds.Entity.ActiveSelf);
@@ -244,19 +242,13 @@ public sealed class RewardMenuTests
         FourwallGame.Register(host.World);
         host.LoadScene(RewardMenuBuilder.SceneName);
         host.StepFrames(3);
-        using (host.World.Enter())
-        {
-            Assert.True(Fourwall.Game.Monetization.MIAP.IAPManager.HasInit);
-        }
+        Assert.True(IAPState.Of(host.World).HasInit);
 
         host.LoadScene(RewardMenuBuilder.SceneName);
         host.StepFrames(3);
         mGameManager second = mGameManager.Of(host.World)!;
         Assert.True(second.noAds!.Entity.ActiveSelf);
-        using (host.World.Enter())
-        {
-            Fourwall.Game.Monetization.MIAP.IAPManager.OnBuyComplete!("noads");
-        }
+        IAPState.Of(host.World).OnBuyComplete!("noads");
 
         Assert.Equal(1, host.World.Store.GetInt(mGameManager.NoAdsKey));
         Assert.False(second.noAds.Entity.ActiveSelf);
@@ -269,16 +261,14 @@ public sealed class RewardMenuTests
     {
         (HeadlessHost host, mGameManager gm) = Menu("en-US", s => s.SetInt(mGameManager.NAME_HAS_CLICK, 1));
         host.RunFor(0.5f);
-        using (host.World.Enter())
+        IAPState purchases = IAPState.Of(host.World);
+        if (cancelled)
         {
-            if (cancelled)
-            {
-                Fourwall.Game.Monetization.MIAP.IAPManager.OnBuyProductCancled!("noads");
-            }
-            else
-            {
-                Fourwall.Game.Monetization.MIAP.IAPManager.OnBuyProductFail!("noads", "declined");
-            }
+            purchases.OnBuyProductCancled!("noads");
+        }
+        else
+        {
+            purchases.OnBuyProductFail!("noads", "declined");
         }
 
         MenuPopUpManager popups = MenuPopUpManager.Of(host.World)!;

@@ -16,31 +16,29 @@ public sealed class TimeManangerTests
     public void APointReadsTheTimeSinceItWasSetInEachUnit(TimeUnit unit, int minutesLater, float expected)
     {
         using var f = new EngageFixture("de-DE");
-        using var scope = f.World.Enter();
-        TimeMananger.Set("testTime");
+        TimeMananger.Set(f.World, "testTime");
         f.Clock.Advance(TimeSpan.FromMinutes(minutesLater));
 
-        Assert.Equal(expected, TimeMananger.Get("testTime", unit), 4);
-        Assert.Equal(-1f, TimeMananger.Get("testTime", (TimeUnit)7));
+        Assert.Equal(expected, TimeMananger.Get(f.World, "testTime", unit), 4);
+        Assert.Equal(-1f, TimeMananger.Get(f.World, "testTime", (TimeUnit)7));
     }
 
     [Fact]
     public void AMissingEmptyOrUnreadablePointReadsMinusOneWithALogLine()
     {
         using var f = new EngageFixture();
-        using var scope = f.World.Enter();
-        TimeMananger.Set("p");
-        TimeMananger.Remove("p");
-        Assert.Equal(-1f, TimeMananger.Get("p", TimeUnit._second));
+        TimeMananger.Set(f.World, "p");
+        TimeMananger.Remove(f.World, "p");
+        Assert.Equal(-1f, TimeMananger.Get(f.World, "p", TimeUnit._second));
         Assert.Equal(1, f.LogCount("【TimeManager错误】没有找到时间点！"));
 
         f.Store.SetString("p" + TimeMananger.KeySuffix, string.Empty);
-        Assert.Equal(-1f, TimeMananger.Get("p", TimeUnit._second));
+        Assert.Equal(-1f, TimeMananger.Get(f.World, "p", TimeUnit._second));
         Assert.Equal(1, f.LogCount("时间点值为空"));
 
         // Written under another culture, or damaged.
         f.Store.SetString("p" + TimeMananger.KeySuffix, "31.13.2026 25:61");
-        Assert.Equal(-1f, TimeMananger.Get("p", TimeUnit._second));
+        Assert.Equal(-1f, TimeMananger.Get(f.World, "p", TimeUnit._second));
         Assert.Equal(1, f.LogCount("时间点无法读取"));
     }
 }

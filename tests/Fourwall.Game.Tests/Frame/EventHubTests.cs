@@ -46,72 +46,72 @@ public sealed class EventHubTests
     [Fact]
     public void TwoObjectsRunInSubscriptionOrderAndUnsubscribingOneLeavesTheOther()
     {
-        using WorldScope running = host.World.Enter();
+        EventHub hub = EventHub.Of(host.World);
         Listener a = new(log, "a");
         Listener b = new(log, "b");
-        EventHub.Instance.Subscribe<GameEvents.PointEvent>(b.Point);
-        EventHub.Instance.Subscribe<GameEvents.PointEvent>(a.Point);
-        _ = new GameEvents.PointEvent(1);
-        EventHub.Instance.Unsubscribe<GameEvents.PointEvent>(b.Point);
-        _ = new GameEvents.PointEvent(2);
+        hub.Subscribe<GameEvents.PointEvent>(b.Point);
+        hub.Subscribe<GameEvents.PointEvent>(a.Point);
+        _ = new GameEvents.PointEvent(1, hub);
+        hub.Unsubscribe<GameEvents.PointEvent>(b.Point);
+        _ = new GameEvents.PointEvent(2, hub);
         Assert.Equal(new[] { "b:1", "a:1", "a:2" }, log);
     }
 
     [Fact]
     public void AHandlerThatUnsubscribesItselfStillGetsTheCurrentPublicationOnly()
     {
-        using WorldScope running = host.World.Enter();
+        EventHub hub = EventHub.Of(host.World);
         Listener a = new(log, "a");
         Listener b = new(log, "b");
-        a.OnPoint = () => EventHub.Instance.Unsubscribe<GameEvents.PointEvent>(a.Point);
-        EventHub.Instance.Subscribe<GameEvents.PointEvent>(a.Point);
-        EventHub.Instance.Subscribe<GameEvents.PointEvent>(b.Point);
-        _ = new GameEvents.PointEvent(1);
-        _ = new GameEvents.PointEvent(2);
+        a.OnPoint = () => hub.Unsubscribe<GameEvents.PointEvent>(a.Point);
+        hub.Subscribe<GameEvents.PointEvent>(a.Point);
+        hub.Subscribe<GameEvents.PointEvent>(b.Point);
+        _ = new GameEvents.PointEvent(1, hub);
+        _ = new GameEvents.PointEvent(2, hub);
         Assert.Equal(new[] { "a:1", "b:1", "b:2" }, log);
     }
 
     [Fact]
     public void NestedPublicationIsDeliveredBeforeTheOuterGoesOn()
     {
-        using WorldScope running = host.World.Enter();
+        EventHub hub = EventHub.Of(host.World);
         Listener a = new(log, "a");
         Listener b = new(log, "b");
         a.OnPoint = () =>
         {
             a.OnPoint = null;
-            _ = new GameEvents.ChangeSideEvent(Side.Up, true);
+            _ = new GameEvents.ChangeSideEvent(Side.Up, true, hub);
         };
-        EventHub.Instance.Subscribe<GameEvents.PointEvent>(a.Point);
-        EventHub.Instance.Subscribe<GameEvents.PointEvent>(b.Point);
-        EventHub.Instance.Subscribe<GameEvents.ChangeSideEvent>(b.Side);
-        _ = new GameEvents.PointEvent(5);
+        hub.Subscribe<GameEvents.PointEvent>(a.Point);
+        hub.Subscribe<GameEvents.PointEvent>(b.Point);
+        hub.Subscribe<GameEvents.ChangeSideEvent>(b.Side);
+        _ = new GameEvents.PointEvent(5, hub);
         Assert.Equal(new[] { "a:5", "b:side Up flip", "b:5" }, log);
     }
 
     [Fact]
     public void AFailingHandlerStopsDeliveryAndReachesThePublisher()
     {
-        using WorldScope running = host.World.Enter();
+        EventHub hub = EventHub.Of(host.World);
         Listener a = new(log, "a");
         Listener b = new(log, "b");
         a.OnPoint = () => throw new InvalidOperationException("boom");
-        EventHub.Instance.Subscribe<GameEvents.PointEvent>(a.Point);
-        EventHub.Instance.Subscribe<GameEvents.PointEvent>(b.Point);
-        Assert.Throws<InvalidOperationException>(() => new GameEvents.PointEvent(1));
+        hub.Subscribe<GameEvents.PointEvent>(a.Point);
+        hub.Subscribe<GameEvents.PointEvent>(b.Point);
+        Assert.Throws<InvalidOperationException>(() => new GameEvents.PointEvent(1, hub));
         Assert.Equal(new[] { "a:1" }, log);
     }
 
     [Fact]
     public void PublishingWithoutSubscribersAndUnsubscribingUnknownHandlersDoNothing()
     {
-        using WorldScope running = host.World.Enter();
+        EventHub hub = EventHub.Of(host.World);
         Listener a = new(log, "a");
-        EventHub.Instance.Unsubscribe<GameEvents.PointEvent>(a.Point);
-        _ = new GameEvents.PauseEvent(true);
-        EventHub.Instance.Publish(new GameEvents.GameStartEvent());
+        hub.Unsubscribe<GameEvents.PointEvent>(a.Point);
+        _ = new GameEvents.PauseEvent(true, hub);
+        hub.Publish(new GameEvents.GameStartEvent());
         Assert.Empty(log);
-        Assert.Equal(0, EventHub.Instance.HandlerCount<GameEvents.PointEvent>());
+        Assert.Equal(0, hub.HandlerCount<GameEvents.PointEvent>());
     }
 
     [Fact]

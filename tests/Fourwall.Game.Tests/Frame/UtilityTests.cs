@@ -24,16 +24,15 @@ public sealed class UtilityTests
     [Fact]
     public void WaitForRealSecondsEndsOnRealTimeWhileTheGameIsFrozen()
     {
-        using WorldScope running = host.World.Enter();
         kx_Utility.Waits waits = new Entity(host.World, "w").AddComponent<kx_Utility.Waits>();
         host.World.Clock.TimeScale = 0f;
-        Sequence? s = waits.StartSequence(kx_Utility.Waits.WaitForRealSeconds(2f));
+        Sequence? s = waits.StartSequence(kx_Utility.Waits.WaitForRealSeconds(host.World, 2f));
         host.RunFor(1.9f, 0.1f);
         Assert.False(s!.IsDone);
         host.RunFor(0.2f, 0.1f);
         Assert.True(s.IsDone);
 
-        Sequence? none = waits.StartSequence(kx_Utility.Waits.WaitForRealSeconds(0f));
+        Sequence? none = waits.StartSequence(kx_Utility.Waits.WaitForRealSeconds(host.World, 0f));
         Assert.True(none!.IsDone);
     }
 
@@ -59,15 +58,14 @@ public sealed class UtilityTests
     [Fact]
     public void BooleanPrefs()
     {
-        using WorldScope running = host.World.Enter();
-        Assert.True(kx_Utility.Prefs.GetBool("absent", 1));
+        Assert.True(kx_Utility.Prefs.GetBool(host.World, "absent", 1));
         host.World.Store.SetInt("two", 2);
-        Assert.False(kx_Utility.Prefs.GetBool("two", 1));
-        Assert.True(kx_Utility.Prefs.SetBool("flag", true));
+        Assert.False(kx_Utility.Prefs.GetBool(host.World, "two", 1));
+        Assert.True(kx_Utility.Prefs.SetBool(host.World, "flag", true));
         Assert.Equal(1, host.World.Store.GetInt("flag"));
 
         ((Fourwall.Engine.Storage.KeyValueStore)host.World.Store).RefuseWrites = true;
-        Assert.False(kx_Utility.Prefs.SetBool("flag", false));
+        Assert.False(kx_Utility.Prefs.SetBool(host.World, "flag", false));
         Assert.Equal(1, host.World.Store.GetInt("flag"));
     }
 

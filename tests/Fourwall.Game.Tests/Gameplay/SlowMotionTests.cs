@@ -67,6 +67,8 @@ public sealed class SlowMotionTests
             shaker.ShakesPresents.Add(new kx_Shaker.Info { ShakeIntensity = 0.1f * (i + 1), ShakeDecay = 0.001f });
         }
 
+        slow.Shaker = shaker;
+
         slow.DoSlow(1f, 0.5f, true);
         Assert.True(host.RunUntil(() => !slow.isSlowing, 30, Dt));
         Assert.Equal(0f, shaker.m_Intensity);

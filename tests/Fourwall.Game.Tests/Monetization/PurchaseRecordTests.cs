@@ -8,24 +8,17 @@ namespace Fourwall.Game.Tests.Monetization;
 public sealed class PurchaseRecordTests : IDisposable
 {
     private readonly HeadlessHost host = new();
-    private readonly WorldScope scope;
 
-    public PurchaseRecordTests() => scope = host.World.Enter();
-
-    public void Dispose()
-    {
-        scope.Dispose();
-        host.Dispose();
-    }
+    public void Dispose() => host.Dispose();
 
     [Fact]
     public void OffTheDeviceBuyingLogsBothLinesAndSendsNothing()
     {
-        IAPManager.InitIAp("key");
-        IAPManager.BuyProduct("noads", false);
+        IAPManager.InitIAp(host.World, "key");
+        IAPManager.BuyProduct(host.World, "noads", false);
 
-        Assert.False(IAPManager.HasInit);
-        Assert.False(IAPManager.IAPEnabeld());
+        Assert.False(IAPState.Of(host.World).HasInit);
+        Assert.False(IAPManager.IAPEnabeld(host.World));
         Assert.True(host.World.Log.Contains("[IAPBridge]SendBuyProduct:noads isConsumable:False"));
         Assert.True(host.World.Log.Contains("[GooglePlay_IAPBridge]BuyProduct：{\"productId\":\"noads\",\"isConsumable\":false}"));
         Assert.False(host.World.Log.Contains("[GooglePlay_IAPBridge]Init"));
@@ -38,7 +31,7 @@ public sealed class PurchaseRecordTests : IDisposable
         Assert.Equal("{\"productId\":\"noads\",\"isConsumable\":true}", IAPJson.Write(new GooglePlay_IAPBridge.BuyProductData { productId = "noads", isConsumable = true }));
         Assert.Equal("{\"productId\":\"a\",\"error\":\"b\"}", IAPJson.Write(new IAPMessage.BuyFailData { productId = "a", error = "b" }));
 
-        IAPManager.RequstProducts(["noads"]);
+        IAPManager.RequstProducts(host.World, ["noads"]);
         Assert.True(host.World.Log.Contains("[IAPBridge]RequstProducts:{\"productIds\":[\"noads\"]}"));
     }
 

@@ -120,7 +120,7 @@ public sealed class ReplayOverlayTests
         Transform strip = overlay.Transform.Find("Strip")!;
         UiRect cover = UiBox.Of(strip.Entity).ScreenRect;
         Assert.Equal(1f, strip.Find("Back")!.Entity.GetComponent<Image>()!.Color.A);
-        foreach (string prompt in new[] { "InstructionPlate", "InstructionText", "Begin" })
+        foreach (string prompt in new[] { "InstructionRoom/Instruction", "InstructionRoom/Instruction/InstructionText", "BeginRoom/Begin" })
         {
             UiRect r = UiBox.Of((hud.Transform.Find(prompt) ?? throw new InvalidOperationException("No " + prompt)).Entity).ScreenRect;
             Assert.True(r.XMin >= cover.XMin && r.XMax <= cover.XMax && r.YMin >= cover.YMin && r.YMax <= cover.YMax, prompt + " " + r + " is not wholly behind the strip " + cover);

@@ -101,6 +101,32 @@ public sealed class GameSceneScenarioTests
         }
     }
 
+    // The manager and the slow motion hold the scene's own style, shaker and flash, handed in by
+    // the builders; a missing hand-in would silently drop that effect from every run.
+    [Fact]
+    public void The_run_is_handed_the_scenes_style_shaker_and_flash()
+    {
+        var host = new HeadlessHost();
+        host.World.Store.SetInt(FirstRunLesson.DoneKey, 1);
+        FourwallGame.Register(host.World);
+        host.LoadScene(GameSceneBuilder.SceneName);
+        kx_GameManager gm = host.World.FindFirst<kx_GameManager>()!;
+        kx_Shaker shaker = Single<kx_Shaker>(host.World);
+
+        Assert.Same(Single<kx_Stylish>(host.World), gm.Style);
+        Assert.Same(shaker, gm.Shaker);
+        Assert.Same(Single<kx_Showwave>(host.World), gm.Flash);
+        Assert.Same(shaker, Single<kx_SlowMotion>(host.World).Shaker);
+    }
+
+    private static T Single<T>(World world)
+        where T : Component
+    {
+        var found = new List<T>();
+        world.FindAll(found);
+        return Assert.Single(found);
+    }
+
     [Fact]
     public void Progressive_subtitles_never_ask_for_cubes_and_the_first_level_is_a_short_one()
     {
