@@ -314,7 +314,7 @@ public sealed class UiSystem : IWorldService
 
         if (mask is not null)
         {
-            UiRect r = mask.UiBox.ScreenRect;
+            UiRect r = mask.ClipRect();
             clip = hasClip ? clip.Intersect(r) : r;
             hasClip = true;
 
@@ -368,7 +368,7 @@ public sealed class UiSystem : IWorldService
                     graphics.Add(gr);
                     break;
                 case RectMask m when m.IsActiveAndEnabled:
-                    UiRect r = m.UiBox.ScreenRect;
+                    UiRect r = m.ClipRect();
                     childRect = childClip ? childRect.Intersect(r) : r;
                     childClip = true;
                     break;

@@ -35,6 +35,7 @@ internal static class CashOutPopupBuilder
 
         p.button_Close = PanelKit.CloseButton(card, "button_Close");
         PanelKit.CloseHint(card);
+        PanelKit.SetHint(card, HintWords.Form);
         PanelKit.Shape(card, 16f, 0f, new Padding(50f, 50f, 56f, 40f));
 
         Text intro = PopupKit.Message(card, "Intro", "Enter where a payout would go. The form only checks what you type.", new Vector2(LineWidth, 110f), default, UiTheme.SizeSmall);

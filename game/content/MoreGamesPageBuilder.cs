@@ -55,6 +55,7 @@ public static class MoreGamesPageBuilder
         Transform card = PopupKit.Card(page, new Vector2(PopupKit.WindowWidth, 0f), UiTheme.Accent2, "MORE GAMES");
         page.button_Close = PanelKit.CloseButton(card, "button_Close");
         PanelKit.CloseHint(card);
+        PanelKit.SetHint(card, HintWords.Form);
         PanelKit.Shape(card, 16f, 0f, new Padding(Pad, Pad, 50f, Pad));
         Text hint = UiKit.Label(card, "Hint", "Found a code in one of our games? Redeem it here.", UiTheme.SizeCaption, UiTheme.TextDim, UiKit.Top, new Vector2(HintWidth, 50f));
         UiKit.Sized(hint, new Vector2(HintWidth, 50f));

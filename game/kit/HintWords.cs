@@ -96,6 +96,9 @@ public static class HintWords
     /// <summary>The feature panels of the reward main menu.</summary>
     public static HintLine Panel { get; private set; }
 
+    /// <summary>A page of fields and buttons (the cash-out form, more games): Enter on a field types in it.</summary>
+    public static HintLine Form { get; private set; }
+
     /// <summary>The task list: the arrows walk its rows, scrolling it; the rows press nothing.</summary>
     public static HintLine Tasks { get; private set; }
 
@@ -229,6 +232,7 @@ public static class HintWords
         PauseQuit = Line("tap YES, QUIT or NO, GO BACK", Choose, Confirm, Back);
         RunEnd = Line("tap PLAY AGAIN, MENU or SHARE", Choose, PlayAgain, Menu, Share);
         Panel = Line("tap X to close", Close);
+        Form = Line("tap a field to type in it, X to close", Choose, Press, Close);
         Tasks = Line("drag to scroll, tap X to close", Scroll, Close);
         DailySignIn = Line("tap today to sign in, X to close", Choose, SignIn, Close);
         DailySignedIn = Line("tap X to close", Close);
@@ -267,7 +271,7 @@ public static class HintWords
     }
 
     // Every public line, in one order, for pairing each old wording with its new one.
-    private static HintLine[] Lines() => [MainMenu, Carousel, CarouselOpen, MenuFooter, GameModes, Settings, Credits, Info, QuitWindow, PauseMain, PauseQuit, RunEnd, Panel, Tasks, DailySignIn, DailySignedIn, LuckyDraw, Rating, LevelWon, RunCrashed, Privacy, AdsOffer, RunCardPeek, RunInstruction, RunFlip, LessonSteer, LessonCorner, LessonFlip, LessonPraise, LessonDone, LessonKeys, Steer, Flip, SlowMotion, Pause];
+    private static HintLine[] Lines() => [MainMenu, Carousel, CarouselOpen, MenuFooter, GameModes, Settings, Credits, Info, QuitWindow, PauseMain, PauseQuit, RunEnd, Panel, Form, Tasks, DailySignIn, DailySignedIn, LuckyDraw, Rating, LevelWon, RunCrashed, Privacy, AdsOffer, RunCardPeek, RunInstruction, RunFlip, LessonSteer, LessonCorner, LessonFlip, LessonPraise, LessonDone, LessonKeys, Steer, Flip, SlowMotion, Pause];
 
     /// <summary>A run's control as <paramref name="world"/> plays it: in touch mode the block answers touches alone, so the pad's words would mislead.</summary>
     public static HintLine ForRun(World world, HintLine line)

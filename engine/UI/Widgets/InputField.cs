@@ -49,10 +49,11 @@ public sealed class InputField : UiControl, IClickReceiver, IFocusReceiver, IBlu
                 value.HorizontalOverflow = TextWrap.Overflow;
                 restX = value.UiBox.AnchoredPosition.X;
                 scroll = 0f;
-                if (Entity.GetComponent<RectMask>() is null)
-                {
-                    Entity.AddComponent<RectMask>();
-                }
+                // Cut where the text's own margin is, so a scrolled line never runs to the plate's edge.
+                RectMask mask = Entity.GetComponent<RectMask>() ?? Entity.AddComponent<RectMask>();
+                UiBox box = value.UiBox;
+                bool stretched = box.AnchorMin.X == 0f && box.AnchorMax.X == 1f;
+                mask.HorizontalInset = stretched ? MathF.Max(0f, MathF.Min(box.OffsetMin.X, -box.OffsetMax.X)) : 0f;
             }
 
             ShowPlaceholder();

@@ -20,7 +20,7 @@ namespace Fourwall.Desktop.Tests.Hosting;
 public sealed class HardKillTests : IDisposable
 {
     // Positions in the default 540x960 window.
-    private static readonly (int X, int Y) DebugButton = (57, 864);
+    private static readonly (int X, int Y) DebugButton = (57, 887);
     private static readonly (int X, int Y) TestWinButton = (377, 367);
     private static readonly (int X, int Y) BankItButton = (270, 548);
 

@@ -106,6 +106,29 @@ public sealed class InputFieldTests
         Assert.Equal(address, field.Value);
     }
 
+    // A text laid inside the plate with a margin is cut at that margin when it slides, not at the plate's edge.
+    [Fact]
+    public void AScrolledEntryIsCutAtTheTextsMarginInsideThePlate()
+    {
+        InputField inset = scene.Add<InputField>("inset field", new Vector2(0f, -300f), new Vector2(600f, 100f));
+        inset.Entity.AddComponent<Image>();
+        Text shown = scene.Add<Text>("inset text", Vector2.Zero, new Vector2(540f, 80f), inset.Transform);
+        shown.UiBox.Stretch(30f, 0f, 30f, 0f);
+        inset.TextComponent = shown;
+        scene.Host.Step();
+        scene.Click(inset.UiBox.ScreenRect.Center);
+        Type("someone.with.a.very.long.name@an-even-longer-mail-provider.example.com");
+
+        UiRect plate = inset.UiBox.ScreenRect;
+        float margin = 30f * plate.Width / inset.UiBox.Rect.Width;
+        Assert.True(shown.UiBox.ScreenRect.XMin < plate.XMin, "the entry did not slide: " + shown.UiBox.ScreenRect);
+        Assert.True(shown.HasClip, "the entry is not clipped");
+        Assert.Equal(plate.XMin + margin, shown.Clip.XMin, 0.01f);
+        Assert.Equal(plate.XMax - margin, shown.Clip.XMax, 0.01f);
+        Assert.Equal(plate.YMin, shown.Clip.YMin, 0.01f);
+        Assert.Equal(plate.YMax, shown.Clip.YMax, 0.01f);
+    }
+
     [Fact]
     public void EditingKeysMoveTheCaretAndDelete()
     {
