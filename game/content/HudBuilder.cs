@@ -53,10 +53,10 @@ public static class HudBuilder
     private static readonly Vector2 RibbonAnchor = new(0.5f, 0.4f);
     private const float RibbonHeight = 100f;
     private static readonly Vector2 ComboAnchor = new(0.5f, 0.28f);
-    private const float FootY = 20f;
+    private const float FootY = HudFoot.Y;
     private const float FootSide = 20f;
-    private const float FootWidth = UiTheme.ColumnWidth - 60f;
-    private const float FootHeight = 180f;
+    private const float FootWidth = HudFoot.Width;
+    private const float FootHeight = HudFoot.Height;
 
     /// <summary>How far up from the window's foot the instruction's plate reaches, at full size.</summary>
     public const float FootTop = FootY + FootHeight;

@@ -98,6 +98,12 @@ public sealed class FocusKeeper : IWorldService
         Press = press ?? throw new ArgumentNullException(nameof(press));
     }
 
+    /// <summary>
+    /// Moves or presses the focus on this frame's keys at once, for a modal layer that then takes
+    /// every key press away from what reads after it.
+    /// </summary>
+    public void ActNow() => Tick();
+
     /// <summary>True when <paramref name="key"/> presses the focused control.</summary>
     public bool Presses(Key key) => Press.Uses(key);
 

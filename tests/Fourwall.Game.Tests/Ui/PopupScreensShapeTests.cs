@@ -34,6 +34,8 @@ public sealed class PopupScreensShapeTests
 
     public static TheoryData<string, int, int> PopupsAndShapes() => ScreenFit.Cross(Popups, ScreenFit.AllShapes);
 
+    public static TheoryData<string, int, int, int> PopupsAtLargeScales() => ScreenFit.CrossAtScales(Popups, ScreenFit.AllShapes);
+
     public static TheoryData<string, int, int> DeviceScreensAndShapes() => ScreenFit.Cross(DeviceScreens, ScreenFit.AllShapes);
 
     public static TheoryData<string, int, int, int> DeviceScreensAtLargeScales() => ScreenFit.CrossAtScales(DeviceScreens, ScreenFit.AllShapes);
@@ -45,9 +47,11 @@ public sealed class PopupScreensShapeTests
 
     [Theory]
     [MemberData(nameof(PopupsAndShapes))]
-    public void EachPopupIsSeenWholeAndReads(string path, int width, int height)
+    [MemberData(nameof(PopupsAtLargeScales))]
+    public void EachPopupIsSeenWholeAndReads(string path, int width, int height, int scale = 100)
     {
         var f = new PopupFixture(new WorldOptions { RethrowErrors = true, ScreenWidth = width, ScreenHeight = height });
+        PlayerOptions.SetUiScale(f.World, scale);
         MenuPopUpManager m = f.Layer();
         Popup p = f.Open<Popup>(m, path);
 

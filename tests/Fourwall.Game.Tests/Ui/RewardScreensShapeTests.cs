@@ -30,10 +30,10 @@ public sealed class RewardScreensShapeTests
     public static readonly TheoryData<string, int, int> RuledPanelsAndShapes =
         ScreenFit.Cross(["rating", "debug"], ScreenFit.AllShapes);
 
-    public static readonly TheoryData<int, int, int> LargeScale = ScreenFit.AtLargestScale(ScreenFit.LargeScaleShapes);
+    public static readonly TheoryData<int, int, int> LargeScale = ScreenFit.AtScales(ScreenFit.AllShapes);
 
     public static readonly TheoryData<string, int, int, int> RuledPanelsAtLargeScale =
-        ScreenFit.CrossAtLargestScale(["rating", "debug"], ScreenFit.LargeScaleShapes);
+        ScreenFit.CrossAtScales(["rating", "debug"], ScreenFit.AllShapes);
 
     // A returning player's visit: no first-visit panels and no offer over the menu.
     private static (HeadlessHost Host, mGameManager Gm) Menu(int width, int height, bool debugTools = false, int scale = 100)

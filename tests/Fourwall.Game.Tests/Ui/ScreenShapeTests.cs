@@ -29,11 +29,11 @@ public sealed class ScreenShapeTests
     public static readonly TheoryData<int, int> PageShapes = ScreenFit.Sizes([.. ScreenFit.AllShapes, (1280, 1024)]);
 
     // Every window the carousel opens, and the pages of the credits window, laid out by their rules.
-    /// <summary>The shapes checked at the largest UI scale.</summary>
-    public static readonly TheoryData<int, int, int> LargeScale = ScreenFit.AtLargestScale(ScreenFit.LargeScaleShapes);
+    /// <summary>Every shape again at a middle and at the largest UI scale.</summary>
+    public static readonly TheoryData<int, int, int> LargeScale = ScreenFit.AtScales(ScreenFit.AllShapes);
 
     public static TheoryData<string, int, int, int> MenuWindowsAtLargeScale() =>
-        ScreenFit.CrossAtLargestScale(["GameModeUI", "Options", "Credits 0", "Credits 1", "Credits 2", "Info", "Quit"], ScreenFit.LargeScaleShapes);
+        ScreenFit.CrossAtScales(["GameModeUI", "Options", "Credits 0", "Credits 1", "Credits 2", "Info", "Quit"], ScreenFit.AllShapes);
 
     public static TheoryData<string, int, int> MenuWindows() =>
         ScreenFit.Cross(["GameModeUI", "Options", "Credits 0", "Credits 1", "Credits 2", "Info", "Quit"], [.. ScreenFit.AllShapes, (1280, 1024)]);
