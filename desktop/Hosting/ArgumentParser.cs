@@ -126,7 +126,7 @@ public static class ArgumentParser
         };
         Option<int?> speedAssist = new("--speed-assist")
         {
-            Description = "The arcade game's speed in percent, " + PlayerOptions.SpeedMin + " to " + PlayerOptions.SpeedMax + " in steps of " + PlayerOptions.SpeedStep + ", kept for later launches; runs played slower are marked and kept out of the best scores",
+            Description = "The arcade game's speed in percent, " + PlayerOptions.SpeedMin + " to " + PlayerOptions.SpeedMax + " in steps of " + PlayerOptions.SpeedStep + ", kept for later launches; runs played slower are marked, kept out of the best scores and earn no rewards",
             HelpName = "PERCENT",
             CustomParser = r => ParsePercent(r, "--speed-assist", PlayerOptions.SpeedMin, PlayerOptions.SpeedMax, PlayerOptions.SpeedStep),
         };

@@ -26,15 +26,21 @@ internal sealed class ReplayWatch
     public bool Frame()
     {
         RunRecorder recorder = RunRecorder.Of(world);
+        ReplayOverlay? overlay = recorder.Overlay;
+
+        // Escape still leaves once the tape has run out, as the strip says; Backspace and B are then
+        // the screen's own again (the popup the run ended on names them).
+        bool leave = recorder.Playing is not null
+            ? Pressed(KeyboardKey.Escape, KeyboardKey.Backspace, GamepadButton.RightFaceRight)
+            : overlay is { Ended: true } && Raylib.IsKeyPressed(KeyboardKey.Escape);
+        if (leave)
+        {
+            world.RequestQuit();
+        }
+
         if (recorder.Playing is not TapeInput tape)
         {
             return false;
-        }
-
-        ReplayOverlay? overlay = recorder.Overlay;
-        if (Pressed(KeyboardKey.Escape, KeyboardKey.Backspace, GamepadButton.RightFaceRight))
-        {
-            world.RequestQuit();
         }
 
         if (overlay is not null)

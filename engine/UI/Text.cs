@@ -294,6 +294,18 @@ public sealed class Text : Graphic
         return generator.IndexAt(local, laidOut);
     }
 
+    /// <summary>Builds the mesh for <paramref name="longest"/>, the longest text this label will show,
+    /// then puts its own text back: a label that first shows mid-play (a title, a notice) then
+    /// grows no buffer and meets no new character when it does.</summary>
+    public void PrepareFor(string longest)
+    {
+        ArgumentNullException.ThrowIfNull(longest);
+        string own = Value;
+        Value = longest;
+        PrepareMesh();
+        Value = own;
+    }
+
     protected override bool NeedsRebuild() => !layoutValid || laidOut.Font != ResolvedFont;
 
     protected override void PrepareRoom()

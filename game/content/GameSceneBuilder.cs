@@ -5,6 +5,7 @@ using Fourwall.Engine.Rendering;
 using Fourwall.Game.Economy;
 using Fourwall.Game.Frame;
 using Fourwall.Game.Gameplay;
+using Fourwall.Game.Kit;
 using Fourwall.Game.Monetization;
 using Fourwall.Game.Presentation;
 using Fourwall.Game.UI;
@@ -95,6 +96,7 @@ public static class GameSceneBuilder
         // them. A run reached without the reward menu (the arcade menu, a direct launch) still
         // needs a recorder; a revive keeps the surviving one.
         PopupLayer.Build(world, PopupPaths.EndWin, PopupPaths.EndFailed);
+        AdvertNotice.Prepare(world);
         if (LevelDataRecorder.Of(world) is null)
         {
             RewardMenuBuilder.NewRecorder(world);

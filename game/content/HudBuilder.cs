@@ -53,9 +53,13 @@ public static class HudBuilder
     private static readonly Vector2 RibbonAnchor = new(0.5f, 0.4f);
     private const float RibbonHeight = 100f;
     private static readonly Vector2 ComboAnchor = new(0.5f, 0.28f);
-    private const float FootY = 20f;
-    private const float FootWidth = UiTheme.ColumnWidth - 60f;
-    private const float FootHeight = 180f;
+    private const float FootY = HudFoot.Y;
+    private const float FootSide = 20f;
+    private const float FootWidth = HudFoot.Width;
+    private const float FootHeight = HudFoot.Height;
+
+    /// <summary>How far up from the window's foot the instruction's plate reaches, at full size.</summary>
+    public const float FootTop = FootY + FootHeight;
 
     /// <summary>
     /// Builds the HUD on its own canvas for <paramref name="gameManager"/>, wired to the streak manager
@@ -106,6 +110,20 @@ public static class HudBuilder
         return hud;
     }
 
+    // A plate along the window's foot, in a room of its own that draws it smaller where a narrow
+    // window or a large UI scale leaves less than its width.
+    private static UiBox Foot(Transform root, string name, Vector2 size)
+    {
+        UiBox room = UiKit.Fill(root, name + "Room");
+        ShapeColumns rule = room.Entity.AddComponent<ShapeColumns>();
+        rule.ColumnWidth = size.X;
+        rule.Alignment = TextAlignment.LowerCenter;
+        rule.Padding = new Padding(FootSide, FootSide, 0f, FootY);
+        UiBox plate = UiKit.Node(room.Transform, name, UiKit.Bottom, size);
+        UiKit.Sized(plate, size);
+        return plate;
+    }
+
     private static Transform Header(Transform root)
     {
         UiBox header = UiKit.Fill(root, "Header");
@@ -115,6 +133,7 @@ public static class HudBuilder
         rule.Spacing = HeaderGap;
         rule.Alignment = TextAlignment.UpperCenter;
         rule.Padding = Padding.All(Margin);
+        header.Entity.AddComponent<HeaderClearsCorner>().Keep(rule, ScoreChipWidth, PauseSize, HeaderGap);
         return header.Transform;
     }
 
@@ -198,6 +217,21 @@ public static class HudBuilder
         }
     }
 
+    // The titles first show at a level's change: built here for the longest of them, that change draws them without allocating.
+    private static void PrepareTitles(kx_GameManager gm, Text level, Text sub)
+    {
+        string name = string.Empty;
+        string subName = string.Empty;
+        foreach (kx_LevelInfo info in gm.Levels)
+        {
+            name = info.Name.Length > name.Length ? info.Name : name;
+            subName = info.SubName.Length > subName.Length ? info.SubName : subName;
+        }
+
+        level.PrepareFor(name);
+        sub.PrepareFor(subName);
+    }
+
     private static void LevelTitles(Transform header, kx_GameManager gm, kx_Stylish? stylish)
     {
         UiBox titles = UiKit.Node(header, "LevelTitles", UiKit.Top, new Vector2(TitleWidth, TitleHeight));
@@ -229,6 +263,7 @@ public static class HudBuilder
         follow.Sources = new[] { level, sub };
         gm.LevelText = level;
         gm.SubLevelText = sub;
+        PrepareTitles(gm, level, sub);
         if (stylish is not null)
         {
             stylish.LevelText = level;
@@ -259,9 +294,12 @@ public static class HudBuilder
         // Touch screens steer by holding a side and have no flip, so their hints say so.
         // Its light plate follows the text's fade, so the dark text reads on every palette.
         Vector2 foot = new(FootWidth, FootHeight);
-        kx_CornerCut backing = UiKit.Panel(root, "InstructionPlate", UiKit.Bottom, foot, new Vector2(0f, FootY), UiTheme.Text.WithAlpha(0.85f), UiTheme.TextDim.WithAlpha(0.85f), 30f);
+        UiBox line = Foot(root, "Instruction", foot);
+        kx_CornerCut backing = UiKit.Panel(line.Transform, "InstructionPlate", UiKit.Center, foot, default, UiTheme.Text.WithAlpha(0.85f), UiTheme.TextDim.WithAlpha(0.85f), 30f);
+        backing.UiBox.Stretch();
         backing.RaycastTarget = false;
-        Text instruction = UiKit.Label(root, "InstructionText", HintWords.TouchInstruction, UiTheme.SizeBody, UiTheme.Text, UiKit.Bottom, foot - new Vector2(40f, 20f), new Vector2(0f, FootY + 10f));
+        Text instruction = UiKit.Label(line.Transform, "InstructionText", HintWords.TouchInstruction, UiTheme.SizeBody, UiTheme.Text, UiKit.Center, foot - new Vector2(40f, 20f));
+        instruction.UiBox.Stretch(20f, 10f, 20f, 10f);
         instruction.FontStyle = FontStyle.Bold;
         FadeFollower plateFade = backing.Entity.AddComponent<FadeFollower>();
         plateFade.Target = backing;
@@ -269,9 +307,10 @@ public static class HudBuilder
         hud.InstructionText = instruction;
 
         // The start plate sits where the instruction will show, so the one fades out over the other as the run starts.
-        UiBox begin = UiKit.Node(root, "Begin", UiKit.Bottom, foot, new Vector2(0f, FootY));
+        UiBox begin = Foot(root, "Begin", foot);
         begin.Entity.AddComponent<OpacityGroup>();
         kx_CornerCut plate = UiKit.Panel(begin.Transform, "Plate", UiKit.Center, foot, default, UiTheme.PanelTop.WithAlpha(0.85f), UiTheme.PanelBottom.WithAlpha(0.85f));
+        plate.UiBox.Stretch();
         plate.RaycastTarget = false;
         hud.TapInitText = UiKit.Label(begin.Transform, "TapInitText", TouchTapInit, UiTheme.SizeHeading, UiTheme.Text, UiKit.Top, new Vector2(700f, 90f), new Vector2(0f, -12f));
         hud.TapInitText.FontStyle = FontStyle.Bold;

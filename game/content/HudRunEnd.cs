@@ -27,7 +27,8 @@ internal static class HudRunEnd
     private const float ShotWidth = 400f;
     private const float ShotHeight = 560f;
     private const float ShotsGap = 36f;
-    private const float StatsWidth = 400f;
+    // Narrow enough that the wide card, drawn smaller at 150 % in 800x600, keeps its captions readable.
+    private const float StatsWidth = 380f;
     private const float StatGap = 20f;
     private const float ScoreHeight = 200f;
     private const float AgainWidth = 760f;

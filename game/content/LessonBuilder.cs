@@ -52,7 +52,8 @@ public static class LessonBuilder
         rule.ColumnWidth = FarEndWidth;
         rule.ColumnGap = ColumnGap;
         rule.Alignment = TextAlignment.UpperCenter;
-        rule.Padding = new Padding(Margin, Margin, PlateTop, 0f);
+        rule.Padding = new Padding(Margin, Margin, PlateTop, HudBuilder.FootTop + RowGap);
+        room.Entity.AddComponent<LessonRoomFit>().Fit(room, rule, hudRoot.Find("Header/ScoreSlot"), obstacles?.SpawnObtacles);
 
         UiBox overlay = UiKit.Node(room.Transform, "LessonPrompt", UiKit.Top, Vector2.Zero);
         FlowLayout parts = overlay.Entity.AddComponent<FlowLayout>();

@@ -65,11 +65,12 @@ internal static class MenuWindows
         UiKit.Shortcut(points, GameActions.PickUpMode);
         UiKit.Shortcut(free, GameActions.FreeMode);
 
-        // The arrows (and so the d-pad) choose too: points first (up or left).
-        UiKit.Shortcut(points, GameActions.NavigateUp);
-        UiKit.Shortcut(free, GameActions.NavigateDown);
-        UiKit.Shortcut(points, GameActions.NavigateLeft);
-        UiKit.Shortcut(free, GameActions.NavigateRight);
+        // The arrows (and so the d-pad) choose too: points first (up or left). They stay the
+        // chooser's while a mode is already chosen, so the focus stays on PLAY and Enter plays.
+        UiKit.Shortcut(points, GameActions.NavigateUp).KeepsKeyWhenIdle = true;
+        UiKit.Shortcut(free, GameActions.NavigateDown).KeepsKeyWhenIdle = true;
+        UiKit.Shortcut(points, GameActions.NavigateLeft).KeepsKeyWhenIdle = true;
+        UiKit.Shortcut(free, GameActions.NavigateRight).KeepsKeyWhenIdle = true;
         menu.GameModesButtons = new Button?[] { points, free };
 
         menu.NonSelectGMText = UiKit.OutlinedLabel(card, "NonSelectGMText", "CHOOSE A GAME MODE FIRST", UiTheme.SizeBody, UiTheme.Danger, UiKit.Top, Vector2.Zero);

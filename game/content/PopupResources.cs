@@ -233,10 +233,25 @@ public static class PopupResources
     private static Entity BuildDemo(World world, int n)
     {
         TestPopUp p = PopupKit.Root<TestPopUp>(world, "TestPopUp_" + n);
-        Vector2 size = new(700f, 520f);
-        Transform card = PopupKit.Card(p, size, UiTheme.Accent, "TEST POPUP " + n, new Vector2((n - 2.5f) * 60f, (2.5f - n) * 80f));
-        PopupKit.Message(card, "Text", "A demonstration window.", new Vector2(size.X - 80f, 120f), new Vector2(0f, -170f));
-        p.button_Close = PopupKit.Button(card, "button_Close", "CLOSE", ButtonStyle.Neutral, new Vector2(400f, 120f), new Vector2(0f, 60f), null);
+        Transform card = RuledCard(p, UiTheme.Accent, "TEST POPUP " + n, null, null);
+
+        // The demo's windows open in a cascade, each a step aside from the one before: uneven
+        // margins move the card within its room, which still draws it smaller when it is short.
+        ShapeColumns room = p.Entity.GetComponent<ShapeColumns>()!;
+        Vector2 step = new((n - 2.5f) * 120f, (2.5f - n) * 160f);
+        Padding m = room.Padding;
+        room.Padding = m with
+        {
+            Left = m.Left + MathF.Max(0f, step.X),
+            Right = m.Right + MathF.Max(0f, -step.X),
+            Top = m.Top + MathF.Max(0f, -step.Y),
+            Bottom = m.Bottom + MathF.Max(0f, step.Y),
+        };
+        Vector2 words = new(LineWidth, 120f);
+        UiKit.Sized(PopupKit.Message(card, "Text", "A demonstration window.", words, default), words);
+        Vector2 close = new(400f, 120f);
+        p.button_Close = PopupKit.Button(card, "button_Close", "CLOSE", ButtonStyle.Neutral, close, default, null);
+        UiKit.Sized(p.button_Close, close);
         return p.Entity;
     }
 }

@@ -114,6 +114,7 @@ public sealed class RunRecorder
     public void StopPlaying()
     {
         playing = null;
+        Overlay?.End();
         recording.Inner = world.Backends.Get<IInputSource>();
         world.Input.Source = recording;
     }

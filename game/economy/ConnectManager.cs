@@ -10,7 +10,9 @@ namespace Fourwall.Game.Economy;
 /// The level-end flow. A won level opens the win popup: bank the run's total into the stored
 /// points and leave for the main menu, or watch an advert and risk it on the next level. A lost
 /// run opens the fail popup: give the total up and leave, or watch an advert and start again at
-/// level 1 with the total kept. Self-creating, one per scene; each call keeps its own button actions.
+/// level 1 with the total kept. A run played with the speed assist is kept out of the economy:
+/// no popup opens, a won level goes straight on, and the player is told once per run.
+/// Self-creating, one per scene; each call keeps its own button actions.
 /// </summary>
 public sealed class ConnectManager : Behaviour
 {
@@ -18,6 +20,9 @@ public sealed class ConnectManager : Behaviour
     public const string FailLog = "++++++++++游戏结束【失败】+++++++++++++";
     public const string MainMenuScene = "主菜单";
     public const float LeaveDamp = 2f;
+
+    // Whether this run's player has been told that an assisted run earns nothing; a new run asks again.
+    private bool toldAssisted;
 
     /// <summary>The running world's flow, created on an empty object when there is none (not kept across scene loads).</summary>
     public static ConnectManager GetInstance() => Of(World.Current);
@@ -37,6 +42,16 @@ public sealed class ConnectManager : Behaviour
     }
 
     /// <summary>
+    /// True when a level end in that world opens a popup that owns the way on: there is a popup
+    /// layer, and the run is not played with the speed assist (whose level ends ask nothing).
+    /// </summary>
+    public static bool Asks(World world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        return MenuPopUpManager.Of(world) is not null && !RunSpeed.IsAssisted(world);
+    }
+
+    /// <summary>
     /// Runs the flow: <paramref name="onOpen"/> at once, then the win popup (1) or the fail popup (0);
     /// any other result only runs <paramref name="onOpen"/>.
     /// </summary>
@@ -49,6 +64,12 @@ public sealed class ConnectManager : Behaviour
         }
 
         World.Log.Info(result == 1 ? WinLog : FailLog);
+        if (RunSpeed.IsAssisted(World))
+        {
+            EndAssisted(result == 1, btn_R_Action);
+            return;
+        }
+
         MenuPopUpManager? popups = MenuPopUpManager.Of(World);
         if (popups is null)
         {
@@ -80,6 +101,28 @@ public sealed class ConnectManager : Behaviour
         // is lost to a hard kill in the moment after the popup answered. One press, one short wait.
         Wallet.AddPoints(world, total);
     }
+
+    // Nothing of an assisted run is at stake, so nothing is asked: no points are added or banked,
+    // and no advert is offered. A won level goes on; a crash leaves the run's own end card.
+    private void EndAssisted(bool won, Action? next)
+    {
+        if (!toldAssisted)
+        {
+            toldAssisted = true;
+            AssistedRunNotice.Show(World, won);
+        }
+
+        if (won)
+        {
+            next?.Invoke();
+        }
+    }
+
+    protected override void OnEnabled() => EventHub.Of(World).Subscribe<GameEvents.GameStartEvent>(OnRunStart);
+
+    protected override void OnDisabled() => EventHub.Of(World).Unsubscribe<GameEvents.GameStartEvent>(OnRunStart);
+
+    private void OnRunStart(GameEvents.GameStartEvent e) => toldAssisted = false;
 
     private void Leave() => SceneFader.FadeToScene(World, MainMenuScene, Color.Black, LeaveDamp);
 

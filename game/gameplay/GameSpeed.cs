@@ -19,16 +19,6 @@ public static class GameSpeed
         return MenuOrigin.Of(world).Scene == ConnectManager.MainMenuScene ? PlayerOptions.SpeedMax : PlayerOptions.SpeedAssist(world);
     }
 
-    /// <summary>The percent the running scene plays at (100 outside an assisted run).</summary>
-    public static int Percent(World world)
-    {
-        ArgumentNullException.ThrowIfNull(world);
-        return (int)MathF.Round(world.Clock.Speed * 100f);
-    }
-
-    /// <summary>True while an assisted run's scene runs: its scores are not records.</summary>
-    public static bool IsAssisted(World world) => Percent(world) < PlayerOptions.SpeedMax;
-
     /// <summary>Sets the world's speed at every scene change: the run's scene's from the assist, every other scene's to full.</summary>
     public static void Track(World world, string runScene)
     {

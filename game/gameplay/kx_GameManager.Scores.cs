@@ -67,7 +67,7 @@ public sealed partial class kx_GameManager
             RunHistory.Add(World, m_GameMode, s);
 
             // A run played slower is no record: the best scores stay the full-speed ones.
-            if (!GameSpeed.IsAssisted(World) && s > World.Store.GetInt(bestKey, 0))
+            if (!RunSpeed.IsAssisted(World) && s > World.Store.GetInt(bestKey, 0))
             {
                 SaveBestScore(bestKey, s);
             }

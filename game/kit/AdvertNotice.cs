@@ -10,4 +10,7 @@ public static class AdvertNotice
     public const string Message = "No advert could be shown just now, so nothing was given and nothing was used up. Try again later.";
 
     public static void Show(World world) => LinkNotice.For(world).ShowMessage(Heading, Message);
+
+    /// <summary>Makes the card ready with the scene, for a scene whose rewards wait on adverts mid-play.</summary>
+    public static void Prepare(World world) => LinkNotice.Prepare(world, (Heading, Message));
 }

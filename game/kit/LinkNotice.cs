@@ -2,13 +2,15 @@ using System.Numerics;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Services;
 using Fourwall.Engine.UI;
+using Fourwall.Engine.UI.Layout;
 
 namespace Fourwall.Game.Kit;
 
 /// <summary>
 /// Opens a link for a control and, when the system cannot open it, tells the player so with the
 /// address on a short card at the top of the screen, instead of nothing happening. One card per
-/// scene, made the first time it is needed; it goes by itself after <see cref="ShowFor"/> real seconds.
+/// scene, made the first time it is needed (or with a scene that may need it mid-play, <see cref="Prepare"/>);
+/// it goes by itself after <see cref="ShowFor"/> real seconds.
 /// </summary>
 public sealed class LinkNotice : Behaviour
 {
@@ -19,6 +21,7 @@ public sealed class LinkNotice : Behaviour
     public const float ShowFor = 5f;
 
     private const int SortOrder = 950;
+    private const float Margin = 30f;
 
     private Text? title;
     private Text? body;
@@ -67,6 +70,38 @@ public sealed class LinkNotice : Behaviour
         return notice;
     }
 
+    /// <summary>Makes the scene's card with its meshes built for the longest of <paramref name="messages"/>
+    /// (a heading and a message each), so showing one of them later allocates nothing.</summary>
+    public static void Prepare(World world, params (string Heading, string Message)[] messages)
+    {
+        ArgumentNullException.ThrowIfNull(messages);
+        LinkNotice notice = For(world);
+        if (notice.title is null || notice.body is null)
+        {
+            return;
+        }
+
+        string heading = string.Empty;
+        string message = string.Empty;
+        foreach ((string h, string m) in messages)
+        {
+            heading = h.Length > heading.Length ? h : heading;
+            message = m.Length > message.Length ? m : message;
+        }
+
+        notice.title.PrepareFor(heading);
+        notice.body.PrepareFor(message);
+        List<Graphic> graphics = new();
+        notice.card!.GetComponentsInChildren(graphics, true);
+        foreach (Graphic g in graphics)
+        {
+            if (g is not Text)
+            {
+                g.PrepareMesh();
+            }
+        }
+    }
+
     /// <summary>Shows the card with a heading and the address (or folder) that failed.</summary>
     public void Show(string heading, string address)
     {
@@ -105,8 +140,19 @@ public sealed class LinkNotice : Behaviour
     // privacy notice's ACCEPT & CONTINUE, a popup's answers, the menus' PLAY) sit lower and stay in view.
     private void Build(Transform canvas)
     {
+        // The card stands in a room along the top that draws it smaller where a large UI scale
+        // leaves the window too narrow for it; landscape gives it a wide, low shape.
         var size = new Vector2(UiTheme.ColumnWidth, 330f);
-        Presentation.kx_CornerCut plate = UiKit.Card(canvas, "Card", UiKit.Top, size, new Vector2(0f, -40f), UiTheme.Danger);
+        var wide = new Vector2(1400f, 240f);
+        UiBox room = UiKit.Fill(canvas, "Room");
+        ShapeColumns rule = room.Entity.AddComponent<ShapeColumns>();
+        rule.ColumnWidth = wide.X;
+        rule.Alignment = TextAlignment.UpperCenter;
+        rule.Padding = new Padding(Margin, Margin, 40f, Margin);
+        Presentation.kx_CornerCut plate = UiKit.Card(room.Transform, "Card", UiKit.Top, size, new Vector2(0f, -40f), UiTheme.Danger);
+        LayoutHint shape = UiKit.Sized(plate, size);
+        shape.WidePreferredWidth = wide.X;
+        shape.WidePreferredHeight = wide.Y;
         plate.RaycastTarget = false;
         card = plate.Entity;
 
@@ -122,9 +168,9 @@ public sealed class LinkNotice : Behaviour
         body.HorizontalOverflow = TextWrap.Wrap;
         body.RaycastTarget = false;
 
-        // Landscape: a wide, low card along the top, the address on one line where it can.
-        var wide = new Vector2(1400f, 240f);
-        UiKit.WideCard(plate.Transform, UiKit.Top, wide, new Vector2(0f, -20f));
+        // Landscape: the address on one line where it can.
+        UiBox strip = UiBox.Of(plate.Transform.Find("Face/Strip")!.Entity);
+        UiKit.LandscapeKeepingAnchors(strip, size: new Vector2(wide.X * 0.4f, strip.SizeDelta.Y));
         UiKit.LandscapeKeepingAnchors(title, new Vector2(0f, -30f), new Vector2(wide.X - 60f, 80f));
         UiKit.LandscapeKeepingAnchors(body, new Vector2(0f, -110f), new Vector2(wide.X - 60f, 120f));
         card.SetActive(false);

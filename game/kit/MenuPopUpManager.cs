@@ -204,6 +204,11 @@ public sealed class MenuPopUpManager : Behaviour
             // Noted before any showing: a window built ahead does its wiring in its builder, not in creation hooks.
             k.First ??= new PopupFirstState(k.Root);
         }
+
+        for (int i = 0; i < freePanels.Count; i++)
+        {
+            freePanels[i].GetComponent<Image>()?.PrepareMesh();
+        }
     }
 
     private IEnumerator<Wait> OpenSequence<T>(string path, Action<T>? onOpened)

@@ -47,7 +47,7 @@ public sealed class PanelHintCover : Behaviour
             {
                 after = true;
             }
-            else if (after && sibling.ActiveSelf && sibling.GetComponent<FeaturePanel>() is { IsShown: true })
+            else if (after && sibling.ActiveSelf && (sibling.GetComponent<FeaturePanel>() is { IsShown: true } || sibling.GetComponent<Economy.Debug.DebugPanel>() is { window.ActiveSelf: true }))
             {
                 return true;
             }

@@ -36,6 +36,12 @@ public sealed class kx_KeyShortcut : Behaviour
     /// <summary>Objects that, while active, cover the button and mute the shortcut.</summary>
     public List<Entity> Blockers = new();
 
+    /// <summary>
+    /// The key stays this shortcut's while its control is shown but cannot be pressed (a mode
+    /// already chosen): the press does nothing, rather than falling through to move the focus.
+    /// </summary>
+    public bool KeepsKeyWhenIdle;
+
     private int enabledFrame = -1;
 
     protected override void OnEnabled()
@@ -50,6 +56,11 @@ public sealed class kx_KeyShortcut : Behaviour
     {
         if (!IsReady())
         {
+            if (KeepsKeyWhenIdle && IsReady(needsInteractable: false))
+            {
+                KeyShortcutBoard.Of(World).Take(PressedKey());
+            }
+
             return;
         }
 
@@ -95,7 +106,9 @@ public sealed class kx_KeyShortcut : Behaviour
     }
 
     /// <summary>True when the action's key went down this frame and this shortcut would act on it.</summary>
-    internal bool IsReady()
+    internal bool IsReady() => IsReady(needsInteractable: true);
+
+    private bool IsReady(bool needsInteractable)
     {
         Key key = IsActiveAndEnabled ? PressedKey() : Key.None;
         if (key == Key.None || World.Clock.FrameCount == enabledFrame)
@@ -125,7 +138,7 @@ public sealed class kx_KeyShortcut : Behaviour
         }
 
         UiControl? control = Component.Alive(TargetToggle) ? TargetToggle : Component.Alive(TargetSlider) ? TargetSlider : Control();
-        return control is not null && control.IsInteractable() && !IsCovered(control);
+        return control is not null && (!needsInteractable || control.IsInteractable()) && !IsCovered(control);
     }
 
     // A panel or popup drawn over the control (its backdrop catches the clicks) takes its keys too:

@@ -1,6 +1,7 @@
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Input;
 using Fourwall.Engine.Services;
+using Fourwall.Engine.UI.Focus;
 using Fourwall.Game.Frame;
 
 namespace Fourwall.Game.Platform;
@@ -148,8 +149,8 @@ public sealed class StandInDevice : IDeviceBridge
         return null;
     }
 
-    // While a stand-in window is up it owns the keyboard: Escape (or Backspace, a gamepad's B) closes it,
-    // and no press reaches the game below.
+    // While a stand-in window is up it owns the keyboard: its own buttons take the arrows and Enter,
+    // Escape (or Backspace, a gamepad's B) closes it, and no press reaches the game below.
     private void TakeKeys()
     {
         StandInScreens? s = screens;
@@ -159,6 +160,11 @@ public sealed class StandInDevice : IDeviceBridge
         }
 
         bool escape = World.Input.IsDown(GameActions.Pause) || World.Input.IsDown(GameActions.Back);
+        if (!escape)
+        {
+            World.GetService<FocusKeeper>().ActNow();
+        }
+
         World.Input.ConsumeKeyPresses();
         if (escape)
         {

@@ -15,6 +15,7 @@ public sealed class StandInNotice
 
     private const float Width = 920f;
     private const float Top = 160f;
+    private const float Margin = 30f;
 
     private readonly Entity root;
     private readonly Text title;
@@ -23,12 +24,14 @@ public sealed class StandInNotice
 
     public StandInNotice(Transform canvas)
     {
-        // As tall as its words need, near the top whatever the shape: the words wrap and stand clear above OK.
-        kx_CornerCut card = WindowCard.Card(canvas, "Notice", UiTheme.Accent2, new Padding(40f, 40f, 70f, 50f));
-        card.UiBox.Place(UiKit.Top, card.UiBox.SizeDelta, new Vector2(0f, -Top));
-        FitToContent fit = card.Entity.AddComponent<FitToContent>();
-        fit.HorizontalFit = FitMode.PreferredSize;
-        fit.VerticalFit = FitMode.PreferredSize;
+        // As tall as its words need, near the top whatever the shape: the words wrap and stand clear
+        // above OK. Its room draws it smaller where a large UI scale leaves the window too small for it.
+        UiBox room = UiKit.Fill(canvas, "Notice room");
+        ShapeColumns rule = room.Entity.AddComponent<ShapeColumns>();
+        rule.ColumnWidth = Width * 4f;
+        rule.Alignment = TextAlignment.UpperCenter;
+        rule.Padding = new Padding(Margin, Margin, Top, UiTheme.BannerHeight + Margin);
+        kx_CornerCut card = WindowCard.Card(room.Transform, "Notice", UiTheme.Accent2, new Padding(40f, 40f, 70f, 50f));
         Transform t = card.Transform;
         root = card.Entity;
         title = WindowCard.Part(UiKit.Label(t, "Title", string.Empty, UiTheme.SizeHeading, UiTheme.Text, UiKit.Top, new Vector2(Width, 100f)), new Vector2(Width, 100f));

@@ -222,7 +222,7 @@ public sealed class kx_UIManager : Behaviour
         SetText(BestScoreText, Format(pickUp ? BestPickUp : BestFree, best));
         SetText(LastScoreText, Format(pickUp ? LastPickUp : LastFree, last));
         string score = Format(pickUp ? ScorePickUp : ScoreFree, kx_GameManager.Of(World)?.GetCacheScore ?? 0);
-        SetText(GameOverScoreText, GameSpeed.IsAssisted(World) ? MarkSpeed(score, GameSpeed.Percent(World)) : score);
+        SetText(GameOverScoreText, RunSpeed.IsAssisted(World) ? MarkSpeed(score, RunSpeed.Percent(World)) : score);
     }
 
     // The first line names the speed, small enough to keep to the line in every card shape.
@@ -286,7 +286,7 @@ public sealed class kx_UIManager : Behaviour
     {
         yield return Wait.Seconds(HandOverDelay);
         ConnectManager.Of(World).GameOver(0, doNothing, doNothing, restartScene);
-        bool flowChooses = MenuPopUpManager.Of(World) is not null;
+        bool flowChooses = ConnectManager.Asks(World);
         foreach (Entity? exit in RunEndExits)
         {
             exit?.SetActive(!flowChooses);

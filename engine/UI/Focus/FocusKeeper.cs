@@ -14,7 +14,7 @@ namespace Fourwall.Engine.UI.Focus;
 /// focus to the nearest control that way (<see cref="FocusSearch"/>; past the last one of a column it
 /// goes round to the first), Enter presses the focused
 /// control. A key a screen took for itself this frame (<see cref="Claim"/>) is left alone, and no key
-/// is read while a text field is being typed into. The pointer moved onto a control moves the focus there too.
+/// is read while a text field is being typed into. The pointer moving onto or over a control moves the focus there too.
 /// When the focus is lost (its control hidden, or a popup laid over it) it goes back to the
 /// control it was on before that, once that one can be reached again; else to the screen's
 /// <see cref="UiControl.FocusFirst"/> control drawn on top, else to the first control in reading order.
@@ -37,6 +37,7 @@ public sealed class FocusKeeper : IWorldService
     private UiSystem? ui;
     private PointerRouter? router;
     private UiControl? focused;
+    private UiControl? pointedOver;
     private int checkedVersion = -1;
     private int laidOutVersion;
     private int laidOutGeometry;
@@ -97,6 +98,12 @@ public sealed class FocusKeeper : IWorldService
         Press = press ?? throw new ArgumentNullException(nameof(press));
     }
 
+    /// <summary>
+    /// Moves or presses the focus on this frame's keys at once, for a modal layer that then takes
+    /// every key press away from what reads after it.
+    /// </summary>
+    public void ActNow() => Tick();
+
     /// <summary>True when <paramref name="key"/> presses the focused control.</summary>
     public bool Presses(Key key) => Press.Uses(key);
 
@@ -135,9 +142,25 @@ public sealed class FocusKeeper : IWorldService
         return top is not null && top.Transform.IsChildOf(control.Transform);
     }
 
+    // The pointer came onto a control: while it stays there, each move it makes focuses that control,
+    // so a control the keys moved the focus off (or one shown under a resting pointer) takes it back.
+    internal void PointerEntered(UiControl control, Vector2 pointerMoved)
+    {
+        pointedOver = control;
+        PointedAt(control, pointerMoved);
+    }
+
+    internal void PointerLeft(UiControl control)
+    {
+        if (pointedOver == control)
+        {
+            pointedOver = null;
+        }
+    }
+
     // Only a pointer that moves takes the focus: one resting where a new page shows a button
     // must not take Enter away from the page's first control.
-    internal void PointedAt(UiControl control, Vector2 pointerMoved)
+    private void PointedAt(UiControl control, Vector2 pointerMoved)
     {
         if (pointerMoved != Vector2.Zero && control != focused && control.Navigable && control.IsInteractable())
         {
@@ -160,6 +183,11 @@ public sealed class FocusKeeper : IWorldService
     private void Tick()
     {
         bool keys = Enabled && !typingAtFrameStart && !Typing();
+        if (Enabled && pointedOver is { IsAlive: true, IsPointerInside: true } over)
+        {
+            PointedAt(over, router!.PointerData.Delta);
+        }
+
         Keep(keys && KeyDown());
         if (!keys)
         {

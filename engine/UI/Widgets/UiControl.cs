@@ -69,13 +69,14 @@ public abstract class UiControl : Behaviour, IHoverStartReceiver, IHoverEndRecei
     public virtual void OnHoverStart(PointerEvent eventData)
     {
         IsPointerInside = true;
-        World.GetService<FocusKeeper>().PointedAt(this, eventData?.Delta ?? Vector2.Zero);
+        World.GetService<FocusKeeper>().PointerEntered(this, eventData?.Delta ?? Vector2.Zero);
         UpdateState(false);
     }
 
     public virtual void OnHoverEnd(PointerEvent eventData)
     {
         IsPointerInside = false;
+        World.GetService<FocusKeeper>().PointerLeft(this);
         UpdateState(false);
     }
 

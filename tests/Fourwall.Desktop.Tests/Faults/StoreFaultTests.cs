@@ -67,11 +67,7 @@ public sealed class StoreFaultTests : IDisposable
         host.StepFrames(60);
 
         // A first launch waits at the privacy notice; a player accepts it and the boot goes on to the main menu.
-        if (world.FindFirst<PopMenu_AcceptPrivacy>() is { } notice)
-        {
-            using WorldScope scope = world.Enter();
-            notice.OnCloseButtonPressed();
-        }
+        world.FindFirst<PopMenu_AcceptPrivacy>()?.OnCloseButtonPressed();
 
         Assert.True(host.RunUntil(() => world.Scenes.ActiveSceneName == RewardMenuBuilder.SceneName, 600), "the boot reaches the main menu");
         host.StepFrames(60);

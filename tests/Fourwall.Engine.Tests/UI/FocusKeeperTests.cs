@@ -155,6 +155,40 @@ public sealed class FocusKeeperTests
         Assert.Same(play, Keeper.Focused);
     }
 
+    // The pointer already over a control when the focus went elsewhere (the keys moved it, or the
+    // control was shown under the resting pointer): moving within that control takes the focus back.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void APointerMovingOverAControlItIsAlreadyOnFocusesItAndEnterThenPressesIt(bool keysMovedTheFocusOff)
+    {
+        scene.Host.Step();
+        Vector2 overTop = top.UiBox.ScreenRect.Center;
+        if (keysMovedTheFocusOff)
+        {
+            scene.Host.Input.MovePointer(overTop);
+            scene.Host.Step();
+            Tap(Key.Down);
+        }
+        else
+        {
+            top.Entity.SetActive(false);
+            scene.Host.Input.MovePointer(overTop);
+            scene.Host.Step();
+            top.Entity.SetActive(true);
+            scene.Host.StepFrames(2);
+        }
+
+        Assert.True(top.IsPointerInside);
+        Assert.NotSame(top, Keeper.Focused);
+
+        scene.Host.Input.MovePointer(overTop + new Vector2(6f, -3f));
+        scene.Host.Step();
+        Assert.Same(top, Keeper.Focused);
+        Tap(Key.Enter);
+        Assert.Equal(new[] { "top" }, pressed);
+    }
+
     [Fact]
     public void ASliderTakesTheArrowsAlongItAndPassesTheOthersOn()
     {

@@ -39,6 +39,31 @@ public sealed class TextTests
         Assert.Equal(b.Select(v => (v.Position, v.Uv)), a.Select(v => (v.Position, v.Uv)));
     }
 
+    // A hidden title prepared for the longest text it will show keeps its own text, draws it as a
+    // fresh label would, and later draws the longest one as a fresh label would too.
+    [Theory]
+    [InlineData("", "LEVEL 12")]
+    [InlineData("COULD NOT", "No advert could be shown just now, so nothing was given.")]
+    [InlineData("two\nlines", "one")]
+    public void A_label_prepared_for_its_longest_text_keeps_its_own_and_draws_both_as_a_fresh_one(string own, string longest)
+    {
+        Text fresh = scene.Add<Text>("fresh", new Vector2(0f, -400f), new Vector2(600f, 400f));
+        fresh.FontSize = text.FontSize;
+        text.Value = own;
+        text.Entity.SetActive(false);
+        text.PrepareFor(longest);
+        Assert.Equal(own, text.Value);
+        text.Entity.SetActive(true);
+
+        foreach (string shown in new[] { own, longest })
+        {
+            text.Value = shown;
+            fresh.Value = shown;
+            scene.Host.Step();
+            Assert.Equal(fresh.Vertices.ToArray().Select(v => (v.Position, v.Uv)), text.Vertices.ToArray().Select(v => (v.Position, v.Uv)));
+        }
+    }
+
     [Fact]
     public void CharactersTheFontLacksAreNotedOnceAsWanted()
     {

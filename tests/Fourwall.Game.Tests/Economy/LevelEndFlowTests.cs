@@ -218,4 +218,24 @@ public sealed class LevelEndFlowTests
         host.Step();
         Assert.Equal((0, 1), (right, secondRight));
     }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(0, 0)]
+    public void At_a_slowed_speed_a_level_end_opens_no_popup_and_moves_no_points(int result, int goesOn)
+    {
+        World.Store.SetString(EconomyPrefKeys.M_NAME_POINTS, "5");
+        World.Clock.Speed = 0.7f;
+        int opened = 0;
+
+        Flow.GameOver(result, () => opened++, () => left++, () => right++);
+        host.RunFor(1f);
+
+        Assert.Equal((1, 0, goesOn), (opened, left, right));
+        Assert.Empty(popups.popupStack);
+        Assert.False(ConnectManager.Asks(World));
+        Assert.Equal((10, 0), (recorder.allScore, recorder.lvlIndex));
+        Assert.Equal("5", World.Store.GetString(EconomyPrefKeys.M_NAME_POINTS));
+        Assert.Contains(AssistedRunNotice.Message(World, result == 1), LinkNotice.For(World).Shown, StringComparison.Ordinal);
+    }
 }

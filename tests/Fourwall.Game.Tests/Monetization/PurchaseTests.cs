@@ -87,6 +87,26 @@ public sealed class PurchaseTests : IDisposable
         Assert.Equal("cancelled noads", events[^1]);
     }
 
+    // The sheet owns the keys while it is up: its own focus takes the arrows and Enter.
+    [Theory]
+    [InlineData(new[] { Engine.Input.Key.Enter }, "bought noads")]
+    [InlineData(new[] { Engine.Input.Key.Down, Engine.Input.Key.Left, Engine.Input.Key.Enter }, "cancelled noads")]
+    [InlineData(new[] { Engine.Input.Key.Down, Engine.Input.Key.Right, Engine.Input.Key.Enter }, "failed noads payment declined")]
+    public void TheSheetAnswersTheArrowsAndEnter(Engine.Input.Key[] keys, string expected)
+    {
+        Init();
+        IAPManager.BuyProduct("noads", false);
+        f.Host.StepFrames(2);
+        foreach (Engine.Input.Key key in keys)
+        {
+            f.Escape(key);
+        }
+
+        f.Host.StepFrames(2);
+        Assert.False(f.Screens.Store.IsOpen);
+        Assert.Equal(expected, events[^1]);
+    }
+
     [Fact]
     public void AFailedProductRequestIsReported()
     {

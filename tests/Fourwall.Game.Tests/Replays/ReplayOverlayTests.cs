@@ -2,10 +2,13 @@ using Fourwall.Engine.Backend;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Hosting;
 using Fourwall.Engine.Input;
+using Fourwall.Engine.UI;
+using Fourwall.Engine.UI.Widgets;
 using Fourwall.Game.Content;
 using Fourwall.Game.Frame;
 using Fourwall.Game.Gameplay;
 using Fourwall.Game.Platform;
+using Fourwall.Game.Tests.Ui;
 using Fourwall.Game.UI;
 
 namespace Fourwall.Game.Tests.Replays;
@@ -75,6 +78,58 @@ public sealed class ReplayOverlayTests
 
         Assert.Equal(says, overlay.Status);
     }
+
+    [Fact]
+    public void Once_the_tape_runs_out_the_strip_says_so_and_offers_only_leaving()
+    {
+        RunReplay replay = RecordedRuns.Play(GameMode.PickUp, 3, false, 30).Replay;
+        using var host = new HeadlessHost(new WorldOptions { Backends = new HostBackends { DeviceBridge = new StandInDevice() } });
+        ReplayPlayer.PutBack(host.World, replay);
+        FourwallGame.Register(host.World);
+        RunRecorder recorder = RunRecorder.Of(host.World);
+        recorder.PlayNext(replay, watched: true);
+        host.LoadScene(GameSceneBuilder.SceneName);
+        ReplayOverlay overlay = recorder.Overlay!;
+        overlay.Speed = 2;
+        overlay.Paused = true;
+        Assert.Equal(ReplayOverlay.KeysLine, overlay.Keys);
+
+        // As the window does at the tape's end.
+        TapeInput playing = recorder.Playing!;
+        while (playing.Advance())
+        {
+            host.Step(playing.Delta);
+        }
+
+        recorder.StopPlaying();
+
+        Assert.Equal((true, ReplayOverlay.EndedWords, ReplayOverlay.EndedKeysLine), (overlay.Ended, overlay.Status, overlay.Keys));
+        Assert.DoesNotContain("pause", overlay.Keys, StringComparison.OrdinalIgnoreCase);
+    }
+
+    // The strip takes the HUD's foot: the instruction and the start plate stand wholly behind its opaque back, never half out beside its words.
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void The_strip_covers_the_huds_foot_prompts_whole_in_every_shape(int width, int height)
+    {
+        using var host = new HeadlessHost(new WorldOptions { ScreenWidth = width, ScreenHeight = height });
+        kx_UIManager hud = UiFixture.Hud(host.World, out _);
+        ReplayOverlay overlay = ReplayOverlay.Show(host.World);
+        host.StepFrames(2);
+
+        Transform strip = overlay.Transform.Find("Strip")!;
+        UiRect cover = UiBox.Of(strip.Entity).ScreenRect;
+        Assert.Equal(1f, strip.Find("Back")!.Entity.GetComponent<Image>()!.Color.A);
+        foreach (string prompt in new[] { "InstructionRoom/Instruction", "InstructionRoom/Instruction/InstructionText", "BeginRoom/Begin" })
+        {
+            UiRect r = UiBox.Of((hud.Transform.Find(prompt) ?? throw new InvalidOperationException("No " + prompt)).Entity).ScreenRect;
+            Assert.True(r.XMin >= cover.XMin && r.XMax <= cover.XMax && r.YMin >= cover.YMin && r.YMax <= cover.YMax, prompt + " " + r + " is not wholly behind the strip " + cover);
+        }
+
+        Assert.True(cover.YMin >= 0f && cover.YMax <= height && cover.XMin >= 0f && cover.XMax <= width, "the strip " + cover + " runs off the window");
+    }
+
+    public static TheoryData<int, int> Shapes => ScreenFit.Sizes(ScreenFit.AllShapes);
 
     [Fact]
     public void A_replay_played_unwatched_has_no_overlay()

@@ -64,6 +64,18 @@ public sealed class SpeedAssistTests
         Assert.Equal(70, PlayerOptions.SpeedAssist(host.World));
     }
 
+    [Theory]
+    [InlineData(GameMode.Free, 5)]
+    [InlineData(GameMode.PickUp, 7)]
+    public void An_assisted_run_past_level_ends_that_ask_nothing_still_replays_exactly(GameMode mode, int seed)
+    {
+        RecordedRuns.Recorded run = RecordedRuns.Play(mode, seed, menuFirst: true, speedAssist: 70);
+        Assert.True(run.Replay.Outcome.Level > 0, "the run went past a level end: " + run.Replay.Outcome);
+
+        ReplayCheck check = ReplayPlayer.Play(run.Replay);
+        Assert.True(check.Reproduces, check.Describe());
+    }
+
     [Fact]
     public void A_run_from_the_reward_menu_records_full_speed_whatever_assist_is_stored()
     {

@@ -173,6 +173,13 @@ public sealed class PadAndFocusTests : IDisposable
         Press(PadButton.DpadUp);
         Assert.Equal((int)Fourwall.Game.Frame.GameMode.PickUp, World.Store.GetInt(Fourwall.Game.Frame.TemplatePrefKeys.GameMode, 0));
 
+        // Once more towards the mode already chosen: nothing changes, and the focus stays on PLAY.
+        Press(PadButton.DpadUp);
+        Press(PadButton.DpadLeft);
+        Assert.Equal((int)Fourwall.Game.Frame.GameMode.PickUp, World.Store.GetInt(Fourwall.Game.Frame.TemplatePrefKeys.GameMode, 0));
+        Assert.Equal("Play", World.GetService<Fourwall.Engine.UI.Focus.FocusKeeper>().Focused?.Entity.Name);
+        Assert.True(menu.GameModeUI!.ActiveSelf);
+
         Press(PadButton.South);
         Assert.True(host.RunUntil(() => World.FindFirst<kx_GameManager>() is not null, 600), "the game scene never loaded");
     }

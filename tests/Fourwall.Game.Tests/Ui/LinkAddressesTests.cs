@@ -83,7 +83,7 @@ public sealed class LinkAddressesTests
         Assert.True(LinkNotice.For(f.World).IsShown);
 
         // The notice's own buttons stay in view, and a click on them is theirs.
-        UiRect card = UiBox.Of(f.World.FindFirst<LinkNotice>()!.Entity.Transform.Find("Card")!.Entity).ScreenRect;
+        UiRect card = UiBox.Of(f.World.FindFirst<LinkNotice>()!.Entity.Transform.Find("Room/Card")!.Entity).ScreenRect;
         foreach (Engine.UI.Widgets.Button b in new[] { privacy.button_Privacy!, privacy.button_AcceptPrivacy! })
         {
             Assert.False(card.Overlaps(UiBox.Of(b.Entity).ScreenRect), "the notice covers " + b.Name + " at " + width + "x" + height);

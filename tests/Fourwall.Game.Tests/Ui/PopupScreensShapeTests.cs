@@ -34,7 +34,11 @@ public sealed class PopupScreensShapeTests
 
     public static TheoryData<string, int, int> PopupsAndShapes() => ScreenFit.Cross(Popups, ScreenFit.AllShapes);
 
+    public static TheoryData<string, int, int, int> PopupsAtLargeScales() => ScreenFit.CrossAtScales(Popups, ScreenFit.AllShapes);
+
     public static TheoryData<string, int, int> DeviceScreensAndShapes() => ScreenFit.Cross(DeviceScreens, ScreenFit.AllShapes);
+
+    public static TheoryData<string, int, int, int> DeviceScreensAtLargeScales() => ScreenFit.CrossAtScales(DeviceScreens, ScreenFit.AllShapes);
 
     public static TheoryData<int, int> AllShapes() => ScreenFit.Sizes(ScreenFit.WideShapes);
 
@@ -43,9 +47,11 @@ public sealed class PopupScreensShapeTests
 
     [Theory]
     [MemberData(nameof(PopupsAndShapes))]
-    public void EachPopupIsSeenWholeAndReads(string path, int width, int height)
+    [MemberData(nameof(PopupsAtLargeScales))]
+    public void EachPopupIsSeenWholeAndReads(string path, int width, int height, int scale = 100)
     {
         var f = new PopupFixture(new WorldOptions { RethrowErrors = true, ScreenWidth = width, ScreenHeight = height });
+        PlayerOptions.SetUiScale(f.World, scale);
         MenuPopUpManager m = f.Layer();
         Popup p = f.Open<Popup>(m, path);
 
@@ -157,10 +163,12 @@ public sealed class PopupScreensShapeTests
 
     [Theory]
     [MemberData(nameof(DeviceScreensAndShapes))]
-    public void EachDeviceScreenAndTheLinkNoticeIsSeenWholeAndReads(string screen, int width, int height)
+    [MemberData(nameof(DeviceScreensAtLargeScales))]
+    public void EachDeviceScreenAndTheLinkNoticeIsSeenWholeAndReads(string screen, int width, int height, int scale = 100)
     {
         var device = new StandInDevice();
         var host = new HeadlessHost(new WorldOptions { ScreenWidth = width, ScreenHeight = height, Backends = new HostBackends { DeviceBridge = device } });
+        PlayerOptions.SetUiScale(host.World, scale);
         host.Step();
         StandInScreens s = device.Screens;
         string longPath = "/home/player/.local/share/fourwall/captures/run-2026-12-30-05-28-02-000123.png";
@@ -210,7 +218,7 @@ public sealed class PopupScreensShapeTests
                 }
 
                 Assert.True(s.Notice.IsOpen);
-                shown = s.Transform.Find("Notice")!.Entity;
+                shown = s.Transform.Find("Notice room/Notice")!.Entity;
                 host.RunFor(0.2f);
                 if (width > height)
                 {

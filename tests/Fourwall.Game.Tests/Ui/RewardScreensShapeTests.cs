@@ -30,10 +30,10 @@ public sealed class RewardScreensShapeTests
     public static readonly TheoryData<string, int, int> RuledPanelsAndShapes =
         ScreenFit.Cross(["rating", "debug"], ScreenFit.AllShapes);
 
-    public static readonly TheoryData<int, int, int> LargeScale = ScreenFit.AtLargestScale(ScreenFit.LargeScaleShapes);
+    public static readonly TheoryData<int, int, int> LargeScale = ScreenFit.AtScales(ScreenFit.AllShapes);
 
     public static readonly TheoryData<string, int, int, int> RuledPanelsAtLargeScale =
-        ScreenFit.CrossAtLargestScale(["rating", "debug"], ScreenFit.LargeScaleShapes);
+        ScreenFit.CrossAtScales(["rating", "debug"], ScreenFit.AllShapes);
 
     // A returning player's visit: no first-visit panels and no offer over the menu.
     private static (HeadlessHost Host, mGameManager Gm) Menu(int width, int height, bool debugTools = false, int scale = 100)
@@ -263,20 +263,30 @@ public sealed class RewardScreensShapeTests
     }
 
     public static readonly TheoryData<string, int, int> CoveringScreensAndShapes =
-        ScreenFit.Cross(["tasks", "sign-in", "draw", "rating", "more games"], [(1280, 720), (540, 960)]);
+        ScreenFit.Cross(["tasks", "sign-in", "draw", "rating", "more games", "debug"], [(1280, 720), (540, 960)]);
 
     // The menu's own hint names the menu's keys: under a panel or popup it would read as theirs.
     [Theory]
     [MemberData(nameof(CoveringScreensAndShapes))]
     public void TheMenusHintHidesUnderAnOpenPanelOrPopupAndShowsAgainOnceItCloses(string panel, int width, int height)
     {
-        (HeadlessHost host, mGameManager gm) = Menu(width, height);
+        (HeadlessHost host, mGameManager gm) = Menu(width, height, debugTools: panel == "debug");
         Text hint = gm.Transform.Find("Hint")!.Entity.GetComponent<Text>()!;
         Assert.True(hint.Enabled && hint.Value.Length > 0, "the menu shows no hint of its own");
-        Open(host, gm, panel);
+        Entity shown = Open(host, gm, panel);
         Assert.False(hint.Enabled, "the menu's hint shows under " + panel);
 
-        UiFixture.Key(host, Key.Escape);
+        // The debug tools close by their X alone.
+        if (panel == "debug")
+        {
+            UiFixture.Click(host, UiFixture.Button(shown, "Card/Close"));
+            Assert.False(shown.ActiveSelf, "the debug tools' X left them open");
+        }
+        else
+        {
+            UiFixture.Key(host, Key.Escape);
+        }
+
         host.RunFor(1f);
         Assert.True(MenuPopUpManager.Of(host.World)!.CurrentPopup is null && !gm.taskManager!.IsShown && !gm.dayManager!.IsShown && !gm.luckDrawManager!.IsShown, "Escape left " + panel + " open");
         Assert.True(hint.Enabled, "the menu's hint stays hidden after " + panel + " closed");

@@ -32,29 +32,31 @@ internal static class ScreenFit
     /// <summary>The largest UI scale the player can choose, in percent.</summary>
     public const int LargestScale = Fourwall.Game.Frame.PlayerOptions.UiScaleMax;
 
-    /// <summary>The shapes a screen built on the layout rules is also checked in at <see cref="LargestScale"/>: a portrait, a landscape and the smallest squarer window.</summary>
-    public static readonly (int W, int H)[] LargeScaleShapes = [(540, 960), (1280, 720), (800, 600)];
+    /// <summary>A scale between, where a screen is neither at its own size nor at the largest.</summary>
+    public const int MiddleScale = 120;
 
-    /// <summary>One test case a window size, at the largest UI scale.</summary>
-    public static TheoryData<int, int, int> AtLargestScale((int W, int H)[] shapes)
+    /// <summary>One test case a window size at 120 % and at the largest UI scale.</summary>
+    public static TheoryData<int, int, int> AtScales((int W, int H)[] shapes)
     {
         var data = new TheoryData<int, int, int>();
         foreach ((int w, int h) in shapes)
         {
+            data.Add(w, h, MiddleScale);
             data.Add(w, h, LargestScale);
         }
 
         return data;
     }
 
-    /// <summary>One test case for each of <paramref name="names"/> in each window size, at the largest UI scale.</summary>
-    public static TheoryData<string, int, int, int> CrossAtLargestScale(IEnumerable<string> names, (int W, int H)[] shapes)
+    /// <summary>One test case for each of <paramref name="names"/> in each window size at 120 % and at the largest UI scale.</summary>
+    public static TheoryData<string, int, int, int> CrossAtScales(IEnumerable<string> names, (int W, int H)[] shapes)
     {
         var data = new TheoryData<string, int, int, int>();
         foreach (string name in names)
         {
             foreach ((int w, int h) in shapes)
             {
+                data.Add(name, w, h, MiddleScale);
                 data.Add(name, w, h, LargestScale);
             }
         }

@@ -23,18 +23,17 @@ public sealed class ScreenShapeTests
     // The screens laid out by their shape rules, in every window shape.
     public static readonly TheoryData<int, int> RuleShapes = ScreenFit.Sizes(ScreenFit.AllShapes);
 
+    public static readonly TheoryData<int, int, int> RuleShapesAtLargeScales = ScreenFit.AtScales(ScreenFit.AllShapes);
+
     // The arcade menu's page is laid out by its shape rule: every shape, and the squarer 1280x1024.
     public static readonly TheoryData<int, int> PageShapes = ScreenFit.Sizes([.. ScreenFit.AllShapes, (1280, 1024)]);
 
     // Every window the carousel opens, and the pages of the credits window, laid out by their rules.
-    /// <summary>The shapes checked at the largest UI scale.</summary>
-    public static readonly TheoryData<int, int, int> LargeScale = ScreenFit.AtLargestScale(ScreenFit.LargeScaleShapes);
-
-    // The end card has no list to scroll: at 800x600 it draws itself smaller to fit and its smallest words fall under 12 pixels.
-    public static readonly TheoryData<int, int, int> LargeScaleButSquare = ScreenFit.AtLargestScale([(540, 960), (1280, 720)]);
+    /// <summary>Every shape again at a middle and at the largest UI scale.</summary>
+    public static readonly TheoryData<int, int, int> LargeScale = ScreenFit.AtScales(ScreenFit.AllShapes);
 
     public static TheoryData<string, int, int, int> MenuWindowsAtLargeScale() =>
-        ScreenFit.CrossAtLargestScale(["GameModeUI", "Options", "Credits 0", "Credits 1", "Credits 2", "Info", "Quit"], ScreenFit.LargeScaleShapes);
+        ScreenFit.CrossAtScales(["GameModeUI", "Options", "Credits 0", "Credits 1", "Credits 2", "Info", "Quit"], ScreenFit.AllShapes);
 
     public static TheoryData<string, int, int> MenuWindows() =>
         ScreenFit.Cross(["GameModeUI", "Options", "Credits 0", "Credits 1", "Credits 2", "Info", "Quit"], [.. ScreenFit.AllShapes, (1280, 1024)]);
@@ -155,9 +154,10 @@ public sealed class ScreenShapeTests
 
     [Theory]
     [MemberData(nameof(RuleShapes))]
-    public void TheRunsHudWithItsTitlesAndInstructionFits(int width, int height)
+    [MemberData(nameof(RuleShapesAtLargeScales))]
+    public void TheRunsHudWithItsTitlesAndInstructionFits(int width, int height, int scale = 100)
     {
-        HeadlessHost host = Host(width, height);
+        HeadlessHost host = Host(width, height, scale);
         kx_UIManager hud = UiFixture.Hud(host.World, out kx_GameManager gm);
         host.RunFor(3.5f);
 
@@ -181,7 +181,7 @@ public sealed class ScreenShapeTests
 
     [Theory]
     [MemberData(nameof(RuleShapes))]
-    [MemberData(nameof(LargeScaleButSquare))]
+    [MemberData(nameof(RuleShapesAtLargeScales))]
     public void TheEndCardWithItsRecordRibbonFits(int width, int height, int scale = 100)
     {
         HeadlessHost host = Host(width, height, scale);
@@ -260,9 +260,10 @@ public sealed class ScreenShapeTests
     // corridor's far end, where its pick-ups come from, left clear.
     [Theory]
     [MemberData(nameof(RuleShapes))]
-    public void TheLessonsPlateFitsWithItsFocusRingOnItAndLeavesTheFarEndClear(int width, int height)
+    [MemberData(nameof(RuleShapesAtLargeScales))]
+    public void TheLessonsPlateFitsWithItsFocusRingOnItAndLeavesTheFarEndClear(int width, int height, int scale = 100)
     {
-        HeadlessHost host = Host(width, height);
+        HeadlessHost host = Host(width, height, scale);
         FourwallGame.Register(host.World);
         host.LoadScene(GameSceneBuilder.SceneName);
         host.RunFor(1f);
@@ -282,6 +283,10 @@ public sealed class ScreenShapeTests
         Vector3 p = host.World.FindFirst<Camera>()!.WorldToScreenPoint(spawn.Position);
         float room = height * 0.02f;
         Assert.False(plate.Overlaps(new UiRect(p.X - room, p.Y - room, 2f * room, 2f * room)), "the plate " + plate + " covers the far end " + p);
+
+        // The run's instruction shows along the foot while the lesson runs.
+        UiRect foot = Rect(host.World.FindFirst<kx_UIManager>()!.Transform, "InstructionRoom/Instruction");
+        Assert.False(plate.Overlaps(foot), "the plate " + plate + " lies on the instruction " + foot);
     }
 
     [Theory]
