@@ -178,6 +178,12 @@ public static class RewardMenuBuilder
         gm.text_Name = UiKit.Label(chip.Transform, "text_Name", "Player", UiTheme.SizeBody, UiTheme.Text, new Vector2(0f, 0.5f), new Vector2(400f, 60f), new Vector2(136f, -18f), TextAlignment.MiddleLeft);
         gm.text_Name.FontStyle = FontStyle.Bold;
 
+        // A long name shrinks to the caption size and what still does not fit is cut on one line,
+        // never wrapped over the PLAYER caption.
+        gm.text_Name.BestFit = true;
+        gm.text_Name.BestFitMinSize = UiTheme.SizeCaption;
+        gm.text_Name.VerticalOverflow = TextClip.Truncate;
+
         gm.noAds = UiKit.Button(root, "button_NoAds", "NO ADS", ButtonStyle.Gold, UiKit.Top, NoAdsSize, default, null);
         UiKit.Sized(gm.noAds, NoAdsSize);
     }

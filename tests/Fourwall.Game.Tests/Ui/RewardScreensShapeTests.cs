@@ -61,6 +61,31 @@ public sealed class RewardScreensShapeTests
         AssertMenuFits(width, height, scale, debugTools: false);
     }
 
+    // The longest name the menu shows, in wide capitals, stays on one line in its chip: it shrinks to
+    // the caption size and what still does not fit is cut, never wrapped over the PLAYER caption.
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void TheLongestShownNameStaysOnOneLineInsideItsChip(int width, int height)
+    {
+        var host = new HeadlessHost(new WorldOptions { ScreenWidth = width, ScreenHeight = height, RethrowErrors = true });
+        host.World.Store.SetInt(EconomyPrefKeys.NAME_GAME_INIT, 1);
+        host.World.Store.SetInt(PopMenu_AdsInGame.NAME_HAS_CLICK, 1);
+        host.World.Store.SetString(EconomyPrefKeys.NAME_PLAYER_NAME, new string('W', mGameManager.NameShownLength + 10));
+        FourwallGame.Register(host.World);
+        host.LoadScene(RewardMenuBuilder.SceneName);
+        host.RunFor(1f);
+        mGameManager gm = host.World.FindFirst<mGameManager>()!;
+
+        Text name = gm.text_Name!;
+        Assert.Equal(mGameManager.NameShownLength, name.Value.Length);
+        UiRect drawn = ScreenFit.Bounds(name) ?? throw new InvalidOperationException("the name draws nothing");
+        UiRect chip = UiBox.Of(name.Transform.Parent!.Entity).ScreenRect;
+        UiRect caption = ScreenFit.Bounds(name.Transform.Parent!.Find("Caption")!.Entity.GetComponent<Text>()!)!.Value;
+        Assert.True(drawn.XMin >= chip.XMin && drawn.XMax <= chip.XMax && drawn.YMin >= chip.YMin && drawn.YMax <= chip.YMax, "the name " + drawn + " runs out of its chip " + chip);
+        Assert.True(drawn.YMax <= caption.YMin + 1f, "the name " + drawn + " lies over the caption " + caption);
+        ScreenFit.AssertFits(host, null, "main menu with a long name");
+    }
+
     // The developers' DEBUG button stands in a corner of the menu, clear of its buttons and hint.
     [Theory]
     [MemberData(nameof(Shapes))]
