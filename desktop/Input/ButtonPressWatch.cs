@@ -119,8 +119,15 @@ public sealed unsafe class ButtonPressWatch : IDisposable
     /// True when the pointer lies over a window of this process (the raw events of the whole
     /// screen include clicks on other programs' windows, which may lie over or under ours).
     /// </summary>
-    public bool PointerOverOwnWindow()
+    public bool PointerOverOwnWindow() => PointerOverOwnWindow(out _, out _);
+
+    /// <summary>As <see cref="PointerOverOwnWindow()"/>, with where the pointer is now in that
+    /// window's pixels (origin top left): the server's answer, which may be newer than the window
+    /// library's when the pointer moved and clicked between two frames.</summary>
+    public bool PointerOverOwnWindow(out int x, out int y)
     {
+        x = 0;
+        y = 0;
         if (display == 0)
         {
             return false;
@@ -142,7 +149,7 @@ public sealed unsafe class ButtonPressWatch : IDisposable
 
             if (WindowPid(child) == Environment.ProcessId)
             {
-                return true;
+                return XQueryPointer(display, child, out _, out _, out _, out _, out x, out y, out _) != 0;
             }
 
             w = child;

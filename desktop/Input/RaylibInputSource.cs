@@ -77,7 +77,7 @@ public sealed class RaylibInputSource : IInputSource, IDisposable
             state.PointerButtons[i] = Raylib.IsMouseButtonDown(Buttons[i]);
         }
 
-        ReadQuickClicks(state, pointer, height);
+        pointer = ReadQuickClicks(state, pointer, height);
 
         state.Wheel = Raylib.GetMouseWheelMove();
 
@@ -104,14 +104,28 @@ public sealed class RaylibInputSource : IInputSource, IDisposable
 
     // A press the window library missed: pressed and released between two frames (a click),
     // or pressed and not yet released, in which case the next frame's release makes the click.
-    private void ReadQuickClicks(InputState state, Vector2 pointer, int height)
+    // A pointer that moved and clicked between two frames may not have reached the window library
+    // yet: the click is placed where the server says the pointer is. Returns the pointer's place.
+    private Vector2 ReadQuickClicks(InputState state, Vector2 pointer, int height)
     {
         if (presses is null)
         {
-            return;
+            return pointer;
         }
 
         presses.Drain();
+        bool any = false;
+        for (int i = 0; i < buttonsDown.Length; i++)
+        {
+            any |= presses.Presses(i) > 0 || pressCarried[i];
+        }
+
+        if (any && presses.PointerOverOwnWindow(out int x, out int y))
+        {
+            pointer = PointerMapping.ToEngine(new Vector2(x, y), height);
+            state.PointerPosition = pointer;
+        }
+
         bool inside = pointer.X >= 0f && pointer.Y >= 0f && pointer.X < Raylib.GetScreenWidth() && pointer.Y < height && Raylib.IsWindowFocused();
         for (int i = 0; i < buttonsDown.Length; i++)
         {
@@ -133,6 +147,8 @@ public sealed class RaylibInputSource : IInputSource, IDisposable
 
             buttonsDown[i] = down;
         }
+
+        return pointer;
     }
 
     /// <summary>True while either Alt key is held.</summary>

@@ -46,6 +46,14 @@ internal sealed class PlayerHands
         Send("windowraise", window, "mousemove", "--window", window, Text(x * width / LayoutWidth), Text(y * height / LayoutHeight), "mousedown", "1", "sleep", "0.1", "mouseup", "1");
 
     /// <summary>Clicks at (x, y) with no hold at all: the press and release reach the window between two of its frames.</summary>
+    /// <summary>Moves the pointer away, then onto (x, y) and clicks there at once: the move and the
+    /// click reach the game between the same two frames, as a tap on a touchpad does.</summary>
+    public void MoveAndClickAtOnce(int x, int y)
+    {
+        Send("mousemove", "--window", window, "2", "2", "sleep", "0.3");
+        Send("mousemove", "--window", window, Text(x * width / LayoutWidth), Text(y * height / LayoutHeight), "click", "1");
+    }
+
     public void QuickClick(int x, int y) =>
         Send("mousemove", "--window", window, Text(x * width / LayoutWidth), Text(y * height / LayoutHeight), "sleep", "0.2", "click", "1");
 

@@ -20,7 +20,14 @@ public sealed class QuickClickTests : IDisposable
     public void Dispose() => Directory.Delete(root, true);
 
     [PointerFact]
-    public void AClickBetweenTwoFramesPressesTheButton()
+    public void AClickBetweenTwoFramesPressesTheButton() => AcceptsAClick(static (hands, x, y) => hands.QuickClick(x, y));
+
+    // The pointer's move onto the button and the click both come between two frames: the click
+    // must land where the pointer went, not where the window library last saw it.
+    [PointerFact]
+    public void AClickRightAfterThePointerMovedPressesTheButtonItMovedOnto() => AcceptsAClick(static (hands, x, y) => hands.MoveAndClickAtOnce(x, y));
+
+    private void AcceptsAClick(Action<PlayerHands, int, int> click)
     {
         string data = Path.Combine(root, "data");
         using GameProcess game = GameProcess.Start("--data-dir", data, "--reset", "--seed", "1", "--size", PlayerHands.LayoutWidth + "x" + PlayerHands.LayoutHeight);
@@ -33,7 +40,7 @@ public sealed class QuickClickTests : IDisposable
         for (int attempt = 0; attempt < 3 && !accepted; attempt++)
         {
             Assert.True(game.RunsOnFor(TimeSpan.FromSeconds(2)), "the game ended:\n" + game.Out);
-            hands.QuickClick(AcceptButton.X, AcceptButton.Y);
+            click(hands, AcceptButton.X, AcceptButton.Y);
             accepted = WaitForConsent(game, Path.Combine(data, DataFolder.StoreFileName));
         }
 
