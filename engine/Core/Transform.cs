@@ -140,9 +140,8 @@ public sealed class Transform : Component
 
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
-    /// <summary>Re-parents; with <paramref name="worldPositionStays"/> the world pose is kept.</summary>
     /// <summary>Moves this transform to the end of its parent's children, so it is drawn over its siblings.</summary>
-    public void SetAsLastSibling()
+    public void MoveToEnd()
     {
         if (Parent is null || Parent.children[^1] == this)
         {
@@ -155,6 +154,7 @@ public sealed class Transform : Component
         MarkDirty();
     }
 
+    /// <summary>Re-parents; with <paramref name="worldPositionStays"/> the world pose is kept.</summary>
     public void SetParent(Transform? parent, bool worldPositionStays = true)
     {
         if (parent == Parent)

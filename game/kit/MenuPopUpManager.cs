@@ -239,7 +239,7 @@ public sealed class MenuPopUpManager : Behaviour
         window.First?.Restore();
         window.Popup.Reopen();
         Entity popup = window.Root;
-        popup.Transform.SetAsLastSibling();
+        popup.Transform.MoveToEnd();
         popup.SetActive(true);
         window.First ??= new PopupFirstState(popup);
         Popup basePopup = window.Popup;
@@ -307,7 +307,7 @@ public sealed class MenuPopUpManager : Behaviour
             panel = freePanels[last];
             freePanels.RemoveAt(last);
             panel.GetComponent<Image>()!.Color = new Color(0f, 0f, 0f, 0f);
-            panel.Transform.SetAsLastSibling();
+            panel.Transform.MoveToEnd();
             panel.SetActive(true);
         }
         else

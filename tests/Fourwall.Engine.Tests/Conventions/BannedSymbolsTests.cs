@@ -18,7 +18,7 @@ public sealed class BannedSymbolsTests
         { @"new\s+Entity\s*\((?!\s*(world|[\w.]+\.World)\b)|\bWorld\.Current(OrNull)?\b|\.Instance\b|\bGetInstance\s*\(", "game/content", "" },
         // Our engine speaks its own words: these are distinctive type names of another engine's API
         // (docs/architecture.md keeps the vocabulary). The native library's own texture type is not ours.
-        { @"\b(GameObject|TextAnchor|HorizontalWrapMode|VerticalWrapMode|QualitySettings|RenderSettings|ScreenCapture|CanvasGroup|(?<!Raylib_cs\.)Texture2D|Color32|RectInt|ImageType|FillMethod|FillOrigin|MovementType|SelectionState|AnimatorController|AnimatorUpdateMode|Keyframe|TouchPhase|SceneManager|Prefab|ResourceRequest|LayoutGroup)\b", "engine,game,desktop,bench,tests", "tests/Fourwall.Engine.Tests/Conventions/BannedSymbolsTests.cs" },
+        { @"\b(GameObject|TextAnchor|HorizontalWrapMode|VerticalWrapMode|QualitySettings|RenderSettings|ScreenCapture|CanvasGroup|(?<!Raylib_cs\.)Texture2D|Color32|RectInt|ImageType|FillMethod|FillOrigin|MovementType|SelectionState|AnimatorController|AnimatorUpdateMode|Keyframe|TouchPhase|SceneManager|Prefab|ResourceRequest|LayoutGroup|SetAsLastSibling|SetAsFirstSibling|SetSiblingIndex)\b", "engine,game,desktop,bench,tests", "tests/Fourwall.Engine.Tests/Conventions/BannedSymbolsTests.cs" },
         // Native calls, not mere mentions in texts (the credits name the library).
         { @"(\busing\s+Raylib_cs\b|\bRaylib_cs\.|\b(Raylib|Rlgl)\.\w+\s*\(|\[\s*(DllImport|LibraryImport)\b)", "engine,game", "" },
     };
