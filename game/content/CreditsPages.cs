@@ -163,26 +163,11 @@ internal static class CreditsPages
         kx_CornerCut back = UiKit.Panel(page.Transform, "List", UiKit.Center, Vector2.Zero, default, UiTheme.PanelInsetTop, UiTheme.PanelInsetBottom, 18f);
         back.UiBox.Stretch(PageInset, PageInset, PageInset, PageInset);
 
-        UiBox viewport = UiKit.Fill(back.Transform, "Viewport").Stretch(10f, 12f, TrackRoom, 12f);
-        viewport.Entity.AddComponent<RectMask>();
-        UiBox content = UiBox.Create("Content", viewport.Transform);
-        content.AnchorMin = new Vector2(0f, 1f);
-        content.AnchorMax = Vector2.One;
-        content.Pivot = new Vector2(0.5f, 1f);
-        content.SizeDelta = Vector2.Zero;
-        ColumnLayout column = content.Entity.AddComponent<ColumnLayout>();
+        (UiBox viewport, UiBox content, ColumnLayout column) = ScrollList.Column(back.UiBox, 10f, 12f, TrackRoom, 12f);
         column.Padding = new Padding(ListPadding, ListPadding, 30f, 50f);
         column.Spacing = 10f;
         column.Alignment = TextAlignment.UpperCenter;
-        content.Entity.AddComponent<FitToContent>();
-
-        CustomScrollRect view = back.Entity.AddComponent<CustomScrollRect>();
-        view.Horizontal = false;
-        view.Vertical = true;
-        view.ScrollLimit = ScrollLimit.Clamped;
-        view.Viewport = viewport;
-        view.Content = content;
-        list = view;
+        list = ScrollList.Vertical<CustomScrollRect>(back.UiBox, viewport, content, ScrollLimit.Clamped);
 
         UiBox trackBox = UiBox.Create("Track", back.Transform);
         trackBox.AnchorMin = new Vector2(1f, 0f);
@@ -196,13 +181,7 @@ internal static class CreditsPages
         track.BorderScale = 0.15f;
         track.Color = UiTheme.TrackOff;
         track.RaycastTarget = false;
-        Image bar = UiKit.Node(track.Transform, "Thumb", UiKit.Top, new Vector2(10f, 100f)).Entity.AddComponent<Image>();
-        bar.Sprite = UiSprites.Pill;
-        bar.Type = ImageMode.Sliced;
-        bar.BorderScale = 0.15f;
-        bar.Color = UiTheme.Gold.WithAlpha(0.8f);
-        bar.RaycastTarget = false;
-        thumb = bar.UiBox;
+        thumb = ScrollList.Thumb(track.UiBox, 10f).UiBox;
         return content;
     }
 

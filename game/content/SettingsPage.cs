@@ -193,25 +193,11 @@ internal static class SettingsPage
         hint.MinHeight = (3f * (RowHeight + RowGap)) + (2f * Inset);
         hint.FlexibleHeight = 1f;
 
-        UiBox viewport = UiKit.Fill(back.Transform, "Viewport").Stretch(Inset, Inset, TrackRoom, Inset);
-        viewport.Entity.AddComponent<RectMask>();
-        UiBox content = UiBox.Create("Content", viewport.Transform);
-        content.AnchorMin = new Vector2(0f, 1f);
-        content.AnchorMax = Vector2.One;
-        content.Pivot = new Vector2(0.5f, 1f);
-        content.SizeDelta = Vector2.Zero;
-        ColumnLayout column = content.Entity.AddComponent<ColumnLayout>();
+        (UiBox viewport, UiBox content, ColumnLayout column) = ScrollList.Column(back.UiBox, Inset, Inset, TrackRoom, Inset);
         column.Spacing = RowGap;
         column.ControlChildWidth = true;
         column.ControlChildHeight = true;
-        content.Entity.AddComponent<FitToContent>();
-
-        CustomScrollRect view = back.Entity.AddComponent<CustomScrollRect>();
-        view.Horizontal = false;
-        view.Vertical = true;
-        view.ScrollLimit = ScrollLimit.Clamped;
-        view.Viewport = viewport;
-        view.Content = content;
+        CustomScrollRect view = ScrollList.Vertical<CustomScrollRect>(back.UiBox, viewport, content, ScrollLimit.Clamped);
 
         RoomForList room = back.Entity.AddComponent<RoomForList>();
         room.Content = content;
@@ -226,12 +212,7 @@ internal static class SettingsPage
         track.SizeDelta = new Vector2(12f, -2f * Inset);
         track.AnchoredPosition = new Vector2(-12f, 0f);
         UiKit.PillOn(track.Entity, UiTheme.TrackOff, 6f).RaycastTarget = false;
-        Image thumb = UiKit.Node(track.Transform, "Thumb", UiKit.Top, new Vector2(12f, 100f)).Entity.AddComponent<Image>();
-        thumb.Sprite = UiSprites.Pill;
-        thumb.Type = ImageMode.Sliced;
-        thumb.BorderScale = 0.15f;
-        thumb.Color = UiTheme.Gold.WithAlpha(0.8f);
-        thumb.RaycastTarget = false;
+        Image thumb = ScrollList.Thumb(track, 12f);
 
         ListFollowsFocus follow = back.Entity.AddComponent<ListFollowsFocus>();
         follow.List = view;

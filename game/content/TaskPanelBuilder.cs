@@ -84,27 +84,13 @@ public static class TaskPanelBuilder
     {
         kx_CornerCut back = UiKit.Panel(card, "List", UiKit.Top, new Vector2(ViewWidth, ViewHeight), default, UiTheme.PanelInsetTop, UiTheme.PanelInsetBottom, 18f);
         UiKit.Sized(back, new Vector2(ViewWidth, ViewHeight), new Vector2(WideViewWidth, WideViewHeight));
-        UiBox viewport = UiKit.Fill(back.Transform, "Viewport").Stretch(8f, 10f, 8f, 10f);
-        viewport.Entity.AddComponent<RectMask>();
-        UiBox content = UiBox.Create("Content", viewport.Transform);
-        content.AnchorMin = new Vector2(0f, 1f);
-        content.AnchorMax = Vector2.One;
-        content.Pivot = new Vector2(0.5f, 1f);
-        content.SizeDelta = Vector2.Zero;
-        ColumnLayout column = content.Entity.AddComponent<ColumnLayout>();
+        (UiBox viewport, UiBox content, ColumnLayout column) = ScrollList.Column(back.UiBox, 8f, 10f, 8f, 10f);
         column.Padding = new Padding(20f, 20f, 20f, 20f);
         column.Spacing = 18f;
         column.Alignment = TextAlignment.UpperCenter;
         column.ControlChildWidth = false;
         column.ControlChildHeight = false;
-        content.Entity.AddComponent<FitToContent>();
-
-        ScrollView view = back.Entity.AddComponent<ScrollView>();
-        view.Horizontal = false;
-        view.Vertical = true;
-        view.ScrollLimit = ScrollLimit.Elastic;
-        view.Viewport = viewport;
-        view.Content = content;
+        ScrollView view = ScrollList.Vertical<ScrollView>(back.UiBox, viewport, content, ScrollLimit.Elastic);
         ListFollowsFocus follow = back.Entity.AddComponent<ListFollowsFocus>();
         follow.List = view;
         follow.Lead = RowLead;
