@@ -117,13 +117,10 @@ public sealed unsafe class ButtonPressWatch : IDisposable
 
     /// <summary>
     /// True when the pointer lies over a window of this process (the raw events of the whole
-    /// screen include clicks on other programs' windows, which may lie over or under ours).
+    /// screen include clicks on other programs' windows, which may lie over or under ours), with
+    /// where the pointer is now in that window's pixels (origin top left): the server's answer,
+    /// which may be newer than the window library's when the pointer moved and clicked between two frames.
     /// </summary>
-    public bool PointerOverOwnWindow() => PointerOverOwnWindow(out _, out _);
-
-    /// <summary>As <see cref="PointerOverOwnWindow()"/>, with where the pointer is now in that
-    /// window's pixels (origin top left): the server's answer, which may be newer than the window
-    /// library's when the pointer moved and clicked between two frames.</summary>
     public bool PointerOverOwnWindow(out int x, out int y)
     {
         x = 0;

@@ -120,7 +120,10 @@ public sealed class RaylibInputSource : IInputSource, IDisposable
             any |= presses.Presses(i) > 0 || pressCarried[i];
         }
 
-        if (any && presses.PointerOverOwnWindow(out int x, out int y))
+        int x = 0;
+        int y = 0;
+        bool overOwn = any && presses.PointerOverOwnWindow(out x, out y);
+        if (overOwn)
         {
             pointer = PointerMapping.ToEngine(new Vector2(x, y), height);
             state.PointerPosition = pointer;
@@ -133,7 +136,7 @@ public sealed class RaylibInputSource : IInputSource, IDisposable
             int pressed = presses.Presses(i) + (pressCarried[i] ? 1 : 0);
             int released = presses.Releases(i);
             pressCarried[i] = false;
-            if (!down && !buttonsDown[i] && inside && pressed > 0 && presses.PointerOverOwnWindow())
+            if (!down && !buttonsDown[i] && inside && pressed > 0 && overOwn)
             {
                 if (released > 0)
                 {

@@ -16,8 +16,6 @@ public sealed class UiRenderer : IDisposable
 
     public UiRenderer(TextureCache textures) => this.textures = textures;
 
-    public void Draw(World world) => Draw(world, sceneDrawn: false);
-
     /// <summary>Draws the UI; with <paramref name="sceneDrawn"/> false (nothing of the 3D scene
     /// shows), the layers beneath a full-screen dim may come from a recent picture of them.</summary>
     public void Draw(World world, bool sceneDrawn)
