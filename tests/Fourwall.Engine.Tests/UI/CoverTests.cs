@@ -67,9 +67,9 @@ public sealed class CoverTests
     [InlineData(0.3f, 0.6f, true)]
     public void OfStackedBackdropsOnlyTheTopOneIsDrawnOnceItIsAsDark(float topAlpha, float lowerAlpha, bool lowerDrawn)
     {
-        Image lower = Backdrop("lower", lowerAlpha);
+        Image lower = scene.Backdrop("lower", lowerAlpha);
         scene.Add<Image>("card", Vector2.Zero, new Vector2(100f, 100f));
-        Image top = Backdrop("top", topAlpha);
+        Image top = scene.Backdrop("top", topAlpha);
         scene.Host.StepFrames(2);
 
         Assert.Equal(lowerDrawn, Drawn(lower));
@@ -106,13 +106,6 @@ public sealed class CoverTests
         return scene.Ui.CoversScreen;
     }
 
-    private Image Backdrop(string name, float alpha)
-    {
-        Image i = UiBox.Create(name, scene.Canvas.Transform).Stretch().Entity.AddComponent<Image>();
-        i.Color = new Color(0f, 0f, 0f, alpha);
-        i.IsBackdrop = true;
-        return i;
-    }
 
     private bool Drawn(Graphic g)
     {

@@ -39,9 +39,9 @@ public sealed class DimmedLayersTests
     [Fact]
     public void TheSlotIsTheTopDimsPlaceInTheDrawList()
     {
-        Backdrop("lower dim", 0.3f);
+        scene.Backdrop("lower dim", 0.3f);
         Image popup = scene.Add<Image>("popup", Vector2.Zero, new Vector2(100f, 100f));
-        Image top = Backdrop("top dim", 0.3f);
+        Image top = scene.Backdrop("top dim", 0.3f);
         scene.Add<Image>("top card", Vector2.Zero, new Vector2(100f, 100f));
         scene.Host.StepFrames(2);
 
@@ -54,7 +54,7 @@ public sealed class DimmedLayersTests
     [Fact]
     public void ChangesBeneathAreToldApartFromChangesAbove()
     {
-        Image dim = Backdrop("dim", 0.5f);
+        Image dim = scene.Backdrop("dim", 0.5f);
         Text above = UiBox.Create("above", scene.Canvas.Transform).Entity.AddComponent<Text>();
         above.Value = "0";
         scene.Host.StepFrames(2);
@@ -92,13 +92,5 @@ public sealed class DimmedLayersTests
         }
 
         return under;
-    }
-
-    private Image Backdrop(string name, float alpha)
-    {
-        Image i = UiBox.Create(name, scene.Canvas.Transform).Stretch().Entity.AddComponent<Image>();
-        i.Color = new Color(0f, 0f, 0f, alpha);
-        i.IsBackdrop = true;
-        return i;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Fourwall.Engine.Core;
 using Fourwall.Engine.Hosting;
+using Fourwall.Engine.Rendering;
 using Fourwall.Engine.UI;
 
 namespace Fourwall.Engine.Tests.UI;
@@ -26,6 +27,15 @@ internal sealed class UiScene
         UiBox rt = UiBox.Create(name, parent ?? Canvas.Transform);
         rt.Place(new Vector2(0.5f, 0.5f), size, center);
         return rt;
+    }
+
+    /// <summary>A full-screen dim of black at <paramref name="alpha"/>, marked as a backdrop.</summary>
+    public Image Backdrop(string name, float alpha)
+    {
+        Image i = UiBox.Create(name, Canvas.Transform).Stretch().Entity.AddComponent<Image>();
+        i.Color = new Color(0f, 0f, 0f, alpha);
+        i.IsBackdrop = true;
+        return i;
     }
 
     public T Add<T>(string name, Vector2 center, Vector2 size, Transform? parent = null)
